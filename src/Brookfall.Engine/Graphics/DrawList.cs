@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Brookfall.Engine.Graphics;
+
+/// <summary>
+/// A bitmap that sprites and text are packed into. The engine rasterises into pages; a host uploads a page
+/// to the GPU when its <see cref="Version"/> changes, and the headless host can paint the same pages with Skia.
+/// </summary>
+public sealed class TexturePage(int id, int width, int height)
+{
+    public int Id { get; } = id;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+
+    /// <summary>Premultiplied RGBA, row by row, Width × Height × 4 bytes.</summary>
+    public byte[] Pixels { get; } = new byte[width * height * 4];
+
+    /// <summary>Raised whenever pixels change, so that hosts know to upload again.</summary>
+    public int Version { get; private set; }
+
+    public void Touch() => Version++;
+}
+
+/// <summary>One textured, tinted quad in virtual pixels (origin at the screen's centre, y up).</summary>
+public struct Quad
+{
+    public TexturePage Page;
+    public Vector2 UvMin;
+    public Vector2 UvMax;
+
+    /// <summary>Corners in the order top-left, top-right, bottom-left, bottom-right of the source rectangle.</summary>
+    public Vector2 TopLeft, TopRight, BottomLeft, BottomRight;
+
+    /// <summary>Straight-alpha tint; a host multiplies it into the (premultiplied) texels.</summary>
+    public Color Tint;
+
+    /// <summary>Index into <see cref="DrawList.Clips"/>, or -1 for none.</summary>
+    public int Clip;
+}
+
+/// <summary>What one frame draws, back to front, in one pass per layer.</summary>
+public sealed class DrawList
+{
+    public List<Quad> Quads { get; } = [];
+
+    /// <summary>Axis-aligned clip rectangles in virtual pixels (masks and scroll areas).</summary>
+    public List<RectF> Clips { get; } = [];
+
+    public Color Background { get; set; } = new(0.55f, 0.80f, 0.95f);
+
+    public void Clear()
+    {
+        Quads.Clear();
+        Clips.Clear();
+    }
+
+    public void Add(in Quad quad) => Quads.Add(quad);
+}
+
+/// <summary>An axis-aligned rectangle with y up: (X, Y) is the bottom-left corner.</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Top => Y + Height;
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Top;
+
+    public RectF Intersect(RectF o)
+    {
+        var x = MathF.Max(X, o.X);
+        var y = MathF.Max(Y, o.Y);
+        var r = MathF.Min(Right, o.Right);
+        var t = MathF.Min(Top, o.Top);
+        return new RectF(x, y, MathF.Max(0, r - x), MathF.Max(0, t - y));
+    }
+}

@@ -1,0 +1,11 @@
+#!/usr/bin/env bash
+# Developer tools: gallery, lint, levels, soak, bench, and the content generators. ./tools.sh --help lists them.
+source "$(dirname "$0")/scripts/common.sh"
+need_dotnet
+ensure_packages "${GAME_PACKAGES[@]}" "${TEST_PACKAGES[@]}"
+cd "$ROOT"
+trap stop_display EXIT
+ensure_display
+export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
+dotnet build tools/Brookfall.Tools -c Release -v quiet -nologo -clp:NoSummary >/dev/null || dotnet build tools/Brookfall.Tools -c Release -nologo
+dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll "$@"

@@ -159,7 +159,7 @@ internal static partial class Lifecycle
     {
         for (var i = TimedDestroy.Count - 1; i >= 0; i--)
         {
-            if (TimedDestroy[i].Due > Time.ScaledTimeD + 1e-9) continue;
+            if (TimedDestroy[i].Due > Time.ScaledTimeD + 1e-5) continue;
             RequestDestroy(TimedDestroy[i].Target);
             TimedDestroy.RemoveAt(i);
         }

@@ -8,7 +8,7 @@ namespace Brookfall.Engine;
 /// </summary>
 internal static class RoutineRunner
 {
-    private const double Epsilon = 1e-6;
+    private const double Epsilon = 1e-5;
     private static readonly List<Routine> All = [];
     private static bool _anyDone;
 

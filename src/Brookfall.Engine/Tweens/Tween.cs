@@ -9,7 +9,7 @@ namespace Brookfall.Engine.Tweens;
 /// </summary>
 public abstract class Tween
 {
-    private const double Epsilon = 1e-9;
+    private const double Epsilon = 1e-5;
 
     private protected Tween()
     {

@@ -45,7 +45,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             if (Http.InFlight > 0) Http.WaitForInFlight(Options.HttpWaitLimit);
-            Platform.Elapsed += TimeSpan.FromSeconds(FrameSeconds);
+            Platform.ElapsedSeconds += FrameSeconds;
             GameLoop.Tick(FrameSeconds);
             ThrowIfFailed();
         }
@@ -72,13 +72,13 @@ public sealed class HeadlessHost : IDisposable
     {
         GameLoop.SetFocus(false);
         ThrowIfFailed();
-        Platform.Elapsed += away;
+        Platform.ElapsedSeconds += away.TotalSeconds;
         GameLoop.SetFocus(true);
         ThrowIfFailed();
     }
 
     /// <summary>Moves the wall clock without running frames (a changed system date).</summary>
-    public void ShiftClock(TimeSpan by) => Platform.Elapsed += by;
+    public void ShiftClock(TimeSpan by) => Platform.ElapsedSeconds += by.TotalSeconds;
 
     public void Dispose()
     {

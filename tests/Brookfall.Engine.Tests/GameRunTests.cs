@@ -38,4 +38,15 @@ public class GameRunTests
         Assert.Contains("Count 0", e.Message, StringComparison.Ordinal);
         Assert.Throws<DriverException>(() => run.Tap("Nowhere"));
     }
+
+    [Fact]
+    public void A_screenshot_is_a_picture_of_the_frame()
+    {
+        using var run = GameRun.Start(new GameRunOptions { EntryType = Entry });
+        run.Step();
+        var path = Path.Combine(run.DataPath, "shot.png");
+        Assert.True(run.Screenshot(path));
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
+    }
 }

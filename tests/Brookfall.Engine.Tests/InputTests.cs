@@ -106,6 +106,11 @@ public class InputTests
             Input.GameEnabled = true;
             host.Driver.Back();
             Assert.Equal(["game"], backs);
+            Input.PushWheel(2);
+            host.Step();
+            Assert.Equal(2, Input.WheelDelta);
+            host.Step();
+            Assert.Equal(0, Input.WheelDelta);
 
             SceneManager.CreateSystemObject("adDim").AddComponent<Dimmer>();
             host.Driver.Back();

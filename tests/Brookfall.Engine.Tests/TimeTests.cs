@@ -52,13 +52,15 @@ public class TimeTests
     }
 
     [Fact]
-    public void Quitting_runs_the_quit_hooks_once_and_tells_the_host() =>
+    public void Links_go_to_the_host_and_quitting_runs_the_quit_hooks_once() =>
         Sandbox.Run(static () =>
         {
             using var host = new HeadlessHost();
             new GameObject("p").AddComponent<Probe>();
             host.Step();
             Journal.Lines.Clear();
+            Host.OpenUrl("https://example.org/help");
+            Assert.Equal(["https://example.org/help"], host.Platform.OpenedUrls);
             Host.Quit();
             host.Step();
             host.Step();

@@ -210,4 +210,33 @@ public class TweenTests
         Assert.True(Easing.Evaluate(Ease.OutElastic, 0.1f) > 1);
         Assert.True(Easing.Evaluate(Ease.InOutQuad, 0.25f) < 0.25f);
     }
+
+    [Fact]
+    public void A_plain_timer_belongs_to_the_object_that_made_it() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            SceneManager.Register("A", _ => { });
+            SceneManager.Register("B", _ => { });
+            SceneManager.LoadScene("A");
+            host.Step();
+            var fired = new List<string>();
+            var sceneMaker = new GameObject("scene").AddComponent<Callback>();
+            var keeper = new GameObject("keeper").AddComponent<Callback>();
+            GameObject.DontDestroyOnLoad(keeper.GameObject);
+            sceneMaker.OnUpdate = () =>
+            {
+                Tween.To(() => 0f, _ => { }, 1f, 2f).OnComplete(() => fired.Add("scene"));
+                sceneMaker.OnUpdate = null;
+            };
+            keeper.OnUpdate = () =>
+            {
+                Tween.To(() => 0f, _ => { }, 1f, 2f).OnComplete(() => fired.Add("kept"));
+                keeper.OnUpdate = null;
+            };
+            host.Step();
+            SceneManager.LoadScene("B");
+            host.Advance(3);
+            Assert.Equal(["kept"], fired);
+        });
 }

@@ -104,6 +104,20 @@ internal static class RoutineRunner
 
     private static void Resume(Routine r)
     {
+        var outer = Lifecycle.CurrentObject;
+        Lifecycle.CurrentObject = r.Owner?.GameObject;
+        try
+        {
+            Step(r);
+        }
+        finally
+        {
+            Lifecycle.CurrentObject = outer;
+        }
+    }
+
+    private static void Step(Routine r)
+    {
         while (!r.IsDone && r.Stack.Count > 0)
         {
             var top = r.Stack.Peek();

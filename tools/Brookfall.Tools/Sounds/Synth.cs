@@ -24,17 +24,21 @@ public static class Synth
             for (var i = 0; i < pitches.Count; i++)
             {
                 var start = offset + at + r * every + i * step;
-                var pitch = pitches[i];
-                if (pitch.Midi is { } m && climb != 0) pitch = Pitch.Note(key.Shift(m, climb * r));
-                voice.Play(mix, (int)Math.Round(start * rate), pitch, Math.Pow(10, (gainDb - fade * r) / 20), noise);
+                foreach (var chordNote in pitches[i])
+                {
+                    var pitch = chordNote;
+                    if (pitch.Midi is { } m && climb != 0) pitch = Pitch.Note(key.Shift(m, climb * r));
+                    voice.Play(mix, (int)Math.Round(start * rate), pitch, Math.Pow(10, (gainDb - fade * r) / 20), noise);
+                }
             }
         }
     }
 
-    static List<Pitch> ReadPitches(Settings s, MusicKey key, int shift)
+    /// <summary>"D5,F#5,A5" one after another; "D5+F#5" together.</summary>
+    static List<List<Pitch>> ReadPitches(Settings s, MusicKey key, int shift)
     {
         var list = s.Text("notes") is { } notes ? notes.Split(',').ToList() : [s.Text("note") ?? "A4"];
-        return list.Select(n => Pitch.Parse(n, key, shift, s.Where)).ToList();
+        return list.Select(chord => chord.Split('+').Select(n => Pitch.Parse(n, key, shift, s.Where)).ToList()).ToList();
     }
 
     /// <summary>A named note (moved along the scale) or a plain frequency in Hz.</summary>

@@ -19,17 +19,22 @@ public class HttpTests
                 new Dictionary<string, string> { ["X-Token"] = "t0k" });
             Http.Put(server.BaseUrl + "echo", "{\"k\":1}", "application/json", 5,
                 r => results.Add((r, Time.FrameCount, Environment.CurrentManagedThreadId)));
+            Http.Post(server.BaseUrl + "echo", "{\"j\":2}", "application/json", 0,
+                r => results.Add((r, Time.FrameCount, Environment.CurrentManagedThreadId)),
+                new Dictionary<string, string> { ["X-Token"] = "k2" });
             Assert.Empty(results);
             var frameBefore = Time.FrameCount;
             host.Step();
             // The headless frame waits for requests in flight, so the answers land on the very next frame.
-            Assert.Equal(3, results.Count);
+            Assert.Equal(4, results.Count);
             Assert.All(results, r => Assert.Equal(frameBefore + 1, r.Frame));
             Assert.All(results, r => Assert.Equal(mainThread, r.Thread));
             Assert.Equal("hello", results[0].Result.Text);
             Assert.Equal(HttpState.Finished, results[0].Result.State);
             Assert.Contains(results, r => r.Result.Text == "POST t0k a=1&b=x+y");
             Assert.Contains(results, r => r.Result.Text == "PUT  {\"k\":1}");
+            Assert.Contains(results, r => r.Result.Text == "POST k2 {\"j\":2}");
+            Assert.Equal("hello"u8.ToArray(), results[0].Result.Bytes);
         });
 
     [Fact]

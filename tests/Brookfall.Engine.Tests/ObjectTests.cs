@@ -93,6 +93,14 @@ public class ObjectTests
             Assert.Null(GameObject.Find("victim"));
             Assert.Empty(parent.Transform.Children);
             Assert.EndsWith("asked victim.OnDisable victim.OnDestroy", Journal.Text, StringComparison.Ordinal);
+
+            var part = parent.AddComponent<Probe>();
+            GameObject.Destroy(part);
+            Assert.Same(part, parent.GetComponent<Probe>());
+            host.Step();
+            Assert.Null(parent.GetComponent<Probe>());
+            Assert.True(part == null);
+            Assert.False(parent == null);
         });
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Brookfall.Engine.Graphics;
 public class TextMesh : Renderer, ITextSource
 {
     private string _text = "";
-    private TextLayoutOptions _options = new();
+    private TextLayoutOptions _options = new(FontFamily: null);
     private TextLayout? _layout;
     private TextImage? _image;
     private TextKey _imageKey;

@@ -90,7 +90,7 @@ public class ParticleSystem : Renderer
     /// <summary>Particles stay where they were let out when the emitter moves (else they move with it).</summary>
     public bool WorldSpace { get; set; }
 
-    /// <summary>Runs on unscaled time (for the system layer, which plays while the game is paused).</summary>
+    /// <summary>Runs on unscaled time (always so on the system layer, which plays while the game is paused).</summary>
     public bool UnscaledTime { get; set; }
 
     /// <summary>Seed of the particles' chance; taken from the engine's generator when not set.</summary>
@@ -106,6 +106,9 @@ public class ParticleSystem : Renderer
     {
         if (PlayOnAwake) Play();
     }
+
+    protected internal override void Update() =>
+        Simulate(UnscaledTime || GameObject.Scene.IsSystem ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     public void Play()
     {
@@ -182,7 +185,7 @@ public class ParticleSystem : Renderer
         }
     }
 
-    private Random Random => _random ??= new Random(Seed ?? 0);
+    private Random Random => _random ??= Seed is { } seed ? new Random(seed) : Rng.Fork();
 
     private void SortBursts()
     {

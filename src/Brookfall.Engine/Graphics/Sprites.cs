@@ -27,7 +27,7 @@ public static class Sprites
     /// <summary>Raised after the scale changed and every sprite was rasterised again.</summary>
     public static event Action? ScaleChanged;
 
-    /// <summary>The art folder; by default content/art found upwards from the program's folder.</summary>
+    /// <summary>The art folder: the host's content/art, or else content/art found upwards from the program's folder.</summary>
     public static string ArtPath
     {
         get => _artPath ??= FindArtFolder();
@@ -269,6 +269,7 @@ public static class Sprites
 
     private static string FindArtFolder()
     {
+        if (Host.IsRunning) return Path.Combine(Host.ContentPath, "art");
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content", "art");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brookfall.Engine.Graphics;
+using Brookfall.Headless;
 
 namespace Brookfall.Engine.Tests.Graphics;
 
@@ -99,4 +100,21 @@ public sealed class DrawListTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(50 + 1 + 9 + 1, list.Quads.Count);
     }
+
+    [Fact]
+    public void The_system_layer_is_drawn_above_the_scenes_whatever_their_z() =>
+        Sandbox.Run(static () =>
+        {
+            Art.Use();
+            var game = Sprite("game", null, -100);
+            var kept = Sprite("kept", null, 50, 20);
+            GameObject.DontDestroyOnLoad(kept.GameObject);
+            var system = SceneManager.CreateSystemObject("dialog");
+            system.Transform.LocalPosition = new Vector3(40, 0, 100);
+            var dialog = system.AddComponent<SpriteRenderer>();
+            dialog.SpriteName = "square";
+            var list = new DrawList();
+            Renderers.BuildDrawList(list);
+            Assert.Equal(["kept", "game", "dialog"], Order(list, game, kept, dialog));
+        });
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brookfall.Engine.Graphics;
+using Brookfall.Headless;
+using SkiaSharp;
 
 namespace Brookfall.Engine.Tests.Graphics;
 
@@ -18,10 +20,10 @@ public sealed class SkiaPainterTests
         list.Background = new Color(0, 1, 0);
         using var painter = new SkiaPainter();
         using var bitmap = painter.Paint(list, 800, 960); // wider than the screen: bars left and right
-        Assert.Equal(new SkiaSharp.SKColor(0, 0, 0), bitmap.GetPixel(20, 480));
-        Assert.Equal(new SkiaSharp.SKColor(0, 255, 0), bitmap.GetPixel(400, 900));
-        Assert.Equal(new SkiaSharp.SKColor(255, 0, 0), bitmap.GetPixel(400, 280));
-        Assert.Equal(new SkiaSharp.SKColor(0, 255, 0), bitmap.GetPixel(400, 680));
+        Assert.Equal(new SKColor(0, 0, 0), bitmap.GetPixel(20, 480));
+        Assert.Equal(new SKColor(0, 255, 0), bitmap.GetPixel(400, 900));
+        Assert.Equal(new SKColor(255, 0, 0), bitmap.GetPixel(400, 280));
+        Assert.Equal(new SKColor(0, 255, 0), bitmap.GetPixel(400, 680));
     }
 
     [Fact]
@@ -39,6 +41,23 @@ public sealed class SkiaPainterTests
         using var bitmap = painter.Paint(list, 640, 960);
         var inside = bitmap.GetPixel(320, 480);
         Assert.InRange(inside.Red, 120, 135);
-        Assert.Equal(new SkiaSharp.SKColor(0, 0, 0), bitmap.GetPixel(350, 480));
+        Assert.Equal(new SKColor(0, 0, 0), bitmap.GetPixel(350, 480));
     }
+
+    [Fact]
+    public void A_screenshot_paints_the_current_frame_at_the_size_asked_for() =>
+        Sandbox.Run(static () =>
+        {
+            Art.Use();
+            var r = new GameObject("red").AddComponent<SpriteRenderer>();
+            r.SpriteName = "square";
+            r.Size = new Vector2(100, 100);
+            var path = Path.Combine(Path.GetTempPath(), $"shot-{Environment.ProcessId}.png");
+            Assert.True(SkiaPainter.SaveScreenshot(path, 320, 480));
+            using var bitmap = SKBitmap.Decode(path);
+            File.Delete(path);
+            Assert.Equal((320, 480), (bitmap.Width, bitmap.Height));
+            Assert.Equal(new SKColor(255, 0, 0), bitmap.GetPixel(160, 240));
+            Assert.Equal(1f, Sprites.Scale);
+        });
 }

@@ -25,7 +25,7 @@ public class FilledSprite : SpriteRenderer
     protected internal override void Emit(DrawList list, in Matrix4x4 world, int clip)
     {
         var sprite = Sprite;
-        if (sprite?.Page is null || _fillAmount <= 0) return;
+        if (!Sprites.Use(sprite) || _fillAmount <= 0) return;
         var r = LocalRect;
         switch (FillMethod)
         {

@@ -238,7 +238,7 @@ public class ParticleSystem : Renderer
     protected internal override void Emit(DrawList list, in Matrix4x4 world, int clip)
     {
         var sprite = _sprite;
-        if (sprite?.Page is null || _count == 0) return;
+        if (!Sprites.Use(sprite) || _count == 0) return;
         var m = WorldSpace ? Matrix4x4.Identity : world;
         for (var i = 0; i < _count; i++)
         {
@@ -254,7 +254,7 @@ public class ParticleSystem : Renderer
             var s = MathF.Sin(rad) * h;
             var ax = new Vector2(c, s);
             var ay = new Vector2(-s, c);
-            QuadWriter.Shape(list, m, sprite.Page,
+            QuadWriter.Shape(list, m, sprite.Page!,
                 p.Position - ax + ay, p.Position + ax + ay, p.Position - ax - ay, p.Position + ax - ay,
                 sprite.UvMin, new Vector2(sprite.UvMax.X, sprite.UvMin.Y), new Vector2(sprite.UvMin.X, sprite.UvMax.Y),
                 sprite.UvMax, tint, clip);

@@ -76,12 +76,12 @@ public class SpriteRenderer : Renderer
     protected internal override void Emit(DrawList list, in Matrix4x4 world, int clip)
     {
         var sprite = _sprite;
-        if (sprite?.Page is null) return;
+        if (!Sprites.Use(sprite)) return;
         var r = LocalRect;
         var uvA = sprite.UvMin;
         var uvB = sprite.UvMax;
         if (FlipX) (uvA.X, uvB.X) = (uvB.X, uvA.X);
         if (FlipY) (uvA.Y, uvB.Y) = (uvB.Y, uvA.Y);
-        QuadWriter.Rect(list, world, sprite.Page, new Vector2(r.X, r.Y), new Vector2(r.Right, r.Top), uvA, uvB, Color, clip);
+        QuadWriter.Rect(list, world, sprite.Page!, new Vector2(r.X, r.Y), new Vector2(r.Right, r.Top), uvA, uvB, Color, clip);
     }
 }

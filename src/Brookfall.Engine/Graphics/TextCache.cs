@@ -6,12 +6,13 @@ namespace Brookfall.Engine.Graphics;
 /// </summary>
 public static class TextCache
 {
-    public const int MaxPages = 4;
+    public const int PageSize = 1024;
+    public const int MaxPages = 6;
 
     private static readonly Dictionary<TextKey, TextImage> Images = [];
     private static int _generation;
 
-    public static Atlas Atlas { get; } = new();
+    public static Atlas Atlas { get; } = new(PageSize);
 
     /// <summary>Changes whenever every cached picture was dropped (scale change or a full atlas).</summary>
     public static int Generation => _generation;

@@ -13,7 +13,7 @@ internal static class Art
         if (Sprites.ArtPath != Folder)
         {
             Sprites.ArtPath = Folder;
-            foreach (var name in new[] { "square", "wide", "panel", "mark", "dot_red", "dot_blue", "lonely", "broken" })
+            foreach (var name in new[] { "square", "wide", "panel", "mark", "dot_red", "dot_blue", "lonely", "broken", "big" })
                 Sprites.Remove(name);
         }
         Sprites.SetScale(scale);

@@ -49,6 +49,9 @@ public sealed class SpriteTests
             Assert.False(Sprites.Exists(name), name);
         }
         Assert.True(Sprites.Exists("dot_blue"));
+        Assert.Equal(["compose.txt: sprite lonely has no layer file missing_layer.svg"], Sprites.Problems());
+        Assert.Contains("dot_red", Sprites.AllNames());
+        Assert.Contains("base/red", Sprites.AllNames());
     }
 
     [Theory]
@@ -76,6 +79,7 @@ public sealed class SpriteTests
         Assert.Equal(new Vector2(8, 4), sprite.Size);
         Assert.Equal((0, 200, 0, 255), Art.Pixel(sprite, 0.5f, 0.5f));
         Sprites.SetScale(2);
+        Assert.True(Sprites.Use(sprite));
         Assert.Equal((8, 4), Art.PixelSize(sprite));
         Assert.Null(Sprites.AddImage("junk", [1, 2, 3, 4]));
         Sprites.Remove("photo");
@@ -93,5 +97,46 @@ public sealed class SpriteTests
         Sprites.Remove("square");
         _ = Sprites.WarmUp(["square"]);
         Assert.Equal((255, 0, 0, 255), Art.Pixel(Sprites.Get("square"), 0.5f, 0.5f));
+    }
+
+    [Fact]
+    public void Large_pictures_get_pages_of_their_own_and_give_them_back_when_unused_past_the_budget()
+    {
+        var released = new List<TexturePage>();
+        void OnReleased(TexturePage p) => released.Add(p);
+        Sprites.PageReleased += OnReleased;
+        var budget = Sprites.LargeBudgetPixels;
+        try
+        {
+            var big = Sprites.Get("big");
+            var small = Sprites.Get("square");
+            Assert.NotSame(small.Page, big.Page);
+            Assert.Equal((300, 300), Art.PixelSize(big));
+            var page = big.Page!;
+
+            Sprites.LargeBudgetPixels = 1;
+            Sprites.Pump();
+            Assert.True(big.IsReady); // drawn recently: kept
+            for (var i = 0; i <= Sprites.EvictAfterFrames; i++) Sprites.Pump();
+            Assert.False(big.IsReady);
+            Assert.Equal([page], released);
+            Assert.True(small.IsReady);
+
+            // Drawing it again paints it again.
+            Assert.True(Sprites.Use(big));
+            Assert.Equal((0x33, 0x99, 0x33, 255), Art.Pixel(big, 0.5f, 0.5f));
+
+            // A scale change gives every large page back, and sprites paint at the new scale when drawn.
+            Sprites.SetScale(0.5f);
+            Assert.Equal(2, released.Count);
+            Assert.False(small.IsReady);
+            Assert.True(Sprites.Use(small));
+            Assert.Equal((5, 5), Art.PixelSize(small));
+        }
+        finally
+        {
+            Sprites.PageReleased -= OnReleased;
+            Sprites.LargeBudgetPixels = budget;
+        }
     }
 }

@@ -130,6 +130,4 @@ public static class Renderers
 
     /// <summary>Farther (higher z) first; ties keep the hierarchy's order.</summary>
     private static bool Before(in DrawItem x, in DrawItem y) => x.Z > y.Z || (x.Z == y.Z && x.Order < y.Order);
-
-    private readonly record struct DrawItem(Renderer Renderer, float Z, int Order, int Clip);
 }

@@ -25,9 +25,9 @@ public static class Sprites
     /// <summary>Frames a large picture must go undrawn before it may be dropped.</summary>
     public const int EvictAfterFrames = 120;
 
-    private static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
-    private static readonly ConcurrentQueue<Prepared> Finished = new();
-    private static readonly List<Entry> Large = [];
+    private static readonly Dictionary<string, SpriteEntry> Entries = new(StringComparer.Ordinal);
+    private static readonly ConcurrentQueue<PreparedSprite> Finished = new();
+    private static readonly List<SpriteEntry> Large = [];
     private static ComposeManifest? _manifest;
     private static string? _artPath;
     private static Task _warmUp = Task.CompletedTask;
@@ -92,7 +92,7 @@ public static class Sprites
             if (!entry.Sprite.IsReady) Paint(entry);
             return entry.Sprite;
         }
-        entry = new Entry(new Sprite(name));
+        entry = new SpriteEntry(new Sprite(name));
         Entries[name] = entry;
         try
         {
@@ -170,7 +170,7 @@ public static class Sprites
         foreach (var name in names)
         {
             if (Entries.ContainsKey(name)) continue;
-            var entry = new Entry(new Sprite(name)) { Pending = true };
+            var entry = new SpriteEntry(new Sprite(name)) { Pending = true };
             Entries[name] = entry;
             work.Add((name, LayerPaths(name, manifest)));
         }
@@ -184,17 +184,17 @@ public static class Sprites
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
             Parallel.ForEach(work, options, item =>
             {
-                Prepared result;
+                PreparedSprite result;
                 try
                 {
                     var source = item.Paths is null ? null : SpriteSource.FromSvgFiles(item.Paths);
                     var size = source?.PixelSize(scale) ?? default;
                     var bitmap = source is not null && (long)size.Width * size.Height <= LargePixels ? source.Rasterise(scale) : null;
-                    result = new Prepared(item.Name, source, bitmap, scale, null);
+                    result = new PreparedSprite(item.Name, source, bitmap, scale, null);
                 }
                 catch (Exception e)
                 {
-                    result = new Prepared(item.Name, null, null, scale, e.Message);
+                    result = new PreparedSprite(item.Name, null, null, scale, e.Message);
                 }
                 Finished.Enqueue(result);
                 Interlocked.Decrement(ref _pendingCount);
@@ -238,7 +238,7 @@ public static class Sprites
             return null;
         }
         Remove(name);
-        var entry = new Entry(new Sprite(name));
+        var entry = new SpriteEntry(new Sprite(name));
         Entries[name] = entry;
         Adopt(entry, source, null);
         if (size is { } s)
@@ -254,7 +254,7 @@ public static class Sprites
     {
         var source = SpriteSource.FromSvgText(svgText);
         Remove(name);
-        var entry = new Entry(new Sprite(name));
+        var entry = new SpriteEntry(new Sprite(name));
         Entries[name] = entry;
         Adopt(entry, source, null);
         return entry.Sprite;
@@ -276,7 +276,7 @@ public static class Sprites
         Pump();
     }
 
-    private static void Adopt(Entry entry, SpriteSource source, SKBitmap? bitmap, bool paint = true)
+    private static void Adopt(SpriteEntry entry, SpriteSource source, SKBitmap? bitmap, bool paint = true)
     {
         entry.Source = source;
         var sprite = entry.Sprite;
@@ -288,13 +288,13 @@ public static class Sprites
         else if (paint) Paint(entry);
     }
 
-    private static void Paint(Entry entry)
+    private static void Paint(SpriteEntry entry)
     {
         if (entry.Source is null) return;
         Place(entry, entry.Source.Rasterise(Scale));
     }
 
-    private static void Place(Entry entry, SKBitmap bitmap)
+    private static void Place(SpriteEntry entry, SKBitmap bitmap)
     {
         if ((long)bitmap.Width * bitmap.Height > LargePixels)
         {
@@ -310,7 +310,7 @@ public static class Sprites
         bitmap.Dispose();
     }
 
-    private static void Release(Entry entry)
+    private static void Release(SpriteEntry entry)
     {
         var page = entry.OwnPage;
         if (page is null) return;
@@ -326,7 +326,7 @@ public static class Sprites
     {
         while (_largePixels > LargeBudgetPixels)
         {
-            Entry? oldest = null;
+            SpriteEntry? oldest = null;
             foreach (var e in Large)
                 if (Frame - e.Sprite.LastUsed > EvictAfterFrames && (oldest is null || e.Sprite.LastUsed < oldest.Sprite.LastUsed))
                     oldest = e;
@@ -335,7 +335,7 @@ public static class Sprites
         }
     }
 
-    private static void MarkMissing(Entry entry)
+    private static void MarkMissing(SpriteEntry entry)
     {
         entry.Sprite.IsMissing = true;
         Log.Warning($"No art for sprite {entry.Sprite.Name}");
@@ -378,16 +378,4 @@ public static class Sprites
         }
         return Path.Combine(AppContext.BaseDirectory, "content", "art");
     }
-
-    private sealed class Entry(Sprite sprite)
-    {
-        public Sprite Sprite { get; } = sprite;
-        public SpriteSource? Source { get; set; }
-        public bool Pending { get; set; }
-
-        /// <summary>The page of a large picture, which it alone uses.</summary>
-        public TexturePage? OwnPage { get; set; }
-    }
-
-    private sealed record Prepared(string Name, SpriteSource? Source, SKBitmap? Bitmap, float Scale, string? Error);
 }

@@ -13,8 +13,7 @@ public class ParticleSystem : Renderer
     private Particle[] _particles = new Particle[64];
     private int _count;
     private Random? _random;
-    private Sprite? _sprite;
-    private string? _spriteName;
+    private SpriteSlot _slot;
     private float _cycleTime;
     private float _emitDebt;
     private int _nextBurst;
@@ -22,22 +21,14 @@ public class ParticleSystem : Renderer
 
     public string? SpriteName
     {
-        get => _spriteName;
-        set
-        {
-            _spriteName = value;
-            _sprite = string.IsNullOrEmpty(value) ? null : Sprites.Get(value);
-        }
+        get => _slot.Name;
+        set => _slot.SetName(value);
     }
 
     public Sprite? Sprite
     {
-        get => _sprite;
-        set
-        {
-            _sprite = value;
-            _spriteName = value?.Name;
-        }
+        get => _slot.Sprite;
+        set => _slot.SetSprite(value);
     }
 
     /// <summary>Length of one cycle in seconds: bursts are timed within it, and emission stops after it unless looping.</summary>
@@ -237,7 +228,7 @@ public class ParticleSystem : Renderer
 
     protected internal override void Emit(DrawList list, in Matrix4x4 world, int clip)
     {
-        var sprite = _sprite;
+        var sprite = Sprite;
         if (!Sprites.Use(sprite) || _count == 0) return;
         var m = WorldSpace ? Matrix4x4.Identity : world;
         for (var i = 0; i < _count; i++)

@@ -14,16 +14,6 @@ public class TextMesh : Renderer, ITextSource
     private TextLayout? _layout;
     private TextImage? _image;
     private TextKey _imageKey;
-    private Color _top = Color.White;
-    private Color _bottom = Color.White;
-    private bool _outline;
-    private Color _outlineColor = Color.Black;
-    private float _outlineWidth = 2f;
-    private bool _secondOutline;
-    private Color _secondOutlineColor = Color.Black;
-    private float _secondOutlineWidth = 2f;
-    private Vector2 _secondOutlineOffset;
-    private TextAlignment _alignment = TextAlignment.Center;
 
     public string Text
     {
@@ -77,77 +67,45 @@ public class TextMesh : Renderer, ITextSource
         set => SetOptions(_options with { BoxWidth = value.X, BoxHeight = value.Y });
     }
 
-    public TextAlignment Alignment
-    {
-        get => _alignment;
-        set => _alignment = value;
-    }
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
 
-    public Color TopColor
-    {
-        get => _top;
-        set => _top = value;
-    }
+    public Color TopColor { get; set; } = Color.White;
 
-    public Color BottomColor
-    {
-        get => _bottom;
-        set => _bottom = value;
-    }
+    public Color BottomColor { get; set; } = Color.White;
 
     /// <summary>Sets both gradient colours to one colour.</summary>
     public Color TextColor
     {
-        get => _top;
-        set => _top = _bottom = value;
+        get => TopColor;
+        set => TopColor = BottomColor = value;
     }
 
-    public bool Outline
-    {
-        get => _outline;
-        set => _outline = value;
-    }
+    public bool Outline { get; set; }
 
-    public Color OutlineColor
-    {
-        get => _outlineColor;
-        set => _outlineColor = value;
-    }
+    public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Thickness of the outline outside the glyphs, in virtual pixels.</summary>
     public float OutlineWidth
     {
-        get => _outlineWidth;
-        set => _outlineWidth = MathF.Max(0, value);
-    }
+        get;
+        set => field = MathF.Max(0, value);
+    } = 2f;
 
-    public bool SecondOutline
-    {
-        get => _secondOutline;
-        set => _secondOutline = value;
-    }
+    public bool SecondOutline { get; set; }
 
-    public Color SecondOutlineColor
-    {
-        get => _secondOutlineColor;
-        set => _secondOutlineColor = value;
-    }
+    public Color SecondOutlineColor { get; set; } = Color.Black;
 
     /// <summary>Thickness of the second outline beyond the first, in virtual pixels.</summary>
     public float SecondOutlineWidth
     {
-        get => _secondOutlineWidth;
-        set => _secondOutlineWidth = MathF.Max(0, value);
-    }
+        get;
+        set => field = MathF.Max(0, value);
+    } = 2f;
 
     /// <summary>Shift of the second outline (y up): a small downward one gives the raised look of buttons.</summary>
-    public Vector2 SecondOutlineOffset
-    {
-        get => _secondOutlineOffset;
-        set => _secondOutlineOffset = value;
-    }
+    public Vector2 SecondOutlineOffset { get; set; }
 
     /// <summary>The laid-out text (shaped, broken into lines and fitted), made when first needed after a change.</summary>
     public TextLayout Layout => _layout ??= TextLayout.Create(_text, _options);
@@ -174,8 +132,8 @@ public class TextMesh : Renderer, ITextSource
         }
     }
 
-    public TextStyle Style => new(_top, _bottom, _outline, _outlineColor, _outlineWidth, _secondOutline,
-        _secondOutlineColor, _secondOutlineWidth, _secondOutlineOffset, _alignment);
+    public TextStyle Style => new(TopColor, BottomColor, Outline, OutlineColor, OutlineWidth, SecondOutline,
+        SecondOutlineColor, SecondOutlineWidth, SecondOutlineOffset, Alignment);
 
     /// <summary>Drops the cached layout, as after a font change outside this object.</summary>
     public void Rebuild() => _layout = null;

@@ -12,8 +12,8 @@ public class TextMesh : Renderer, ITextSource
     private string _text = "";
     private TextLayoutOptions _options = new(FontFamily: null);
     private TextLayout? _layout;
-    private TextImage? _image;
-    private TextKey _imageKey;
+    private readonly TextImage?[] _images = new TextImage?[3];
+    private readonly TextKey[] _keys = new TextKey[3];
 
     public string Text
     {
@@ -150,18 +150,44 @@ public class TextMesh : Renderer, ITextSource
         if (_text.Length == 0) return;
         var layout = Layout;
         if (layout.Width <= 0 || layout.Height <= 0) return;
-        var (style, alpha) = Style.SplitAlpha();
-        var key = new TextKey(_text, _options, style, Sprites.Scale);
-        if (_image is null || _image.Generation != TextCache.Generation || key != _imageKey)
-        {
-            _image = TextCache.Get(_text, layout, style);
-            _imageKey = key;
-        }
+        var margin = TextRasteriser.Margin(layout, Style);
         var r = LocalBounds;
-        var m = _image.Reach;
-        var tint = Color;
-        tint = tint.WithAlpha(tint.A * alpha);
-        QuadWriter.Rect(list, world, _image.Page, new Vector2(r.X - m, r.Y - m), new Vector2(r.Right + m, r.Top + m),
-            _image.UvMin, _image.UvMax, tint, clip);
+        var min = new Vector2(r.X - margin, r.Y - margin);
+        var max = new Vector2(r.Right + margin, r.Top + margin);
+        // Back to front: the second outline, the outline, the glyphs.
+        if (SecondOutline)
+        {
+            var stroke = (Outline ? OutlineWidth : 0) + SecondOutlineWidth;
+            Layer(list, world, clip, 0, new TextPass(stroke, SecondOutlineOffset, Color.White, Color.White, Alignment, margin),
+                SecondOutlineColor, layout, min, max);
+        }
+        if (Outline)
+            Layer(list, world, clip, 1, new TextPass(OutlineWidth, Vector2.Zero, Color.White, Color.White, Alignment, margin),
+                OutlineColor, layout, min, max);
+        var top = TopColor;
+        var bottom = BottomColor;
+        if (top == bottom)
+            Layer(list, world, clip, 2, new TextPass(0, Vector2.Zero, Color.White, Color.White, Alignment, margin), top, layout, min, max);
+        else if (top.A == bottom.A)
+            Layer(list, world, clip, 2, new TextPass(0, Vector2.Zero, top.WithAlpha(1), bottom.WithAlpha(1), Alignment, margin),
+                Color.White.WithAlpha(top.A), layout, min, max);
+        else
+            Layer(list, world, clip, 2, new TextPass(0, Vector2.Zero, top, bottom, Alignment, margin), Color.White, layout, min, max);
+    }
+
+    private void Layer(DrawList list, in Matrix4x4 world, int clip, int slot, TextPass pass, Color color, TextLayout layout,
+        Vector2 min, Vector2 max)
+    {
+        var tint = color * Color;
+        if (tint.A <= 0) return;
+        var key = new TextKey(_text, _options, pass, Sprites.Scale);
+        var image = _images[slot];
+        if (image is null || image.Generation != TextCache.Generation || key != _keys[slot])
+        {
+            image = TextCache.Get(key, layout);
+            _images[slot] = image;
+            _keys[slot] = key;
+        }
+        QuadWriter.Rect(list, world, image.Page, min, max, image.UvMin, image.UvMax, tint, clip);
     }
 }

@@ -145,9 +145,14 @@ public sealed class TextTests
             mesh.BottomColor = mesh.BottomColor.WithAlpha(alpha);
             mesh.OutlineColor = mesh.OutlineColor.WithAlpha(alpha);
             mesh.SecondOutlineColor = mesh.SecondOutlineColor.WithAlpha(alpha);
-            var q = Assert.Single(Draw.Objects(mesh.GameObject).Quads);
-            Assert.Equal(alpha, q.Tint.A, 4);
+            var quads = Draw.Objects(mesh.GameObject).Quads;
+            Assert.Equal(3, quads.Count); // second outline, outline, glyphs
+            Assert.All(quads, q => Assert.Equal(alpha, q.Tint.A, 4));
         }
+        mesh.OutlineColor = new Color(1, 0, 0);
+        mesh.TopColor = mesh.BottomColor = new Color(0, 0, 1);
+        Assert.Equal([Color.Black.WithAlpha(0.1f), new Color(1, 0, 0), new Color(0, 0, 1)],
+            Draw.Objects(mesh.GameObject).Quads.Select(q => q.Tint));
         Assert.Equal(count, TextCache.Count);
         var twin = Draw.Add<TextMesh>("twin");
         twin.Text = mesh.Text;
@@ -168,12 +173,15 @@ public sealed class TextTests
         mesh.SecondOutline = true;
         mesh.SecondOutlineWidth = 4;
         mesh.SecondOutlineColor = new Color(0, 0, 1);
-        var q = Assert.Single(Draw.Objects(mesh.GameObject).Quads);
-        var row = Row(q, 0.5f);
+        var list = Draw.Objects(mesh.GameObject);
+        list.Background = new Color(0, 0, 0);
+        using var painter = new SkiaPainter();
+        using var bitmap = painter.Paint(list, 640, 960);
+        var row = Enumerable.Range(240, 80).Select(x => bitmap.GetPixel(x, 480)).ToArray();
         // From the left edge inwards: blue, then red, then white.
-        var blue = Array.FindIndex(row, p => p.B > 200 && p.R < 50);
-        var red = Array.FindIndex(row, p => p.R > 200 && p.G < 50 && p.B < 50);
-        var white = Array.FindIndex(row, p => p.R > 240 && p.G > 240 && p.B > 240);
+        var blue = Array.FindIndex(row, p => p.Blue > 200 && p.Red < 50);
+        var red = Array.FindIndex(row, p => p.Red > 200 && p.Green < 50 && p.Blue < 50);
+        var white = Array.FindIndex(row, p => p.Red > 240 && p.Green > 240 && p.Blue > 240);
         Assert.True(blue >= 0 && blue < red && red < white, $"{blue} {red} {white}");
     }
 

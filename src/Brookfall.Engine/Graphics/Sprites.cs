@@ -222,7 +222,8 @@ public static class Sprites
                 MarkMissing(entry);
                 continue;
             }
-            Adopt(entry, p.Source, p.Scale == Scale ? p.Bitmap : null, paint: p.Bitmap is not null);
+            // A picture painted for a scale that has changed meanwhile is dropped; the sprite paints when drawn.
+            Adopt(entry, p.Source, p.Scale == Scale ? p.Bitmap : null, paint: false);
             if (p.Scale != Scale) p.Bitmap?.Dispose();
         }
         if (_largePixels > LargeBudgetPixels) EvictLarge();

@@ -107,6 +107,10 @@ public sealed class TextTests
         Assert.Equal(new RectF(-w, 0, w, h), mesh.LocalBounds);
         mesh.FontSize = 60;
         Assert.Equal(2 * w, mesh.Width, 0);
+        mesh.Text = "12,450\n12,450";
+        var twoLines = mesh.Height;
+        mesh.LineSpacing = 1.5f;
+        Assert.Equal(twoLines + twoLines / 4, mesh.Height, 1);
         mesh.Text = "";
         Assert.Equal(Vector2.Zero, mesh.Size);
         Assert.Empty(Draw.Objects(mesh.GameObject).Quads);

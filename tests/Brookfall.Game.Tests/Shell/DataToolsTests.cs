@@ -46,13 +46,12 @@ public class DataToolsTests
     [InlineData("{\"id\":")]
     [InlineData("not json")]
     [InlineData("")]
-    public void Text_that_is_not_json_is_logged_without_failing(string text)
+    public void Text_that_is_not_json_gives_null_and_is_logged(string text)
     {
         using var log = new LogCapture();
-        var record = JsonTools.Deserialize<Record>(text);
-        JsonTools.Deserialize(text);
+        Assert.Null(JsonTools.Deserialize<Record>(text));
+        Assert.Null(JsonTools.Deserialize(text));
 
-        Assert.True(record is null or { Id: 0, Name: null });
         Assert.All(log.Errors, e => Assert.StartsWith("JsonTools / Deserialize() / Error: ", e, StringComparison.Ordinal));
         Assert.Equal(text.Length > 0, log.Errors.Count > 0);
     }

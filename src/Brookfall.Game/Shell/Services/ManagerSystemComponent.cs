@@ -37,7 +37,7 @@ public sealed partial class Manager
         protected void RegisterInstance<T>(T? instance) where T : class
         {
             if (_managerInfoTable.ContainsKey(typeof(T))) return;
-            Declare(typeof(T), new ManagerCreationInfo(typeof(T), typeof(T), []));
+            Declare(typeof(T), new ManagerCreationInfo(typeof(T), typeof(T), []) { IsInstance = true });
             Instance!.AddInstance(typeof(T), instance);
         }
 
@@ -51,7 +51,9 @@ public sealed partial class Manager
         {
             if (Instance is null) CreateInstance();
             DeclareManagers();
-            foreach (var type in _declarationOrder) Instance!.CreateInstance(_managerInfoTable[type]);
+            // An instance that was null stays out: making a scene object from its type would give one on no object.
+            foreach (var type in _declarationOrder)
+                if (!_managerInfoTable[type].IsInstance) Instance!.CreateInstance(_managerInfoTable[type]);
             Each<IPreInitializable>(s => s.PreInitialize());
         }
 

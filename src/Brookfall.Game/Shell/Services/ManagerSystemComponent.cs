@@ -6,8 +6,10 @@ public sealed partial class Manager
 {
     /// <summary>
     /// A scene component that declares a list of services, creates them when it wakes, drives their lifecycle
-    /// in declaration order and takes them out of the registry when it is destroyed.
+    /// in declaration order and takes them out of the registry when it is destroyed. It wakes before every other
+    /// component of its scene, so that theirs find its services.
     /// </summary>
+    [WakeFirst]
     public abstract class ManagerSystemComponent : Component
     {
         private readonly Dictionary<Type, ManagerCreationInfo> _managerInfoTable = [];

@@ -9,12 +9,17 @@ namespace Brookfall.Game.Tests.Shell;
 
 public class PersistentServicesTests
 {
-    /// <summary>Stands for the start-up object, which takes a service in its own wake without a guard.</summary>
+    /// <summary>Stands for the start-up object, which takes services in its own wake without a guard.</summary>
     public sealed class StartUp : Component
     {
         public static ITimelineManager? Timelines { get; private set; }
+        public static CoroutineManager? Routines { get; private set; }
 
-        protected override void Awake() => Timelines = Manager.Get<ITimelineManager>();
+        protected override void Awake()
+        {
+            Timelines = Manager.Get<ITimelineManager>();
+            Routines = CoroutineManager.Instance;
+        }
     }
 
     [Fact]
@@ -42,6 +47,7 @@ public class PersistentServicesTests
             Assert.Same(StartUp.Timelines, Manager.Get<ITimelineManager>());
             Assert.Same(CoroutineManager.Instance, Manager.Get<ICoroutineManager>());
             Assert.Same(root, CoroutineManager.Instance.GameObject);
+            Assert.Same(CoroutineManager.Instance, StartUp.Routines);
             Assert.IsType<GameEventManager>(Manager.Get<IGameEventManager>());
             Assert.Equal(16, root.GetComponent<PersistentManagerSystemComponent>()!.DeclaredTypes.Count);
             Assert.DoesNotContain(host.LogLines, l => l.Level >= LogLevel.Error);

@@ -48,6 +48,16 @@ public sealed class CoroutineManager : Component, ICoroutineManager
         }
     }
 
+    /// <summary>
+    /// Makes this host the one the getter answers before it has woken, so that code that reads the getter while the
+    /// persistent services are made finds it instead of making a second host (whose presence would make this one
+    /// remove its own object, and the persistent root with it).
+    /// </summary>
+    internal void ClaimInstance()
+    {
+        if (_instance is null || _instance.IsDestroyed) _instance = this;
+    }
+
     public Routine Coroutine(IEnumerator routine)
     {
         Forget();

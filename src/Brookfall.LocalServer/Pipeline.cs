@@ -63,7 +63,7 @@ internal sealed class Pipeline(Database db, ServerState state, Faults faults, IL
             reply = f switch
             {
                 FaultKind.Http500 => new Reply(500, "", "text/plain"),
-                FaultKind.Junk => Reply.Text("<<junk \u0001 not an answer {"),
+                FaultKind.Junk => Reply.Text("#junk: neither xml nor json {"),
                 FaultKind.Refuse => Reply.Hack(),
                 FaultKind.Empty => Reply.Text(""),
                 _ => reply with { Body = reply.Body[..(reply.Body.Length / 2)] },

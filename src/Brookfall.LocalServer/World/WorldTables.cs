@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 
 namespace Brookfall.LocalServer.World;
 
@@ -112,8 +113,11 @@ public sealed class LevelMap
 {
     public int GameLevel { get; init; }
     public string MapData { get; init; } = "";
+    [JsonPropertyName("star_point_1")]
     public int StarPoint1 { get; init; }
+    [JsonPropertyName("star_point_2")]
     public int StarPoint2 { get; init; }
+    [JsonPropertyName("star_point_3")]
     public int StarPoint3 { get; init; }
     public int Moves { get; init; }
     public int Mission { get; init; }

@@ -11,6 +11,9 @@ internal static class Common
 {
     public static string Inv(long v) => v.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A table row as attribute pairs, in its order.</summary>
+    public static List<(string, object?)> Pairs(Dictionary<string, string> d) => d.Select(p => (p.Key, (object?)p.Value)).ToList();
+
     /// <summary>The item rows, in slot order (boosters 1 to 4 first, then the in-level items).</summary>
     public static List<List<(string, object?)>> ItemRows(Account a, WorldTables w) =>
         w.Prices.Items.Select(i => new List<(string, object?)>

@@ -299,8 +299,6 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
     /// <summary>The key under which an event product counts as bought: the event and the year of its window.</summary>
     public static string ProductKey(SaleEvent e, (DateTimeOffset Start, DateTimeOffset End)? w) => $"{e.Key}:{w?.Start.Year ?? 0}";
 
-    private static List<(string, object?)> Pairs(Dictionary<string, string> d) => d.Select(p => (p.Key, (object?)p.Value)).ToList();
-
     internal static JsonObject Obj(IEnumerable<(string, object?)> pairs)
     {
         var o = new JsonObject();

@@ -218,6 +218,14 @@ internal static class Rewards
         });
     }
 
+    /// <summary>A fixed JSON answer, after the identity check.</summary>
+    public static Reply Empty(Call c, JsonObject answer)
+    {
+        var a = c.Account();
+        Accounts.Save(c.Tx, a);
+        return Reply.Of(answer);
+    }
+
     /// <summary>Requests whose answers the game reads only as "done": the identity is still checked.</summary>
     public static Reply Done(Call c)
     {
@@ -225,6 +233,4 @@ internal static class Rewards
         Accounts.Save(c.Tx, a);
         return Reply.Of(Xml.Root(("result", "success")));
     }
-
-    private static List<(string, object?)> Pairs(Dictionary<string, string> d) => d.Select(p => (p.Key, (object?)p.Value)).ToList();
 }

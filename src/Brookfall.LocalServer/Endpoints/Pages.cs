@@ -51,6 +51,10 @@ internal static class Pages
             ["m_action_booster_send.php"] = Rewards.Done,
             ["m_xml_accept_gift.php"] = Rewards.Done,
             ["m_invite.php"] = Rewards.Done,
+            // The live features' reads, answered empty until those features come: no play event, no quest, no subscription.
+            ["m_json_eventinfo.php"] = c => Rewards.Empty(c, new JsonObject { ["PLAY_EVENT"] = new JsonObject() }),
+            ["m_json_daily_mission_info.php"] = c => Rewards.Empty(c, new JsonObject()),
+            ["m_xml_subscription_info.php"] = Rewards.Done,
             // Reports whose answers the game does not read.
             ["m_game_sync.php"] = _ => Reply.Text(""),
             ["ajax_call_check_action.php"] = _ => Reply.Text(""),

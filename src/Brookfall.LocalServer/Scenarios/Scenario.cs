@@ -7,13 +7,6 @@ namespace Brookfall.LocalServer.Scenarios;
 /// <summary>A named preset of the world and of every account made while it runs (content/scenarios/NAME.json).</summary>
 public sealed class Scenario
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public string Name { get; set; } = "";
     public string Description { get; init; } = "";
 
@@ -38,7 +31,7 @@ public sealed class Scenario
             var known = Directory.Exists(Path.GetDirectoryName(path)) ? string.Join(", ", Directory.GetFiles(Path.GetDirectoryName(path)!, "*.json").Select(Path.GetFileNameWithoutExtension).Order()) : "";
             throw new FileNotFoundException($"No scenario '{name}'. Known: {known}.");
         }
-        var s = JsonSerializer.Deserialize<Scenario>(File.ReadAllText(path), Options) ?? throw new InvalidDataException($"Empty scenario {name}.");
+        var s = JsonSerializer.Deserialize<Scenario>(File.ReadAllText(path), WorldTables.Options) ?? throw new InvalidDataException($"Empty scenario {name}.");
         s.Name = name;
         return s;
     }

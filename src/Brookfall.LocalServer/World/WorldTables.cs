@@ -10,7 +10,8 @@ namespace Brookfall.LocalServer.World;
 /// <summary>The world a designer edits: prices, rewards, calendars (content/world) and the level maps (content/levels).</summary>
 public sealed class WorldTables
 {
-    private static readonly JsonSerializerOptions Options = new()
+    /// <summary>How the designer's JSON files read: snake_case names, comments and trailing commas allowed.</summary>
+    internal static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
         ReadCommentHandling = JsonCommentHandling.Skip,

@@ -88,6 +88,8 @@ public sealed class LocalServerHost : IAsyncDisposable
 
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
+        // The framework's own request lines name addresses only; keep them out unless something goes wrong.
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         if (logger is not null)
         {
             builder.Logging.AddProvider(logger);

@@ -71,7 +71,9 @@ public class ExchangeTests
         var (status, text) = await g.PostAsync("m_xml_use_item_nf.php", [("target_id", "5"), ("ccid", g.Ccid)]);
         Assert.Equal(200, status);
         Assert.Equal("0", XElement.Parse(text).Element("ITEMINFO")!.Elements().Single(e => (string?)e.Attribute("iid") == "5").Attribute("leftCount")!.Value);
-        Assert.Equal(409, (await g.PostAsync("m_xml_use_item_nf.php", [("target_id", "5"), ("ccid", g.Ccid)])).Status);
+        (status, text) = await g.PostAsync("m_xml_use_item_nf.php", [("target_id", "5"), ("ccid", g.Ccid)]);
+        Assert.Equal("0", XElement.Parse(text).Element("ITEMINFO")!.Elements().Single(e => (string?)e.Attribute("iid") == "5").Attribute("leftCount")!.Value);
+        Assert.Equal(0, (await run.AccountAsync(g.Ccid)).State.Items["5"]);
 
         var spin = await g.PostAsync("m_xml_receipt_daily_spin_nf.php", [("type", "0"), ("ccid", g.Ccid)]);
         Assert.Equal(200, spin.Status);

@@ -7,16 +7,16 @@ namespace Brookfall.LocalServer.Endpoints;
 /// <summary>Item use, the two spin wheels and the booster unlock reward.</summary>
 internal static class Items
 {
-    /// <summary>"m_xml_use_item.php" and its guest twin: spends one item; always answers the whole item list.</summary>
+    /// <summary>"m_xml_use_item.php" and its guest twin: spends one item; always answers the whole item list, so a
+    /// use of an item that is not there spends nothing and shows the game the true counts.</summary>
     public static Reply Use(Call c)
     {
         var a = c.Account();
         var id = c.Require("target_id");
-        if (a.State.Items.GetValueOrDefault(id) < 1)
+        if (a.State.Items.GetValueOrDefault(id) > 0)
         {
-            throw new Refusal(409, "no such item left");
+            a.State.Items[id]--;
         }
-        a.State.Items[id]--;
         Accounts.Save(c.Tx, a);
         var root = Balances(a);
         root.Add(ItemInfo(a, c.World));

@@ -74,4 +74,25 @@ public class ResendTests
         Assert.Equal(200, (await ResendAsync(social, data, first.Ccid)).Item1);
         Assert.Equal(2, (await run.AccountAsync(first.Ccid)).State.GameLevel);
     }
+
+    [Fact]
+    public async Task A_clear_lost_to_an_http_500_is_paid_once_when_its_record_comes_back()
+    {
+        await using var run = await ServerRun.StartAsync();
+        using var g = run.Guest();
+        await g.AuthAsync();
+        await g.LoginAsync();
+        var coins = (await run.AccountAsync(g.Ccid)).State.Coin;
+        await g.StartAsync(1);
+        run.Host.Faults.Next(FaultKind.Http500, "m_xml_game_end_nf.php");
+        Assert.Equal(500, (await g.EndAsync(1, 5000)).Status);
+
+        // The game keeps the result and sends it before its next login; the end itself may also arrive late.
+        Assert.Equal("true", (string?)XElement.Parse((await ResendAsync(g, Records(("ge", 1, 5000, "success")))).Item2).Attribute("result"));
+        await g.LoginAsync();
+        await g.EndAsync(1, 5000);
+        var s = (await run.AccountAsync(g.Ccid)).State;
+        Assert.Equal(2, s.GameLevel);
+        Assert.Equal(coins + run.Host.World.Rewards.ClearCoin[3], s.Coin);
+    }
 }

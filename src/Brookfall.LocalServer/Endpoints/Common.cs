@@ -123,44 +123,41 @@ internal static class Common
             var tid = g + 1;
             var zone = g + 1;
             var levels = Enumerable.Range(WorldTables.FirstLevelOf(zone), zone == 1 ? 10 : 15).Where(l => w.Level(l) is not null).ToList();
-            var zoneStars = levels.Sum(l => a.State.Scores.TryGetValue(l, out var s) ? s.Stars : 0);
             var max = levels.Count * 3;
             var keys = new List<List<(string, object?)>>();
             for (var k = 1; k <= 3; k++)
             {
                 keys.Add([("kid", Inv(k)), ("amount", "1"), ("star_requirement", Inv((max * k) / 3)), ("text", "")]);
             }
-            var reached = a.State.GateReachedAt.TryGetValue(tid, out var at) ? at : (long?)null;
-            var waited = reached is { } r ? clock.UnixNow - r : 0;
-            gates.Add(new Gate(tid, [
+            List<(string, object?)> attributes =
+            [
                 ("tid", Inv(tid)), ("level_zone", Inv(zone + 1)), ("opened", a.State.OpenGates.Contains(tid) ? "true" : "false"),
-                ("star_requirement", Inv(levels.Count * rule.StarsPerLevel)), ("key_price", Inv(w.Prices.KeyJewels)),
-                ("key_waiting_time", Inv(Math.Max(0, rule.KeyWaitingTime - waited))),
-                ("free_key_waiting_time", Inv(Math.Max(0, rule.FreeKeyWaitingTime - waited))),
-                ("bought_keys", Inv(a.State.GateKeys.GetValueOrDefault(tid))), ("zone_stars", Inv(zoneStars)),
-            ], keys));
+                ("star_requirement", Inv(StarRequirement(w, tid))), ("key_price", Inv(w.Prices.KeyJewels)),
+                ("key_waiting_time", Inv(rule.KeyWaitingTime)),
+            ];
+            if (a.State.GateReachedAt.TryGetValue(tid, out var reached))
+            {
+                // Seconds left of the free-key wait; never 0, which would start the wait again.
+                attributes.Add(("free_key_waiting_time", Inv(Math.Max(1, rule.KeyWaitingTime - (clock.UnixNow - reached)))));
+            }
+            var senders = Enumerable.Range(0, a.State.FreeKeys.GetValueOrDefault(tid)).Select(_ => new List<(string, object?)> { ("uid", "-1") }).ToList();
+            gates.Add(new Gate(tid, attributes, keys, senders));
         }
         return gates;
     }
 
-    /// <summary>The keys a gate holds: star keys earned in its zone and keys bought.</summary>
-    public static int KeysOf(Account a, WorldTables w, ServerClock clock, int tid)
-    {
-        var gate = Gates(a, w, clock)[tid - 1];
-        var stars = int.Parse(gate.Attributes.First(x => x.Item1 == "zone_stars").Item2!.ToString()!, CultureInfo.InvariantCulture);
-        var starKeys = gate.StarKeys.Count(k => stars >= int.Parse(k.First(x => x.Item1 == "star_requirement").Item2!.ToString()!, CultureInfo.InvariantCulture));
-        return starKeys + a.State.GateKeys.GetValueOrDefault(tid);
-    }
+    /// <summary>The stars that open a gate by themselves: two for every level before it.</summary>
+    public static int StarRequirement(WorldTables w, int tid) => (WorldTables.FirstLevelOf(tid + 1) - 1) * w.Prices.Gates.StarsPerLevel;
 
     /// <summary>The "TBOXINFO" section.</summary>
     public static XElement TboxInfo(Account a, WorldTables w, ServerClock clock) =>
         new("TBOXINFO", Gates(a, w, clock).Select(g =>
         {
             var tbox = Xml.Element("TBOX", g.Attributes);
-            tbox.Add(Xml.Rows("STARKEYINFO", "STARKEY", g.StarKeys), new XElement("KEYSENDER"));
+            tbox.Add(Xml.Rows("STARKEYINFO", "STARKEY", g.StarKeys), Xml.Rows("KEYSENDER", "SENDER", g.KeySenders));
             return tbox;
         }));
 }
 
 /// <summary>One zone gate as the answers carry it.</summary>
-internal sealed record Gate(int Tid, List<(string, object?)> Attributes, List<List<(string, object?)>> StarKeys);
+internal sealed record Gate(int Tid, List<(string, object?)> Attributes, List<List<(string, object?)>> StarKeys, List<List<(string, object?)>> KeySenders);

@@ -73,6 +73,9 @@ public sealed class AccountState
     /// <summary>Boosters granted at their unlock, by item id.</summary>
     public SortedSet<string> UnlockRewards { get; set; } = [];
 
+    /// <summary>Free keys collected after the wait, per gate number.</summary>
+    public Dictionary<int, int> FreeKeys { get; set; } = [];
+
     /// <summary>Keys bought per gate number.</summary>
     public Dictionary<int, int> GateKeys { get; set; } = [];
 

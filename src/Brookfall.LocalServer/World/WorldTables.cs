@@ -221,9 +221,11 @@ public sealed class CoinOffer
 
 public sealed class GateRule
 {
+    /// <summary>Stars per level before a gate that open it by themselves.</summary>
     public int StarsPerLevel { get; init; }
+
+    /// <summary>Seconds of waiting for a free key, or for a gate to open by itself.</summary>
     public int KeyWaitingTime { get; init; }
-    public int FreeKeyWaitingTime { get; init; }
 }
 
 /// <summary>What the world gives.</summary>

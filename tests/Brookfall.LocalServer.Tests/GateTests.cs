@@ -13,7 +13,15 @@ public class GateTests
         await g.LoginAsync();
         var records = Enumerable.Range(1, 10).Select(l => new
         {
-            gid = l, result = "success", score = run.Host.World.Level(l)!.StarPoint1, remainmoves = 0, result_reason = 0, star_point = 1, type = 0, ver = 100, pt = "ge",
+            gid = l,
+            result = "success",
+            score = run.Host.World.Level(l)!.StarPoint1,
+            remainmoves = 0,
+            result_reason = 0,
+            star_point = 1,
+            type = 0,
+            ver = 100,
+            pt = "ge",
         });
         await g.PostAsync("m_xml_guest_network_sync.php", [("ccid", g.Ccid), ("game_data", JsonSerializer.Serialize(records))]);
         return g;

@@ -63,11 +63,13 @@ internal static class Common
         a.State.Coin -= price;
     }
 
-    /// <summary>Grants a prize: "coin", "jewel" or an item id.</summary>
+    /// <summary>Grants a prize: "coin", "jewel", "life" (the game's own: nothing here) or an item id.</summary>
     public static void Grant(Account a, string kind, int qty)
     {
         switch (kind)
         {
+            case "life":
+                break;
             case "coin":
                 a.State.Coin += qty;
                 break;

@@ -269,7 +269,7 @@ public sealed class SpinSlot
 {
     public string Idx { get; init; } = "";
 
-    /// <summary>"coin", "jewel" or an item id.</summary>
+    /// <summary>"coin", "jewel", "life" or an item id.</summary>
     public string Kind { get; init; } = "coin";
     public int Qty { get; init; }
     public int Weight { get; init; } = 1;

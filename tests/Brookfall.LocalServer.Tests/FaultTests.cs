@@ -10,6 +10,7 @@ public class FaultTests
     [InlineData(FaultKind.Junk, 200, null)]
     [InlineData(FaultKind.Refuse, 200, "hack!!")]
     [InlineData(FaultKind.Empty, 200, "")]
+    [InlineData(FaultKind.Cut, 200, null)]
     public async Task A_fault_answers_as_set_and_keeps_nothing_of_the_request(FaultKind kind, int status, string? body)
     {
         await using var run = await ServerRun.StartAsync();

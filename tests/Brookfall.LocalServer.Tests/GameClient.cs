@@ -93,9 +93,8 @@ internal sealed class GameClient(LocalServerHost host, string deviceId, string p
         tamper?.Invoke(plain);
         List<(string, string)> form = [("decrypt_param", signed), ("signed_key", SignedKey), .. plain, ("ccid", Ccid)];
         var (status, text) = await PostAsync(Provider == "FACEBOOK" ? "m_xml_game_start.php" : "m_xml_game_start_nf.php", form);
-        if (status == 200 && text.StartsWith('<'))
+        if (TryXml(status, text) is { } root)
         {
-            var root = XElement.Parse(text);
             SignedKey = (string)root.Attribute("signed_key")!;
             SessionKey = (string)root.Attribute("session_key")!;
         }
@@ -115,11 +114,24 @@ internal sealed class GameClient(LocalServerHost host, string deviceId, string p
         tamper?.Invoke(plain);
         List<(string, string)> form = [.. plain, ("decrypt_param", signed), ("session_key", SessionKey), ("signed_key", SignedKey), ("ccid", Ccid)];
         var (status, text) = await PostAsync(Provider == "FACEBOOK" ? "m_xml_game_end.php" : "m_xml_game_end_nf.php", form);
-        if (status == 200 && text.StartsWith('<'))
+        if (TryXml(status, text) is { } root)
         {
-            SignedKey = (string)XElement.Parse(text).Attribute("signed_key")!;
+            SignedKey = (string)root.Attribute("signed_key")!;
         }
         return (status, text);
+    }
+
+    /// <summary>The answer's root when it is a whole XML answer; faults and refusals give none.</summary>
+    private static XElement? TryXml(int status, string text)
+    {
+        try
+        {
+            return status == 200 && text.StartsWith('<') ? XElement.Parse(text) : null;
+        }
+        catch (System.Xml.XmlException)
+        {
+            return null;
+        }
     }
 
     public void Dispose() => _http.Dispose();

@@ -64,6 +64,19 @@ public class LoginTests
     }
 
     [Fact]
+    public async Task An_apple_player_logs_in_on_the_xml_road_with_the_token_of_the_first_sign_in()
+    {
+        await using var run = await ServerRun.StartAsync();
+        using var apple = new GameClient(run.Host, "device-apple", "APPLE", socialId: "apple-42", token: "apple-token");
+        await apple.AuthAsync();
+        var root = XElement.Parse(await apple.LoginAsync());
+        Assert.Equal(apple.Ccid, (string?)root.Attribute("uid"));
+        Assert.All(GuestKeys, k => Assert.NotNull(root.Attribute(k)));
+        apple.Token = "another";
+        Assert.Equal(403, (await apple.PostAsync("m_xml_getinfo.php", [("country_code", "GB")])).Status);
+    }
+
+    [Fact]
     public async Task The_account_and_the_app_key_survive_a_restart_and_the_key_is_the_owners_alone()
     {
         await using var run = await ServerRun.StartAsync();

@@ -1,0 +1,21 @@
+namespace Brookfall.Game.Shell.Kit;
+
+/// <summary>Text resources of the game by bare name ("Bin/PolicyPopupLang"), read from the content folder.</summary>
+public static class GameResources
+{
+    private static readonly string[] TextExtensions = [".json", ".txt", ".xml", ""];
+
+    /// <summary>The content folder; the host sets it before the first scene.</summary>
+    public static string ContentRoot { get; set; } = "content";
+
+    /// <summary>The text of the resource, or null when there is none.</summary>
+    public static string? LoadText(string name)
+    {
+        foreach (var extension in TextExtensions)
+        {
+            var path = Path.Combine(ContentRoot, "text", name + extension);
+            if (File.Exists(path)) return File.ReadAllText(path);
+        }
+        return null;
+    }
+}

@@ -305,7 +305,7 @@ public partial class c_local
         if (failureMoveData is null || string.IsNullOrEmpty(strPrivateEncryptionKey)) return;
         var path = GetPathByNameHeader(LocalFailureMoveFileNameHeader);
         DebugPath("SaveFailureMoveData", path);
-        WriteText(path, JsonConvert.SerializeObject(failureMoveData, Formatting.None), strPrivateEncryptionKey);
+        WriteText(path, JsonConvert.SerializeObject(failureMoveData, Newtonsoft.Json.Formatting.None), strPrivateEncryptionKey);
     }
 
     public static T LoadFailureMoveData<T>() where T : new()

@@ -1,5 +1,6 @@
 using System.Xml;
 using Tarnwick.Global.Define;
+using Tarnwick;
 using Tarnwick.Networks;
 
 namespace Brookfall.Game.Server;
@@ -80,6 +81,8 @@ public static class ServerLinks
     public static Func<int, bool> IsPopupWaiting { get; set; } = _ => false;
     public static Action<bool, bool> SetDimLoading { get; set; } = (_, _) => { };
     public static Action HideIllustLoading { get; set; } = () => { };
+    /// <summary>Opens the connection-lost popup of the title.</summary>
+    public static Action ShowConnectionLost { get; set; } = () => { };
     public static Action<c_define.Status> MoveToScene { get; set; } = _ => { };
     public static Action<string> PlaySound { get; set; } = _ => { };
 
@@ -100,14 +103,10 @@ public static class ServerLinks
 
     /// <summary>Hand-off of a social login payload to the data managers, in their order.</summary>
     public static Action<Dictionary<string, object?>> JsonDataManagers { get; set; } = _ => { };
-    /// <summary>The parsed-login event of the social road.</summary>
-    public static Action<Dictionary<string, object?>> JsonLoginParsed { get; set; } = _ => { };
     /// <summary>Runs after the local copies of a social login are saved (the extra-move offer keeps its own file).</summary>
     public static Action JsonLocalSaved { get; set; } = () => { };
     /// <summary>Hand-off of a guest login document to the data managers, with the user record.</summary>
     public static Action<XmlDocument, Dictionary<string, string>> XmlDataManagers { get; set; } = (_, _) => { };
-    /// <summary>The parsed-login event of the guest road.</summary>
-    public static Action<XmlDocument> XmlLoginParsed { get; set; } = _ => { };
 
     public static Action<List<AdReward>> SetAdRewardInfo { get; set; } = _ => { };
     public static Action<Dictionary<int, Dictionary<string, string>>?> SetNoticeItemList { get; set; } = _ => { };

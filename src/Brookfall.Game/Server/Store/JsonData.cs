@@ -31,7 +31,7 @@ public static class JsonData
         JValue v => v.Type switch
         {
             JTokenType.Integer => v.Value is long l ? l : v.Value?.ToString(),
-            JTokenType.Float => v.Value is double d ? d : Convert.ToDouble(v.Value, CultureInfo.InvariantCulture),
+            JTokenType.Float => v.Value is double d ? d : System.Convert.ToDouble(v.Value, CultureInfo.InvariantCulture),
             JTokenType.Null or JTokenType.Undefined => null,
             _ => v.Value is string s ? s : v.Value,
         },

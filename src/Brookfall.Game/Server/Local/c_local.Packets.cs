@@ -121,9 +121,14 @@ public partial class c_local
                 {
                     PacketCode.GameEnd => new localPacketGameEnd
                     {
-                        pt = "ge", ver = r.ReadUInt16(), gid = r.ReadUInt16(),
+                        pt = "ge",
+                        ver = r.ReadUInt16(),
+                        gid = r.ReadUInt16(),
                         result = r.ReadByte() == 0 ? "success" : "fail",
-                        score = r.ReadUInt32(), remainmoves = r.ReadUInt16(), result_reason = r.ReadUInt16(), star_point = r.ReadUInt16(),
+                        score = r.ReadUInt32(),
+                        remainmoves = r.ReadUInt16(),
+                        result_reason = r.ReadUInt16(),
+                        star_point = r.ReadUInt16(),
                     },
                     PacketCode.OpenGate => new localPacketOpenGate { pt = "ot", ver = r.ReadUInt16(), tid = r.ReadUInt16() },
                     PacketCode.GameStart => new localPacketGamePlay { pt = "gs", ver = r.ReadUInt16(), gid = r.ReadUInt16() },

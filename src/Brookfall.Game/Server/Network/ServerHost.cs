@@ -1,6 +1,6 @@
 using System.Xml;
-using Tarnwick.Global.Define;
 using Tarnwick;
+using Tarnwick.Global.Define;
 using Tarnwick.Networks;
 
 namespace Brookfall.Game.Server;

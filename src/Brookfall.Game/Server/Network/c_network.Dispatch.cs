@@ -80,30 +80,30 @@ public sealed partial class c_network
                 break;
             case PROTOCOL.EXCHANGE:
             case PROTOCOL.EXCHANGE_NF:
-            {
-                var (jewel, coin) = Exchange(ResultData);
-                if (InLobby)
                 {
-                    LobbyLabels(jewel, coin);
-                    Lobby?.HeartAnimation();
-                    if (postType == PROTOCOL.EXCHANGE) CoinSound();
+                    var (jewel, coin) = Exchange(ResultData);
+                    if (InLobby)
+                    {
+                        LobbyLabels(jewel, coin);
+                        Lobby?.HeartAnimation();
+                        if (postType == PROTOCOL.EXCHANGE) CoinSound();
+                    }
+                    if (InPuzzle) PuzzleJewel?.SetJewel(jewel);
+                    BuyItemEvent.Raise();
+                    break;
                 }
-                if (InPuzzle) PuzzleJewel?.SetJewel(jewel);
-                BuyItemEvent.Raise();
-                break;
-            }
             case PROTOCOL.INVITE:
             case PROTOCOL.KEY_REQUEST:
             case PROTOCOL.BOOSTER_SEND1:
                 RequestPopupEvent.Raise();
                 break;
             case PROTOCOL.OPEN_GATE:
-            {
-                var (_, coin) = Exchange(ResultData);
-                Lobby?.SetCoin(coin);
-                OpenGateEvent.Raise();
-                break;
-            }
+                {
+                    var (_, coin) = Exchange(ResultData);
+                    Lobby?.SetCoin(coin);
+                    OpenGateEvent.Raise();
+                    break;
+                }
             case PROTOCOL.USE_ITEM:
                 c_xml.useItem(ResultData);
                 BottomBar?.RefillItem();
@@ -129,13 +129,13 @@ public sealed partial class c_network
                 if (RequestPopupEvent.HasSubscribers) { RequestPopupEvent.Raise(); RequestPopupEvent.Clear(); }
                 break;
             case PROTOCOL.EXCHANGE_KEY:
-            {
-                c_gv.isBuyKey = true;
-                var v = c_xml.getExchangeXML(ResultData);
-                if (InLobby) LobbyLabels(v[0], v[1]);
-                KeyEvent.Raise();
-                break;
-            }
+                {
+                    c_gv.isBuyKey = true;
+                    var v = c_xml.getExchangeXML(ResultData);
+                    if (InLobby) LobbyLabels(v[0], v[1]);
+                    KeyEvent.Raise();
+                    break;
+                }
             case PROTOCOL.AUTH:
                 c_xml.loadJoin(ResultData);
                 c_gv.isJoinedOnline = true;
@@ -163,38 +163,38 @@ public sealed partial class c_network
                 }
                 break;
             case PROTOCOL.EXCHANGE_INGAME_ITEM:
-            {
-                c_xml.useItem(ResultData);
-                var (jewel, _) = Exchange(ResultData);
-                BottomBar?.RefillItem();
-                PuzzleJewel?.SetJewel(jewel);
-                AnswerScreens.Find<IInGameItemShop>("ItemPopUp")?.CloseButton();
-                if (c_gv.bEff_on) ServerLinks.PlaySound("INGAME_ITEM_BUY");
-                break;
-            }
-            case PROTOCOL.EXCHANGE_INGAME_USEITEM:
-            {
-                var (jewel, _) = Exchange(ResultData);
-                PuzzleJewel?.SetJewel(jewel);
-                EndPopup?.ClosePopupTween2();
-                break;
-            }
-            case PROTOCOL.EXCHANGE_MORELIFE:
-            {
-                var (jewel, coin) = Exchange(ResultData);
-                if (InLobby)
                 {
-                    LobbyLabels(jewel, coin);
-                    if (c_gv.isMoreForLevelball)
-                    {
-                        ServerLinks.AddPopup(PopupTypes.LevelInfo);
-                        c_gv.isMoreForLevelball = false;
-                    }
-                    Lobby?.HeartAnimation();
+                    c_xml.useItem(ResultData);
+                    var (jewel, _) = Exchange(ResultData);
+                    BottomBar?.RefillItem();
+                    PuzzleJewel?.SetJewel(jewel);
+                    AnswerScreens.Find<IInGameItemShop>("ItemPopUp")?.CloseButton();
+                    if (c_gv.bEff_on) ServerLinks.PlaySound("INGAME_ITEM_BUY");
+                    break;
                 }
-                MoreLifeEvent.Raise();
-                break;
-            }
+            case PROTOCOL.EXCHANGE_INGAME_USEITEM:
+                {
+                    var (jewel, _) = Exchange(ResultData);
+                    PuzzleJewel?.SetJewel(jewel);
+                    EndPopup?.ClosePopupTween2();
+                    break;
+                }
+            case PROTOCOL.EXCHANGE_MORELIFE:
+                {
+                    var (jewel, coin) = Exchange(ResultData);
+                    if (InLobby)
+                    {
+                        LobbyLabels(jewel, coin);
+                        if (c_gv.isMoreForLevelball)
+                        {
+                            ServerLinks.AddPopup(PopupTypes.LevelInfo);
+                            c_gv.isMoreForLevelball = false;
+                        }
+                        Lobby?.HeartAnimation();
+                    }
+                    MoreLifeEvent.Raise();
+                    break;
+                }
             case PROTOCOL.EXCHANGE_INGAME_USEITEM_5MOVE:
                 Exchange(ResultData);
                 FiveMoveEvent.Raise();
@@ -203,22 +203,22 @@ public sealed partial class c_network
                 AppRequestEvent.Raise();
                 break;
             case PROTOCOL.ITEM_REWARD:
-            {
-                var (jewel, coin) = Exchange(ResultData);
-                if (InLobby)
                 {
-                    LobbyLabels(jewel, coin);
-                    CoinSound();
+                    var (jewel, coin) = Exchange(ResultData);
+                    if (InLobby)
+                    {
+                        LobbyLabels(jewel, coin);
+                        CoinSound();
+                    }
+                    break;
                 }
-                break;
-            }
             case PROTOCOL.EXCHANGE_INGAME_USEITEM_BOMB:
-            {
-                var (jewel, _) = Exchange(ResultData);
-                PuzzleJewel?.SetJewel(jewel);
-                EndPopup?.ClosePopupTween2_bomb();
-                break;
-            }
+                {
+                    var (jewel, _) = Exchange(ResultData);
+                    PuzzleJewel?.SetJewel(jewel);
+                    EndPopup?.ClosePopupTween2_bomb();
+                    break;
+                }
             case PROTOCOL.LOCAL_FB_SYNC:
             case PROTOCOL.LOCAL_GUEST_SYNC:
                 waitLocalPacketSending = false;
@@ -228,39 +228,39 @@ public sealed partial class c_network
                 break;
             case PROTOCOL.EXCHANGE_COIN:
             case PROTOCOL.EXCHANGE_COIN_NF:
-            {
-                var (jewel, coin) = Exchange(ResultData);
-                if (InLobby)
                 {
-                    LobbyLabels(jewel, coin);
-                    BuyItemEvent.Raise();
-                    if (postType == PROTOCOL.EXCHANGE_COIN) CoinSound();
-                    Lobby?.CoinAnimation();
+                    var (jewel, coin) = Exchange(ResultData);
+                    if (InLobby)
+                    {
+                        LobbyLabels(jewel, coin);
+                        BuyItemEvent.Raise();
+                        if (postType == PROTOCOL.EXCHANGE_COIN) CoinSound();
+                        Lobby?.CoinAnimation();
+                    }
+                    if (InPuzzle) PuzzleJewel?.SetJewel(jewel);
+                    break;
                 }
-                if (InPuzzle) PuzzleJewel?.SetJewel(jewel);
-                break;
-            }
             case PROTOCOL.SORRY_REWARD:
-            {
-                var v = c_xml.getExchangeXMLSorry(ResultData);
-                // The reward must be spendable, not only shown.
-                if (v[1] == 1 && Me is { } me) me.jewel = v[0];
-                if (InLobby)
                 {
-                    if (v[1] == 1) Lobby?.SetJewel(v[0]);
-                    CoinSound();
-                    SorryRewardEvent.Raise();
+                    var v = c_xml.getExchangeXMLSorry(ResultData);
+                    // The reward must be spendable, not only shown.
+                    if (v[1] == 1 && Me is { } me) me.jewel = v[0];
+                    if (InLobby)
+                    {
+                        if (v[1] == 1) Lobby?.SetJewel(v[0]);
+                        CoinSound();
+                        SorryRewardEvent.Raise();
+                    }
+                    break;
                 }
-                break;
-            }
             case PROTOCOL.CANDY_REFRESH:
-            {
-                var jewel = c_xml.getExchangeXML2(ResultData);
-                if (InLobby) Lobby?.SetJewel(jewel);
-                if (InPuzzle) PuzzleJewel?.SetJewel(jewel);
-                CandyRefreshEvent.Raise();
-                break;
-            }
+                {
+                    var jewel = c_xml.getExchangeXML2(ResultData);
+                    if (InLobby) Lobby?.SetJewel(jewel);
+                    if (InPuzzle) PuzzleJewel?.SetJewel(jewel);
+                    CandyRefreshEvent.Raise();
+                    break;
+                }
             case PROTOCOL.JEWEL_REFRESH:
             case PROTOCOL.JEWEL_REFRESH_NF:
                 c_xml.getRefreshJewel(ResultData);
@@ -277,36 +277,36 @@ public sealed partial class c_network
                 else onCompleteIngameSpin?.Invoke(false);
                 break;
             case PROTOCOL.AD_REWARD:
-            {
-                var r = c_xml.LoadAdRewardResultInfo(ResultData);
-                if (r[0] != "1") break;
-                if (r[2] == "1") c_gv.IsAdWatched = true;
-                ApplyRewardCurrencies(r[4], r[5]);
-                if (r[6].Length > 0)
                 {
-                    c_gv.Daily_Spin_TargetID = r[6];
-                    c_gv.IngameDailySpinID = r[6];
+                    var r = c_xml.LoadAdRewardResultInfo(ResultData);
+                    if (r[0] != "1") break;
+                    if (r[2] == "1") c_gv.IsAdWatched = true;
+                    ApplyRewardCurrencies(r[4], r[5]);
+                    if (r[6].Length > 0)
+                    {
+                        c_gv.Daily_Spin_TargetID = r[6];
+                        c_gv.IngameDailySpinID = r[6];
+                    }
+                    if (r[7].Length > 0) c_gv.Daily_Spin_Target_Amount = r[7];
+                    AdRewardEvent.Raise();
+                    break;
                 }
-                if (r[7].Length > 0) c_gv.Daily_Spin_Target_Amount = r[7];
-                AdRewardEvent.Raise();
-                break;
-            }
             case PROTOCOL.THANKSGIVING_REWARD:
-            {
-                var r = c_xml.LoadThanksgivingRewardInfo(ResultData);
-                if (r[0] != "1") break;
-                ApplyRewardCurrencies(r[2], r[3]);
-                if (r[5].Length > 0)
                 {
-                    var days = new List<int>();
-                    foreach (var piece in r[5].Replace("\"", "", StringComparison.Ordinal).Split('|'))
-                        if (int.TryParse(piece, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var d)) days.Add(d);
-                    c_gv.ThanksgivingRewardedDays.Clear();
-                    c_gv.ThanksgivingRewardedDays.AddRange(days);
+                    var r = c_xml.LoadThanksgivingRewardInfo(ResultData);
+                    if (r[0] != "1") break;
+                    ApplyRewardCurrencies(r[2], r[3]);
+                    if (r[5].Length > 0)
+                    {
+                        var days = new List<int>();
+                        foreach (var piece in r[5].Replace("\"", "", StringComparison.Ordinal).Split('|'))
+                            if (int.TryParse(piece, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var d)) days.Add(d);
+                        c_gv.ThanksgivingRewardedDays.Clear();
+                        c_gv.ThanksgivingRewardedDays.AddRange(days);
+                    }
+                    ThanksgivingRewardEvent.Raise();
+                    break;
                 }
-                ThanksgivingRewardEvent.Raise();
-                break;
-            }
             case PROTOCOL.EVENT_PRODUCT:
                 if (c_xml.LoadEventProductInfo(ResultData)[0] == "1") GetEventProductEvent.Raise();
                 break;

@@ -218,8 +218,15 @@ public sealed partial class c_network : Component
 
         _requestQueue.Enqueue(new RequestInfo
         {
-            Url = url, Form = form, Post = post, PostType = type, Callback = callback, ErrorCallback = errorCallback,
-            Zip = zip, NetIdx = netIdx, LocalRecord = localRecord,
+            Url = url,
+            Form = form,
+            Post = post,
+            PostType = type,
+            Callback = callback,
+            ErrorCallback = errorCallback,
+            Zip = zip,
+            NetIdx = netIdx,
+            LocalRecord = localRecord,
         });
     }
 
@@ -272,39 +279,39 @@ public sealed partial class c_network : Component
         switch (response.State)
         {
             case ServerHttpState.Finished when response.StatusCode is >= 200 and < 300:
-            {
-                var text = Decode(response.Bytes, info.Zip);
-                if (N_DEBUG_MODE)
-                    NetLog.N(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                        "[NetIdx: {0}, Response] Type: {1}, Zip: {2} Url: {3}, Status: {4} / Res: {5},",
-                        info.NetIdx, type, info.Zip ? "True" : "False", info.Url, response.StatusCode, text));
+                {
+                    var text = Decode(response.Bytes, info.Zip);
+                    if (N_DEBUG_MODE)
+                        NetLog.N(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                            "[NetIdx: {0}, Response] Type: {1}, Zip: {2} Url: {3}, Status: {4} / Res: {5},",
+                            info.NetIdx, type, info.Zip ? "True" : "False", info.Url, response.StatusCode, text));
 
-                if (text.Contains("hack!!", StringComparison.Ordinal) || text.Contains("multiple connect error", StringComparison.Ordinal))
-                {
-                    ServerLinks.SetDimLoading(false, true);
-                    ServerLinks.HideIllustLoading();
-                    if (InLobbyOrPuzzle)
+                    if (text.Contains("hack!!", StringComparison.Ordinal) || text.Contains("multiple connect error", StringComparison.Ordinal))
                     {
-                        c_gv.IsReconnectRequired = true;
-                        ServerLinks.AddPopup(PopupTypes.NoInternet);
-                    }
-                }
-                else
-                {
-                    if (!CallerKeepsDimTypes.Contains(type)) ServerLinks.SetDimLoading(false, true);
-                    ProcessRecvData(type, text);
-                    ServerLinks.TrackLoadSuccess(type.ToString());
-                    if (willLocalPacketSync)
-                    {
-                        c_xml.SyncLocalPacket();
                         ServerLinks.SetDimLoading(false, true);
+                        ServerLinks.HideIllustLoading();
+                        if (InLobbyOrPuzzle)
+                        {
+                            c_gv.IsReconnectRequired = true;
+                            ServerLinks.AddPopup(PopupTypes.NoInternet);
+                        }
                     }
+                    else
+                    {
+                        if (!CallerKeepsDimTypes.Contains(type)) ServerLinks.SetDimLoading(false, true);
+                        ProcessRecvData(type, text);
+                        ServerLinks.TrackLoadSuccess(type.ToString());
+                        if (willLocalPacketSync)
+                        {
+                            c_xml.SyncLocalPacket();
+                            ServerLinks.SetDimLoading(false, true);
+                        }
+                    }
+                    c_gv.isNetworking = false;
+                    c_gv.bLoading = false;
+                    RunCallback(info.Callback, text, type);
+                    return;
                 }
-                c_gv.isNetworking = false;
-                c_gv.bLoading = false;
-                RunCallback(info.Callback, text, type);
-                return;
-            }
             case ServerHttpState.Finished:
                 NetLog.Error("HTTPRequestStates.Error " + NetLog.Scrub(SafeText(response.Bytes, info.Zip)));
                 ServerLinks.TrackLoadFail(type.ToString());

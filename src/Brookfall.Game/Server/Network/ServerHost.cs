@@ -1,5 +1,5 @@
 using System.Xml;
-using Tarnwick;
+using Brookfall.Engine;
 using Tarnwick.Global.Define;
 using Tarnwick.Networks;
 
@@ -51,24 +51,70 @@ public sealed class MemoryPrefs : IServerPrefs
     public void DeleteKey(string key) => _values.Remove(key);
 }
 
-/// <summary>No transport bound: every request fails as a connection error.</summary>
-internal sealed class UnboundHttp : IServerHttp
+/// <summary>The engine's HTTP client. A status of 400 or more arrives as a finished answer with that status.</summary>
+internal sealed class EngineHttp : IServerHttp
 {
+    /// <summary>Long enough for a slow login; a request that never ends would leave the dim layer up.</summary>
+    private const float TimeoutSeconds = 30f;
+
     public void Post(string url, IReadOnlyList<KeyValuePair<string, string>> form, Action<ServerHttpResult?> done) =>
-        c_network.Defer(() => done(new ServerHttpResult(ServerHttpState.Error, 0, [])));
+        Http.Post(url, form, TimeoutSeconds, r => done(r.State switch
+        {
+            HttpState.Finished => new ServerHttpResult(ServerHttpState.Finished, r.StatusCode, r.Bytes),
+            HttpState.Error when r.StatusCode > 0 => new ServerHttpResult(ServerHttpState.Finished, r.StatusCode, r.Bytes),
+            HttpState.TimedOut => new ServerHttpResult(ServerHttpState.TimedOut, 0, []),
+            _ => new ServerHttpResult(ServerHttpState.Error, 0, []),
+        }));
+}
+
+/// <summary>The engine's preference store, which saves itself.</summary>
+internal sealed class EnginePrefs : IServerPrefs
+{
+    public bool HasKey(string key) => Preferences.HasKey(key);
+    public int GetInt(string key, int defaultValue) => Preferences.GetInt(key, defaultValue);
+    public void SetInt(string key, int value) => Preferences.SetInt(key, value);
+    public float GetFloat(string key, float defaultValue) => Preferences.GetFloat(key, defaultValue);
+    public void SetFloat(string key, float value) => Preferences.SetFloat(key, value);
+    public string? GetString(string key, string? defaultValue) => Preferences.HasKey(key) ? Preferences.GetString(key, defaultValue ?? "") : defaultValue;
+    public void SetString(string key, string value) => Preferences.SetString(key, value);
+    public void DeleteKey(string key) => Preferences.DeleteKey(key);
 }
 
 /// <summary>
-/// What the server client takes from its host: transport, preferences, data folder and clock. The desktop host
-/// binds the engine's services here; tests bind fakes.
+/// What the server client takes from its host: transport, preferences, data folder and clock. By default these
+/// are the engine's; tests bind fakes.
 /// </summary>
 public static class ServerHost
 {
-    public static IServerHttp Http { get; set; } = new UnboundHttp();
-    public static IServerPrefs Prefs { get; set; } = new MemoryPrefs();
-    public static string DataPath { get; set; } = "";
-    public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UnixEpoch;
-    public static Func<DateTime> Now { get; set; } = () => DateTime.UnixEpoch;
+    private static IServerPrefs? _prefs;
+    private static string? _dataPath;
+    private static Func<DateTime>? _utcNow, _now;
+
+    public static IServerHttp Http { get; set; } = new EngineHttp();
+
+    public static IServerPrefs Prefs
+    {
+        get => _prefs ??= Host.IsRunning ? new EnginePrefs() : new MemoryPrefs();
+        set => _prefs = value;
+    }
+
+    public static string DataPath
+    {
+        get => _dataPath ?? (Host.IsRunning ? Host.DataPath : "");
+        set => _dataPath = value;
+    }
+
+    public static Func<DateTime> UtcNow
+    {
+        get => _utcNow ?? (() => Clock.UtcNow);
+        set => _utcNow = value;
+    }
+
+    public static Func<DateTime> Now
+    {
+        get => _now ?? (() => Clock.Now);
+        set => _now = value;
+    }
 }
 
 /// <summary>

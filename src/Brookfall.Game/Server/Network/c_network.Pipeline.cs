@@ -43,7 +43,6 @@ public sealed partial class c_network : Component
     public static bool isLocalPacketSyncInFlight;
 
     private static readonly Queue<RequestInfo> _requestQueue = new();
-    private static readonly List<Action> Deferred = [];
 
     private static readonly HashSet<PROTOCOL> NoDimTypes =
     [
@@ -82,22 +81,14 @@ public sealed partial class c_network : Component
 
     protected override void Update() => Pump();
 
-    /// <summary>Runs work deferred to a later frame, then sends the oldest queued request.</summary>
+    /// <summary>Sends the oldest queued request.</summary>
     public static void Pump()
     {
-        if (Deferred.Count > 0)
-        {
-            var due = Deferred.ToArray();
-            Deferred.Clear();
-            foreach (var a in due) a();
-        }
         if (_requestQueue.Count == 0) return;
         var info = _requestQueue.Dequeue();
         ServerLinks.TrackLoadStart(info.PostType.ToString());
         ServerHost.Http.Post(info.Url, info.Form, response => OnRequestFinished(info, response));
     }
-
-    internal static void Defer(Action a) => Deferred.Add(a);
 
     // Request numbers (debug log only)
 

@@ -71,10 +71,28 @@ public sealed class LoginParserTests
         c_xml.userInfo = new() { ["uid"] = "me" };
         static Dictionary<string, object?> Friend(string uid) => new()
         {
-            ["mid"] = "m" + uid, ["uid"] = uid, ["game_level"] = "4", ["star_point"] = "2", ["coin"] = "1", ["jewel"] = "1",
-            ["max_life"] = "5", ["fb_fname"] = "F", ["fb_name"] = "F F", ["fb_imgsrc"] = "", ["neighbor_count"] = "0",
-            ["level_zone"] = "1", ["sendable"] = "2", ["waiting"] = "0", ["life"] = "5", ["comeback_buff"] = "3",
-            ["experience"] = "0", ["wdate"] = "", ["fb_credit"] = "", ["total_spend"] = "0", ["life_reward_date"] = "", ["start_unix_time"] = "",
+            ["mid"] = "m" + uid,
+            ["uid"] = uid,
+            ["game_level"] = "4",
+            ["star_point"] = "2",
+            ["coin"] = "1",
+            ["jewel"] = "1",
+            ["max_life"] = "5",
+            ["fb_fname"] = "F",
+            ["fb_name"] = "F F",
+            ["fb_imgsrc"] = "",
+            ["neighbor_count"] = "0",
+            ["level_zone"] = "1",
+            ["sendable"] = "2",
+            ["waiting"] = "0",
+            ["life"] = "5",
+            ["comeback_buff"] = "3",
+            ["experience"] = "0",
+            ["wdate"] = "",
+            ["fb_credit"] = "",
+            ["total_spend"] = "0",
+            ["life_reward_date"] = "",
+            ["start_unix_time"] = "",
         };
         c_xml.LoadFriendInfoByJSON(new() { ["FRIENDSINFO"] = new List<object?> { Friend("a"), Friend("b") } });
         Assert.Equal(2, c_gv.iNumOfRankinList);
@@ -97,10 +115,26 @@ public sealed class LoginParserTests
     {
         var map = new Dictionary<string, string>
         {
-            ["unique_id"] = "d1", ["uid"] = "u1", ["mid"] = "m1", ["game_level"] = "7", ["experience"] = "0", ["star_point"] = "9",
-            ["wdate"] = "", ["coin"] = "5000000000", ["jewel"] = "3", ["max_life"] = "5", ["total_spend"] = "0",
-            ["start_unix_time"] = "", ["level_zone"] = "1", ["life_process_time"] = "t", ["unix_life_reward_date"] = "",
-            ["signed_key"] = "", ["dailyspin"] = "1", ["dailyspin_leftTime"] = "", ["life"] = "4", ["comeback_buff"] = "3",
+            ["unique_id"] = "d1",
+            ["uid"] = "u1",
+            ["mid"] = "m1",
+            ["game_level"] = "7",
+            ["experience"] = "0",
+            ["star_point"] = "9",
+            ["wdate"] = "",
+            ["coin"] = "5000000000",
+            ["jewel"] = "3",
+            ["max_life"] = "5",
+            ["total_spend"] = "0",
+            ["start_unix_time"] = "",
+            ["level_zone"] = "1",
+            ["life_process_time"] = "t",
+            ["unix_life_reward_date"] = "",
+            ["signed_key"] = "",
+            ["dailyspin"] = "1",
+            ["dailyspin_leftTime"] = "",
+            ["life"] = "4",
+            ["comeback_buff"] = "3",
         };
         var guest = new c_user();
         guest.UpdateUserData(map);

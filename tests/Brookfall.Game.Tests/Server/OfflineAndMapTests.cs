@@ -33,7 +33,7 @@ public sealed class OfflineAndMapTests
         c_gv.isOfflineLogin = true;
         Assert.True(c_xml.loadLocalDataForNetOffline(null));
         Assert.True(c_gv.bParsingEnd);
-        Assert.Equal("u77", c_xml.userInfo["uid"]);
+        Assert.Equal("u77", c_xml.userInfo!["uid"]);
         Assert.Equal(Newtonsoft.Json.JsonConvert.SerializeObject(items), Newtonsoft.Json.JsonConvert.SerializeObject(c_xml.ItemInfoObj));
         Assert.Equal("105", c_xml.mapInfo!.map_version_str);
         Assert.Equal(1200, c_xml.getUserLevelScore(1));

@@ -276,7 +276,10 @@ public sealed class PipelineTests
         var common = "{\"access_token\":\"" + token + "\"}";
         c_network.SetPost(c_url.GAME_END, new()
         {
-            ["decrypt_param"] = "x", ["session_key"] = c_gv.session_key, ["signed_key"] = c_gv.NETWORK_KEY_OR!, ["COMMON"] = common,
+            ["decrypt_param"] = "x",
+            ["session_key"] = c_gv.session_key,
+            ["signed_key"] = c_gv.NETWORK_KEY_OR!,
+            ["COMMON"] = common,
         }, PROTOCOL.GAME_END, false, null, null);
         c_network.Pump();
         bed.Http.Answer(0, $"""<BROOKFALL signed_key="{ServerTestBed.SignedKey}" session_key="other-session-key" />""", status: 500);

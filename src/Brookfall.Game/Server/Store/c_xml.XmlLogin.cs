@@ -54,13 +54,7 @@ public partial class c_xml
         var map = new Dictionary<string, string>();
         foreach (var e in Elements(xmlDoc, tagName))
             foreach (var (k, v) in Attributes(e)) map[k] = v;
-        if (map.TryGetValue("signed_key", out var signed)) ReceiveSignedKey(signed);
-        if (map.TryGetValue("valentine_event_left_time", out var left)) c_gv.EventLeftTime = Float(left);
-        if (map.TryGetValue("evt_sale_subject", out var subject)) c_gv.EventSubject = subject;
-        if (map.TryGetValue("evt_sale_percentage", out var percent)) c_gv.EventPercent = percent;
-        c_gv.starterPack = map.TryGetValue("starterpack", out var sp) && sp == "1" ? 1 : 0;
-        if (map.TryGetValue("state", out var state)) c_gv.bFirst_play = Int(state) == 1;
-        if (map.TryGetValue("ccid", out var ccid)) c_gv.sCid = ccid;
+        ApplyUserRecord(map);
         ApplyLoginScalars(map);
         return map;
     }

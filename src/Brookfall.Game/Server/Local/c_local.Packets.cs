@@ -44,7 +44,11 @@ public partial class c_local
 
     private void AddLocalPacketData(localPacket o)
     {
-        if (!IsEncryptionKeyExisting()) return;
+        if (!IsEncryptionKeyExisting())
+        {
+            Log.Warning("c_local / AddLocalPacketData() / no user key: the record is dropped");
+            return;
+        }
         var path = PacketPath;
         if (localPacketMemoryStream is null)
         {

@@ -267,16 +267,16 @@ public sealed partial class c_network : Component
             return;
         }
 
+        if (N_DEBUG_MODE)
+            NetLog.N(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "[NetIdx: {0}, Response] Type: {1}, Zip: {2} Url: {3}, Status: {4} / Res: {5},",
+                info.NetIdx, type, info.Zip ? "True" : "False", info.Url, response.StatusCode, SafeText(response.Bytes, info.Zip)));
+
         switch (response.State)
         {
             case ServerHttpState.Finished when response.StatusCode is >= 200 and < 300:
                 {
                     var text = Decode(response.Bytes, info.Zip);
-                    if (N_DEBUG_MODE)
-                        NetLog.N(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                            "[NetIdx: {0}, Response] Type: {1}, Zip: {2} Url: {3}, Status: {4} / Res: {5},",
-                            info.NetIdx, type, info.Zip ? "True" : "False", info.Url, response.StatusCode, text));
-
                     if (text.Contains("hack!!", StringComparison.Ordinal) || text.Contains("multiple connect error", StringComparison.Ordinal))
                     {
                         ServerLinks.SetDimLoading(false, true);

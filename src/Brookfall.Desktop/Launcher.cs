@@ -14,12 +14,20 @@ public static class Launcher
     private const double SmokeSeconds = 3;
     private const double ScreenshotSeconds = 2;
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        int Fail(string message, int code = 1)
+        {
+            errors.WriteLine($"brookfall: {message}");
+            return code;
+        }
+
         var parsed = LaunchOptionsParser.Parse(args);
         if (parsed.Help is { } help)
         {
-            Console.WriteLine(help);
+            output.WriteLine(help);
             return 0;
         }
         if (parsed.Options is not { } options)
@@ -81,10 +89,4 @@ public static class Launcher
         e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException
             or PlatformNotSupportedException or TypeInitializationException
         || e.GetType().FullName == "System.Exception"; // the window library reports a failed start this way
-
-    private static int Fail(string message, int code = 1)
-    {
-        Console.Error.WriteLine($"brookfall: {message}");
-        return code;
-    }
 }

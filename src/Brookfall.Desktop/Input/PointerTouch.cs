@@ -20,6 +20,7 @@ public readonly record struct PointerSample(Vector2 Position, PointerPhase Phase
 public sealed class PointerTouch
 {
     private bool _down;
+    private bool _buttonWasDown;
     private Vector2 _last;
 
     public bool IsDown => _down;
@@ -28,7 +29,9 @@ public sealed class PointerTouch
     public PointerSample? Update(float windowX, float windowY, bool pressed, in Letterbox box)
     {
         var p = box.ToVirtual(windowX, windowY);
-        if (pressed && !_down)
+        var newPress = pressed && !_buttonWasDown;
+        _buttonWasDown = pressed;
+        if (newPress && !_down)
         {
             if (!box.OnScreen(p)) return null;
             _down = true;

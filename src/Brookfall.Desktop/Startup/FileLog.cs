@@ -11,6 +11,7 @@ public sealed class FileLog : IDisposable
     private readonly StreamWriter _writer;
     private readonly SystemClock _clock;
     private readonly Lock _gate = new();
+    private bool _closed;
 
     private FileLog(StreamWriter writer, SystemClock clock)
     {
@@ -31,11 +32,18 @@ public sealed class FileLog : IDisposable
     public void Write(LogLevel level, string message)
     {
         var stamp = _clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-        lock (_gate) _writer.WriteLine($"{stamp} {level,-9} {message}");
+        lock (_gate)
+        {
+            if (!_closed) _writer.WriteLine($"{stamp} {level,-9} {message}");
+        }
     }
 
     public void Dispose()
     {
-        lock (_gate) _writer.Dispose();
+        lock (_gate)
+        {
+            _closed = true;
+            _writer.Dispose();
+        }
     }
 }

@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace Tarnwick.Data.Model;
+
+/// <summary>The model of one in-level item: its slot, unlock level, count owned and coin price.</summary>
+public sealed class c_item
+{
+    public string iid;
+    public string item_name;
+    public string price;
+    public string price_type;
+    public int unlock_level;
+    public int index;
+    public int leftCount;
+    public int priceInt;
+
+    /// <summary>The counts must be integers (a text that is not one throws); a price that is not one reads as 0.</summary>
+    public c_item(string iid, string itemName, string price, string priceType, string unlockLevel, string index, string leftCount)
+    {
+        this.iid = iid;
+        item_name = itemName;
+        this.price = price;
+        price_type = priceType;
+        unlock_level = int.Parse(unlockLevel, CultureInfo.InvariantCulture);
+        this.index = int.Parse(index, CultureInfo.InvariantCulture);
+        this.leftCount = int.Parse(leftCount, CultureInfo.InvariantCulture);
+        priceInt = int.TryParse(price, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) ? p : 0;
+    }
+}

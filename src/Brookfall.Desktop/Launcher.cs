@@ -13,6 +13,7 @@ public static class Launcher
 {
     private const double SmokeSeconds = 3;
     private const double ScreenshotSeconds = 2;
+    private static readonly (int, int) SmokeResize = (1400, 700);
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -42,7 +43,7 @@ public static class Launcher
         using var log = FileLog.Open(dataDir, clock);
         Log.AddSink(log.Write);
         Log.Info($"Brookfall starting; data folder {dataDir}");
-        if (NoDisplay() is { } displayError)
+        if (DisplayCheck.Problem() is { } displayError)
         {
             Log.Error(displayError);
             return Fail(displayError);
@@ -54,6 +55,7 @@ public static class Launcher
             IconSvgPath = content is null ? null : Path.Combine(content, "art", AppIcon.ArtName + ".svg"),
             RunSeconds = options.Smoke ? SmokeSeconds : options.Screenshot is not null ? ScreenshotSeconds : null,
             CheckDrawn = options.Smoke,
+            ResizeMidway = options.Smoke ? SmokeResize : null,
             ScreenshotPath = options.Screenshot,
         };
 
@@ -72,17 +74,6 @@ public static class Launcher
             Log.Exception(e);
             return Fail($"Brookfall could not open its window: {e.Message}");
         }
-    }
-
-    /// <summary>Explains a missing display before the window library fails on it less clearly.</summary>
-    private static string? NoDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        return string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland)
-            ? "No display to open a window on (DISPLAY is not set)."
-            : null;
     }
 
     private static bool IsWindowFailure(Exception e) =>

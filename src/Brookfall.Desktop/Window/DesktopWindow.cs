@@ -13,7 +13,7 @@ namespace Brookfall.Desktop.Window;
 /// The game's window: letterboxed to the virtual screen, resizable, sharp at any size. It runs one game frame
 /// per loop pass with a variable time step, and none while minimised.
 /// </summary>
-public sealed class DesktopWindow : Game
+public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
     private readonly IWindowGame _game;
@@ -31,6 +31,7 @@ public sealed class DesktopWindow : Game
     private double _startedAt = double.NaN;
     private int _frameCount;
     private bool _stopping;
+    private bool _resizedMidway;
 
     public DesktopWindow(IWindowGame game, WindowSettings settings, SystemClock clock)
     {
@@ -142,12 +143,23 @@ public sealed class DesktopWindow : Game
             Thread.Sleep(50); // minimised: nothing to show, so do not spin
             return;
         }
+        ResizeMidwayIfAsked(now);
         var box = CurrentBox();
         if (box != _box) OnResized();
 
         var input = ReadInput();
         _drawList = _game.Frame(dt, input);
         _touches.Clear();
+    }
+
+    private void ResizeMidwayIfAsked(double now)
+    {
+        if (_resizedMidway || _settings.ResizeMidway is not { } size || _settings.RunSeconds is not { } seconds) return;
+        if (double.IsNaN(_startedAt) || now - _startedAt < seconds / 2) return;
+        _resizedMidway = true;
+        _graphics.PreferredBackBufferWidth = size.Width;
+        _graphics.PreferredBackBufferHeight = size.Height;
+        _graphics.ApplyChanges();
     }
 
     private FrameInput ReadInput()
@@ -195,22 +207,32 @@ public sealed class DesktopWindow : Game
         {
             var pixels = new XnaColor[_box.WindowWidth * _box.WindowHeight];
             GraphicsDevice.GetBackBufferData(pixels);
-            if (_settings.CheckDrawn && !ShowsSomething(pixels)) Fail("The window showed nothing but black.");
+            if (_settings.CheckDrawn) CheckFrame(pixels);
             if (_settings.ScreenshotPath is { } path) SavePng(path, pixels, _box.WindowWidth, _box.WindowHeight);
         }
         Exit();
     }
 
-    private bool ShowsSomething(XnaColor[] pixels)
+    /// <summary>The virtual screen shows more than black, and the bars beside it (if any) are black.</summary>
+    private void CheckFrame(XnaColor[] pixels)
     {
+        if (_settings.ResizeMidway is { } size && (_box.WindowWidth, _box.WindowHeight) != size)
+            Fail($"The window was not resized: {_box.WindowWidth} × {_box.WindowHeight}, not {size.Width} × {size.Height}.");
+        XnaColor At(int x, int y) => pixels[y * _box.WindowWidth + x];
         var lit = 0;
         for (var y = _box.Y; y < _box.Y + _box.Height; y += 7)
             for (var x = _box.X; x < _box.X + _box.Width; x += 7)
             {
-                var p = pixels[y * _box.WindowWidth + x];
+                var p = At(x, y);
                 if (p.R + p.G + p.B > 24) lit++;
             }
-        return lit > 0;
+        if (lit == 0) Fail("The window showed nothing but black.");
+        if (_box.X >= 4)
+        {
+            var left = At(_box.X / 2, _box.WindowHeight / 2);
+            var right = At(_box.X + _box.Width + _box.X / 2, _box.WindowHeight / 2);
+            if (left != XnaColor.Black || right != XnaColor.Black) Fail("The bars beside the screen are not black.");
+        }
     }
 
     private void SavePng(string path, XnaColor[] pixels, int width, int height)

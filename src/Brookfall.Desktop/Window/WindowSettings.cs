@@ -16,6 +16,9 @@ public sealed record WindowSettings
     /// <summary>Check on the last frame that the virtual screen shows more than black; exit non-zero if not.</summary>
     public bool CheckDrawn { get; init; }
 
+    /// <summary>Half way through a timed run, resize the window to this (the smoke run checks the letterbox with it).</summary>
+    public (int Width, int Height)? ResizeMidway { get; init; }
+
     /// <summary>Save the last frame as a PNG here.</summary>
     public string? ScreenshotPath { get; init; }
 

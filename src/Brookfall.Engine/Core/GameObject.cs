@@ -6,6 +6,7 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
+    /// <summary>Makes an object under a parent, or at the root of the scene being built (else the active one).</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
         Name = name;
@@ -17,15 +18,18 @@ public sealed class GameObject
         }
         else
         {
-            Scene = SceneManager.ActiveSceneOrNull;
-            Scene?.AddRoot(this);
+            Scene = SceneManager.SceneForNewObjects;
+            Scene.AddRoot(this);
         }
     }
 
     public string Name { get; set; }
     public Transform Transform { get; }
-    public Scene? Scene { get; internal set; }
+    public Scene Scene { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>A free label for the game's own use (the engine's "tag").</summary>
+    public string Tag { get; set; } = "";
 
     /// <summary>True once destroyed (from the end of the frame in which Destroy was called).</summary>
     public bool IsDestroyed { get; internal set; }
@@ -47,7 +51,7 @@ public sealed class GameObject
 
     public void SetActive(bool value)
     {
-        if (_activeSelf == value) return;
+        if (_activeSelf == value || IsDestroyed) return;
         var was = ActiveInHierarchy;
         _activeSelf = value;
         OnHierarchyActiveChanged(was);
@@ -55,8 +59,11 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds a component; on an active object it wakes (and enables) at once.</summary>
     public Component AddComponent(Component component)
     {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.GameObject is not null) throw new InvalidOperationException("The component already belongs to an object.");
         component.GameObject = this;
         _components.Add(component);
         Lifecycle.OnComponentAdded(component);
@@ -70,8 +77,15 @@ public sealed class GameObject
         return null;
     }
 
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
     public void GetComponents<T>(List<T> results) where T : class
     {
+        ArgumentNullException.ThrowIfNull(results);
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
     }
@@ -112,10 +126,13 @@ public sealed class GameObject
     /// <summary>Destroys one component at the end of this frame.</summary>
     public static void Destroy(Component? component) => Lifecycle.RequestDestroy(component);
 
-    /// <summary>Keeps a root object alive across scene loads.</summary>
+    /// <summary>Destroys the object after a delay in scaled seconds (at the end of the frame it falls due).</summary>
+    public static void Destroy(GameObject? obj, float delaySeconds) => Lifecycle.RequestDestroyAfter(obj, delaySeconds);
+
+    /// <summary>Keeps a root object (or the root above it) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject obj) => SceneManager.MoveToPersistent(obj);
 
-    /// <summary>Finds an active object by name, as the engine's find-by-name does: inactive ones are not seen.</summary>
+    /// <summary>Finds an active object by name (or "a/b" path) as find-by-name does: inactive ones are not seen.</summary>
     public static GameObject? Find(string name) => SceneManager.FindActive(name);
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
@@ -128,11 +145,26 @@ public sealed class GameObject
         if (now != wasActive) Lifecycle.OnActiveChanged(this, now);
     }
 
-    internal void MoveToScene(Scene? scene)
+    internal void MoveToScene(Scene scene)
     {
         Scene = scene;
         foreach (var child in Transform.Children) child.GameObject.MoveToScene(scene);
     }
+
+    /// <summary>A destroyed object compares equal to null, as "the object reads as gone" asks.</summary>
+    public static bool operator ==(GameObject? a, GameObject? b)
+    {
+        var aGone = a is null || a.IsDestroyed;
+        var bGone = b is null || b.IsDestroyed;
+        if (aGone || bGone) return aGone && bGone;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(GameObject? a, GameObject? b) => !(a == b);
+
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
+
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     public override string ToString() => Name;
 }

@@ -2,39 +2,93 @@ namespace Brookfall.Engine;
 
 /// <summary>
 /// Drives the component hooks in the order of the engine's contract. Kept in one place so that the order
-/// can be read (and tested) as a whole.
+/// can be read (and tested) as a whole. Split by topic: this file wakes, enables and destroys.
 /// </summary>
-internal static class Lifecycle
+internal static partial class Lifecycle
 {
     private static readonly List<Component> PendingStart = [];
     private static readonly List<object> PendingDestroy = [];
-
+    private static readonly List<(GameObject Target, double Due)> TimedDestroy = [];
+    /// <summary>Adding wakes at once, except in a scene still being built: that scene wakes as a whole afterwards.</summary>
     internal static void OnComponentAdded(Component c)
     {
+        if (!c.GameObject.Scene.IsLoaded) return;
         if (!c.GameObject.ActiveInHierarchy) return;
         Wake(c);
-        if (c.Enabled) Enable(c);
+        if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
+    }
+
+    /// <summary>Wakes every active component under the given roots: manager-system components first, then scene order.</summary>
+    internal static void WakeScene(IReadOnlyList<GameObject> roots)
+    {
+        var all = new List<Component>();
+        foreach (var root in roots.ToArray()) Collect(root, all);
+        var first = all.Where(c => WakesFirst(c.GetType())).ToList();
+        foreach (var c in first) WakeAndEnable(c);
+        foreach (var c in all)
+            if (!first.Contains(c)) WakeAndEnable(c);
+    }
+
+    private static void WakeAndEnable(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        Wake(c);
+        if (c.Enabled && c.GameObject.ActiveInHierarchy) Enable(c);
+    }
+
+    private static void Collect(GameObject obj, List<Component> into)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        into.AddRange(obj.Components);
+        foreach (var child in obj.Transform.Children) Collect(child.GameObject, into);
+    }
+
+    private static readonly Dictionary<Type, bool> WakeFirstCache = [];
+
+    private static bool WakesFirst(Type t)
+    {
+        if (!WakeFirstCache.TryGetValue(t, out var first))
+        {
+            first = t.IsDefined(typeof(WakeFirstAttribute), inherit: true);
+            WakeFirstCache[t] = first;
+        }
+        return first;
     }
 
     internal static void OnActiveChanged(GameObject obj, bool active)
     {
+        if (!obj.Scene.IsLoaded) return;
         foreach (var c in obj.Components.ToArray())
         {
+            if (!ReferenceEquals(c.GameObject, obj) || c.IsDestroyed) continue;
             if (active)
             {
+                if (!obj.ActiveInHierarchy) return;
                 Wake(c);
                 if (c.Enabled && obj.ActiveInHierarchy) Enable(c);
             }
-            else if (c.EnabledCalled) Disable(c);
+            else
+            {
+                if (c.EnabledCalled) Disable(c);
+                RoutineRunner.StopAll(c);
+            }
         }
         foreach (var child in obj.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) OnActiveChanged(child.GameObject, active);
+        {
+            if (!child.GameObject.ActiveSelf) continue;
+            if (active && !obj.ActiveInHierarchy) return;
+            OnActiveChanged(child.GameObject, active);
+        }
     }
 
     internal static void OnEnabledChanged(Component c)
     {
-        if (!c.GameObject.ActiveInHierarchy) return;
-        if (c.Enabled) { Wake(c); Enable(c); }
+        if (c.IsDestroyed || !c.GameObject.Scene.IsLoaded || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled)
+        {
+            Wake(c);
+            Enable(c);
+        }
         else if (c.EnabledCalled) Disable(c);
     }
 
@@ -47,8 +101,9 @@ internal static class Lifecycle
 
     private static void Enable(Component c)
     {
-        if (c.EnabledCalled || c.IsDestroyed) return;
+        if (c.EnabledCalled || c.IsDestroyed || !c.Enabled) return;
         c.EnabledCalled = true;
+        Register(c);
         Guard(c.OnEnable);
         if (!c.Started && !PendingStart.Contains(c)) PendingStart.Add(c);
     }
@@ -56,9 +111,11 @@ internal static class Lifecycle
     private static void Disable(Component c)
     {
         c.EnabledCalled = false;
+        Unregister(c);
         Guard(c.OnDisable);
     }
 
+    /// <summary>Starts every component enabled since the last call, before its first update.</summary>
     internal static void RunPendingStarts()
     {
         while (PendingStart.Count > 0)
@@ -76,13 +133,36 @@ internal static class Lifecycle
 
     internal static void RequestDestroy(object? target)
     {
-        if (target is null) return;
-        if (target is GameObject g) { if (g.DestroyPending) return; g.DestroyPending = true; }
+        switch (target)
+        {
+            case null:
+                return;
+            case GameObject g:
+                if (g.DestroyPending || g.IsDestroyed) return;
+                g.DestroyPending = true;
+                break;
+            case Component c when c.IsDestroyed:
+                return;
+        }
         PendingDestroy.Add(target);
     }
 
+    internal static void RequestDestroyAfter(GameObject? obj, float delaySeconds)
+    {
+        if (obj is null) return;
+        if (delaySeconds <= 0) RequestDestroy(obj);
+        else TimedDestroy.Add((obj, Time.ScaledTimeD + delaySeconds));
+    }
+
+    /// <summary>The end of the frame: everything asked to be destroyed goes now, and reads as gone afterwards.</summary>
     internal static void RunPendingDestroys()
     {
+        for (var i = TimedDestroy.Count - 1; i >= 0; i--)
+        {
+            if (TimedDestroy[i].Due > Time.ScaledTimeD + 1e-9) continue;
+            RequestDestroy(TimedDestroy[i].Target);
+            TimedDestroy.RemoveAt(i);
+        }
         while (PendingDestroy.Count > 0)
         {
             var batch = PendingDestroy.ToArray();
@@ -98,22 +178,41 @@ internal static class Lifecycle
     internal static void DestroyNow(GameObject g)
     {
         if (g.IsDestroyed) return;
-        foreach (var child in g.Transform.Children.ToArray()) DestroyNow(child.GameObject);
         var wasActive = g.ActiveInHierarchy;
+        foreach (var child in g.Transform.Children.ToArray()) DestroyChild(child.GameObject, wasActive);
+        FinishComponents(g, wasActive);
+        g.IsDestroyed = true;
+        if (g.Transform.Parent is null) g.Scene.RemoveRoot(g);
+        else g.Transform.Parent.DetachDestroyed(g.Transform);
+    }
+
+    private static void DestroyChild(GameObject g, bool parentActive)
+    {
+        if (g.IsDestroyed) return;
+        var wasActive = parentActive && g.ActiveSelf;
+        foreach (var child in g.Transform.Children.ToArray()) DestroyChild(child.GameObject, wasActive);
+        FinishComponents(g, wasActive);
+        g.IsDestroyed = true;
+    }
+
+    private static void FinishComponents(GameObject g, bool wasActive)
+    {
         foreach (var c in g.Components.ToArray())
         {
+            if (c.IsDestroyed) continue;
             if (wasActive && c.EnabledCalled) Disable(c);
+            else Unregister(c);
+            RoutineRunner.StopAll(c);
             if (c.Awoken) Guard(c.OnDestroy);
             c.IsDestroyed = true;
         }
-        g.IsDestroyed = true;
-        if (g.Transform.Parent is null) g.Scene?.RemoveRoot(g);
     }
 
     private static void DestroyNow(Component c)
     {
         if (c.IsDestroyed) return;
         if (c.EnabledCalled) Disable(c);
+        RoutineRunner.StopAll(c);
         if (c.Awoken) Guard(c.OnDestroy);
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
@@ -122,7 +221,13 @@ internal static class Lifecycle
     /// <summary>An exception in a hook is logged and the frame goes on.</summary>
     internal static void Guard(Action hook)
     {
-        try { hook(); }
-        catch (Exception e) { Log.Exception(e); }
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
     }
 }

@@ -7,6 +7,9 @@ public static class Log
 
     public static void AddSink(Action<LogLevel, string> sink) => Sinks.Add(sink);
 
+    public static void RemoveSink(Action<LogLevel, string> sink) => Sinks.Remove(sink);
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -14,14 +17,6 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        foreach (var sink in Sinks) sink(level, message);
+        for (var i = 0; i < Sinks.Count; i++) Sinks[i](level, message);
     }
-}
-
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-    Exception,
 }

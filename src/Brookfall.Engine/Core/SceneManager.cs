@@ -1,50 +1,68 @@
 namespace Brookfall.Engine;
 
-/// <summary>Scenes by name: loaded at once or in the background, and the persistent scene.</summary>
+/// <summary>
+/// Scenes by name, the persistent scene (objects kept across loads) and the system layer above everything.
+/// Split by topic: this file holds the scenes themselves; loading and finding have their own files.
+/// </summary>
 public static partial class SceneManager
 {
-    private static readonly Scene Persistent = new("DontDestroyOnLoad") { IsLoaded = true };
-    private static Scene? _active;
+    private static readonly Scene Persistent = new("DontDestroyOnLoad", SceneKind.Persistent) { IsLoaded = true };
+    private static readonly Scene System = new("System", SceneKind.System) { IsLoaded = true };
+    private static Scene _active = new("", SceneKind.Normal) { IsLoaded = true };
+    private static Scene? _building;
+
+    /// <summary>The scene loaded last (an empty unnamed one before the first load).</summary>
+    public static Scene ActiveScene => _active;
 
     public static Scene? ActiveSceneOrNull => _active;
-    public static Scene ActiveScene => _active ?? throw new InvalidOperationException("No scene is loaded.");
+
     public static Scene PersistentScene => Persistent;
 
+    /// <summary>The layer above everything: stand-in dialogs and ads live here, with their own input, volume and unscaled time.</summary>
+    public static Scene SystemScene => System;
+
+    /// <summary>Raised after a scene has loaded and woken.</summary>
+    public static event Action<Scene>? SceneLoaded;
+
+    internal static Scene SceneForNewObjects => _building ?? _active;
+
+    internal static IEnumerable<Scene> AllScenes()
+    {
+        yield return Persistent;
+        yield return _active;
+        yield return System;
+    }
+
+    /// <summary>Moves a root object (or the root above it) to the persistent scene.</summary>
     internal static void MoveToPersistent(GameObject obj)
     {
-        if (obj.Transform.Parent is not null) return;
-        obj.Scene?.RemoveRoot(obj);
-        obj.MoveToScene(Persistent);
-        Persistent.AddRoot(obj);
+        var root = obj.Transform;
+        while (root.Parent is not null) root = root.Parent;
+        if (root.GameObject.Scene.Kind == SceneKind.System) return;
+        MoveRoot(root.GameObject, Persistent);
     }
 
-    internal static void SetActiveForTests(Scene scene) => _active = scene;
-
-    internal static Scene CreateScene(string name) => new(name);
-
-    internal static GameObject? FindActive(string name)
+    /// <summary>Moves a root object to the system layer, which is never unloaded.</summary>
+    public static void MoveToSystemLayer(GameObject obj)
     {
-        foreach (var scene in new[] { _active, Persistent })
-        {
-            if (scene is null) continue;
-            foreach (var root in scene.RootObjects)
-            {
-                var found = FindIn(root, name);
-                if (found is not null) return found;
-            }
-        }
-        return null;
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.Transform.Parent is not null) obj.Transform.SetParent(null, worldPositionStays: true);
+        MoveRoot(obj, System);
     }
 
-    private static GameObject? FindIn(GameObject obj, string name)
+    /// <summary>Makes a root object on the system layer.</summary>
+    public static GameObject CreateSystemObject(string name)
     {
-        if (!obj.ActiveInHierarchy) return null;
-        if (obj.Name == name) return obj;
-        foreach (var child in obj.Transform.Children)
-        {
-            var found = FindIn(child.GameObject, name);
-            if (found is not null) return found;
-        }
-        return null;
+        var obj = new GameObject(name);
+        MoveRoot(obj, System);
+        return obj;
+    }
+
+    private static void MoveRoot(GameObject obj, Scene to)
+    {
+        if (ReferenceEquals(obj.Scene, to)) return;
+        obj.Scene.RemoveRoot(obj);
+        obj.MoveToScene(to);
+        to.AddRoot(obj);
     }
 }

@@ -92,11 +92,15 @@ public sealed class Transform
         return Vector3.Transform(world, inv);
     }
 
-    public int SiblingIndex => Parent?._children.IndexOf(this) ?? GameObject.Scene?.RootIndex(GameObject) ?? 0;
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? GameObject.Scene.RootIndex(GameObject);
 
     public void SetSiblingIndex(int index)
     {
-        if (Parent is null) return;
+        if (Parent is null)
+        {
+            GameObject.Scene.SetRootIndex(GameObject, index);
+            return;
+        }
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
@@ -104,15 +108,16 @@ public sealed class Transform
     /// <summary>Moves this object under another parent, keeping its local values, unless asked to keep its world place.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = false)
     {
+        if (GameObject.IsDestroyed) return;
         if (ReferenceEquals(parent, Parent)) return;
         for (var p = parent; p is not null; p = p.Parent)
             if (ReferenceEquals(p, this)) throw new InvalidOperationException("A transform cannot be its own ancestor.");
         var world = Position;
         var wasActive = GameObject.ActiveInHierarchy;
         Parent?._children.Remove(this);
-        if (Parent is null) GameObject.Scene?.RemoveRoot(GameObject);
+        if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);
         Parent = parent;
-        if (parent is null) GameObject.Scene?.AddRoot(GameObject);
+        if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else
         {
             parent._children.Add(this);
@@ -123,8 +128,14 @@ public sealed class Transform
         GameObject.OnHierarchyActiveChanged(wasActive);
     }
 
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Finds a child by name, or a descendant by a path "a/b" (inactive ones too).</summary>
     public Transform? Find(string name)
     {
+        ArgumentNullException.ThrowIfNull(name);
         foreach (var c in _children)
             if (c.GameObject.Name == name) return c;
         var slash = name.IndexOf('/');
@@ -143,9 +154,5 @@ public sealed class Transform
         foreach (var c in _children) c.MarkDirty();
     }
 
-    internal void MarkDirtyForce()
-    {
-        _dirty = true;
-        foreach (var c in _children) c.MarkDirtyForce();
-    }
+    internal void DetachDestroyed(Transform child) => _children.Remove(child);
 }

@@ -25,8 +25,16 @@ public sealed class TexturePage(int id, int width, int height)
 public struct Quad
 {
     public TexturePage Page;
+
+    /// <summary>Bounds of the texture coordinates (0..1 of the page); a host that draws rectangles needs no more.</summary>
     public Vector2 UvMin;
     public Vector2 UvMax;
+
+    /// <summary>
+    /// Texture coordinates of each corner, in the same order as the corners. They differ from the bounds' corners
+    /// only for cut shapes (a radial fill) and flips, so a host should map each corner to its own coordinate.
+    /// </summary>
+    public Vector2 UvTopLeft, UvTopRight, UvBottomLeft, UvBottomRight;
 
     /// <summary>Corners in the order top-left, top-right, bottom-left, bottom-right of the source rectangle.</summary>
     public Vector2 TopLeft, TopRight, BottomLeft, BottomRight;
@@ -36,6 +44,17 @@ public struct Quad
 
     /// <summary>Index into <see cref="DrawList.Clips"/>, or -1 for none.</summary>
     public int Clip;
+
+    /// <summary>Sets all four corner coordinates from a rectangle of the page (u and v grow right and down).</summary>
+    public void SetUvRect(Vector2 min, Vector2 max)
+    {
+        UvMin = Vector2.Min(min, max);
+        UvMax = Vector2.Max(min, max);
+        UvTopLeft = min;
+        UvTopRight = new Vector2(max.X, min.Y);
+        UvBottomLeft = new Vector2(min.X, max.Y);
+        UvBottomRight = max;
+    }
 }
 
 /// <summary>What one frame draws, back to front, in one pass per layer.</summary>

@@ -1,0 +1,95 @@
+using SkiaSharp;
+
+namespace Brookfall.Engine.Graphics;
+
+/// <summary>
+/// A growing set of <see cref="TexturePage"/>s that bitmaps are copied into. Pages are kept when cleared, so a host
+/// keeps its GPU textures when everything is rasterised again at a new scale.
+/// </summary>
+public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
+{
+    public const int DefaultPageSize = 2048;
+
+    /// <summary>Transparent pixels around each region, so that filtering never reads a neighbour.</summary>
+    public const int Padding = 2;
+
+    private static int _nextPageId = 1;
+    private readonly List<TexturePage> _pages = [];
+    private readonly List<ShelfPacker> _packers = [];
+
+    public IReadOnlyList<TexturePage> Pages => _pages;
+    public int PageSize { get; } = pageSize;
+
+    /// <summary>Copies a premultiplied bitmap into a free place and answers where it went.</summary>
+    public AtlasRegion Add(SKBitmap bitmap)
+    {
+        var region = Allocate(bitmap.Width, bitmap.Height);
+        Write(region, bitmap);
+        return region;
+    }
+
+    public AtlasRegion Allocate(int width, int height)
+    {
+        var w = Math.Max(1, width) + 2 * Padding;
+        var h = Math.Max(1, height) + 2 * Padding;
+        for (var i = 0; i < _packers.Count; i++)
+            if (_packers[i].TryPack(w, h, out var x, out var y))
+                return new AtlasRegion(_pages[i], x + Padding, y + Padding, Math.Max(1, width), Math.Max(1, height));
+        // A bitmap larger than a page gets a page of its own size.
+        var page = new TexturePage(Interlocked.Increment(ref _nextPageId), Math.Max(PageSize, w), Math.Max(PageSize, h));
+        var packer = new ShelfPacker(page.Width, page.Height);
+        _pages.Add(page);
+        _packers.Add(packer);
+        packer.TryPack(w, h, out var px, out var py);
+        return new AtlasRegion(page, px + Padding, py + Padding, Math.Max(1, width), Math.Max(1, height));
+    }
+
+    /// <summary>Whether a bitmap of that size fits in the pages there are, without a new page.</summary>
+    public bool Fits(int width, int height)
+    {
+        var w = Math.Max(1, width) + 2 * Padding;
+        var h = Math.Max(1, height) + 2 * Padding;
+        foreach (var packer in _packers)
+            if (packer.CanPack(w, h)) return true;
+        return false;
+    }
+
+    /// <summary>Copies the bitmap's pixels (converted to premultiplied RGBA when needed) into the region.</summary>
+    public static void Write(AtlasRegion region, SKBitmap bitmap)
+    {
+        var source = bitmap;
+        SKBitmap? converted = null;
+        if (bitmap.ColorType != SKColorType.Rgba8888 || bitmap.AlphaType != SKAlphaType.Premul)
+        {
+            converted = new SKBitmap(new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(converted);
+            canvas.Clear(SKColors.Transparent);
+            using var image = SKImage.FromBitmap(bitmap);
+            canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+            source = converted;
+        }
+        var page = region.Page;
+        var src = source.GetPixelSpan();
+        var rowBytes = source.RowBytes;
+        var w = Math.Min(region.Width, source.Width);
+        var h = Math.Min(region.Height, source.Height);
+        for (var row = 0; row < h; row++)
+        {
+            var from = src.Slice(row * rowBytes, w * 4);
+            from.CopyTo(page.Pixels.AsSpan(((region.Y + row) * page.Width + region.X) * 4, w * 4));
+        }
+        converted?.Dispose();
+        page.Touch();
+    }
+
+    /// <summary>Forgets every region and blanks the pages, keeping them for what is packed next.</summary>
+    public void Clear()
+    {
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            Array.Clear(_pages[i].Pixels);
+            _packers[i].Clear();
+            _pages[i].Touch();
+        }
+    }
+}

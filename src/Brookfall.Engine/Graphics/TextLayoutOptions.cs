@@ -1,0 +1,11 @@
+namespace Brookfall.Engine.Graphics;
+
+/// <summary>Everything that decides where a text's glyphs go (and so its size); colours and outlines do not.</summary>
+public readonly record struct TextLayoutOptions(
+    string? FontFamily = null,
+    bool Bold = true,
+    float FontSize = 32f,
+    float LineSpacing = 1f,
+    TextFit Fit = TextFit.None,
+    float BoxWidth = 0f,
+    float BoxHeight = 0f);

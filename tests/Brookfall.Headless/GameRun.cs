@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
+namespace Brookfall.Headless;
+
+/// <summary>
+/// A fresh game in one line (<see cref="Start"/>), and a restart on the same data folder in one line
+/// (<see cref="Restart"/>). Each run has its own load context, so the game's static state starts new every time.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    private readonly GameRunOptions _options;
+    private readonly string _dataPath;
+    private readonly bool _ownsData;
+    private RunContext? _context;
+    private object? _agent;
+    private Type? _agentType;
+
+    private GameRun(GameRunOptions options)
+    {
+        _options = options;
+        _ownsData = options.DataPath is null;
+        _dataPath = options.DataPath ?? Path.Combine(Path.GetTempPath(), "brookfall-game-" + Path.GetRandomFileName());
+        Directory.CreateDirectory(_dataPath);
+        Boot();
+    }
+
+    /// <summary>Boots the game headless on a virtual clock; a throwaway data folder unless one is given.</summary>
+    public static GameRun Start(GameRunOptions? options = null) => new(options ?? new GameRunOptions());
+
+    public string DataPath => _dataPath;
+
+    /// <summary>Quits the game (its quit hooks run, preferences are saved) and boots it again on the same data folder.</summary>
+    public void Restart()
+    {
+        Shutdown();
+        Boot();
+    }
+
+    public void Step(int frames = 1) => Call(nameof(RunAgent.Step), frames);
+    public void Advance(double seconds) => Call(nameof(RunAgent.Advance), seconds);
+    public void Background(double seconds) => Call(nameof(RunAgent.Background), seconds);
+    public void ShiftClock(double seconds) => Call(nameof(RunAgent.ShiftClock), seconds);
+    public bool Tap(string name) => (bool)Call(nameof(RunAgent.Tap), name)!;
+    public string? TapAt(Vector2 screen) => (string?)Call(nameof(RunAgent.TapAt), screen.X, screen.Y);
+    public void Drag(Vector2 from, Vector2 to, int frames = 10) => Call(nameof(RunAgent.Drag), from.X, from.Y, to.X, to.Y, frames);
+    public void Back() => Call(nameof(RunAgent.Back));
+    public bool IsVisible(string name) => (bool)Call(nameof(RunAgent.IsVisible), name)!;
+    public string Text(string name) => (string)Call(nameof(RunAgent.Text), name)!;
+    public IReadOnlyList<string> Texts() => (string[])Call(nameof(RunAgent.Texts))!;
+    public bool SeesText(string text) => Texts().Any(t => t.Contains(text, StringComparison.Ordinal));
+    public IReadOnlyList<string> Controls() => (string[])Call(nameof(RunAgent.Controls))!;
+    public bool Screenshot(string path) => (bool)Call(nameof(RunAgent.Screenshot), path)!;
+    public IReadOnlyList<string> Sounds() => (string[])Call(nameof(RunAgent.Sounds))!;
+    public IReadOnlyList<string> OpenedUrls() => (string[])Call(nameof(RunAgent.OpenedUrls))!;
+    public IReadOnlyList<string> Exceptions() => (string[])Call(nameof(RunAgent.Exceptions))!;
+    public int FrameCount => (int)Call(nameof(RunAgent.FrameCount))!;
+    public double VirtualSeconds => (double)Call(nameof(RunAgent.VirtualSeconds))!;
+    public string SceneName => (string)Call(nameof(RunAgent.SceneName))!;
+
+    /// <summary>Steps until the condition holds, or throws when the virtual time limit passes.</summary>
+    public void WaitFor(Func<GameRun, bool> condition, double limitSeconds = 30, string? what = null)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var frames = (int)Math.Ceiling(limitSeconds * 60);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition(this)) return;
+            Step();
+        }
+        if (!condition(this))
+            throw new DriverException($"Waited {limitSeconds} s (virtual) for {what ?? "a condition"}; on screen: {string.Join(" | ", Texts())}");
+    }
+
+    public void WaitForObject(string name, double limitSeconds = 30) => WaitFor(r => r.IsVisible(name), limitSeconds, $"\"{name}\"");
+
+    public void Dispose()
+    {
+        Shutdown();
+        if (!_ownsData) return;
+        try
+        {
+            Directory.Delete(_dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open keeps the folder; it is in the temp folder, which the system cleans.
+        }
+    }
+
+    private void Boot()
+    {
+        var settings = new Dictionary<string, string?>
+        {
+            ["seed"] = _options.Seed.ToString(CultureInfo.InvariantCulture),
+            ["data"] = _dataPath,
+            ["content"] = _options.ContentPath,
+            ["start"] = _options.StartUtc.ToString("O", CultureInfo.InvariantCulture),
+            ["fail"] = _options.FailOnException ? "1" : "0",
+            ["lang"] = _options.Language,
+            ["server"] = _options.ServerUrl,
+            ["offline"] = _options.Offline ? "1" : "0",
+            ["scenario"] = _options.Scenario,
+            ["debug"] = _options.Debug ? "1" : "0",
+            ["entry"] = _options.EntryType,
+        };
+        foreach (var (k, v) in _options.Extra) settings["x:" + k] = v;
+        _context = new RunContext(Path.GetDirectoryName(typeof(GameRun).Assembly.Location)!);
+        var assembly = _context.LoadFromAssemblyName(typeof(GameRun).Assembly.GetName());
+        _agentType = assembly.GetType(typeof(RunAgent).FullName!, throwOnError: true)!;
+        try
+        {
+            _agent = Activator.CreateInstance(_agentType, (IReadOnlyDictionary<string, string?>)settings);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
+    }
+
+    private void Shutdown()
+    {
+        if (_agent is IDisposable d) d.Dispose();
+        _agent = null;
+        _context?.Unload();
+        _context = null;
+    }
+
+    private object? Call(string method, params object?[] args)
+    {
+        if (_agent is null || _agentType is null) throw new ObjectDisposedException(nameof(GameRun));
+        var m = _agentType.GetMethod(method) ?? _agentType.GetProperty(method)?.GetMethod
+            ?? throw new MissingMethodException(nameof(RunAgent), method);
+        try
+        {
+            return m.Invoke(_agent, args);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
+    }
+}

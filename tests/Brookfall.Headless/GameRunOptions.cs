@@ -1,0 +1,24 @@
+namespace Brookfall.Headless;
+
+/// <summary>A game run's launch: the host's settings and what the player would pass on the command line.</summary>
+public sealed record GameRunOptions
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The data folder; null makes a throwaway one (kept across <see cref="GameRun.Restart"/>, deleted on dispose).</summary>
+    public string? DataPath { get; init; }
+
+    public string? ContentPath { get; init; }
+    public DateTime StartUtc { get; init; } = new(2026, 6, 15, 9, 0, 0, DateTimeKind.Utc);
+    public string? Language { get; init; }
+    public string? ServerUrl { get; init; }
+    public bool Offline { get; init; }
+    public string? Scenario { get; init; }
+    public bool Debug { get; init; }
+    public bool FailOnException { get; init; } = true;
+
+    /// <summary>The full name of the game's entry type; null finds the one type that implements the entry interface.</summary>
+    public string? EntryType { get; init; }
+
+    public IReadOnlyDictionary<string, string> Extra { get; init; } = new Dictionary<string, string>();
+}

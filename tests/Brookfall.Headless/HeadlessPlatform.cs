@@ -1,0 +1,33 @@
+using System.Numerics;
+using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
+
+namespace Brookfall.Headless;
+
+/// <summary>The headless host's services: a virtual wall clock, the virtual screen, and a record of opened links.</summary>
+public sealed class HeadlessPlatform(string dataPath, string contentPath, DateTime startUtc, TimeSpan utcOffset) : IHostPlatform
+{
+    private readonly List<string> _openedUrls = [];
+
+    public string DataPath { get; } = dataPath;
+    public string ContentPath { get; } = contentPath;
+    public Vector2 ScreenSize => new(Host.VirtualWidth, Host.VirtualHeight);
+    public float Dpi => Host.VirtualDpi;
+    public RectF SafeArea => new(0, 0, Host.VirtualWidth, Host.VirtualHeight);
+    public string DeviceModel => "Headless";
+
+    /// <summary>The virtual wall clock: the start, plus every frame's time, plus time spent in the background.</summary>
+    public DateTime UtcNow => startUtc + Elapsed;
+
+    public TimeSpan UtcOffset { get; } = utcOffset;
+
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    public bool QuitCalled { get; private set; }
+
+    internal TimeSpan Elapsed { get; set; }
+
+    public void OpenUrl(string url) => _openedUrls.Add(url);
+
+    public void Quit() => QuitCalled = true;
+}

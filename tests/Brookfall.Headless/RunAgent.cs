@@ -1,0 +1,85 @@
+using System.Runtime.Loader;
+using Brookfall.Engine;
+
+namespace Brookfall.Headless;
+
+/// <summary>
+/// The inside of a game run: lives in the run's own load context, boots the game there and answers the outside
+/// (<see cref="GameRun"/>) with base-library types only, which both sides share.
+/// </summary>
+public sealed class RunAgent : IDisposable
+{
+    private readonly HeadlessHost _host;
+
+    public RunAgent(IReadOnlyDictionary<string, string?> settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        string? Get(string key) => settings.TryGetValue(key, out var v) ? v : null;
+        _host = new HeadlessHost(new HeadlessOptions
+        {
+            Seed = int.Parse(Get("seed") ?? "1", System.Globalization.CultureInfo.InvariantCulture),
+            DataPath = Get("data"),
+            ContentPath = Get("content"),
+            StartUtc = DateTime.Parse(Get("start")!, System.Globalization.CultureInfo.InvariantCulture,
+                System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal),
+            FailOnException = Get("fail") != "0",
+        });
+        var launch = new LaunchOptions
+        {
+            Language = Get("lang"),
+            ServerUrl = Get("server"),
+            Offline = Get("offline") == "1",
+            Scenario = Get("scenario"),
+            Seed = _host.Options.Seed,
+            Debug = Get("debug") == "1",
+            Headless = true,
+            Extra = settings.Where(kv => kv.Key.StartsWith("x:", StringComparison.Ordinal))
+                .ToDictionary(kv => kv.Key[2..], kv => kv.Value ?? ""),
+        };
+        var entry = FindEntry(Get("entry"));
+        if (entry is null) Log.Warning("No game entry found: the run has the engine alone.");
+        else entry.Boot(launch);
+    }
+
+    private static IGameEntry? FindEntry(string? typeName)
+    {
+        var context = AssemblyLoadContext.GetLoadContext(typeof(RunAgent).Assembly) ?? AssemblyLoadContext.Default;
+        var assembly = context.LoadFromAssemblyName(new System.Reflection.AssemblyName("Brookfall.Game"));
+        var types = assembly.GetTypes().Where(t => typeof(IGameEntry).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false });
+        var type = typeName is null ? types.FirstOrDefault() : types.FirstOrDefault(t => t.FullName == typeName);
+        return type is null ? null : (IGameEntry?)Activator.CreateInstance(type);
+    }
+
+    public string DataPath => _host.DataPath;
+    public void Step(int frames) => _host.Step(frames);
+    public void Advance(double seconds) => _host.Advance(seconds);
+    public void Background(double seconds) => _host.Background(TimeSpan.FromSeconds(seconds));
+    public void ShiftClock(double seconds) => _host.ShiftClock(TimeSpan.FromSeconds(seconds));
+    public bool Tap(string name) => _host.Driver.Tap(name);
+    public string? TapAt(float x, float y) => _host.Driver.TapAt(new System.Numerics.Vector2(x, y))?.Name;
+    public void Drag(float x0, float y0, float x1, float y1, int frames) =>
+        _host.Driver.Drag(new System.Numerics.Vector2(x0, y0), new System.Numerics.Vector2(x1, y1), frames);
+    public void Back() => _host.Driver.Back();
+    public bool IsVisible(string name) => _host.Driver.IsVisible(name);
+    public string Text(string name) => _host.Driver.Text(name);
+    public string[] Texts() => [.. _host.Driver.Texts()];
+    public string[] Controls() => [.. _host.Driver.Controls()];
+    public bool Screenshot(string path) => _host.Driver.Screenshot(path);
+    public string[] Sounds() => [.. _host.Audio.Played.Select(p => p.Id)];
+    public string[] OpenedUrls() => [.. _host.Platform.OpenedUrls];
+    public string[] Exceptions() => [.. _host.Exceptions];
+    public int FrameCount() => Time.FrameCount;
+    public double VirtualSeconds() => Time.UnscaledTime;
+    public string SceneName() => SceneManager.ActiveScene.Name;
+
+    public void Quit()
+    {
+        GameLoop.RunQuit();
+    }
+
+    public void Dispose()
+    {
+        GameLoop.RunQuit();
+        _host.Dispose();
+    }
+}

@@ -37,7 +37,7 @@ public class AudioTests
         using var audio = new DesktopAudioOutput();
         Assert.Equal(0, audio.PlaySound("/no/such/sound.ogg", 1f));
         Assert.Equal(0, audio.PlaySound(damaged, 1f));
-        audio.PlayMusic(damaged, 0.5f);
+        Assert.Equal(0, audio.PlayLoop(damaged, 0.5f));
         audio.StopAll();
         File.Delete(damaged);
     }
@@ -46,13 +46,16 @@ public class AudioTests
     public void PlaysThroughTheDeviceOrOnInSilence()
     {
         using var audio = new DesktopAudioOutput();
-        var handle = audio.PlaySound(Tone, 0.5f);
-        Assert.True(handle > 0 || audio.IsSilent);
-        audio.PlayMusic(Tone, 0.3f);
-        Assert.Equal(audio.IsSilent ? null : Tone, audio.MusicPath);
-        audio.MusicVolume = 2f;
-        Assert.Equal(1f, audio.MusicVolume);
+        var sound = audio.PlaySound(Tone, 0.5f);
+        var music = audio.PlayLoop(Tone, 0.3f);
+        if (audio.IsSilent) return;
+        Assert.True(sound > 0 && music > 0 && sound != music);
+        Assert.True(audio.IsPlaying(music));
+        audio.SetVolume(music, 2f);
+        audio.SetPaused(true);
+        audio.SetPaused(false);
         audio.StopAll();
-        Assert.Null(audio.MusicPath);
+        Assert.False(audio.IsPlaying(music));
+        Assert.False(audio.IsPlaying(sound));
     }
 }

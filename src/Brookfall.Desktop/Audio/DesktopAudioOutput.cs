@@ -4,141 +4,138 @@ using Microsoft.Xna.Framework.Audio;
 namespace Brookfall.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's sounds and music through the sound card. Effects are decoded once and kept; music streams
-/// and loops without a seam. Without an audio device everything plays on in silence.
+/// Plays the engine's voices through the sound card. A one-shot sound is decoded once and kept; a looping one
+/// (music) streams from its file and wraps without a seam. Without an audio device everything plays on in silence.
 /// </summary>
-public sealed class DesktopAudioOutput : IDisposable
+public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 {
-    private const int MusicFramesPerBuffer = 4410;
+    private const int StreamFramesPerBuffer = 4410;
+
+    private sealed class Stream(DynamicSoundEffectInstance instance, LoopingOggStream source)
+    {
+        public DynamicSoundEffectInstance Instance { get; } = instance;
+        public LoopingOggStream Source { get; } = source;
+    }
 
     private readonly Dictionary<string, SoundEffect?> _effects = [];
-    private readonly Dictionary<int, SoundEffectInstance> _playing = [];
+    private readonly Dictionary<int, SoundEffectInstance> _sounds = [];
+    private readonly Dictionary<int, Stream> _streams = [];
     private readonly List<int> _finished = [];
-    private int _nextHandle = 1;
-    private DynamicSoundEffectInstance? _music;
-    private LoopingOggStream? _musicStream;
-    private float _musicVolume = 1f;
+    private int _nextVoice;
+    private bool _paused;
 
     /// <summary>True once the device is found missing: no sound is tried again.</summary>
     public bool IsSilent { get; private set; }
 
-    /// <summary>The path of the music now looping, or null.</summary>
-    public string? MusicPath { get; private set; }
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return loop ? PlayLoop(clip.Path, volume) : PlaySound(clip.Path, volume);
+    }
 
-    /// <summary>Starts an effect at a volume of 0..1; returns a handle for <see cref="StopSound"/>, or 0 when nothing plays.</summary>
-    public int PlaySound(string path, float volume, bool loop = false)
+    /// <summary>Plays a file once; answers the voice, or 0 when nothing plays.</summary>
+    public int PlaySound(string path, float volume)
     {
         if (IsSilent || Effect(path) is not { } effect) return 0;
         return Guard(() =>
         {
             var instance = effect.CreateInstance();
             instance.Volume = Math.Clamp(volume, 0f, 1f);
-            instance.IsLooped = loop;
             instance.Play();
-            var handle = _nextHandle++;
-            _playing.Add(handle, instance);
-            return handle;
+            var voice = ++_nextVoice;
+            _sounds.Add(voice, instance);
+            return voice;
         });
     }
 
-    public void StopSound(int handle)
+    /// <summary>Streams a file in a loop; answers the voice, or 0 when nothing plays.</summary>
+    public int PlayLoop(string path, float volume)
     {
-        if (!_playing.Remove(handle, out var instance)) return;
-        instance.Stop();
-        instance.Dispose();
-    }
-
-    public void StopAllSounds()
-    {
-        foreach (var instance in _playing.Values)
+        if (IsSilent) return 0;
+        LoopingOggStream source;
+        try
         {
-            instance.Stop();
-            instance.Dispose();
+            source = new LoopingOggStream(path, StreamFramesPerBuffer);
         }
-        _playing.Clear();
-    }
-
-    public void SetSoundVolume(int handle, float volume)
-    {
-        if (_playing.TryGetValue(handle, out var instance)) instance.Volume = Math.Clamp(volume, 0f, 1f);
-    }
-
-    /// <summary>Loops a track; the same track already playing goes on undisturbed.</summary>
-    public void PlayMusic(string path, float volume)
-    {
-        _musicVolume = Math.Clamp(volume, 0f, 1f);
-        if (_music is not null && MusicPath == path)
+        catch (Exception e) when (IsUnreadable(e))
         {
-            _music.Volume = _musicVolume;
-            return;
-        }
-        StopMusic();
-        if (IsSilent) return;
-        MusicPath = path;
-        Guard(() =>
-        {
-            try
-            {
-                _musicStream = new LoopingOggStream(path, MusicFramesPerBuffer);
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Music {path} cannot be read: {e.Message}");
-                return 0;
-            }
-            var channels = _musicStream.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo;
-            _music = new DynamicSoundEffectInstance(_musicStream.SampleRate, channels) { Volume = _musicVolume };
-            _music.BufferNeeded += (_, _) => Feed();
-            for (var i = 0; i < 3; i++) Feed();
-            _music.Play();
+            Log.Warning($"Sound {path} cannot be read: {e.Message}");
             return 0;
+        }
+        var voice = Guard(() =>
+        {
+            var channels = source.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo;
+            var instance = new DynamicSoundEffectInstance(source.SampleRate, channels) { Volume = Math.Clamp(volume, 0f, 1f) };
+            var stream = new Stream(instance, source);
+            instance.BufferNeeded += (_, _) => instance.SubmitBuffer(source.Next());
+            for (var i = 0; i < 3; i++) instance.SubmitBuffer(source.Next());
+            if (!_paused) instance.Play();
+            var id = ++_nextVoice;
+            _streams.Add(id, stream);
+            return id;
         });
+        if (voice == 0) source.Dispose();
+        return voice;
     }
 
-    public float MusicVolume
+    public void Stop(int voice)
     {
-        get => _musicVolume;
-        set
+        if (_sounds.Remove(voice, out var sound))
         {
-            _musicVolume = Math.Clamp(value, 0f, 1f);
-            if (_music is not null) _music.Volume = _musicVolume;
+            sound.Stop();
+            sound.Dispose();
+        }
+        else if (_streams.Remove(voice, out var stream))
+        {
+            stream.Instance.Stop();
+            stream.Instance.Dispose();
+            stream.Source.Dispose();
         }
     }
 
-    public void StopMusic()
+    public void SetVolume(int voice, float volume)
     {
-        MusicPath = null;
-        _music?.Stop();
-        _music?.Dispose();
-        _music = null;
-        _musicStream?.Dispose();
-        _musicStream = null;
+        var v = Math.Clamp(volume, 0f, 1f);
+        if (_sounds.TryGetValue(voice, out var sound)) sound.Volume = v;
+        else if (_streams.TryGetValue(voice, out var stream)) stream.Instance.Volume = v;
     }
+
+    public bool IsPlaying(int voice) =>
+        _streams.ContainsKey(voice) || (_sounds.TryGetValue(voice, out var s) && s.State != SoundState.Stopped);
 
     public void StopAll()
     {
-        StopAllSounds();
-        StopMusic();
+        foreach (var voice in _sounds.Keys.Concat(_streams.Keys).ToArray()) Stop(voice);
     }
 
-    /// <summary>Lets go of effects that have finished; called once a frame.</summary>
+    /// <summary>Holds every voice while the game is in the background, and lets them go on when it is back.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        foreach (var s in _sounds.Values)
+        {
+            if (paused && s.State == SoundState.Playing) s.Pause();
+            else if (!paused && s.State == SoundState.Paused) s.Resume();
+        }
+        foreach (var s in _streams.Values)
+        {
+            if (paused) s.Instance.Pause();
+            else s.Instance.Resume();
+        }
+    }
+
+    /// <summary>Lets go of one-shot sounds that have finished; called once a frame.</summary>
     public void Update()
     {
-        foreach (var (handle, instance) in _playing)
-            if (instance.State == SoundState.Stopped) _finished.Add(handle);
-        foreach (var handle in _finished)
+        foreach (var (voice, instance) in _sounds)
+            if (instance.State == SoundState.Stopped) _finished.Add(voice);
+        foreach (var voice in _finished)
         {
-            _playing[handle].Dispose();
-            _playing.Remove(handle);
+            _sounds[voice].Dispose();
+            _sounds.Remove(voice);
         }
         _finished.Clear();
-    }
-
-    private void Feed()
-    {
-        if (_music is null || _musicStream is null) return;
-        var pcm = _musicStream.Next();
-        _music.SubmitBuffer(pcm);
     }
 
     private SoundEffect? Effect(string path)
@@ -150,13 +147,16 @@ public sealed class DesktopAudioOutput : IDisposable
             var (pcm, rate, channels) = OggDecoder.DecodeAll(path);
             effect = Guard(() => new SoundEffect(pcm, rate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo));
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException)
+        catch (Exception e) when (IsUnreadable(e))
         {
             Log.Warning($"Sound {path} cannot be read: {e.Message}");
         }
         if (!IsSilent) _effects[path] = effect;
         return effect;
     }
+
+    private static bool IsUnreadable(Exception e) =>
+        e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException or NotSupportedException;
 
     /// <summary>Runs a call into the sound device; a missing device turns all sound off for good.</summary>
     private T? Guard<T>(Func<T> call)

@@ -115,10 +115,10 @@ internal sealed class QuadRenderer : IDisposable
         {
             var t = q.Tint;
             var tint = new XnaColor(t.R * t.A, t.G * t.A, t.B * t.A, t.A);
-            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.TopLeft.X, q.TopLeft.Y, 0), tint, new Vector2(q.UvMin.X, q.UvMin.Y));
-            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.TopRight.X, q.TopRight.Y, 0), tint, new Vector2(q.UvMax.X, q.UvMin.Y));
-            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.BottomLeft.X, q.BottomLeft.Y, 0), tint, new Vector2(q.UvMin.X, q.UvMax.Y));
-            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.BottomRight.X, q.BottomRight.Y, 0), tint, new Vector2(q.UvMax.X, q.UvMax.Y));
+            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.TopLeft.X, q.TopLeft.Y, 0), tint, new Vector2(q.UvTopLeft.X, q.UvTopLeft.Y));
+            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.TopRight.X, q.TopRight.Y, 0), tint, new Vector2(q.UvTopRight.X, q.UvTopRight.Y));
+            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.BottomLeft.X, q.BottomLeft.Y, 0), tint, new Vector2(q.UvBottomLeft.X, q.UvBottomLeft.Y));
+            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.BottomRight.X, q.BottomRight.Y, 0), tint, new Vector2(q.UvBottomRight.X, q.UvBottomRight.Y));
         }
         if (_vertices is null || _vertices.VertexCount < needed)
         {

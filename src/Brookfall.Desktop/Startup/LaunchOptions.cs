@@ -19,6 +19,18 @@ public sealed record LaunchOptions
 
     /// <summary>Where to save a PNG of the window after it has settled; the program then exits.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>What the game reads of them, through the host.</summary>
+    public Engine.LaunchOptions ToEngine(int seed) => new()
+    {
+        Language = Lang,
+        ServerUrl = Server?.AbsoluteUri,
+        Offline = Offline,
+        Scenario = Scenario,
+        Seed = seed,
+        Debug = Debug,
+        Headless = false,
+    };
 }
 
 /// <summary>The outcome of reading the command line: options to run with, a help text, or one line of error.</summary>

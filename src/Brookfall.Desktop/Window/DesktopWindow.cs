@@ -80,7 +80,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _renderer = new QuadRenderer(GraphicsDevice);
         _box = CurrentBox();
         SetIcon();
-        _game.Start(_box.Scale);
+        _game.Start(_box);
     }
 
     private Letterbox CurrentBox()
@@ -120,9 +120,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         finally { _resizing = false; }
         var box = CurrentBox();
-        var scaleChanged = box.Scale != _box.Scale;
+        if (box == _box) return;
         _box = box;
-        if (scaleChanged) _game.ScaleChanged(box.Scale);
+        _game.Resized(box);
     }
 
     protected override void Update(GameTime gameTime)

@@ -7,13 +7,13 @@ namespace Brookfall.Desktop.Window;
 public interface IWindowGame
 {
     /// <summary>Called once, after the window and its device exist and before the first frame.</summary>
-    void Start(float pixelsPerVirtualPixel);
+    void Start(Letterbox screen);
 
     /// <summary>Steps one frame and returns what it draws. The time leaves out any spell in the background.</summary>
     DrawList Frame(double deltaSeconds, FrameInput input);
 
     /// <summary>The window was resized: sprites and text are rasterised at the new scale.</summary>
-    void ScaleChanged(float pixelsPerVirtualPixel);
+    void Resized(Letterbox screen);
 
     /// <summary>True on minimising, false on coming back. Frames stop in between.</summary>
     void BackgroundChanged(bool inBackground);

@@ -43,11 +43,9 @@ internal static class BenchScenes
     internal static Quad SpriteQuad(TexturePage page, Vector2 centre, float size, EngineColor tint)
     {
         var h = size / 2;
-        return new Quad
+        var quad = new Quad
         {
             Page = page,
-            UvMin = Vector2.Zero,
-            UvMax = Vector2.One,
             TopLeft = centre + new Vector2(-h, h),
             TopRight = centre + new Vector2(h, h),
             BottomLeft = centre + new Vector2(-h, -h),
@@ -55,6 +53,8 @@ internal static class BenchScenes
             Tint = tint,
             Clip = -1,
         };
+        quad.SetUvRect(Vector2.Zero, Vector2.One);
+        return quad;
     }
 
     internal static Vector2 GridCell(int i)
@@ -70,7 +70,7 @@ internal sealed class FloorScene : IWindowGame
 {
     private readonly DrawList _list = new();
 
-    public void Start(float pixelsPerVirtualPixel)
+    public void Start(Letterbox screen)
     {
         var page = BenchScenes.BubblePage();
         for (var i = 0; i < BenchScenes.Sprites; i++)
@@ -78,7 +78,7 @@ internal sealed class FloorScene : IWindowGame
     }
 
     public DrawList Frame(double deltaSeconds, FrameInput input) => _list;
-    public void ScaleChanged(float pixelsPerVirtualPixel) { }
+    public void Resized(Letterbox screen) { }
     public void BackgroundChanged(bool inBackground) { }
     public void Quitting() { }
 }
@@ -90,7 +90,7 @@ internal sealed class TweeningScene : IWindowGame
     private TexturePage? _page;
     private double _time;
 
-    public void Start(float pixelsPerVirtualPixel) => _page = BenchScenes.BubblePage();
+    public void Start(Letterbox screen) => _page = BenchScenes.BubblePage();
 
     public DrawList Frame(double deltaSeconds, FrameInput input)
     {
@@ -106,7 +106,7 @@ internal sealed class TweeningScene : IWindowGame
         return _list;
     }
 
-    public void ScaleChanged(float pixelsPerVirtualPixel) { }
+    public void Resized(Letterbox screen) { }
     public void BackgroundChanged(bool inBackground) { }
     public void Quitting() { }
 }

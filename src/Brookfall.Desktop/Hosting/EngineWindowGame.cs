@@ -8,8 +8,11 @@ using EngineInput = Brookfall.Engine.Input;
 
 namespace Brookfall.Desktop.Hosting;
 
-/// <summary>Runs the engine's frame loop in the window: input in, one frame, the draw list out.</summary>
-public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, Engine.LaunchOptions options) : IWindowGame
+/// <summary>
+/// Runs the engine's frame loop in the window: input in, one frame, the draw list out. It boots the game's own
+/// entry unless given another (the bench's scenes).
+/// </summary>
+public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, Engine.LaunchOptions options, IGameEntry? entry = null) : IWindowGame
 {
     private const int MouseTouchId = 0;
 
@@ -22,7 +25,7 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
         GameLoop.Start(platform, options.Seed, audio);
         Sprites.SetScale(screen.Scale);
         ScreenCapture.Painter = SaveScreenshot;
-        if (FindEntry() is { } entry) entry.Boot(options);
+        if ((entry ?? FindEntry()) is { } boot) boot.Boot(options);
         else Log.Warning("No game entry found: the window runs the engine alone.");
     }
 

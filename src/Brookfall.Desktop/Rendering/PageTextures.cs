@@ -1,4 +1,5 @@
 using Brookfall.Engine.Graphics;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Brookfall.Desktop.Rendering;
@@ -21,6 +22,7 @@ internal sealed class PageTextures(GraphicsDevice device) : IDisposable
     private readonly Dictionary<TexturePage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<TexturePage> _stale = [];
     private int _frame;
+    private byte[] _scratch = [];
 
     public int Uploads { get; private set; }
 
@@ -33,13 +35,29 @@ internal sealed class PageTextures(GraphicsDevice device) : IDisposable
         }
         if (entry.Version != page.Version)
         {
-            // Pixels are already premultiplied RGBA, the texture's own layout.
-            entry.Texture.SetData(page.Pixels);
+            Upload(entry, page);
             entry.Version = page.Version;
             Uploads++;
         }
         entry.LastUsedFrame = _frame;
         return entry.Texture;
+    }
+
+    /// <summary>Sends the page's changed part (all of it the first time). Pixels are premultiplied RGBA already.</summary>
+    private void Upload(Entry entry, TexturePage page)
+    {
+        var dirty = page.TakeDirty();
+        if (entry.Version == int.MinValue || dirty is not { } d || d.Width * d.Height * 2 > page.Width * page.Height)
+        {
+            entry.Texture.SetData(page.Pixels);
+            return;
+        }
+        var rowBytes = d.Width * 4;
+        var needed = rowBytes * d.Height;
+        if (_scratch.Length < needed) _scratch = new byte[needed];
+        for (var row = 0; row < d.Height; row++)
+            Buffer.BlockCopy(page.Pixels, ((d.Y + row) * page.Width + d.X) * 4, _scratch, row * rowBytes, rowBytes);
+        entry.Texture.SetData(0, new Rectangle(d.X, d.Y, d.Width, d.Height), _scratch, 0, needed);
     }
 
     public void EndFrame()

@@ -63,6 +63,7 @@ internal sealed class QuadRenderer : IDisposable
     public void Draw(DrawList list, Letterbox box)
     {
         DrawCalls = 0;
+        PrepareTextures(list.Quads);
         // A clear fills the whole window whatever the viewport: the bars are the clear, the background a quad.
         _device.Viewport = new Viewport(0, 0, box.WindowWidth, box.WindowHeight);
         _device.Clear(XnaColor.Black);
@@ -98,6 +99,21 @@ internal sealed class QuadRenderer : IDisposable
             start = i;
         }
         _textures.EndFrame();
+    }
+
+    /// <summary>
+    /// Uploads changed pages before anything is drawn: an upload waits for the GPU to finish what it was given,
+    /// which at the start of a frame is nothing.
+    /// </summary>
+    private void PrepareTextures(List<Engine.Graphics.Quad> quads)
+    {
+        TexturePage? last = null;
+        foreach (ref readonly var q in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(quads))
+        {
+            if (q.Page is null || ReferenceEquals(q.Page, last)) continue;
+            last = q.Page;
+            _textures.Get(q.Page);
+        }
     }
 
     private void Upload(List<Engine.Graphics.Quad> quads, Engine.Color background)

@@ -68,6 +68,12 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     public Letterbox Letterbox => _box;
 
+    /// <summary>Seconds the last frame spent in the game (its frame loop and draw list), for the bench.</summary>
+    public double LastGameSeconds { get; private set; }
+
+    /// <summary>Seconds the last frame spent handing its draw list to the GPU, for the bench.</summary>
+    public double LastDrawSeconds { get; private set; }
+
     private static (int, int) OpeningSize()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
@@ -148,7 +154,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         if (box != _box) OnResized();
 
         var input = ReadInput();
+        var frameStart = _clock.Seconds;
         _drawList = _game.Frame(dt, input);
+        LastGameSeconds = _clock.Seconds - frameStart;
         _touches.Clear();
     }
 
@@ -181,7 +189,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (_drawList is null || _renderer is null) return;
+        var drawStart = _clock.Seconds;
         _renderer.Draw(_drawList, _box);
+        LastDrawSeconds = _clock.Seconds - drawStart;
         base.Draw(gameTime);
         if (IsLastFrame()) FinishRun();
     }

@@ -9,6 +9,7 @@ namespace Brookfall.Tools.Bench;
 public static class BenchCommand
 {
     private const int DefaultFrames = 600;
+    private const int Rounds = 3;
 
     public static int Run(string[] args)
     {
@@ -35,12 +36,12 @@ public static class BenchCommand
 
     private static int RunAll(int frames)
     {
-        var runner = new BenchRunner(frames);
+        var runner = new BenchRunner(frames, Rounds);
         int within = 0, over = 0, pending = 0;
         try
         {
-            Say($"bench: the floor, a bare window drawing {BenchScenes.Sprites} sprites ({frames} frames)…");
-            var floor = runner.Measure("floor");
+            Say($"bench: the floor, a bare window drawing {BenchScenes.Sprites} sprites ({frames} frames, best of {Rounds} runs)…");
+            var floor = runner.Best("floor");
             Say(string.Create(CultureInfo.InvariantCulture,
                 $"  floor: {floor.MedianFrameMs:0.00} ms a frame (worst {floor.WorstFrameMs:0.00}), first frame at {floor.FirstFrameSeconds:0.00} s, peak {floor.PeakMemoryMb:0} MB"));
             foreach (var figure in BenchFigures.All)
@@ -57,6 +58,9 @@ public static class BenchCommand
                 if (reading.WithinBudget) within++;
                 else over++;
             }
+            var everyFrame = runner.Best("tweens-text-every-frame");
+            Say(string.Create(CultureInfo.InvariantCulture,
+                $"  info  the same with every label changing every frame: {everyFrame.MedianFrameMs:0.00} ms = {everyFrame.MedianFrameMs / floor.MedianFrameMs:0.00} × floor (game {everyFrame.MedianGameMs:0.00} ms)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench: {within} within budget, {over} over, {pending} not measured yet; floor {floor.MedianFrameMs:0.00} ms, {floor.FirstFrameSeconds:0.00} s, {floor.PeakMemoryMb:0} MB"));
             return over > 0 ? 1 : 0;

@@ -7,4 +7,6 @@ internal sealed record BenchResult(
     double FirstFrameSeconds,
     double PeakMemoryMb,
     double AllocatedBytesPerFrame,
+    double MedianGameMs,
+    double MedianDrawMs,
     int Frames);

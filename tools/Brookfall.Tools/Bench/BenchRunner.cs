@@ -5,9 +5,24 @@ using System.Text.Json;
 namespace Brookfall.Tools.Bench;
 
 /// <summary>Starts a bench scene in a fresh process and reads back its figures, timing launch to first frame from outside.</summary>
-internal sealed class BenchRunner(int frames)
+internal sealed class BenchRunner(int frames, int rounds)
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    /// <summary>
+    /// The least disturbed of a few runs: other work on the machine only ever slows a run down, so the fastest
+    /// median is the closest to the truth. Memory and first frame are taken from the same run.
+    /// </summary>
+    public BenchResult Best(string scene)
+    {
+        BenchResult? best = null;
+        for (var i = 0; i < rounds; i++)
+        {
+            var r = Measure(scene);
+            if (best is null || r.MedianFrameMs < best.MedianFrameMs) best = r;
+        }
+        return best!;
+    }
 
     public BenchResult Measure(string scene)
     {

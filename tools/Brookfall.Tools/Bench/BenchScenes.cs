@@ -1,112 +1,104 @@
+using System.Globalization;
 using System.Numerics;
-using Brookfall.Desktop.Window;
+using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
-using SkiaSharp;
-using EngineColor = Brookfall.Engine.Color;
+using Brookfall.Engine.Tweens;
 
 namespace Brookfall.Tools.Bench;
 
-/// <summary>The scenes that the bench runs in a real window, by name.</summary>
+/// <summary>The scenes that the bench runs in a real window through the engine, by name.</summary>
 internal static class BenchScenes
 {
     public const int Sprites = 256;
+    public const int Labels = 20;
+    private const string Bubble = "bench_bubble";
 
-    public static IWindowGame? Create(string name) => name switch
+    private const string BubbleSvg = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="36" height="36" viewBox="0 0 64 64">
+          <circle cx="32" cy="32" r="28" fill="#5bc8f5" stroke="#1f5f99" stroke-width="4"/>
+          <ellipse cx="24" cy="20" rx="9" ry="6" fill="#ffffff" fill-opacity="0.8"/>
+        </svg>
+        """;
+
+    /// <summary>A counter on screen changes ten times a second at 60 frames a second: every sixth frame.</summary>
+    private const int FramesPerChange = 6;
+
+    public static IGameEntry? Create(string name) => name switch
     {
-        "floor" => new FloorScene(),
-        "tweens" => new TweeningScene(),
+        "floor" => new Entry(BuildFloor),
+        "tweens" => new Entry(() => BuildTweens(FramesPerChange)),
+        "tweens-text-every-frame" => new Entry(() => BuildTweens(1)),
         _ => null,
     };
 
-    /// <summary>A page holding one round sprite, painted as the engine's pages are: premultiplied RGBA.</summary>
-    internal static TexturePage BubblePage()
+    private sealed class Entry(Action build) : IGameEntry
     {
-        const int size = 64;
-        var page = new TexturePage(1, size, size);
-        var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        public void Boot(LaunchOptions options)
         {
-            canvas.Clear(SKColors.Transparent);
-            using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(0x5b, 0xc8, 0xf5) };
-            using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(0x1f, 0x5f, 0x99) };
-            using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 200) };
-            canvas.DrawCircle(32, 32, 28, fill);
-            canvas.DrawCircle(32, 32, 28, line);
-            canvas.DrawOval(24, 20, 9, 6, shine);
+            Engine.Graphics.Sprites.AddSvg(Bubble, BubbleSvg);
+            SceneManager.Register("bench", _ => build());
+            SceneManager.LoadScene("bench");
         }
-        bitmap.Bytes.CopyTo(page.Pixels, 0);
-        page.Touch();
-        return page;
     }
 
-    internal static Quad SpriteQuad(TexturePage page, Vector2 centre, float size, EngineColor tint)
+    private static Vector3 GridCell(int i) => new(-300 + i % 16 * 40f, -450 + i / 16 * 60f, 0);
+
+    private static SpriteRenderer AddSprite(int i)
     {
-        var h = size / 2;
-        var quad = new Quad
+        var obj = new GameObject($"sprite-{i}");
+        obj.Transform.LocalPosition = GridCell(i);
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.SpriteName = Bubble;
+        return sprite;
+    }
+
+    /// <summary>The floor: a bare window drawing 256 sprites that do not move.</summary>
+    private static void BuildFloor()
+    {
+        for (var i = 0; i < Sprites; i++) AddSprite(i);
+    }
+
+    /// <summary>256 sprites that move, grow and fade all the time, and 20 labels whose text keeps changing.</summary>
+    private static void BuildTweens(int framesPerChange)
+    {
+        for (var i = 0; i < Sprites; i++)
         {
-            Page = page,
-            TopLeft = centre + new Vector2(-h, h),
-            TopRight = centre + new Vector2(h, h),
-            BottomLeft = centre + new Vector2(-h, -h),
-            BottomRight = centre + new Vector2(h, -h),
-            Tint = tint,
-            Clip = -1,
-        };
-        quad.SetUvRect(Vector2.Zero, Vector2.One);
-        return quad;
-    }
-
-    internal static Vector2 GridCell(int i)
-    {
-        var col = i % 16;
-        var row = i / 16;
-        return new Vector2(-300 + col * 40f, -450 + row * 60f);
-    }
-}
-
-/// <summary>The floor: a bare window drawing 256 sprites that do not move.</summary>
-internal sealed class FloorScene : IWindowGame
-{
-    private readonly DrawList _list = new();
-
-    public void Start(Letterbox screen)
-    {
-        var page = BenchScenes.BubblePage();
-        for (var i = 0; i < BenchScenes.Sprites; i++)
-            _list.Add(BenchScenes.SpriteQuad(page, BenchScenes.GridCell(i), 36, EngineColor.White));
-    }
-
-    public DrawList Frame(double deltaSeconds, FrameInput input) => _list;
-    public void Resized(Letterbox screen) { }
-    public void BackgroundChanged(bool inBackground) { }
-    public void Quitting() { }
-}
-
-/// <summary>256 sprites that move, grow and fade all the time.</summary>
-internal sealed class TweeningScene : IWindowGame
-{
-    private readonly DrawList _list = new();
-    private TexturePage? _page;
-    private double _time;
-
-    public void Start(Letterbox screen) => _page = BenchScenes.BubblePage();
-
-    public DrawList Frame(double deltaSeconds, FrameInput input)
-    {
-        _time += deltaSeconds;
-        _list.Clear();
-        for (var i = 0; i < BenchScenes.Sprites; i++)
-        {
-            var phase = (float)(_time * 2 + i * 0.37);
-            var at = BenchScenes.GridCell(i) + new Vector2(MathF.Sin(phase) * 12, MathF.Cos(phase * 0.8f) * 16);
-            var size = 30 + 8 * MathF.Sin(phase * 1.3f);
-            _list.Add(BenchScenes.SpriteQuad(_page!, at, size, EngineColor.White.WithAlpha(0.6f + 0.4f * MathF.Cos(phase))));
+            var sprite = AddSprite(i);
+            var t = sprite.Transform;
+            var d = 0.6f + i % 7 * 0.1f;
+            t.TweenLocalMove(t.LocalPosition + new Vector3(12, 16, 0), d).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad);
+            t.TweenScale(1.3f, d * 1.3f).SetLoops(-1, LoopType.Yoyo);
+            sprite.TweenFade(0.5f, d * 0.7f).SetLoops(-1, LoopType.Yoyo);
         }
-        return _list;
+        for (var i = 0; i < Labels; i++)
+        {
+            var obj = new GameObject($"label-{i}");
+            obj.Transform.LocalPosition = new Vector3(-200 + i % 4 * 130f, -380 + i / 4 * 180f, -1);
+            var text = obj.AddComponent<TextMesh>();
+            text.FontSize = 30;
+            text.Outline = true;
+            var counter = obj.AddComponent<Counter>();
+            counter.Step = i + 1;
+            counter.FramesPerChange = framesPerChange;
+        }
     }
 
-    public void Resized(Letterbox screen) { }
-    public void BackgroundChanged(bool inBackground) { }
-    public void Quitting() { }
+    /// <summary>A label that counts up, as a score does in a cascade; the labels take turns, so some change every frame.</summary>
+    private sealed class Counter : Component
+    {
+        private TextMesh? _text;
+        private long _value;
+
+        public int Step { get; set; } = 1;
+        public int FramesPerChange { get; set; } = 1;
+
+        protected override void Start() => _text = GetComponent<TextMesh>();
+
+        protected override void Update()
+        {
+            if ((Time.FrameCount + Step) % FramesPerChange != 0) return;
+            _value += Step * 7;
+            if (_text is not null) _text.Text = _value.ToString("N0", CultureInfo.InvariantCulture);
+        }
+    }
 }

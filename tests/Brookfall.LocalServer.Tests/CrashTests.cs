@@ -39,7 +39,11 @@ public partial class CrashTests
                     var device = $"kill-{i}-{n}";
                     var form = new FormUrlEncodedContent(new Dictionary<string, string>
                     {
-                        ["unique_id"] = device, ["device_id"] = device, ["identifier"] = device, ["provider"] = "DEVICE", ["zip"] = "0",
+                        ["unique_id"] = device,
+                        ["device_id"] = device,
+                        ["identifier"] = device,
+                        ["provider"] = "DEVICE",
+                        ["zip"] = "0",
                     });
                     try
                     {

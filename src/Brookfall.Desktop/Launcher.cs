@@ -54,6 +54,7 @@ public static class Launcher
                 Log.Error(displayError);
                 return Fail(displayError);
             }
+            using var server = new ServerLifetime(EmbeddedServer.Start(options, dataDir, content));
             return RunWindow(options.ToEngine(seed), Settings(options, content), dataDir, content, clock, Fail);
         }
         finally
@@ -127,4 +128,10 @@ public static class Launcher
         e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException
             or PlatformNotSupportedException or TypeInitializationException
         || e.GetType().FullName == "System.Exception"; // the window library reports a failed start this way
+
+    /// <summary>Stops the embedded server when the window has closed.</summary>
+    private sealed class ServerLifetime(LocalServer.LocalServerHost? server) : IDisposable
+    {
+        public void Dispose() => server?.StopAsync().GetAwaiter().GetResult();
+    }
 }

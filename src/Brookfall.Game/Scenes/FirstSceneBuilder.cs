@@ -22,20 +22,6 @@ public static class FirstSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var root = new GameObject("DontDestroy");
-        root.AddComponent<CoroutineManager>();
-        root.AddComponent<PersistentManagerSystemComponent>();
-        root.AddComponent<LocalizeMgr>();
-        root.AddComponent<c_scenemanager>();
-        root.AddComponent<ConnectionMgr>();
-        root.AddComponent<AuthManager>();
-        root.AddComponent<FacebookManager>();
-        root.AddComponent<FcmManager>();
-        root.AddComponent<ATTManager>();
-        Brookfall.Game.Shell.Loading.Loading.Build(root);
-        CommonPopupMgr.Install(root);
-        c_network.EnsureCreated();
-
         var splash = new GameObject("SplashScreen");
         var picture = new GameObject("splash_picture", splash.Transform);
         picture.Transform.LocalPosition = new Vector3(0, 0, 10);
@@ -58,7 +44,21 @@ public static class FirstSceneBuilder
         AgeGateLayout.Build(policyObject, policy);
         new GameObject("AndroidNativeManager").AddComponent<AndroidNativeManager>();
 
-        // Last, so that its wake (the start of the chain) finds the age gate's texts registered.
+        var root = new GameObject("DontDestroy");
+        root.AddComponent<CoroutineManager>();
+        root.AddComponent<PersistentManagerSystemComponent>();
+        root.AddComponent<LocalizeMgr>();
+        root.AddComponent<c_scenemanager>();
+        root.AddComponent<ConnectionMgr>();
+        root.AddComponent<AuthManager>();
+        root.AddComponent<FacebookManager>();
+        root.AddComponent<FcmManager>();
+        root.AddComponent<ATTManager>();
+        Brookfall.Game.Shell.Loading.Loading.Build(root);
+        CommonPopupMgr.Install(root);
+        c_network.EnsureCreated();
+
+        // Last, so that its wake (the start of the chain) finds the bridges awake and the age gate's texts registered.
         root.AddComponent<c_dontdestroy>()._splashScreen = fade;
     }
 }

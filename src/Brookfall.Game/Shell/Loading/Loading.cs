@@ -131,6 +131,7 @@ public sealed class Loading : Component
         text.FontSize = 34;
         var loc = obj.AddComponent<LocalizationTextComponent>();
         loc._automaticSet = false;
+        loc._textComponent = text;
         return loc;
     }
 

@@ -140,8 +140,8 @@ public sealed class MainTitle : Component
     {
         InitButton();
         wifiIcon_Img.SetActive(c_gv.isOfflineLogin);
-        if (c_gv.isOfflineLogin || AuthManager.IsCheckAutoLogin()) _playText.SetTextAndArgument("{0}", Ui.Text.PlayLabel, "PLAY");
-        else _playText.SetTextAndArgument("{0}", Ui.Text.LoginLabel, "Log In");
+        if (c_gv.isOfflineLogin || AuthManager.IsCheckAutoLogin()) _playText.SetText(Ui.Text.PlayLabel, "PLAY");
+        else _playText.SetText(Ui.Text.LoginLabel, "Log In");
         if (string.IsNullOrEmpty(LocalizeMgr.Instance?.GetFont())) Log.Warning("MainTitle / Font is null!!");
     }
 

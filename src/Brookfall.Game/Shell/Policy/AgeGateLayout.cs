@@ -69,6 +69,10 @@ public static class AgeGateLayout
                     TaggedButton(policy, "exit_txt", PolicyManager.Clk_Exit, ButtonColor.Pink, "age_exit_leave"))));
         Place(exitPanel, exit, new Vector3(0, 0, -1));
         policy.exitPopup_Go = exit;
+        exit.SetActive(false);
+
+        // Every text registered with the manager above, so the gate may wait hidden until the answer asks for it.
+        root.SetActive(false);
     }
 
     private static UiElement Key(string key, AgeField input)

@@ -20,6 +20,9 @@ public sealed class PolicyAndUpdateTests
         var run = bed.Start();
         run.WaitForObject("age_accept", 30);
         run.Step(3);
+        run.Tap("age_accept");
+        run.Step(2);
+        Assert.False(run.SeesText(Warning));
 
         foreach (var age in new[] { "0", "151" })
         {

@@ -15,9 +15,11 @@ public sealed class TitleBed : IDisposable
     private readonly string _serverData = Path.Combine(Path.GetTempPath(), "brookfall-server-" + Path.GetRandomFileName());
     private readonly string? _scenario;
     private readonly int _port;
+    private readonly string? _policyPage;
 
-    public TitleBed(string? scenario = null, bool serverUp = true)
+    public TitleBed(string? scenario = null, bool serverUp = true, string? policyPage = null)
     {
+        _policyPage = policyPage;
         _scenario = scenario;
         _port = FreePort();
         DataPath = Path.Combine(Path.GetTempPath(), "brookfall-title-" + Path.GetRandomFileName());
@@ -80,6 +82,7 @@ public sealed class TitleBed : IDisposable
             ["base_url"] = Server.BaseUrl.AbsoluteUri,
             ["app_key"] = Server.AppKey,
         };
+        if (_policyPage is not null) settings["policy_url"] = Server.GameUrl.AbsoluteUri + _policyPage;
         File.WriteAllText(Path.Combine(DataPath, "settings.json"), settings.ToJsonString());
     }
 

@@ -33,7 +33,7 @@ public static class AgeGateLayout
             rows.Add(Row(12, cells));
         }
 
-        var accept = Button(0, policy.Clk_AcceptBtn, ButtonColor.Green, 260, "age_accept");
+        var accept = ButtonWith(Label("", TextStyleKind.Button, 38, new Vector2(204, 56)), policy.Clk_AcceptBtn, ButtonColor.Green, 260, "age_accept");
         var acceptLabel = accept.Object.GetComponentInChildren<TextMesh>()!;
         Tag(acceptLabel.GameObject, "accept", policy);
         policy.accept_Btn = accept.Object.GetComponent<Button>();
@@ -93,7 +93,7 @@ public static class AgeGateLayout
 
     private static UiElement TaggedButton(PolicyManager policy, string tag, Action onClick, ButtonColor color, string name)
     {
-        var button = Button(0, onClick, color, 200, name);
+        var button = ButtonWith(Label("", TextStyleKind.Button, 34, new Vector2(150, 56)), onClick, color, 200, name);
         Tag(button.Object.GetComponentInChildren<TextMesh>()!.GameObject, tag, policy);
         return button;
     }

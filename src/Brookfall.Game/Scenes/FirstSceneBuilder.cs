@@ -7,8 +7,8 @@ using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Shell.Startup;
 using Brookfall.Game.Shell.Text;
 using Brookfall.Game.Ui;
-using Tarnwick;
 using Rovori.Util;
+using Tarnwick;
 
 namespace Brookfall.Game.Scenes;
 

@@ -22,14 +22,14 @@ public static class SystemDialog
         var dim = shade.AddComponent<SpriteRenderer>();
         dim.SpriteName = "dimmer";
         dim.Size = new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2);
-                shade.AddComponent<Dimmer>();
+        shade.AddComponent<Dimmer>();
 
         var panel = new GameObject("panel", root.Transform);
         panel.Transform.LocalPosition = new Vector3(0, 0, -1);
         var back = panel.AddComponent<SlicedSprite>();
         back.SpriteName = "panel_small";
         back.Size = new Vector2(Width, 360);
-                Label(panel, "title", title, 34, new Vector3(0, 130, -1), true);
+        Label(panel, "title", title, 34, new Vector3(0, 130, -1), true);
         Label(panel, "message", message, 24, new Vector3(0, 30, -1), false).BoxSize = new Vector2(Width - 60, 140);
 
         var x = -(buttons.Count - 1) * (ButtonWidth + 20) / 2f;
@@ -40,7 +40,7 @@ public static class SystemDialog
             var face = b.AddComponent<SlicedSprite>();
             face.SpriteName = "button_blue";
             face.Size = new Vector2(ButtonWidth, ButtonHeight);
-                        b.AddComponent<Collider>().Size = new Vector2(ButtonWidth, ButtonHeight);
+            b.AddComponent<Collider>().Size = new Vector2(ButtonWidth, ButtonHeight);
             var text = Label(b, "label", label, 26, new Vector3(0, 0, -1), true);
             text.TextColor = Color.White;
             var run = onClick;

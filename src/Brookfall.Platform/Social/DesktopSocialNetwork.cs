@@ -2,8 +2,8 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brookfall.Engine;
-using Brookfall.Platform.Dialogs;
 using Brookfall.Platform.Device;
+using Brookfall.Platform.Dialogs;
 
 namespace Brookfall.Platform.Social;
 

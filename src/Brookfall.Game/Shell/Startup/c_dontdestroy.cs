@@ -3,10 +3,10 @@ using System.Globalization;
 using Brookfall.Engine;
 using Brookfall.Game.Shell.Text;
 using Rovori;
-using AdvertisingId = Rovori.Util.AdvertisingId;
 using Tarnwick;
 using Tarnwick.Data;
 using Tarnwick.Global.GlobalVariable;
+using AdvertisingId = Rovori.Util.AdvertisingId;
 
 /// <summary>
 /// The persistent root's start-up chain: timeline, device id, game text, the permission step, the policy and age

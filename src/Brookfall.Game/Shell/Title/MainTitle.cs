@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Globalization;
+using BK.GameEvent;
+using BK.Util;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Game.Shell.Connection;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Shell.Text;
 using Brookfall.Platform.Links;
-using BK.GameEvent;
 using Rovori;
 using Rovori.GameEvent;
 using Tarnwick;
@@ -14,7 +15,6 @@ using Tarnwick.Data.Model;
 using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Networks;
-using BK.Util;
 using LoadingOverlay = Brookfall.Game.Shell.Loading.Loading;
 
 namespace Brookfall.Game.Shell.Title;

@@ -1,4 +1,5 @@
 using Brookfall.Tools.Bench;
+using Brookfall.Tools.Sounds;
 
 namespace Brookfall.Tools;
 
@@ -14,7 +15,7 @@ public static class ToolCommands
         ["levels"] = new("levels [FROM TO] [--runs N]", "the bot plays levels: a row each, with win rate and stars", NotBuilt("levels")),
         ["soak"] = new("soak [--seed N] [--hours H]", "a monkey plays H virtual hours under faults; prints the seed of any lock-up", NotBuilt("soak")),
         ["bench"] = new("bench [--frames N]", "frame time, first frame and memory against the floor of a bare window", BenchCommand.Run),
-        ["sounds"] = new("sounds", "renders the game's sounds and music from their recipes to OGG files", NotBuilt("sounds")),
+        ["sounds"] = new("sounds", "renders the game's sounds and music from their recipes to OGG files", SoundRenderer.Run),
     };
 
     public static int Run(string[] args)

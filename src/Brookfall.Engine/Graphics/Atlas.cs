@@ -18,6 +18,9 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
     private readonly List<ShelfPacker> _packers = [];
 
     public IReadOnlyList<TexturePage> Pages => _pages;
+
+    /// <summary>A page with an id no other page of the process has, so that hosts can key their textures by it.</summary>
+    public static TexturePage NewPage(int width, int height) => new(Interlocked.Increment(ref _nextPageId), width, height);
     public int PageSize { get; } = pageSize;
 
     /// <summary>Copies a premultiplied bitmap into a free place and answers where it went.</summary>
@@ -36,7 +39,7 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
             if (_packers[i].TryPack(w, h, out var x, out var y))
                 return new AtlasRegion(_pages[i], x + Padding, y + Padding, Math.Max(1, width), Math.Max(1, height));
         // A bitmap larger than a page gets a page of its own size.
-        var page = new TexturePage(Interlocked.Increment(ref _nextPageId), Math.Max(PageSize, w), Math.Max(PageSize, h));
+        var page = NewPage(Math.Max(PageSize, w), Math.Max(PageSize, h));
         var packer = new ShelfPacker(page.Width, page.Height);
         _pages.Add(page);
         _packers.Add(packer);

@@ -64,11 +64,14 @@ public static class Launcher
 
     private static int RunWindow(Engine.LaunchOptions options, WindowSettings settings, string dataDir, string content, SystemClock clock, Func<string, int, int> fail)
     {
+        // The server starts while the window opens; the game waits for it just before its first scene.
+        using var server = options.Offline || options.ServerUrl is not null ? null
+            : EmbeddedServer.Start(dataDir, content, options.Scenario, options.Seed);
         try
         {
             using var audio = new DesktopAudioOutput();
             var platform = new DesktopPlatform(dataDir, content, clock);
-            var game = new EngineWindowGame(platform, audio, options);
+            var game = new EngineWindowGame(platform, audio, () => server?.Connect(options) ?? options);
             using var window = new DesktopWindow(game, settings, clock);
             platform.OnQuit = window.Exit;
             window.Run();
@@ -79,6 +82,11 @@ public static class Launcher
             }
             Log.Info("Brookfall closed");
             return 0;
+        }
+        catch (StartupFailure e)
+        {
+            Log.Error(e.Message);
+            return fail(e.Message, 1);
         }
         catch (Exception e) when (IsWindowFailure(e))
         {

@@ -12,8 +12,13 @@ namespace Brookfall.Desktop.Hosting;
 /// Runs the engine's frame loop in the window: input in, one frame, the draw list out. It boots the game's own
 /// entry unless given another (the bench's scenes).
 /// </summary>
-public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, Engine.LaunchOptions options, IGameEntry? entry = null) : IWindowGame
+public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, Func<Engine.LaunchOptions> options, IGameEntry? entry = null) : IWindowGame
 {
+    public EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, Engine.LaunchOptions options, IGameEntry? entry = null)
+        : this(platform, audio, () => options, entry)
+    {
+    }
+
     private const int MouseTouchId = 0;
 
     private readonly DrawList _list = new();
@@ -22,10 +27,11 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
     public void Start(Letterbox screen)
     {
         platform.ScreenSize = new System.Numerics.Vector2(screen.WindowWidth, screen.WindowHeight);
-        GameLoop.Start(platform, options.Seed, audio);
+        var launch = options();
+        GameLoop.Start(platform, launch.Seed, audio);
         Sprites.SetScale(screen.Scale);
         ScreenCapture.Painter = SaveScreenshot;
-        if ((entry ?? FindEntry()) is { } boot) boot.Boot(options);
+        if ((entry ?? FindEntry()) is { } boot) boot.Boot(launch);
         else Log.Warning("No game entry found: the window runs the engine alone.");
     }
 

@@ -38,7 +38,7 @@ public sealed record ParsedCommandLine(LaunchOptions? Options, string? Help, str
 
 public static partial class LaunchOptionsParser
 {
-    [GeneratedRegex("^[A-Za-z0-9][A-Za-z0-9_-]{0,63}$")]
+    [GeneratedRegex("^[A-Za-z0-9][A-Za-z0-9-]{0,63}$")]
     private static partial Regex PlainName();
 
     [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})*$")]

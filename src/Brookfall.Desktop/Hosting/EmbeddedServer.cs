@@ -22,25 +22,27 @@ public sealed class EmbeddedServer : IDisposable
         new(LocalServerHost.StartAsync(dataDir, new LocalServerOptions { ContentDir = content, Scenario = scenario, Seed = seed }, new Forwarder()));
 
     /// <summary>
-    /// Waits for the server and gives the game its address and key. A server that cannot start leaves the game
-    /// offline, except for a scenario, which is nothing without it.
+    /// The game's options once the server listens: its address and key added. A server that cannot start leaves
+    /// the game offline, except for a scenario, which is nothing without it.
     /// </summary>
-    public Engine.LaunchOptions Connect(Engine.LaunchOptions options)
-    {
-        try
+    public Task<Engine.LaunchOptions> Connect(Engine.LaunchOptions options) => _start.ContinueWith(
+        started =>
         {
-            var server = _start.GetAwaiter().GetResult();
-            EngineLog.Info($"Game server at {server.GameUrl}");
-            var extra = new Dictionary<string, string>(options.Extra) { [AppKeyOption] = server.AppKey };
-            return options with { ServerUrl = server.GameUrl.AbsoluteUri, Extra = extra };
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or System.Text.Json.JsonException or System.Net.Sockets.SocketException)
-        {
+            if (started.IsCompletedSuccessfully)
+            {
+                var server = started.Result;
+                EngineLog.Info($"Game server at {server.GameUrl}");
+                var extra = new Dictionary<string, string>(options.Extra) { [AppKeyOption] = server.AppKey };
+                return options with { ServerUrl = server.GameUrl.AbsoluteUri, Extra = extra };
+            }
+            var e = started.Exception?.GetBaseException();
+            if (e is not (IOException or InvalidDataException or ArgumentException or System.Text.Json.JsonException or System.Net.Sockets.SocketException))
+                throw new StartupFailure($"The game server failed: {e?.Message}");
             if (options.Scenario is not null) throw new StartupFailure($"The scenario '{options.Scenario}' cannot start: {e.Message}");
             EngineLog.Error($"The game server could not start, so the game plays offline: {e.Message}");
             return options with { Offline = true };
-        }
-    }
+        },
+        CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     public void Dispose()
     {

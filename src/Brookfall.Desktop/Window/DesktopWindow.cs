@@ -154,6 +154,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         if (_frames.InBackground != wasInBackground)
         {
             if (_frames.InBackground && _pointer.Cancel() is { } ended) _touches.Add(ended);
+            Engine.Log.Info(_frames.InBackground ? "Minimised: the game goes to the background" : "Restored: the game is back");
             _game.BackgroundChanged(_frames.InBackground);
         }
         if (delta is not { } dt)

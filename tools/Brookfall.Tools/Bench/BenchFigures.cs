@@ -13,7 +13,7 @@ internal static class BenchFigures
 {
     public static readonly Figure[] All =
     [
-        new("256 tweening sprites, 20 labels changing ten times a second: median frame", "≤ 1.5 × floor", (run, floor) => FrameRatio(run.Best("tweens"), floor, 1.5)),
+        new("256 tweening sprites, 20 labels changing ten times a second: median frame", "≤ 1.5 × floor", (run, _) => FrameRatioInTurns(run, "tweens", 1.5)),
         new("heaviest cascade: median frame", "≤ 2.5 × floor"),
         new("map scroll: median frame", "≤ 2.5 × floor"),
         new("jewel shop: median frame", "≤ 2.5 × floor"),
@@ -40,10 +40,17 @@ internal static class BenchFigures
         return new Reading(string.Create(CultureInfo.InvariantCulture, $"{value:0.00} {unit} = {ratio:0.00} × floor"), ratio <= limit);
     }
 
+    /// <summary>A scene's median frame against the floor's, the two measured in turns.</summary>
+    public static Reading FrameRatioInTurns(BenchRunner run, string scene, double limit)
+    {
+        var (measured, floor) = run.BestInTurns(scene, "floor");
+        return FrameRatio(measured, floor, limit);
+    }
+
     public static Reading FrameRatio(BenchResult measured, BenchResult floor, double limit)
     {
         var ratio = measured.MedianFrameMs / floor.MedianFrameMs;
         return new Reading(string.Create(CultureInfo.InvariantCulture,
-            $"{measured.MedianFrameMs:0.00} ms = {ratio:0.00} × floor (game {measured.MedianGameMs:0.00} ms, drawing {measured.MedianDrawMs:0.00} ms)"), ratio <= limit);
+            $"{measured.MedianFrameMs:0.00} ms = {ratio:0.00} × floor's {floor.MedianFrameMs:0.00} (game {measured.MedianGameMs:0.00} ms, drawing {measured.MedianDrawMs:0.00} ms)"), ratio <= limit);
     }
 }

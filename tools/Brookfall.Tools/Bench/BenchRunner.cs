@@ -15,6 +15,23 @@ internal sealed class BenchRunner(int frames, int rounds)
     /// The least disturbed of a few runs: other work on the machine only ever slows a run down, so the fastest
     /// median is the closest to the truth. Memory and first frame are taken from the same run.
     /// </summary>
+    /// <summary>
+    /// A scene and the floor, run in turns so that a spell of load on the machine slows both alike; the best of
+    /// each. Answers the scene's best and the floor's best of these same turns.
+    /// </summary>
+    public (BenchResult Scene, BenchResult Floor) BestInTurns(string scene, string floor)
+    {
+        BenchResult? bestScene = null, bestFloor = null;
+        for (var i = 0; i < rounds; i++)
+        {
+            var f = Measure(floor);
+            var s = Measure(scene);
+            if (bestFloor is null || f.MedianFrameMs < bestFloor.MedianFrameMs) bestFloor = f;
+            if (bestScene is null || s.MedianFrameMs < bestScene.MedianFrameMs) bestScene = s;
+        }
+        return (bestScene!, bestFloor!);
+    }
+
     public BenchResult Best(string scene)
     {
         BenchResult? best = null;

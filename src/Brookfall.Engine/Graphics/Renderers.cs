@@ -11,9 +11,6 @@ public static class Renderers
     private static DrawItem[] _scratch = new DrawItem[64];
     private static int _order;
 
-    /// <summary>Extra root scenes drawn above everything (the system layer) until the scene manager provides one.</summary>
-    public static Scene? SystemLayer { get; set; }
-
     public static void BuildDrawList(DrawList list)
     {
         list.Clear();
@@ -23,12 +20,8 @@ public static class Renderers
         Collect(SceneManager.ActiveSceneOrNull, list);
         Collect(SceneManager.PersistentScene, list);
         Flush(list);
-        var system = SystemLayer;
-        if (system is not null)
-        {
-            Collect(system, list);
-            Flush(list);
-        }
+        Collect(SceneManager.SystemScene, list);
+        Flush(list);
     }
 
     /// <summary>Draws only the given objects (and what is below them), in the same order rules: for tools and tests.</summary>
@@ -137,6 +130,4 @@ public static class Renderers
 
     /// <summary>Farther (higher z) first; ties keep the hierarchy's order.</summary>
     private static bool Before(in DrawItem x, in DrawItem y) => x.Z > y.Z || (x.Z == y.Z && x.Order < y.Order);
-
-    private readonly record struct DrawItem(Renderer Renderer, float Z, int Order, int Clip);
 }

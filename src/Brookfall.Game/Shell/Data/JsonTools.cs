@@ -37,11 +37,13 @@ public static class JsonTools
 
     private static readonly UTF8Encoding Utf8WithMark = new(encoderShouldEmitUTF8Identifier: true);
 
-    /// <summary>The generic object model of the text: objects, arrays and values.</summary>
-    public static object? Deserialize(string jsonData) => Guard(ReadError, () => JsonConvert.DeserializeObject(jsonData, ReadSettings));
+    /// <summary>The generic object model of the text: objects, arrays and values; null for text that is not JSON.</summary>
+    public static object? Deserialize(string jsonData) =>
+        IsJson(jsonData) ? Guard(ReadError, () => JsonConvert.DeserializeObject(jsonData, ReadSettings)) : null;
 
-    /// <summary>A record whose members are matched by their wire names.</summary>
-    public static T? Deserialize<T>(string jsonData) => Guard(ReadError, () => JsonConvert.DeserializeObject<T>(jsonData, ReadSettings));
+    /// <summary>A record whose members are matched by their wire names; null for text that is not JSON.</summary>
+    public static T? Deserialize<T>(string jsonData) =>
+        IsJson(jsonData) ? Guard(ReadError, () => JsonConvert.DeserializeObject<T>(jsonData, ReadSettings)) : default;
 
     /// <summary>Compact JSON text.</summary>
     public static string Serialize(object? target) =>
@@ -96,6 +98,26 @@ public static class JsonTools
             return null;
         }
         return JsonConvert.DeserializeObject<T>(text);
+    }
+
+    // Skipping members in error makes sense inside a document; text that is no document at all answers null.
+    private static bool IsJson(string text)
+    {
+        try
+        {
+            using var reader = new JsonTextReader(new StringReader(text));
+            var last = JsonToken.None;
+            while (reader.Read()) last = reader.TokenType;
+            if (last != JsonToken.None && reader.Depth == 0 && last is not (JsonToken.PropertyName or JsonToken.StartObject or JsonToken.StartArray))
+                return true;
+            if (last != JsonToken.None) EngineLog.Error(ReadError + "Unexpected end of the text.");
+            return false;
+        }
+        catch (JsonReaderException e)
+        {
+            EngineLog.Error(ReadError + e.Message);
+            return false;
+        }
     }
 
     private static string FilePath(string path, string fileName) =>

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 
 /// <summary>A read-only view over a dictionary: reads follow the wrapped dictionary, writes fail.</summary>
-public sealed class ReadOnlyDictionary<TKey, TValue>(IDictionary<TKey, TValue> dictionary) : IDictionary<TKey, TValue>
+public sealed class ReadOnlyDictionary<TKey, TValue>(IDictionary<TKey, TValue> dictionary) : IDictionary<TKey, TValue>, IReadOnlyDictionary<TKey, TValue>
 {
     private const string ReadOnlyMessage = "This dictionary is read-only";
     private readonly IDictionary<TKey, TValue> _dictionary = dictionary;
@@ -15,6 +15,8 @@ public sealed class ReadOnlyDictionary<TKey, TValue>(IDictionary<TKey, TValue> d
 
     public ICollection<TKey> Keys => _dictionary.Keys;
     public ICollection<TValue> Values => _dictionary.Values;
+    IEnumerable<TKey> IReadOnlyDictionary<TKey, TValue>.Keys => _dictionary.Keys;
+    IEnumerable<TValue> IReadOnlyDictionary<TKey, TValue>.Values => _dictionary.Values;
     public int Count => _dictionary.Count;
     public bool IsReadOnly => true;
 

@@ -20,6 +20,9 @@ public sealed class ManagerCreationInfo
     public object?[]? Parameters { get; }
     public bool Lazy { get; private set; }
 
+    /// <summary>Declares an object that exists already: it is registered as it is and never created.</summary>
+    internal bool IsInstance { get; init; }
+
     public ManagerCreationInfo SetLazy(bool lazy)
     {
         Lazy = lazy;

@@ -6,8 +6,10 @@ public sealed partial class Manager
 {
     /// <summary>
     /// A scene component that declares a list of services, creates them when it wakes, drives their lifecycle
-    /// in declaration order and takes them out of the registry when it is destroyed.
+    /// in declaration order and takes them out of the registry when it is destroyed. It wakes before every other
+    /// component of its scene, so that theirs find its services.
     /// </summary>
+    [WakeFirst]
     public abstract class ManagerSystemComponent : Component
     {
         private readonly Dictionary<Type, ManagerCreationInfo> _managerInfoTable = [];
@@ -37,7 +39,7 @@ public sealed partial class Manager
         protected void RegisterInstance<T>(T? instance) where T : class
         {
             if (_managerInfoTable.ContainsKey(typeof(T))) return;
-            Declare(typeof(T), new ManagerCreationInfo(typeof(T), typeof(T), []));
+            Declare(typeof(T), new ManagerCreationInfo(typeof(T), typeof(T), []) { IsInstance = true });
             Instance!.AddInstance(typeof(T), instance);
         }
 
@@ -51,7 +53,9 @@ public sealed partial class Manager
         {
             if (Instance is null) CreateInstance();
             DeclareManagers();
-            foreach (var type in _declarationOrder) Instance!.CreateInstance(_managerInfoTable[type]);
+            // An instance that was null stays out: making a scene object from its type would give one on no object.
+            foreach (var type in _declarationOrder)
+                if (!_managerInfoTable[type].IsInstance) Instance!.CreateInstance(_managerInfoTable[type]);
             Each<IPreInitializable>(s => s.PreInitialize());
         }
 

@@ -69,6 +69,7 @@ internal sealed class ServerTestBed : IDisposable
         ServerLinks.HideIllustLoading = () => IllustHidden++;
         ServerLinks.MoveToScene = Moves.Add;
         ServerLinks.PlaySound = Sounds.Add;
+        ServerLinks.SetNoticeItemList = _ => { };
         ServerLinks.IsSocialLogin = () => false;
         ServerLinks.SocialAccessToken = () => null;
         ServerLinks.ConnectionStatus = () => 4;

@@ -5,10 +5,8 @@ using SkiaSharp;
 namespace Brookfall.Engine.Tests.Graphics;
 
 [Collection(GraphicsCollection.Name)]
-public sealed class SpriteTests
+public sealed class SpriteTests : GraphicsTest
 {
-    public SpriteTests() => Art.Use();
-
     [Fact]
     public void An_svg_is_rasterised_at_the_scale_and_again_when_it_changes()
     {

@@ -5,10 +5,8 @@ using Brookfall.Engine.Graphics;
 namespace Brookfall.Engine.Tests.Graphics;
 
 [Collection(GraphicsCollection.Name)]
-public sealed class TextTests
+public sealed class TextTests : GraphicsTest
 {
-    public TextTests() => Art.Use();
-
     /// <summary>A line of each language the game ships, as a translator would write it.</summary>
     public static TheoryData<string, string> Languages => new()
     {

@@ -163,7 +163,9 @@ public static class Sprites
     /// read, and painted when first drawn. The first file costs a few hundred milliseconds, so hosts start this
     /// before the first scene.
     /// </summary>
-    public static Task WarmUp(IEnumerable<string> names)
+    public static Task WarmUp(IEnumerable<string> names) => Prepare(names, paintLarge: false);
+
+    private static Task Prepare(IEnumerable<string> names, bool paintLarge)
     {
         var manifest = Manifest;
         var work = new List<(string Name, string[]? Paths)>();
@@ -189,7 +191,7 @@ public static class Sprites
                 {
                     var source = item.Paths is null ? null : SpriteSource.FromSvgFiles(item.Paths);
                     var size = source?.PixelSize(scale) ?? default;
-                    var bitmap = source is not null && (long)size.Width * size.Height <= LargePixels ? source.Rasterise(scale) : null;
+                    var bitmap = source is not null && (paintLarge || (long)size.Width * size.Height <= LargePixels) ? source.Rasterise(scale) : null;
                     result = new PreparedSprite(item.Name, source, bitmap, scale, null);
                 }
                 catch (Exception e)
@@ -203,12 +205,52 @@ public static class Sprites
         return _warmUp;
     }
 
+    /// <summary>
+    /// Paints a sprite on a worker ahead of its first draw (a map zone about to scroll into view), so that drawing it
+    /// costs nothing on the frame it appears. Does nothing for a sprite that is painted already or unknown.
+    /// </summary>
+    public static void Prefetch(string name)
+    {
+        if (!Entries.TryGetValue(name, out var entry))
+        {
+            _ = Prepare([name], paintLarge: true);
+            return;
+        }
+        if (entry.Pending || entry.Painting || entry.Sprite.IsReady || entry.Source is null) return;
+        entry.Painting = true;
+        var source = entry.Source;
+        var scale = Scale;
+        Interlocked.Increment(ref _pendingCount);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                Finished.Enqueue(new PreparedSprite(name, source, source.Rasterise(scale), scale, null));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _pendingCount);
+            }
+        });
+    }
+
     /// <summary>Packs what the warm-up has finished and gives back memory of large pictures not drawn lately.</summary>
     public static void Pump()
     {
         Frame++;
         while (Finished.TryDequeue(out var p))
         {
+            if (Entries.TryGetValue(p.Name, out var painted) && painted.Painting && ReferenceEquals(painted.Source, p.Source))
+            {
+                painted.Painting = false;
+                if (!painted.Sprite.IsReady && p.Scale == Scale)
+                {
+                    Place(painted, p.Bitmap!);
+                    painted.Sprite.LastUsed = Frame;
+                }
+                else p.Bitmap?.Dispose();
+                continue;
+            }
             if (!Entries.TryGetValue(p.Name, out var entry) || !entry.Pending)
             {
                 p.Bitmap?.Dispose();

@@ -137,4 +137,24 @@ public sealed class SpriteTests : GraphicsTest
             Sprites.LargeBudgetPixels = budget;
         }
     }
+
+    [Fact]
+    public async Task A_prefetched_picture_is_painted_off_the_main_thread_and_ready_before_it_is_drawn()
+    {
+        Sprites.Remove("big");
+        Sprites.Prefetch("big");
+        while (Sprites.IsWarmingUp) await Task.Delay(5);
+        Sprites.Pump();
+        var big = Sprites.Get("big");
+        Assert.True(big.IsReady);
+
+        Sprites.SetScale(2);
+        Assert.False(big.IsReady);
+        Sprites.Prefetch("big");
+        while (Sprites.IsWarmingUp) await Task.Delay(5);
+        Assert.False(big.IsReady); // handed over by the pump, on the main thread
+        Sprites.Pump();
+        Assert.True(big.IsReady);
+        Assert.Equal((600, 600), Art.PixelSize(big));
+    }
 }

@@ -74,20 +74,30 @@ public sealed class TextTests : GraphicsTest
     [InlineData("en", "Ask your friends for lives and send them some back, every day, for free.")]
     [InlineData("ko", "친구에게 하트를 요청하고 매일 무료로 하트를 보내 주세요.")]
     [InlineData("hi", "अपने दोस्तों से जीवन माँगें और हर दिन उन्हें मुफ़्त में कुछ वापस भेजें।")]
-    [InlineData("de", "Donaudampfschifffahrtsgesellschaftskapitänsmütze")]
+    [InlineData("de", "Sie haben alle Donaudampfschifffahrtsgesellschaftskapitänsmützen gesammelt")]
     public void Wrapping_breaks_lines_inside_the_box_and_shrinks_when_they_overflow_it(string lang, string text)
     {
         var family = lang == "ko" ? Fonts.Korean : null;
         var free = TextLayout.Create(text, new TextLayoutOptions(family, FontSize: 30, Fit: TextFit.Wrap, BoxWidth: 260));
         Assert.True(free.LineCount > 1, $"{lang}: {free.LineCount} lines");
         Assert.True(free.Width <= 260.01f, $"{lang}: {free.Width}");
-        Assert.Equal(1f, free.Shrink);
+        // Only a word longer than the box shrinks a text that may grow downwards.
+        Assert.Equal(lang != "de", free.Shrink == 1f);
         Assert.Equal(0, free.MissingGlyphCount);
 
         var boxed = TextLayout.Create(text, new TextLayoutOptions(family, FontSize: 30, Fit: TextFit.Wrap, BoxWidth: 260, BoxHeight: 60));
         Assert.True(boxed.Height <= 60.01f, $"{lang}: {boxed.Height}");
         Assert.True(boxed.Width <= 260.01f);
         Assert.True(boxed.Shrink < 1);
+    }
+
+    [Fact]
+    public void A_word_longer_than_the_box_shrinks_to_fit_instead_of_being_cut()
+    {
+        var layout = TextLayout.Create("Gratulerer!", new TextLayoutOptions(FontSize: 60, Fit: TextFit.Wrap, BoxWidth: 250));
+        Assert.Equal(1, layout.LineCount);
+        Assert.InRange(layout.Width, 240, 250.01f);
+        Assert.InRange(layout.Shrink, 0.5f, 0.99f);
     }
 
     [Fact]

@@ -81,15 +81,16 @@ public static class Sprites
     }
 
     /// <summary>
-    /// The sprite of that name, painted at once if it was not yet (waiting for the warm-up when it is on its way).
-    /// A name with no art gives a sprite that draws nothing, with a warning in the log.
+    /// The sprite of that name, read and (when small) painted at once if it was not yet, waiting for the warm-up
+    /// when it is on its way; a large one is painted when first drawn. A name with no art gives a sprite that
+    /// draws nothing, with a warning in the log.
     /// </summary>
     public static Sprite Get(string name)
     {
         if (Entries.TryGetValue(name, out var entry))
         {
             if (entry.Pending) WaitForWarmUp();
-            if (!entry.Sprite.IsReady) Paint(entry);
+            if (!entry.Sprite.IsReady && !IsLarge(entry)) Paint(entry);
             return entry.Sprite;
         }
         entry = new SpriteEntry(new Sprite(name));
@@ -328,7 +329,15 @@ public static class Sprites
         sprite.Border = Manifest.Borders.TryGetValue(sprite.Name, out var b) ? b : SpriteBorder.None;
         sprite.IsMissing = false;
         if (bitmap is not null) Place(entry, bitmap);
-        else if (paint) Paint(entry);
+        else if (paint && !IsLarge(entry)) Paint(entry);
+    }
+
+    /// <summary>Large pictures are painted when first drawn (or prefetched), never just for being looked up.</summary>
+    private static bool IsLarge(SpriteEntry entry)
+    {
+        if (entry.Source is null) return false;
+        var size = entry.Source.PixelSize(Scale);
+        return (long)size.Width * size.Height > LargePixels;
     }
 
     private static void Paint(SpriteEntry entry)

@@ -108,6 +108,10 @@ public sealed class SpriteTests : GraphicsTest
         {
             var big = Sprites.Get("big");
             var small = Sprites.Get("square");
+            Assert.True(small.IsReady);
+            Assert.False(big.IsReady); // painted when first drawn, not when looked up
+            Assert.Equal(new Vector2(300, 300), big.Size);
+            Assert.True(Sprites.Use(big));
             Assert.NotSame(small.Page, big.Page);
             Assert.Equal((300, 300), Art.PixelSize(big));
             var page = big.Page!;

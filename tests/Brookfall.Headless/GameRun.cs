@@ -116,8 +116,7 @@ public sealed class GameRun : IDisposable
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            throw;
+            throw Translate(e.InnerException);
         }
     }
 
@@ -140,8 +139,17 @@ public sealed class GameRun : IDisposable
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            throw;
+            throw Translate(e.InnerException);
         }
+    }
+
+    /// <summary>The run's own failures come from its copy of this assembly: give them the test's types.</summary>
+    private static Exception Translate(Exception inner)
+    {
+        var name = inner.GetType().FullName;
+        if (name == typeof(DriverException).FullName) return new DriverException(inner.Message);
+        if (name == typeof(LoggedExceptionError).FullName) return new LoggedExceptionError(inner.Message);
+        ExceptionDispatchInfo.Capture(inner).Throw();
+        return inner;
     }
 }

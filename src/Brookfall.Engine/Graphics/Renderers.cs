@@ -15,6 +15,7 @@ public static class Renderers
     {
         list.Clear();
         Sprites.Pump();
+        TextCache.BeginFrame();
         Items.Clear();
         _order = 0;
         Collect(SceneManager.ActiveSceneOrNull, list);
@@ -29,6 +30,7 @@ public static class Renderers
     {
         list.Clear();
         Sprites.Pump();
+        TextCache.BeginFrame();
         Items.Clear();
         _order = 0;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], -1, list);

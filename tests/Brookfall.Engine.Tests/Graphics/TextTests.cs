@@ -173,6 +173,41 @@ public sealed class TextTests : GraphicsTest
     }
 
     [Fact]
+    public void A_full_text_atlas_is_emptied_between_frames_never_under_a_frame_s_quads()
+    {
+        TextCache.Clear();
+        var root = new GameObject("texts");
+        for (var i = 0; i < 40; i++)
+        {
+            var mesh = Draw.Add<TextMesh>("t" + i, root.Transform);
+            mesh.Text = $"W{i}W";
+            mesh.FontSize = 280;
+            mesh.GameObject.SetActive(i < 20);
+        }
+        var generation = TextCache.Generation;
+        AssertNoSharedPixels(Draw.Objects(root).Quads);
+        Assert.True(TextCache.Atlas.Pages.Count > TextCache.MaxPages, "the first frame overflowed the budget");
+        for (var i = 0; i < 40; i++) root.Transform.GetChild(i).GameObject.SetActive(i >= 20);
+        AssertNoSharedPixels(Draw.Objects(root).Quads); // a new set of texts: painted over the old ones' place
+        AssertNoSharedPixels(Draw.Objects(root).Quads);
+        Assert.NotEqual(generation, TextCache.Generation);
+        TextCache.Clear();
+    }
+
+    private static void AssertNoSharedPixels(List<Quad> quads)
+    {
+        for (var i = 0; i < quads.Count; i++)
+            for (var j = i + 1; j < quads.Count; j++)
+            {
+                var a = quads[i];
+                var b = quads[j];
+                if (a.Page != b.Page || (a.UvMin == b.UvMin && a.UvMax == b.UvMax)) continue;
+                var apart = a.UvMax.X <= b.UvMin.X || b.UvMax.X <= a.UvMin.X || a.UvMax.Y <= b.UvMin.Y || b.UvMax.Y <= a.UvMin.Y;
+                Assert.True(apart, $"quads {i} and {j} share pixels");
+            }
+    }
+
+    [Fact]
     public void Outlines_are_painted_outside_the_glyphs_in_their_own_colours()
     {
         var mesh = Draw.Add<TextMesh>("outlined");

@@ -82,7 +82,7 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
             from.CopyTo(page.Pixels.AsSpan(((region.Y + row) * page.Width + region.X) * 4, w * 4));
         }
         converted?.Dispose();
-        page.Touch();
+        page.Touch(region.X, region.Y, w, h);
     }
 
     /// <summary>Forgets every region and blanks the pages, keeping them for what is packed next.</summary>

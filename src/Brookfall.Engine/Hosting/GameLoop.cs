@@ -34,6 +34,7 @@ public static class GameLoop
         Rng.Reseed(seed);
         Audio.Output = audio ?? new SilentAudioOutput();
         IsRunning = true;
+        _quitDone = false;
     }
 
     /// <summary>Runs one frame that covers the given real seconds.</summary>

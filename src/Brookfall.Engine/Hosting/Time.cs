@@ -24,9 +24,6 @@ public static class Time
 
     public static float UnscaledTime => (float)UnscaledTimeD;
 
-    /// <summary>Real seconds the frames have covered: the same as unscaled time, under the name timers read it by.</summary>
-    public static float RealtimeSinceStartup => (float)UnscaledTimeD;
-
     /// <summary>Frames run so far; the first frame is 1.</summary>
     public static int FrameCount { get; private set; }
 

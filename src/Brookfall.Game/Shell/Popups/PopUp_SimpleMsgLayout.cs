@@ -13,8 +13,9 @@ public sealed partial class PopUp_SimpleMsg
     {
         var layout = PopupWithTitle(Label("", TextStyleKind.Title, 40, new Vector2(340, 64), "title").As(out TextMesh title), onClose: null,
             At(new Vector2(460, 420),
-                (new Vector3(0, 60, 0), Label("", TextStyleKind.Body, 32, new Vector2(440, 230), "message").As(out TextMesh message)),
-                (new Vector3(0, -110, 0), CheckLine(Label("", TextStyleKind.Body, 26, new Vector2(360, 70), "check_text").As(out TextMesh check),
+                (new Vector3(0, 130, 0), Icon(Art.NimbaIdle, 120, "nimba")),
+                (new Vector3(0, -10, 0), Label("", TextStyleKind.Body, 32, new Vector2(440, 150), "message").As(out TextMesh message)),
+                (new Vector3(0, -130, 0), CheckLine(Label("", TextStyleKind.Body, 26, new Vector2(360, 90), "check_text").As(out TextMesh check),
                     out var box1, out var tick, box.Clkck_CheckBox).As(out GameObject line))),
             width: 540, name: "simple_msg");
         var yes = Button(Ui.Text.Ok, box.Click_Yes, ButtonColor.Green, 230, "yes").As(out Button yesButton);

@@ -87,6 +87,7 @@ public static partial class UiKit
         var mesh = obj.AddComponent<TextMesh>();
         mesh.FontFamily = LocalizeMgr.Instance?.GetFont() ?? Fonts.Latin;
         mesh.FontSize = size;
+        mesh.LineSpacing = 1.05f;
         KitStyle.Apply(mesh, style);
         var b = box ?? new Vector2(440, size * 1.6f);
         mesh.BoxSize = b;

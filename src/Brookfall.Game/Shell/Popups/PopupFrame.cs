@@ -103,7 +103,7 @@ public sealed class PopupFrame
             _closeTween.Kill();
             _closeTween = null;
         }
-        Tweens.Kill(Main.Transform);
+        Engine.Tweens.Tweens.Kill(Main.Transform);
         StopPulse();
         Main.Transform.LocalPosition = PopupMotion.Hidden(DepthZ);
         Main.Transform.LocalScale = Vector3.One;

@@ -1,4 +1,5 @@
 using Brookfall.Tools.Gallery;
+using Brookfall.Tools.Lint;
 using Brookfall.Tools.Sounds;
 
 // Developer tools; the first argument names the tool.
@@ -6,6 +7,7 @@ return args switch
 {
     ["sounds", .. var rest] => SoundRenderer.Run(rest),
     ["gallery", .. var rest] => GalleryTool.Run(rest),
+    ["lint", .. var rest] => LintTool.Run(rest),
     _ => Usage(),
 };
 

@@ -100,6 +100,23 @@ public class FrameworkUtilTests
         });
 
     [Fact]
+    public void An_effect_with_a_life_time_ends_after_it_and_a_missing_one_is_null() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            Brookfall.Game.Shell.Kit.Templates.Register("Effect/Splash", static () => new GameObject("splash"));
+            var brief = s_util.SetEffectAnimation("Splash", 0.5f)!;
+            var kept = s_util.SetEffectAnimation("Splash", 0)!;
+            Assert.Null(s_util.SetEffectAnimation("Missing", 1));
+
+            host.Advance(0.4);
+            Assert.False(brief.IsDestroyed);
+            host.Advance(0.2);
+            Assert.True(brief.IsDestroyed);
+            Assert.False(kept.IsDestroyed);
+        });
+
+    [Fact]
     public void A_saved_file_is_new_or_nothing() =>
         Sandbox.Run(static () =>
         {

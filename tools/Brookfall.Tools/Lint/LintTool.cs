@@ -116,7 +116,7 @@ internal static class LintTool
         return n;
     }
 
-    // No level reader exists yet: a level file must at least hold text.
+    // No level reader exists yet: a level file must hold text, and a JSON one must parse.
     private static int Levels(string content, List<string> problems)
     {
         var dir = Path.Combine(content, "levels");
@@ -126,7 +126,19 @@ internal static class LintTool
         {
             n++;
             var text = File.ReadAllText(file);
-            if (string.IsNullOrWhiteSpace(text) || text.Contains('\0', StringComparison.Ordinal)) problems.Add(Path.GetRelativePath(content, file) + ": empty or not text");
+            var name = Path.GetRelativePath(content, file);
+            if (string.IsNullOrWhiteSpace(text) || text.Contains('\0', StringComparison.Ordinal)) problems.Add(name + ": empty or not text");
+            else if (file.EndsWith(".json", StringComparison.Ordinal))
+            {
+                try
+                {
+                    using var doc = System.Text.Json.JsonDocument.Parse(text);
+                }
+                catch (System.Text.Json.JsonException e)
+                {
+                    problems.Add(name + ": " + e.Message);
+                }
+            }
         }
         return n;
     }

@@ -23,9 +23,10 @@ public sealed class CoroutineManager : Component, ICoroutineManager
         {
             if (_instance is null || _instance.IsDestroyed)
             {
+                // Kept across scenes first, so that the host wakes (and stores itself) at once even mid scene build.
                 var obj = new GameObject("CoroutineManager");
-                obj.AddComponent<CoroutineManager>();
                 GameObject.DontDestroyOnLoad(obj);
+                obj.AddComponent<CoroutineManager>();
             }
             return _instance!;
         }
@@ -46,6 +47,16 @@ public sealed class CoroutineManager : Component, ICoroutineManager
             Brookfall.Engine.Log.Error("Duplicate Coroutine Manager. " + GameObject.Name);
             GameObject.Destroy(GameObject);
         }
+    }
+
+    /// <summary>
+    /// Makes this host the one the getter answers before it has woken, so that code that reads the getter while the
+    /// persistent services are made finds it instead of making a second host (whose presence would make this one
+    /// remove its own object, and the persistent root with it).
+    /// </summary>
+    internal void ClaimInstance()
+    {
+        if (_instance is null || _instance.IsDestroyed) _instance = this;
     }
 
     public Routine Coroutine(IEnumerator routine)

@@ -22,9 +22,12 @@ public sealed class PersistentManagerSystemComponent : Manager.ManagerSystemComp
     /// <summary>The scene's routine host; when not set, the one on this object.</summary>
     public CoroutineManager? _coroutineManager;
 
+    private CoroutineManager? Host => _coroutineManager ?? GetComponent<CoroutineManager>();
+
     protected override void Awake()
     {
         GameObject.DontDestroyOnLoad(GameObject);
+        Host?.ClaimInstance();
         base.Awake();
     }
 
@@ -45,6 +48,6 @@ public sealed class PersistentManagerSystemComponent : Manager.ManagerSystemComp
         Register<AdsConditionManager, IAdsConditionManager>();
         Register<NoAdsManager, INoAdsManager>();
         Register<AdvertisementAnalyticsManager, IAdvertisementAnalyticsManager>();
-        RegisterInstance<ICoroutineManager>(_coroutineManager ?? GetComponent<CoroutineManager>());
+        RegisterInstance<ICoroutineManager>(Host);
     }
 }

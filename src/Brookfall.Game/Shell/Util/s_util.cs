@@ -57,7 +57,7 @@ public static class s_util
     {
         var effect = Templates.Create("Effect/" + name);
         if (effect is null) return null;
-        if (lifeTime > 0) effect.AddComponent<DestroyAfter>().Seconds = lifeTime;
+        if (lifeTime > 0) GameObject.Destroy(effect, lifeTime);
         return effect;
     }
 

@@ -22,8 +22,7 @@ internal sealed class GalleryStage : IDisposable
         LocaleData.Load();
         var root = new GameObject("DontDestroy");
         GameObject.DontDestroyOnLoad(root);
-        root.AddComponent<LocalizeMgr>();
-        Popups = CommonPopupMgr.Install(root);
+        Popups = UiRoot.Install(root);
         _host.Step();
     }
 

@@ -44,14 +44,30 @@ internal static class KitSheet
                 Inset(new Vector2(150, 90), Icon(Art.IconKey, 56)),
                 Sliced(Art.PanelSmall, new Vector2(130, 90)),
                 Sliced(Art.PanelBlue, new Vector2(130, 90))),
-            Inset(new Vector2(560, 80),
-                CheckLine(Label(GameText.Sound, TextStyleKind.Body, 28, new Vector2(400, 44)), out _, out _, Nothing, 480)));
+            Row(12,
+                Inset(new Vector2(300, 80),
+                    CheckLine(Label(GameText.Sound, TextStyleKind.Body, 28, new Vector2(160, 44)), out _, out _, Nothing, 240)),
+                Inset(new Vector2(250, 80),
+                    Row(8, Icon(Art.IconClock, 48), Countdown(Brookfall.Engine.Clock.UtcNow.AddMinutes(29).AddSeconds(5), TextStyleKind.Body, 30)))));
         sheet.Transform.LocalPosition = new Vector3(0, 0, -10);
         stage.Settle(0.3);
         // Held down, as a finger on it holds it.
         pressed.Object.GetComponent<Brookfall.Engine.Button>()!.OnPointerDown(new PointerEvent(7, Vector2.Zero, Vector2.Zero, true));
         foreach (var obj in new[] { sheet.Object })
             Fx.Sparkle(obj, new Vector2(200, -120), 8);
+    }
+
+    /// <summary>A popup made of the kit, as a screen's layout file writes one.</summary>
+    public static void ShowPopup(GalleryStage stage)
+    {
+        static void Nothing() { }
+        var layout = Popup(GameText.MoreLives, onClose: Nothing,
+            Column(20,
+                Row(16, Slot(Art.IconHeart, 5), Slot(Art.IconLivesPack, 10, SlotColor.Blue), Slot(Art.IconHeartUnlimited, 0, SlotColor.Green)),
+                Row(8, Label(GameText.NextLifeIn, TextStyleKind.Body, 30, new Vector2(240, 48)), Countdown(Brookfall.Engine.Clock.UtcNow.AddMinutes(4).AddSeconds(59))),
+                Button(GameText.Buy, Nothing, ButtonColor.Green, 260)));
+        layout.Main.Transform.LocalPosition = new Vector3(0, 0, -30.4f);
+        stage.Settle(0.1);
     }
 
     private static UiElement Stars(int lit) => Row(4,

@@ -185,6 +185,14 @@ public static partial class UiKit
         return new UiElement(line, new Vector2(width, 60));
     }
 
+    /// <summary>A label that counts down to a moment.</summary>
+    public static UiElement Countdown(DateTime untilUtc, TextStyleKind style = TextStyleKind.Body, float size = 30, string name = "countdown")
+    {
+        var label = Label("", style, size, new Vector2(200, size * 1.6f), name);
+        label.Object.AddComponent<Countdown>().Until(untilUtc);
+        return label;
+    }
+
     /// <summary>A picture at a size.</summary>
     public static UiElement Sprite(string art, Vector2 size, string name = "sprite")
     {

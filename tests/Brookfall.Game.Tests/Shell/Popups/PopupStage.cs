@@ -1,6 +1,7 @@
 using Brookfall.Engine;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Shell.Text;
+using Brookfall.Game.Ui;
 using Brookfall.Headless;
 
 namespace Brookfall.Game.Tests.Shell.Popups;
@@ -16,8 +17,7 @@ internal static class PopupStage
         SceneManager.LoadScene("Lobby");
         var root = new GameObject("DontDestroy");
         GameObject.DontDestroyOnLoad(root);
-        root.AddComponent<LocalizeMgr>();
-        var popups = CommonPopupMgr.Install(root);
+        var popups = UiRoot.Install(root);
         host.Step();
         return (host, popups);
     }

@@ -89,6 +89,16 @@ public class WorldTests
     }
 
     [Fact]
+    public async Task The_update_scenarios_report_a_newer_version()
+    {
+        await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = "update-forced" });
+        using var g = run.Guest();
+        var root = await g.AuthAsync();
+        Assert.Equal("1", (string?)root.Attribute("version_check"));
+        Assert.Equal("1", (string?)root.Attribute("force_update"));
+    }
+
+    [Fact]
     public void Every_scenario_file_loads()
     {
         var content = LocalServerHost.FindContentDir();

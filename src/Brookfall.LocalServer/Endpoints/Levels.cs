@@ -75,6 +75,8 @@ internal static class Levels
         }
         var session = Ciphers.NewToken();
         c.Tx.Exec("INSERT INTO sessions (session_key, account_id, gid, answer) VALUES ($s, $a, $g, NULL);", ("$s", session), ("$a", a.Id), ("$g", level));
+        // A player has a few plays in hand at most; older sessions can no longer end.
+        c.Tx.Exec("DELETE FROM sessions WHERE account_id=$a AND session_key NOT IN (SELECT session_key FROM sessions WHERE account_id=$a ORDER BY rowid DESC LIMIT 8);", ("$a", a.Id));
         var signed = c.Server.IssueSignedKey(c.Tx, a);
         Accounts.Save(c.Tx, a);
         return Reply.Of(Xml.Root(("result", "success"), ("signed_key", signed), ("session_key", session), ("onetry_enabled", "0"),

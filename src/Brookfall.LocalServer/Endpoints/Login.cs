@@ -20,7 +20,7 @@ internal static class Login
         return Reply.Of(Xml.Root(
             ("ccid", a.Ccid), ("state", existing is null ? "1" : "3"), ("uid", a.Uid),
             ("service_provider", a.Provider), ("is_fb_login", a.IsSocial ? "1" : "0"),
-            ("version_check", "0"), ("force_update", "0")));
+            ("version_check", c.Server.Scenario?.VersionCheck ?? "0"), ("force_update", c.Server.Scenario?.ForceUpdate ?? "0")));
     }
 
     /// <summary>"m_xml_getinfo.php": the whole state of the player; JSON for the social network, XML otherwise.</summary>

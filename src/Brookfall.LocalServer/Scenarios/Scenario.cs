@@ -16,6 +16,10 @@ public sealed class Scenario
     /// <summary>The policy answer's "ad_enabled".</summary>
     public int? AdEnabled { get; init; }
 
+    /// <summary>The account check's "version_check" and "force_update" ("1" shows the update popup, and forces it).</summary>
+    public string? VersionCheck { get; init; }
+    public string? ForceUpdate { get; init; }
+
     public AccountPreset? Account { get; init; }
 
     /// <summary>Reads a scenario by name; names are letters, digits and dashes only.</summary>

@@ -98,7 +98,8 @@ public sealed class Call
         {
             a.Token = token;
         }
-        else if (a.Token != token)
+        else if (a.Token is null || !System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(
+            System.Text.Encoding.UTF8.GetBytes(a.Token), System.Text.Encoding.UTF8.GetBytes(token)))
         {
             throw new Refusal(403, "token refused");
         }

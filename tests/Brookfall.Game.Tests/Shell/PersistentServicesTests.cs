@@ -52,4 +52,26 @@ public class PersistentServicesTests
             Assert.Equal(16, root.GetComponent<PersistentManagerSystemComponent>()!.DeclaredTypes.Count);
             Assert.DoesNotContain(host.LogLines, l => l.Level >= LogLevel.Error);
         });
+
+    [Fact]
+    public void The_title_scene_owns_the_map_download_while_it_lasts() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            SceneManager.Register("MainScene", static _ => new GameObject("managers").AddComponent<TitleManagerSystemComponent>());
+            SceneManager.Register("LobbyScene", static _ => { });
+
+            SceneManager.LoadScene("MainScene");
+            host.Step();
+            var first = Manager.Get<Tarnwick.MapDataDownloadManager>();
+            Assert.NotNull(first);
+
+            SceneManager.LoadScene("LobbyScene");
+            host.Step();
+            Assert.False(Manager.Has<Tarnwick.MapDataDownloadManager>());
+
+            SceneManager.LoadScene("MainScene");
+            host.Step();
+            Assert.NotSame(first, Manager.Get<Tarnwick.MapDataDownloadManager>());
+        });
 }

@@ -49,6 +49,17 @@ public class RoutineHostTests
         });
 
     [Fact]
+    public void The_getter_answers_a_host_while_a_scene_is_built() =>
+        Sandbox.Run(static () =>
+        {
+            using var hostLoop = new HeadlessHost();
+            SceneManager.Register("Lobby", static _ => CoroutineManager.Instance.Coroutine(Count("lobby", CoroutineManager.Instance)));
+            SceneManager.LoadScene("Lobby");
+            hostLoop.Step();
+            Assert.Equal(["lobby0"], Steps);
+        });
+
+    [Fact]
     public void A_second_host_removes_its_own_object() =>
         Sandbox.Run(static () =>
         {

@@ -35,6 +35,19 @@ public class SingletonTests
         });
 
     [Fact]
+    public void An_instance_asked_for_while_a_scene_is_built_wakes_at_once() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            SceneManager.Register("Lobby", static _ => Assert.NotNull(Switcher.Instance));
+            SceneManager.LoadScene("Lobby");
+            host.Step();
+
+            Assert.Equal(1, Switcher.Wakes);
+            Assert.Same(SceneManager.PersistentScene, Switcher.Instance!.GameObject.Scene);
+        });
+
+    [Fact]
     public void A_placed_instance_is_answered_as_it_is_and_its_end_stops_the_getter_for_good() =>
         Sandbox.Run(static () =>
         {

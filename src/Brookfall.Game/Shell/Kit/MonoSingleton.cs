@@ -27,10 +27,12 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
                     m_Instance = SceneSearch.FindFirst<T>();
                     if (m_Instance is null)
                     {
+                        // Kept across scenes before the component goes on, so that it wakes at once even when
+                        // asked for while a scene is being built.
                         var obj = new GameObject();
+                        GameObject.DontDestroyOnLoad(obj);
                         m_Instance = obj.AddComponent<T>();
                         obj.Name = typeof(T).FullName + " (Singleton)";
-                        GameObject.DontDestroyOnLoad(obj);
                     }
                 }
                 return m_Instance;

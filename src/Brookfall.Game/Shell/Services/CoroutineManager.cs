@@ -23,9 +23,10 @@ public sealed class CoroutineManager : Component, ICoroutineManager
         {
             if (_instance is null || _instance.IsDestroyed)
             {
+                // Kept across scenes first, so that the host wakes (and stores itself) at once even mid scene build.
                 var obj = new GameObject("CoroutineManager");
-                obj.AddComponent<CoroutineManager>();
                 GameObject.DontDestroyOnLoad(obj);
+                obj.AddComponent<CoroutineManager>();
             }
             return _instance!;
         }

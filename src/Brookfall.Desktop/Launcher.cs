@@ -75,7 +75,8 @@ public static class Launcher
         {
             using var audio = new DesktopAudioOutput();
             var platform = new DesktopPlatform(dataDir, content, clock);
-            var game = new EngineWindowGame(platform, audio, options.Seed, server?.Connect(options) ?? Task.FromResult(options));
+            var game = new EngineWindowGame(platform, audio, options.Seed,
+                () => server is null ? options : server.IsReady ? server.Connect(options) : null);
             using var window = new DesktopWindow(game, settings, clock);
             platform.OnQuit = window.Exit;
             window.FramePresented += (frame, _) =>

@@ -21,28 +21,30 @@ public sealed class EmbeddedServer : IDisposable
     public static EmbeddedServer Start(string dataDir, string content, string? scenario, int seed) =>
         new(LocalServerHost.StartAsync(dataDir, new LocalServerOptions { ContentDir = content, Scenario = scenario, Seed = seed }, new Forwarder()));
 
+    /// <summary>True once the server listens, or has failed to.</summary>
+    public bool IsReady => _start.IsCompleted;
+
     /// <summary>
-    /// The game's options once the server listens: its address and key added. A server that cannot start leaves
-    /// the game offline, except for a scenario, which is nothing without it.
+    /// The game's options with the server's address and key, once it <see cref="IsReady"/> (on the main thread, so
+    /// that its log lines go in order). A server that cannot start leaves the game offline, except for a scenario,
+    /// which is nothing without it.
     /// </summary>
-    public Task<Engine.LaunchOptions> Connect(Engine.LaunchOptions options) => _start.ContinueWith(
-        started =>
+    public Engine.LaunchOptions Connect(Engine.LaunchOptions options)
+    {
+        if (_start.IsCompletedSuccessfully)
         {
-            if (started.IsCompletedSuccessfully)
-            {
-                var server = started.Result;
-                EngineLog.Info($"Game server at {server.GameUrl}");
-                var extra = new Dictionary<string, string>(options.Extra) { [AppKeyOption] = server.AppKey };
-                return options with { ServerUrl = server.GameUrl.AbsoluteUri, Extra = extra };
-            }
-            var e = started.Exception?.GetBaseException();
-            if (e is not (IOException or InvalidDataException or ArgumentException or System.Text.Json.JsonException or System.Net.Sockets.SocketException))
-                throw new StartupFailure($"The game server failed: {e?.Message}");
-            if (options.Scenario is not null) throw new StartupFailure($"The scenario '{options.Scenario}' cannot start: {e.Message}");
-            EngineLog.Error($"The game server could not start, so the game plays offline: {e.Message}");
-            return options with { Offline = true };
-        },
-        CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            var server = _start.Result;
+            EngineLog.Info($"Game server at {server.GameUrl}");
+            var extra = new Dictionary<string, string>(options.Extra) { [AppKeyOption] = server.AppKey };
+            return options with { ServerUrl = server.GameUrl.AbsoluteUri, Extra = extra };
+        }
+        var e = _start.Exception?.GetBaseException();
+        if (e is not (IOException or InvalidDataException or ArgumentException or System.Text.Json.JsonException or System.Net.Sockets.SocketException))
+            throw new StartupFailure($"The game server failed: {e?.Message}");
+        if (options.Scenario is not null) throw new StartupFailure($"The scenario '{options.Scenario}' cannot start: {e.Message}");
+        EngineLog.Error($"The game server could not start, so the game plays offline: {e.Message}");
+        return options with { Offline = true };
+    }
 
     public void Dispose()
     {

@@ -12,12 +12,13 @@ namespace Brookfall.Desktop.Hosting;
 /// Runs the engine's frame loop in the window: input in, one frame, the draw list out. It boots the game's own
 /// entry unless given another (the bench's scenes).
 /// </summary>
-public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, int seed, Task<Engine.LaunchOptions> options, IGameEntry? entry = null) : IWindowGame
+/// <param name="options">The game's options, or null while they are not ready (the server is still starting).</param>
+public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, int seed, Func<Engine.LaunchOptions?> options, IGameEntry? entry = null) : IWindowGame
 {
     private bool _booted;
 
     public EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, Engine.LaunchOptions options, IGameEntry? entry = null)
-        : this(platform, audio, options.Seed, Task.FromResult(options), entry)
+        : this(platform, audio, options.Seed, () => options, entry)
     {
     }
 
@@ -38,9 +39,8 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
     /// <summary>Boots the game (the engine alone when no game is built in) once the server, if any, listens.</summary>
     private void BootWhenReady()
     {
-        if (_booted || !options.IsCompleted) return;
+        if (_booted || options() is not { } launch) return;
         _booted = true;
-        var launch = options.GetAwaiter().GetResult();
         if ((entry ?? FindEntry()) is { } boot) boot.Boot(launch);
         else Log.Warning("No game entry found: the window runs the engine alone.");
     }

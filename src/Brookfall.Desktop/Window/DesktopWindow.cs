@@ -101,18 +101,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private void StartIcon()
     {
         if (_settings.IconSvgPath is not { } path) return;
-        _icon = Task.Run(() =>
-        {
-            try
-            {
-                return AppIcon.Render(path, IconSize);
-            }
-            catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException)
-            {
-                Engine.Log.Warning($"The window icon could not be drawn: {e.Message}");
-                return null;
-            }
-        });
+        _icon = Task.Run(() => AppIcon.Render(path, IconSize));
     }
 
     private void SetIconWhenReady()
@@ -120,6 +109,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         if (_icon is not { IsCompleted: true } done) return;
         _icon = null;
         if (done.IsCompletedSuccessfully && done.Result is { } rgba) Sdl.TrySetIcon(Window.Handle, rgba, IconSize, IconSize);
+        else Engine.Log.Warning($"The window icon could not be drawn: {done.Exception?.GetBaseException().Message ?? "no picture"}");
     }
 
     private void OnResized()

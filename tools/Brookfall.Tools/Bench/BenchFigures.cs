@@ -34,7 +34,9 @@ internal static class BenchFigures
     /// <summary>A figure of the game's own launch (run once, shared by the figures that read it) against the floor's.</summary>
     private static Reading Launch(BenchResult floor, Func<LaunchResult, double> figure, double floorValue, double limit, string unit)
     {
-        _launch ??= BenchRunner.LaunchGame();
+        // The best of a few launches, as with frames: load elsewhere on the machine only ever slows one down.
+        _launch ??= Enumerable.Range(0, 3).Select(_ => BenchRunner.LaunchGame())
+            .Aggregate((a, b) => new LaunchResult(Math.Min(a.FirstFrameSeconds, b.FirstFrameSeconds), Math.Max(a.PeakMemoryMb, b.PeakMemoryMb)));
         var value = figure(_launch);
         var ratio = value / floorValue;
         return new Reading(string.Create(CultureInfo.InvariantCulture, $"{value:0.00} {unit} = {ratio:0.00} × floor"), ratio <= limit);

@@ -13,7 +13,7 @@ internal sealed class BenchRunner(int frames, int rounds)
 
     /// <summary>
     /// The least disturbed of a few runs: other work on the machine only ever slows a run down, so the fastest
-    /// median is the closest to the truth. Memory and first frame are taken from the same run.
+    /// median (and the earliest first frame) is the closest to the truth.
     /// </summary>
     /// <summary>
     /// A scene and the floor, run in turns so that a spell of load on the machine slows both alike; the best of
@@ -35,12 +35,14 @@ internal sealed class BenchRunner(int frames, int rounds)
     public BenchResult Best(string scene)
     {
         BenchResult? best = null;
+        var firstFrame = double.MaxValue;
         for (var i = 0; i < rounds; i++)
         {
             var r = Measure(scene);
             if (best is null || r.MedianFrameMs < best.MedianFrameMs) best = r;
+            firstFrame = Math.Min(firstFrame, r.FirstFrameSeconds);
         }
-        return best!;
+        return best! with { FirstFrameSeconds = firstFrame };
     }
 
     /// <summary>

@@ -71,6 +71,7 @@ public static class Launcher
         // The server starts while the window opens; the game boots on the first frame after it listens.
         using var server = options.Offline || options.ServerUrl is not null ? null
             : EmbeddedServer.Start(dataDir, content, options.Scenario, options.Seed);
+        var opened = false;
         try
         {
             using var audio = new DesktopAudioOutput();
@@ -81,7 +82,9 @@ public static class Launcher
             platform.OnQuit = window.Exit;
             window.FramePresented += (frame, _) =>
             {
-                if (frame == 0) Log.Info(FirstFrameLine);
+                if (frame != 0) return;
+                opened = true;
+                Log.Info(FirstFrameLine);
             };
             window.Run();
             if (window.ExitCode != 0)
@@ -98,10 +101,16 @@ public static class Launcher
             Log.Error(e.Message);
             return fail(e.Message, 1);
         }
-        catch (Exception e) when (IsWindowFailure(e))
+        catch (Exception e) when (!opened)
         {
             Log.Exception(e);
             return fail($"Brookfall could not open its window: {e.Message}", 1);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The player gets one line; the log keeps the whole story.
+            Log.Exception(e);
+            return fail($"Brookfall stopped on an unexpected error: {e.Message} (details in {Path.Combine(dataDir, FileLog.FileName)})", 1);
         }
     }
 
@@ -140,9 +149,4 @@ public static class Launcher
         ResizeMidway = options.Smoke ? SmokeResize : null,
         ScreenshotPath = options.Screenshot,
     };
-
-    private static bool IsWindowFailure(Exception e) =>
-        e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException
-            or PlatformNotSupportedException or TypeInitializationException
-        || e.GetType().FullName == "System.Exception"; // the window library reports a failed start this way
 }

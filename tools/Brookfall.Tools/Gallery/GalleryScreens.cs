@@ -11,8 +11,14 @@ internal static class GalleryScreens
         ("kit_popup", KitSheet.ShowPopup),
         ("message_ok", s => s.Popups.Show_MsgPopup_OK("Sign in", "Your progress is saved on this computer. Sign in to keep it on every device.", null)),
         ("message_choice", s => s.Popups.Show_MsgPopup_Choice("Leave level?", "You will lose a life if you leave now.", null, () => { })),
-        ("message_check", s => s.Popups.Show_MsgPopup("Delete data", "All your levels, coins and jewels will be gone for good.", "I understand that this cannot be undone",
-            null, PopUp_SimpleMsg.MsgType.Warning)),
+        ("message_check", WarningBox),
+        ("message_check_ticked", s =>
+        {
+            WarningBox(s);
+            s.Settle(0.7);
+            s.Driver.Tap("checkBox");
+            s.SettleSeconds = 0.12;
+        }),
         ("message_over_shop", s =>
         {
             s.Popups.Show_JewelShopPopup(null);
@@ -21,4 +27,8 @@ internal static class GalleryScreens
         }),
         ("languages", LanguageSheet.Show),
     ];
+
+    private static void WarningBox(GalleryStage s) =>
+        s.Popups.Show_MsgPopup("Delete data", "All your levels, coins and jewels will be gone for good.", "I understand that this cannot be undone",
+            null, PopUp_SimpleMsg.MsgType.Warning);
 }

@@ -28,6 +28,12 @@ internal sealed class GalleryStage : IDisposable
 
     public CommonPopupMgr Popups { get; }
 
+    /// <summary>Plays as a player does: real taps through hit-testing.</summary>
+    public Driver Driver => _host.Driver;
+
+    /// <summary>Where the tool leaves the picture: at once, or after the screen has settled.</summary>
+    public double SettleSeconds { get; set; } = 1.2;
+
     public List<string> Problems { get; } = [];
 
     /// <summary>A fresh scene with the lobby behind a dimmer, as a popup is seen in the game.</summary>

@@ -18,8 +18,7 @@ internal sealed class GalleryStage : IDisposable
     public GalleryStage(string? language)
     {
         _host = new HeadlessHost(new HeadlessOptions { FailOnException = true });
-        LanguageUtil.Override = language;
-        LocaleData.Load();
+        LocaleData.Load(language);
         var root = new GameObject("DontDestroy");
         GameObject.DontDestroyOnLoad(root);
         Popups = UiRoot.Install(root);

@@ -179,7 +179,13 @@ public static partial class UiKit
         var tickElement = Sprite(Art.Check, new Vector2(48, 48), "checker");
         Place(tickElement, boxElement.Object, new Vector3(0, 2, -1));
         Place(boxElement, line, new Vector3(-width / 2 + 28, 0, 0));
-        Place(text, line, new Vector3(36, 0, 0));
+        // The text starts beside the box and hangs from its first line, so a trailing break does not lift it.
+        if (text.Object.GetComponent<TextMesh>() is { } mesh)
+        {
+            mesh.Anchor = TextAnchor.UpperLeft;
+            mesh.Alignment = TextAlignment.Left;
+        }
+        Place(text, line, new Vector3(-width / 2 + 72, 18, 0));
         box = boxElement.Object;
         tick = tickElement.Object;
         return new UiElement(line, new Vector2(width, 60));

@@ -21,13 +21,24 @@ internal static class BenchFigures
         new("each popup's first opening: worst frame", "≤ 8 × floor"),
         new("idle board: allocation per frame", "0 bytes"),
         new("idle map: allocation per frame", "0 bytes"),
-        new("launch to first frame", "≤ 1.5 × floor's first frame"),
+        new("launch to first frame", "≤ 1.5 × floor's first frame", (_, floor) => Launch(floor, r => r.FirstFrameSeconds, floor.FirstFrameSeconds, 1.5, "s")),
         new("play button to lobby", "≤ 1.5 × floor's first frame"),
-        new("peak memory", "≤ 2 × floor"),
+        new("peak memory", "≤ 2 × floor", (_, floor) => Launch(floor, r => r.PeakMemoryMb, floor.PeakMemoryMb, 2, "MB")),
         new("memory growth, 20th to 200th level", "≤ 5 %"),
         new("map frame, 85 zones against 3", "≤ 1.1 ×"),
         new("headless play", "≥ 500 × real time on one core"),
     ];
+
+    private static LaunchResult? _launch;
+
+    /// <summary>A figure of the game's own launch (run once, shared by the figures that read it) against the floor's.</summary>
+    private static Reading Launch(BenchResult floor, Func<LaunchResult, double> figure, double floorValue, double limit, string unit)
+    {
+        _launch ??= BenchRunner.LaunchGame();
+        var value = figure(_launch);
+        var ratio = value / floorValue;
+        return new Reading(string.Create(CultureInfo.InvariantCulture, $"{value:0.00} {unit} = {ratio:0.00} × floor"), ratio <= limit);
+    }
 
     public static Reading FrameRatio(BenchResult measured, BenchResult floor, double limit)
     {

@@ -72,6 +72,25 @@ internal sealed class GalleryStage : IDisposable
         _host.Step();
     }
 
+    /// <summary>Every shown text of the screen must fit its box and have all its glyphs.</summary>
+    public void Inspect(string screen)
+    {
+        var texts = new List<TextMesh>();
+        foreach (var scene in new[] { SceneManager.ActiveScene, SceneManager.PersistentScene })
+        {
+            foreach (var root in scene.RootObjects) root.GetComponentsInChildren(texts);
+        }
+        foreach (var text in texts)
+        {
+            if (text.Text.Length == 0 || !text.IsActiveAndEnabled) continue;
+            var layout = text.Layout;
+            if (layout.MissingGlyphCount > 0) Problems.Add($"{screen}: {text.GameObject.Name} misses {layout.MissingGlyphCount} glyphs in \"{text.Text}\"");
+            var box = text.BoxSize;
+            if (text.Fit != TextFit.None && ((box.X > 0 && layout.Width > box.X + 1) || (box.Y > 0 && layout.Height > box.Y + 1)))
+                Problems.Add($"{screen}: {text.GameObject.Name} overflows its box: \"{text.Text}\"");
+        }
+    }
+
     public void Save(string path)
     {
         var list = new DrawList();

@@ -43,6 +43,7 @@ internal static class GalleryTool
             stage.SettleSeconds = 1.2;
             reach(stage);
             stage.Settle(stage.SettleSeconds);
+            stage.Inspect(name);
             var path = Path.Combine(dir, name + ".png");
             stage.Save(path);
             files.Add(path);

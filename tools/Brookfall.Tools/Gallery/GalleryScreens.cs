@@ -1,4 +1,6 @@
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Ui;
+using static Brookfall.Game.Ui.Kit.UiKit;
 
 namespace Brookfall.Tools.Gallery;
 
@@ -9,16 +11,25 @@ internal static class GalleryScreens
     [
         ("kit", KitSheet.Show),
         ("kit_popup", KitSheet.ShowPopup),
-        ("message_ok", s => s.Popups.Show_MsgPopup_OK("Sign in", "Your progress is saved on this computer. Sign in to keep it on every device.", null)),
-        ("message_choice", s => s.Popups.Show_MsgPopup_Choice("Leave level?", "You will lose a life if you leave now.", null, () => { })),
-        ("message_check", s => s.Popups.Show_MsgPopup("Delete data", "All your levels, coins and jewels will be gone for good.", "I understand that this cannot be undone",
-            null, PopUp_SimpleMsg.MsgType.Warning)),
+        ("message_ok", s => s.Popups.Show_MsgPopup_OK(T(Text.LoginTitle), T(Text.LoginInfo), null)),
+        ("message_choice", s => s.Popups.Show_MsgPopup_Choice(T(Text.LogoutTitle), T(Text.LogoutInfo), null, () => { })),
+        ("message_check", WarningBox),
+        ("message_check_ticked", s =>
+        {
+            WarningBox(s);
+            s.Settle(0.7);
+            s.Driver.Tap("checkBox");
+            s.SettleSeconds = 0.12;
+        }),
         ("message_over_shop", s =>
         {
             s.Popups.Show_JewelShopPopup(null);
             s.Settle();
-            s.Popups.Show_MsgPopup_OK("Not enough jewels", "Visit the shop to get more jewels.", null);
+            s.Popups.Show_MsgPopup_OK(T(Text.JewelShopTitle), T(Text.NotEnoughJewels), null);
         }),
         ("languages", LanguageSheet.Show),
     ];
+
+    private static void WarningBox(GalleryStage s) =>
+        s.Popups.Show_MsgPopup(T(Text.DataWarningTitle), T(Text.DataWarningInfo), T(Text.DataWarningCheck), null, PopUp_SimpleMsg.MsgType.Warning);
 }

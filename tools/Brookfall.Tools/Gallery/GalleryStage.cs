@@ -18,8 +18,7 @@ internal sealed class GalleryStage : IDisposable
     public GalleryStage(string? language)
     {
         _host = new HeadlessHost(new HeadlessOptions { FailOnException = true });
-        LanguageUtil.Override = language;
-        LocaleData.Load();
+        LocaleData.Load(language);
         var root = new GameObject("DontDestroy");
         GameObject.DontDestroyOnLoad(root);
         Popups = UiRoot.Install(root);
@@ -27,6 +26,12 @@ internal sealed class GalleryStage : IDisposable
     }
 
     public CommonPopupMgr Popups { get; }
+
+    /// <summary>Plays as a player does: real taps through hit-testing.</summary>
+    public Driver Driver => _host.Driver;
+
+    /// <summary>Where the tool leaves the picture: at once, or after the screen has settled.</summary>
+    public double SettleSeconds { get; set; } = 1.2;
 
     public List<string> Problems { get; } = [];
 
@@ -65,6 +70,25 @@ internal sealed class GalleryStage : IDisposable
         _host.Advance(seconds);
         while (Sprites.IsWarmingUp) Thread.Sleep(5);
         _host.Step();
+    }
+
+    /// <summary>Every shown text of the screen must fit its box and have all its glyphs.</summary>
+    public void Inspect(string screen)
+    {
+        var texts = new List<TextMesh>();
+        foreach (var scene in new[] { SceneManager.ActiveScene, SceneManager.PersistentScene })
+        {
+            foreach (var root in scene.RootObjects) root.GetComponentsInChildren(texts);
+        }
+        foreach (var text in texts)
+        {
+            if (text.Text.Length == 0 || !text.IsActiveAndEnabled) continue;
+            var layout = text.Layout;
+            if (layout.MissingGlyphCount > 0) Problems.Add($"{screen}: {text.GameObject.Name} misses {layout.MissingGlyphCount} glyphs in \"{text.Text}\"");
+            var box = text.BoxSize;
+            if (text.Fit != TextFit.None && ((box.X > 0 && layout.Width > box.X + 1) || (box.Y > 0 && layout.Height > box.Y + 1)))
+                Problems.Add($"{screen}: {text.GameObject.Name} overflows its box: \"{text.Text}\"");
+        }
     }
 
     public void Save(string path)

@@ -40,8 +40,10 @@ internal static class GalleryTool
         {
             Console.WriteLine("gallery: " + name);
             stage.NewScene();
+            stage.SettleSeconds = 1.2;
             reach(stage);
-            stage.Settle();
+            stage.Settle(stage.SettleSeconds);
+            stage.Inspect(name);
             var path = Path.Combine(dir, name + ".png");
             stage.Save(path);
             files.Add(path);

@@ -62,10 +62,10 @@ internal static class KitSheet
     {
         static void Nothing() { }
         var layout = Popup(GameText.MoreLives, onClose: Nothing,
-            Column(20,
-                Row(16, Slot(Art.IconHeart, 5), Slot(Art.IconLivesPack, 10, SlotColor.Blue), Slot(Art.IconHeartUnlimited, 0, SlotColor.Green)),
-                Row(8, Label(GameText.NextLifeIn, TextStyleKind.Body, 30, new Vector2(240, 48)), Countdown(Brookfall.Engine.Clock.UtcNow.AddMinutes(4).AddSeconds(59))),
-                Button(GameText.Buy, Nothing, ButtonColor.Green, 260)));
+            Column(16,
+                Offer(Art.IconHeart, jewels: 9, Nothing, count: 5),
+                Offer(Art.IconLivesPack, jewels: 16, Nothing, count: 10),
+                Row(8, Label(GameText.NextLifeIn, TextStyleKind.Body, 30, new Vector2(240, 48)), Countdown(Brookfall.Engine.Clock.UtcNow.AddMinutes(4).AddSeconds(59)))));
         layout.Main.Transform.LocalPosition = new Vector3(0, 0, -30.4f);
         stage.Settle(0.1);
     }

@@ -26,9 +26,7 @@ public sealed class ConnetLostPopup : Component
                 Label(Ui.Text.NoConnectionInfo, TextStyleKind.Body, 30, new System.Numerics.Vector2(420, 100)),
                 Button(Ui.Text.Reconnect, Reconnect, ButtonColor.Green, 260, "reconnect")),
             name: "connect_lost");
-        layout.Root.Transform.SetParent(Transform, false);
-        _frame = new PopupFrame(layout.Main, layout.Root, DepthZ) { CloseForm = PopupCloseForm.Free };
-        layout.Root.SetActive(false);
+        _frame = PopupFrame.For(layout, this, PopupCloseForm.Free, DepthZ);
     }
 
     public void ShowPopUp() => _frame.Show();

@@ -129,4 +129,20 @@ public class MessageBoxTests
             Assert.True(popups.simpleMgPopup.Main.Transform.Position.Z < popups.jewelShopPopup.Transform.Position.Z - 39f);
             Assert.True(host.Driver.Tap("yes"));
         });
+
+    [Fact]
+    public void The_connection_lost_popup_clears_every_dim_user_before_it_opens() =>
+        Sandbox.Run(static () =>
+        {
+            var (host, popups) = PopupStage.Start();
+            using var _ = host;
+            Brookfall.Game.Shell.Loading.Loading.SetDimLoading(true, false);
+            Brookfall.Game.Shell.Loading.Loading.SetDimLoading(true, false);
+            popups.Show_ConnectLostPopup();
+            Assert.Equal(3, Brookfall.Game.Shell.Loading.Loading.DimCount);
+            host.Advance(0.15);
+            Assert.Equal(0, Brookfall.Game.Shell.Loading.Loading.DimCount);
+            host.Advance(0.6);
+            Assert.True(host.Driver.Tap("reconnect"));
+        });
 }

@@ -101,9 +101,14 @@ public sealed class LevelText
         ArgumentNullException.ThrowIfNull(model);
         var level = new LevelText
         {
-            Gid = model.gid, Level = model.game_level, Moves = model.moves, Mission = model.mission,
-            MissionCount = model.mission_count, Stars = [model.star_point_1, model.star_point_2, model.star_point_3],
-            Collect = model.collect_data, BottomBoard = model.bottom_board,
+            Gid = model.gid,
+            Level = model.game_level,
+            Moves = model.moves,
+            Mission = model.mission,
+            MissionCount = model.mission_count,
+            Stars = [model.star_point_1, model.star_point_2, model.star_point_3],
+            Collect = model.collect_data,
+            BottomBoard = model.bottom_board,
         };
         var tiles = MapdataParser.MapdataParsing(model.map_data, 0) ?? [];
         var pieces = MapdataParser.MapdataParsing(model.map_data, 1) ?? [];

@@ -180,6 +180,7 @@ public sealed partial class BlockUtil
     public void SwapBlock(int x1, int y1, int x2, int y2)
     {
         GameDefine.isTouch = false;
+        IsIdle = false;
         var p1 = At(x1, y1);
         var p2 = At(x2, y2);
         if (p1?._MainObj is null || p2?._MainObj is null)
@@ -303,6 +304,7 @@ public sealed partial class BlockUtil
 
     public void EndNotMatchSwap()
     {
+        IsIdle = true;
         BoardSprites.Sound(SoundCommon.ONUNMATCHED);
         GameDefine.isTouch = true;
     }
@@ -386,6 +388,8 @@ public sealed partial class BlockUtil
     public void CheckAllMatchedBlocks()
     {
         if (_board.Skip.IsSkipFinale) return;
+        // A shuffle on its way runs this check itself when its pieces have landed.
+        if (_board.PreMatching.IsRunning) return;
         var any = false;
         for (var x = 0; x < 8; x++)
             for (var y = 0; y < 8; y++)
@@ -433,8 +437,12 @@ public sealed partial class BlockUtil
         if (!obstacles._isMouseBlock) GameDefine.isTouch = true;
         if (!c_gv.bShowPopup) GameDefine.INGAME_ITEM_USE = 0;
         _board.Hint.timerStart();
+        IsIdle = true;
         Settled?.Invoke();
     }
+
+    /// <summary>No move is being resolved: the last one ended with the board handed back.</summary>
+    public bool IsIdle { get; private set; } = true;
 
     /// <summary>Raised when a move has ended with the board handed back to the player.</summary>
     public event Action? Settled;

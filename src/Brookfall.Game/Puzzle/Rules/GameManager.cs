@@ -226,7 +226,7 @@ public sealed class GameManager(PuzzleBoard board)
     {
         isShowing5MoveButton = false;
         // The gate reopens only on a settled board.
-        if (!board.Drop.IsDropping() && !GameDefine.isSwap && !c_gv.isObstacleRun) GameDefine.isTouch = true;
+        if (!board.Drop.IsDropping() && !GameDefine.isSwap && !c_gv.isObstacleRun && !board.PreMatching.IsRunning && board.Blocks.IsIdle) GameDefine.isTouch = true;
     }
 
     public int getRandomColorByCurMap()

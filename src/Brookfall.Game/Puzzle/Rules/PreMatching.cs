@@ -37,6 +37,9 @@ public sealed class PreMatching(PuzzleBoard board)
     public int _currentPatternType;
     public bool isFirstShuffle = true;
 
+    /// <summary>A planted shuffle is still moving its pieces; its end runs the settle check.</summary>
+    public bool IsRunning { get; private set; }
+
     /// <summary>Raised when a shuffle has planted its move, with the pieces it moved.</summary>
     public event Action<IReadOnlyList<BlockData>>? Planted;
 
@@ -186,6 +189,7 @@ public sealed class PreMatching(PuzzleBoard board)
             BoardSprites.DestroyLater(effect, 0.833f);
         }
         Planted?.Invoke(moved);
+        IsRunning = true;
         board.Start(shuffleRun(moved));
     }
 
@@ -201,9 +205,14 @@ public sealed class PreMatching(PuzzleBoard board)
             if (b._MainObj is { IsDestroyed: false } root)
                 last = root.Transform.TweenMove(BoardSprites.CellWorld(b._posX, b._posY, root.Transform.Position.Z), 0.4f);
         }
-        if (last is not null) last.OnComplete(board.Blocks.CheckAllMatchedBlocks);
+        void Done()
+        {
+            IsRunning = false;
+            board.Blocks.CheckAllMatchedBlocks();
+        }
         // Nothing to animate still hands the board back through the settle check.
-        else board.Start(board.Blocks.DropBlockWithDelay(0f));
+        if (last is not null) last.OnComplete(Done);
+        else Done();
         if (!board.Hint.removeAbleCheck(Grid)) Log.Info("dont have removable block after shuffle!!!");
     }
 }

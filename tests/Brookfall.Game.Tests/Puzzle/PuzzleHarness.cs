@@ -25,13 +25,16 @@ internal sealed class PuzzleHarness : IDisposable
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
         c_gv.bEff_on = true;
+        BK.InGame.Game.AutoStart = false;
         BK.InGame.Game.PendingModel = LevelText.Parse(levelText).ToModel();
         var game = new GameObject("GameManager").AddComponent<BK.InGame.Game>();
         var harness = new PuzzleHarness(host, game);
         PuzzleBus.Fire = harness.Events.Add;
         host.Step();
         game.Board.Level.ContinueOffered += harness.Offers.Add;
-        if (started) game.SetGameStart();
+        if (!host.RunUntil(() => game.OpeningSettled, 30)) throw new TimeoutException("the opening drop never settled");
+        if (!started) return harness;
+        game.CloseStartBanner();
         harness.WaitSettled();
         return harness;
     }
@@ -69,7 +72,7 @@ internal sealed class PuzzleHarness : IDisposable
                     var b = grid[x2][y2];
                     if (a is not { _isSwappable: true } || b is not { _isSwappable: true }) continue;
                     if (a._magicBlockType != 0 && b._magicBlockType != 0) return (x, y, x2, y2);
-                    if ((a._magicBlockType == 4 && b._blockType.Length > 0) || (b._magicBlockType == 4 && a._blockType.Length > 0)) return (x, y, x2, y2);
+                    if ((a._magicBlockType == 4 && b is { _isMagicBlockAble: true, _blockType.Length: > 0 }) || (b._magicBlockType == 4 && a is { _isMagicBlockAble: true, _blockType.Length: > 0 })) return (x, y, x2, y2);
                     (grid[x][y], grid[x2][y2]) = (b, a);
                     var line = Board.Blocks.IsStreak(x, y) || Board.Blocks.IsStreak(x2, y2);
                     (grid[x][y], grid[x2][y2]) = (a, b);
@@ -97,6 +100,20 @@ internal sealed class PuzzleHarness : IDisposable
                         $"{b} is drawn at {at}");
                 }
             }
+    }
+
+    /// <summary>Plays moves as the bot does, waiting for the board to settle after each; stops early when the level is decided.</summary>
+    public int PlayMoves(int count, Action<int>? afterEach = null)
+    {
+        for (var i = 1; i <= count; i++)
+        {
+            if (Level.FailurePending || Level.HasEnded) return i - 1;
+            var move = FindMove() ?? throw new InvalidOperationException("no move on the board");
+            Swap(move.X1, move.Y1, move.X2, move.Y2);
+            Host.RunUntil(() => Settled || Level.FailurePending || Level.HasEnded, 60);
+            afterEach?.Invoke(i);
+        }
+        return count;
     }
 
     public void Dispose() => Host.Dispose();

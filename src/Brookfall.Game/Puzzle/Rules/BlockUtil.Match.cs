@@ -429,6 +429,8 @@ public sealed partial class BlockUtil
             return;
         }
         level.comboInit();
+        // A shuffle started by the turn (a spreading cone) hands the board back itself.
+        if (_board.PreMatching.IsRunning) return;
         if (!_board.Hint.removeAbleCheck(_blockList))
         {
             _board.Hint.shuffle();

@@ -68,7 +68,8 @@ public sealed class Game : Component
         c_gv._movedCount = 0;
         c_gv._moveAction = false;
         Board.Level.init(model);
-        GameDefine.INGAME_STATE = GameDefine.INGAME_PLAY;
+        // The start banner holds the level until it closes.
+        GameDefine.INGAME_STATE = GameDefine.INGAME_POPUP;
         return true;
     }
 
@@ -94,6 +95,20 @@ public sealed class Game : Component
 
     public void SetGameStart() => IsGameStarted = true;
 
+    /// <summary>Closes the start banner when the scene shows none of its own (the level screens show one).</summary>
+    public static bool AutoStart { get; set; } = true;
+
+    /// <summary>What the start banner does as it closes: boosters, the start, and play.</summary>
+    public void CloseStartBanner()
+    {
+        ItemUseEffect();
+        SetGameStart();
+        GameDefine.INGAME_STATE = GameDefine.INGAME_PLAY;
+    }
+
+    /// <summary>The opening drop and its checks are over.</summary>
+    public bool OpeningSettled => GameDefine.isTouch && !Board.Drop.IsDropping() && !Board.PreMatching.IsRunning;
+
     public bool CanPressBlock() =>
         GameDefine.isTouch && GameDefine.INGAME_STATE == GameDefine.INGAME_PLAY && !c_gv.bShowPopup
         && !GameDefine.isOptionButton && !c_gv.isCombo && !c_gv.isObstacleRun && !_isFullScreenAdShowing;
@@ -114,6 +129,7 @@ public sealed class Game : Component
 
     protected override void Update()
     {
+        if (!IsGameStarted && AutoStart && Board.Level._gameModel is not null && OpeningSettled) CloseStartBanner();
         if (Input.BackPressed)
         {
             if (GameDefine.INGAME_ITEM_USE != 0)

@@ -53,6 +53,12 @@ public sealed class PreMatching(PuzzleBoard board)
 
     public void run()
     {
+        // Pieces still falling would race the shuffle's own moves: plant once the drop has landed.
+        if (board.Drop.IsDropping() || IsRunning)
+        {
+            if (!_waiting) board.Start(RetryWhenSettled());
+            return;
+        }
         setShuffleBlock();
         _isRowType = _daMatchingPattern[0] % 2 == 0;
         FindAndPlant();
@@ -95,14 +101,19 @@ public sealed class PreMatching(PuzzleBoard board)
         // A failure before the start or during a drop is not the end: the test is made again once settled.
         if (board.Game?.IsGameStarted != false && !board.Drop.IsDropping())
             BoardSprites.Later(0.4f, () => board.Level.missionFail(GameDefine.MISSION_FAIL_NO_REMOVEABLE_BLOCK));
-        else
+        else if (!_waiting)
             board.Start(RetryWhenSettled());
     }
 
+    private bool _waiting;
+
     private IEnumerator RetryWhenSettled()
     {
-        yield return new WaitUntil(() => board.Game?.IsGameStarted != false && !board.Drop.IsDropping());
+        _waiting = true;
+        yield return new WaitUntil(() => board.Game?.IsGameStarted != false && !board.Drop.IsDropping() && !IsRunning);
+        _waiting = false;
         if (!board.Hint.removeAbleCheck(Grid)) run();
+        else board.Blocks.CheckAllMatchedBlocks();
     }
 
     private void findPattern()

@@ -35,7 +35,7 @@ internal sealed class PuzzleHarness : IDisposable
         if (!host.RunUntil(() => game.OpeningSettled, 30)) throw new TimeoutException("the opening drop never settled");
         if (!started) return harness;
         game.CloseStartBanner();
-        harness.WaitSettled();
+        host.RunUntil(() => harness.Settled || game.Board.Level.FailurePending, 30);
         return harness;
     }
 

@@ -90,7 +90,7 @@ public class ScoringTests
             Assert.Contains(new MagicBlockCreatedEvent("B01", 2), run.Events); // announced with the colour that made it
         });
 
-    private const string NoLine = """
+    internal const string NoLine = """
         moves 10
         drops B01:25 B02:25 B03:25 B04:25
         board

@@ -241,8 +241,9 @@ public class BlockData
             return;
         }
         var root = _MainObj;
+        // A piece moved twice in one turn ends where its cell is now, whichever move finishes last.
         root.Transform.TweenMove(target with { Z = root.Transform.Position.Z }, 0.25f)
-            .OnComplete(() => { if (!root.IsDestroyed) root.Transform.Position = target; });
+            .OnComplete(() => { if (!root.IsDestroyed) root.Transform.Position = BoardSprites.World(BoardSprites.CellX(_posX), BoardSprites.CellY(_posY), 40); });
     }
 
     public void SetChangedPosition(int x, int y) => BoardSprites.Place(_MainObj, x, y, 40);

@@ -385,8 +385,12 @@ public sealed partial class BlockUtil
     }
 
     /// <summary>The end of every move: cascades, then the mission check, the obstacles' turn and the shuffle.</summary>
+    /// <summary>How many times the end-of-move check has run.</summary>
+    public int CheckCount { get; private set; }
+
     public void CheckAllMatchedBlocks()
     {
+        CheckCount++;
         if (_board.Skip.IsSkipFinale) return;
         // A shuffle on its way runs this check itself when its pieces have landed.
         if (_board.PreMatching.IsRunning) return;

@@ -107,7 +107,7 @@ public sealed class Game : Component
     }
 
     /// <summary>The opening drop and its checks are over.</summary>
-    public bool OpeningSettled => GameDefine.isTouch && !Board.Drop.IsDropping() && !Board.PreMatching.IsRunning;
+    public bool OpeningSettled => Board.Blocks.CheckCount > 0 && !Board.Drop.IsDropping() && !Board.PreMatching.IsRunning;
 
     public bool CanPressBlock() =>
         GameDefine.isTouch && GameDefine.INGAME_STATE == GameDefine.INGAME_PLAY && !c_gv.bShowPopup

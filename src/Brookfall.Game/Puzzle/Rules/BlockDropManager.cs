@@ -57,6 +57,8 @@ public sealed class BlockDropManager
 
     public bool IsDropping() => _isDropping;
 
+    public int PendingLandings => _tweenCount;
+
     public void BlockDrop()
     {
         _board.Tiles.AddConcreteScore();
@@ -305,7 +307,8 @@ public sealed class BlockDropManager
                 steps.Append(root.Transform.TweenMove(to, StepTime).SetEase(Ease.Linear));
             }
             _tweenCount++;
-            steps.AppendCallback(() => OnTweenCompleted(piece));
+            // The landing keeps its own time, so a piece taken off mid-fall still lets the drop end.
+            _board.Start(LandAfter(entry.InfoList.Count * StepTime, piece));
         }
         // A drop that animates nothing ends at once, as an empty one does.
         if (_tweenCount == 0)
@@ -313,6 +316,12 @@ public sealed class BlockDropManager
             _isDropping = false;
             AfterDropEnded();
         }
+    }
+
+    private IEnumerator LandAfter(float seconds, BlockData piece)
+    {
+        yield return new WaitForSeconds(seconds);
+        OnTweenCompleted(piece);
     }
 
     private void OnTweenCompleted(BlockData piece)

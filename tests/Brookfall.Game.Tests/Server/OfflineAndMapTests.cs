@@ -64,6 +64,18 @@ public sealed class OfflineAndMapTests
     }
 
     [Fact]
+    public void Local_files_that_read_but_do_not_parse_refuse_offline_play_without_throwing()
+    {
+        using var bed = new ServerTestBed();
+        GuestLogin(bed);
+        c_xml.userInfo!["signed_key"] = "not-a-cipher";
+        c_xml.LocalSaveObj.SaveUserInfo();
+        Assert.True(c_xml.IsCheckOfflineData());
+        Assert.False(c_xml.loadLocalDataForNetOffline(null));
+        Assert.False(c_gv.bParsingEnd);
+    }
+
+    [Fact]
     public void Only_a_clear_raises_the_best_score_and_the_top_level()
     {
         using var bed = new ServerTestBed();

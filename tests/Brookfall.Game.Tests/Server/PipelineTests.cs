@@ -234,6 +234,7 @@ public sealed class PipelineTests
         c_gv.CurGameStatus = c_define.Status.LOBBY;
         c_network.ProcessRecvData(PROTOCOL.SORRY_REWARD, """<BROOKFALL jewel="25" result="success" />""");
         Assert.Equal(25, me.jewel);
+        Assert.Equal([SoundCommon.GET_COIN], bed.Sounds);
         c_network.ProcessRecvData(PROTOCOL.SORRY_REWARD, """<BROOKFALL jewel="99" result="fail" />""");
         Assert.Equal(25, me.jewel);
     }

@@ -47,6 +47,7 @@ internal sealed class ServerTestBed : IDisposable
     public int ConnectionLostShown;
     public int IllustHidden;
     public readonly List<c_define.Status> Moves = [];
+    public readonly List<string> Sounds = [];
 
     public ServerTestBed()
     {
@@ -67,6 +68,8 @@ internal sealed class ServerTestBed : IDisposable
         ServerLinks.ShowConnectionLost = () => ConnectionLostShown++;
         ServerLinks.HideIllustLoading = () => IllustHidden++;
         ServerLinks.MoveToScene = Moves.Add;
+        ServerLinks.PlaySound = Sounds.Add;
+        ServerLinks.SetNoticeItemList = _ => { };
         ServerLinks.IsSocialLogin = () => false;
         ServerLinks.SocialAccessToken = () => null;
         ServerLinks.ConnectionStatus = () => 4;

@@ -18,6 +18,20 @@ public partial class c_xml
     /// <summary>The offline login: fills the store from the local files, then sets <c>c_gv.bParsingEnd</c>.</summary>
     public static bool loadLocalDataForNetOffline(Action? callback)
     {
+        try
+        {
+            return LoadLocalData(callback);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A local file that reads but does not parse counts as missing.
+            NetLog.Error("c_xml / loadLocalDataForNetOffline() / " + e.Message);
+            return false;
+        }
+    }
+
+    private static bool LoadLocalData(Action? callback)
+    {
         if (!IsCheckOfflineData()) return false;
         LocalSaveObj.InitLocalPacketStream();
 

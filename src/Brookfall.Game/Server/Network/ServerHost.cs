@@ -130,7 +130,10 @@ public static class ServerLinks
     /// <summary>Opens the connection-lost popup of the title.</summary>
     public static Action ShowConnectionLost { get; set; } = () => { };
     public static Action<c_define.Status> MoveToScene { get; set; } = _ => { };
-    public static Action<string> PlaySound { get; set; } = _ => { };
+    public static Action<string> PlaySound { get; set; } = id =>
+    {
+        if (Host.IsRunning) Audio.Play(id);
+    };
 
     public static Func<bool> IsSocialLogin { get; set; } = () => false;
     public static Func<string?> SocialUserId { get; set; } = () => null;

@@ -169,7 +169,7 @@ public sealed partial class c_network
                     BottomBar?.RefillItem();
                     PuzzleJewel?.SetJewel(jewel);
                     AnswerScreens.Find<IInGameItemShop>("ItemPopUp")?.CloseButton();
-                    if (c_gv.bEff_on) ServerLinks.PlaySound("INGAME_ITEM_BUY");
+                    if (c_gv.bEff_on) ServerLinks.PlaySound(SoundCommon.INGAME_ITEM_BUY);
                     break;
                 }
             case PROTOCOL.EXCHANGE_INGAME_USEITEM:
@@ -383,7 +383,7 @@ public sealed partial class c_network
 
     private static void CoinSound()
     {
-        if (c_gv.bEff_on) ServerLinks.PlaySound("GET_COIN");
+        if (c_gv.bEff_on) ServerLinks.PlaySound(SoundCommon.GET_COIN);
     }
 
     private static void ApplySpin(string text)

@@ -79,24 +79,37 @@ public partial class c_xml
         }
     }
 
-    public static void ParseBlackFridayEvent(Dictionary<string, object?> dataObject)
-    {
-        if (GetValue<int>(dataObject, "ENABLED", out var enabled)) c_gv.IsBlackFridayEventEnabled = enabled == 1;
-        if (GetValue<int>(dataObject, "SOLD_OUT", out var sold)) c_gv.IsBlackFridayProductSoldOut = sold == 1;
-        if (ApplyProductJsonRefreshed(dataObject)) c_gv.IsBlackFridayProductRefreshed = true;
-        if (GetValue<double>(dataObject, "START_TIME", out var start)) c_gv.BlackFridayStartTime = FromUnixSeconds(start);
-        if (GetValue<double>(dataObject, "END_TIME", out var end)) c_gv.BlackFridayEndTime = FromUnixSeconds(end);
-        if (GetValue<int>(dataObject, "LEFT_TIME", out var left)) c_gv.BlackFridayEventLeftTime = left;
-    }
+    public static void ParseBlackFridayEvent(Dictionary<string, object?> dataObject) => ParseShortSale(dataObject, blackFriday: true);
 
-    public static void ParseCyberMondayEvent(Dictionary<string, object?> dataObject)
+    public static void ParseCyberMondayEvent(Dictionary<string, object?> dataObject) => ParseShortSale(dataObject, blackFriday: false);
+
+    /// <summary>The Black Friday and Cyber Monday sales share their members; only the target fields differ.</summary>
+    private static void ParseShortSale(Dictionary<string, object?> dataObject, bool blackFriday)
     {
-        if (GetValue<int>(dataObject, "ENABLED", out var enabled)) c_gv.IsCyberMondayEventEnabled = enabled == 1;
-        if (GetValue<int>(dataObject, "SOLD_OUT", out var sold)) c_gv.IsCyberMondayProductSoldOut = sold == 1;
-        if (ApplyProductJsonRefreshed(dataObject)) c_gv.IsCyberMondayProductRefreshed = true;
-        if (GetValue<double>(dataObject, "START_TIME", out var start)) c_gv.CyberMondayStartTime = FromUnixSeconds(start);
-        if (GetValue<double>(dataObject, "END_TIME", out var end)) c_gv.CyberMondayEndTime = FromUnixSeconds(end);
-        if (GetValue<int>(dataObject, "LEFT_TIME", out var left)) c_gv.CyberMondayEventLeftTime = left;
+        if (GetValue<int>(dataObject, "ENABLED", out var enabled))
+        {
+            if (blackFriday) c_gv.IsBlackFridayEventEnabled = enabled == 1; else c_gv.IsCyberMondayEventEnabled = enabled == 1;
+        }
+        if (GetValue<int>(dataObject, "SOLD_OUT", out var sold))
+        {
+            if (blackFriday) c_gv.IsBlackFridayProductSoldOut = sold == 1; else c_gv.IsCyberMondayProductSoldOut = sold == 1;
+        }
+        if (ApplyProductJsonRefreshed(dataObject))
+        {
+            if (blackFriday) c_gv.IsBlackFridayProductRefreshed = true; else c_gv.IsCyberMondayProductRefreshed = true;
+        }
+        if (GetValue<double>(dataObject, "START_TIME", out var start))
+        {
+            if (blackFriday) c_gv.BlackFridayStartTime = FromUnixSeconds(start); else c_gv.CyberMondayStartTime = FromUnixSeconds(start);
+        }
+        if (GetValue<double>(dataObject, "END_TIME", out var end))
+        {
+            if (blackFriday) c_gv.BlackFridayEndTime = FromUnixSeconds(end); else c_gv.CyberMondayEndTime = FromUnixSeconds(end);
+        }
+        if (GetValue<int>(dataObject, "LEFT_TIME", out var left))
+        {
+            if (blackFriday) c_gv.BlackFridayEventLeftTime = left; else c_gv.CyberMondayEventLeftTime = left;
+        }
     }
 
     private static bool ApplyProductJsonRefreshed(Dictionary<string, object?> obj)

@@ -52,9 +52,7 @@ public sealed partial class PopUp_SimpleMsg : Component
         var layout = Build(this);
         Switch = layout.Root;
         Main = layout.Main;
-        Switch.Transform.SetParent(Transform, false);
-        _frame = new PopupFrame(Main, Switch) { CloseForm = PopupCloseForm.Free };
-        Switch.SetActive(false);
+        _frame = PopupFrame.For(layout, this, PopupCloseForm.Free);
     }
 
     public void Init(string _titleTxt, string _msgTxt, Action? _yesBtnCallback, Action? _noBtnCallback) =>
@@ -99,7 +97,11 @@ public sealed partial class PopUp_SimpleMsg : Component
     public void SetCheckBox(bool _isEnable)
     {
         isCheckerEnable = _isEnable;
-        if (_isEnable && !checker.ActiveSelf) Fx.PopIn(checker, 0.2f);
+        if (_isEnable && !checker.ActiveSelf && Switch.ActiveSelf)
+        {
+            Fx.PopIn(checker, 0.2f);
+            Fx.Sparkle(checkBox, Vector2.Zero, 8);
+        }
         else checker.SetActive(_isEnable);
     }
 

@@ -38,6 +38,17 @@ public sealed class PopupFrame
         Main.Transform.LocalPosition = PopupMotion.Hidden(depthZ);
     }
 
+    /// <summary>Hangs a kit-built popup under its owner, hidden, and gives it its frame.</summary>
+    public static PopupFrame For(PopupLayout layout, Component owner, PopupCloseForm form, float depthZ = PopupAnimationTween.DepthZ)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(owner);
+        layout.Root.Transform.SetParent(owner.Transform, false);
+        var frame = new PopupFrame(layout.Main, layout.Root, depthZ) { CloseForm = form };
+        layout.Root.SetActive(false);
+        return frame;
+    }
+
     public GameObject Main { get; }
 
     public GameObject Switch { get; }
@@ -103,7 +114,7 @@ public sealed class PopupFrame
             _closeTween.Kill();
             _closeTween = null;
         }
-        Tweens.Kill(Main.Transform);
+        Engine.Tweens.Tweens.Kill(Main.Transform);
         StopPulse();
         Main.Transform.LocalPosition = PopupMotion.Hidden(DepthZ);
         Main.Transform.LocalScale = Vector3.One;

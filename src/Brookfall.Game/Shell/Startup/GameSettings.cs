@@ -35,6 +35,9 @@ public sealed class GameSettings
     /// <summary>Whether the consent stand-in asks with its form.</summary>
     public bool ConsentRequired => Get("consent_required") == "1";
 
+    /// <summary>Puts a value that the host passed at launch over the file's, for this run only.</summary>
+    public void Set(string key, string value) => _values[key] = value;
+
     public string Get(string key, string fallback = "") => _values.TryGetValue(key, out var v) && v.Length > 0 ? v : fallback;
 
     public static GameSettings Read(string dataPath)

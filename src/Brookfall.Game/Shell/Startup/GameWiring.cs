@@ -21,21 +21,28 @@ public static class GameWiring
     /// <summary>The settings of this run, for the pages that open links or ask the policy server.</summary>
     public static GameSettings Settings { get; private set; } = null!;
 
+    /// <summary>The launch option under which the desktop host passes its own server's key.</summary>
+    public const string AppKeyOption = "app-key";
+
     public static void Apply(LaunchOptions options, GameSettings settings)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(settings);
         Settings = settings;
+        // The host may name the server (and, for its own, the key) at launch: that wins over the file.
+        if (options.ServerUrl is { } named && Uri.TryCreate(named, UriKind.Absolute, out var server))
+        {
+            settings.Set("game_url", named);
+            settings.Set("base_url", server.GetLeftPart(UriPartial.Authority) + "/");
+        }
+        if (options.Extra.TryGetValue(AppKeyOption, out var key) && key.Length > 0) settings.Set("app_key", key);
         c_define.N_DEBUG_MODE = options.Debug;
         c_define.ENCRYPT_KEY = settings.AppKey;
         if (!string.IsNullOrEmpty(options.Language)) LanguageUtil.Override = options.Language;
 
-        var gameUrl = options.Offline ? "" : options.ServerUrl ?? settings.GameUrl;
+        var gameUrl = options.Offline ? "" : settings.GameUrl;
         if (gameUrl.Length > 0) c_url.Configure(gameUrl);
-        var pingUrl = options.ServerUrl is { } named && Uri.TryCreate(named, UriKind.Absolute, out var server)
-            ? server.GetLeftPart(UriPartial.Authority) + "/ping"
-            : settings.PingUrl;
-        if (Platforms.Reachability is ServerReachability probe) probe.PingUrl = options.Offline || gameUrl.Length == 0 ? "" : pingUrl;
+        if (Platforms.Reachability is ServerReachability probe) probe.PingUrl = options.Offline || gameUrl.Length == 0 ? "" : settings.PingUrl;
         if (Platforms.Consent is DesktopConsent consent) consent.FormRequired = settings.ConsentRequired;
         Shell.Kit.Clipboard.Sink ??= Platforms.Clipboard.SetText;
         BindServerLinks();

@@ -25,15 +25,13 @@ public sealed class BK_JewelShopPopUp : Component
                 Icon(Art.IconJewel, 96),
                 Label(Ui.Text.JewelShopInfo2, TextStyleKind.Body, 30, new System.Numerics.Vector2(420, 90))),
             name: "jewel_shop");
-        layout.Root.Transform.SetParent(Transform, false);
-        _frame = new PopupFrame(layout.Main, layout.Root, DepthZ) { CloseForm = PopupCloseForm.Lobby };
+        _frame = PopupFrame.For(layout, this, PopupCloseForm.Lobby, DepthZ);
         _frame.Closed += () =>
         {
             var callback = _closeCallback;
             _closeCallback = null;
             callback?.Invoke();
         };
-        layout.Root.SetActive(false);
     }
 
     public void ShowPopUp(Action? closeCallback, bool onCoins = false)

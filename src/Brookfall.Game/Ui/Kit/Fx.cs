@@ -37,7 +37,7 @@ public static class Fx
     {
         ArgumentNullException.ThrowIfNull(parent);
         var obj = new GameObject("sparkle", parent.Transform);
-        GameObject.Destroy(obj, 1f);
+        Tween.Sequence().AppendInterval(1f).AppendCallback(() => GameObject.Destroy(obj));
         obj.Transform.LocalPosition = new Vector3(at, -1);
         var ps = obj.AddComponent<ParticleSystem>();
         ps.SpriteName = Art.StarFull;

@@ -37,11 +37,11 @@ public static partial class UiKit
         ArgumentNullException.ThrowIfNull(body);
         var root = new GameObject(name);
         var main = new GameObject("Main", root.Transform);
-        var height = Math.Max(body.Size.Y + PanelPadding * 2 + 40, 260);
+        var height = Math.Max(body.Size.Y + PanelPadding * 2 + 56, 260);
         var panel = Panel(new Vector2(width, height));
         panel.Transform.SetParent(main.Transform, false);
         panel.Transform.LocalPosition = new Vector3(0, 0, 0);
-        Place(body, main, new Vector3(0, -20, -2));
+        Place(body, main, new Vector3(0, -28, -2));
         var ribbon = Ribbon(title, Math.Min(width - 40, 460));
         Place(ribbon, main, new Vector3(0, height / 2 - 6, -4));
         UiElement? close = null;
@@ -179,10 +179,33 @@ public static partial class UiKit
         var tickElement = Sprite(Art.Check, new Vector2(48, 48), "checker");
         Place(tickElement, boxElement.Object, new Vector3(0, 2, -1));
         Place(boxElement, line, new Vector3(-width / 2 + 28, 0, 0));
-        Place(text, line, new Vector3(36, 0, 0));
+        // The text starts beside the box and hangs from its first line, so a trailing break does not lift it.
+        if (text.Object.GetComponent<TextMesh>() is { } mesh)
+        {
+            mesh.Anchor = TextAnchor.UpperLeft;
+            mesh.Alignment = TextAlignment.Left;
+        }
+        Place(text, line, new Vector3(-width / 2 + 72, 18, 0));
         box = boxElement.Object;
         tick = tickElement.Object;
         return new UiElement(line, new Vector2(width, 60));
+    }
+
+    /// <summary>An offer line of a shop: what is sold, with a button that shows its price in jewels.</summary>
+    public static UiElement Offer(string art, int jewels, Action buy, int count = 0, float width = 440f, string name = "offer")
+    {
+        var price = Row(6, Icon(Art.IconJewel, 44),
+            Label(jewels.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyleKind.Button, 34, new Vector2(90, 50)));
+        return Inset(new Vector2(width, 120),
+            Row(width - 100 - 200 - 60, Slot(art, count), ButtonWith(price, buy, ButtonColor.Green, 200, name + "_buy"))).Named(name);
+    }
+
+    /// <summary>A label that counts down to a moment.</summary>
+    public static UiElement Countdown(DateTime untilUtc, TextStyleKind style = TextStyleKind.Body, float size = 30, string name = "countdown")
+    {
+        var label = Label("", style, size, new Vector2(200, size * 1.6f), name);
+        label.Object.AddComponent<Countdown>().Until(untilUtc);
+        return label;
     }
 
     /// <summary>A picture at a size.</summary>
@@ -258,7 +281,8 @@ public static partial class UiKit
         sprite.SpriteName = art;
         sprite.Size = size;
         var element = new UiElement(obj, size);
-        if (children.Length > 0) Place(Column(12, children), obj, new Vector3(0, 0, -1));
+        if (children.Length == 1) Place(children[0], obj, new Vector3(0, 0, -1));
+        else if (children.Length > 1) Place(Column(12, children), obj, new Vector3(0, 0, -1));
         return element;
     }
 

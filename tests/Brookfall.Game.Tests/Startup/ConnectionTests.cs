@@ -12,20 +12,20 @@ public sealed class ConnectionTests
     {
         using var bed = new TitleBed(serverUp: false);
         var run = bed.Start();
-        run.WaitForObject("refresh", 30);
+        run.WaitForObject("reconnect", 30);
         Settle(run);
         Assert.True(run.IsVisible("single_play_disabled"));
         Assert.DoesNotContain("single_play", run.Controls());
-        Assert.Single(run.Controls(), c => c == "refresh");
+        Assert.Single(run.Controls(), c => c == "reconnect");
 
-        Assert.True(run.Tap("refresh"));
-        run.WaitFor(r => r.IsVisible("refresh") && !r.IsVisible("DimLoading"), 30, "the popup again");
+        Assert.True(run.Tap("reconnect"));
+        run.WaitFor(r => r.IsVisible("reconnect") && !r.IsVisible("DimLoading"), 30, "the popup again");
         Settle(run);
-        Assert.Single(run.Controls(), c => c == "refresh");
+        Assert.Single(run.Controls(), c => c == "reconnect");
 
         bed.StartServer();
-        Assert.True(run.Tap("refresh"));
-        run.WaitFor(r => r.IsVisible("play_button") && !r.IsVisible("refresh") && !r.IsVisible("DimLoading"), 30, "the play button");
+        Assert.True(run.Tap("reconnect"));
+        run.WaitFor(r => r.IsVisible("play_button") && !r.IsVisible("reconnect") && !r.IsVisible("DimLoading"), 30, "the play button");
         Assert.Equal("Log In", run.Text("play_button"));
         Assert.Empty(run.Exceptions());
     }
@@ -54,7 +54,7 @@ public sealed class ConnectionTests
         Assert.True(run.Tap("play_button"));
         run.Advance(1);
         Assert.False(run.IsVisible("DimLoading"));
-        Assert.False(run.IsVisible("refresh"));
+        Assert.False(run.IsVisible("reconnect"));
         Assert.Empty(run.Exceptions());
     }
 
@@ -73,12 +73,12 @@ public sealed class ConnectionTests
         Settle(run);
         bed.Server!.Faults.Next(fault, "m_xml_getinfo.php");
         run.Tap("login_guest");
-        run.WaitForObject("refresh", 30);
+        run.WaitForObject("reconnect", 30);
         Settle(run);
         Assert.False(run.IsVisible("DimLoading"));
 
-        Assert.True(run.Tap("refresh"));
-        run.WaitFor(r => r.IsVisible("play_button") && !r.IsVisible("refresh") && !r.IsVisible("DimLoading"), 30, "the title again");
+        Assert.True(run.Tap("reconnect"));
+        run.WaitFor(r => r.IsVisible("play_button") && !r.IsVisible("reconnect") && !r.IsVisible("DimLoading"), 30, "the title again");
         run.Step(3);
         Assert.True(run.Tap("play_button"));
         run.WaitFor(_ => Directory.EnumerateFiles(bed.DataPath, "1008*").Any() && !run.IsVisible("DimLoading"), 30, "the login after refresh");

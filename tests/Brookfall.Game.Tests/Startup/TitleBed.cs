@@ -37,7 +37,7 @@ public sealed class TitleBed : IDisposable
 
     public GameRun Start()
     {
-        Run = GameRun.Start(new GameRunOptions { DataPath = DataPath, Scenario = _scenario });
+        Run = GameRun.Start(new GameRunOptions { DataPath = DataPath, Scenario = _scenario, StartServer = false });
         return Run;
     }
 

@@ -19,7 +19,7 @@ public sealed class TitleGuardTests
         run.Tap("login_guest");
         run.Advance(0.6);
         run.Tap("play_button");
-        run.WaitForObject("refresh", 30);
+        run.WaitForObject("reconnect", 30);
         run.Advance(3);
         // A second login would have gone out after the first and succeeded.
         Assert.Empty(Directory.EnumerateFiles(bed.DataPath, "1008*"));

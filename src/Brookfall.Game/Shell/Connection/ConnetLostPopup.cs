@@ -43,7 +43,7 @@ public sealed class ConnetLostPopup : Component
             Column(22,
                 Icon(Art.IconOffline, 110),
                 Label(Ui.Text.NoConnectionInfo, TextStyleKind.Body, 30, new Vector2(420, 90)),
-                Button(Ui.Text.Reconnect, RefreshButton, ButtonColor.Green, 300, "refresh"),
+                Button(Ui.Text.Reconnect, RefreshButton, ButtonColor.Green, 300, "reconnect"),
                 single),
             name: "connect_lost");
         layout.Root.Transform.SetParent(Transform, false);
@@ -82,7 +82,14 @@ public sealed class ConnetLostPopup : Component
         ClosePopUp();
         if (OnReconnect is { } reconnect) reconnect();
         else if (c_gv.CurGameStatus == c_define.Status.MAIN) ConnectionMgr.Instance?.Retry();
-        else c_scenemanager.Instance?.MoveToScene(c_define.Status.MAIN, null);
+        else ToTitle();
+    }
+
+    /// <summary>Back to the title, where the title is part of the build (a popup shown on its own has none).</summary>
+    private static void ToTitle()
+    {
+        if (SceneManager.IsRegistered("MainScene")) c_scenemanager.Instance?.MoveToScene(c_define.Status.MAIN, null);
+        else Log.Warning("ConnetLostPopup / no title scene to go back to");
     }
 
     public void SinglePlayButton()
@@ -92,7 +99,7 @@ public sealed class ConnetLostPopup : Component
         {
             c_gv.isOfflineLogin = true;
             if (c_gv.CurGameStatus == c_define.Status.MAIN) GameObject.Find("Title")?.GetComponent<MainTitle>()?.SetUI();
-            else c_scenemanager.Instance?.MoveToScene(c_define.Status.MAIN, null);
+            else ToTitle();
         }
         ClosePopUp();
     }

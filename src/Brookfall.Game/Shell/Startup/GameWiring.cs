@@ -21,8 +21,8 @@ public static class GameWiring
     /// <summary>The settings of this run, for the pages that open links or ask the policy server.</summary>
     public static GameSettings Settings { get; private set; } = null!;
 
-    /// <summary>The launch option under which the desktop host passes its own server's key.</summary>
-    public const string AppKeyOption = "app-key";
+    /// <summary>The launch options under which the desktop and headless hosts pass their own server's key.</summary>
+    private static readonly string[] AppKeyOptions = ["app-key", "serverAppKey"];
 
     public static void Apply(LaunchOptions options, GameSettings settings)
     {
@@ -35,7 +35,8 @@ public static class GameWiring
             settings.Set("game_url", named);
             settings.Set("base_url", server.GetLeftPart(UriPartial.Authority) + "/");
         }
-        if (options.Extra.TryGetValue(AppKeyOption, out var key) && key.Length > 0) settings.Set("app_key", key);
+        foreach (var option in AppKeyOptions)
+            if (options.Extra.TryGetValue(option, out var key) && key.Length > 0) settings.Set("app_key", key);
         c_define.N_DEBUG_MODE = options.Debug;
         c_define.ENCRYPT_KEY = settings.AppKey;
         if (!string.IsNullOrEmpty(options.Language)) LanguageUtil.Override = options.Language;

@@ -21,6 +21,8 @@ public sealed class AppleLoginUI : Component
     public GameObject guestLogin_Btn { get; private set; } = null!;
     public bool IsShow { get; private set; }
 
+    private System.Numerics.Vector3 _appleSpot, _guestSpot;
+
     protected override void Awake()
     {
         var desc = Label("", TextStyleKind.Body, 28, new Vector2(440, 90), "login_choice_desc");
@@ -38,6 +40,8 @@ public sealed class AppleLoginUI : Component
         fbLogin_Btn = fb.Object;
         appleLogin_Btn = apple.Object;
         guestLogin_Btn = guest.Object;
+        _appleSpot = apple.Transform.LocalPosition;
+        _guestSpot = guest.Transform.LocalPosition;
         _frame = new PopupFrame(layout.Main, layout.Root) { CloseForm = PopupCloseForm.Free, OpenSound = true };
         layout.Root.SetActive(false);
     }
@@ -45,7 +49,9 @@ public sealed class AppleLoginUI : Component
     public void Show(Action? social, Action? apple, Action? guest, Action? close)
     {
         (onClick_FB_Callback, onClick_Apple_Callback, onClick_Guest_Callback, onClick_Close_Callback) = (social, apple, guest, close);
-        appleLogin_Btn.SetActive(AppleLoginMgr.Instance?.IsActive ?? false);
+        var offered = AppleLoginMgr.Instance?.IsActive ?? false;
+        appleLogin_Btn.SetActive(offered);
+        guestLogin_Btn.Transform.LocalPosition = offered ? _guestSpot : _appleSpot;
         fbLogin_Btn.SetActive(true);
         guestLogin_Btn.SetActive(true);
         _frame.Show();

@@ -36,11 +36,8 @@ public sealed class ConnectionTests
         using var bed = new TitleBed();
         var run = bed.Start();
         bed.WaitForTitle(run);
-        run.Tap("play_button");
-        run.WaitForObject("login_guest");
-        Settle(run);
-        run.Tap("login_guest");
-        run.WaitFor(_ => Directory.EnumerateFiles(bed.DataPath, "1008*").Any() && !run.IsVisible("DimLoading"), 30, "the login");
+        TitleBed.ChooseGuest(run);
+        bed.WaitForLogin(run);
 
         bed.StopServer();
         run.Restart();
@@ -68,11 +65,7 @@ public sealed class ConnectionTests
         using var bed = new TitleBed();
         var run = bed.Start();
         bed.WaitForTitle(run);
-        run.Tap("play_button");
-        run.WaitForObject("login_guest");
-        Settle(run);
-        bed.Server!.Faults.Next(fault, "m_xml_getinfo.php");
-        run.Tap("login_guest");
+        TitleBed.ChooseGuest(run, () => bed.Server!.Faults.Next(fault, "m_xml_getinfo.php"));
         run.WaitForObject("reconnect", 30);
         Settle(run);
         Assert.False(run.IsVisible("DimLoading"));
@@ -81,7 +74,7 @@ public sealed class ConnectionTests
         run.WaitFor(r => r.IsVisible("play_button") && !r.IsVisible("reconnect") && !r.IsVisible("DimLoading"), 30, "the title again");
         run.Step(3);
         Assert.True(run.Tap("play_button"));
-        run.WaitFor(_ => Directory.EnumerateFiles(bed.DataPath, "1008*").Any() && !run.IsVisible("DimLoading"), 30, "the login after refresh");
+        bed.WaitForLogin(run);
         Assert.Empty(run.Exceptions());
     }
 
@@ -91,16 +84,12 @@ public sealed class ConnectionTests
         using var bed = new TitleBed();
         var run = bed.Start();
         bed.WaitForTitle(run);
-        run.Tap("play_button");
-        run.WaitForObject("login_guest");
-        Settle(run);
-        bed.Server!.Faults.Next(FaultKind.Refuse, "m_xml_getinfo.php");
-        run.Tap("login_guest");
+        TitleBed.ChooseGuest(run, () => bed.Server!.Faults.Next(FaultKind.Refuse, "m_xml_getinfo.php"));
         run.WaitFor(r => !r.IsVisible("DimLoading") && r.IsVisible("play_button"), 30, "the title after the refusal");
         Settle(run);
         Assert.Empty(Directory.EnumerateFiles(bed.DataPath, "1008*"));
         Assert.True(run.Tap("play_button"));
-        run.WaitFor(_ => Directory.EnumerateFiles(bed.DataPath, "1008*").Any() && !run.IsVisible("DimLoading"), 30, "the login");
+        bed.WaitForLogin(run);
         Assert.Empty(run.Exceptions());
     }
 }

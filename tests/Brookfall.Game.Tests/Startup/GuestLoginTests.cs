@@ -18,12 +18,8 @@ public sealed class GuestLoginTests
         Assert.False(run.IsVisible("uid_text"));
         Assert.Equal("Log In", run.Text("play_button"));
 
-        Assert.True(run.Tap("play_button"));
-        run.WaitForObject("login_guest");
-        run.Advance(1);
-        Assert.False(run.IsVisible("login_apple"));
-        Assert.True(run.Tap("login_guest"));
-        run.WaitFor(_ => Directory.EnumerateFiles(bed.DataPath, "1008*").Any(), 30, "the login's local copies");
+        TitleBed.ChooseGuest(run, () => Assert.False(run.IsVisible("login_apple")));
+        bed.WaitForLogin(run);
         Assert.Empty(run.Exceptions());
 
         var ccid = Assert.Single(await bed.Server!.AccountsAsync()).Ccid;

@@ -57,6 +57,21 @@ public sealed class TitleBed : IDisposable
         run.Step(3);
     }
 
+    /// <summary>From the title: play, then the guest choice once the login choice has come to rest.</summary>
+    public static void ChooseGuest(GameRun run, Action? beforeChoice = null)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        Assert.True(run.Tap("play_button"));
+        run.WaitForObject("login_guest");
+        run.Advance(1);
+        beforeChoice?.Invoke();
+        Assert.True(run.Tap("login_guest"));
+    }
+
+    /// <summary>Steps until the login's local copies are written and the dim layer is down.</summary>
+    public void WaitForLogin(GameRun run) =>
+        run.WaitFor(r => Directory.EnumerateFiles(DataPath, "1008*").Any() && !r.IsVisible("DimLoading"), 30, "the login");
+
     public void Dispose()
     {
         Run?.Dispose();

@@ -11,12 +11,11 @@ public sealed class TitleGuardTests
         using var bed = new TitleBed();
         var run = bed.Start();
         bed.WaitForTitle(run);
-        run.Tap("play_button");
-        run.WaitForObject("login_guest");
-        run.Advance(1);
-        bed.Server!.Faults.Delay = TimeSpan.FromSeconds(0.5);
-        bed.Server.Faults.Next(FaultKind.Http500, "m_xml_getinfo.php");
-        run.Tap("login_guest");
+        TitleBed.ChooseGuest(run, () =>
+        {
+            bed.Server!.Faults.Delay = TimeSpan.FromSeconds(0.5);
+            bed.Server.Faults.Next(FaultKind.Http500, "m_xml_getinfo.php");
+        });
         run.Advance(0.6);
         run.Tap("play_button");
         run.WaitForObject("reconnect", 30);

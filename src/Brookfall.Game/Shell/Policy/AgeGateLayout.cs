@@ -26,12 +26,8 @@ public static class AgeGateLayout
         policy.age_inputField = input;
 
         var rows = new List<UiElement>();
-        string[][] keys = [["1", "2", "3"], ["4", "5", "6"], ["7", "8", "9"], ["<", "0", ""]];
-        foreach (var row in keys)
-        {
-            var cells = row.Select(k => k.Length == 0 ? Space(96, 72) : Key(k, input)).ToArray();
-            rows.Add(Row(12, cells));
-        }
+        string[][] keys = [["1", "2", "3", "4", "5"], ["6", "7", "8", "9", "0", "<"]];
+        foreach (var row in keys) rows.Add(Row(8, [.. row.Select(k => Key(k, input))]));
 
         var accept = ButtonWith(Label("", TextStyleKind.Button, 38, new Vector2(204, 56)), policy.Clk_AcceptBtn, ButtonColor.Green, 260, "age_accept");
         var acceptLabel = accept.Object.GetComponentInChildren<TextMesh>()!;
@@ -79,7 +75,7 @@ public static class AgeGateLayout
     {
         Action press = key == "<" ? input.Erase : () => input.Type(key[0]);
         var label = key == "<" ? "⌫" : key;
-        return ButtonWith(Label(label, TextStyleKind.Button, 36, new Vector2(60, 50)), press, ButtonColor.Blue, 96,
+        return ButtonWith(Label(label, TextStyleKind.Button, 34, new Vector2(48, 50)), press, ButtonColor.Blue, 76,
             key == "<" ? "age_key_erase" : "age_key_" + key);
     }
 

@@ -82,8 +82,11 @@ internal static class AdsServer
         {
             ["req"] = new JsonObject
             {
-                ["game"] = q["game"].ToString(), ["platform"] = q["platform"].ToString(), ["server_type"] = q["server_type"].ToString(),
-                ["uid"] = q["uid"].ToString(), ["user_type"] = q["user_type"].ToString(),
+                ["game"] = q["game"].ToString(),
+                ["platform"] = q["platform"].ToString(),
+                ["server_type"] = q["server_type"].ToString(),
+                ["uid"] = q["uid"].ToString(),
+                ["user_type"] = q["user_type"].ToString(),
             },
             ["res"] = new JsonObject { ["monetization"] = new JsonObject { ["items"] = items } },
         };

@@ -73,10 +73,17 @@ public static class AdjustManager
 {
     private static readonly Dictionary<int, AdjustLogType> Milestones = new()
     {
-        [1] = AdjustLogType.LevelClear1, [10] = AdjustLogType.LevelClear10, [20] = AdjustLogType.LevelClear20,
-        [30] = AdjustLogType.LevelClear30, [40] = AdjustLogType.LevelClear40, [50] = AdjustLogType.LevelClear50,
-        [60] = AdjustLogType.LevelClear60, [80] = AdjustLogType.LevelClear80, [100] = AdjustLogType.LevelClear100,
-        [150] = AdjustLogType.LevelClear150, [200] = AdjustLogType.LevelClear200,
+        [1] = AdjustLogType.LevelClear1,
+        [10] = AdjustLogType.LevelClear10,
+        [20] = AdjustLogType.LevelClear20,
+        [30] = AdjustLogType.LevelClear30,
+        [40] = AdjustLogType.LevelClear40,
+        [50] = AdjustLogType.LevelClear50,
+        [60] = AdjustLogType.LevelClear60,
+        [80] = AdjustLogType.LevelClear80,
+        [100] = AdjustLogType.LevelClear100,
+        [150] = AdjustLogType.LevelClear150,
+        [200] = AdjustLogType.LevelClear200,
     };
 
     public static void Initialize() => AdsPlatform.Attribution.Start(new AttributionConfig(

@@ -41,8 +41,15 @@ internal sealed class AdsBed : IDisposable
         AdsSettings.AppEventApiKey = server.AppKey;
         using var form = new FormUrlEncodedContent(new Dictionary<string, string>
         {
-            ["ca_unique_id"] = device, ["unique_id"] = device, ["device"] = "android", ["userversion"] = "100", ["zip"] = "0",
-            ["identifier"] = device, ["device_id"] = device, ["provider"] = "DEVICE", ["ad_id"] = "ad",
+            ["ca_unique_id"] = device,
+            ["unique_id"] = device,
+            ["device"] = "android",
+            ["userversion"] = "100",
+            ["zip"] = "0",
+            ["identifier"] = device,
+            ["device_id"] = device,
+            ["provider"] = "DEVICE",
+            ["ad_id"] = "ad",
         });
         using var auth = Client.PostAsync(new Uri(server.GameUrl, "m_xml_auth_guest.php"), form).GetAwaiter().GetResult();
         var ccid = XElement.Parse(auth.Content.ReadAsStringAsync().GetAwaiter().GetResult()).Attribute("ccid")!.Value;

@@ -6,8 +6,8 @@ using Rovori.AppEvent;
 using Rovori.AssetManagement;
 using Rovori.UserId;
 using Rovori.Util;
-using Log = Rovori.Util.Log;
 using Tarnwick.Global.GlobalVariable;
+using Log = Rovori.Util.Log;
 
 namespace Rovori.Analytics;
 

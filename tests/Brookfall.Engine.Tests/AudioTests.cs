@@ -45,4 +45,19 @@ public class AudioTests
             Assert.Equal([0f, 0.8f], host.Audio.Played.Select(p => p.Volume));
             Directory.Delete(content, recursive: true);
         });
+
+    [Fact]
+    public void A_sound_of_the_game_decodes_to_samples() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            var file = Directory.GetFiles(Path.Combine(Host.ContentPath, "audio"), "*.ogg").Order(StringComparer.Ordinal).First();
+            var clip = Audio.Clip(Path.GetFileNameWithoutExtension(file))!;
+            var samples = clip.Samples;
+            Assert.InRange(clip.Channels, 1, 2);
+            Assert.True(clip.SampleRate >= 8000);
+            Assert.True(samples.Length > clip.SampleRate / 100);
+            Assert.Contains(samples, v => MathF.Abs(v) > 0.01f);
+            Assert.All(samples, v => Assert.InRange(v, -1.01f, 1.01f));
+        });
 }

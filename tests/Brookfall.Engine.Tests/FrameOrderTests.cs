@@ -17,7 +17,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void A_frame_runs_input_answers_updates_routines_tweens_late_updates_then_destroys() =>
+    public void A_frame_runs_input_answers_updates_tweens_routines_late_updates_then_destroys() =>
         Sandbox.Run(static () =>
         {
             using var host = new HeadlessHost();
@@ -36,6 +36,6 @@ public class FrameOrderTests
             Input.PushTouch(1, TouchPhase.Began, new Vector2(320, 480));
             Journal.Lines.Clear();
             host.Step();
-            Assert.Equal("input answer update routine tween late doomed.OnDisable doomed.OnDestroy", Journal.Text);
+            Assert.Equal("input answer update tween routine late doomed.OnDisable doomed.OnDestroy", Journal.Text);
         });
 }

@@ -25,15 +25,13 @@ public class HttpTests
             Assert.Empty(results);
             var frameBefore = Time.FrameCount;
             host.Step();
-            // The headless frame waits for requests in flight, so the answers land on the very next frame.
+            // The headless frame waits for requests in flight, so the answers land on the very next frame, in request order.
             Assert.Equal(4, results.Count);
             Assert.All(results, r => Assert.Equal(frameBefore + 1, r.Frame));
             Assert.All(results, r => Assert.Equal(mainThread, r.Thread));
             Assert.Equal("hello", results[0].Result.Text);
             Assert.Equal(HttpState.Finished, results[0].Result.State);
-            Assert.Contains(results, r => r.Result.Text == "POST t0k a=1&b=x+y");
-            Assert.Contains(results, r => r.Result.Text == "PUT  {\"k\":1}");
-            Assert.Contains(results, r => r.Result.Text == "POST k2 {\"j\":2}");
+            Assert.Equal(["hello", "POST t0k a=1&b=x+y", "PUT  {\"k\":1}", "POST k2 {\"j\":2}"], results.Select(r => r.Result.Text));
             Assert.Equal("hello"u8.ToArray(), results[0].Result.Bytes);
         });
 

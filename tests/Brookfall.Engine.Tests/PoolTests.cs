@@ -32,6 +32,8 @@ public class PoolTests
             Assert.NotSame(a, pool.Spawn("UserPhoto3"));
             Assert.Equal(2, made);
             Assert.Null(pool.Spawn("Missing"));
+            Assert.Null(pool.Template("Missing"));
+            Assert.Equal("UserPhoto3", pool.Template("UserPhoto3")!().Name);
         });
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections;
+using Brookfall.Engine.Tweens;
 using Brookfall.Headless;
 
 namespace Brookfall.Engine.Tests;
@@ -130,6 +131,24 @@ public class RoutineTests
             host.Advance(3.1);
             Assert.Equal(3, Journal.Lines.Count);
             Assert.True(r.IsDone);
+        });
+
+    private static IEnumerator SlideOut(Transform t)
+    {
+        yield return t.TweenMove(new System.Numerics.Vector3(0, 900, 0), 1f).SetEase(Ease.OutBack).WaitForCompletion();
+        Journal.Write($"slid@{Time.FrameCount}");
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_tween_to_end() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            host.Step();
+            var c = new GameObject("panel").AddComponent<Callback>();
+            c.StartRoutine(SlideOut(c.Transform));
+            host.Advance(2);
+            Assert.Equal("slid@61", Journal.Text);
         });
 
     private static IEnumerator Throws()

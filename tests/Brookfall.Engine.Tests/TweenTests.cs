@@ -6,6 +6,15 @@ namespace Brookfall.Engine.Tests;
 
 public class TweenTests
 {
+    /// <summary>Two scenes, A loaded: what is made now goes with A when B loads.</summary>
+    private static void InSceneA(HeadlessHost host)
+    {
+        SceneManager.Register("A", _ => { });
+        SceneManager.Register("B", _ => { });
+        SceneManager.LoadScene("A");
+        host.Step();
+    }
+
     [Fact]
     public void Tweens_play_on_creation_read_their_start_when_they_begin_and_never_complete_in_the_call() =>
         Sandbox.Run(static () =>
@@ -49,10 +58,7 @@ public class TweenTests
         Sandbox.Run(static () =>
         {
             using var host = new HeadlessHost();
-            SceneManager.Register("A", _ => { });
-            SceneManager.Register("B", _ => { });
-            SceneManager.LoadScene("A");
-            host.Step();
+            InSceneA(host);
             var hidden = new GameObject("hidden");
             hidden.SetActive(false);
             var doomed = new GameObject("doomed");
@@ -216,10 +222,7 @@ public class TweenTests
         Sandbox.Run(static () =>
         {
             using var host = new HeadlessHost();
-            SceneManager.Register("A", _ => { });
-            SceneManager.Register("B", _ => { });
-            SceneManager.LoadScene("A");
-            host.Step();
+            InSceneA(host);
             var fired = new List<string>();
             var sceneMaker = new GameObject("scene").AddComponent<Callback>();
             var keeper = new GameObject("keeper").AddComponent<Callback>();

@@ -76,6 +76,7 @@ public sealed class RunAgent : IDisposable
     public string[] OpenedUrls() => [.. _host.Platform.OpenedUrls];
     public string[] Exceptions() => [.. _host.Exceptions];
     public int FrameCount() => Time.FrameCount;
+    public DateTime UtcNow() => _host.Platform.UtcNow;
     public double VirtualSeconds() => Time.UnscaledTime;
     public string SceneName() => SceneManager.ActiveScene.Name;
 

@@ -47,7 +47,7 @@ public sealed class Animator : Component
 
     public bool HasState(string state) => _states.ContainsKey(state);
 
-    /// <summary>Fires a trigger; an unknown one is ignored, as the engine's triggers are.</summary>
+    /// <summary>Fires a trigger; one that names no state is ignored, so a button without a press clip still works.</summary>
     public void SetTrigger(string trigger)
     {
         var state = _triggers.TryGetValue(trigger, out var mapped) ? mapped : trigger;

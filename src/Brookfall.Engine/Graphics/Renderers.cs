@@ -9,12 +9,14 @@ public static class Renderers
 {
     private static readonly List<DrawItem> Items = [];
     private static DrawItem[] _scratch = new DrawItem[64];
+    private static DrawItem[] _mergeBuffer = new DrawItem[64];
     private static int _order;
 
     public static void BuildDrawList(DrawList list)
     {
         list.Clear();
         Sprites.Pump();
+        TextCache.BeginFrame();
         Items.Clear();
         _order = 0;
         Collect(SceneManager.ActiveSceneOrNull, list);
@@ -29,6 +31,7 @@ public static class Renderers
     {
         list.Clear();
         Sprites.Pump();
+        TextCache.BeginFrame();
         Items.Clear();
         _order = 0;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], -1, list);
@@ -75,16 +78,21 @@ public static class Renderers
         for (var i = 0; i < n; i++)
         {
             var item = _scratch[i];
-            var world = item.Renderer.Transform.LocalToWorld;
-            item.Renderer.Emit(list, world, item.Clip);
             _scratch[i] = default;
+            // One renderer that fails is logged and left out; the frame is still drawn.
+            try
+            {
+                item.Renderer.Emit(list, item.Renderer.Transform.LocalToWorld, item.Clip);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
         }
         Items.Clear();
     }
 
     /// <summary>A stable merge sort on a reused buffer (the library's sort is neither stable nor free of garbage).</summary>
-    private static DrawItem[] _mergeBuffer = new DrawItem[64];
-
     private static void Sort(Span<DrawItem> items)
     {
         if (items.Length < 2) return;

@@ -9,6 +9,9 @@ internal sealed class SpriteEntry(Sprite sprite)
     /// <summary>On its way from the warm-up workers.</summary>
     public bool Pending { get; set; }
 
+    /// <summary>Being painted on a worker ahead of its first draw.</summary>
+    public bool Painting { get; set; }
+
     /// <summary>The page of a large picture, which it alone uses.</summary>
     public TexturePage? OwnPage { get; set; }
 }

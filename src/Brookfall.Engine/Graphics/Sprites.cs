@@ -81,15 +81,16 @@ public static class Sprites
     }
 
     /// <summary>
-    /// The sprite of that name, painted at once if it was not yet (waiting for the warm-up when it is on its way).
-    /// A name with no art gives a sprite that draws nothing, with a warning in the log.
+    /// The sprite of that name, read and (when small) painted at once if it was not yet, waiting for the warm-up
+    /// when it is on its way; a large one is painted when first drawn. A name with no art gives a sprite that
+    /// draws nothing, with a warning in the log.
     /// </summary>
     public static Sprite Get(string name)
     {
         if (Entries.TryGetValue(name, out var entry))
         {
             if (entry.Pending) WaitForWarmUp();
-            if (!entry.Sprite.IsReady) Paint(entry);
+            if (!entry.Sprite.IsReady && !IsLarge(entry)) Paint(entry);
             return entry.Sprite;
         }
         entry = new SpriteEntry(new Sprite(name));
@@ -163,7 +164,9 @@ public static class Sprites
     /// read, and painted when first drawn. The first file costs a few hundred milliseconds, so hosts start this
     /// before the first scene.
     /// </summary>
-    public static Task WarmUp(IEnumerable<string> names)
+    public static Task WarmUp(IEnumerable<string> names) => Prepare(names, paintLarge: false);
+
+    private static Task Prepare(IEnumerable<string> names, bool paintLarge)
     {
         var manifest = Manifest;
         var work = new List<(string Name, string[]? Paths)>();
@@ -189,7 +192,7 @@ public static class Sprites
                 {
                     var source = item.Paths is null ? null : SpriteSource.FromSvgFiles(item.Paths);
                     var size = source?.PixelSize(scale) ?? default;
-                    var bitmap = source is not null && (long)size.Width * size.Height <= LargePixels ? source.Rasterise(scale) : null;
+                    var bitmap = source is not null && (paintLarge || (long)size.Width * size.Height <= LargePixels) ? source.Rasterise(scale) : null;
                     result = new PreparedSprite(item.Name, source, bitmap, scale, null);
                 }
                 catch (Exception e)
@@ -203,12 +206,52 @@ public static class Sprites
         return _warmUp;
     }
 
+    /// <summary>
+    /// Paints a sprite on a worker ahead of its first draw (a map zone about to scroll into view), so that drawing it
+    /// costs nothing on the frame it appears. Does nothing for a sprite that is painted already or unknown.
+    /// </summary>
+    public static void Prefetch(string name)
+    {
+        if (!Entries.TryGetValue(name, out var entry))
+        {
+            _ = Prepare([name], paintLarge: true);
+            return;
+        }
+        if (entry.Pending || entry.Painting || entry.Sprite.IsReady || entry.Source is null) return;
+        entry.Painting = true;
+        var source = entry.Source;
+        var scale = Scale;
+        Interlocked.Increment(ref _pendingCount);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                Finished.Enqueue(new PreparedSprite(name, source, source.Rasterise(scale), scale, null));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _pendingCount);
+            }
+        });
+    }
+
     /// <summary>Packs what the warm-up has finished and gives back memory of large pictures not drawn lately.</summary>
     public static void Pump()
     {
         Frame++;
         while (Finished.TryDequeue(out var p))
         {
+            if (Entries.TryGetValue(p.Name, out var painted) && painted.Painting && ReferenceEquals(painted.Source, p.Source))
+            {
+                painted.Painting = false;
+                if (!painted.Sprite.IsReady && p.Scale == Scale)
+                {
+                    Place(painted, p.Bitmap!);
+                    painted.Sprite.LastUsed = Frame;
+                }
+                else p.Bitmap?.Dispose();
+                continue;
+            }
             if (!Entries.TryGetValue(p.Name, out var entry) || !entry.Pending)
             {
                 p.Bitmap?.Dispose();
@@ -286,7 +329,15 @@ public static class Sprites
         sprite.Border = Manifest.Borders.TryGetValue(sprite.Name, out var b) ? b : SpriteBorder.None;
         sprite.IsMissing = false;
         if (bitmap is not null) Place(entry, bitmap);
-        else if (paint) Paint(entry);
+        else if (paint && !IsLarge(entry)) Paint(entry);
+    }
+
+    /// <summary>Large pictures are painted when first drawn (or prefetched), never just for being looked up.</summary>
+    private static bool IsLarge(SpriteEntry entry)
+    {
+        if (entry.Source is null) return false;
+        var size = entry.Source.PixelSize(Scale);
+        return (long)size.Width * size.Height > LargePixels;
     }
 
     private static void Paint(SpriteEntry entry)

@@ -12,6 +12,7 @@ namespace Brookfall.Engine.Graphics;
 public sealed class TextLayout
 {
     private const float MinShrink = 0.2f;
+    private const float MaxWordShrink = 0.5f;
     private static readonly Dictionary<SKTypeface, SKShaper> Shapers = [];
 
     private TextLayout(TextLayoutOptions options) => Options = options;
@@ -57,7 +58,12 @@ public sealed class TextLayout
                 }
             case TextFit.Wrap:
                 {
-                    var k = 1f;
+                    // A word longer than the box first shrinks the text (to half at most) rather than being cut.
+                    var widest = 0f;
+                    foreach (var words in paragraphs)
+                        foreach (var word in words)
+                            widest = MathF.Max(widest, word.Width);
+                    var k = widest > box ? MathF.Max(MaxWordShrink, box / widest) : 1f;
                     while (true)
                     {
                         layout.Arrange(paragraphs, box / k, primary, size);

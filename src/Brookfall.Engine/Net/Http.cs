@@ -5,7 +5,7 @@ namespace Brookfall.Engine;
 /// <summary>
 /// HTTP for the game. Requests run off the main thread; the callback runs on the main thread at the start of a
 /// later frame, never inside the call. A status of 400 or above reads as an error (its body is still there).
-/// A time-out of 0 or less waits as long as the answer takes.
+/// A time-out of 0 or less waits as long as the answer takes. Answers due in one frame run in request order.
 /// </summary>
 public static class Http
 {
@@ -57,6 +57,7 @@ public static class Http
         Action<HttpResult> callback, IReadOnlyDictionary<string, string>? headers)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        var ticket = MainThread.TakeTicket();
         HttpRequestMessage request;
         try
         {
@@ -73,14 +74,14 @@ public static class Http
         }
         catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException)
         {
-            MainThread.Post(() => callback(new HttpResult(HttpState.Error, 0, [], e.Message)));
+            MainThread.Post(ticket, () => callback(new HttpResult(HttpState.Error, 0, [], e.Message)));
             return;
         }
         Interlocked.Increment(ref _inFlight);
-        _ = Run(request, timeoutSeconds, callback);
+        _ = Run(request, timeoutSeconds, callback, ticket);
     }
 
-    private static async Task Run(HttpRequestMessage request, float timeoutSeconds, Action<HttpResult> callback)
+    private static async Task Run(HttpRequestMessage request, float timeoutSeconds, Action<HttpResult> callback, long ticket)
     {
         HttpResult result;
         using var cts = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : new CancellationTokenSource();
@@ -105,7 +106,7 @@ public static class Http
         {
             request.Dispose();
         }
-        MainThread.Post(() => callback(result));
+        MainThread.Post(ticket, () => callback(result));
         lock (Gate)
         {
             Interlocked.Decrement(ref _inFlight);

@@ -61,6 +61,9 @@ public abstract class Tween
 
     public object? TargetObject => Target;
 
+    /// <summary>A wait for routines: resumes once the tween has completed or was killed.</summary>
+    public WaitUntil WaitForCompletion() => new(() => State is TweenState.Complete or TweenState.Killed);
+
     /// <summary>Stops the tween for good; with complete, it first jumps to its end and runs its completion.</summary>
     public void Kill(bool complete = false)
     {

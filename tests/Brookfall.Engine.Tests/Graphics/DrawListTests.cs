@@ -5,10 +5,8 @@ using Brookfall.Headless;
 namespace Brookfall.Engine.Tests.Graphics;
 
 [Collection(GraphicsCollection.Name)]
-public sealed class DrawListTests
+public sealed class DrawListTests : GraphicsTest
 {
-    public DrawListTests() => Art.Use();
-
     private static SpriteRenderer Sprite(string name, Transform? parent, float z, float x = 0)
     {
         var r = Draw.Add<SpriteRenderer>(name, parent, new Vector3(x, 0, z));

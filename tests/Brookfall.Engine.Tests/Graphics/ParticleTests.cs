@@ -4,10 +4,8 @@ using Brookfall.Engine.Graphics;
 namespace Brookfall.Engine.Tests.Graphics;
 
 [Collection(GraphicsCollection.Name)]
-public sealed class ParticleTests
+public sealed class ParticleTests : GraphicsTest
 {
-    public ParticleTests() => Art.Use();
-
     private static ParticleSystem Splash(int seed)
     {
         var p = Draw.Add<ParticleSystem>("splash");

@@ -6,10 +6,8 @@ using SkiaSharp;
 namespace Brookfall.Engine.Tests.Graphics;
 
 [Collection(GraphicsCollection.Name)]
-public sealed class SkiaPainterTests
+public sealed class SkiaPainterTests : GraphicsTest
 {
-    public SkiaPainterTests() => Art.Use();
-
     [Fact]
     public void The_virtual_screen_is_letterboxed_with_the_origin_at_its_centre_and_y_up()
     {

@@ -4,10 +4,8 @@ using Brookfall.Engine.Graphics;
 namespace Brookfall.Engine.Tests.Graphics;
 
 [Collection(GraphicsCollection.Name)]
-public sealed class SpriteGeometryTests
+public sealed class SpriteGeometryTests : GraphicsTest
 {
-    public SpriteGeometryTests() => Art.Use();
-
     [Fact]
     public void A_sprite_sits_on_its_pivot_at_native_size_and_flips_by_its_coordinates()
     {

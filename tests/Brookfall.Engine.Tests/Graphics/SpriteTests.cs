@@ -5,10 +5,8 @@ using SkiaSharp;
 namespace Brookfall.Engine.Tests.Graphics;
 
 [Collection(GraphicsCollection.Name)]
-public sealed class SpriteTests
+public sealed class SpriteTests : GraphicsTest
 {
-    public SpriteTests() => Art.Use();
-
     [Fact]
     public void An_svg_is_rasterised_at_the_scale_and_again_when_it_changes()
     {
@@ -110,6 +108,10 @@ public sealed class SpriteTests
         {
             var big = Sprites.Get("big");
             var small = Sprites.Get("square");
+            Assert.True(small.IsReady);
+            Assert.False(big.IsReady); // painted when first drawn, not when looked up
+            Assert.Equal(new Vector2(300, 300), big.Size);
+            Assert.True(Sprites.Use(big));
             Assert.NotSame(small.Page, big.Page);
             Assert.Equal((300, 300), Art.PixelSize(big));
             var page = big.Page!;
@@ -138,5 +140,25 @@ public sealed class SpriteTests
             Sprites.PageReleased -= OnReleased;
             Sprites.LargeBudgetPixels = budget;
         }
+    }
+
+    [Fact]
+    public async Task A_prefetched_picture_is_painted_off_the_main_thread_and_ready_before_it_is_drawn()
+    {
+        Sprites.Remove("big");
+        Sprites.Prefetch("big");
+        while (Sprites.IsWarmingUp) await Task.Delay(5);
+        Sprites.Pump();
+        var big = Sprites.Get("big");
+        Assert.True(big.IsReady);
+
+        Sprites.SetScale(2);
+        Assert.False(big.IsReady);
+        Sprites.Prefetch("big");
+        while (Sprites.IsWarmingUp) await Task.Delay(5);
+        Assert.False(big.IsReady); // handed over by the pump, on the main thread
+        Sprites.Pump();
+        Assert.True(big.IsReady);
+        Assert.Equal((600, 600), Art.PixelSize(big));
     }
 }

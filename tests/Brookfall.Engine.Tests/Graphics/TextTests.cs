@@ -5,10 +5,8 @@ using Brookfall.Engine.Graphics;
 namespace Brookfall.Engine.Tests.Graphics;
 
 [Collection(GraphicsCollection.Name)]
-public sealed class TextTests
+public sealed class TextTests : GraphicsTest
 {
-    public TextTests() => Art.Use();
-
     /// <summary>A line of each language the game ships, as a translator would write it.</summary>
     public static TheoryData<string, string> Languages => new()
     {
@@ -76,20 +74,30 @@ public sealed class TextTests
     [InlineData("en", "Ask your friends for lives and send them some back, every day, for free.")]
     [InlineData("ko", "친구에게 하트를 요청하고 매일 무료로 하트를 보내 주세요.")]
     [InlineData("hi", "अपने दोस्तों से जीवन माँगें और हर दिन उन्हें मुफ़्त में कुछ वापस भेजें।")]
-    [InlineData("de", "Donaudampfschifffahrtsgesellschaftskapitänsmütze")]
+    [InlineData("de", "Sie haben alle Donaudampfschifffahrtsgesellschaftskapitänsmützen gesammelt")]
     public void Wrapping_breaks_lines_inside_the_box_and_shrinks_when_they_overflow_it(string lang, string text)
     {
         var family = lang == "ko" ? Fonts.Korean : null;
         var free = TextLayout.Create(text, new TextLayoutOptions(family, FontSize: 30, Fit: TextFit.Wrap, BoxWidth: 260));
         Assert.True(free.LineCount > 1, $"{lang}: {free.LineCount} lines");
         Assert.True(free.Width <= 260.01f, $"{lang}: {free.Width}");
-        Assert.Equal(1f, free.Shrink);
+        // Only a word longer than the box shrinks a text that may grow downwards.
+        Assert.Equal(lang != "de", free.Shrink == 1f);
         Assert.Equal(0, free.MissingGlyphCount);
 
         var boxed = TextLayout.Create(text, new TextLayoutOptions(family, FontSize: 30, Fit: TextFit.Wrap, BoxWidth: 260, BoxHeight: 60));
         Assert.True(boxed.Height <= 60.01f, $"{lang}: {boxed.Height}");
         Assert.True(boxed.Width <= 260.01f);
         Assert.True(boxed.Shrink < 1);
+    }
+
+    [Fact]
+    public void A_word_longer_than_the_box_shrinks_to_fit_instead_of_being_cut()
+    {
+        var layout = TextLayout.Create("Gratulerer!", new TextLayoutOptions(FontSize: 60, Fit: TextFit.Wrap, BoxWidth: 250));
+        Assert.Equal(1, layout.LineCount);
+        Assert.InRange(layout.Width, 240, 250.01f);
+        Assert.InRange(layout.Shrink, 0.5f, 0.99f);
     }
 
     [Fact]
@@ -162,6 +170,41 @@ public sealed class TextTests
         twin.Text = mesh.Text;
         twin.Outline = twin.SecondOutline = true;
         Assert.Equal(Draw.Objects(mesh.GameObject).Quads[0].UvMin, Draw.Objects(twin.GameObject).Quads[0].UvMin);
+    }
+
+    [Fact]
+    public void A_full_text_atlas_is_emptied_between_frames_never_under_a_frame_s_quads()
+    {
+        TextCache.Clear();
+        var root = new GameObject("texts");
+        for (var i = 0; i < 40; i++)
+        {
+            var mesh = Draw.Add<TextMesh>("t" + i, root.Transform);
+            mesh.Text = $"W{i}W";
+            mesh.FontSize = 280;
+            mesh.GameObject.SetActive(i < 20);
+        }
+        var generation = TextCache.Generation;
+        AssertNoSharedPixels(Draw.Objects(root).Quads);
+        Assert.True(TextCache.Atlas.Pages.Count > TextCache.MaxPages, "the first frame overflowed the budget");
+        for (var i = 0; i < 40; i++) root.Transform.GetChild(i).GameObject.SetActive(i >= 20);
+        AssertNoSharedPixels(Draw.Objects(root).Quads); // a new set of texts: painted over the old ones' place
+        AssertNoSharedPixels(Draw.Objects(root).Quads);
+        Assert.NotEqual(generation, TextCache.Generation);
+        TextCache.Clear();
+    }
+
+    private static void AssertNoSharedPixels(List<Quad> quads)
+    {
+        for (var i = 0; i < quads.Count; i++)
+            for (var j = i + 1; j < quads.Count; j++)
+            {
+                var a = quads[i];
+                var b = quads[j];
+                if (a.Page != b.Page || (a.UvMin == b.UvMin && a.UvMax == b.UvMax)) continue;
+                var apart = a.UvMax.X <= b.UvMin.X || b.UvMax.X <= a.UvMin.X || a.UvMax.Y <= b.UvMin.Y || b.UvMax.Y <= a.UvMin.Y;
+                Assert.True(apart, $"quads {i} and {j} share pixels");
+            }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using BK.GameEvent;
+using BK.InGame;
 using Brookfall.Engine;
 using Rovori;
 using Rovori.Ads;
@@ -91,6 +92,7 @@ public sealed class AdsConditionManager : IAdsConditionManager, IInitializable, 
         bus?.RegisterEvent<LevelStartButtonClickedEvent>(OnLevelStart);
         bus?.RegisterEvent<AdvertisementWatchedEvent>(OnAdWatched);
         bus?.RegisterEvent<StartToEnterLobbyFromMain>(OnLobbyEntry);
+        bus?.RegisterEvent<GameEndEvent>(OnGameEnd);
     }
 
     public void Dispose()
@@ -100,6 +102,7 @@ public sealed class AdsConditionManager : IAdsConditionManager, IInitializable, 
         bus?.UnregisterEvent<LevelStartButtonClickedEvent>(OnLevelStart);
         bus?.UnregisterEvent<AdvertisementWatchedEvent>(OnAdWatched);
         bus?.UnregisterEvent<StartToEnterLobbyFromMain>(OnLobbyEntry);
+        bus?.UnregisterEvent<GameEndEvent>(OnGameEnd);
         if (_resetRoutine is not null) Manager.Get<ICoroutineManager>()?.Stop(_resetRoutine);
     }
 
@@ -111,7 +114,9 @@ public sealed class AdsConditionManager : IAdsConditionManager, IInitializable, 
         UpdateRewardUserData();
     }
 
-    /// <summary>After every cleared or failed level (the level-end event), and at lobby entry.</summary>
+    private void OnGameEnd(GameEndEvent _) => UpdateInterstitialUserData();
+
+    /// <summary>After every cleared or failed level, and at lobby entry.</summary>
     public void UpdateInterstitialUserData()
     {
         if (Rules?.GetConditionData(AdsDataMgr.AdsEventType.INTERSTITIAL) is not { } rule) return;

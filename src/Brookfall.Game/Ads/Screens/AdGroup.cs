@@ -3,7 +3,7 @@ using BK.Ads;
 using BK.Analytics;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
-using Brookfall.Game.Server;
+using Brookfall.Game.Shell.Loading;
 using Rovori;
 using Rovori.Ads;
 
@@ -142,7 +142,7 @@ public sealed class AdGroup : Component
             InvokeAdsResult(false, null);
             return;
         }
-        ServerLinks.SetDimLoading(true, false);
+        Loading.SetDimLoading(true, false);
         Manager.Get<IAdvertisementAnalyticsManager>()?.PrepareAnalyticsSource(analyticsSource, GAME_DEFINE.SELECT_LEVEL);
         var pool = Manager.Get<IAdsPoolMgr>();
         if (pool is null)
@@ -169,7 +169,7 @@ public sealed class AdGroup : Component
 
     private void InvokeAdsResult(bool success, AdsResJson.Reward? reported)
     {
-        ServerLinks.SetDimLoading(false, true);
+        Loading.SetDimLoading(false, true);
         // The list fetched after the report may lack the placement: then the reward the report handed back stands.
         var reward = AdsDataMgr.Instance?.GetAdsRewardData(adsId) ?? reported;
         callBack?.Invoke(this, success, reward);

@@ -1,17 +1,20 @@
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shell.Text;
+
 namespace BK.Ads;
 
 /// <summary>
-/// What the ad screens need of the popup queue, the game texts and the price table, bound by the screens that own
-/// those once they are built. The defaults keep the screens working on their own.
+/// What the ad screens need of the popup queue, the game texts, the price table and the store; the price table,
+/// the store and the lobby's dimmer are bound by the screens that own them once they are built.
 /// </summary>
 public static class AdsScreenLinks
 {
     /// <summary>Game text by 1-based number, or the default.</summary>
-    public static Func<int, string, string> GameText { get; set; } = (_, d) => d;
+    public static Func<int, string, string> GameText { get; set; } = LocalizeMgr.GetString;
 
-    public static Func<bool> HasWaitingPopups { get; set; } = () => false;
+    public static Func<bool> HasWaitingPopups { get; set; } = PopupManager.HasWaitingPopups;
 
-    public static Action ResetCurrentPopupType { get; set; } = () => { };
+    public static Action ResetCurrentPopupType { get; set; } = PopupManager.ResetCurrentPopupType;
 
     /// <summary>The price of a product of the server's price table by index, none when absent.</summary>
     public static Func<int, float?> ProductPrice { get; set; } = _ => null;

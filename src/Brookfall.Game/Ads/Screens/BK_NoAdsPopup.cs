@@ -5,6 +5,7 @@ using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Engine.Tweens;
 using Brookfall.Game.Server;
+using Brookfall.Game.Shell.Loading;
 using Rovori;
 using Tarnwick.Global.GlobalVariable;
 
@@ -64,7 +65,7 @@ public sealed class BK_NoAdsPopup : Component
         if (IsTweening) return;
         if (c_gv.bEff_on) ServerLinks.PlaySound(SoundCommon.ONPOPUPFADEOUT);
         IsTweening = true;
-        ServerLinks.SetDimLoading(false, true);
+        Loading.SetDimLoading(false, true);
         void Done()
         {
             IsTweening = false;

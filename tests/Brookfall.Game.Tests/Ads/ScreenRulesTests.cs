@@ -55,6 +55,28 @@ public class ScreenRulesTests
         });
 
     [Fact]
+    public void A_tap_on_the_laid_out_offer_button_reaches_the_screen_and_a_forbidden_offer_is_locked() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            SceneManager.Register("Shop", static _ => { });
+            SceneManager.LoadScene("Shop");
+            host.Step();
+            var obj = new GameObject("offer");
+            var group = obj.AddComponent<AdGroup>();
+            AdGroupLayout.Build(group).Transform.SetParent(obj.Transform, worldPositionStays: false);
+            bool? received = null;
+            group.Init(30, AdGroup.AreaType.COIN_POPUP, AdGroup.RewardType.COIN, 60, (_, ok, _) => received = ok);
+            host.Step();
+            Assert.True(host.Driver.Tap("ad_button"));
+            host.Step();
+            Assert.False(received);
+            group.SetEnableBtn(false);
+            Assert.Equal("bt_default", group.bg_Sprite!.SpriteName);
+            Assert.True(group.adsLock_Go!.ActiveSelf);
+        });
+
+    [Fact]
     public void The_no_ads_price_reads_from_the_price_table_and_is_empty_without_it() =>
         Sandbox.Run(static () =>
         {

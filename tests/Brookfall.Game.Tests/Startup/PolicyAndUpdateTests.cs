@@ -86,4 +86,20 @@ public sealed class PolicyAndUpdateTests
         run.Advance(5);
         Assert.False(run.IsVisible("update_button"));
     }
+
+    [Fact]
+    public void The_consent_form_waits_for_an_answer_before_the_title_and_is_not_asked_again()
+    {
+        using var bed = new TitleBed("consent");
+        var run = bed.Start();
+        run.WaitForObject("consent_form_agree", 30);
+        run.Advance(2);
+        Assert.False(run.IsVisible("play_button"));
+        Assert.True(run.Tap("consent_form_agree"));
+        bed.WaitForTitle(run);
+
+        run.Restart();
+        bed.WaitForTitle(run);
+        Assert.False(run.IsVisible("consent_form_agree"));
+    }
 }

@@ -21,6 +21,9 @@ public static class GameWiring
     /// <summary>The settings of this run, for the pages that open links or ask the policy server.</summary>
     public static GameSettings Settings { get; private set; } = null!;
 
+    /// <summary>The scenario in which the consent stand-in asks with its form.</summary>
+    public const string ConsentScenario = "consent";
+
     /// <summary>The launch options under which the desktop and headless hosts pass their own server's key.</summary>
     private static readonly string[] AppKeyOptions = ["app-key", "serverAppKey"];
 
@@ -44,7 +47,7 @@ public static class GameWiring
         var gameUrl = options.Offline ? "" : settings.GameUrl;
         if (gameUrl.Length > 0) c_url.Configure(gameUrl);
         if (Platforms.Reachability is ServerReachability probe) probe.PingUrl = options.Offline || gameUrl.Length == 0 ? "" : settings.PingUrl;
-        if (Platforms.Consent is DesktopConsent consent) consent.FormRequired = settings.ConsentRequired;
+        if (Platforms.Consent is DesktopConsent consent) consent.FormRequired = settings.ConsentRequired || options.Scenario == ConsentScenario;
         Shell.Kit.Clipboard.Sink ??= Platforms.Clipboard.SetText;
         BindServerLinks();
     }

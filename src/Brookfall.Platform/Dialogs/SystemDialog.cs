@@ -30,7 +30,9 @@ public static class SystemDialog
         back.SpriteName = "panel_small";
         back.Size = new Vector2(Width, 360);
         Label(panel, "title", title, 34, new Vector3(0, 130, -1), true);
-        Label(panel, "message", message, 24, new Vector3(0, 30, -1), false).BoxSize = new Vector2(Width - 60, 140);
+        var body = Label(panel, "message", message, 24, new Vector3(0, 30, -1), false);
+        body.BoxSize = new Vector2(Width - 60, 140);
+        body.Fit = TextFit.Wrap;
 
         var x = -(buttons.Count - 1) * (ButtonWidth + 20) / 2f;
         foreach (var (label, onClick) in buttons)

@@ -1,0 +1,28 @@
+using Tarnwick.Global.GlobalVariable;
+
+namespace BK.Live;
+
+/// <summary>
+/// What the live features do to lives and counters owned by the lobby and the puzzle. Lives are paid through the
+/// lives service in any scene; the counters change only where their screen is shown. The owners bind these.
+/// </summary>
+public static class LiveLinks
+{
+    /// <summary>Adds lives, in the lobby or anywhere else.</summary>
+    public static Action<int> AddHearts { get; set; } = n => c_gv.iLifeCnt += n;
+
+    /// <summary>Adds seconds of unlimited lives.</summary>
+    public static Action<long> AddUnlimitedHeartSeconds { get; set; } = _ => { };
+
+    /// <summary>Adds hours of unlimited lives (0 hours: a day).</summary>
+    public static Action<int> SetUnlimitedHeart { get; set; } = _ => { };
+
+    /// <summary>Shows a coin total on the counter of the screen, if there is one.</summary>
+    public static Action<long> ShowCoins { get; set; } = _ => { };
+
+    /// <summary>Shows a jewel total on the counter of the screen, if there is one.</summary>
+    public static Action<int> ShowJewels { get; set; } = _ => { };
+
+    /// <summary>Lives left to the refill, in seconds until the next one (the lobby's lives clock writes it).</summary>
+    public static Func<bool> IsUnlimitedHeartOn { get; set; } = () => false;
+}

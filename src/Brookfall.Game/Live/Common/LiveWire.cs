@@ -102,18 +102,26 @@ public static class LiveWire
     public static int GameLevel => c_gv.myInfo?.game_level ?? 0;
 
     /// <summary>
-    /// Posts a form; <paramref name="done"/> gets the answer text, or null when the post failed. Offline the
-    /// client answers at once with no text, which also arrives as null.
+    /// Posts a form. <paramref name="done"/> gets the answer text (null or empty offline, where the client answers
+    /// at once). A post that fails without an answer calls <paramref name="failed"/>, or <paramref name="done"/>
+    /// with null when none is given; either way exactly one of them runs.
     /// </summary>
-    public static void Post(string url, Dictionary<string, string> form, c_define.PROTOCOL type, Action<string?> done)
+    public static void Post(string url, Dictionary<string, string> form, c_define.PROTOCOL type, Action<string?> done, Action? failed = null)
     {
         var answered = false;
-        void Once(string? text)
-        {
-            if (answered) return;
-            answered = true;
-            done(string.IsNullOrEmpty(text) ? null : text);
-        }
-        c_network.SetPost(url, form, type, false, Once, () => Once(null));
+        c_network.SetPost(url, form, type, false,
+            text =>
+            {
+                if (answered) return;
+                answered = true;
+                done(text);
+            },
+            () =>
+            {
+                if (answered) return;
+                answered = true;
+                if (failed is not null) failed();
+                else done(null);
+            });
     }
 }

@@ -23,6 +23,12 @@ public static class LiveLinks
     /// <summary>Shows a jewel total on the counter of the screen, if there is one.</summary>
     public static Action<int> ShowJewels { get; set; } = _ => { };
 
-    /// <summary>Lives left to the refill, in seconds until the next one (the lobby's lives clock writes it).</summary>
-    public static Func<bool> IsUnlimitedHeartOn { get; set; } = () => false;
+    /// <summary>True when the ads configuration offers the ad of that id; until the ads are bound, none is.</summary>
+    public static Func<int, bool> IsAdsActivated { get; set; } = _ => false;
+
+    /// <summary>The counted dim overlay (enable, force).</summary>
+    public static Action<bool, bool> SetDimLoading { get; set; } = (e, f) => Brookfall.Game.Server.ServerLinks.SetDimLoading(e, f);
+
+    /// <summary>True when the reachability check reports the network verified.</summary>
+    public static Func<bool> IsNetworkVerified { get; set; } = () => Brookfall.Game.Server.ServerLinks.ConnectionStatus() == 4;
 }

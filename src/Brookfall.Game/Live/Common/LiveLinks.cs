@@ -23,6 +23,9 @@ public static class LiveLinks
     /// <summary>Shows a jewel total on the counter of the screen, if there is one.</summary>
     public static Action<int> ShowJewels { get; set; } = _ => { };
 
+    /// <summary>The server's price record of that index (product id, price in dollars), or null; the shop binds it.</summary>
+    public static Func<int, (string? ProductId, float Price)?> GetProductPrice { get; set; } = _ => null;
+
     /// <summary>True when the ads configuration offers the ad of that id; until the ads are bound, none is.</summary>
     public static Func<int, bool> IsAdsActivated { get; set; } = _ => false;
 

@@ -23,6 +23,12 @@ public static class LiveLinks
     /// <summary>Shows a jewel total on the counter of the screen, if there is one.</summary>
     public static Action<int> ShowJewels { get; set; } = _ => { };
 
+    /// <summary>The game text of a number in the current language, or the default; the text tables bind it.</summary>
+    public static Func<int, string, string> GetText { get; set; } = (_, fallback) => fallback;
+
+    /// <summary>Queues a popup by its type number.</summary>
+    public static Action<int> AddPopup { get; set; } = n => Brookfall.Game.Server.ServerLinks.AddPopup(n);
+
     /// <summary>The server's price record of that index (product id, price in dollars), or null; the shop binds it.</summary>
     public static Func<int, (string? ProductId, float Price)?> GetProductPrice { get; set; } = _ => null;
 

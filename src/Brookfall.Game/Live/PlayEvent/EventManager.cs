@@ -39,7 +39,7 @@ public sealed class EventManager : MonoSingleton<EventManager>
         });
     }
 
-    /// <summary>Like <see cref="Request"/>, and tells whether an answer came.</summary>
+    /// <summary>Like the plain request, and tells whether an answer came.</summary>
     public void Request(Action<bool> callback)
     {
         var form = new Dictionary<string, string> { ["uid"] = LiveWire.Uid };

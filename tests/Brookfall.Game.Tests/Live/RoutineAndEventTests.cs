@@ -49,6 +49,31 @@ public sealed class RoutineAndEventTests
         });
 
     [Fact]
+    public void A_due_board_is_fetched_again_and_after_a_failure_the_clock_waits_a_minute() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            using var bed = new LiveBed();
+            LiveBed.Add<ICoroutineManager>(new GameObject("routines").AddComponent<CoroutineManager>());
+            var resets = 0;
+            LiveBed.Get<Rovori.GameEvent.IGameEventManager>().RegisterEvent<DailyQuestBoardResetEvent>(_ => resets++);
+            var rules = (DailyQuestManager)LiveBed.Get<IDailyQuestManager>();
+            rules.Initialize();
+            rules.RefreshUserData(_ => { });
+            host.Step(2);
+            bed.Answer("""{"MEMBER_DAILY_MISSION":{"type":"1","target_point":"3","point":"0","next_refresh_time":""},"MEMBER_DAILY_MISSION_BOARD":{"next_refresh_time":"03/01/2026 11:00","key_count":"0","reward_status":"0","block":["1","1","1","1","1","1","1","1","1"],"line":["0","0","0"]}}""");
+
+            host.Advance(1.5);
+            Assert.Equal(1, c_network.QueuedCount);
+            bed.FailPost();
+            Assert.Equal(1, resets);
+            host.Advance(30);
+            Assert.Equal(0, c_network.QueuedCount);
+            host.Advance(32);
+            Assert.Equal(1, c_network.QueuedCount);
+        });
+
+    [Fact]
     public void Play_events_read_numbers_or_texts_and_a_game_end_moves_only_the_players_own_point() =>
         Sandbox.Run(static () =>
         {

@@ -70,7 +70,7 @@ internal static class LiveEvents
 
     private static string Time(DateTimeOffset t) => t.ToString("yyyy-MM-ddTHH:mm:sszzz", CultureInfo.InvariantCulture);
 
-    /// <summary>"m_json_eventinfo.php": the events with their specification and the player's state.</summary>
+    /// <summary>"m_json_eventinfo.php": the events with their settings and the player's state.</summary>
     public static Reply Info(Call c)
     {
         var a = c.Account();

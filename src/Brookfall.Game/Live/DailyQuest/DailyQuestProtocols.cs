@@ -79,6 +79,16 @@ public abstract class DailyQuestProtocolBase<TCallback> : IDailyQuestProtocol wh
 
     protected static DailyQuestUserData User => Manager.Get<IDailyQuestDataManager>()!.DailyQuestUserData;
 
+    /// <summary>The server sends the new jewel total; the client subtracts nothing itself.</summary>
+    protected static void TakeJewelTotal(Dictionary<string, object?> answer)
+    {
+        if (LiveWire.TryInt(LiveWire.Member(answer, "jewel"), out var jewel) && c_gv.myInfo is { } me)
+        {
+            me.jewel = jewel;
+            LiveLinks.ShowJewels(jewel);
+        }
+    }
+
     protected static void RaiseReset() => Manager.Get<IGameEventManager>()?.Fire(new DailyQuestResetEvent());
 }
 
@@ -155,11 +165,7 @@ public sealed class DailyQuestResetTimerProtocol : DailyQuestProtocolBase<Action
 
     protected override void Apply(Dictionary<string, object?> answer, Action<bool>? callback)
     {
-        if (LiveWire.TryInt(LiveWire.Member(answer, "jewel"), out var jewel) && c_gv.myInfo is { } me)
-        {
-            me.jewel = jewel;
-            LiveLinks.ShowJewels(jewel);
-        }
+        TakeJewelTotal(answer);
         User.UpdateData(MEMBER_DAILY_MISSION.FromJson(answer.GetValueOrDefault("MEMBER_DAILY_MISSION")));
         callback?.Invoke(true);
         RaiseReset();
@@ -190,11 +196,7 @@ public sealed class DailyQuestOpenBoxProtocol : DailyQuestProtocolBase<Action<bo
 
     protected override void Apply(Dictionary<string, object?> answer, Action<bool>? callback)
     {
-        if (LiveWire.TryInt(LiveWire.Member(answer, "jewel"), out var jewel) && c_gv.myInfo is { } me)
-        {
-            me.jewel = jewel;
-            LiveLinks.ShowJewels(jewel);
-        }
+        TakeJewelTotal(answer);
         User.UpdateData(MEMBER_DAILY_MISSION_BOARD.FromJson(answer.GetValueOrDefault("MEMBER_DAILY_MISSION_BOARD")));
         callback?.Invoke(true);
     }

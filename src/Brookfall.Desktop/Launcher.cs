@@ -16,6 +16,10 @@ public static class Launcher
     private const double ScreenshotSeconds = 2;
     private static readonly (int, int) SmokeResize = (1400, 700);
 
+    /// <summary>Log lines that the bench reads to time a launch from outside.</summary>
+    public const string FirstFrameLine = "First frame shown";
+    public const string ClosedLine = "Brookfall closed";
+
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -64,26 +68,49 @@ public static class Launcher
 
     private static int RunWindow(Engine.LaunchOptions options, WindowSettings settings, string dataDir, string content, SystemClock clock, Func<string, int, int> fail)
     {
+        // The server starts while the window opens; the game boots on the first frame after it listens.
+        using var server = options.Offline || options.ServerUrl is not null ? null
+            : EmbeddedServer.Start(dataDir, content, options.Scenario, options.Seed);
+        var opened = false;
         try
         {
             using var audio = new DesktopAudioOutput();
             var platform = new DesktopPlatform(dataDir, content, clock);
-            var game = new EngineWindowGame(platform, audio, options);
+            var game = new EngineWindowGame(platform, audio, options.Seed,
+                () => server is null ? options : server.IsReady ? server.Connect(options) : null);
             using var window = new DesktopWindow(game, settings, clock);
             platform.OnQuit = window.Exit;
+            window.FramePresented += (frame, _) =>
+            {
+                if (frame != 0) return;
+                opened = true;
+                Log.Info(FirstFrameLine);
+            };
             window.Run();
             if (window.ExitCode != 0)
             {
                 Log.Error(window.Failure ?? "The window run failed.");
                 return fail(window.Failure ?? "The window run failed.", window.ExitCode);
             }
-            Log.Info("Brookfall closed");
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ClosedLine}; peak memory {self.PeakWorkingSet64 / 1048576.0:0} MB"));
             return 0;
         }
-        catch (Exception e) when (IsWindowFailure(e))
+        catch (StartupFailure e)
+        {
+            Log.Error(e.Message);
+            return fail(e.Message, 1);
+        }
+        catch (Exception e) when (!opened)
         {
             Log.Exception(e);
             return fail($"Brookfall could not open its window: {e.Message}", 1);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The player gets one line; the log keeps the whole story.
+            Log.Exception(e);
+            return fail($"Brookfall stopped on an unexpected error: {e.Message} (details in {Path.Combine(dataDir, FileLog.FileName)})", 1);
         }
     }
 
@@ -122,9 +149,4 @@ public static class Launcher
         ResizeMidway = options.Smoke ? SmokeResize : null,
         ScreenshotPath = options.Screenshot,
     };
-
-    private static bool IsWindowFailure(Exception e) =>
-        e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException
-            or PlatformNotSupportedException or TypeInitializationException
-        || e.GetType().FullName == "System.Exception"; // the window library reports a failed start this way
 }

@@ -62,4 +62,19 @@ public sealed class StartupTests : IDisposable
             Assert.StartsWith("brookfall: ", lines[0]);
         }
     }
+
+    [Fact]
+    public void AScenarioNeverRunsOnThePlayersOwnSave()
+    {
+        var usual = Path.GetFullPath(DataFolder.Default());
+        Assert.Equal(usual, Launcher.ChooseDataFolder(new LaunchOptions(), out _));
+
+        var throwaway = Launcher.ChooseDataFolder(new LaunchOptions { Scenario = "level-41" }, out _)!;
+        Assert.StartsWith(Path.GetTempPath(), throwaway);
+        Assert.NotEqual(throwaway, Launcher.ChooseDataFolder(new LaunchOptions { Scenario = "level-41" }, out _));
+
+        Assert.Null(Launcher.ChooseDataFolder(new LaunchOptions { Scenario = "level-41", DataDir = usual + "/" }, out var problem));
+        Assert.Contains("throwaway", problem);
+        Assert.Equal(_dir, Launcher.ChooseDataFolder(new LaunchOptions { Scenario = "level-41", DataDir = _dir }, out _));
+    }
 }

@@ -35,14 +35,16 @@ public sealed class WindowClickTests : IDisposable
         using var audio = new DesktopAudioOutput();
         var platform = new DesktopPlatform(_data, content, clock);
         var game = new ProbeGame(new EngineWindowGame(platform, audio, new Engine.LaunchOptions { Seed = 1 }));
-        var settings = new WindowSettings { Size = (600, 900), RunSeconds = 30 };
+        // A title of its own, so that the driver finds this window and no other that a parallel run opened.
+        var title = "Brookfall probe " + Path.GetFileName(_data);
+        var settings = new WindowSettings { Size = (600, 900), RunSeconds = 30, Title = title };
         using var window = new DesktopWindow(game, settings, clock);
         platform.OnQuit = window.Exit;
 
         string? driveError = null;
         var driver = new Thread(() =>
         {
-            try { Drive(game); }
+            try { Drive(game, title); }
             catch (Exception e) { driveError = e.Message; }
             finally { game.Done = true; }
         });
@@ -55,9 +57,9 @@ public sealed class WindowClickTests : IDisposable
         Assert.True(game.TouchedBeside, "the press beside the button reached the game as a touch");
     }
 
-    private static void Drive(ProbeGame game)
+    private static void Drive(ProbeGame game, string title)
     {
-        var id = Xdotool("search", "--sync", "--name", "^Brookfall$").Split('\n')[0].Trim();
+        var id = Xdotool("search", "--sync", "--name", "^" + title + "$").Split('\n')[0].Trim();
         Xdotool("windowsize", id, "1400", "700");
         WaitFor(() => game.Screen.WindowWidth == 1400);
         var box = new Letterbox(1400, 700);

@@ -70,15 +70,15 @@ internal sealed class LocalHttpServer : IDisposable
                 break;
         }
         var bytes = Encoding.UTF8.GetBytes(body);
-        ctx.Response.StatusCode = status;
         try
         {
+            ctx.Response.StatusCode = status;
             ctx.Response.OutputStream.Write(bytes);
             ctx.Response.Close();
         }
-        catch (HttpListenerException)
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
         {
-            // The client gave up (a time-out test).
+            // The client gave up (a time-out test), or the test ended and closed the listener while a slow answer slept.
         }
     }
 

@@ -1,4 +1,6 @@
 using Brookfall.Tools.Bench;
+using Brookfall.Tools.Gallery;
+using Brookfall.Tools.Lint;
 using Brookfall.Tools.Sounds;
 
 namespace Brookfall.Tools;
@@ -10,8 +12,8 @@ public static class ToolCommands
 
     private static readonly Dictionary<string, Command> Commands = new()
     {
-        ["gallery"] = new("gallery DIR [--lang CODE] [NAME…]", "a PNG of each screen and popup, reached in the real game, and contact sheets", NotBuilt("gallery")),
-        ["lint"] = new("lint", "every sprite, sound, text and level that is named exists and is well formed", NotBuilt("lint")),
+        ["gallery"] = new("gallery DIR [--lang CODE] [NAME…]", "a PNG of each screen and popup, reached in the real game, and contact sheets", GalleryTool.Run),
+        ["lint"] = new("lint", "every sprite, sound, text and level that is named exists and is well formed", LintTool.Run),
         ["levels"] = new("levels [FROM TO] [--runs N]", "the bot plays levels: a row each, with win rate and stars", NotBuilt("levels")),
         ["soak"] = new("soak [--seed N] [--hours H]", "a monkey plays H virtual hours under faults; prints the seed of any lock-up", NotBuilt("soak")),
         ["bench"] = new("bench [--frames N]", "frame time, first frame and memory against the floor of a bare window", BenchCommand.Run),

@@ -12,25 +12,42 @@ namespace Brookfall.Desktop.Hosting;
 /// Runs the engine's frame loop in the window: input in, one frame, the draw list out. It boots the game's own
 /// entry unless given another (the bench's scenes).
 /// </summary>
-public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, Engine.LaunchOptions options, IGameEntry? entry = null) : IWindowGame
+/// <param name="options">The game's options, or null while they are not ready (the server is still starting).</param>
+public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, int seed, Func<Engine.LaunchOptions?> options, IGameEntry? entry = null) : IWindowGame
 {
+    private bool _booted;
+
+    public EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, Engine.LaunchOptions options, IGameEntry? entry = null)
+        : this(platform, audio, options.Seed, () => options, entry)
+    {
+    }
+
     private const int MouseTouchId = 0;
 
     private readonly DrawList _list = new();
 
-    /// <summary>Attaches the host, seeds chance, and boots the game (the engine alone when no game is built in).</summary>
+    /// <summary>Attaches the host and seeds chance; the game boots on the first frame its options are ready.</summary>
     public void Start(Letterbox screen)
     {
         platform.ScreenSize = new System.Numerics.Vector2(screen.WindowWidth, screen.WindowHeight);
-        GameLoop.Start(platform, options.Seed, audio);
+        GameLoop.Start(platform, seed, audio);
         Sprites.SetScale(screen.Scale);
         ScreenCapture.Painter = SaveScreenshot;
-        if ((entry ?? FindEntry()) is { } boot) boot.Boot(options);
+        BootWhenReady();
+    }
+
+    /// <summary>Boots the game (the engine alone when no game is built in) once the server, if any, listens.</summary>
+    private void BootWhenReady()
+    {
+        if (_booted || options() is not { } launch) return;
+        _booted = true;
+        if ((entry ?? FindEntry()) is { } boot) boot.Boot(launch);
         else Log.Warning("No game entry found: the window runs the engine alone.");
     }
 
     public DrawList Frame(double deltaSeconds, FrameInput input)
     {
+        BootWhenReady();
         for (var i = 0; i < input.Touches.Count; i++)
         {
             var t = input.Touches[i];

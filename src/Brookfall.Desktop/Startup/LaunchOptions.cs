@@ -38,7 +38,7 @@ public sealed record ParsedCommandLine(LaunchOptions? Options, string? Help, str
 
 public static partial class LaunchOptionsParser
 {
-    [GeneratedRegex("^[A-Za-z0-9][A-Za-z0-9_-]{0,63}$")]
+    [GeneratedRegex("^[A-Za-z0-9][A-Za-z0-9-]{0,63}$")]
     private static partial Regex PlainName();
 
     [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})*$")]
@@ -51,7 +51,7 @@ public static partial class LaunchOptionsParser
         var server = new Option<string>("--server") { Description = "the game server to talk to instead of the built-in one", HelpName = "URL" };
         var offline = new Option<bool>("--offline") { Description = "start without any game server" };
         var scenario = new Option<string>("--scenario") { Description = "preset an account and the world, in a throwaway data folder", HelpName = "NAME" };
-        var seed = new Option<int?>("--seed") { Description = "the seed of the game's chance", HelpName = "N" };
+        var seed = new Option<string>("--seed") { Description = "the seed of the game's chance", HelpName = "N" };
         var debug = new Option<bool>("--debug") { Description = "turn the game's debug mode on" };
         var smoke = new Option<bool>("--smoke") { Description = "open the window, run a few seconds of frames and exit" };
         var screenshot = new Option<string>("--screenshot") { Description = "save a PNG of the window once it has settled, then exit", HelpName = "FILE" };
@@ -72,7 +72,6 @@ public static partial class LaunchOptionsParser
             Lang = result.GetValue(lang),
             Offline = result.GetValue(offline),
             Scenario = result.GetValue(scenario),
-            Seed = result.GetValue(seed),
             Debug = result.GetValue(debug),
             Smoke = result.GetValue(smoke),
             Screenshot = result.GetValue(screenshot),
@@ -85,6 +84,12 @@ public static partial class LaunchOptionsParser
         // A scenario names a file among the game's own: a plain name keeps it from pointing anywhere else.
         if (options.Scenario is { } name && !PlainName().IsMatch(name))
             return Fail($"--scenario takes a plain name such as level-41, not '{name}'.");
+        if (result.GetValue(seed) is { } seedText)
+        {
+            if (!int.TryParse(seedText, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
+                return Fail($"--seed takes a whole number, not '{seedText}'.");
+            options = options with { Seed = n };
+        }
         if (result.GetValue(server) is { } url)
         {
             if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

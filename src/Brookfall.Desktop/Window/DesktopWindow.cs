@@ -32,6 +32,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private int _frameCount;
     private bool _stopping;
     private bool _resizedMidway;
+    private Task<byte[]?>? _icon;
+    private const int IconSize = 64;
 
     public DesktopWindow(IWindowGame game, WindowSettings settings, SystemClock clock)
     {
@@ -55,6 +57,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnResized();
         Exiting += (_, _) => _game.Quitting();
+        StartIcon();
     }
 
     /// <summary>0 when the run ended as it should; non-zero when a check failed.</summary>
@@ -85,7 +88,6 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         base.Initialize();
         _renderer = new QuadRenderer(GraphicsDevice);
         _box = CurrentBox();
-        SetIcon();
         _game.Start(_box);
     }
 
@@ -95,18 +97,19 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         return new Letterbox(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    private void SetIcon()
+    /// <summary>The icon is drawn off the main thread (the first vector file read is slow) and set once it is ready.</summary>
+    private void StartIcon()
     {
         if (_settings.IconSvgPath is not { } path) return;
-        try
-        {
-            const int size = 64;
-            if (AppIcon.Render(path, size) is { } rgba) Sdl.TrySetIcon(Window.Handle, rgba, size, size);
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException)
-        {
-            Engine.Log.Warning($"The window icon could not be drawn: {e.Message}");
-        }
+        _icon = Task.Run(() => AppIcon.Render(path, IconSize));
+    }
+
+    private void SetIconWhenReady()
+    {
+        if (_icon is not { IsCompleted: true } done) return;
+        _icon = null;
+        if (done.IsCompletedSuccessfully && done.Result is { } rgba) Sdl.TrySetIcon(Window.Handle, rgba, IconSize, IconSize);
+        else Engine.Log.Warning($"The window icon could not be drawn: {done.Exception?.GetBaseException().Message ?? "no picture"}");
     }
 
     private void OnResized()
@@ -141,6 +144,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         if (_frames.InBackground != wasInBackground)
         {
             if (_frames.InBackground && _pointer.Cancel() is { } ended) _touches.Add(ended);
+            Engine.Log.Info(_frames.InBackground ? "Minimised: the game goes to the background" : "Restored: the game is back");
             _game.BackgroundChanged(_frames.InBackground);
         }
         if (delta is not { } dt)
@@ -150,6 +154,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             return;
         }
         ResizeMidwayIfAsked(now);
+        SetIconWhenReady();
         var box = CurrentBox();
         if (box != _box) OnResized();
 

@@ -1,0 +1,372 @@
+using System.Collections;
+using System.Numerics;
+using Brookfall.Engine;
+using Tarnwick.Global.GlobalVariable;
+
+namespace BK.InGame;
+
+/// <summary>
+/// The puzzle scene's controller: sets the level up, lets the first drop fill the board, and each frame turns
+/// the back key and touches into selections, swaps and item uses, and keeps the hint timer running.
+/// </summary>
+public sealed class Game : Component
+{
+    public int _currentX = -1;
+    public int _currentY = -1;
+    public int _SapcurrentX = -1;
+    public int _SapcurrentY = -1;
+    public bool IsGameStarted;
+    public bool _isFullScreenAdShowing;
+    private GameObject? tmpCur;
+
+    public PuzzleBoard Board { get; private set; } = null!;
+
+    /// <summary>The level the scene plays; set by whoever opens the scene.</summary>
+    public static GameModel? PendingModel { get; set; }
+
+    /// <summary>The level could not be set up: the scene leaves for the lobby.</summary>
+    public static event Action<string>? LevelRefused;
+
+    /// <summary>Sent for each item use: the item-use request's target id.</summary>
+    public event Action<string>? ItemUsed;
+
+    protected override void Awake()
+    {
+        Board = new PuzzleBoard(GameObject) { Game = this };
+    }
+
+    protected override void Start()
+    {
+        c_gv.totalPlay++;
+        IsGameStarted = false;
+        GameDefine.isOptionButton = false;
+        c_gv.bShowPopup = false;
+        if (!init()) return;
+        touchInit();
+        saptouchInit();
+        Board.Drop.BlockDrop();
+    }
+
+    /// <summary>Checks and sets the level up; a record that cannot be played is logged and refused.</summary>
+    public bool init()
+    {
+        // State a level left behind mid-action must not reach this one.
+        GameDefine.isSwap = false;
+        GameDefine.INGAME_ITEM_FLAG = false;
+        GameDefine.INGAME_ITEM_USE = 0;
+        GameDefine.isTouch = true;
+        GameDefine.isOnlyTouch = true;
+        c_gv.isObstacleRun = false;
+        c_gv.isCombo = false;
+        var model = PendingModel;
+        if (model is null)
+        {
+            Refuse("no level to play");
+            return false;
+        }
+        c_gv._moveCount = model.moves;
+        c_gv._movedCount = 0;
+        c_gv._moveAction = false;
+        Board.Level.init(model);
+        // The start banner holds the level until it closes.
+        GameDefine.INGAME_STATE = GameDefine.INGAME_POPUP;
+        return true;
+    }
+
+    /// <summary>Checks a level record's wire fields and builds its model; null (logged) when it cannot be played.</summary>
+    public static GameModel? BuildModel(string gid, string game_level, string map_data, string star_point_1, string star_point_2,
+        string star_point_3, string moves, string mission, string mission_count, string collect_data, string bottom_board, string drop_data)
+    {
+        var errors = LevelCheck.Check(gid, game_level, map_data, star_point_1, star_point_2, star_point_3, moves, mission, mission_count, drop_data);
+        if (errors.Count > 0)
+        {
+            Refuse($"level {game_level}: {string.Join("; ", errors.Take(5))}");
+            return null;
+        }
+        return new GameModel(gid, game_level, map_data, star_point_1, star_point_2, star_point_3, moves, mission, mission_count,
+            collect_data, bottom_board, drop_data);
+    }
+
+    private static void Refuse(string why)
+    {
+        Log.Error("Game / init() / " + why);
+        LevelRefused?.Invoke(why);
+    }
+
+    public void SetGameStart() => IsGameStarted = true;
+
+    /// <summary>Closes the start banner when the scene shows none of its own (the level screens show one).</summary>
+    public static bool AutoStart { get; set; } = true;
+
+    /// <summary>What the start banner does as it closes: boosters, the start, and play.</summary>
+    public void CloseStartBanner()
+    {
+        ItemUseEffect();
+        SetGameStart();
+        GameDefine.INGAME_STATE = GameDefine.INGAME_PLAY;
+    }
+
+    /// <summary>The opening drop and its checks are over.</summary>
+    public bool OpeningSettled => Board.Blocks.CheckCount > 0 && !Board.Drop.IsDropping() && !Board.PreMatching.IsRunning;
+
+    public bool CanPressBlock() =>
+        GameDefine.isTouch && GameDefine.INGAME_STATE == GameDefine.INGAME_PLAY && !c_gv.bShowPopup
+        && !GameDefine.isOptionButton && !c_gv.isCombo && !c_gv.isObstacleRun && !_isFullScreenAdShowing;
+
+    public bool isFirstTouchCheck() => _currentX == -1;
+
+    public void touchInit()
+    {
+        _currentX = -1;
+        _currentY = -1;
+    }
+
+    public void saptouchInit()
+    {
+        _SapcurrentX = -1;
+        _SapcurrentY = -1;
+    }
+
+    protected override void Update()
+    {
+        if (!IsGameStarted && AutoStart && Board.Level._gameModel is not null && OpeningSettled) CloseStartBanner();
+        if (Input.BackPressed)
+        {
+            if (GameDefine.INGAME_ITEM_USE != 0)
+            {
+                CancelIngameItem();
+                return;
+            }
+        }
+        if (CanPressBlock() && Input.Touches.Count > 0)
+        {
+            var touch = Input.Touches[0];
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    onPressBallon(touch.Position, false);
+                    GameDefine.isOnlyTouch = true;
+                    break;
+                case TouchPhase.Moved when GameDefine.isOnlyTouch:
+                    onPressBallon(touch.Position, true);
+                    break;
+                case TouchPhase.Ended:
+                    GameDefine.isOnlyTouch = true;
+                    break;
+            }
+        }
+        Board.Hint.hintStart();
+        if (GameDefine.INGAME_ITEM_FLAG) ArmItem();
+        // A turn skipped while a popup held the play state is run once play resumes.
+        if (Board.Obstacles._isTurn && GameDefine.isTouch && GameDefine.INGAME_STATE == GameDefine.INGAME_PLAY
+            && !Board.Drop.IsDropping() && !c_gv.isObstacleRun && !Board.Level.FailurePending)
+            Board.Blocks.CheckAllMatchedBlocks();
+    }
+
+    /// <summary>The cell under a touch in virtual pixels from the bottom left.</summary>
+    public static (int X, int Y) getBlockPoint(Vector2 position)
+    {
+        var px = (int)position.X;
+        var ys = (int)(GAME_DEFINE.SCREEN_HEIGHT - position.Y);
+        var s = GAME_DEFINE.SCALE_X * 80;
+        return ((int)MathF.Floor(px / s), (int)MathF.Floor((ys - GAME_DEFINE.START_Y) / s));
+    }
+
+    /// <summary>The virtual-screen point at the centre of a cell (for the bot and tests).</summary>
+    public static Vector2 CellToScreen(int x, int y) =>
+        new(80 * x + 40, GAME_DEFINE.SCREEN_HEIGHT - (GAME_DEFINE.START_Y + 80 * y + 40));
+
+    public void onPressBallon(Vector2 position, bool moved)
+    {
+        var (cx, cy) = getBlockPoint(position);
+        if (GameDefine.INGAME_ITEM_USE != 0)
+        {
+            if (!moved) ItemTouch(cx, cy);
+            return;
+        }
+        if (moved && cx == _currentX && cy == _currentY) return;
+        var map = Board.Map;
+        if (map.IsMovableTileBlock(cx, cy))
+        {
+            if (_currentX != -1 && (cx, cy) != (_currentX, _currentY))
+            {
+                if (BlockUtil.CanSwap(_currentX, _currentY, cx, cy))
+                {
+                    GameDefine.isTouch = false;
+                    GameDefine.isOnlyTouch = false;
+                    Board.Blocks.SwapBlock(_currentX, _currentY, cx, cy);
+                    touchInit();
+                    Board.Blocks.SetCursor(cx, cy, false);
+                    return;
+                }
+                if (moved) return;
+            }
+            _currentX = cx;
+            _currentY = cy;
+            Board.Blocks.SetCursor(cx, cy, true);
+        }
+        else
+            GameDefine.isOnlyTouch = false;
+    }
+
+    public void AddMove(int moveCount, float startDelay)
+    {
+        if (moveCount <= 0) return;
+        StartRoutine(AddMoveRoutine(moveCount, startDelay));
+    }
+
+    private IEnumerator AddMoveRoutine(int moveCount, float startDelay)
+    {
+        BoardSprites.Sound(SoundCommon.ADD_MOVE);
+        if (startDelay > 0) yield return new WaitForSeconds(startDelay);
+        Board.Level.AddMove(moveCount);
+    }
+
+    public void AddCrossMagicBlock() => Board.Blocks.CreateMagicBlockInRandomTile(BlockDefine.MAGICBLOCK_TYPE_CROSS, 0);
+
+    public void AddWildMagicBlock() => Board.Blocks.CreateMagicBlockInRandomTile(BlockDefine.MAGICBLOCK_TYPE_WILD, 0);
+
+    /// <summary>Applies the pre-level boosters once, as the start banner closes.</summary>
+    public void ItemUseEffect()
+    {
+        if (GameDefine._isAddCrossItem)
+        {
+            GameDefine._isAddCrossItem = false;
+            AddCrossMagicBlock();
+        }
+        if (GameDefine._isAddWildItem)
+        {
+            GameDefine._isAddWildItem = false;
+            AddWildMagicBlock();
+        }
+        var n = 0;
+        if (GameDefine._isAdd5Moves) { GameDefine._isAdd5Moves = false; n += 5; }
+        if (GameDefine._isAddSocial3MoveItem) { GameDefine._isAddSocial3MoveItem = false; n += 3; }
+        if (GameDefine._isAdsMoveItem) { GameDefine._isAdsMoveItem = false; n += 2; }
+        if (c_gv.myInfo is { welcomeBackMoveCount: > 0 } me) n += me.welcomeBackMoveCount;
+        AddMove(n, 0.5f);
+    }
+
+    // Items.
+
+    private void ArmItem()
+    {
+        Board.Hint.timerStopAndReset();
+        GameDefine.INGAME_ITEM_FLAG = false;
+        Board.Blocks.SetCursor(0, 0, false);
+        touchInit();
+        if (GameDefine.INGAME_ITEM_USE == GameDefine.INGAME_ITEM_DUCKHAMMER && GameDefine.isTouch && GameDefine.INGAME_STATE == GameDefine.INGAME_PLAY)
+            itemDuckHammer();
+    }
+
+    private void ItemTouch(int cx, int cy)
+    {
+        var map = Board.Map;
+        var piece = map.GetBlock(cx, cy);
+        var hasTile = map.GetTile(cx, cy) is not null and not EmptyTile;
+        switch (GameDefine.INGAME_ITEM_USE)
+        {
+            case GameDefine.INGAME_ITEM_DART:
+                if (!hasTile) { ShowXAnimation(cx, cy); return; }
+                Board.Blocks.SetCursor(0, 0, false);
+                if (piece is null) return;
+                if (piece is BringDownBlock) { ShowXAnimation(cx, cy); return; }
+                BoardSprites.Sound(SoundCommon.DART_ONHIT);
+                Board.Level._shouldCheckDuckObstacle = true;
+                Board.Obstacles.RecoverDuckObstacleToHittable();
+                GameDefine.isTouch = false;
+                GameDefine.INGAME_ITEM_USE = 0;
+                var dart = BoardSprites.SpriteAt("item_dart", BoardSprites.CellX(cx), BoardSprites.CellY(cy), 1500);
+                BoardSprites.Later(0.4f, () => Board.Blocks.RemoveBlocks([piece], BlockDefine.BLOCK_REMOVE_TYPE_ITEM, true));
+                BoardSprites.Later(0.8f, () =>
+                {
+                    BoardSprites.Destroy(dart);
+                    if (GameDefine.INGAME_ADS_ITEM_FLAG) GameDefine.INGAME_ADS_ITEM_FLAG = false;
+                    else ItemUsed?.Invoke(GameDefine.ITEM_ID_DART);
+                });
+                return;
+            case GameDefine.INGAME_ITEM_SAP:
+                if (!hasTile || piece is Obstacle_Duck) { ShowXAnimation(cx, cy); return; }
+                if (piece is null) return;
+                if (!GameDefine.isSwap)
+                {
+                    _SapcurrentX = cx;
+                    _SapcurrentY = cy;
+                    GameDefine.isSwap = true;
+                    BoardSprites.Destroy(tmpCur);
+                    tmpCur = BoardSprites.SpriteAt("shover_cursor", BoardSprites.CellX(cx), BoardSprites.CellY(cy), 1500);
+                    BoardSprites.Sound(SoundCommon.SHOVEL_ONPICK);
+                    return;
+                }
+                if ((cx, cy) == (_SapcurrentX, _SapcurrentY)) return;
+                Board.Level._shouldCheckDuckObstacle = true;
+                Board.Obstacles.RecoverDuckObstacleToHittable();
+                GameDefine.INGAME_ITEM_USE = 0;
+                GameDefine.isTouch = false;
+                int fx = _SapcurrentX, fy = _SapcurrentY;
+                BoardSprites.Later(0.667f, () =>
+                {
+                    BoardSprites.Destroy(tmpCur);
+                    GameDefine.isSwap = false;
+                    Board.Blocks.SwapBlockForShovel(fx, fy, cx, cy);
+                    saptouchInit();
+                    ItemUsed?.Invoke(GameDefine.ITEM_ID_SAP);
+                });
+                BoardSprites.Sound(SoundCommon.SHOVEL_ONPUT);
+                Board.Hint.timerStart();
+                return;
+            case GameDefine.INGAME_ITEM_WILD:
+                var fits = piece is not null && (piece is NormalBlock || !piece._obstacletype.StartsWith('O'))
+                    && piece._magicBlockType != 4 && piece is not BringDownBlock && piece._blockType.Length > 0;
+                if (!fits) { ShowXAnimation(cx, cy); return; }
+                GameDefine.isTouch = false;
+                Board.Blocks.SetCursor(0, 0, false);
+                Board.Magic.RemoveMagicBlockWithEffect(new Vector2(cx, cy), BlockDefine.MAGICBLOCK_TYPE_WILD, true);
+                Board.Level._shouldCheckDuckObstacle = true;
+                Board.Obstacles.RecoverDuckObstacleToHittable();
+                ItemUsed?.Invoke(GameDefine.ITEM_ID_WILD);
+                GameDefine.INGAME_ITEM_USE = 0;
+                return;
+        }
+    }
+
+    private void itemDuckHammer()
+    {
+        ItemUsed?.Invoke(GameDefine.ITEM_ID_DUCKHAMMER);
+        Board.Blocks.SetCursor(0, 0, false);
+        touchInit();
+        GameDefine.INGAME_ITEM_USE = 0;
+        GameDefine.isTouch = false;
+        var effect = BoardSprites.Sprite("Eff_duck_hammer");
+        effect.Transform.Position = new Vector3(0, -80, -150);
+        BoardSprites.Later(0.3f, Board.Blocks.RemoveAllBlocks);
+        BoardSprites.DestroyLater(effect, 0.833f);
+        BoardSprites.Sound(SoundCommon.HAMMER_ONHIT);
+    }
+
+    /// <summary>Gives the armed item back.</summary>
+    public void CancelIngameItem()
+    {
+        if (GameDefine.INGAME_ITEM_USE == 0) return;
+        Board.Hint.timerStart();
+        if (GameDefine.INGAME_ITEM_USE == GameDefine.INGAME_ITEM_SAP)
+        {
+            GameDefine.isSwap = false;
+            BoardSprites.Destroy(tmpCur);
+            saptouchInit();
+            Board.Blocks.SetCursor(-1, -1, false);
+        }
+        ItemReturned?.Invoke(GameDefine.INGAME_ITEM_USE);
+        GameDefine.INGAME_ITEM_USE = 0;
+    }
+
+    /// <summary>An armed item was given back (the bottom bar adds one to its count).</summary>
+    public event Action<int>? ItemReturned;
+
+    public static void ShowXAnimation(int x, int y)
+    {
+        if (x is < 0 or > 7 || y is < 0 or > 7) return;
+        var mark = BoardSprites.SpriteAt("cursor_X", BoardSprites.CellX(x), BoardSprites.CellY(y), 1500);
+        BoardSprites.DestroyLater(mark, 0.5f);
+    }
+}

@@ -1,0 +1,151 @@
+using BK.InGame;
+using Brookfall.Headless;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Game.Tests.Puzzle;
+
+/// <summary>Behaviour that is sound where a plain reading would lock, loop or crash.</summary>
+public class FaultTests
+{
+    private const string Board = """
+        board
+          B01 B02 B03 B04 B01 B02 B03 B04
+          B02 B03 B04 B01 B02 B03 B04 B01
+          B03 B04 B01 B02 B03 B04 B01 B02
+          B04 B01 B02 B03 B04 B01 B02 B03
+          B01 B02 B03 B04 B01 B02 B03 B04
+          B02 B03 B04 B01 B02 B03 B04 B01
+          B03 B04 B01 B02 B03 B04 B01 B02
+          B04 B01 B01 B03 B01 B01 B02 B03
+        """;
+
+    [Fact]
+    public void A_score_mission_on_level_1_runs_the_clear_sequence() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start("level 1\nmoves 5\nstars 10 20 30\ndrops B01:25 B02:25 B03:25 B04:25\n" + Board);
+            run.Level.bk_score = 50;
+            Assert.True(run.Level.CheckMissionClear());
+            Assert.Equal(GameDefine.INGMAE_FINALE, GameDefine.INGAME_STATE);
+            run.Host.RunUntil(() => run.Level.HasEnded, 120);
+            Assert.True(run.Level.HasEnded);
+            Assert.Equal("5", c_gv.remainMove);
+        });
+
+    [Fact]
+    public void A_clear_without_a_finale_still_records_the_moves_left() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start("level 3\nmoves 5\nstars 10 20 30\ndrops B01:50 B02:50\n" + Board);
+            c_gv.remainMove = "99";
+            c_gv._moveCount = 0;
+            run.Level.bk_score = 50;
+            Assert.True(run.Level.CheckMissionClear());
+            Assert.True(run.Level.HasEnded);
+            Assert.Equal("0", c_gv.remainMove);
+        });
+
+    [Fact]
+    public void A_failure_leaves_the_continue_offer_in_charge_and_play_resumes_after_the_moves_arrive() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start("level 3\nmoves 1\nstars 99999 99999 99999\ndrops B01:25 B02:25 B03:25 B04:25\n" + Board);
+            run.Level.ContinueOffered += _ => GameDefine.INGAME_STATE = GameDefine.INGAME_POPUP;
+            run.PlayMoves(1);
+            run.Host.Advance(3);
+            Assert.Equal([GameDefine.MISSION_FAIL_SCORE], run.Offers);
+            Assert.Equal(GameDefine.INGAME_POPUP, GameDefine.INGAME_STATE); // the offer's own state stands
+            Assert.False(GameDefine.isTouch);
+            run.Board.Game!.AddMove(5, 0.5f);
+            run.Host.Advance(0.4);
+            Assert.False(GameDefine.isTouch);
+            run.Host.Advance(1);
+            Assert.True(run.Settled);
+            Assert.Equal(5, c_gv._moveCount);
+            Assert.Single(run.Offers);
+        });
+
+    [Fact]
+    public void The_five_move_offer_follows_a_move_not_the_opening_drop() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start("level 3\nmoves 5\nstars 99999 99999 99999\ndrops B01:25 B02:25 B03:25 B04:25\n" + Board);
+            Assert.False(run.Level.isShowing5MoveButton);
+            Assert.True(run.Level.is5MoveFlag);
+        });
+
+    [Fact]
+    public void A_new_level_starts_clear_of_what_the_last_one_left_mid_action() =>
+        Sandbox.Run(static () =>
+        {
+            GameDefine.isSwap = true;
+            GameDefine.INGAME_ITEM_FLAG = true;
+            GameDefine.INGAME_ITEM_USE = GameDefine.INGAME_ITEM_SAP;
+            c_gv.isObstacleRun = true;
+            using var run = PuzzleHarness.Start("level 3\nmoves 9\ndrops B01:25 B02:25 B03:25 B04:25\n" + Board);
+            Assert.False(GameDefine.isSwap);
+            Assert.Equal(0, GameDefine.INGAME_ITEM_USE);
+            Assert.True(run.Game.CanPressBlock());
+        });
+
+    [Fact]
+    public void A_malformed_level_is_refused_before_the_board_is_built() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            var refused = new List<string>();
+            BK.InGame.Game.LevelRefused += refused.Add;
+            var model = LevelText.Parse("level 4\n" + Board).ToModel();
+            Assert.NotNull(BK.InGame.Game.BuildModel("4", "4", model.map_data, "1", "2", "3", "20", "0", "0", "", "", model.drop_data));
+            Assert.Null(BK.InGame.Game.BuildModel("4", "4", model.map_data.Replace("B04", "../../x", StringComparison.Ordinal), "1", "2", "3", "20", "0", "0", "", "", model.drop_data));
+            Assert.Null(BK.InGame.Game.BuildModel("4", "4", model.map_data, "1", "2", "3", "lots", "0", "0", "", "", model.drop_data));
+            Assert.Equal(2, refused.Count);
+        });
+
+    [Fact]
+    public void A_colour_changer_in_a_one_colour_level_keeps_its_colour() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            var board = new PuzzleBoard(new Brookfall.Engine.GameObject("root"));
+            board.Refill.GameInitialize("B03:100/B03:100/B03:100/B03:100/B03:100/B03:100/B03:100/B03:100", 0);
+            board.Map.GameInitialize();
+            board.Obstacles.init();
+            board.Map.SetBlock(new Obstacle_C_Random(2, 2, "B03", "C4", true, false), false);
+            GameDefine.INGAME_STATE = GameDefine.INGAME_PLAY;
+            board.Obstacles._isTurn = true;
+            board.Obstacles.run();
+            Assert.Equal("B03", board.Map.GetBlock(2, 2)!._blockType);
+        });
+
+    [Fact]
+    public void A_piece_passing_a_drop_through_tile_never_rests_on_a_hole() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start("""
+                moves 5
+                drops
+                tiles
+                  .   .   .   .   .   .   .   .
+                  F04 .   .   .   .   .   .   .
+                  F0E .   .   .   .   .   .   .
+                  .   .   .   .   .   .   .   .
+                  .   .   .   .   .   .   .   .
+                  .   .   .   .   .   .   .   .
+                  .   .   .   .   .   .   .   F04
+                  .   .   .   .   .   .   .   F04
+                board
+                  B01 B02 B03 B04 B01 B02 B03 B04
+                  -   B03 B04 B01 B02 B03 B04 B01
+                  -   B04 B01 B02 B03 B04 B01 B02
+                  B04 B01 B02 B03 B04 B01 B02 B03
+                  B01 B02 B03 B04 B01 B02 B03 B04
+                  B02 B03 B04 B01 B02 B03 B04 B01
+                  B03 B04 B01 B02 B03 B04 B01 B02
+                  B04 B01 B02 B03 B04 B01 B02 B03
+                """, started: false);
+            Assert.Equal(0, run.Board.Drop.CalculateDropCountThroughNormalDroppableTile(0, 0));
+            Assert.NotNull(run.At(0, 0));
+            Assert.Null(run.At(0, 2));
+        });
+}

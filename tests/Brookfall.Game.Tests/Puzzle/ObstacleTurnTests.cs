@@ -1,0 +1,75 @@
+using BK.InGame;
+using Brookfall.Headless;
+
+namespace Brookfall.Game.Tests.Puzzle;
+
+public class ObstacleTurnTests
+{
+    private static string Level(string cell, int x, int y, string drops = "B01:25 B02:25 B03:25 B04:25", int moves = 30, params (int X, int Y)[] more)
+    {
+        var cells = more.Append((x, y)).ToHashSet();
+        var rows = Enumerable.Range(0, 8).Select(r => "  " + string.Join(' ', Enumerable.Range(0, 8).Select(c => cells.Contains((c, r)) ? cell : ".")));
+        return $"moves {moves}\nstars 999999 999999 999999\ndrops {drops}\nboard\n{string.Join('\n', rows)}\n";
+    }
+
+    [Fact]
+    public void A_bomb_of_three_fails_the_level_after_the_third_move() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start(Level("B07+C53", 7, 7));
+            var bomb = run.At(7, 7)!;
+            Assert.Equal(3, bomb._obstacleValue);
+            Assert.Equal(2, run.PlayMoves(2));
+            Assert.Empty(run.Offers);
+            Assert.Equal(1, bomb._obstacleValue);
+            run.PlayMoves(1);
+            Assert.Equal([GameDefine.MISSION_FAIL_BOMB], run.Offers);
+            Assert.True(run.Level.FailurePending);
+            Assert.False(GameDefine.isTouch);
+            run.Host.Advance(3);
+            Assert.Equal([GameDefine.MISSION_FAIL_BOMB], run.Offers); // the chain waits on the offer: no second failure
+            run.Level.BuyBombMove();
+            Assert.Equal(5, bomb._obstacleValue);
+            run.WaitSettled();
+            Assert.True(GameDefine.isTouch);
+        });
+
+    [Fact]
+    public void From_the_second_move_a_cone_spreads_once_each_move_that_removes_none() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start(Level("O5", 7, 0, more: [(7, 7), (7, 4)]));
+            int Cones() => run.Board.Map.Pieces().Count(b => b is Obstacle_RubberCone);
+            var before = Cones();
+            var checkedMoves = 0;
+            run.PlayMoves(12, move =>
+            {
+                var removed = run.Events.OfType<ObstacleRemovedEvent>().Count(e => e.Type == "O5");
+                run.Events.Clear();
+                var now = Cones();
+                if (move == 1) Assert.Equal(before - removed, now);
+                else if (removed == 0 && before > 0)
+                {
+                    Assert.Equal(before + 1, now);
+                    checkedMoves++;
+                }
+                before = now;
+            });
+            Assert.True(checkedMoves >= 3, $"only {checkedMoves} moves without a cone removed");
+        });
+
+    [Fact]
+    public void A_balloon_factory_of_three_makes_one_balloon_every_third_move() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start(Level("Oq3", 3, 0));
+            var seen = new HashSet<BlockData>();
+            var made = new List<int>();
+            run.PlayMoves(9, move =>
+            {
+                var fresh = run.Board.Map.Pieces().OfType<Obstacle_C_Balloon>().Count(b => seen.Add(b));
+                made.Add(fresh);
+            });
+            Assert.Equal([0, 0, 1, 0, 0, 1, 0, 0, 1], made);
+        });
+}

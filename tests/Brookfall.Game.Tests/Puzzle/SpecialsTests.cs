@@ -1,0 +1,122 @@
+using System.Numerics;
+using BK.InGame;
+using Brookfall.Headless;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Game.Tests.Puzzle;
+
+public class SpecialsTests
+{
+    private const string Striped = """
+        moves 10
+        stars 999999 999999 999999
+        drops
+        board
+          B01 B02 B03 B04 B01 B02 B03 B04
+          B02 B03 B04 B01 B02 B03 B04 B01
+          B03 B04 B01 B02 B03 B04 B01 B02
+          B04 O8  B02 B03 B04 B01 O4  B03
+          B01 B02 B03 B04 B01 B02 B03 B04
+          B02 B03 B04 B01 B02 B03 B04 B01
+          B03 B04 B01 B02 B03 B04 B01 B02
+          B04 B01 B02 B03 B04 B01 B02 B03
+        """;
+
+    [Fact]
+    public void A_row_blast_stops_at_the_blocker_and_takes_the_sponge() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start(Striped, started: true);
+            var left = run.At(0, 3);
+            var right = run.At(7, 3);
+            var blocker = run.At(1, 3);
+            run.Board.Magic.RemoveMagicBlockWithEffect(new Vector2(4, 3), BlockDefine.MAGICBLOCK_TYPE_HORIZONTAL, false);
+            Assert.Same(left, run.At(0, 3));
+            Assert.Same(right, run.At(7, 3));
+            Assert.Same(blocker, run.At(1, 3));
+            for (var x = 2; x <= 6; x++) Assert.Null(run.At(x, 3));
+            Assert.Contains(new ObstacleRemovedEvent("O4"), run.Events);
+            Assert.Equal(5 * 50, run.Level.bk_score); // the blocker takes no blast, so it scores nothing
+        });
+
+    [Fact]
+    public void A_dead_board_plants_one_move_with_at_most_three_exchanges() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start(ScoringTests.NoLine, started: false);
+            // The level starts on a board with no move: the start plants one, changing at most six cells.
+            var fixture = LevelText.Parse(ScoringTests.NoLine);
+            Assert.True(run.Board.Hint.removeAbleCheck(run.Board.Map.BlockList));
+            var changed = 0;
+            for (var x = 0; x < 8; x++)
+                for (var y = 0; y < 8; y++)
+                    if (run.At(x, y)!._blockType != fixture.Pieces[x, y]) changed++;
+            Assert.InRange(changed, 1, 6);
+        });
+
+    [Fact]
+    public void Two_of_each_colour_cannot_be_shuffled_and_the_level_fails_without_moves_to_buy() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start("""
+                moves 10
+                stars 999999 999999 999999
+                drops
+                board
+                  B01 B02 -   -   -   -   -   -
+                  B03 B04 -   -   -   -   -   -
+                  B02 B01 -   -   -   -   -   -
+                  B04 B03 -   -   -   -   -   -
+                  -   -   -   -   -   -   -   -
+                  -   -   -   -   -   -   -   -
+                  -   -   -   -   -   -   -   -
+                  -   -   -   -   -   -   -   -
+                """);
+            run.Host.Advance(1);
+            Assert.Equal([GameDefine.MISSION_FAIL_NO_REMOVEABLE_BLOCK], run.Offers);
+        });
+
+    [Fact]
+    public void A_hint_shows_after_five_idle_seconds_and_every_five_seconds() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start(Striped);
+            var shown = new List<double>();
+            var start = (double)Brookfall.Engine.Time.ScaledTime;
+            run.Board.Hint.HintShown += _ => shown.Add((double)Brookfall.Engine.Time.ScaledTime - start);
+            run.Host.Advance(16);
+            Assert.Equal(3, shown.Count);
+            Assert.InRange(shown[0], 5, 5.1);
+            Assert.InRange(shown[1] - shown[0], 4.95, 5.1);
+        });
+
+    [Fact]
+    public void Clearing_with_four_moves_left_makes_four_line_specials_and_skip_pays_the_skip_score() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start(Striped.Replace("stars 999999 999999 999999", "stars 10 20 30", StringComparison.Ordinal)
+                .Replace("moves 10", "moves 4", StringComparison.Ordinal), started: true);
+            var created = new List<(double At, int Score)>();
+            run.Level.bk_score = 100;
+            Assert.True(run.Level.CheckMissionClear());
+            var skip = run.Board.Skip.GetSkipScore();
+            Assert.InRange(skip - 100, 12280, 12800);
+            var last = run.Level.bk_score;
+            run.Host.RunUntil(() =>
+            {
+                if (run.Level.bk_score != last)
+                {
+                    created.Add(((double)Brookfall.Engine.Time.ScaledTime, run.Level.bk_score - last));
+                    last = run.Level.bk_score;
+                }
+                return created.Count == 4;
+            }, 10);
+            Assert.All(created, c => Assert.Equal(GameDefine.SCORE_FINALE_BLOCK, c.Score));
+            Assert.InRange(created[3].At - created[0].At, 0.55, 0.65);
+            Assert.Equal(0, c_gv._moveCount);
+            Assert.Equal(4, run.Board.Map.Pieces().Count(b => b._magicBlockType is 1 or 2));
+            run.Board.Finale.SkipFinale();
+            Assert.Equal(skip, run.Level.bk_score);
+            Assert.Single(run.Events.OfType<GameEndEvent>());
+        });
+}

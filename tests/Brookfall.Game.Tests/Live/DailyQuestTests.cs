@@ -164,4 +164,35 @@ public sealed class DailyQuestTests
         c_network.Pump();
         Assert.Empty(bed.Server.Http.Sent);
     }
+
+    [Theory]
+    [InlineData(DailyQuestType.RemoveYellowBalloon, 2)]
+    [InlineData(DailyQuestType.CreateMagicBlock, 1)]
+    [InlineData(DailyQuestType.ClearLevel, 0)]
+    public void A_level_counts_only_the_board_events_of_its_quest(DailyQuestType quest, int expected)
+    {
+        using var bed = new LiveBed();
+        var user = LiveBed.Get<IDailyQuestDataManager>().DailyQuestUserData;
+        user.QuestType = quest;
+        user.Boards = [1, 1, 1, 1, 1, 1, 1, 1, 1];
+        var record = new DailyQuestInGameRecordManager();
+        record.PreInitialize();
+        var bus = LiveBed.Get<Rovori.GameEvent.IGameEventManager>();
+        bus.Fire(new BK.InGame.BalloonRemovedEvent("B03", 0));
+        bus.Fire(new BK.InGame.BalloonRemovedEvent("B03", 0));
+        bus.Fire(new BK.InGame.BalloonRemovedEvent("B01", 0));
+        bus.Fire(new BK.InGame.MagicBlockCreatedEvent("B01", 0));
+        bus.Fire(new BK.InGame.MagicBlockCreatedEvent("B01", 2));
+        Assert.Equal((quest, expected), (record.GetRecordData().DailyQuestType, record.GetRecordData().AcquiredPoint));
+
+        // A renewed board with another quest starts the count again; a finished board stops listening.
+        user.QuestType = DailyQuestType.RemoveRedBalloon;
+        bus.Fire(new DailyQuestBoardResetEvent());
+        bus.Fire(new BK.InGame.BalloonRemovedEvent("B01", 0));
+        user.Boards = [0, 0, 0, 0, 0, 0, 0, 0, 0];
+        bus.Fire(new DailyQuestBoardResetEvent());
+        bus.Fire(new BK.InGame.BalloonRemovedEvent("B01", 0));
+        Assert.Equal(1, record.GetRecordData().AcquiredPoint);
+        record.Dispose();
+    }
 }

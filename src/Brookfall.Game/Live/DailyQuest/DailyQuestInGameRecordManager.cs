@@ -1,4 +1,4 @@
-using BK.GameEvent;
+using BK.InGame;
 using Rovori;
 using Rovori.GameEvent;
 

@@ -167,6 +167,33 @@ public sealed class RoutineAndEventTests
             Assert.Empty(notices.Planned);
         });
 
+    [Theory]
+    [InlineData(41, 2, "Zone 3 opens")]
+    [InlineData(41, 3, null)]
+    [InlineData(42, 2, null)]
+    public void A_closed_gate_is_announced_when_its_wait_ends(int level, int senders, string? text) =>
+        Sandbox.Run(static args =>
+        {
+            using var host = new HeadlessHost();
+            using var bed = new LiveBed((int)args[0]!);
+            BK.Live.LiveLinks.GetText = (n, d) => n == 533 ? "Zone {0} opens" : d;
+            var notices = (DesktopNotifications)LocalNotificationService.Current;
+            c_gv.CurGameStatus = c_define.Status.LOBBY;
+            c_gv.iLifeCnt = 5;
+            c_gv.levelZone = 4;
+            c_xml.tBoxInfoObj = new() { [2] = new() { ["opened"] = "false", ["key_waiting_time"] = "7200", ["free_key_waiting_time"] = "600" } };
+            c_xml.keySenderInfoObj = new() { [2] = Enumerable.Range(0, (int)args[1]!).ToDictionary(i => i, _ => new Dictionary<string, string> { ["uid"] = "-1" }) };
+            LocalPushMgr.Instance!.CheckPush();
+            var gate = notices.Planned.SingleOrDefault(p => p.Id == 1);
+            Assert.Equal((string?)args[2], gate?.Text);
+            if (gate is not null) Assert.Equal(600, (gate.FireAtUtc - Clock.UtcNow).TotalSeconds, 0);
+
+            // A gate that is not in the list plans nothing.
+            c_xml.tBoxInfoObj = [];
+            LocalPushMgr.Instance.CheckPush();
+            Assert.DoesNotContain(notices.Planned, p => p.Id == 1);
+        }, level, senders, text);
+
     [Fact]
     public void A_due_notification_shows_on_the_system_layer_and_reports_receive_and_click() =>
         Sandbox.Run(static () =>

@@ -316,7 +316,7 @@ public sealed class Game : Component
                 Board.Hint.timerStart();
                 return;
             case GameDefine.INGAME_ITEM_WILD:
-                var fits = piece is not null && (piece is NormalBlock || !piece._obstacletype.StartsWith('O'))
+                var fits = piece is not null && (piece is NormalBlock || piece._obstacletype.StartsWith('C'))
                     && piece._magicBlockType != 4 && piece is not BringDownBlock && piece._blockType.Length > 0;
                 if (!fits) { ShowXAnimation(cx, cy); return; }
                 GameDefine.isTouch = false;

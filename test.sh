@@ -19,7 +19,16 @@ dotnet format Brookfall.slnx --verify-no-changes --no-restore -v quiet
 step "lint"
 dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll lint
 step "tests"
-dotnet test Brookfall.slnx -c Release --no-build -v quiet -nologo -- RunConfiguration.DisableParallelization=false
+results="$(mktemp)"
+set +e
+dotnet test Brookfall.slnx -c Release --no-build -v quiet -nologo 2>&1 | tee "$results"
+status=${PIPESTATUS[0]}
+set -e
+# One closing line over every test project: "N passed, N failed, N skipped".
+awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { gsub(",", "", $(i+1)); if ($i == "Passed:") p += $(i+1); if ($i == "Failed:") f += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
+     END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$results"
+rm -f "$results"
+[ "$status" -eq 0 ] || exit "$status"
 step "window"
 timeout 120 dotnet src/Brookfall.Desktop/bin/Release/net10.0/Brookfall.dll --smoke --data-dir "$(mktemp -d)"
 say ""

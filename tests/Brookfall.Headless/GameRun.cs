@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
+using Brookfall.LocalServer;
 
 namespace Brookfall.Headless;
 
@@ -17,22 +18,39 @@ public sealed class GameRun : IDisposable
     private RunContext? _context;
     private object? _agent;
     private Type? _agentType;
+    private DateTime _lastUtc;
 
     private GameRun(GameRunOptions options)
     {
         _options = options;
         _ownsData = options.DataPath is null;
         _dataPath = options.DataPath ?? Path.Combine(Path.GetTempPath(), "brookfall-game-" + Path.GetRandomFileName());
+        _lastUtc = DateTime.SpecifyKind(options.StartUtc, DateTimeKind.Utc);
         Directory.CreateDirectory(_dataPath);
+        if (options.StartServer && !options.Offline && options.ServerUrl is null)
+        {
+            Server = LocalServerHost.StartAsync(_dataPath, new LocalServerOptions
+            {
+                Scenario = options.Scenario,
+                Seed = options.Seed,
+                Time = new RunClock(() => new DateTimeOffset(_agent is null ? _lastUtc : UtcNow, TimeSpan.Zero)),
+            }).GetAwaiter().GetResult();
+        }
         Boot();
     }
+
+    /// <summary>The local server the game talks to (null when offline or pointed elsewhere); faults and its clock are set here.</summary>
+    public LocalServerHost? Server { get; }
+
+    /// <summary>The run's virtual wall clock (UTC), which the server follows too.</summary>
+    public DateTime UtcNow => _lastUtc = (DateTime)Call(nameof(RunAgent.UtcNow))!;
 
     /// <summary>Boots the game headless on a virtual clock; a throwaway data folder unless one is given.</summary>
     public static GameRun Start(GameRunOptions? options = null) => new(options ?? new GameRunOptions());
 
     public string DataPath => _dataPath;
 
-    /// <summary>Quits the game (its quit hooks run, preferences are saved) and boots it again on the same data folder.</summary>
+    /// <summary>Quits the game (its quit hooks run, preferences are saved) and boots it again on the same data folder; the server and the wall clock go on.</summary>
     public void Restart()
     {
         Shutdown();
@@ -79,6 +97,7 @@ public sealed class GameRun : IDisposable
     public void Dispose()
     {
         Shutdown();
+        Server?.StopAsync().GetAwaiter().GetResult();
         if (!_ownsData) return;
         try
         {
@@ -97,15 +116,16 @@ public sealed class GameRun : IDisposable
             ["seed"] = _options.Seed.ToString(CultureInfo.InvariantCulture),
             ["data"] = _dataPath,
             ["content"] = _options.ContentPath,
-            ["start"] = _options.StartUtc.ToString("O", CultureInfo.InvariantCulture),
+            ["start"] = _lastUtc.ToString("O", CultureInfo.InvariantCulture),
             ["fail"] = _options.FailOnException ? "1" : "0",
             ["lang"] = _options.Language,
-            ["server"] = _options.ServerUrl,
+            ["server"] = _options.ServerUrl ?? Server?.GameUrl.ToString(),
             ["offline"] = _options.Offline ? "1" : "0",
             ["scenario"] = _options.Scenario,
             ["debug"] = _options.Debug ? "1" : "0",
             ["entry"] = _options.EntryType,
         };
+        if (Server is not null) settings["x:serverAppKey"] = Server.AppKey;
         foreach (var (k, v) in _options.Extra) settings["x:" + k] = v;
         _context = new RunContext(Path.GetDirectoryName(typeof(GameRun).Assembly.Location)!);
         var assembly = _context.LoadFromAssemblyName(typeof(GameRun).Assembly.GetName());
@@ -116,13 +136,14 @@ public sealed class GameRun : IDisposable
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            throw;
+            throw Translate(e.InnerException);
         }
     }
 
     private void Shutdown()
     {
+        // A restart goes on from the time reached: the wall clock does not run back.
+        if (_agent is not null) _ = UtcNow;
         if (_agent is IDisposable d) d.Dispose();
         _agent = null;
         _context?.Unload();
@@ -140,8 +161,17 @@ public sealed class GameRun : IDisposable
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            throw;
+            throw Translate(e.InnerException);
         }
+    }
+
+    /// <summary>The run's own failures come from its copy of this assembly: give them the test's types.</summary>
+    private static Exception Translate(Exception inner)
+    {
+        var name = inner.GetType().FullName;
+        if (name == typeof(DriverException).FullName) return new DriverException(inner.Message);
+        if (name == typeof(LoggedExceptionError).FullName) return new LoggedExceptionError(inner.Message);
+        ExceptionDispatchInfo.Capture(inner).Throw();
+        return inner;
     }
 }

@@ -17,6 +17,9 @@ public sealed record GameRunOptions
     public bool Debug { get; init; }
     public bool FailOnException { get; init; } = true;
 
+    /// <summary>Starts the local server in this process on the run's data folder (not when offline or given a server address).</summary>
+    public bool StartServer { get; init; } = true;
+
     /// <summary>The full name of the game's entry type; null finds the one type that implements the entry interface.</summary>
     public string? EntryType { get; init; }
 

@@ -1,4 +1,5 @@
 using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
 
 namespace Brookfall.Headless;
 
@@ -23,7 +24,20 @@ public sealed class HeadlessHost : IDisposable
         _sink = OnLog;
         Log.AddSink(_sink);
         GameLoop.Start(Platform, Options.Seed, Audio);
+        ScreenCapture.Painter ??= PaintScreen;
         Driver = new Driver(this);
+    }
+
+    /// <summary>Paints the current frame with Skia as the window would draw it, once pictures still loading have arrived.</summary>
+    private static bool PaintScreen(string path)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Sprites.IsWarmingUp && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(5);
+        var list = new DrawList();
+        Renderers.BuildDrawList(list);
+        using var painter = new SkiaPainter();
+        painter.SavePng(list, Host.VirtualWidth, Host.VirtualHeight, path);
+        return true;
     }
 
     public HeadlessOptions Options { get; }
@@ -45,7 +59,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             if (Http.InFlight > 0) Http.WaitForInFlight(Options.HttpWaitLimit);
-            Platform.Elapsed += TimeSpan.FromSeconds(FrameSeconds);
+            Platform.ElapsedSeconds += FrameSeconds;
             GameLoop.Tick(FrameSeconds);
             ThrowIfFailed();
         }
@@ -72,13 +86,13 @@ public sealed class HeadlessHost : IDisposable
     {
         GameLoop.SetFocus(false);
         ThrowIfFailed();
-        Platform.Elapsed += away;
+        Platform.ElapsedSeconds += away.TotalSeconds;
         GameLoop.SetFocus(true);
         ThrowIfFailed();
     }
 
     /// <summary>Moves the wall clock without running frames (a changed system date).</summary>
-    public void ShiftClock(TimeSpan by) => Platform.Elapsed += by;
+    public void ShiftClock(TimeSpan by) => Platform.ElapsedSeconds += by.TotalSeconds;
 
     public void Dispose()
     {

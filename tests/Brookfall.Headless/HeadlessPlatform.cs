@@ -17,7 +17,7 @@ public sealed class HeadlessPlatform(string dataPath, string contentPath, DateTi
     public string DeviceModel => "Headless";
 
     /// <summary>The virtual wall clock: the start, plus every frame's time, plus time spent in the background.</summary>
-    public DateTime UtcNow => startUtc + Elapsed;
+    public DateTime UtcNow => startUtc + TimeSpan.FromTicks((long)Math.Round(ElapsedSeconds * TimeSpan.TicksPerSecond));
 
     public TimeSpan UtcOffset { get; } = utcOffset;
 
@@ -25,7 +25,7 @@ public sealed class HeadlessPlatform(string dataPath, string contentPath, DateTi
 
     public bool QuitCalled { get; private set; }
 
-    internal TimeSpan Elapsed { get; set; }
+    internal double ElapsedSeconds { get; set; }
 
     public void OpenUrl(string url) => _openedUrls.Add(url);
 

@@ -41,10 +41,17 @@ public sealed class RunAgent : IDisposable
         else entry.Boot(launch);
     }
 
+    /// <summary>The game's entry: a named type ("Full.Name" in the game, or "Full.Name, Assembly"), else the one the game has.</summary>
     private static IGameEntry? FindEntry(string? typeName)
     {
         var context = AssemblyLoadContext.GetLoadContext(typeof(RunAgent).Assembly) ?? AssemblyLoadContext.Default;
-        var assembly = context.LoadFromAssemblyName(new System.Reflection.AssemblyName("Brookfall.Game"));
+        var assemblyName = "Brookfall.Game";
+        if (typeName?.IndexOf(',', StringComparison.Ordinal) is int comma and > 0)
+        {
+            assemblyName = typeName[(comma + 1)..].Trim();
+            typeName = typeName[..comma].Trim();
+        }
+        var assembly = context.LoadFromAssemblyName(new System.Reflection.AssemblyName(assemblyName));
         var types = assembly.GetTypes().Where(t => typeof(IGameEntry).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false });
         var type = typeName is null ? types.FirstOrDefault() : types.FirstOrDefault(t => t.FullName == typeName);
         return type is null ? null : (IGameEntry?)Activator.CreateInstance(type);
@@ -69,6 +76,7 @@ public sealed class RunAgent : IDisposable
     public string[] OpenedUrls() => [.. _host.Platform.OpenedUrls];
     public string[] Exceptions() => [.. _host.Exceptions];
     public int FrameCount() => Time.FrameCount;
+    public DateTime UtcNow() => _host.Platform.UtcNow;
     public double VirtualSeconds() => Time.UnscaledTime;
     public string SceneName() => SceneManager.ActiveScene.Name;
 

@@ -21,7 +21,14 @@ public static class Sandbox
         return (T)Invoke(body.Method, body.Target)!;
     }
 
-    private static object? Invoke(MethodInfo method, object? target)
+    /// <summary>Runs a body with arguments, which must be base-library values (numbers, strings), shared by both sides.</summary>
+    public static void Run(Action<object?[]> body, params object?[] args)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        Invoke(body.Method, body.Target, args);
+    }
+
+    private static object? Invoke(MethodInfo method, object? target, object?[]? args = null)
     {
         var declaring = method.DeclaringType ?? throw new ArgumentException("The body must be a method of a type.");
         if (target is not null && declaring.GetField("<>9", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic) is null)
@@ -38,7 +45,7 @@ public static class Sandbox
                   ?? Activator.CreateInstance(type, nonPublic: true);
             try
             {
-                return copy.Invoke(instance, null);
+                return copy.Invoke(instance, args is null ? null : [args]);
             }
             catch (TargetInvocationException e) when (e.InnerException is not null)
             {

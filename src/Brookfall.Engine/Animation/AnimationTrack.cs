@@ -27,10 +27,11 @@ public sealed class AnimationTrack(AnimatedProperty property, string path, IRead
         return Keys[^1].Value;
     }
 
-    internal void Apply(GameObject root, float time, List<IColorTarget> scratch)
+    internal GameObject? Resolve(GameObject root) => Path.Length == 0 ? root : root.Transform.Find(Path)?.GameObject;
+
+    internal void Apply(GameObject? target, float time, List<IColorTarget> scratch)
     {
-        var target = Path.Length == 0 ? root : root.Transform.Find(Path)?.GameObject;
-        if (target is null) return;
+        if (target is null || target.IsDestroyed) return;
         var v = Sample(time);
         switch (Property)
         {

@@ -12,6 +12,7 @@ public sealed class Animator : Component
     private readonly Dictionary<string, string> _triggers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _next = new(StringComparer.Ordinal);
     private readonly List<IColorTarget> _scratch = [];
+    private readonly List<GameObject?> _targets = [];
     private AnimationClip? _current;
     private float _time;
 
@@ -46,7 +47,7 @@ public sealed class Animator : Component
 
     public bool HasState(string state) => _states.ContainsKey(state);
 
-    /// <summary>Fires a trigger; an unknown one is ignored, as the engine's triggers are.</summary>
+    /// <summary>Fires a trigger; one that names no state is ignored, so a button without a press clip still works.</summary>
     public void SetTrigger(string trigger)
     {
         var state = _triggers.TryGetValue(trigger, out var mapped) ? mapped : trigger;
@@ -63,6 +64,8 @@ public sealed class Animator : Component
         }
         _current = clip;
         _time = 0;
+        _targets.Clear();
+        foreach (var track in clip.Tracks) _targets.Add(track.Resolve(GameObject));
         Sample();
     }
 
@@ -98,6 +101,6 @@ public sealed class Animator : Component
     {
         if (_current is null) return;
         var t = Math.Min(_time, _current.Length);
-        foreach (var track in _current.Tracks) track.Apply(GameObject, t, _scratch);
+        for (var i = 0; i < _current.Tracks.Count; i++) _current.Tracks[i].Apply(_targets[i], t, _scratch);
     }
 }

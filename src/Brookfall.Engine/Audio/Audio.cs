@@ -14,7 +14,8 @@ public static class Audio
     private static string? _musicId;
     private static int _musicVoice = -1;
 
-    public static IAudioOutput Output { get; internal set; } = new SilentAudioOutput();
+    /// <summary>Where voices go; a host may fall back to silence when its device goes away.</summary>
+    public static IAudioOutput Output { get; set; } = new SilentAudioOutput();
 
     /// <summary>Volume of the game's sound effects, 0..1.</summary>
     public static float Volume

@@ -32,12 +32,12 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            GameObject.OnComponentEnabledChanged(this);
+            GameObject?.OnComponentEnabledChanged(this);
         }
     }
 
     /// <summary>Enabled, and its object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject is not null && GameObject.ActiveInHierarchy;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

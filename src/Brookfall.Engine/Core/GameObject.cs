@@ -28,7 +28,7 @@ public sealed class GameObject
     public Scene Scene { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>A free label for the game's own use (the engine's "tag").</summary>
+    /// <summary>A free label for the game's own use (photo frames are marked with one).</summary>
     public string Tag { get; set; } = "";
 
     /// <summary>True once destroyed (from the end of the frame in which Destroy was called).</summary>

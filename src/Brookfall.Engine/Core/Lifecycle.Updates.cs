@@ -63,6 +63,7 @@ internal static partial class Lifecycle
         {
             var c = Updaters[i];
             if (c is null || !c.Started) continue;
+            CurrentObject = c.GameObject;
             try
             {
                 c.Update();
@@ -72,6 +73,7 @@ internal static partial class Lifecycle
                 Log.Exception(e);
             }
         }
+        CurrentObject = null;
         if (_updaterHoles > 0) Compact(Updaters, ref _updaterHoles, late: false);
     }
 
@@ -82,6 +84,7 @@ internal static partial class Lifecycle
         {
             var c = LateUpdaters[i];
             if (c is null || !c.Started) continue;
+            CurrentObject = c.GameObject;
             try
             {
                 c.LateUpdate();
@@ -91,6 +94,7 @@ internal static partial class Lifecycle
                 Log.Exception(e);
             }
         }
+        CurrentObject = null;
         if (_lateHoles > 0) Compact(LateUpdaters, ref _lateHoles, late: true);
     }
 
@@ -121,7 +125,7 @@ internal static partial class Lifecycle
     {
         if (!obj.ActiveInHierarchy) return;
         foreach (var c in obj.Components.ToArray())
-            if (c.IsActiveAndEnabled) Guard(() => hook(c));
+            if (c.IsActiveAndEnabled) GuardOn(c.GameObject, () => hook(c));
         foreach (var child in obj.Transform.Children.ToArray()) BroadcastIn(child.GameObject, hook);
     }
 }

@@ -96,7 +96,7 @@ internal static partial class Lifecycle
     {
         if (c.Awoken || c.IsDestroyed) return;
         c.Awoken = true;
-        Guard(c.Awake);
+        GuardOn(c.GameObject, c.Awake);
     }
 
     private static void Enable(Component c)
@@ -104,7 +104,7 @@ internal static partial class Lifecycle
         if (c.EnabledCalled || c.IsDestroyed || !c.Enabled) return;
         c.EnabledCalled = true;
         Register(c);
-        Guard(c.OnEnable);
+        GuardOn(c.GameObject, c.OnEnable);
         if (!c.Started && !PendingStart.Contains(c)) PendingStart.Add(c);
     }
 
@@ -112,7 +112,7 @@ internal static partial class Lifecycle
     {
         c.EnabledCalled = false;
         Unregister(c);
-        Guard(c.OnDisable);
+        GuardOn(c.GameObject, c.OnDisable);
     }
 
     /// <summary>Starts every component enabled since the last call, before its first update.</summary>
@@ -126,7 +126,7 @@ internal static partial class Lifecycle
             {
                 if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                Guard(c.Start);
+                GuardOn(c.GameObject, c.Start);
             }
         }
     }
@@ -159,7 +159,7 @@ internal static partial class Lifecycle
     {
         for (var i = TimedDestroy.Count - 1; i >= 0; i--)
         {
-            if (TimedDestroy[i].Due > Time.ScaledTimeD + 1e-9) continue;
+            if (TimedDestroy[i].Due > Time.ScaledTimeD + 1e-5) continue;
             RequestDestroy(TimedDestroy[i].Target);
             TimedDestroy.RemoveAt(i);
         }
@@ -203,7 +203,7 @@ internal static partial class Lifecycle
             if (wasActive && c.EnabledCalled) Disable(c);
             else Unregister(c);
             RoutineRunner.StopAll(c);
-            if (c.Awoken) Guard(c.OnDestroy);
+            if (c.Awoken) GuardOn(c.GameObject, c.OnDestroy);
             c.IsDestroyed = true;
         }
     }
@@ -213,9 +213,31 @@ internal static partial class Lifecycle
         if (c.IsDestroyed) return;
         if (c.EnabledCalled) Disable(c);
         RoutineRunner.StopAll(c);
-        if (c.Awoken) Guard(c.OnDestroy);
+        if (c.Awoken) GuardOn(c.GameObject, c.OnDestroy);
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
+    }
+
+    /// <summary>The object whose hook, routine or callback runs now: tweens made there belong to its scene.</summary>
+    internal static GameObject? CurrentObject { get; set; }
+
+    /// <summary>Runs a hook on behalf of an object, logging an exception and going on.</summary>
+    internal static void GuardOn(GameObject? owner, Action hook)
+    {
+        var outer = CurrentObject;
+        CurrentObject = owner;
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        finally
+        {
+            CurrentObject = outer;
+        }
     }
 
     /// <summary>An exception in a hook is logged and the frame goes on.</summary>

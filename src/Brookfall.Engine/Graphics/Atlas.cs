@@ -18,6 +18,9 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
     private readonly List<ShelfPacker> _packers = [];
 
     public IReadOnlyList<TexturePage> Pages => _pages;
+
+    /// <summary>A page with an id no other page of the process has, so that hosts can key their textures by it.</summary>
+    public static TexturePage NewPage(int width, int height) => new(Interlocked.Increment(ref _nextPageId), width, height);
     public int PageSize { get; } = pageSize;
 
     /// <summary>Copies a premultiplied bitmap into a free place and answers where it went.</summary>
@@ -36,7 +39,7 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
             if (_packers[i].TryPack(w, h, out var x, out var y))
                 return new AtlasRegion(_pages[i], x + Padding, y + Padding, Math.Max(1, width), Math.Max(1, height));
         // A bitmap larger than a page gets a page of its own size.
-        var page = new TexturePage(Interlocked.Increment(ref _nextPageId), Math.Max(PageSize, w), Math.Max(PageSize, h));
+        var page = NewPage(Math.Max(PageSize, w), Math.Max(PageSize, h));
         var packer = new ShelfPacker(page.Width, page.Height);
         _pages.Add(page);
         _packers.Add(packer);
@@ -79,7 +82,7 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
             from.CopyTo(page.Pixels.AsSpan(((region.Y + row) * page.Width + region.X) * 4, w * 4));
         }
         converted?.Dispose();
-        page.Touch();
+        page.Touch(region.X, region.Y, w, h);
     }
 
     /// <summary>Forgets every region and blanks the pages, keeping them for what is packed next.</summary>

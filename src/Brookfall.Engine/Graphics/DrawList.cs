@@ -18,7 +18,30 @@ public sealed class TexturePage(int id, int width, int height)
     /// <summary>Raised whenever pixels change, so that hosts know to upload again.</summary>
     public int Version { get; private set; }
 
-    public void Touch() => Version++;
+    private int _dirtyLeft = int.MaxValue, _dirtyTop = int.MaxValue, _dirtyRight, _dirtyBottom;
+
+    /// <summary>The whole page changed.</summary>
+    public void Touch() => Touch(0, 0, Width, Height);
+
+    /// <summary>A rectangle of the page changed: a host that uploads can send just that part.</summary>
+    public void Touch(int x, int y, int width, int height)
+    {
+        _dirtyLeft = Math.Max(0, Math.Min(_dirtyLeft, x));
+        _dirtyTop = Math.Max(0, Math.Min(_dirtyTop, y));
+        _dirtyRight = Math.Min(Width, Math.Max(_dirtyRight, x + width));
+        _dirtyBottom = Math.Min(Height, Math.Max(_dirtyBottom, y + height));
+        Version++;
+    }
+
+    /// <summary>The part changed since the last call, or null; the one host that uploads the page calls it.</summary>
+    public (int X, int Y, int Width, int Height)? TakeDirty()
+    {
+        if (_dirtyRight <= _dirtyLeft || _dirtyBottom <= _dirtyTop) return null;
+        var rect = (_dirtyLeft, _dirtyTop, _dirtyRight - _dirtyLeft, _dirtyBottom - _dirtyTop);
+        _dirtyLeft = _dirtyTop = int.MaxValue;
+        _dirtyRight = _dirtyBottom = 0;
+        return rect;
+    }
 }
 
 /// <summary>One textured, tinted quad in virtual pixels (origin at the screen's centre, y up).</summary>

@@ -25,7 +25,7 @@ public class FilledSprite : SpriteRenderer
     protected internal override void Emit(DrawList list, in Matrix4x4 world, int clip)
     {
         var sprite = Sprite;
-        if (sprite?.Page is null || _fillAmount <= 0) return;
+        if (!Sprites.Use(sprite) || _fillAmount <= 0) return;
         var r = LocalRect;
         switch (FillMethod)
         {
@@ -98,7 +98,8 @@ public class FilledSprite : SpriteRenderer
         var a = degrees * (MathF.PI / 180f);
         var d = new Vector2(MathF.Sin(a), MathF.Cos(a));
         var k = 0.5f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
-        return new Vector2(Math.Clamp(0.5f + d.X * k, 0, 1), Math.Clamp(0.5f + d.Y * k, 0, 1));
+        // Rounded so that the quarter points land exactly on the edges' midpoints.
+        return new Vector2(Math.Clamp(MathF.Round(0.5f + d.X * k, 5), 0, 1), Math.Clamp(MathF.Round(0.5f + d.Y * k, 5), 0, 1));
     }
 
     private static Vector2 Corner(int quadrant) => quadrant switch

@@ -13,8 +13,7 @@ public class ParticleSystem : Renderer
     private Particle[] _particles = new Particle[64];
     private int _count;
     private Random? _random;
-    private Sprite? _sprite;
-    private string? _spriteName;
+    private SpriteSlot _slot;
     private float _cycleTime;
     private float _emitDebt;
     private int _nextBurst;
@@ -22,22 +21,14 @@ public class ParticleSystem : Renderer
 
     public string? SpriteName
     {
-        get => _spriteName;
-        set
-        {
-            _spriteName = value;
-            _sprite = string.IsNullOrEmpty(value) ? null : Sprites.Get(value);
-        }
+        get => _slot.Name;
+        set => _slot.SetName(value);
     }
 
     public Sprite? Sprite
     {
-        get => _sprite;
-        set
-        {
-            _sprite = value;
-            _spriteName = value?.Name;
-        }
+        get => _slot.Sprite;
+        set => _slot.SetSprite(value);
     }
 
     /// <summary>Length of one cycle in seconds: bursts are timed within it, and emission stops after it unless looping.</summary>
@@ -90,7 +81,7 @@ public class ParticleSystem : Renderer
     /// <summary>Particles stay where they were let out when the emitter moves (else they move with it).</summary>
     public bool WorldSpace { get; set; }
 
-    /// <summary>Runs on unscaled time (for the system layer, which plays while the game is paused).</summary>
+    /// <summary>Runs on unscaled time (always so on the system layer, which plays while the game is paused).</summary>
     public bool UnscaledTime { get; set; }
 
     /// <summary>Seed of the particles' chance; taken from the engine's generator when not set.</summary>
@@ -106,6 +97,9 @@ public class ParticleSystem : Renderer
     {
         if (PlayOnAwake) Play();
     }
+
+    protected internal override void Update() =>
+        Simulate(UnscaledTime || GameObject.Scene.IsSystem ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     public void Play()
     {
@@ -182,7 +176,7 @@ public class ParticleSystem : Renderer
         }
     }
 
-    private Random Random => _random ??= new Random(Seed ?? 0);
+    private Random Random => _random ??= Seed is { } seed ? new Random(seed) : Rng.Fork();
 
     private void SortBursts()
     {
@@ -234,8 +228,8 @@ public class ParticleSystem : Renderer
 
     protected internal override void Emit(DrawList list, in Matrix4x4 world, int clip)
     {
-        var sprite = _sprite;
-        if (sprite?.Page is null || _count == 0) return;
+        var sprite = Sprite;
+        if (!Sprites.Use(sprite) || _count == 0) return;
         var m = WorldSpace ? Matrix4x4.Identity : world;
         for (var i = 0; i < _count; i++)
         {
@@ -251,7 +245,7 @@ public class ParticleSystem : Renderer
             var s = MathF.Sin(rad) * h;
             var ax = new Vector2(c, s);
             var ay = new Vector2(-s, c);
-            QuadWriter.Shape(list, m, sprite.Page,
+            QuadWriter.Shape(list, m, sprite.Page!,
                 p.Position - ax + ay, p.Position + ax + ay, p.Position - ax - ay, p.Position + ax - ay,
                 sprite.UvMin, new Vector2(sprite.UvMax.X, sprite.UvMin.Y), new Vector2(sprite.UvMin.X, sprite.UvMax.Y),
                 sprite.UvMax, tint, clip);

@@ -9,26 +9,21 @@ public static class Renderers
 {
     private static readonly List<DrawItem> Items = [];
     private static DrawItem[] _scratch = new DrawItem[64];
+    private static DrawItem[] _mergeBuffer = new DrawItem[64];
     private static int _order;
-
-    /// <summary>Extra root scenes drawn above everything (the system layer) until the scene manager provides one.</summary>
-    public static Scene? SystemLayer { get; set; }
 
     public static void BuildDrawList(DrawList list)
     {
         list.Clear();
         Sprites.Pump();
+        TextCache.BeginFrame();
         Items.Clear();
         _order = 0;
         Collect(SceneManager.ActiveSceneOrNull, list);
         Collect(SceneManager.PersistentScene, list);
         Flush(list);
-        var system = SystemLayer;
-        if (system is not null)
-        {
-            Collect(system, list);
-            Flush(list);
-        }
+        Collect(SceneManager.SystemScene, list);
+        Flush(list);
     }
 
     /// <summary>Draws only the given objects (and what is below them), in the same order rules: for tools and tests.</summary>
@@ -36,6 +31,7 @@ public static class Renderers
     {
         list.Clear();
         Sprites.Pump();
+        TextCache.BeginFrame();
         Items.Clear();
         _order = 0;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], -1, list);
@@ -82,16 +78,21 @@ public static class Renderers
         for (var i = 0; i < n; i++)
         {
             var item = _scratch[i];
-            var world = item.Renderer.Transform.LocalToWorld;
-            item.Renderer.Emit(list, world, item.Clip);
             _scratch[i] = default;
+            // One renderer that fails is logged and left out; the frame is still drawn.
+            try
+            {
+                item.Renderer.Emit(list, item.Renderer.Transform.LocalToWorld, item.Clip);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
         }
         Items.Clear();
     }
 
     /// <summary>A stable merge sort on a reused buffer (the library's sort is neither stable nor free of garbage).</summary>
-    private static DrawItem[] _mergeBuffer = new DrawItem[64];
-
     private static void Sort(Span<DrawItem> items)
     {
         if (items.Length < 2) return;
@@ -137,6 +138,4 @@ public static class Renderers
 
     /// <summary>Farther (higher z) first; ties keep the hierarchy's order.</summary>
     private static bool Before(in DrawItem x, in DrawItem y) => x.Z > y.Z || (x.Z == y.Z && x.Order < y.Order);
-
-    private readonly record struct DrawItem(Renderer Renderer, float Z, int Order, int Clip);
 }

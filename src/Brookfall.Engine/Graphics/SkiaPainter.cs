@@ -35,6 +35,28 @@ public sealed class SkiaPainter : IDisposable
     public void SavePng(DrawList list, int width, int height, string path) =>
         File.WriteAllBytes(path, PaintPng(list, width, height));
 
+    /// <summary>
+    /// Paints the current frame (every scene, the system layer on top) to a PNG at the given size, with the art
+    /// rasterised for that size. Headless hosts hand this to <see cref="ScreenCapture.Painter"/>.
+    /// </summary>
+    public static bool SaveScreenshot(string path, int width = 640, int height = 960)
+    {
+        var previous = Sprites.Scale;
+        Sprites.SetScale(FitScale(width, height));
+        try
+        {
+            var list = new DrawList();
+            Renderers.BuildDrawList(list);
+            using var painter = new SkiaPainter();
+            painter.SavePng(list, width, height, path);
+            return true;
+        }
+        finally
+        {
+            Sprites.SetScale(previous);
+        }
+    }
+
     public void Paint(DrawList list, SKCanvas canvas, int width, int height)
     {
         canvas.Clear(SKColors.Black);

@@ -40,7 +40,7 @@ public class SlicedSprite : SpriteRenderer
     protected internal override void Emit(DrawList list, in Matrix4x4 world, int clip)
     {
         var sprite = Sprite;
-        if (sprite?.Page is null) return;
+        if (!Sprites.Use(sprite)) return;
         var border = Border;
         var r = LocalRect;
         var (xa, xb) = SliceEdges(r.Width, border.Left, border.Right);
@@ -60,7 +60,7 @@ public class SlicedSprite : SpriteRenderer
             {
                 if (row == 1 && col == 1 && !FillCenter) continue;
                 if (xs[col + 1] - xs[col] <= 1e-4f || ys[row + 1] - ys[row] <= 1e-4f) continue;
-                QuadWriter.Rect(list, world, sprite.Page,
+                QuadWriter.Rect(list, world, sprite.Page!,
                     new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1]),
                     sprite.UvAt(us[col], vs[row + 1]), sprite.UvAt(us[col + 1], vs[row]), Color, clip);
             }

@@ -32,6 +32,9 @@ public sealed class Sprite
 
     public bool IsReady => Page is not null;
 
+    /// <summary>The draw list it was last drawn in (<see cref="Sprites.Frame"/>).</summary>
+    public int LastUsed { get; internal set; }
+
     internal void Place(AtlasRegion region)
     {
         Page = region.Page;

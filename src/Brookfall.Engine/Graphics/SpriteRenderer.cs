@@ -5,37 +5,27 @@ namespace Brookfall.Engine.Graphics;
 /// <summary>Draws one sprite, at its native size or a given one, about a pivot, tinted and optionally flipped.</summary>
 public class SpriteRenderer : Renderer
 {
-    private string? _spriteName;
-    private Sprite? _sprite;
+    private SpriteSlot _slot;
     private Vector2? _size;
 
     /// <summary>The sprite by name (an SVG stem under the art folder, or a composed sprite); null draws nothing.</summary>
     public string? SpriteName
     {
-        get => _spriteName;
-        set
-        {
-            if (_spriteName == value && (_sprite is null || _sprite.Name == value)) return;
-            _spriteName = value;
-            _sprite = string.IsNullOrEmpty(value) ? null : Sprites.Get(value);
-        }
+        get => _slot.Name;
+        set => _slot.SetName(value);
     }
 
     /// <summary>The sprite itself (an image sprite made from bytes, say).</summary>
     public Sprite? Sprite
     {
-        get => _sprite;
-        set
-        {
-            _sprite = value;
-            _spriteName = value?.Name;
-        }
+        get => _slot.Sprite;
+        set => _slot.SetSprite(value);
     }
 
     /// <summary>The drawn size in local units; the sprite's native size until set.</summary>
     public Vector2 Size
     {
-        get => _size ?? _sprite?.Size ?? Vector2.Zero;
+        get => _size ?? Sprite?.Size ?? Vector2.Zero;
         set => _size = value;
     }
 
@@ -75,13 +65,13 @@ public class SpriteRenderer : Renderer
 
     protected internal override void Emit(DrawList list, in Matrix4x4 world, int clip)
     {
-        var sprite = _sprite;
-        if (sprite?.Page is null) return;
+        var sprite = Sprite;
+        if (!Sprites.Use(sprite)) return;
         var r = LocalRect;
         var uvA = sprite.UvMin;
         var uvB = sprite.UvMax;
         if (FlipX) (uvA.X, uvB.X) = (uvB.X, uvA.X);
         if (FlipY) (uvA.Y, uvB.Y) = (uvB.Y, uvA.Y);
-        QuadWriter.Rect(list, world, sprite.Page, new Vector2(r.X, r.Y), new Vector2(r.Right, r.Top), uvA, uvB, Color, clip);
+        QuadWriter.Rect(list, world, sprite.Page!, new Vector2(r.X, r.Y), new Vector2(r.Right, r.Top), uvA, uvB, Color, clip);
     }
 }

@@ -5,16 +5,17 @@ namespace Brookfall.Engine.Graphics;
 
 /// <summary>
 /// What a sprite is drawn from, kept so that it can be rasterised again at another scale: the vector pictures of
-/// its layers, or a decoded image.
+/// its layers, or a decoded image. A layer file is parsed once and shared by every sprite composed from it.
 /// </summary>
 internal sealed class SpriteSource : IDisposable
 {
     // Svg.Skia keeps shared state while it parses, so files are read one at a time on any thread.
     private static readonly Lock ParseLock = new();
+    private static readonly Dictionary<string, SKSvg> Parsed = new(StringComparer.Ordinal);
 
-    private readonly List<SKSvg> _svgs = [];
     private readonly List<SKPicture> _layers = [];
     private SKImage? _image;
+    private SKSvg? _owned;
 
     /// <summary>The area drawn, in SVG units (the first layer's viewBox), or the image's pixels.</summary>
     public SKRect Bounds { get; private set; }
@@ -26,10 +27,17 @@ internal sealed class SpriteSource : IDisposable
         {
             foreach (var path in paths)
             {
-                var svg = new SKSvg();
-                var picture = svg.Load(path) ?? throw new InvalidDataException($"Not a readable SVG file: {Path.GetFileName(path)}");
-                source._svgs.Add(svg);
-                source._layers.Add(picture);
+                if (!Parsed.TryGetValue(path, out var svg))
+                {
+                    svg = new SKSvg();
+                    if (svg.Load(path) is null)
+                    {
+                        svg.Dispose();
+                        throw new InvalidDataException($"Not a readable SVG file: {Path.GetFileName(path)}");
+                    }
+                    Parsed[path] = svg;
+                }
+                source._layers.Add(svg.Picture!);
             }
         }
         source.Bounds = source._layers[0].CullRect;
@@ -44,11 +52,21 @@ internal sealed class SpriteSource : IDisposable
             var svg = new SKSvg();
             using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
             var picture = svg.Load(stream) ?? throw new InvalidDataException("Not a readable SVG text");
-            source._svgs.Add(svg);
             source._layers.Add(picture);
+            source._owned = svg;
         }
         source.Bounds = source._layers[0].CullRect;
         return source;
+    }
+
+    /// <summary>Forgets parsed files, so that edited art is read again (the content tools' reload).</summary>
+    public static void ForgetParsedFiles()
+    {
+        lock (ParseLock)
+        {
+            foreach (var svg in Parsed.Values) svg.Dispose();
+            Parsed.Clear();
+        }
     }
 
     public static SpriteSource? FromImageBytes(ReadOnlySpan<byte> bytes)
@@ -104,9 +122,8 @@ internal sealed class SpriteSource : IDisposable
 
     public void Dispose()
     {
-        foreach (var svg in _svgs) svg.Dispose();
-        _svgs.Clear();
         _layers.Clear();
+        _owned?.Dispose();
         _image?.Dispose();
     }
 }

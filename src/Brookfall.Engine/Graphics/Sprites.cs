@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using SkiaSharp;
 
@@ -6,28 +7,48 @@ namespace Brookfall.Engine.Graphics;
 
 /// <summary>
 /// Every sprite by name: SVG files under the art folder (or composed from layers by <see cref="ComposeManifest"/>),
-/// and images handed in as bytes. Rasterised at <see cref="Scale"/> pixels per virtual pixel into the pages of
-/// <see cref="Atlas"/>, and again whenever the host changes the scale, so that art stays sharp at any window size.
-/// All members are for the main thread; <see cref="WarmUp"/> does its slow part on a worker.
+/// and images handed in as bytes. Rasterised at <see cref="Scale"/> pixels per virtual pixel, small ones into the
+/// shared pages of <see cref="Atlas"/> and large ones (backgrounds, map zones) each into a page of its own.
+/// A change of scale drops every picture and each sprite is painted again when it is next drawn, so that art stays
+/// sharp at any window size and only what is on screen costs time. Large pictures not drawn for a while give their
+/// memory back when they pass <see cref="LargeBudgetPixels"/>. All members are for the main thread; <see cref="WarmUp"/>
+/// does its slow part on workers.
 /// </summary>
 public static class Sprites
 {
-    private static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
-    private static readonly ConcurrentQueue<Prepared> Finished = new();
+    /// <summary>A picture with more pixels than this gets a page of its own.</summary>
+    public const int LargePixels = 256 * 256;
+
+    /// <summary>Pixels of large pictures kept before unused ones are dropped (96 MB of pages by default).</summary>
+    public static long LargeBudgetPixels { get; set; } = 24L * 1024 * 1024;
+
+    /// <summary>Frames a large picture must go undrawn before it may be dropped.</summary>
+    public const int EvictAfterFrames = 120;
+
+    private static readonly Dictionary<string, SpriteEntry> Entries = new(StringComparer.Ordinal);
+    private static readonly ConcurrentQueue<PreparedSprite> Finished = new();
+    private static readonly List<SpriteEntry> Large = [];
     private static ComposeManifest? _manifest;
     private static string? _artPath;
     private static Task _warmUp = Task.CompletedTask;
     private static int _pendingCount;
+    private static long _largePixels;
 
     public static Atlas Atlas { get; } = new();
 
     /// <summary>Pixels per virtual pixel, set by the host from the window's real size.</summary>
     public static float Scale { get; private set; } = 1f;
 
-    /// <summary>Raised after the scale changed and every sprite was rasterised again.</summary>
+    /// <summary>Counts draw lists built; a sprite remembers the last one it was drawn in.</summary>
+    public static int Frame { get; private set; }
+
+    /// <summary>Raised after the scale changed.</summary>
     public static event Action? ScaleChanged;
 
-    /// <summary>The art folder; by default content/art found upwards from the program's folder.</summary>
+    /// <summary>Raised when a page is given up for good, so that a host can free its texture.</summary>
+    public static event Action<TexturePage>? PageReleased;
+
+    /// <summary>The art folder: the host's content/art, or else content/art found upwards from the program's folder.</summary>
     public static string ArtPath
     {
         get => _artPath ??= FindArtFolder();
@@ -40,8 +61,11 @@ public static class Sprites
 
     public static ComposeManifest Manifest => _manifest ??= LoadManifest();
 
-    /// <summary>Sprites still being prepared on the warm-up worker.</summary>
+    /// <summary>Sprites still being prepared on the warm-up workers.</summary>
     public static bool IsWarmingUp => Volatile.Read(ref _pendingCount) > 0;
+
+    /// <summary>Pixels held by large pictures now.</summary>
+    public static long LargePixelsInUse => _largePixels;
 
     public static void SetScale(float pixelsPerVirtualPixel)
     {
@@ -50,33 +74,32 @@ public static class Sprites
         if (pixelsPerVirtualPixel == Scale) return;
         Scale = pixelsPerVirtualPixel;
         Atlas.Clear();
-        foreach (var entry in Entries.Values)
-        {
-            entry.Sprite.Unplace();
-            if (entry.Source is not null) Place(entry, entry.Source.Rasterise(Scale));
-        }
+        foreach (var entry in Entries.Values) entry.Sprite.Unplace();
+        while (Large.Count > 0) Release(Large[^1]);
         TextCache.OnScaleChanged();
         ScaleChanged?.Invoke();
     }
 
     /// <summary>
-    /// The sprite of that name, rasterised at once if it was not yet (waiting for the warm-up when it is on its way).
-    /// A name with no art gives a sprite that draws nothing, with a warning in the log.
+    /// The sprite of that name, read and (when small) painted at once if it was not yet, waiting for the warm-up
+    /// when it is on its way; a large one is painted when first drawn. A name with no art gives a sprite that
+    /// draws nothing, with a warning in the log.
     /// </summary>
     public static Sprite Get(string name)
     {
         if (Entries.TryGetValue(name, out var entry))
         {
             if (entry.Pending) WaitForWarmUp();
+            if (!entry.Sprite.IsReady && !IsLarge(entry)) Paint(entry);
             return entry.Sprite;
         }
-        entry = new Entry(new Sprite(name));
+        entry = new SpriteEntry(new Sprite(name));
         Entries[name] = entry;
         try
         {
             var source = OpenSource(name);
             if (source is null) MarkMissing(entry);
-            else Adopt(entry, source, source.Rasterise(Scale), Scale);
+            else Adopt(entry, source, null);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or System.Xml.XmlException or UnauthorizedAccessException)
         {
@@ -84,6 +107,22 @@ public static class Sprites
             MarkMissing(entry);
         }
         return entry.Sprite;
+    }
+
+    /// <summary>
+    /// Called by renderers as they draw: marks the sprite as used this frame and paints it again if its picture was
+    /// dropped. False while it is not ready (still warming up, or missing).
+    /// </summary>
+    public static bool Use([NotNullWhen(true)] Sprite? sprite)
+    {
+        if (sprite is null) return false;
+        sprite.LastUsed = Frame;
+        if (sprite.Page is not null) return true;
+        if (sprite.IsMissing || !Entries.TryGetValue(sprite.Name, out var entry) || entry.Pending || entry.Source is null
+            || !ReferenceEquals(entry.Sprite, sprite))
+            return false;
+        Paint(entry);
+        return sprite.Page is not null;
     }
 
     /// <summary>Whether art exists for the name (a file or a composition), without loading it.</summary>
@@ -101,19 +140,40 @@ public static class Sprites
         return [.. names];
     }
 
+    /// <summary>What is wrong with the art folder: unreadable manifest lines, and composed sprites whose layers are missing.</summary>
+    public static List<string> Problems()
+    {
+        var problems = new List<string>();
+        foreach (var error in Manifest.Errors) problems.Add($"{ComposeManifest.FileName}: {error}");
+        foreach (var (name, layers) in Manifest.Layers)
+            foreach (var layer in layers)
+                if (!File.Exists(Path.Combine(ArtPath, layer + ".svg")))
+                    problems.Add($"{ComposeManifest.FileName}: sprite {name} has no layer file {layer}.svg");
+        foreach (var name in Manifest.Borders.Keys)
+            if (LayerPaths(name) is null && !Manifest.Layers.ContainsKey(name))
+                problems.Add($"{ComposeManifest.FileName}: slice edges for {name}, which has no art");
+        return problems;
+    }
+
+    /// <summary>Warms up every sprite the art folder provides.</summary>
+    public static Task WarmUpAll() => WarmUp(AllNames());
+
     /// <summary>
-    /// Parses and rasterises the named sprites on a worker thread; they are packed into pages on the main thread by
-    /// <see cref="Pump"/> (which the draw-list builder calls each frame). The first file costs a few hundred
-    /// milliseconds, so hosts start this before the first scene.
+    /// Reads the named sprites' files and paints the small ones on worker threads; they are packed into pages on
+    /// the main thread by <see cref="Pump"/> (which the draw-list builder calls each frame). Large ones are only
+    /// read, and painted when first drawn. The first file costs a few hundred milliseconds, so hosts start this
+    /// before the first scene.
     /// </summary>
-    public static Task WarmUp(IEnumerable<string> names)
+    public static Task WarmUp(IEnumerable<string> names) => Prepare(names, paintLarge: false);
+
+    private static Task Prepare(IEnumerable<string> names, bool paintLarge)
     {
         var manifest = Manifest;
         var work = new List<(string Name, string[]? Paths)>();
         foreach (var name in names)
         {
             if (Entries.ContainsKey(name)) continue;
-            var entry = new Entry(new Sprite(name)) { Pending = true };
+            var entry = new SpriteEntry(new Sprite(name)) { Pending = true };
             Entries[name] = entry;
             work.Add((name, LayerPaths(name, manifest)));
         }
@@ -124,30 +184,74 @@ public static class Sprites
         _warmUp = Task.Run(async () =>
         {
             await previous.ConfigureAwait(false);
-            foreach (var (name, paths) in work)
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+            Parallel.ForEach(work, options, item =>
             {
-                Prepared result;
+                PreparedSprite result;
                 try
                 {
-                    var source = paths is null ? null : SpriteSource.FromSvgFiles(paths);
-                    result = new Prepared(name, source, source?.Rasterise(scale), scale, null);
+                    var source = item.Paths is null ? null : SpriteSource.FromSvgFiles(item.Paths);
+                    var size = source?.PixelSize(scale) ?? default;
+                    var bitmap = source is not null && (paintLarge || (long)size.Width * size.Height <= LargePixels) ? source.Rasterise(scale) : null;
+                    result = new PreparedSprite(item.Name, source, bitmap, scale, null);
                 }
                 catch (Exception e)
                 {
-                    result = new Prepared(name, null, null, scale, e.Message);
+                    result = new PreparedSprite(item.Name, null, null, scale, e.Message);
                 }
                 Finished.Enqueue(result);
                 Interlocked.Decrement(ref _pendingCount);
-            }
+            });
         });
         return _warmUp;
     }
 
-    /// <summary>Packs what the warm-up has finished. Allocates nothing when there is nothing new.</summary>
+    /// <summary>
+    /// Paints a sprite on a worker ahead of its first draw (a map zone about to scroll into view), so that drawing it
+    /// costs nothing on the frame it appears. Does nothing for a sprite that is painted already or unknown.
+    /// </summary>
+    public static void Prefetch(string name)
+    {
+        if (!Entries.TryGetValue(name, out var entry))
+        {
+            _ = Prepare([name], paintLarge: true);
+            return;
+        }
+        if (entry.Pending || entry.Painting || entry.Sprite.IsReady || entry.Source is null) return;
+        entry.Painting = true;
+        var source = entry.Source;
+        var scale = Scale;
+        Interlocked.Increment(ref _pendingCount);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                Finished.Enqueue(new PreparedSprite(name, source, source.Rasterise(scale), scale, null));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _pendingCount);
+            }
+        });
+    }
+
+    /// <summary>Packs what the warm-up has finished and gives back memory of large pictures not drawn lately.</summary>
     public static void Pump()
     {
+        Frame++;
         while (Finished.TryDequeue(out var p))
         {
+            if (Entries.TryGetValue(p.Name, out var painted) && painted.Painting && ReferenceEquals(painted.Source, p.Source))
+            {
+                painted.Painting = false;
+                if (!painted.Sprite.IsReady && p.Scale == Scale)
+                {
+                    Place(painted, p.Bitmap!);
+                    painted.Sprite.LastUsed = Frame;
+                }
+                else p.Bitmap?.Dispose();
+                continue;
+            }
             if (!Entries.TryGetValue(p.Name, out var entry) || !entry.Pending)
             {
                 p.Bitmap?.Dispose();
@@ -161,8 +265,11 @@ public static class Sprites
                 MarkMissing(entry);
                 continue;
             }
-            Adopt(entry, p.Source, p.Bitmap!, p.Scale);
+            // A picture painted for a scale that has changed meanwhile is dropped; the sprite paints when drawn.
+            Adopt(entry, p.Source, p.Scale == Scale ? p.Bitmap : null, paint: false);
+            if (p.Scale != Scale) p.Bitmap?.Dispose();
         }
+        if (_largePixels > LargeBudgetPixels) EvictLarge();
     }
 
     /// <summary>Makes a sprite from PNG or JPEG bytes (a downloaded photo, say); none when they do not decode.</summary>
@@ -175,9 +282,9 @@ public static class Sprites
             return null;
         }
         Remove(name);
-        var entry = new Entry(new Sprite(name));
+        var entry = new SpriteEntry(new Sprite(name));
         Entries[name] = entry;
-        Adopt(entry, source, source.Rasterise(Scale), Scale);
+        Adopt(entry, source, null);
         if (size is { } s)
         {
             entry.Sprite.Width = s.X;
@@ -191,16 +298,17 @@ public static class Sprites
     {
         var source = SpriteSource.FromSvgText(svgText);
         Remove(name);
-        var entry = new Entry(new Sprite(name));
+        var entry = new SpriteEntry(new Sprite(name));
         Entries[name] = entry;
-        Adopt(entry, source, source.Rasterise(Scale), Scale);
+        Adopt(entry, source, null);
         return entry.Sprite;
     }
 
-    /// <summary>Forgets a sprite (its page area is reused at the next scale change).</summary>
+    /// <summary>Forgets a sprite; a large one gives its page back at once, a small one at the next scale change.</summary>
     public static void Remove(string name)
     {
         if (!Entries.Remove(name, out var entry)) return;
+        if (entry.OwnPage is not null) Release(entry);
         entry.Sprite.Unplace();
         entry.Sprite.IsMissing = true;
         entry.Source?.Dispose();
@@ -212,7 +320,7 @@ public static class Sprites
         Pump();
     }
 
-    private static void Adopt(Entry entry, SpriteSource source, SKBitmap bitmap, float scale)
+    private static void Adopt(SpriteEntry entry, SpriteSource source, SKBitmap? bitmap, bool paint = true)
     {
         entry.Source = source;
         var sprite = entry.Sprite;
@@ -220,21 +328,66 @@ public static class Sprites
         sprite.Height = source.Bounds.Height;
         sprite.Border = Manifest.Borders.TryGetValue(sprite.Name, out var b) ? b : SpriteBorder.None;
         sprite.IsMissing = false;
-        if (scale != Scale && !source.IsImage)
-        {
-            bitmap.Dispose();
-            bitmap = source.Rasterise(Scale);
-        }
-        Place(entry, bitmap);
+        if (bitmap is not null) Place(entry, bitmap);
+        else if (paint && !IsLarge(entry)) Paint(entry);
     }
 
-    private static void Place(Entry entry, SKBitmap bitmap)
+    /// <summary>Large pictures are painted when first drawn (or prefetched), never just for being looked up.</summary>
+    private static bool IsLarge(SpriteEntry entry)
     {
-        entry.Sprite.Place(Atlas.Add(bitmap));
+        if (entry.Source is null) return false;
+        var size = entry.Source.PixelSize(Scale);
+        return (long)size.Width * size.Height > LargePixels;
+    }
+
+    private static void Paint(SpriteEntry entry)
+    {
+        if (entry.Source is null) return;
+        Place(entry, entry.Source.Rasterise(Scale));
+    }
+
+    private static void Place(SpriteEntry entry, SKBitmap bitmap)
+    {
+        if ((long)bitmap.Width * bitmap.Height > LargePixels)
+        {
+            var page = Atlas.NewPage(bitmap.Width + 2 * Atlas.Padding, bitmap.Height + 2 * Atlas.Padding);
+            var region = new AtlasRegion(page, Atlas.Padding, Atlas.Padding, bitmap.Width, bitmap.Height);
+            Atlas.Write(region, bitmap);
+            entry.OwnPage = page;
+            entry.Sprite.Place(region);
+            Large.Add(entry);
+            _largePixels += (long)page.Width * page.Height;
+        }
+        else entry.Sprite.Place(Atlas.Add(bitmap));
         bitmap.Dispose();
     }
 
-    private static void MarkMissing(Entry entry)
+    private static void Release(SpriteEntry entry)
+    {
+        var page = entry.OwnPage;
+        if (page is null) return;
+        entry.OwnPage = null;
+        entry.Sprite.Unplace();
+        Large.Remove(entry);
+        _largePixels -= (long)page.Width * page.Height;
+        PageReleased?.Invoke(page);
+    }
+
+    /// <summary>Drops the large pictures drawn longest ago (and not lately) until the budget holds.</summary>
+    private static void EvictLarge()
+    {
+        while (_largePixels > LargeBudgetPixels)
+        {
+            SpriteEntry? oldest = null;
+            foreach (var e in Large)
+                if (Frame - e.Sprite.LastUsed > EvictAfterFrames && (oldest is null || e.Sprite.LastUsed < oldest.Sprite.LastUsed))
+                    oldest = e;
+            if (oldest is null) return;
+            Release(oldest);
+        }
+    }
+
+    private static void MarkMissing(SpriteEntry entry)
     {
         entry.Sprite.IsMissing = true;
         Log.Warning($"No art for sprite {entry.Sprite.Name}");
@@ -269,6 +422,7 @@ public static class Sprites
 
     private static string FindArtFolder()
     {
+        if (Host.IsRunning) return Path.Combine(Host.ContentPath, "art");
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content", "art");
@@ -276,13 +430,4 @@ public static class Sprites
         }
         return Path.Combine(AppContext.BaseDirectory, "content", "art");
     }
-
-    private sealed class Entry(Sprite sprite)
-    {
-        public Sprite Sprite { get; } = sprite;
-        public SpriteSource? Source { get; set; }
-        public bool Pending { get; set; }
-    }
-
-    private sealed record Prepared(string Name, SpriteSource? Source, SKBitmap? Bitmap, float Scale, string? Error);
 }

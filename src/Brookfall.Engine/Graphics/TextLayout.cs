@@ -12,6 +12,7 @@ namespace Brookfall.Engine.Graphics;
 public sealed class TextLayout
 {
     private const float MinShrink = 0.2f;
+    private const float MaxWordShrink = 0.5f;
     private static readonly Dictionary<SKTypeface, SKShaper> Shapers = [];
 
     private TextLayout(TextLayoutOptions options) => Options = options;
@@ -57,7 +58,12 @@ public sealed class TextLayout
                 }
             case TextFit.Wrap:
                 {
-                    var k = 1f;
+                    // A word longer than the box first shrinks the text (to half at most) rather than being cut.
+                    var widest = 0f;
+                    foreach (var words in paragraphs)
+                        foreach (var word in words)
+                            widest = MathF.Max(widest, word.Width);
+                    var k = widest > box ? MathF.Max(MaxWordShrink, box / widest) : 1f;
                     while (true)
                     {
                         layout.Arrange(paragraphs, box / k, primary, size);
@@ -96,7 +102,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Breaks the words into lines no wider than the width (a word wider than a line is broken between characters).</summary>
-    private void Arrange(List<List<Word>> paragraphs, float maxWidth, SKTypeface primary, float size)
+    private void Arrange(List<List<ShapedWord>> paragraphs, float maxWidth, SKTypeface primary, float size)
     {
         var lines = new List<TextLine>();
         var (pa, pd) = Metrics(primary, size);
@@ -104,7 +110,7 @@ public sealed class TextLayout
         {
             var line = NewLine(pa, pd);
             var pending = 0f;
-            var queue = new Queue<Word>(words);
+            var queue = new Queue<ShapedWord>(words);
             while (queue.Count > 0)
             {
                 var word = queue.Dequeue();
@@ -148,9 +154,9 @@ public sealed class TextLayout
         Height = top;
     }
 
-    private static Queue<Word> Requeue(Word first, Queue<Word> rest)
+    private static Queue<ShapedWord> Requeue(ShapedWord first, Queue<ShapedWord> rest)
     {
-        var q = new Queue<Word>(rest.Count + 1);
+        var q = new Queue<ShapedWord>(rest.Count + 1);
         q.Enqueue(first);
         foreach (var w in rest) q.Enqueue(w);
         return q;
@@ -158,7 +164,7 @@ public sealed class TextLayout
 
     private static TextLine NewLine(float ascent, float descent) => new() { Ascent = ascent, Descent = descent };
 
-    private static void Place(TextLine line, Word word, float x)
+    private static void Place(TextLine line, ShapedWord word, float x)
     {
         var runX = x;
         foreach (var run in word.Runs)
@@ -172,7 +178,7 @@ public sealed class TextLayout
         line.Width = x + word.Width;
     }
 
-    private static (Word Head, Word? Tail) SplitWord(Word word, float maxWidth, SKTypeface primary, float size)
+    private static (ShapedWord Head, ShapedWord? Tail) SplitWord(ShapedWord word, float maxWidth, SKTypeface primary, float size)
     {
         var elements = new List<string>();
         var e = StringInfo.GetTextElementEnumerator(word.Text);
@@ -192,12 +198,12 @@ public sealed class TextLayout
     }
 
     /// <summary>Paragraphs (split at line breaks) of words, each word with the spaces after it.</summary>
-    private static List<List<Word>> Tokenise(string text, SKTypeface primary, bool bold, float size)
+    private static List<List<ShapedWord>> Tokenise(string text, SKTypeface primary, bool bold, float size)
     {
-        var result = new List<List<Word>>();
+        var result = new List<List<ShapedWord>>();
         foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
-            var words = new List<Word>();
+            var words = new List<ShapedWord>();
             var i = 0;
             while (i < paragraph.Length)
             {
@@ -214,7 +220,7 @@ public sealed class TextLayout
 
     private static bool IsBreakSpace(char c) => c is ' ' or '\t' or '\u3000';
 
-    private static Word ShapeWord(string text, string spaces, SKTypeface primary, float size)
+    private static ShapedWord ShapeWord(string text, string spaces, SKTypeface primary, float size)
     {
         var runs = new List<ShapedRun>();
         var width = 0f;
@@ -245,7 +251,7 @@ public sealed class TextLayout
             width += run.Width;
         }
         var spaceWidth = spaces.Length == 0 ? 0 : Shape(spaces, primary, size).Width;
-        return new Word(text, spaces, runs, width, spaceWidth);
+        return new ShapedWord(text, spaces, runs, width, spaceWidth);
     }
 
     private static ShapedRun Shape(string text, SKTypeface face, float size)
@@ -277,6 +283,4 @@ public sealed class TextLayout
         var m = font.Metrics;
         return (-m.Ascent, m.Descent);
     }
-
-    private sealed record Word(string Text, string Spaces, List<ShapedRun> Runs, float Width, float SpaceWidth);
 }

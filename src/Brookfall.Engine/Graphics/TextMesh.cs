@@ -10,20 +10,10 @@ namespace Brookfall.Engine.Graphics;
 public class TextMesh : Renderer, ITextSource
 {
     private string _text = "";
-    private TextLayoutOptions _options = new();
+    private TextLayoutOptions _options = new(FontFamily: null);
     private TextLayout? _layout;
-    private TextImage? _image;
-    private TextKey _imageKey;
-    private Color _top = Color.White;
-    private Color _bottom = Color.White;
-    private bool _outline;
-    private Color _outlineColor = Color.Black;
-    private float _outlineWidth = 2f;
-    private bool _secondOutline;
-    private Color _secondOutlineColor = Color.Black;
-    private float _secondOutlineWidth = 2f;
-    private Vector2 _secondOutlineOffset;
-    private TextAlignment _alignment = TextAlignment.Center;
+    private readonly TextImage?[] _images = new TextImage?[3];
+    private readonly TextKey[] _keys = new TextKey[3];
 
     public string Text
     {
@@ -77,77 +67,45 @@ public class TextMesh : Renderer, ITextSource
         set => SetOptions(_options with { BoxWidth = value.X, BoxHeight = value.Y });
     }
 
-    public TextAlignment Alignment
-    {
-        get => _alignment;
-        set => _alignment = value;
-    }
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
 
-    public Color TopColor
-    {
-        get => _top;
-        set => _top = value;
-    }
+    public Color TopColor { get; set; } = Color.White;
 
-    public Color BottomColor
-    {
-        get => _bottom;
-        set => _bottom = value;
-    }
+    public Color BottomColor { get; set; } = Color.White;
 
     /// <summary>Sets both gradient colours to one colour.</summary>
     public Color TextColor
     {
-        get => _top;
-        set => _top = _bottom = value;
+        get => TopColor;
+        set => TopColor = BottomColor = value;
     }
 
-    public bool Outline
-    {
-        get => _outline;
-        set => _outline = value;
-    }
+    public bool Outline { get; set; }
 
-    public Color OutlineColor
-    {
-        get => _outlineColor;
-        set => _outlineColor = value;
-    }
+    public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Thickness of the outline outside the glyphs, in virtual pixels.</summary>
     public float OutlineWidth
     {
-        get => _outlineWidth;
-        set => _outlineWidth = MathF.Max(0, value);
-    }
+        get;
+        set => field = MathF.Max(0, value);
+    } = 2f;
 
-    public bool SecondOutline
-    {
-        get => _secondOutline;
-        set => _secondOutline = value;
-    }
+    public bool SecondOutline { get; set; }
 
-    public Color SecondOutlineColor
-    {
-        get => _secondOutlineColor;
-        set => _secondOutlineColor = value;
-    }
+    public Color SecondOutlineColor { get; set; } = Color.Black;
 
     /// <summary>Thickness of the second outline beyond the first, in virtual pixels.</summary>
     public float SecondOutlineWidth
     {
-        get => _secondOutlineWidth;
-        set => _secondOutlineWidth = MathF.Max(0, value);
-    }
+        get;
+        set => field = MathF.Max(0, value);
+    } = 2f;
 
     /// <summary>Shift of the second outline (y up): a small downward one gives the raised look of buttons.</summary>
-    public Vector2 SecondOutlineOffset
-    {
-        get => _secondOutlineOffset;
-        set => _secondOutlineOffset = value;
-    }
+    public Vector2 SecondOutlineOffset { get; set; }
 
     /// <summary>The laid-out text (shaped, broken into lines and fitted), made when first needed after a change.</summary>
     public TextLayout Layout => _layout ??= TextLayout.Create(_text, _options);
@@ -174,8 +132,8 @@ public class TextMesh : Renderer, ITextSource
         }
     }
 
-    public TextStyle Style => new(_top, _bottom, _outline, _outlineColor, _outlineWidth, _secondOutline,
-        _secondOutlineColor, _secondOutlineWidth, _secondOutlineOffset, _alignment);
+    public TextStyle Style => new(TopColor, BottomColor, Outline, OutlineColor, OutlineWidth, SecondOutline,
+        SecondOutlineColor, SecondOutlineWidth, SecondOutlineOffset, Alignment);
 
     /// <summary>Drops the cached layout, as after a font change outside this object.</summary>
     public void Rebuild() => _layout = null;
@@ -192,18 +150,44 @@ public class TextMesh : Renderer, ITextSource
         if (_text.Length == 0) return;
         var layout = Layout;
         if (layout.Width <= 0 || layout.Height <= 0) return;
-        var (style, alpha) = Style.SplitAlpha();
-        var key = new TextKey(_text, _options, style, Sprites.Scale);
-        if (_image is null || _image.Generation != TextCache.Generation || key != _imageKey)
-        {
-            _image = TextCache.Get(_text, layout, style);
-            _imageKey = key;
-        }
+        var margin = TextRasteriser.Margin(layout, Style);
         var r = LocalBounds;
-        var m = _image.Reach;
-        var tint = Color;
-        tint = tint.WithAlpha(tint.A * alpha);
-        QuadWriter.Rect(list, world, _image.Page, new Vector2(r.X - m, r.Y - m), new Vector2(r.Right + m, r.Top + m),
-            _image.UvMin, _image.UvMax, tint, clip);
+        var min = new Vector2(r.X - margin, r.Y - margin);
+        var max = new Vector2(r.Right + margin, r.Top + margin);
+        // Back to front: the second outline, the outline, the glyphs.
+        if (SecondOutline)
+        {
+            var stroke = (Outline ? OutlineWidth : 0) + SecondOutlineWidth;
+            Layer(list, world, clip, 0, new TextPass(stroke, SecondOutlineOffset, Color.White, Color.White, Alignment, margin),
+                SecondOutlineColor, layout, min, max);
+        }
+        if (Outline)
+            Layer(list, world, clip, 1, new TextPass(OutlineWidth, Vector2.Zero, Color.White, Color.White, Alignment, margin),
+                OutlineColor, layout, min, max);
+        var top = TopColor;
+        var bottom = BottomColor;
+        if (top == bottom)
+            Layer(list, world, clip, 2, new TextPass(0, Vector2.Zero, Color.White, Color.White, Alignment, margin), top, layout, min, max);
+        else if (top.A == bottom.A)
+            Layer(list, world, clip, 2, new TextPass(0, Vector2.Zero, top.WithAlpha(1), bottom.WithAlpha(1), Alignment, margin),
+                Color.White.WithAlpha(top.A), layout, min, max);
+        else
+            Layer(list, world, clip, 2, new TextPass(0, Vector2.Zero, top, bottom, Alignment, margin), Color.White, layout, min, max);
+    }
+
+    private void Layer(DrawList list, in Matrix4x4 world, int clip, int slot, TextPass pass, Color color, TextLayout layout,
+        Vector2 min, Vector2 max)
+    {
+        var tint = color * Color;
+        if (tint.A <= 0) return;
+        var key = new TextKey(_text, _options, pass, Sprites.Scale);
+        var image = _images[slot];
+        if (image is null || image.Generation != TextCache.Generation || key != _keys[slot])
+        {
+            image = TextCache.Get(key, layout);
+            _images[slot] = image;
+            _keys[slot] = key;
+        }
+        QuadWriter.Rect(list, world, image.Page, min, max, image.UvMin, image.UvMax, tint, clip);
     }
 }

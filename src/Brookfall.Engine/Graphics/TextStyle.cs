@@ -27,22 +27,4 @@ public readonly record struct TextStyle(
             return r;
         }
     }
-
-    /// <summary>
-    /// When every colour shown has the same alpha, the same style at full alpha and that alpha: fades then tint the
-    /// quad instead of painting the text again each frame.
-    /// </summary>
-    public (TextStyle Opaque, float Alpha) SplitAlpha()
-    {
-        var a = TopColor.A;
-        if (BottomColor.A != a || (Outline && OutlineColor.A != a) || (SecondOutline && SecondOutlineColor.A != a) || a <= 0)
-            return (this, 1f);
-        return (this with
-        {
-            TopColor = TopColor.WithAlpha(1),
-            BottomColor = BottomColor.WithAlpha(1),
-            OutlineColor = Outline ? OutlineColor.WithAlpha(1) : OutlineColor,
-            SecondOutlineColor = SecondOutline ? SecondOutlineColor.WithAlpha(1) : SecondOutlineColor,
-        }, a);
-    }
 }

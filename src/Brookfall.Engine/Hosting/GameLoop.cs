@@ -5,8 +5,9 @@ namespace Brookfall.Engine;
 /// <summary>
 /// The frame loop that hosts drive. One frame, in this order (order is behaviour):
 /// time → due scene loads → input (hit-testing, button events) → outside answers (HTTP, stand-ins) →
-/// starts → updates → routines → tweens → late updates → deferred destroys → scene loads → preferences saved.
-/// Drawing happens after <see cref="Tick"/>, by the host.
+/// starts → updates → tweens → routines (so a routine sees a tween that ended this frame) → late updates → deferred destroys → scene loads → starts of what they
+/// woke (so the first drawn frame of a scene is started) → preferences saved → quit hooks when asked for.
+/// Drawing happens after <see cref="Tick"/>, by the host. While minimised the host calls no Tick at all.
 /// </summary>
 public static class GameLoop
 {
@@ -33,6 +34,7 @@ public static class GameLoop
         Rng.Reseed(seed);
         Audio.Output = audio ?? new SilentAudioOutput();
         IsRunning = true;
+        _quitDone = false;
     }
 
     /// <summary>Runs one frame that covers the given real seconds.</summary>
@@ -54,8 +56,8 @@ public static class GameLoop
             MainThread.RunDue();
             Lifecycle.RunPendingStarts();
             Lifecycle.RunUpdates();
-            RoutineRunner.Step();
             TweenRunner.Step();
+            RoutineRunner.Step();
             Lifecycle.RunLateUpdates();
             Lifecycle.RunPendingDestroys();
             SceneManager.ProcessPending();

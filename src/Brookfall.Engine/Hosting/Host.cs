@@ -31,5 +31,9 @@ public static class Host
 
     public static void Quit() => QuitRequested = true;
 
-    internal static void Attach(IHostPlatform platform) => _platform = platform;
+    internal static void Attach(IHostPlatform platform)
+    {
+        _platform = platform;
+        QuitRequested = false;
+    }
 }

@@ -22,6 +22,6 @@ public static class Rng
     /// <summary>A float from 0 to 1, both included.</summary>
     public static float Value => (float)(_random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1));
 
-    /// <summary>A new generator seeded from this one, for work that must not shift the main sequence.</summary>
+    /// <summary>A new generator seeded from this one, for work that must not shift the main sequence (particles).</summary>
     public static Random Fork() => new(_random.Next());
 }

@@ -19,13 +19,10 @@ public static class Time
         set => _timeScale = value < 0 ? 0 : value;
     }
 
-    /// <summary>Scaled seconds since the first frame (the engine's "time"; a member cannot share its class's name).</summary>
+    /// <summary>Scaled seconds since the first frame (named so because a member cannot share its class's name).</summary>
     public static float ScaledTime => (float)ScaledTimeD;
 
     public static float UnscaledTime => (float)UnscaledTimeD;
-
-    /// <summary>Real seconds the frames have covered; the same as unscaled time here, kept for ported code.</summary>
-    public static float RealtimeSinceStartup => (float)UnscaledTimeD;
 
     /// <summary>Frames run so far; the first frame is 1.</summary>
     public static int FrameCount { get; private set; }

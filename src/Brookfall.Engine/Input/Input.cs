@@ -104,6 +104,6 @@ public static partial class Input
         Handlers.Clear();
         c.GameObject.GetComponents(Handlers);
         foreach (var h in Handlers.ToArray())
-            if (h is Component { IsActiveAndEnabled: true }) Lifecycle.Guard(() => call(h));
+            if (h is Component { IsActiveAndEnabled: true }) Lifecycle.GuardOn(c.GameObject, () => call(h));
     }
 }

@@ -5,6 +5,7 @@ namespace Brookfall.Engine;
 /// <summary>
 /// HTTP for the game. Requests run off the main thread; the callback runs on the main thread at the start of a
 /// later frame, never inside the call. A status of 400 or above reads as an error (its body is still there).
+/// A time-out of 0 or less waits as long as the answer takes. Answers due in one frame run in request order.
 /// </summary>
 public static class Http
 {
@@ -26,6 +27,11 @@ public static class Http
         Send(HttpMethod.Post, url, new FormUrlEncodedContent(form), timeoutSeconds, callback, headers);
     }
 
+    /// <summary>Posts a raw body (JSON, say) with its content type.</summary>
+    public static void Post(string url, string body, string contentType, float timeoutSeconds, Action<HttpResult> callback,
+        IReadOnlyDictionary<string, string>? headers = null) =>
+        Send(HttpMethod.Post, url, Body(System.Text.Encoding.UTF8.GetBytes(body ?? ""), contentType), timeoutSeconds, callback, headers);
+
     public static void Get(string url, float timeoutSeconds, Action<HttpResult> callback,
         IReadOnlyDictionary<string, string>? headers = null) =>
         Send(HttpMethod.Get, url, null, timeoutSeconds, callback, headers);
@@ -33,9 +39,14 @@ public static class Http
     public static void Put(string url, byte[] body, string contentType, float timeoutSeconds, Action<HttpResult> callback,
         IReadOnlyDictionary<string, string>? headers = null)
     {
-        var content = new ByteArrayContent(body ?? []);
+        Send(HttpMethod.Put, url, Body(body ?? [], contentType), timeoutSeconds, callback, headers);
+    }
+
+    private static ByteArrayContent Body(byte[] bytes, string contentType)
+    {
+        var content = new ByteArrayContent(bytes);
         content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
-        Send(HttpMethod.Put, url, content, timeoutSeconds, callback, headers);
+        return content;
     }
 
     public static void Put(string url, string body, string contentType, float timeoutSeconds, Action<HttpResult> callback,
@@ -46,27 +57,34 @@ public static class Http
         Action<HttpResult> callback, IReadOnlyDictionary<string, string>? headers)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        var ticket = MainThread.TakeTicket();
         HttpRequestMessage request;
         try
         {
             request = new HttpRequestMessage(method, url) { Content = content };
             if (headers is not null)
                 foreach (var (k, v) in headers)
-                    if (!request.Headers.TryAddWithoutValidation(k, v)) content?.Headers.TryAddWithoutValidation(k, v);
+                {
+                    if (request.Headers.TryAddWithoutValidation(k, v)) continue;
+                    // A content header (Content-Type) on a request without a body goes on an empty body.
+                    request.Content ??= new ByteArrayContent([]);
+                    request.Content.Headers.Remove(k);
+                    request.Content.Headers.TryAddWithoutValidation(k, v);
+                }
         }
         catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException)
         {
-            MainThread.Post(() => callback(new HttpResult(HttpState.Error, 0, [], e.Message)));
+            MainThread.Post(ticket, () => callback(new HttpResult(HttpState.Error, 0, [], e.Message)));
             return;
         }
         Interlocked.Increment(ref _inFlight);
-        _ = Run(request, timeoutSeconds, callback);
+        _ = Run(request, timeoutSeconds, callback, ticket);
     }
 
-    private static async Task Run(HttpRequestMessage request, float timeoutSeconds, Action<HttpResult> callback)
+    private static async Task Run(HttpRequestMessage request, float timeoutSeconds, Action<HttpResult> callback, long ticket)
     {
         HttpResult result;
-        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds > 0 ? timeoutSeconds : 100));
+        using var cts = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : new CancellationTokenSource();
         try
         {
             using var response = await Client.SendAsync(request, cts.Token).ConfigureAwait(false);
@@ -88,7 +106,7 @@ public static class Http
         {
             request.Dispose();
         }
-        MainThread.Post(() => callback(result));
+        MainThread.Post(ticket, () => callback(result));
         lock (Gate)
         {
             Interlocked.Decrement(ref _inFlight);

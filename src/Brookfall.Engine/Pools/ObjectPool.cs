@@ -31,6 +31,9 @@ public sealed class ObjectPool : Component
 
     public bool HasTemplate(string templateName) => _templates.ContainsKey(templateName);
 
+    /// <summary>The factory of a template, for code that makes its own copies outside the pool; null when unknown.</summary>
+    public Func<GameObject>? Template(string templateName) => _templates.GetValueOrDefault(templateName);
+
     public IEnumerable<string> TemplateNames => _templates.Keys;
 
     /// <summary>An active instance of the template under the parent (at the root when none); null for an unknown template.</summary>

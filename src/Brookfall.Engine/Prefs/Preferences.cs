@@ -4,7 +4,8 @@ using System.Text.Json;
 namespace Brookfall.Engine;
 
 /// <summary>
-/// Key-value settings kept in the data folder. Changes are saved by themselves at the end of the frame, atomically
+/// Key-value settings kept in the data folder. Changes are saved by themselves at the end of a frame (at most once a
+/// second, and always on going to the background and on quitting), atomically
 /// (a temporary file renamed over the old); a file that cannot be read is set aside under another name, never
 /// overwritten. Numbers are stored in the invariant culture. Reading a key as another type gives the default.
 /// </summary>
@@ -12,8 +13,12 @@ public static class Preferences
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>At most one automatic save per this many unscaled seconds, so fast headless play does not write every frame.</summary>
+    public const double AutoSaveInterval = 1.0;
+
     private static Dictionary<string, PreferenceValue>? _values;
     private static bool _dirty;
+    private static double _lastSave = double.NegativeInfinity;
 
     private static string FilePath => Path.Combine(Host.DataPath, FileName);
 
@@ -63,7 +68,8 @@ public static class Preferences
 
     internal static void SaveIfChanged()
     {
-        if (!_dirty) return;
+        if (!_dirty || Time.UnscaledTimeD - _lastSave < AutoSaveInterval) return;
+        _lastSave = Time.UnscaledTimeD;
         try
         {
             Save();

@@ -8,7 +8,7 @@ namespace Brookfall.Engine;
 /// </summary>
 internal static class RoutineRunner
 {
-    private const double Epsilon = 1e-6;
+    private const double Epsilon = 1e-5;
     private static readonly List<Routine> All = [];
     private static bool _anyDone;
 
@@ -103,6 +103,20 @@ internal static class RoutineRunner
     }
 
     private static void Resume(Routine r)
+    {
+        var outer = Lifecycle.CurrentObject;
+        Lifecycle.CurrentObject = r.Owner?.GameObject;
+        try
+        {
+            Step(r);
+        }
+        finally
+        {
+            Lifecycle.CurrentObject = outer;
+        }
+    }
+
+    private static void Step(Routine r)
     {
         while (!r.IsDone && r.Stack.Count > 0)
         {

@@ -6,7 +6,7 @@ namespace Brookfall.Engine.Tweens;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private const double Epsilon = 1e-9;
+    private const double Epsilon = 1e-5;
     private readonly List<SequenceItem> _items = [];
     private double _duration;
     private double _lastAppendAt;

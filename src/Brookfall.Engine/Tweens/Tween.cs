@@ -9,11 +9,14 @@ namespace Brookfall.Engine.Tweens;
 /// </summary>
 public abstract class Tween
 {
-    private const double Epsilon = 1e-9;
+    private const double Epsilon = 1e-5;
 
+    /// <summary>A new tween belongs to the object whose hook, routine or callback made it (and so ends with its scene).</summary>
     private protected Tween()
     {
         CreatedFrame = Time.FrameCount;
+        Link = Lifecycle.CurrentObject;
+        if (Link is not null && Link.Scene.IsSystem) Unscaled = true;
         TweenRunner.Add(this);
     }
 
@@ -57,6 +60,9 @@ public abstract class Tween
     public bool IsActive => State != TweenState.Killed;
 
     public object? TargetObject => Target;
+
+    /// <summary>A wait for routines: resumes once the tween has completed or was killed.</summary>
+    public WaitUntil WaitForCompletion() => new(() => State is TweenState.Complete or TweenState.Killed);
 
     /// <summary>Stops the tween for good; with complete, it first jumps to its end and runs its completion.</summary>
     public void Kill(bool complete = false)
@@ -181,9 +187,9 @@ public abstract class Tween
 
     private protected virtual void OnKilled() { }
 
-    private protected static void Fire(Action? action)
+    private protected void Fire(Action? action)
     {
-        if (action is not null) Lifecycle.Guard(action);
+        if (action is not null) Lifecycle.GuardOn(Link, action);
     }
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float to, float duration) =>

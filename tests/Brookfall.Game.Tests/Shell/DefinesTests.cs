@@ -1,3 +1,5 @@
+using Brookfall.Engine;
+using Brookfall.Headless;
 using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
 
@@ -49,14 +51,17 @@ public class DefinesTests
     }
 
     [Fact]
-    public void Guest_auto_login_flag_reads_false_until_stored()
-    {
-        Assert.False(FlagStatus.IS_GUEST_AUTO_LOGIN);
-        FlagStatus.IS_GUEST_AUTO_LOGIN = true;
-        Assert.True(FlagStatus.IS_GUEST_AUTO_LOGIN);
-        FlagStatus.IS_GUEST_AUTO_LOGIN = false;
-        Assert.False(FlagStatus.IS_GUEST_AUTO_LOGIN);
-    }
+    public void Guest_auto_login_flag_reads_false_until_stored() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            Assert.False(FlagStatus.IS_GUEST_AUTO_LOGIN);
+            FlagStatus.IS_GUEST_AUTO_LOGIN = true;
+            Assert.Equal(1, Preferences.GetInt("FLAG_GUEST_AUTO_LOGIN"));
+            Assert.True(FlagStatus.IS_GUEST_AUTO_LOGIN);
+            Preferences.SetInt("FLAG_GUEST_AUTO_LOGIN", 2);
+            Assert.False(FlagStatus.IS_GUEST_AUTO_LOGIN);
+        });
 
     [Theory]
     [InlineData(c_define.PROTOCOL.NONE, -1)]

@@ -26,4 +26,20 @@ public sealed class c_item
         this.leftCount = int.Parse(leftCount, CultureInfo.InvariantCulture);
         priceInt = int.TryParse(price, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) ? p : 0;
     }
+
+    /// <summary>The item of one row of an item list; every one of the seven members must be there.</summary>
+    public static c_item FromRow(IReadOnlyDictionary<string, string> row) =>
+        new(row["iid"], row["item_name"], row["price"], row["price_type"], row["unlock_level"], row["item_index"], row["leftCount"]);
 }
+
+/// <summary>Declared for the store's vocabulary; nothing makes one.</summary>
+public sealed class c_gate;
+
+/// <summary>Declared for the store's vocabulary; nothing makes one.</summary>
+public sealed class c_level;
+
+/// <summary>Declared for the store's vocabulary; nothing makes one.</summary>
+public sealed class c_rank;
+
+/// <summary>Declared for the store's vocabulary; nothing makes one.</summary>
+public sealed class c_tbox;

@@ -1,4 +1,4 @@
-using Brookfall.Game.Shell.Kit;
+using Brookfall.Engine;
 
 /// <summary>The stored guest auto-login flag.</summary>
 public static class FlagStatus
@@ -8,7 +8,7 @@ public static class FlagStatus
     /// <summary>True only when the stored value is 1; a key never stored reads as false.</summary>
     public static bool IS_GUEST_AUTO_LOGIN
     {
-        get => ShellPreferences.GetInt(FLAG_GUEST_AUTO_LOGIN, 0) == 1;
-        set => ShellPreferences.SetInt(FLAG_GUEST_AUTO_LOGIN, value ? 1 : 0);
+        get => Preferences.GetInt(FLAG_GUEST_AUTO_LOGIN, 0) == 1;
+        set => Preferences.SetInt(FLAG_GUEST_AUTO_LOGIN, value ? 1 : 0);
     }
 }

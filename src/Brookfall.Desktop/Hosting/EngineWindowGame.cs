@@ -1,0 +1,109 @@
+using System.Reflection;
+using Brookfall.Desktop.Audio;
+using Brookfall.Desktop.Input;
+using Brookfall.Desktop.Window;
+using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
+using EngineInput = Brookfall.Engine.Input;
+
+namespace Brookfall.Desktop.Hosting;
+
+/// <summary>
+/// Runs the engine's frame loop in the window: input in, one frame, the draw list out. It boots the game's own
+/// entry unless given another (the bench's scenes).
+/// </summary>
+/// <param name="options">The game's options, or null while they are not ready (the server is still starting).</param>
+public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, int seed, Func<Engine.LaunchOptions?> options, IGameEntry? entry = null) : IWindowGame
+{
+    private bool _booted;
+
+    public EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, Engine.LaunchOptions options, IGameEntry? entry = null)
+        : this(platform, audio, options.Seed, () => options, entry)
+    {
+    }
+
+    private const int MouseTouchId = 0;
+
+    private readonly DrawList _list = new();
+
+    /// <summary>Attaches the host and seeds chance; the game boots on the first frame its options are ready.</summary>
+    public void Start(Letterbox screen)
+    {
+        platform.ScreenSize = new System.Numerics.Vector2(screen.WindowWidth, screen.WindowHeight);
+        GameLoop.Start(platform, seed, audio);
+        Sprites.SetScale(screen.Scale);
+        ScreenCapture.Painter = SaveScreenshot;
+        BootWhenReady();
+    }
+
+    /// <summary>Boots the game (the engine alone when no game is built in) once the server, if any, listens.</summary>
+    private void BootWhenReady()
+    {
+        if (_booted || options() is not { } launch) return;
+        _booted = true;
+        if ((entry ?? FindEntry()) is { } boot) boot.Boot(launch);
+        else Log.Warning("No game entry found: the window runs the engine alone.");
+    }
+
+    public DrawList Frame(double deltaSeconds, FrameInput input)
+    {
+        BootWhenReady();
+        for (var i = 0; i < input.Touches.Count; i++)
+        {
+            var t = input.Touches[i];
+            EngineInput.PushTouch(MouseTouchId, ToEngine(t.Phase), t.Position);
+        }
+        if (input.BackPressed) EngineInput.PushBack();
+        if (input.Scroll != 0) EngineInput.PushWheel(input.Scroll);
+        GameLoop.Tick(deltaSeconds);
+        audio.Update();
+        Renderers.BuildDrawList(_list);
+        return _list;
+    }
+
+    /// <summary>Sprites and text are drawn again at the window's real scale, so they stay sharp at any size.</summary>
+    public void Resized(Letterbox screen)
+    {
+        platform.ScreenSize = new System.Numerics.Vector2(screen.WindowWidth, screen.WindowHeight);
+        if (screen.Scale != Sprites.Scale) Sprites.SetScale(screen.Scale);
+    }
+
+    public void BackgroundChanged(bool inBackground)
+    {
+        audio.SetPaused(inBackground);
+        GameLoop.SetFocus(!inBackground);
+    }
+
+    public void Quitting() => GameLoop.RunQuit();
+
+    private static TouchPhase ToEngine(PointerPhase phase) => phase switch
+    {
+        PointerPhase.Began => TouchPhase.Began,
+        PointerPhase.Moved => TouchPhase.Moved,
+        _ => TouchPhase.Ended,
+    };
+
+    private bool SaveScreenshot(string path)
+    {
+        var size = platform.ScreenSize;
+        using var painter = new SkiaPainter();
+        painter.SavePng(_list, (int)size.X, (int)size.Y, path);
+        return true;
+    }
+
+    /// <summary>The game's one entry type, if the game assembly has one.</summary>
+    private static IGameEntry? FindEntry()
+    {
+        Assembly game;
+        try
+        {
+            game = Assembly.Load("Brookfall.Game");
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        var type = game.GetTypes().FirstOrDefault(t => typeof(IGameEntry).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false });
+        return type is null ? null : (IGameEntry?)Activator.CreateInstance(type);
+    }
+}

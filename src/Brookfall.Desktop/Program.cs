@@ -1,0 +1,3 @@
+using Brookfall.Desktop;
+
+return Launcher.Run(args);

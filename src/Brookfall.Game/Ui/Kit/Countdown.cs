@@ -1,0 +1,62 @@
+using System.Globalization;
+using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
+
+namespace Brookfall.Game.Ui.Kit;
+
+/// <summary>Shows the time left until a moment on its text ("4:59", "1:04:59"), and tells when it has run out.</summary>
+public sealed class Countdown : Component
+{
+    private TextMesh? _text;
+    private long _shownSeconds = -1;
+    private bool _finished;
+
+    public DateTime UntilUtc { get; private set; }
+
+    /// <summary>Formats the time left; the plain clock form unless set.</summary>
+    public Func<TimeSpan, string> Format { get; set; } = Clock;
+
+    public event Action? Finished;
+
+    public TimeSpan Left
+    {
+        get
+        {
+            var left = UntilUtc - Brookfall.Engine.Clock.UtcNow;
+            return left < TimeSpan.Zero ? TimeSpan.Zero : left;
+        }
+    }
+
+    public void Until(DateTime utc)
+    {
+        UntilUtc = utc;
+        _finished = false;
+        _shownSeconds = -1;
+        Refresh();
+    }
+
+    protected override void Awake() => _text = GetComponent<TextMesh>();
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        if (_text is null || UntilUtc == default) return;
+        var left = Left;
+        var seconds = (long)Math.Ceiling(left.TotalSeconds);
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            _text.Text = Format(TimeSpan.FromSeconds(seconds));
+        }
+        if (seconds == 0 && !_finished)
+        {
+            _finished = true;
+            Finished?.Invoke();
+        }
+    }
+
+    public static string Clock(TimeSpan left) => left.TotalHours >= 1
+        ? ((int)left.TotalHours).ToString(CultureInfo.InvariantCulture) + left.ToString(@"\:mm\:ss", CultureInfo.InvariantCulture)
+        : left.ToString(@"m\:ss", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,104 @@
+using System.Text.Json;
+using Brookfall.LocalServer.Store;
+using Brookfall.LocalServer.World;
+
+namespace Brookfall.LocalServer.Scenarios;
+
+/// <summary>A named preset of the world and of every account made while it runs (content/scenarios/NAME.json).</summary>
+public sealed class Scenario
+{
+    public string Name { get; set; } = "";
+    public string Description { get; init; } = "";
+
+    /// <summary>The moment the world's clock starts at, when set.</summary>
+    public DateTimeOffset? Clock { get; init; }
+
+    /// <summary>The policy answer's "ad_enabled".</summary>
+    public int? AdEnabled { get; init; }
+
+    /// <summary>The account check's "version_check" and "force_update" ("1" shows the update popup, and forces it).</summary>
+    public string? VersionCheck { get; init; }
+    public string? ForceUpdate { get; init; }
+
+    public AccountPreset? Account { get; init; }
+
+    /// <summary>Reads a scenario by name; names are letters, digits and dashes only.</summary>
+    public static Scenario Load(string contentDir, string name)
+    {
+        if (name.Length == 0 || !name.All(c => char.IsAsciiLetterOrDigit(c) || c == '-'))
+        {
+            throw new ArgumentException($"A scenario name is letters, digits and dashes: '{name}'.", nameof(name));
+        }
+        var path = Path.Combine(contentDir, "scenarios", name + ".json");
+        if (!File.Exists(path))
+        {
+            var known = Directory.Exists(Path.GetDirectoryName(path)) ? string.Join(", ", Directory.GetFiles(Path.GetDirectoryName(path)!, "*.json").Select(Path.GetFileNameWithoutExtension).Order()) : "";
+            throw new FileNotFoundException($"No scenario '{name}'. Known: {known}.");
+        }
+        var s = JsonSerializer.Deserialize<Scenario>(File.ReadAllText(path), WorldTables.Options) ?? throw new InvalidDataException($"Empty scenario {name}.");
+        s.Name = name;
+        return s;
+    }
+
+    /// <summary>Applies the account preset to a new account.</summary>
+    public void Apply(AccountState state, WorldTables world)
+    {
+        if (Account is not { } p)
+        {
+            return;
+        }
+        if (p.GameLevel is { } level)
+        {
+            state.GameLevel = Math.Clamp(level, 1, Math.Max(1, world.Levels.Count));
+            // Every level below is cleared with the preset's stars, and every gate on the way is open.
+            for (var l = 1; l < state.GameLevel; l++)
+            {
+                var map = world.Level(l)!;
+                var stars = Math.Clamp(p.Stars ?? 3, 1, 3);
+                var score = stars == 3 ? map.StarPoint3 : stars == 2 ? map.StarPoint2 : map.StarPoint1;
+                state.Scores[l] = new LevelScore { Best = score, Stars = stars, Cleared = true, Plays = 1, ClearedFirstTry = true };
+            }
+            for (var tid = 1; tid < WorldTables.ZoneOf(state.GameLevel); tid++)
+            {
+                state.OpenGates.Add(tid);
+            }
+        }
+        if (p.Coin is { } coin)
+        {
+            state.Coin = coin;
+        }
+        if (p.Jewel is { } jewel)
+        {
+            state.Jewel = jewel;
+        }
+        if (p.SorryJewel is { } sorry)
+        {
+            state.SorryJewel = sorry;
+        }
+        if (p.Comeback)
+        {
+            state.ComebackDue = true;
+        }
+        foreach (var m in p.Messages)
+        {
+            state.Messages.Add(m);
+        }
+        foreach (var (iid, n) in p.Items)
+        {
+            state.Items[iid] = n;
+        }
+    }
+}
+
+/// <summary>How a scenario's accounts start.</summary>
+public sealed class AccountPreset
+{
+    public int? GameLevel { get; init; }
+    public int? Stars { get; init; }
+    public long? Coin { get; init; }
+    public int? Jewel { get; init; }
+    public int? SorryJewel { get; init; }
+    public bool Comeback { get; init; }
+    public Dictionary<string, int> Items { get; init; } = [];
+    public List<Dictionary<string, string>> Messages { get; init; } = [];
+}

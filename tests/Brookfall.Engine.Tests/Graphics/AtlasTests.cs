@@ -1,0 +1,64 @@
+using Brookfall.Engine.Graphics;
+using SkiaSharp;
+
+namespace Brookfall.Engine.Tests.Graphics;
+
+[Collection(GraphicsCollection.Name)]
+public sealed class AtlasTests
+{
+    [Fact]
+    public void Regions_never_overlap_and_stay_inside_their_page()
+    {
+        var atlas = new Atlas(256);
+        var regions = new List<AtlasRegion>();
+        var sizes = new[] { (40, 40), (10, 70), (100, 12), (33, 33), (250, 5), (1, 1) };
+        for (var i = 0; i < 60; i++)
+        {
+            var (w, h) = sizes[i % sizes.Length];
+            regions.Add(atlas.Allocate(w, h));
+        }
+        Assert.True(atlas.Pages.Count > 1);
+        foreach (var r in regions)
+        {
+            Assert.InRange(r.X - Atlas.Padding, 0, r.Page.Width - r.Width - 2 * Atlas.Padding);
+            Assert.InRange(r.Y - Atlas.Padding, 0, r.Page.Height - r.Height - 2 * Atlas.Padding);
+        }
+        for (var i = 0; i < regions.Count; i++)
+            for (var j = i + 1; j < regions.Count; j++)
+            {
+                var a = regions[i];
+                var b = regions[j];
+                if (a.Page != b.Page) continue;
+                var apart = a.X + a.Width + Atlas.Padding <= b.X || b.X + b.Width + Atlas.Padding <= a.X
+                    || a.Y + a.Height + Atlas.Padding <= b.Y || b.Y + b.Height + Atlas.Padding <= a.Y;
+                Assert.True(apart, $"{a} overlaps {b}");
+            }
+    }
+
+    [Fact]
+    public void A_bitmap_larger_than_a_page_gets_a_page_of_its_own_and_clearing_keeps_pages()
+    {
+        var atlas = new Atlas(64);
+        var big = atlas.Allocate(100, 30);
+        Assert.True(big.Page.Width >= 100 + 2 * Atlas.Padding);
+        var pages = atlas.Pages.ToArray();
+        var version = pages[0].Version;
+        atlas.Clear();
+        Assert.Equal(pages, atlas.Pages);
+        Assert.NotEqual(version, pages[0].Version);
+        Assert.Same(pages[0], atlas.Allocate(100, 30).Page);
+    }
+
+    [Fact]
+    public void Written_pixels_are_premultiplied_rgba()
+    {
+        var atlas = new Atlas(64);
+        using var bitmap = new SKBitmap(new SKImageInfo(2, 2, SKColorType.Bgra8888, SKAlphaType.Unpremul));
+        bitmap.Erase(new SKColor(255, 0, 0, 128));
+        var r = atlas.Add(bitmap);
+        var i = (r.Y * r.Page.Width + r.X) * 4;
+        Assert.InRange(r.Page.Pixels[i], 126, 130);
+        Assert.Equal(0, r.Page.Pixels[i + 2]);
+        Assert.InRange(r.Page.Pixels[i + 3], 127, 129);
+    }
+}

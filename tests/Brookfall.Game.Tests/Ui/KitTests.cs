@@ -1,0 +1,75 @@
+using System.Numerics;
+using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
+using Brookfall.Game.Ui;
+using Brookfall.Game.Ui.Kit;
+using Brookfall.Headless;
+using Tarnwick.Global.GlobalVariable;
+using static Brookfall.Game.Ui.Kit.UiKit;
+
+namespace Brookfall.Game.Tests.Ui;
+
+public class KitTests
+{
+    [Fact]
+    public void A_kit_button_gives_way_while_held_and_clicks_audibly_only_with_effects_on() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            UiRoot.Install(new GameObject("DontDestroy"));
+            var clicks = 0;
+            var button = Button(Text.Play, () => clicks++, name: "play");
+            host.Step();
+            var screen = new Vector2(320, 480);
+            Input.PushTouch(1, TouchPhase.Began, screen);
+            host.Step();
+            Assert.True(button.Transform.LocalScale.X < 1);
+            Input.PushTouch(1, TouchPhase.Ended, screen);
+            host.Step();
+            Assert.Equal(Vector3.One, button.Transform.LocalScale);
+            c_gv.bEff_on = false;
+            Assert.True(host.Driver.Tap("play"));
+            Assert.Equal(2, clicks);
+            Assert.Equal([SoundCommon.ONBUTTONCLICK], host.Audio.Played.Select(p => p.Id));
+        });
+
+    [Fact]
+    public void Long_texts_shrink_to_one_line_boxes_and_wrap_in_tall_ones() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            const string Long = "Räume den ganzen Schlamm vom Spielfeld weg, bevor die Züge ausgehen!";
+            Label(Long, size: 30, box: new Vector2(200, 48)).As(out TextMesh line);
+            Label(Long, size: 30, box: new Vector2(300, 200)).As(out TextMesh block);
+            Assert.True(line.Layout.Width <= 200.5f && line.Layout.LineCount == 1);
+            Assert.True(block.Layout.LineCount > 1 && block.Layout.Width <= 300.5f && block.Layout.Height <= 200.5f);
+        });
+
+    [Fact]
+    public void A_countdown_shows_the_time_left_and_tells_once_when_it_runs_out() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            var ended = 0;
+            Countdown(Clock.UtcNow.AddSeconds(61.5)).As(out Countdown countdown).As(out TextMesh text);
+            countdown.Finished += () => ended++;
+            Assert.Equal("1:02", text.Text);
+            host.Advance(2);
+            Assert.Equal("1:00", text.Text);
+            host.Advance(61);
+            Assert.Equal("0:00", text.Text);
+            Assert.Equal(1, ended);
+            Assert.Equal("1:04:59", Brookfall.Game.Ui.Kit.Countdown.Clock(new TimeSpan(1, 4, 59)));
+        });
+
+    [Fact]
+    public void The_persistent_services_are_installed_once() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            var root = new GameObject("DontDestroy");
+            var first = UiRoot.Install(root);
+            Assert.Same(first, UiRoot.Install(root));
+            Assert.Same(first, Brookfall.Game.Shell.Popups.CommonPopupMgr.Instance);
+        });
+}

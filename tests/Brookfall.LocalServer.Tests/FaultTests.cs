@@ -1,0 +1,103 @@
+using System.Xml.Linq;
+using Microsoft.Extensions.Logging;
+
+namespace Brookfall.LocalServer.Tests;
+
+public class FaultTests
+{
+    [Theory]
+    [InlineData(FaultKind.Http500, 500, "")]
+    [InlineData(FaultKind.Junk, 200, null)]
+    [InlineData(FaultKind.Refuse, 200, "hack!!")]
+    [InlineData(FaultKind.Empty, 200, "")]
+    [InlineData(FaultKind.Cut, 200, null)]
+    public async Task A_fault_answers_as_set_and_keeps_nothing_of_the_request(FaultKind kind, int status, string? body)
+    {
+        await using var run = await ServerRun.StartAsync();
+        using var g = run.Guest();
+        await g.AuthAsync();
+        await g.LoginAsync();
+        await g.StartAsync(1);
+        run.Host.Faults.Next(kind, "m_xml_game_end_nf.php");
+        var answer = await g.EndAsync(1, 5000);
+        Assert.Equal(status, answer.Status);
+        if (body is not null)
+        {
+            Assert.Equal(body, answer.Text);
+        }
+        else
+        {
+            Assert.Throws<System.Xml.XmlException>(() => XElement.Parse(answer.Text));
+        }
+        Assert.Equal(1, (await run.AccountAsync(g.Ccid)).State.GameLevel);
+
+        // The fault was for one request: the same end goes through afterwards, and pays once.
+        Assert.Equal(200, (await g.EndAsync(1, 5000)).Status);
+        Assert.Equal(2, (await run.AccountAsync(g.Ccid)).State.GameLevel);
+    }
+
+    [Fact]
+    public async Task Faults_only_hit_their_page_and_a_delay_holds_every_answer()
+    {
+        await using var run = await ServerRun.StartAsync();
+        using var g = run.Guest();
+        run.Host.Faults.Next(FaultKind.Http500, "m_xml_getinfo.php");
+        Assert.Equal(200, (await g.PostAsync("m_xml_auth_guest.php", [])).Status);
+        Assert.Equal(500, (await g.PostAsync("m_xml_getinfo.php", [])).Status);
+        run.Host.Faults.Delay = TimeSpan.FromMilliseconds(300);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Equal(200, (await g.PostAsync("m_xml_getinfo.php", [])).Status);
+        Assert.True(clock.ElapsedMilliseconds >= 250);
+    }
+
+    [Fact]
+    public async Task No_log_line_holds_a_key_a_session_or_a_token()
+    {
+        var lines = new List<string>();
+        var dir = Directory.CreateTempSubdirectory("brookfall-log-").FullName;
+        var host = await LocalServerHost.StartAsync(dir, null, new ListLog(lines));
+        try
+        {
+            using var fb = new GameClient(host, "device-log", "FACEBOOK", socialId: "fb-log", token: "secret-token-123");
+            await fb.AuthAsync();
+            await fb.LoginAsync();
+            await fb.StartAsync(1);
+            var secrets = new[] { host.AppKey, fb.SignedKey, fb.ParamKey, fb.SessionKey, "secret-token-123" };
+            await fb.EndAsync(1, 10);
+            await fb.EndAsync(1, 5000, tamper: f => f[1] = ("score", "9"));
+            host.Faults.Next(FaultKind.Junk);
+            await fb.PostAsync("m_xml_exchange_jewel.php", [("target_item", "item"), ("target_id", "19"), ("gid", "0"), ("uid", "fb-log")]);
+            fb.Token = "wrong";
+            await fb.PostAsync("m_xml_exchange_jewel.php", [("target_item", "life"), ("target_id", "1"), ("gid", "0")]);
+            Assert.NotEmpty(lines);
+            Assert.All(lines, l => Assert.All(secrets, s => Assert.DoesNotContain(s, l)));
+        }
+        finally
+        {
+            await host.StopAsync();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private sealed class ListLog(List<string> lines) : ILoggerProvider, ILogger
+    {
+        public ILogger CreateLogger(string categoryName) => this;
+
+        public void Dispose()
+        {
+        }
+
+        public IDisposable? BeginScope<TState>(TState state)
+            where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => true;
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            lock (lines)
+            {
+                lines.Add(formatter(state, exception) + exception);
+            }
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Text.Json;
+using System.Xml.Linq;
+
+namespace Brookfall.LocalServer.Tests;
+
+public class WorldTests
+{
+    [Fact]
+    public async Task The_map_set_comes_whole_for_an_old_version_and_as_an_empty_object_when_current()
+    {
+        await using var run = await ServerRun.StartAsync();
+        using var g = run.Guest();
+        var (status, text) = await g.PostAsync("m_json_map_info.php", [("map_version", "100")]);
+        Assert.Equal(200, status);
+        using var doc = JsonDocument.Parse(text);
+        var version = doc.RootElement.GetProperty("map_version_str").GetString();
+        Assert.Equal(run.Host.World.MapVersion, version);
+        var levels = doc.RootElement.GetProperty("map_data_list");
+        Assert.Equal(55, levels.GetArrayLength());
+        var first = levels[0];
+        foreach (var k in new[] { "gid", "game_level", "area_id", "map_data", "star_point_1", "star_point_2", "star_point_3", "moves", "mission", "mission_count", "collect_data", "bottom_board", "drop_data" })
+        {
+            Assert.Equal(JsonValueKind.String, first.GetProperty(k).ValueKind);
+        }
+        Assert.Equal("4", levels[40].GetProperty("area_id").GetString());
+        Assert.Equal("{}", (await g.PostAsync("m_json_map_info.php", [("map_version", version!)])).Text);
+    }
+
+    [Fact]
+    public async Task A_scenario_presets_new_accounts_in_a_throwaway_folder()
+    {
+        var dir = Directory.CreateTempSubdirectory("brookfall-save-").FullName;
+        try
+        {
+            var host = await LocalServerHost.StartAsync(dir, new LocalServerOptions { Scenario = "level-41" });
+            var used = host.DataDir;
+            Assert.NotEqual(dir, used);
+            using (var g = new GameClient(host, "device-s"))
+            {
+                await g.AuthAsync();
+                var root = XElement.Parse(await g.LoginAsync());
+                Assert.Equal("41", (string?)root.Attribute("game_level"));
+                Assert.Equal("4", (string?)root.Attribute("level_zone"));
+                Assert.Equal(3, root.Element("TBOXINFO")!.Elements().Count(e => (string?)e.Attribute("opened") == "true"));
+            }
+            await host.StopAsync();
+            Assert.Empty(Directory.GetFileSystemEntries(dir));
+            Assert.False(Directory.Exists(used));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        await Assert.ThrowsAsync<ArgumentException>(() => LocalServerHost.StartAsync(dir, new LocalServerOptions { Scenario = "../etc" }));
+    }
+
+    [Fact]
+    public async Task Sales_roll_with_the_calendar_year_after_year()
+    {
+        await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = "black-friday" });
+        using var fb = new GameClient(run.Host, "device-bf", "FACEBOOK", socialId: "fb-bf", token: "t");
+        await fb.AuthAsync();
+        foreach (var year in new[] { 2026, 2031 })
+        {
+            var thanksgiving = Enumerable.Range(22, 7).Select(d => new DateTimeOffset(year, 11, d, 12, 0, 0, TimeSpan.Zero)).Single(d => d.DayOfWeek == DayOfWeek.Thursday);
+            run.Host.Clock.Set(thanksgiving.AddDays(2));
+            using var doc = JsonDocument.Parse(await fb.LoginAsync());
+            var ev = doc.RootElement.GetProperty("EVENT");
+            Assert.Equal(1, ev.GetProperty("BLACKFRIDAY").GetProperty("ENABLED").GetInt32());
+            Assert.Equal(0, ev.GetProperty("CYBERMONDAY").GetProperty("ENABLED").GetInt32());
+            Assert.Equal(0, ev.GetProperty("SALE").GetProperty("ENABLED").GetInt32());
+        }
+        run.Host.Clock.Set(new DateTimeOffset(2030, 1, 2, 0, 0, 0, TimeSpan.Zero));
+        using var winter = JsonDocument.Parse(await fb.LoginAsync());
+        Assert.Equal(1, winter.RootElement.GetProperty("EVENT").GetProperty("SALE").GetProperty("ENABLED").GetInt32());
+    }
+
+    [Fact]
+    public async Task The_policy_answer_asks_the_age_only_in_the_age_gate_scenario()
+    {
+        using var http = new HttpClient();
+        foreach (var (scenario, expected) in new[] { ((string?)null, 0), ("age-gate", 1) })
+        {
+            await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = scenario });
+            using var doc = JsonDocument.Parse(await http.GetStringAsync(new Uri(run.Host.BaseUrl, "policy")));
+            Assert.Equal(expected, doc.RootElement.GetProperty("ad_enabled").GetInt32());
+            Assert.Equal("ok", await http.GetStringAsync(new Uri(run.Host.BaseUrl, "ping")));
+        }
+    }
+
+    [Fact]
+    public async Task The_update_scenarios_report_a_newer_version()
+    {
+        await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = "update-forced" });
+        using var g = run.Guest();
+        var root = await g.AuthAsync();
+        Assert.Equal("1", (string?)root.Attribute("version_check"));
+        Assert.Equal("1", (string?)root.Attribute("force_update"));
+    }
+
+    [Fact]
+    public void Every_scenario_file_loads()
+    {
+        var content = LocalServerHost.FindContentDir();
+        foreach (var file in Directory.GetFiles(Path.Combine(content, "scenarios"), "*.json"))
+        {
+            var s = Scenarios.Scenario.Load(content, Path.GetFileNameWithoutExtension(file));
+            Assert.False(string.IsNullOrWhiteSpace(s.Description), file);
+        }
+    }
+}

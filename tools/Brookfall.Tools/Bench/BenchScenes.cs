@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
+using Brookfall.Engine.Tweens;
+
+namespace Brookfall.Tools.Bench;
+
+/// <summary>The scenes that the bench runs in a real window through the engine, by name.</summary>
+internal static class BenchScenes
+{
+    public const int Sprites = 256;
+    public const int Labels = 20;
+    private const string Bubble = "bench_bubble";
+
+    private const string BubbleSvg = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="36" height="36" viewBox="0 0 64 64">
+          <circle cx="32" cy="32" r="28" fill="#5bc8f5" stroke="#1f5f99" stroke-width="4"/>
+          <ellipse cx="24" cy="20" rx="9" ry="6" fill="#ffffff" fill-opacity="0.8"/>
+        </svg>
+        """;
+
+    /// <summary>A counter on screen changes ten times a second at 60 frames a second: every sixth frame.</summary>
+    private const int FramesPerChange = 6;
+
+    public static IGameEntry? Create(string name) => name switch
+    {
+        "floor" => new Entry(BuildFloor),
+        "tweens" => new Entry(() => BuildTweens(FramesPerChange)),
+        "tweens-text-every-frame" => new Entry(() => BuildTweens(1)),
+        _ => null,
+    };
+
+    private sealed class Entry(Action build) : IGameEntry
+    {
+        public void Boot(LaunchOptions options)
+        {
+            Engine.Graphics.Sprites.AddSvg(Bubble, BubbleSvg);
+            SceneManager.Register("bench", _ => build());
+            SceneManager.LoadScene("bench");
+        }
+    }
+
+    private static Vector3 GridCell(int i) => new(-300 + i % 16 * 40f, -450 + i / 16 * 60f, 0);
+
+    private static SpriteRenderer AddSprite(int i)
+    {
+        var obj = new GameObject($"sprite-{i}");
+        obj.Transform.LocalPosition = GridCell(i);
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.SpriteName = Bubble;
+        return sprite;
+    }
+
+    /// <summary>The floor: a bare window drawing 256 sprites that do not move.</summary>
+    private static void BuildFloor()
+    {
+        for (var i = 0; i < Sprites; i++) AddSprite(i);
+    }
+
+    /// <summary>256 sprites that move, grow and fade all the time, and 20 labels whose text keeps changing.</summary>
+    private static void BuildTweens(int framesPerChange)
+    {
+        for (var i = 0; i < Sprites; i++)
+        {
+            var sprite = AddSprite(i);
+            var t = sprite.Transform;
+            var d = 0.6f + i % 7 * 0.1f;
+            t.TweenLocalMove(t.LocalPosition + new Vector3(12, 16, 0), d).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad);
+            t.TweenScale(1.3f, d * 1.3f).SetLoops(-1, LoopType.Yoyo);
+            sprite.TweenFade(0.5f, d * 0.7f).SetLoops(-1, LoopType.Yoyo);
+        }
+        for (var i = 0; i < Labels; i++)
+        {
+            var obj = new GameObject($"label-{i}");
+            obj.Transform.LocalPosition = new Vector3(-200 + i % 4 * 130f, -380 + i / 4 * 180f, -1);
+            var text = obj.AddComponent<TextMesh>();
+            text.FontSize = 30;
+            text.Outline = true;
+            var counter = obj.AddComponent<Counter>();
+            counter.Step = i + 1;
+            counter.FramesPerChange = framesPerChange;
+        }
+    }
+
+    /// <summary>A label that counts up, as a score does in a cascade; the labels take turns, so some change every frame.</summary>
+    private sealed class Counter : Component
+    {
+        private TextMesh? _text;
+        private long _value;
+
+        public int Step { get; set; } = 1;
+        public int FramesPerChange { get; set; } = 1;
+
+        protected override void Start() => _text = GetComponent<TextMesh>();
+
+        protected override void Update()
+        {
+            if ((Time.FrameCount + Step) % FramesPerChange != 0) return;
+            _value += Step * 7;
+            if (_text is not null) _text.Text = _value.ToString("N0", CultureInfo.InvariantCulture);
+        }
+    }
+}

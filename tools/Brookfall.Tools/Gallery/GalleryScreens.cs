@@ -1,0 +1,35 @@
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Ui;
+using static Brookfall.Game.Ui.Kit.UiKit;
+
+namespace Brookfall.Tools.Gallery;
+
+/// <summary>The pictures the gallery takes: a name and how to reach it. Adding a screen is a line here.</summary>
+internal static class GalleryScreens
+{
+    public static readonly (string Name, Action<GalleryStage> Reach)[] All =
+    [
+        ("kit", KitSheet.Show),
+        ("kit_popup", KitSheet.ShowPopup),
+        ("message_ok", s => s.Popups.Show_MsgPopup_OK(T(Text.LoginTitle), T(Text.LoginInfo), null)),
+        ("message_choice", s => s.Popups.Show_MsgPopup_Choice(T(Text.LogoutTitle), T(Text.LogoutInfo), null, () => { })),
+        ("message_check", WarningBox),
+        ("message_check_ticked", s =>
+        {
+            WarningBox(s);
+            s.Settle(0.7);
+            s.Driver.Tap("checkBox");
+            s.SettleSeconds = 0.12;
+        }),
+        ("message_over_shop", s =>
+        {
+            s.Popups.Show_JewelShopPopup(null);
+            s.Settle();
+            s.Popups.Show_MsgPopup_OK(T(Text.JewelShopTitle), T(Text.NotEnoughJewels), null);
+        }),
+        ("languages", LanguageSheet.Show),
+    ];
+
+    private static void WarningBox(GalleryStage s) =>
+        s.Popups.Show_MsgPopup(T(Text.DataWarningTitle), T(Text.DataWarningInfo), T(Text.DataWarningCheck), null, PopUp_SimpleMsg.MsgType.Warning);
+}

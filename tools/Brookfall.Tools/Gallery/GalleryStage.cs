@@ -1,0 +1,106 @@
+using System.Numerics;
+using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shell.Text;
+using Brookfall.Game.Ui;
+using Brookfall.Headless;
+
+namespace Brookfall.Tools.Gallery;
+
+/// <summary>One headless game on a virtual clock, with the persistent popups installed as the game installs them.</summary>
+internal sealed class GalleryStage : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly SkiaPainter _painter = new();
+    private int _scene;
+
+    public GalleryStage(string? language)
+    {
+        _host = new HeadlessHost(new HeadlessOptions { FailOnException = true });
+        LocaleData.Load(language);
+        var root = new GameObject("DontDestroy");
+        GameObject.DontDestroyOnLoad(root);
+        Popups = UiRoot.Install(root);
+        _host.Step();
+    }
+
+    public CommonPopupMgr Popups { get; }
+
+    /// <summary>Plays as a player does: real taps through hit-testing.</summary>
+    public Driver Driver => _host.Driver;
+
+    /// <summary>Where the tool leaves the picture: at once, or after the screen has settled.</summary>
+    public double SettleSeconds { get; set; } = 1.2;
+
+    public List<string> Problems { get; } = [];
+
+    /// <summary>A fresh scene with the lobby behind a dimmer, as a popup is seen in the game.</summary>
+    public void NewScene(bool backdrop = true)
+    {
+        Popups.simpleMgPopup.CloseInstantly();
+        foreach (var obj in new[] { Popups.jewelShopPopup.GameObject, Popups.connectLostPopup.GameObject })
+        {
+            var root = obj.Transform.Children.Count > 0 ? obj.Transform.Children[0].GameObject : null;
+            root?.SetActive(false);
+        }
+        PopupManager.ResetCurrentPopupType();
+        var name = "gallery-" + _scene++;
+        SceneManager.Register(name, _ =>
+        {
+            if (!backdrop) return;
+            var back = new GameObject("backdrop");
+            back.Transform.LocalPosition = new Vector3(0, 0, 50);
+            var sprite = back.AddComponent<SpriteRenderer>();
+            sprite.SpriteName = Art.BackgroundLobbyLobby1;
+            sprite.Size = new Vector2(640, 962);
+            var dim = new GameObject("dim");
+            dim.Transform.LocalPosition = new Vector3(0, 0, 40);
+            var veil = dim.AddComponent<SlicedSprite>();
+            veil.SpriteName = Art.Dimmer;
+            veil.Size = new Vector2(640, 960);
+        });
+        SceneManager.LoadScene(name);
+        _host.Step(2);
+    }
+
+    /// <summary>Lets tweens and sprite loads finish.</summary>
+    public void Settle(double seconds = 1.2)
+    {
+        _host.Advance(seconds);
+        while (Sprites.IsWarmingUp) Thread.Sleep(5);
+        _host.Step();
+    }
+
+    /// <summary>Every shown text of the screen must fit its box and have all its glyphs.</summary>
+    public void Inspect(string screen)
+    {
+        var texts = new List<TextMesh>();
+        foreach (var scene in new[] { SceneManager.ActiveScene, SceneManager.PersistentScene })
+        {
+            foreach (var root in scene.RootObjects) root.GetComponentsInChildren(texts);
+        }
+        foreach (var text in texts)
+        {
+            if (text.Text.Length == 0 || !text.IsActiveAndEnabled) continue;
+            var layout = text.Layout;
+            if (layout.MissingGlyphCount > 0) Problems.Add($"{screen}: {text.GameObject.Name} misses {layout.MissingGlyphCount} glyphs in \"{text.Text}\"");
+            var box = text.BoxSize;
+            if (text.Fit != TextFit.None && ((box.X > 0 && layout.Width > box.X + 1) || (box.Y > 0 && layout.Height > box.Y + 1)))
+                Problems.Add($"{screen}: {text.GameObject.Name} overflows its box: \"{text.Text}\"");
+        }
+    }
+
+    public void Save(string path)
+    {
+        var list = new DrawList();
+        Renderers.BuildDrawList(list);
+        _painter.SavePng(list, 640, 960, path);
+    }
+
+    public void Dispose()
+    {
+        _painter.Dispose();
+        _host.Dispose();
+    }
+}

@@ -1,0 +1,3 @@
+using Brookfall.Tools;
+
+return ToolCommands.Run(args);

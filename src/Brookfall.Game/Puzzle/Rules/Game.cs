@@ -12,7 +12,7 @@ namespace BK.InGame;
 /// The puzzle scene's controller: sets the level up, lets the first drop fill the board, and each frame turns
 /// the back key and touches into selections, swaps and item uses, and keeps the hint timer running.
 /// </summary>
-public sealed class Game : Component
+public sealed partial class Game : Component
 {
     public int _currentX = -1;
     public int _currentY = -1;
@@ -43,10 +43,12 @@ public sealed class Game : Component
     {
         Board = new PuzzleBoard(GameObject) { Game = this };
         PuzzleBus.Bus = Manager.Get<IGameEventManager>();
+        ItemUsed += SendItemUse;
     }
 
     protected override void OnDestroy()
     {
+        StopListeningFor5Moves();
         if (PuzzleBus.Bus == Manager.Get<IGameEventManager>()) PuzzleBus.Bus = null;
         PuzzleBus.CollectMissionCheck = null;
     }

@@ -413,7 +413,12 @@ public sealed partial class BlockUtil
             _board.Hint.timerStart();
             return;
         }
-        if (level.FailurePending) return;
+        if (level.FailurePending)
+        {
+            // The move that used up the count gets no obstacles' turn, now or when play resumes.
+            _board.Obstacles._isTurn = false;
+            return;
+        }
         var obstacles = _board.Obstacles;
         obstacles.run();
         if (level.FailurePending)

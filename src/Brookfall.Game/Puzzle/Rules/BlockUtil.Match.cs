@@ -421,13 +421,8 @@ public sealed partial class BlockUtil
         }
         var obstacles = _board.Obstacles;
         obstacles.run();
-        if (level.FailurePending)
-        {
-            // The continue offer is open: play resumes from here once it has added its moves.
-            obstacles._isBlockDrop = false;
-            obstacles._isDropDelay = 0.3f;
-            return;
-        }
+        // The continue offer is open: play resumes from here, with the turn's drop, once it has added its moves.
+        if (level.FailurePending) return;
         if (obstacles._isBlockDrop)
         {
             GameDefine.isTouch = false;

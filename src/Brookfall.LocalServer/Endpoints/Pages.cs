@@ -38,7 +38,7 @@ internal static class Pages
             ["m_xml_jewel_price_nf.php"] = Rewards.JewelRefresh,
             ["m_json_message_center.php"] = Messages.Handle,
             ["m_xml_receipt_access_reward.php"] = Rewards.Sorry,
-            ["m_json_ad_reward.php"] = Rewards.AdReward,
+            ["m_json_ad_reward.php"] = AdsGameReward.Handle,
             ["m_json_thanksgiving_reward.php"] = Rewards.Thanksgiving,
             ["m_json_get_ev_product.php"] = Rewards.EventProduct,
             ["m_json_set_profile_frame.php"] = Rewards.ProfileFrame,

@@ -99,7 +99,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
 
     public XElement Xml()
     {
-        var root = Wire.Xml.Root([("ccid", a.Ccid), ("unique_id", a.Identifier), ("state", isNew ? "1" : "3"), .. UserRecord(), .. TopScalars()]);
+        var root = Wire.Xml.Root([("ccid", a.Ccid), ("unique_id", a.Identifier), ("state", isNew ? "1" : "3"), .. UserRecord(), .. TopScalars(), .. LiveSections.XmlScalars(a, W)]);
         root.Add(
             new XElement("GAMEINFO", Enumerable.Range(1, W.Levels.Count).Select(l =>
                 a.State.Scores.TryGetValue(l, out var s) && s.Cleared
@@ -122,6 +122,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             Wire.Xml.Rows("SPEC_DAILY_FREE_SPIN", "SPIN", SpinRows(W.Rewards.DailyFreeSpin)),
             Wire.Xml.Rows("SPEC_DAILY_JEWEL_SPIN", "SPIN", SpinRows(W.Rewards.DailyJewelSpin)),
             Wire.Xml.Rows("SPEC_RETRY_SPIN", "SPIN", SpinRows(W.Rewards.RetrySpin)));
+        root.Add(LiveSections.XmlElements(c, a));
         return root;
     }
 
@@ -182,6 +183,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         o["SPEC_DAILY_JEWEL_SPIN"] = List(SpinRows(W.Rewards.DailyJewelSpin));
         o["SPEC_RETRY_SPIN"] = List(SpinRows(W.Rewards.RetrySpin));
         o["PURCHASELIST"] = new JsonArray();
+        LiveSections.Json(o, c, a);
         return o;
     }
 

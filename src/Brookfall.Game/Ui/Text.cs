@@ -207,5 +207,5 @@ public static class Text
     public const int WatchAd = 632; // Watch
     public const int PlayAsGuest = 633; // Play as Guest
     public const int SignInApple = 634; // Sign in with Apple
-    public const int LogInSocial = 635; // Log in with Brookbook
+    public const int LogInSocial = 635; // Log in with Pondmates
 }

@@ -58,7 +58,7 @@ public sealed class DesktopSocialNetwork : ISocialNetwork
     public void Login(IReadOnlyList<string> readPermissions, Action<SocialResult> done)
     {
         ArgumentNullException.ThrowIfNull(done);
-        SystemDialog.Show("social_login", "Brookbook",
+        SystemDialog.Show("social_login", "Pondmates",
             "Log in to keep your progress and play with friends. This account lives only on this computer.",
             [
                 ("Log In", () =>

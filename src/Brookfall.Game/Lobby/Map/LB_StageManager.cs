@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Brookfall.Engine;
 using BK.InGame;
+using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Game.Lobby.Hearts;
 using Brookfall.Game.Shell.Popups;

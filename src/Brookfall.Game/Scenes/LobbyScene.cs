@@ -14,7 +14,9 @@ public static class LobbyScene
 
     public static void Build(Scene scene)
     {
-        new GameObject("HeartManager").AddComponent<LobbyHeartManager>();
+        var hearts = new GameObject("HeartManager");
+        hearts.AddComponent<HeartManager>();
+        hearts.AddComponent<LobbyHeartManager>();
         var lobby = new GameObject("Lobby").AddComponent<BKLobby>();
         var map = new GameObject("StageManager");
         map.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 50);

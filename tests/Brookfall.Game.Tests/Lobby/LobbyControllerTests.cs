@@ -73,7 +73,7 @@ public class LobbyControllerTests
         {
             var (unlimited, livesWhilePlaying, livesBack) = ((bool)a[0]!, (int)a[1]!, (int)a[2]!);
             using var host = LobbyFixture.Open(level: 5);
-            LobbyHeartManager.IsUnlimitedHeartOn = unlimited ? static () => true : static () => false;
+            HeartManager.IsInfiniteHeartTime = unlimited ? static () => true : static () => false;
             BKLobby.instance!.goGame(5);
             Assert.Equal(livesWhilePlaying, c_gv.iLifeCnt);
             Assert.Equal(5, GAME_DEFINE.SELECT_LEVEL);

@@ -332,7 +332,7 @@ public sealed partial class LB_StageManager : Component
         if (currentLevelNum == 2) BKLobby.instance?.LobbyTuto0?.SetActive(false);
         if (c_gv.bEff_on && Host.IsRunning) Audio.Play(SoundCommon.ONLEVELBALLCLICK);
         GAME_DEFINE.SELECT_LEVEL = level;
-        if (c_gv.iLifeCnt > 0 || LobbyHeartManager.IsUnlimitedHeartOn())
+        if (c_gv.iLifeCnt > 0 || HeartManager.IsUnlimitedHeartOn())
         {
             PopupManager.AddPopup(PopupType.POPUP_LEVELINFO);
             return;

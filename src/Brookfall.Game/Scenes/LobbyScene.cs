@@ -2,6 +2,7 @@ using Brookfall.Engine;
 using Brookfall.Game.Lobby;
 using Brookfall.Game.Lobby.Hearts;
 using Brookfall.Game.Lobby.Map;
+using Brookfall.Game.Lobby.TopBar;
 
 namespace Brookfall.Game.Scenes;
 
@@ -16,11 +17,13 @@ public static class LobbyScene
     {
         var hearts = new GameObject("HeartManager");
         hearts.AddComponent<HeartManager>();
-        hearts.AddComponent<LobbyHeartManager>();
+        var lobbyHearts = hearts.AddComponent<LobbyHeartManager>();
         var lobby = new GameObject("Lobby").AddComponent<BKLobby>();
         var map = new GameObject("StageManager");
         map.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 50);
-        map.AddComponent<LB_StageManager>();
+        var stages = map.AddComponent<LB_StageManager>();
+        var bar = LobbyTopUILayout.Build(lobbyHearts, stages.HomeButton);
+        stages.buttonHomeObject = bar.Transform.Find("HomeButton")?.GameObject;
         var tutorial = new GameObject("LobbyTuto0");
         tutorial.SetActive(false);
         var skip = new GameObject("_TutorialSkipButton");

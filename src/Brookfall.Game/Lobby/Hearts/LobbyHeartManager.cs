@@ -27,11 +27,31 @@ public sealed class LobbyHeartManager : Component
     private bool _isLoop = true;
     private Routine? _clock;
     private string? _shown;
+    private LocalizationTextComponent? _timeLabel;
+    private TextMesh? _countLabel;
 
     public static LobbyHeartManager? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
-    public LocalizationTextComponent? Label_HeartTime { get; set; }
-    public TextMesh? Label_HeartCount { get; set; }
+    /// <summary>The clock text under the lives icon; takes the text shown so far when it is set.</summary>
+    public LocalizationTextComponent? Label_HeartTime
+    {
+        get => _timeLabel;
+        set
+        {
+            _timeLabel = value;
+            if (_shown is not null) value?.SetText(_shown);
+        }
+    }
+
+    public TextMesh? Label_HeartCount
+    {
+        get => _countLabel;
+        set
+        {
+            _countLabel = value;
+            UpdateHeartCount();
+        }
+    }
     public GameObject? ultimateLife { get; set; }
 
     /// <summary>The text the clock shows now.</summary>
@@ -88,7 +108,7 @@ public sealed class LobbyHeartManager : Component
 
     public void UpdateHeartCount()
     {
-        if (Label_HeartCount is not null) Label_HeartCount.Text = c_gv.iLifeCnt.ToString(CultureInfo.InvariantCulture);
+        if (_countLabel is not null) _countLabel.Text = c_gv.iLifeCnt.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetUnlimitedHeart(int timeInHour) =>

@@ -28,7 +28,6 @@ internal static class CrossPromo
             await ctx.Response.WriteAsync("ok").ConfigureAwait(false);
         };
         app.MapPut("/xpromo/postback/{id}", postback);
-        app.MapPut("/xpromo/postback/{id}/", postback);
         app.MapGet(Files + "{name}", (string name) => Served(world, name));
         app.MapGet("/xpromo/landing/{name}", (string name) =>
             world.Landings.TryGetValue(name, out var file) && File.Exists(Path.Combine(contentDir, file))

@@ -28,7 +28,7 @@ public class CrossPromoRoadTests
             bed.Settle();
             Assert.Equal(["loaded Banner 101", "loaded Interstitial 201", "loaded Reward 301"], bed.Events);
             Assert.Equal(["session", "request", "request", "request"], CrossPromoControl.Requests(bed.Server).Select(r => r[..r.IndexOf('?')]));
-            Assert.Equal(["loaded 101", "loaded 201", "loaded 301"], bed.Reports());
+            Assert.Equal(["loaded 101", "loaded 201", "loaded 301"], bed.Reports().Order());
             Assert.All(new[] { AdType.Banner, AdType.Interstitial, AdType.Reward }, t => Assert.True(CrossPromotionSdk.IsLoaded(t)));
 
             // Loading what is loaded answers at once, without a request or a report.
@@ -64,7 +64,8 @@ public class CrossPromoRoadTests
             Assert.Equal(["finished Banner 101"], bed.Events);
             Assert.True(CrossPromotionSdk.IsShowing(AdType.Banner));
             Assert.True(CrossPromotionSdk.IsShowing(AdType.Interstitial));
-            Assert.Equal(["loaded 101", "loaded 201", "postback /xpromo/postback/101/", "impression 101", "postback /xpromo/postback/201/", "impression 201"], bed.Reports());
+            // Reports go out independently: their order on the wire is not fixed.
+            Assert.Equal(["impression 101", "impression 201", "loaded 101", "loaded 201", "postback /xpromo/postback/101/", "postback /xpromo/postback/201/"], bed.Reports().Order());
 
             // A second show of the ad on screen does nothing; closing it asks for the next one at once.
             CrossPromotionSdk.Show(AdType.Interstitial);

@@ -47,14 +47,16 @@ public sealed class DesktopStore : IStoreSdk
                 return;
             }
             var transaction = string.Create(CultureInfo.InvariantCulture, $"T{Clock.UtcNow.Ticks:x}{++_serial:x}{Rng.Range(0, int.MaxValue):x}");
-            done(new StoreResult(StoreOutcome.Purchased, productId, transaction, Sign(Key, productId, transaction)));
+            var cents = (int)MathF.Round(price * 100f);
+            done(new StoreResult(StoreOutcome.Purchased, productId, transaction, Sign(Key, productId, cents, transaction)));
         });
         return true;
     }
 
-    /// <summary>The receipt: a hex HMAC of the product id and transaction id under the store key.</summary>
-    public static string Sign(string key, string productId, string transactionId) =>
-        Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(productId + "|" + transactionId)));
+    /// <summary>The receipt: a hex HMAC of the product id, the price in cents and the transaction id under the store key.</summary>
+    public static string Sign(string key, string productId, int priceCents, string transactionId) =>
+        Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key),
+            Encoding.UTF8.GetBytes(productId + "|" + priceCents.ToString(CultureInfo.InvariantCulture) + "|" + transactionId)));
 
     private static GameObject Build(string productId, float price, Action<bool> end)
     {

@@ -42,6 +42,8 @@ public sealed class PurchaseMgr : MonoSingleton<PurchaseMgr>
         _lid = lid;
         _onValidated = onValidated;
         _pending = true;
+        // The stand-in signs its receipts with the key that the game server shares with this build.
+        if (StorePlatform.Store is DesktopStore { Key.Length: 0 } stand) stand.Key = ENCRYPT_KEY;
         if (!StorePlatform.Store.Purchase(productId, price, OnStore))
         {
             _pending = false;

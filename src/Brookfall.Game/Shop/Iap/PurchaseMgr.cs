@@ -6,8 +6,8 @@ using Brookfall.Platform.Store;
 using Rovori;
 using Rovori.Ads;
 using Tarnwick;
-using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Data.Model;
+using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Networks;
 using static Tarnwick.Global.Define.c_define;
 

@@ -18,7 +18,7 @@ public class SoakTests
     ];
 
     /// <summary>A level of random tiles and obstacles in the readable form; the same seed gives the same level.</summary>
-    private static string RandomLevel(int seed)
+    internal static string RandomLevel(int seed)
     {
         var random = new Random(seed);
         var sb = new StringBuilder();
@@ -41,10 +41,14 @@ public class SoakTests
     public void Seeded_random_boards_play_hundreds_of_moves_without_a_lock_or_a_stray_piece() =>
         Sandbox.Run(static () =>
         {
+            // BROOKFALL_SOAK_MOVES and BROOKFALL_SOAK_SEED make a long soak from the same test.
+            var target = int.TryParse(Environment.GetEnvironmentVariable("BROOKFALL_SOAK_MOVES"), out var m) ? m : 300;
+            var first = int.TryParse(Environment.GetEnvironmentVariable("BROOKFALL_SOAK_SEED"), out var f) ? f : 1;
             var moves = 0;
-            for (var seed = 1; moves < 300 && seed < 40; seed++)
-                moves += Play(seed, 300 - moves);
-            Assert.True(moves >= 300, $"only {moves} moves were played");
+            var seed = first;
+            for (; moves < target && seed < first + Math.Max(40, target / 5); seed++)
+                moves += Play(seed, target - moves);
+            Assert.True(moves >= target, $"only {moves} moves were played");
         });
 
     private static int Play(int seed, int most)

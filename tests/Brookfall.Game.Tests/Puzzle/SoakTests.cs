@@ -41,15 +41,41 @@ public class SoakTests
     public void Seeded_random_boards_play_hundreds_of_moves_without_a_lock_or_a_stray_piece() =>
         Sandbox.Run(static () =>
         {
-            // BROOKFALL_SOAK_MOVES and BROOKFALL_SOAK_SEED make a long soak from the same test.
-            var target = int.TryParse(Environment.GetEnvironmentVariable("BROOKFALL_SOAK_MOVES"), out var m) ? m : 300;
-            var first = int.TryParse(Environment.GetEnvironmentVariable("BROOKFALL_SOAK_SEED"), out var f) ? f : 1;
             var moves = 0;
-            var seed = first;
-            for (; moves < target && seed < first + Math.Max(40, target / 5); seed++)
-                moves += Play(seed, target - moves);
-            Assert.True(moves >= target, $"only {moves} moves were played");
+            for (var seed = 1; moves < 300 && seed < 40; seed++)
+                moves += Play(seed, 300 - moves);
+            Assert.True(moves >= 300, $"only {moves} moves were played");
         });
+
+    /// <summary>
+    /// The long soak: BROOKFALL_SOAK_GAMES whole games from seed BROOKFALL_SOAK_SEED (default 1) on; skipped when unset.
+    /// </summary>
+    [Fact]
+    public void Long_soak_plays_whole_games_from_the_environment()
+    {
+        if (!int.TryParse(Environment.GetEnvironmentVariable("BROOKFALL_SOAK_GAMES"), out var games)) return;
+        var first = int.TryParse(Environment.GetEnvironmentVariable("BROOKFALL_SOAK_SEED"), out var f) ? f : 1;
+        Sandbox.Run(static args =>
+        {
+            int games = (int)args[0]!, first = (int)args[1]!, moves = 0;
+            var failed = new List<string>();
+            for (var seed = first; seed < first + games; seed++)
+            {
+                try
+                {
+                    moves += Play(seed, 1000);
+                }
+                catch (Exception e)
+                {
+                    failed.Add($"seed {seed}: {e.Message.Split('\n')[0]}");
+                    Console.WriteLine(failed[^1]);
+                }
+                if ((seed - first + 1) % 100 == 0) Console.WriteLine($"soak: {seed - first + 1} games, {moves} moves, {failed.Count} failed");
+            }
+            Console.WriteLine($"soak: {games} games from seed {first}, {moves} moves, {failed.Count} failed");
+            Assert.True(failed.Count == 0, string.Join('\n', failed));
+        }, games, first);
+    }
 
     private static int Play(int seed, int most)
     {

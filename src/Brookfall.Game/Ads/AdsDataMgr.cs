@@ -36,4 +36,7 @@ public sealed class AdsDataMgr : MonoSingleton<AdsDataMgr>
         GEM_STORE_NO_COOLDOWN = 29,
         COIN_STORE_NO_COOLDOWN = 30,
     }
+
+    /// <summary>The rewarded ad for extra moves at level start is configured and ready.</summary>
+    public static bool IsEnableRewardAd { get; set; }
 }

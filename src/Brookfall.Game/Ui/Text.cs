@@ -195,4 +195,8 @@ public static class Text
     public const int NoConnectionTitle = 620; // No Connection
     public const int NoConnectionInfo = 621; // Please check your internet connection.
     public const int Reconnect = 622; // Reconnect
+    public const int LevelStartTitle = 623; // Level {0}
+    public const int ChooseBoosters = 624; // Choose boosters
+    public const int Friends = 625; // Friends
+    public const int PlayWithFriends = 626; // Play with friends!
 }

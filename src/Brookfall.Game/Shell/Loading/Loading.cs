@@ -14,4 +14,15 @@ public static class Loading
         else if (forceDisable) DimCount = 0;
         else if (DimCount > 0) DimCount--;
     }
+
+    /// <summary>The illustrated loading screen is up (until the scene changes or it is hidden).</summary>
+    public static bool IsIllustShown { get; private set; }
+
+    public static void ShowIllustLoading(bool withProgressBar)
+    {
+        _ = withProgressBar;
+        IsIllustShown = true;
+    }
+
+    public static void HideIllustLoading() => IsIllustShown = false;
 }

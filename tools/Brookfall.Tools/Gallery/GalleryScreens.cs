@@ -29,6 +29,7 @@ internal static class GalleryScreens
         }),
         ("languages", LanguageSheet.Show),
         .. Enumerable.Range(0, 6).Select(m => ("level_start_" + m, (Action<GalleryStage>)(s => LevelScreens.StartPopup(s, m)))),
+        .. Enumerable.Range(0, 6).Select(m => ("top_bar_" + m, (Action<GalleryStage>)(s => LevelScreens.TopBar(s, m)))),
     ];
 
     private static void WarningBox(GalleryStage s) =>

@@ -329,7 +329,7 @@ public sealed partial class BK_GameStartPopUp : Component
     public void CloseButton() => Close(leaveScene: !InLobby);
 
     /// <summary>Closes for a detour: the scene stays, so the popups queued behind it open here.</summary>
-    private void CloseForDetour() => Close(leaveScene: false);
+    public void CloseForDetour() => Close(leaveScene: false);
 
     private void Close(bool leaveScene)
     {

@@ -49,6 +49,15 @@ internal static class LevelScreens
         var back = BK.InGame.BoardSprites.Sprite("board_back");
         back.Transform.Position = new System.Numerics.Vector3(0, 0, 10);
         BK.InGame.TopBarLayout.Build();
+        Player(mission);
+        c_gv.itemModel =
+        [
+            new c_item("5", "dart", "0", "jewel", "7", "5", "3"),
+            new c_item("6", "shovel", "0", "jewel", "10", "6", "2"),
+            new c_item("7", "wild", "0", "jewel", "15", "7", "0"),
+            new c_item("19", "duck", "0", "jewel", "35", "19", "3"),
+        ];
+        BK.InGame.BottomBarLayout.Build();
         var (count, collect) = Goals[mission];
         var model = new BK.InGame.GameModel("1", "16", "", "12000", "20000", "30000", "23",
             mission.ToString(System.Globalization.CultureInfo.InvariantCulture), count, collect, "", "");

@@ -100,6 +100,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         var gamePath = "/" + options.GamePath.Trim('/') + "/";
         app.MapPost(gamePath + "{page}", (HttpContext ctx, string page) => pipeline.HandleAsync(ctx, page));
         Endpoints.Extras.Map(app, state);
+        Endpoints.AdsServer.Map(app, db, state, content);
         await app.StartAsync().ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var port = new Uri(address).Port;

@@ -28,14 +28,18 @@ public class RewardTests
         await using var runScope = run;
         using var guestScope = g;
         var coin = (await run.AccountAsync(g.Ccid)).State.Coin;
-        Assert.Equal("1", (await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "9"))).GetProperty("result").GetString());
-        Assert.Equal("0", (await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "9"))).GetProperty("result").GetString());
-        Assert.Equal("0", (await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "4"))).GetProperty("result").GetString());
-        Assert.Equal(coin + 30, (await run.AccountAsync(g.Ccid)).State.Coin);
+        // Offer 1 pays 50 coins, three times a day; offer 6 is a "time" offer that waits out its cool-down.
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal("1", (await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "1"))).GetProperty("result").GetString());
+        }
+        Assert.Equal("0", (await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "1"))).GetProperty("result").GetString());
+        Assert.Equal("0", (await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "12"))).GetProperty("result").GetString());
+        Assert.Equal(coin + 150, (await run.AccountAsync(g.Ccid)).State.Coin);
         run.Host.Clock.Advance(TimeSpan.FromDays(1));
-        var again = await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "9"));
+        var again = await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "1"));
         Assert.Equal("1", again.GetProperty("result").GetString());
-        Assert.Equal((coin + 60).ToString(System.Globalization.CultureInfo.InvariantCulture), again.GetProperty("coin").GetString());
+        Assert.Equal((coin + 200).ToString(System.Globalization.CultureInfo.InvariantCulture), again.GetProperty("coin").GetString());
         Assert.True(again.TryGetProperty("ITEMINFO", out _));
     }
 

@@ -80,7 +80,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         return
         [
             ("uid", a.Uid), ("game_level", Inv(s.GameLevel)), ("experience", "0"), ("star_point", Inv(StarTotal(a))),
-            ("wdate", Inv(c.Clock.UnixNow)), ("coin", Inv(s.Coin)), ("jewel", Inv(s.Jewel)), ("max_life", Inv(s.MaxLife)),
+            ("wdate", AdsGameReward.Wdate(a)), ("coin", Inv(s.Coin)), ("jewel", Inv(s.Jewel)), ("max_life", Inv(s.MaxLife)),
             ("total_spend", "0"), ("start_unix_time", Inv(s.CreatedAt)), ("level_zone", Inv(Zone(a, W))),
             ("life_process_time", "0"), ("unix_life_reward_date", "0"), ("signed_key", signedKey),
             ("dailyspin", s.LastFreeSpinDay == c.Clock.Day ? "0" : "1"), ("dailyspin_leftTime", Inv(SecondsToMidnight())),
@@ -99,7 +99,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
 
     public XElement Xml()
     {
-        var root = Wire.Xml.Root([("ccid", a.Ccid), ("unique_id", a.Identifier), ("state", isNew ? "1" : "3"), .. UserRecord(), .. TopScalars()]);
+        var root = Wire.Xml.Root([("ccid", a.Ccid), ("unique_id", a.Identifier), ("state", isNew ? "1" : "3"), .. UserRecord(), .. TopScalars(), .. LiveSections.XmlScalars(a, W)]);
         root.Add(
             new XElement("GAMEINFO", Enumerable.Range(1, W.Levels.Count).Select(l =>
                 a.State.Scores.TryGetValue(l, out var s) && s.Cleared
@@ -113,7 +113,8 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             new XElement("PURCHASE_LIST"),
             Wire.Xml.Element("SPOJEWELPRICEINFO", [("left_time", "0")]),
             Wire.Xml.Element("RESPIN", RespinRow()),
-            Wire.Xml.Rows("AD_REWARD", "REWARD", W.Rewards.AdRewards.Select(Pairs)),
+            Wire.Xml.Rows("AD_REWARD", "REWARD", AdsGameReward.Rules(c, a).Select(Pairs)),
+            AdsGameReward.XmlVisibility(c),
             Wire.Xml.Rows("SPEC_PROFILE_FRAME", "FRAME", FrameSpecRows()),
             Wire.Xml.Rows("USER_PROFILE_FRAME", "FRAME", [[("profile_frame_id", a.State.ProfileFrame), ("selected", "Y")]]),
             XmlEvents(),
@@ -121,6 +122,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             Wire.Xml.Rows("SPEC_DAILY_FREE_SPIN", "SPIN", SpinRows(W.Rewards.DailyFreeSpin)),
             Wire.Xml.Rows("SPEC_DAILY_JEWEL_SPIN", "SPIN", SpinRows(W.Rewards.DailyJewelSpin)),
             Wire.Xml.Rows("SPEC_RETRY_SPIN", "SPIN", SpinRows(W.Rewards.RetrySpin)));
+        root.Add(LiveSections.XmlElements(c, a));
         return root;
     }
 
@@ -166,11 +168,12 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         o["RESPIN"] = Obj(RespinRow());
         o["SORRY_POPUP"] = Obj(SorryRow());
         var ads = new JsonObject();
-        foreach (var r in W.Rewards.AdRewards)
+        foreach (var r in AdsGameReward.Rules(c, a))
         {
             ads[r["reward_id"]] = Obj(Pairs(r));
         }
         o["AD_REWARD"] = ads;
+        AdsGameReward.JsonVisibility(c, o);
         o["SPEC_PROFILE_FRAME"] = List(FrameSpecRows());
         o["USER_PROFILE_FRAME"] = new JsonArray(new JsonObject { ["profile_frame_id"] = a.State.ProfileFrame, ["selected"] = "Y" });
         o["FRIEND_PROFILE_FRAME"] = new JsonArray();
@@ -180,6 +183,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         o["SPEC_DAILY_JEWEL_SPIN"] = List(SpinRows(W.Rewards.DailyJewelSpin));
         o["SPEC_RETRY_SPIN"] = List(SpinRows(W.Rewards.RetrySpin));
         o["PURCHASELIST"] = new JsonArray();
+        LiveSections.Json(o, c, a);
         return o;
     }
 

@@ -1,10 +1,9 @@
 using BK.InGame;
-using BK.RainbowBoost;
+using Brookfall.Game.Level.Start;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Tests.Server;
 using Brookfall.Headless;
 using Newtonsoft.Json.Linq;
-using Rovori.Ads;
 using Tarnwick;
 using Tarnwick.Encrypt;
 using Tarnwick.Global.Define;
@@ -117,8 +116,7 @@ public sealed class StartPopupTests
     public void Rainbow_point_two_frees_two_slots_which_are_sent_as_not_bought() =>
         Sandbox.Run(static () =>
         {
-            RainbowBoostManager.EventData = (1, new DateTime(2099, 1, 1, 0, 0, 0, DateTimeKind.Utc));
-            RainbowBoostManager.UserPoint = 2;
+            BK_GameStartPopUp.RainbowState = () => (true, 2);
             using var stage = new LevelStage(coins: 100);
             var popup = stage.Open(20);
             Assert.True(popup._BoostItem[0].ActiveSelf && popup._BoostItem[1].ActiveSelf);
@@ -134,10 +132,14 @@ public sealed class StartPopupTests
     public void Free_boosters_show_on_the_top_level_and_pair_with_their_own_ad_offers() =>
         Sandbox.Run(static () =>
         {
-            AdRewardManager.IsBoost1Rewarded = true;
-            AdRewardManager.OpenOffers.Add(AD_TYPE.BOOST_4);
             c_gv.isSelectedCrossItem = c_gv.isSelectedWildItem = true;
             using var stage = new LevelStage(coins: 9000);
+            // An account of a month with three failures in a row is offered the second pair's ad.
+            var rewards = AdRewardManager.Instance!;
+            rewards.IsBoost1Rewarded = true;
+            rewards.LevelFailedCount = 3;
+            rewards.UserAdRewardItemList = [new AdRewardItem { reward_id = (int)AD_TYPE.BOOST_4, enabled = true, condition = "" }];
+            Tarnwick.Networks.c_xml.userInfo = new() { ["wdate"] = "2000-01-01 00:00:00" };
             var popup = stage.Open(30);
             Assert.True(popup.FreeItemSelected[0].ActiveSelf);
             Assert.False(c_gv.isSelectedCrossItem);
@@ -158,12 +160,4 @@ public sealed class StartPopupTests
             Assert.Equal("2,000", popup._itemPrice[0].Text);
             Assert.Equal(["0", "0", "0"], popup.FreeItemInUse);
         });
-
-    [Theory]
-    [InlineData("""{"result":"1"}""", true)]
-    [InlineData("""{"result":"0"}""", false)]
-    [InlineData("hack!!", false)]
-    [InlineData(null, false)]
-    public void An_ad_reward_is_granted_only_for_result_one(string? answer, bool granted) =>
-        Assert.Equal(granted, AdRewardManager.IsGranted(answer));
 }

@@ -26,10 +26,18 @@ internal static class BenchFigures
         new("peak memory", "≤ 2 × floor", (_, floor) => Launch(floor, r => r.PeakMemoryMb, floor.PeakMemoryMb, 2, "MB")),
         new("memory growth, 20th to 200th level", "≤ 5 %"),
         new("map frame, 85 zones against 3", "≤ 1.1 ×"),
-        new("headless play", "≥ 500 × real time on one core"),
+        new("headless play", "≥ 500 × real time on one core", (_, _) => HeadlessPlay()),
     ];
 
     private static LaunchResult? _launch;
+
+    /// <summary>Virtual seconds per real second of the headless host on one thread, on an idle screen of 400 objects.</summary>
+    private static Reading HeadlessPlay()
+    {
+        var speed = Enumerable.Range(0, 3).Max(_ => Brookfall.Headless.HeadlessBench.IdleSpeed());
+        return new Reading(string.Create(CultureInfo.InvariantCulture,
+            $"{speed:0} × real time on an idle screen of 400 objects, {Brookfall.Headless.HeadlessBench.LastIdleBytesPerFrame:0} bytes a frame"), speed >= 500);
+    }
 
     /// <summary>A figure of the game's own launch (run once, shared by the figures that read it) against the floor's.</summary>
     private static Reading Launch(BenchResult floor, Func<LaunchResult, double> figure, double floorValue, double limit, string unit)

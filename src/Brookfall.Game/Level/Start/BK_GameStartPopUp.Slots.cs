@@ -1,13 +1,12 @@
 using System.Globalization;
 using BK.InGame;
-using BK.RainbowBoost;
+using BK.PlayEvent;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Game.Shell.Loading;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Shell.Text;
 using Brookfall.Game.Ui.Kit;
-using Rovori.Ads;
 using Tarnwick.Global.GlobalVariable;
 
 namespace Brookfall.Game.Level.Start;
@@ -36,6 +35,16 @@ public sealed partial class BK_GameStartPopUp
     public readonly Dictionary<int, bool> itemSlotStatus_Dic = [];
 
     private bool _isTopLevel;
+
+    private static AdRewardManager Rewards => AdRewardManager.Instance!;
+
+    /// <summary>The rainbow boost as the play events report it: whether it runs and the streak point (0 to 3).</summary>
+    public static Func<(bool Active, int Point)> RainbowState { get; set; } = static () =>
+        RainbowBoostManager.Instance is { } rainbow ? (rainbow.IsActiveEvent(), rainbow.GetPoint()) : (false, 0);
+
+    private static bool RainbowActive => RainbowState().Active;
+
+    private static int RainbowPoint => RainbowState().Point;
 
     /// <summary>The remembered choice of each slot, kept across openings, levels and scenes.</summary>
     private static bool Chosen(int slot) => slot switch
@@ -71,9 +80,9 @@ public sealed partial class BK_GameStartPopUp
 
     private static bool Rewarded(int slot) => slot switch
     {
-        1 => AdRewardManager.IsBoost1Rewarded,
-        2 => AdRewardManager.IsBoost2Rewarded,
-        _ => AdRewardManager.IsBoost3Rewarded,
+        1 => Rewards.IsBoost1Rewarded,
+        2 => Rewards.IsBoost2Rewarded,
+        _ => Rewards.IsBoost3Rewarded,
     };
 
     /// <summary>The coin price of slots 1 to 3; 0 for any other slot or a missing record.</summary>
@@ -96,14 +105,14 @@ public sealed partial class BK_GameStartPopUp
             _ => null,
         };
         if (pair is not { } p) return AD_TYPE.NONE;
-        var first = AdRewardManager.IsAdRewardAvailable(p.A, SelectLevel);
-        return first != AD_TYPE.NONE ? first : AdRewardManager.IsAdRewardAvailable(p.B, SelectLevel);
+        return Rewards.IsAdRewardAvailable(p.A, SelectLevel) ? p.A
+            : Rewards.IsAdRewardAvailable(p.B, SelectLevel) ? p.B : AD_TYPE.NONE;
     }
 
     public void ItemInit()
     {
         useCoin = 0;
-        _isTopLevel = AdRewardManager.IsReachedLevel(SelectLevel);
+        _isTopLevel = Rewards.IsReachedLevel(SelectLevel);
         itemSlotStatus_Dic.Clear();
         var top = c_gv.myInfo?.game_level ?? 0;
         var items = c_gv.itemModel ?? [];
@@ -129,8 +138,8 @@ public sealed partial class BK_GameStartPopUp
                 itemSlotStatus_Dic[4] = social;
             }
         }
-        var active = RainbowBoostManager.IsActiveEvent();
-        var point = RainbowBoostManager.GetPoint();
+        var active = RainbowActive;
+        var point = RainbowPoint;
         for (var n = 1; n <= 3; n++)
         {
             var chosen = Chosen(n);
@@ -212,8 +221,8 @@ public sealed partial class BK_GameStartPopUp
 
     public void SetRainbowBoostEvent()
     {
-        var active = RainbowBoostManager.IsActiveEvent();
-        var point = RainbowBoostManager.GetPoint();
+        var active = RainbowActive;
+        var point = RainbowPoint;
         for (var n = 1; n <= 3; n++)
         {
             var free = active && point >= n;
@@ -257,12 +266,16 @@ public sealed partial class BK_GameStartPopUp
                 isTween = false;
                 return;
             }
-            AdRewardManager.RequestAdReward(type, answer =>
+            // A refused or unreadable answer is a failed ad: nothing is granted.
+            Rewards.RequestAdReward(type, null, _ =>
             {
                 Loading.SetDimLoading(false, true);
                 isTween = false;
-                // A refused or unreadable answer is a failed ad: nothing is granted.
-                if (AdRewardManager.IsGranted(answer)) AddFreeBoostItem(type);
+                AddFreeBoostItem(type);
+            }, () =>
+            {
+                Loading.SetDimLoading(false, true);
+                isTween = false;
             });
         });
     }
@@ -275,13 +288,13 @@ public sealed partial class BK_GameStartPopUp
                 c_gv.isSelectedCrossItem = false;
                 FreeItemAdButton[0]?.SetActive(false);
                 FreeItemSelected[0].SetActive(true);
-                AdRewardManager.IsBoost1Rewarded = true;
+                Rewards.IsBoost1Rewarded = true;
                 break;
             case AD_TYPE.BOOST_3 or AD_TYPE.BOOST_4:
                 c_gv.isSelectedWildItem = false;
                 FreeItemAdButton[1]?.SetActive(false);
                 FreeItemSelected[1].SetActive(true);
-                AdRewardManager.IsBoost2Rewarded = true;
+                Rewards.IsBoost2Rewarded = true;
                 break;
         }
         SetFreeItemInUse();

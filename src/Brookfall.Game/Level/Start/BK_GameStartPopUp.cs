@@ -106,7 +106,7 @@ public sealed partial class BK_GameStartPopUp : Component
         SetRainbowBoostEvent();
         Switch.SetActive(true);
         LevelPopupInit();
-        var adsPlay = AdsDataMgr.IsEnableRewardAd;
+        var adsPlay = AdsDataMgr.Instance?.IsEnableRewardAd() ?? false;
         adsPlayBtn.SetActive(adsPlay);
         playBtn.Transform.LocalPosition = adsPlay ? startBtn_AdsPos : startBtn_NomalPos;
         isTween = true;
@@ -181,7 +181,7 @@ public sealed partial class BK_GameStartPopUp : Component
         if (isTween) return;
         Manager.Get<IGameEventManager>()?.Fire(new LevelStartButtonClickedEvent());
         var conditions = Manager.Get<IAdsConditionManager>();
-        if (conditions is null || !conditions.IsAvailable((int)AdsDataMgr.AdsEventType.INTERSTITIAL) || GameDefine._isAdsMoveItem)
+        if (conditions is null || !conditions.IsAvailable(AdsDataMgr.AdsEventType.INTERSTITIAL) || GameDefine._isAdsMoveItem)
         {
             LevelStart();
             return;
@@ -215,7 +215,7 @@ public sealed partial class BK_GameStartPopUp : Component
     {
         var pool = Manager.Get<IAdsPoolMgr>();
         if (pool is null) result(false);
-        else pool.Show((int)id, result);
+        else pool.Show((int)id, (ok, _, _) => result(ok));
     }
 
     private IEnumerator CoPlayAds()

@@ -8,9 +8,6 @@ public static class HeartManager
 {
     public const int MaxHearts = 5;
 
-    /// <summary>The end of unlimited lives (UTC); none by default.</summary>
-    public static DateTime UnlimitedUntilUtc = DateTime.MinValue;
-
     public static int Hearts
     {
         get => c_gv.myInfo?.life ?? 0;
@@ -21,7 +18,7 @@ public static class HeartManager
         }
     }
 
-    public static bool IsUnlimitedHeartOn() => UnlimitedUntilUtc > Clock.UtcNow;
+    public static bool IsUnlimitedHeartOn() => Tarnwick.c_data.GetUnlimitedHeartTime() > Clock.UtcNow;
 
     public static bool CanAffordToUseHeart() => Hearts > 0 || IsUnlimitedHeartOn();
 

@@ -67,6 +67,12 @@ public sealed class BlockDropManager
             _removedWhileDropping = true;
             return;
         }
+        // A shuffle moving its pieces would race the fall: drop once they have landed.
+        if (_board.PreMatching.IsRunning)
+        {
+            _board.Start(DropAfterShuffle());
+            return;
+        }
         GameDefine.isTouch = false;
         _board.Hint.timerStopAndReset();
         _isDropping = true;
@@ -362,6 +368,12 @@ public sealed class BlockDropManager
             if (!RemoveBringdownBlocksInBottom() && _blockCheckRoutine is null) _blockCheckRoutine = _board.Start(MatchCheck());
         }
         level._shouldCheckDuckObstacle = false;
+    }
+
+    private IEnumerator DropAfterShuffle()
+    {
+        yield return new WaitWhile(() => _board.PreMatching.IsRunning);
+        BlockDrop();
     }
 
     private IEnumerator PlaceThenDrop()

@@ -246,6 +246,8 @@ public sealed class ObstacleUtil(PuzzleBoard board)
             Map.SetBlock(tx, ty, piece, false);
         }
         _isBlockDrop = true;
+        // The drop that follows waits for the ring's 0.25 s turn, even after a factory left a shorter delay.
+        _isDropDelay = Math.Max(_isDropDelay, 0.3f);
         BoardSprites.Sound(SoundCommon.OBSTACLE_PROPELLER_SPIN);
     }
 

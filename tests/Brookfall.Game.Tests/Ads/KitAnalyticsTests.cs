@@ -1,0 +1,44 @@
+using Brookfall.Engine;
+using Brookfall.Headless;
+using Rovori.Analytics;
+using Rovori.AppEvent;
+using Rovori.AssetManagement;
+using Rovori.UserId;
+using Rovori.Util;
+
+namespace Brookfall.Game.Tests.Ads;
+
+public class KitAnalyticsTests
+{
+    private sealed class Assets : IAssetManager
+    {
+        public void LoadAsset<T>(string name, Action<float>? progressCallback, Action<T?>? completeCallback) where T : class => completeCallback?.Invoke(null);
+    }
+
+    private sealed class Memory(string? text) : IRovoriAnalyticsLocalBackUp
+    {
+        public string? Saved { get; private set; } = text;
+        public string? LoadRestoreText() => Saved;
+        public void SaveRestoreFile(string json) => Saved = json;
+    }
+
+    [Fact]
+    public void Numbers_round_to_six_places_and_numbering_continues_after_the_highest_restored_event() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            Assert.Equal(3.141593, RovoriAnalyticsManager.Round(new EvParam("pi", 3.14159265)).NumericValue);
+            Assert.Equal(0.1, RovoriAnalyticsManager.Round(new EvParam("f", 0.1)).NumericValue);
+            var queue = new[] { 7, 3, 12 }.Select(i => new AppEventSend(i, new AppEventData("e" + i, "u", "d", null)));
+            var backup = new Memory(AppEventJson.Queue(queue));
+            var routines = new Brookfall.Engine.GameObject("routines").AddComponent<CoroutineManager>();
+            var m = new RovoriAnalyticsManager(new Assets(), backup, routines, new UserInformation("TestUser", "device"));
+            var config = new RovoriAnalyticsConfig { LiveURL = "http://127.0.0.1:9", LiveAndroidAPIKey = "k", SendRegisteredEvent = true };
+            m.SetUpConfig(config);
+            // The one-time "registered" event takes the number after the highest restored one.
+            Assert.Equal(13, Assert.Single(m.Queue, e => e.EventData.EvName == "registered").Idx);
+            m.SetUpConfig(config);
+            Assert.Single(m.Queue, e => e.EventData.EvName == "registered");
+            Assert.Equal(1, Preferences.GetInt(RovoriAnalyticsManager.RegisteredEventRecordDataKey));
+        });
+}

@@ -75,4 +75,20 @@ public sealed class BottomBarTests
             Assert.True(PopupManager.IsPopupWaiting(PopupType.POPUP_NOINTERNET));
             Assert.Equal(0, GameDefine.INGAME_ITEM_USE);
         });
+
+    [Fact]
+    public void The_level_screen_holds_what_other_screens_find_by_name_and_opens_the_start_popup() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new LevelStage(scene: Tarnwick.Global.Define.c_define.Status.INGAME);
+            var screen = LevelScreen.Build();
+            stage.Host.Step();
+            foreach (var name in new[] { "SyncManager", BottomUI.ObjectName, Jewel_UI.ObjectName, "UI_Top", "Popup_LevelInfo" })
+                Assert.True(stage.Host.Driver.IsVisible(name), name);
+            GAME_DEFINE.SELECT_LEVEL = 20;
+            Assert.True(screen.Open(new PopupInfo(PopupType.POPUP_LEVELINFO, null)));
+            stage.Host.Advance(1.0);
+            Assert.True(screen.StartPopup.Switch.ActiveSelf && screen.Coins.Switch.ActiveSelf);
+            Assert.False(screen.Open(new PopupInfo(PopupType.POPUP_COINSHOP, null)));
+        });
 }

@@ -208,4 +208,8 @@ public static class Text
     public const int PlayAsGuest = 633; // Play as Guest
     public const int SignInApple = 634; // Sign in with Apple
     public const int LogInSocial = 635; // Log in with Pondmates
+    public const int LevelStartTitle = 636; // Level {0}
+    public const int ChooseBoosters = 637; // Choose boosters
+    public const int Friends = 638; // Friends
+    public const int PlayWithFriends = 639; // Play with friends!
 }

@@ -171,4 +171,5 @@ public sealed class Loading : Component
     {
         if (_loadingBar is not null) _loadingBar.FillAmount = Math.Clamp(progress, 0f, 1f);
     }
+
 }

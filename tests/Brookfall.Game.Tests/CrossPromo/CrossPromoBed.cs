@@ -11,8 +11,11 @@ namespace Brookfall.Game.Tests.CrossPromo;
 /// <summary>A headless game with the house-ad module started against the local server, and what the module raised.</summary>
 internal sealed class CrossPromoBed : IDisposable
 {
-    private CrossPromoBed(HeadlessHost host, LocalServerHost server)
+    private readonly string _dir;
+
+    private CrossPromoBed(HeadlessHost host, LocalServerHost server, string dir)
     {
+        _dir = dir;
         Host = host;
         Server = server;
     }
@@ -28,7 +31,7 @@ internal sealed class CrossPromoBed : IDisposable
         var host = new HeadlessHost(new HeadlessOptions { DataPath = Path.Combine(dataDir, "game") });
         CrossPromotionConfig.LiveUrl = CrossPromoControl.LiveBase(server);
         CrossPromotionConfig.DevUrl = CrossPromoControl.TestBase(server);
-        var bed = new CrossPromoBed(host, server);
+        var bed = new CrossPromoBed(host, server, dataDir);
         bed.Listen();
         if (initialize)
         {
@@ -73,5 +76,24 @@ internal sealed class CrossPromoBed : IDisposable
     {
         Host.Dispose();
         Server.StopAsync().GetAwaiter().GetResult();
+        TempDirs.Delete(_dir);
+    }
+}
+
+internal static class TempDirs
+{
+    /// <summary>Removes a test's throwaway folder; one still held open is left for the system to clear.</summary>
+    public static void Delete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 }

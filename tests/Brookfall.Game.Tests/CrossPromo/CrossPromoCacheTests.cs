@@ -88,6 +88,8 @@ public class CrossPromoCacheTests
             cache.ClearAllResources();
             Assert.False(Directory.Exists(folder));
             Assert.Equal(folder, new CrossPromotionResources(net, new CrossPromotionDataController("k", false)).FolderPath);
+            host.Dispose();
+            TempDirs.Delete(host.DataPath);
         });
 
     [Fact]
@@ -121,5 +123,7 @@ public class CrossPromoCacheTests
             }
             Assert.DoesNotContain("file:///etc/passwd", net.Downloads);
             Assert.Empty(Directory.Exists(cache.FolderPath) ? Directory.GetFiles(cache.FolderPath) : []);
+            host.Dispose();
+            TempDirs.Delete(host.DataPath);
         });
 }

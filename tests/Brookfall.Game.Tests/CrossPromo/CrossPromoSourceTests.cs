@@ -12,8 +12,20 @@ namespace Brookfall.Game.Tests.CrossPromo;
 
 public class CrossPromoSourceTests
 {
+    /// <summary>A bed whose throwaway folder goes with it.</summary>
+    private sealed class Bed(AdsBed inner, string dir) : IDisposable
+    {
+        public AdsBed Inner { get; } = inner;
+
+        public void Dispose()
+        {
+            Inner.Dispose();
+            TempDirs.Delete(dir);
+        }
+    }
+
     /// <summary>The game with its ad pool, the house-ad module pointed at the local server with the given share.</summary>
-    private static AdsBed Start(string name, int ratio)
+    private static Bed Start(string name, int ratio)
     {
         var dir = Directory.CreateTempSubdirectory(name).FullName;
         var server = LocalServerHost.StartAsync(Path.Combine(dir, "server")).GetAwaiter().GetResult();
@@ -23,14 +35,15 @@ public class CrossPromoSourceTests
         var bed = AdsBed.Start(dir, server);
         Assert.True(bed.Host.RunUntil(CrossPromotionSdk.IsInitialized, 5));
         bed.LoadPlacements();
-        return bed;
+        return new Bed(bed, dir);
     }
 
     [Fact]
     public void With_no_share_for_house_ads_the_mediation_ad_shows_and_pays_once_with_no_house_impression() =>
         Sandbox.Run(static () =>
         {
-            using var bed = Start("xpromo-pool-0-", 0);
+            using var owner = Start("xpromo-pool-0-", 0);
+            var bed = owner.Inner;
             Assert.True(bed.Host.RunUntil(() => CrossPromotionSdk.IsLoaded(Rovori.CrossPromotion.Data.AdType.Reward), 5));
             var results = new List<(bool, bool)>();
             bed.Pool.Show((int)AdsDataMgr.AdsEventType.GEM_STORE_NO_COOLDOWN, (s, c, _) => results.Add((s, c)));
@@ -52,7 +65,8 @@ public class CrossPromoSourceTests
         Sandbox.Run(static args =>
         {
             var ratio = (int)args[0]!;
-            using var bed = Start("xpromo-banner-", ratio);
+            using var owner = Start("xpromo-banner-", ratio);
+            var bed = owner.Inner;
             Assert.True(bed.Host.RunUntil(() => CrossPromotionSdk.IsLoaded(Rovori.CrossPromotion.Data.AdType.Banner), 5));
             var bus = Manager.Get<IGameEventManager>()!;
             var shown = 0;

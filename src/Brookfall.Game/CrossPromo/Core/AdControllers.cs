@@ -124,32 +124,31 @@ public abstract class CrossPromotionAdControllerBase : ICrossPromotionAdControll
         _analytics.LogAdImpression(info.Id.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static void Trace(string what, AdType type)
+    /// <summary>The list of this controller's type among the three.</summary>
+    private T? Pick<T>(T? banner, T? interstitial, T? reward) where T : Delegate => Type switch
     {
-        if (CrossPromotionLogHandler.DebugLog) CrossPromotionLog.Info("[KitCrossPromotion.Controller] " + what + " / AdType: " + type);
+        AdType.Banner => banner,
+        AdType.Interstitial => interstitial,
+        _ => reward,
+    };
+
+    private void Raise<T>(T? list, string what, Action<T> call) where T : Delegate
+    {
+        if (list is null) return;
+        if (CrossPromotionLogHandler.DebugLog) CrossPromotionLog.Info("[KitCrossPromotion.Controller] " + what + " / AdType: " + Type);
+        call(list);
     }
 
     protected void RaiseLoaded(AdInfo info)
     {
-        var list = Type switch
-        {
-            AdType.Banner => _internalCallbacks.OnBannerLoadedEvent,
-            AdType.Interstitial => _internalCallbacks.OnInterstitialLoadedEvent,
-            _ => _internalCallbacks.OnRewardLoadedEvent,
-        };
-        if (list is null) return;
-        Trace("InvokeAdLoadedEvent", Type);
-        list(info);
+        var c = _internalCallbacks;
+        Raise(Pick(c.OnBannerLoadedEvent, c.OnInterstitialLoadedEvent, c.OnRewardLoadedEvent), "InvokeAdLoadedEvent", l => l(info));
     }
 
     protected void RaiseLoadFailed(AdErrorInfo error)
     {
-        var list = Type switch
-        {
-            AdType.Banner => _internalCallbacks.OnBannerLoadFailedEvent,
-            AdType.Interstitial => _internalCallbacks.OnInterstitialLoadFailedEvent,
-            _ => _internalCallbacks.OnRewardLoadFailedEvent,
-        };
+        var c = _internalCallbacks;
+        var list = Pick(c.OnBannerLoadFailedEvent, c.OnInterstitialLoadFailedEvent, c.OnRewardLoadFailedEvent);
         if (list is null) return;
         if (CrossPromotionLogHandler.DebugLog)
             CrossPromotionLog.Info("[KitCrossPromotion.Controller] InvokeAdLoadFailedEvent / AdType: {0} / ErrorType: {1} / ErrorMessage: {2}", Type, error.ErrorType, error.Message);
@@ -158,41 +157,20 @@ public abstract class CrossPromotionAdControllerBase : ICrossPromotionAdControll
 
     protected void RaiseDisplayFinished(AdInfo info)
     {
-        var list = Type switch
-        {
-            AdType.Banner => _internalCallbacks.OnBannerDisplayFinishedEvent,
-            AdType.Interstitial => _internalCallbacks.OnInterstitialDisplayFinishedEvent,
-            _ => _internalCallbacks.OnRewardDisplayFinishedEvent,
-        };
-        if (list is null) return;
-        Trace("InvokeAdDisplayFinishedEvent", Type);
-        list(info);
+        var c = _internalCallbacks;
+        Raise(Pick(c.OnBannerDisplayFinishedEvent, c.OnInterstitialDisplayFinishedEvent, c.OnRewardDisplayFinishedEvent), "InvokeAdDisplayFinishedEvent", l => l(info));
     }
 
     protected void RaiseDisplayClosed(AdInfo info)
     {
-        var list = Type switch
-        {
-            AdType.Banner => _internalCallbacks.OnBannerDisplayClosedEvent,
-            AdType.Interstitial => _internalCallbacks.OnInterstitialDisplayClosedEvent,
-            _ => _internalCallbacks.OnRewardDisplayClosedEvent,
-        };
-        if (list is null) return;
-        Trace("InvokeAdDisplayClosedEvent", Type);
-        list(info);
+        var c = _internalCallbacks;
+        Raise(Pick(c.OnBannerDisplayClosedEvent, c.OnInterstitialDisplayClosedEvent, c.OnRewardDisplayClosedEvent), "InvokeAdDisplayClosedEvent", l => l(info));
     }
 
     protected void RaiseFallback()
     {
-        var list = Type switch
-        {
-            AdType.Banner => _internalCallbacks.OnBannerFallbackEvent,
-            AdType.Interstitial => _internalCallbacks.OnInterstitialFallbackEvent,
-            _ => _internalCallbacks.OnRewardFallbackEvent,
-        };
-        if (list is null) return;
-        Trace("InvokeAdFallbackEvent", Type);
-        list();
+        var c = _internalCallbacks;
+        Raise(Pick(c.OnBannerFallbackEvent, c.OnInterstitialFallbackEvent, c.OnRewardFallbackEvent), "InvokeAdFallbackEvent", l => l());
     }
 }
 

@@ -58,7 +58,7 @@ public sealed class SessionProtocol(string url, int timeOut, SessionRequestData 
         ServerNetwork.GetRequest(url + "/session", requestData.ToDictionary(), timeOut, OnSuccess, OnError);
     }
 
-    private void OnSuccess(string text)
+    internal void OnSuccess(string text)
     {
         _sending = false;
         Answers.Parse(nameof(SessionProtocol), text, () =>
@@ -88,7 +88,7 @@ public sealed class RequestProtocol(string url, int timeOut, AdRequestData reque
         ServerNetwork.GetRequest(url + "/request", requestData.ToDictionary(), timeOut, OnSuccess, OnError);
     }
 
-    private void OnSuccess(string text)
+    internal void OnSuccess(string text)
     {
         _sending = false;
         Dictionary<AdType, AdInfo>? map = null;
@@ -128,7 +128,7 @@ public sealed class AnalyticsProtocol(string url, string logType, int timeOut, A
         ServerNetwork.PutRequest(url + "/" + logType, parameters, timeOut, OnSuccess, OnError);
     }
 
-    private void OnSuccess(string text)
+    internal void OnSuccess(string text)
     {
         _sending = false;
         if (CrossPromotionLogHandler.DebugLog) CrossPromotionLog.Info("[KitCrossPromotion.AnalyticsProtocol." + logType + "] " + text);

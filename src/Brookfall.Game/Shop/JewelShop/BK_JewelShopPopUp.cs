@@ -69,6 +69,9 @@ public sealed class BK_JewelShopPopUp : Component
 
     public bool isTween => _frame.isTween;
 
+    /// <summary>The scrolling list of offers.</summary>
+    public ShopScrollList List => _list;
+
     /// <summary>What the open shop shows.</summary>
     public JewelShopModel Model { get; private set; } = new();
 

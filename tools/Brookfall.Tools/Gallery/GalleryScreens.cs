@@ -27,6 +27,8 @@ internal static class GalleryScreens
             s.Settle();
             s.Popups.Show_MsgPopup_OK(T(Text.JewelShopTitle), T(Text.NotEnoughJewels), null);
         }),
+        ("jewel_shop", s => ShopSheet.JewelShop(s, onCoins: false)),
+        ("jewel_shop_coins", s => ShopSheet.JewelShop(s, onCoins: true)),
         ("languages", LanguageSheet.Show),
     ];
 

@@ -32,9 +32,9 @@ internal static class BK_JewelShopLayout
         for (var i = 0; i < m.Packages.Count; i++)
             if (i != m.FirstPick && i != m.SecondPick) rows.Add(Package(shop, m.Packages[i], picked: false));
         foreach (var j in m.Jewels) rows.Add(JewelPack(shop, j));
-        rows.Add(NoAds(shop, m));
-        foreach (var c in m.Coins)
-            rows.Add(Offer(Art.IconCoin, c.Price, () => shop.BuyCoins(c), c.Coin, RowWidth, "coin_" + c.Lid));
+        // Without a price there is nothing to sell.
+        if (m.NoAdsOwned || m.NoAdsPrice is not null) rows.Add(NoAds(shop, m));
+        foreach (var c in m.Coins) rows.Add(CoinPack(shop, c));
         return Column(12, [.. rows]);
     }
 
@@ -48,17 +48,27 @@ internal static class BK_JewelShopLayout
     }
 
     private static UiElement JewelPack(BK_JewelShopPopUp shop, IAPData d) =>
-        Inset(new Vector2(RowWidth, 120), Row(80,
+        Inset(new Vector2(RowWidth, 120), Row(30,
             Slot(Art.IconJewel, 0),
-            Label(d.jewelquaility.ToString(CultureInfo.InvariantCulture), TextStyleKind.Counter, 36, new Vector2(100, 60)),
+            Label(d.jewelquaility.ToString(CultureInfo.InvariantCulture), TextStyleKind.Counter, 36, new Vector2(110, 60)),
             ButtonWith(Label(string.Format(CultureInfo.InvariantCulture, "{0} USD", d.price), TextStyleKind.Button, 30, new Vector2(150, 50)),
                 () => shop.BuyJewels(d), ButtonColor.Green, 180, "jewel_buy_" + d.lid))).Named("jewel_" + d.lid);
+
+    private static UiElement CoinPack(BK_JewelShopPopUp shop, CoinPack c)
+    {
+        var price = Row(6, Icon(Art.IconJewel, 44),
+            Label(c.Price.ToString(CultureInfo.InvariantCulture), TextStyleKind.Button, 34, new Vector2(90, 50)));
+        return Inset(new Vector2(RowWidth, 120), Row(30,
+            Slot(Art.IconCoin, 0),
+            Label(c.Coin.ToString("n0", CultureInfo.InvariantCulture), TextStyleKind.Counter, 32, new Vector2(130, 60)),
+            ButtonWith(price, () => shop.BuyCoins(c), ButtonColor.Green, 180, "coin_" + c.Lid + "_buy"))).Named("coin_" + c.Lid);
+    }
 
     private static UiElement NoAds(BK_JewelShopPopUp shop, JewelShopModel m)
     {
         var owned = m.NoAdsOwned;
-        var label = owned ? "-" : m.NoAdsPrice is { } p ? string.Format(CultureInfo.InvariantCulture, "{0} USD", p) : "";
-        return Inset(new Vector2(RowWidth, 120), Row(160, Slot(Art.IconNoAds, 0),
+        var label = owned ? "-" : string.Format(CultureInfo.InvariantCulture, "{0} USD", m.NoAdsPrice);
+        return Inset(new Vector2(RowWidth, 120), Row(170, Slot(Art.IconNoAds, 0),
             ButtonWith(Label(label, TextStyleKind.Button, 30, new Vector2(150, 50)), shop.BuyNoAds, owned ? ButtonColor.Grey : ButtonColor.Green, 180,
                 owned ? "noads_disabled" : "noads_buy"))).Named("noads");
     }

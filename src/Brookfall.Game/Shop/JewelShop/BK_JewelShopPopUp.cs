@@ -59,6 +59,7 @@ public sealed class JewelShopModel
 public sealed class BK_JewelShopPopUp : Component
 {
     public const float DepthZ = -39f;
+    private const float ListMargin = 14f;
 
     private PopupFrame _frame = null!;
     private ShopScrollList _list = null!;
@@ -113,8 +114,9 @@ public sealed class BK_JewelShopPopUp : Component
         foreach (var child in _list.Content.Transform.Children.ToList()) GameObject.Destroy(child.GameObject);
         Model = JewelShopModel.FromStore();
         var body = BK_JewelShopLayout.Body(this, Model);
-        UiKit.Place(body, _list.Content, new System.Numerics.Vector3(0, -body.Size.Y / 2, 0));
-        _list.ContentHeight = body.Size.Y;
+        // A margin above and below keeps the first and last rows clear of the mask's edges.
+        UiKit.Place(body, _list.Content, new System.Numerics.Vector3(0, -(body.Size.Y / 2) - ListMargin, 0));
+        _list.ContentHeight = body.Size.Y + (2 * ListMargin);
         _list.SetScrollPosition(_list.ScrollPosition);
     }
 

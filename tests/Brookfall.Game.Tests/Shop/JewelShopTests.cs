@@ -18,9 +18,15 @@ public sealed class JewelShopTests
     {
         var host = new HeadlessHost();
         LocaleData.Load();
-        SceneManager.Register("Lobby", static _ => { });
+        SceneManager.Register("Lobby", static _ =>
+        {
+            var services = new GameObject("DontDestroy");
+            services.AddComponent<Rovori.Util.CoroutineManager>();
+            services.AddComponent<BK.PersistentManagerSystemComponent>();
+        });
         SceneManager.LoadScene("Lobby");
-        var root = new GameObject("DontDestroy");
+        host.Step(2);
+        var root = new GameObject("UiRoot");
         GameObject.DontDestroyOnLoad(root);
         var popups = UiRoot.Install(root);
         host.Step();
@@ -70,6 +76,41 @@ public sealed class JewelShopTests
             Assert.Equal(jewels - 9, c_gv.myInfo.jewel);
             Assert.Equal(jewels - 9, PurchaseRoadTests.ServerJewels(server));
             Assert.False(host.Driver.IsVisible("coin_1_buy"));
+        }
+        finally
+        {
+            server?.StopAsync().GetAwaiter().GetResult();
+            host?.Dispose();
+        }
+    });
+
+    [Fact]
+    public void No_ads_cancelled_leaves_the_shop_usable_and_bought_greys_its_button() => Sandbox.Run(static () =>
+    {
+        var (host, server) = (default(HeadlessHost)!, default(LocalServerHost)!);
+        try
+        {
+            var dim = 0;
+            (host, server, var shop) = Open(onCoins: true);
+            Brookfall.Game.Server.ServerLinks.SetDimLoading = (on, force) => dim = on ? dim + 1 : force ? 0 : dim - 1;
+            Assert.True(host.Driver.SeesText("4.99 USD"));
+            ScrollTo(shop, "noads");
+            Assert.True(host.Driver.Tap("noads_buy"));
+            host.Step(2);
+            Assert.True(host.Driver.Tap(DesktopStore.CancelButtonName));
+            host.Advance(1);
+            Assert.Equal(0, dim);
+            Assert.True(host.Driver.IsVisible("noads_buy"));
+
+            ScrollTo(shop, "noads");
+            Assert.True(host.Driver.Tap("noads_buy"));
+            host.Step(2);
+            Assert.True(host.Driver.Tap(DesktopStore.BuyButtonName));
+            Assert.True(host.RunUntil(() => host.Driver.IsVisible("noads_disabled"), 10));
+            Assert.Equal(0, dim);
+            Assert.True(Rovori.Manager.Get<BK.Ads.INoAdsManager>()!.IsNoAdsUser);
+            Assert.True(server.AccountsAsync().GetAwaiter().GetResult().Single(a => a.Ccid == c_gv.sCid).State.NoAds);
+            Assert.False(host.Driver.IsVisible("noads_buy"));
         }
         finally
         {

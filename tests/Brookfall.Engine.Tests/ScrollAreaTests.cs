@@ -122,10 +122,19 @@ public class ScrollAreaTests
             host.Driver.Drag(Centre, Centre + new Vector2(0, 100));
             Assert.Equal(["release"], log);
 
+            // A slow frame may bring a flick's whole way with its end, and no move before it.
+            area.ScrollTo(0, animated: false);
+            Input.PushTouch(9, TouchPhase.Began, Centre);
+            host.Step();
+            Input.PushTouch(9, TouchPhase.Ended, Centre + new Vector2(0, 150));
+            host.Step();
+            Assert.True(area.Position > 100);
+            Assert.Equal(["release", "release"], log);
+
             // The item now sits above the viewport, under its mask: a press there is not its.
             area.ScrollTo(300, animated: false);
             Assert.Null(host.Driver.TapAt(Centre + new Vector2(0, 300)));
-            Assert.Equal(["release"], log);
+            Assert.Equal(2, log.Count);
         });
 
     [Fact]

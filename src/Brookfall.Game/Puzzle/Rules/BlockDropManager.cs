@@ -53,9 +53,16 @@ public sealed class BlockDropManager
         _board.AfterDrop.AfterDropListInit();
         _isDropping = false;
         _blockCheckRoutine = null;
+        DelayedDrops = 0;
     }
 
     public bool IsDropping() => _isDropping;
+
+    /// <summary>Delayed drops started and not yet run; the chain of each ends with its own settle check.</summary>
+    public int DelayedDrops { get; internal set; }
+
+    /// <summary>A drop is running or is due to start.</summary>
+    public bool IsDropPending => _isDropping || DelayedDrops > 0;
 
     public int PendingLandings => _tweenCount;
 

@@ -399,6 +399,8 @@ public sealed partial class BlockUtil
             for (var y = 0; y < 8; y++)
                 if (_blockList[x][y] is { } b && !b._isremoved && CheckOrRemoveMatchingBlocks(b, true, false)) any = true;
         if (any) return;
+        // A drop still due (a conversion's or a blast's) settles the board itself when it has landed.
+        if (_board.Drop.IsDropPending) return;
         var level = _board.Level;
         if (level._isRemainMoveEffect && _board.AfterDrop.GetMagicBlockCountToRemove() == 0) level._isRemainMoveEffect = false;
         if (level._isRemainMoveEffect)

@@ -41,7 +41,7 @@ public sealed partial class LB_StageManager : Component
     public GameObject? CurrentBall { get; private set; }
 
     /// <summary>The gauge of the viewed stage's stars; told of every view change.</summary>
-    public static Action<int> StageQuestChanged { get; set; } = _ => { };
+    public Gauge.BK_UIStarGauge? uiStarGauge { get; set; }
 
     protected override void Awake()
     {
@@ -80,7 +80,7 @@ public sealed partial class LB_StageManager : Component
         BuildAround(viewedStageNum);
         ShowStage(stageList[currentStageIndex]);
         SetCurrentLevel();
-        StageQuestChanged(viewedStageNum);
+        uiStarGauge?.setStageQuest(viewedStageNum);
     }
 
     /// <summary>Whether the gate in front of the player's zone is still shut, so the marker stays on the level before it.</summary>

@@ -28,6 +28,8 @@ internal static class GalleryScreens
             s.Popups.Show_MsgPopup_OK(T(Text.JewelShopTitle), T(Text.NotEnoughJewels), null);
         }),
         ("languages", LanguageSheet.Show),
+        ("lobby_map", s => LobbyGallery.Show(s, level: 5)),
+        ("lobby_map_zone3", s => LobbyGallery.Show(s, level: 33)),
     ];
 
     private static void WarningBox(GalleryStage s) =>

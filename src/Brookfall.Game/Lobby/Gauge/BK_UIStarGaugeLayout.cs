@@ -15,7 +15,7 @@ public static class BK_UIStarGaugeLayout
     public static BK_UIStarGauge Build(Transform parent)
     {
         var root = new GameObject("StarGauge", parent);
-        root.Transform.LocalPosition = new Vector3(-40, 350, -40);
+        root.Transform.LocalPosition = new Vector3(-40, 330, -40);
         var gauge = root.AddComponent<BK_UIStarGauge>();
         var back = Sprite(Art.GaugeBar, new Vector2(BarWidth, 34), "gageBack");
         Place(back, root, new Vector3(30, 0, 0));

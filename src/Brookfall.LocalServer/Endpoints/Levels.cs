@@ -116,6 +116,7 @@ internal static class Levels
             // A clear needs the first star's score; anything else is not a result this game can make.
             return Reply.Hack();
         }
+        var starsBefore = LiveSections.StarsBefore(a, level);
         var reward = ApplyResult(a, c.World, c.Clock, level, cleared, score);
         var signed = c.Server.IssueSignedKey(c.Tx, a);
         var answer = Balances(a,
@@ -123,6 +124,7 @@ internal static class Levels
             ("onetry_clear", "0"), ("comeback_buff", Inv(a.State.ComebackBuff)), ("piggy_point", "0"),
             ("no_ads", a.State.NoAds ? "1" : "0"), ("signed_key", signed));
         answer.Add(ItemInfo(a, c.World));
+        LiveSections.GameEnd(c, a, level, cleared, starsBefore, LiveSections.StarsBefore(a, level), answer);
         c.Tx.Exec("UPDATE sessions SET answer=$x WHERE session_key=$s;", ("$x", Xml.Render(answer)), ("$s", session));
         Accounts.Save(c.Tx, a);
         return Reply.Of(answer);

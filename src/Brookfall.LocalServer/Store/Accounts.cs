@@ -117,6 +117,9 @@ public sealed class AccountState
 
     /// <summary>Event products bought, by event key and year.</summary>
     public List<string> EventProductsBought { get; set; } = [];
+
+    /// <summary>Daily quest, season pass, subscription, piggy bank and rainbow boost.</summary>
+    public LiveState Live { get; set; } = new();
 }
 
 /// <summary>A level's best result.</summary>

@@ -22,6 +22,12 @@ public sealed class WorldTables
     public required Rewards Rewards { get; init; }
     public required Calendar Calendar { get; init; }
 
+    /// <summary>The live features' tables (world/live.json).</summary>
+    public LiveTables Live { get; init; } = new();
+
+    /// <summary>The real-money products (world/prices_store.json).</summary>
+    public Endpoints.StoreTables Store { get; init; } = new();
+
     /// <summary>Levels in level order; level n is at index n − 1.</summary>
     public required IReadOnlyList<LevelMap> Levels { get; init; }
 
@@ -82,6 +88,8 @@ public sealed class WorldTables
             Levels = levels,
             MapVersion = version,
             MapSetJson = set.ToJsonString(),
+            Live = File.Exists(Path.Combine(world, "live.json")) ? Read<LiveTables>(Path.Combine(world, "live.json")) : new LiveTables(),
+            Store = File.Exists(Path.Combine(world, "prices_store.json")) ? Read<Endpoints.StoreTables>(Path.Combine(world, "prices_store.json")) : new Endpoints.StoreTables(),
         };
     }
 

@@ -1,4 +1,5 @@
 using BK.InGame;
+using Brookfall.Game.Shell.Popups;
 using Brookfall.Headless;
 using Tarnwick.Global.GlobalVariable;
 
@@ -147,5 +148,27 @@ public class FaultTests
             Assert.Equal(0, run.Board.Drop.CalculateDropCountThroughNormalDroppableTile(0, 0));
             Assert.NotNull(run.At(0, 0));
             Assert.Null(run.At(0, 2));
+        });
+}
+
+public class PopupDispatchTests
+{
+    [Fact]
+    public void An_unknown_popup_type_is_dropped_and_the_back_key_closes_the_shop_that_type_8_opened() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start(ScoringTests.NoLine);
+            var closed = new List<string>();
+            run.Game.PopupOpeners[PopupType.POPUP_MORELIFE] = _ => c_gv.bShowPopup = true;
+            run.Game.PopupClosers[PopupType.POPUP_HEARTSHOP] = () => closed.Add("heart shop");
+            PopupManager.AddPopup((PopupType)41);
+            run.Host.Step(2);
+            Assert.Equal(PopupType.NONE, PopupManager.CurrentPopup);
+            Assert.True(run.Game.CanPressBlock());
+            PopupManager.AddPopup(PopupType.POPUP_MORELIFE);
+            run.Host.Step();
+            Assert.False(run.Game.CanPressBlock());
+            run.Game.CloseCurrentPopup();
+            Assert.Equal(["heart shop"], closed);
         });
 }

@@ -72,4 +72,52 @@ public class ObstacleTurnTests
             });
             Assert.Equal([0, 0, 1, 0, 0, 1, 0, 0, 1], made);
         });
+
+    /// <summary>
+    /// A tube's conversion ends with a match check that can start a late drop; a balloon's conversion ending first
+    /// must not hand the board back meanwhile, or the late drop moves a piece under the next swap and its picture
+    /// is left a row away from its cell.
+    /// </summary>
+    [Fact]
+    public void A_late_drop_after_a_tube_conversion_never_runs_under_the_next_swap() =>
+        Sandbox.Run(static () =>
+        {
+            const string level = """
+                level 133
+                moves 25
+                mission ripple 3
+                stars 400000 500000 600000
+                drops B01:20 B02:20 B03:20 B04:20 B05:15 C2:2 O1:1 B08:2
+                tiles
+                  . F12 . F11 . F02 . .
+                  . . . . . F06 . F02
+                  . . . . F10 . F13 F04
+                  . F14 F12 . . . F09 .
+                  . . . . . . F05 .
+                  F0E . . F04 . . F02 F09
+                  . . F13 . . . . .
+                  . F14 . . . F14 F05 F0E
+                board
+                  . . . . O6 . . B02+C4
+                  . . . . . . . .
+                  . . . . . . . Oa2
+                  . . . . . . . O6
+                  . B08 . . . . . Or2
+                  . . . . . . . .
+                  . . . . . B02+C4 . .
+                  . . . . . . . .
+                """;
+            using var run = PuzzleHarness.Start(level, 54);
+            for (var move = 1; move <= 16 && !run.Level.FailurePending && !run.Level.HasEnded; move++)
+            {
+                var (x1, y1, x2, y2) = run.FindMove() ?? throw new InvalidOperationException("no move");
+                run.Swap(x1, y1, x2, y2);
+                Assert.True(run.Host.RunUntil(() => run.Settled || run.Level.FailurePending || run.Level.HasEnded, 20), "the board stayed locked");
+                if (!run.Settled) break;
+                var checks = run.Board.Blocks.CheckCount;
+                run.Host.Advance(1);
+                Assert.True(checks == run.Board.Blocks.CheckCount, $"move {move}: the board went on settling after it took touches");
+                run.AssertBoardConsistent();
+            }
+        });
 }

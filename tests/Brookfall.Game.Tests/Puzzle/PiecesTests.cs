@@ -57,6 +57,9 @@ public class PiecesTests
             Assert.Equal((4, "B09"), (wild._magicBlockType, wild._blockType));
             var stone = BlockFactory.CreateBlockForGameInitialization(0, 0, "B03", "O1")!;
             Assert.Equal(("", "O10", 0), (stone._blockType, stone._obstacletype, stone.getColor()));
+            Assert.Null(stone._blockDisobj);
+            Assert.True(line._blockDisobj?.ActiveSelf);        // a piece without an obstacle shows its block
+            Assert.Equal("BH", line._blockDisobj!.Name[..2]);
             var sponge = new Obstacle_Sponge(0, 0, "BH2", "O4", true, false, false);
             Assert.Equal((0, "B00"), (sponge._magicBlockType, sponge._blockTypeBackUp));
             Assert.Equal((1, 1), (BlockFactory.CreateBlockForGameInitialization(0, 0, "", "Oq0")!._obstacleValue, 1));

@@ -18,7 +18,7 @@ public class SoakTests
     ];
 
     /// <summary>A level of random tiles and obstacles in the readable form; the same seed gives the same level.</summary>
-    private static string RandomLevel(int seed)
+    internal static string RandomLevel(int seed)
     {
         var random = new Random(seed);
         var sb = new StringBuilder();
@@ -38,14 +38,48 @@ public class SoakTests
     }
 
     [Fact]
-    public void Seeded_random_boards_play_hundreds_of_moves_without_a_lock_or_a_stray_piece() =>
-        Sandbox.Run(static () =>
+    public void Seeded_random_boards_play_hundreds_of_moves_without_a_lock_or_a_stray_piece()
+    {
+        var moves = 0;
+        for (var seed = 1; moves < 300 && seed < 40; seed++)
+            moves += PlayAlone(seed, 300 - moves);
+        Assert.True(moves >= 300, $"only {moves} moves were played");
+    }
+
+    /// <summary>
+    /// The long soak: BROOKFALL_SOAK_GAMES whole games from seed BROOKFALL_SOAK_SEED (default 1) on; skipped when unset.
+    /// </summary>
+    [Fact]
+    public void Long_soak_plays_whole_games_from_the_environment()
+    {
+        if (!int.TryParse(Environment.GetEnvironmentVariable("BROOKFALL_SOAK_GAMES"), out var games)) return;
+        var first = int.TryParse(Environment.GetEnvironmentVariable("BROOKFALL_SOAK_SEED"), out var f) ? f : 1;
+        var moves = 0;
+        var failed = new List<string>();
+        for (var seed = first; seed < first + games; seed++)
         {
-            var moves = 0;
-            for (var seed = 1; moves < 300 && seed < 40; seed++)
-                moves += Play(seed, 300 - moves);
-            Assert.True(moves >= 300, $"only {moves} moves were played");
-        });
+            try
+            {
+                moves += PlayAlone(seed, 1000);
+            }
+            catch (Exception e)
+            {
+                failed.Add($"seed {seed}: {e.Message.Split('\n')[0]}");
+                Console.WriteLine(failed[^1]);
+            }
+            if ((seed - first + 1) % 100 == 0) Console.WriteLine($"soak: {seed - first + 1} games, {moves} moves, {failed.Count} failed");
+        }
+        Console.WriteLine($"soak: {games} games from seed {first}, {moves} moves, {failed.Count} failed");
+        Assert.True(failed.Count == 0, string.Join('\n', failed));
+    }
+
+    /// <summary>One game on a fresh engine: a host's state is static, so games never share a sandbox.</summary>
+    private static int PlayAlone(int seed, int most)
+    {
+        object?[] args = [seed, most, 0];
+        Sandbox.Run(static a => a[2] = Play((int)a[0]!, (int)a[1]!), args);
+        return (int)args[2]!;
+    }
 
     private static int Play(int seed, int most)
     {

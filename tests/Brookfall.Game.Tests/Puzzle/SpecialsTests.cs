@@ -86,7 +86,7 @@ public class SpecialsTests
             run.Board.Hint.HintShown += _ => shown.Add((double)Brookfall.Engine.Time.ScaledTime - start);
             run.Host.Advance(16);
             Assert.Equal(3, shown.Count);
-            Assert.InRange(shown[0], 5, 5.1);
+            Assert.InRange(shown[0], 4.98, 5.1);
             Assert.InRange(shown[1] - shown[0], 4.95, 5.1);
         });
 

@@ -454,7 +454,9 @@ public class BlockData
 
     protected void effectnameSetting()
     {
-        if (_obstacletype.StartsWith(BlockDefine.DB_OBSTACLE_FIRST_NAME, StringComparison.Ordinal) && _blockDisobj is not null)
+        // "OE" means no obstacle: only a real obstacle of the "O" family hides the block it stands in for.
+        if (_obstacletype.StartsWith(BlockDefine.DB_OBSTACLE_FIRST_NAME, StringComparison.Ordinal)
+            && _obstacletype != BlockDefine.DB_BLOCK_OBSTACLE_TYPE_NONE && _blockDisobj is not null)
         {
             BoardSprites.Destroy(_blockDisobj);
             BoardSprites.Destroy(_blockDropDisobj);

@@ -1,3 +1,5 @@
+using Rovori.GameEvent;
+
 namespace BK.InGame;
 
 public sealed record GameStartEvent;
@@ -20,12 +22,20 @@ public sealed record MudRemovedEvent;
 /// </summary>
 public static class PuzzleBus
 {
+    /// <summary>An extra observer of every event (tests and the bot read the board's events here).</summary>
     public static Action<object>? Fire { get; set; }
+
+    /// <summary>The game-event bus of the running scene.</summary>
+    public static IGameEventManager? Bus { get; set; }
 
     /// <summary>(block code, x, y, is obstacle, obstacle code, is combined, combination key).</summary>
     public static Action<string, int, int, bool, string, bool, string>? CollectMissionCheck { get; set; }
 
-    public static void Raise(object evt) => Fire?.Invoke(evt);
+    public static void Raise<T>(T evt) where T : notnull
+    {
+        Fire?.Invoke(evt);
+        Bus?.Fire(evt);
+    }
 
     public static void Collect(string blockType, int x, int y, bool isObstacle = false, string obstacleStr = "",
         bool isCombined = false, string combineStr = "") =>

@@ -53,9 +53,16 @@ public sealed class BlockDropManager
         _board.AfterDrop.AfterDropListInit();
         _isDropping = false;
         _blockCheckRoutine = null;
+        DelayedDrops = 0;
     }
 
     public bool IsDropping() => _isDropping;
+
+    /// <summary>Delayed drops started and not yet run; the chain of each ends with its own settle check.</summary>
+    public int DelayedDrops { get; internal set; }
+
+    /// <summary>A drop is running or is due to start.</summary>
+    public bool IsDropPending => _isDropping || DelayedDrops > 0;
 
     public int PendingLandings => _tweenCount;
 
@@ -65,6 +72,12 @@ public sealed class BlockDropManager
         if (_isDropping)
         {
             _removedWhileDropping = true;
+            return;
+        }
+        // A shuffle moving its pieces would race the fall: drop once they have landed.
+        if (_board.PreMatching.IsRunning)
+        {
+            _board.Start(DropAfterShuffle());
             return;
         }
         GameDefine.isTouch = false;
@@ -362,6 +375,12 @@ public sealed class BlockDropManager
             if (!RemoveBringdownBlocksInBottom() && _blockCheckRoutine is null) _blockCheckRoutine = _board.Start(MatchCheck());
         }
         level._shouldCheckDuckObstacle = false;
+    }
+
+    private IEnumerator DropAfterShuffle()
+    {
+        yield return new WaitWhile(() => _board.PreMatching.IsRunning);
+        BlockDrop();
     }
 
     private IEnumerator PlaceThenDrop()

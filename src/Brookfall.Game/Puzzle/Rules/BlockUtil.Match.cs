@@ -399,6 +399,8 @@ public sealed partial class BlockUtil
             for (var y = 0; y < 8; y++)
                 if (_blockList[x][y] is { } b && !b._isremoved && CheckOrRemoveMatchingBlocks(b, true, false)) any = true;
         if (any) return;
+        // A drop still due (a conversion's or a blast's) settles the board itself when it has landed.
+        if (_board.Drop.IsDropPending) return;
         var level = _board.Level;
         if (level._isRemainMoveEffect && _board.AfterDrop.GetMagicBlockCountToRemove() == 0) level._isRemainMoveEffect = false;
         if (level._isRemainMoveEffect)
@@ -413,16 +415,16 @@ public sealed partial class BlockUtil
             _board.Hint.timerStart();
             return;
         }
-        if (level.FailurePending) return;
-        var obstacles = _board.Obstacles;
-        obstacles.run();
         if (level.FailurePending)
         {
-            // The continue offer is open: play resumes from here once it has added its moves.
-            obstacles._isBlockDrop = false;
-            obstacles._isDropDelay = 0.3f;
+            // The move that used up the count gets no obstacles' turn, now or when play resumes.
+            _board.Obstacles._isTurn = false;
             return;
         }
+        var obstacles = _board.Obstacles;
+        obstacles.run();
+        // The continue offer is open: play resumes from here, with the turn's drop, once it has added its moves.
+        if (level.FailurePending) return;
         if (obstacles._isBlockDrop)
         {
             GameDefine.isTouch = false;

@@ -212,7 +212,15 @@ public sealed partial class BlockUtil
 
     public IEnumerator DropBlockWithDelay(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        _board.Drop.DelayedDrops++;
+        try
+        {
+            yield return new WaitForSeconds(delay);
+        }
+        finally
+        {
+            _board.Drop.DelayedDrops--;
+        }
         _board.Drop.BlockDrop();
     }
 

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Brookfall.Engine;
+using Brookfall.Game.Shell.Popups;
+using Rovori;
+using Rovori.GameEvent;
 using Tarnwick.Global.GlobalVariable;
 
 namespace BK.InGame;
@@ -9,7 +12,7 @@ namespace BK.InGame;
 /// The puzzle scene's controller: sets the level up, lets the first drop fill the board, and each frame turns
 /// the back key and touches into selections, swaps and item uses, and keeps the hint timer running.
 /// </summary>
-public sealed class Game : Component
+public sealed partial class Game : Component
 {
     public int _currentX = -1;
     public int _currentY = -1;
@@ -30,9 +33,33 @@ public sealed class Game : Component
     /// <summary>Sent for each item use: the item-use request's target id.</summary>
     public event Action<string>? ItemUsed;
 
+    /// <summary>What opens each popup type in this scene; the level screens add theirs.</summary>
+    public Dictionary<PopupType, Action<PopupInfo>> PopupOpeners { get; } = [];
+
+    /// <summary>What closes the open popup of each type (the back key and the shop's piggy bank item).</summary>
+    public Dictionary<PopupType, Action> PopupClosers { get; } = [];
+
     protected override void Awake()
     {
         Board = new PuzzleBoard(GameObject) { Game = this };
+        PuzzleBus.Bus = Manager.Get<IGameEventManager>();
+        ItemUsed += SendItemUse;
+    }
+
+    protected override void OnDestroy()
+    {
+        StopListeningFor5Moves();
+        if (PuzzleBus.Bus == Manager.Get<IGameEventManager>()) PuzzleBus.Bus = null;
+        PuzzleBus.CollectMissionCheck = null;
+    }
+
+    /// <summary>Closes the open popup by its type.</summary>
+    public void CloseCurrentPopup()
+    {
+        var type = PopupManager.CurrentPopup;
+        // The more-lives type opens the in-level heart shop here, so the back key closes that shop.
+        if (type == PopupType.POPUP_MORELIFE && PopupClosers.TryGetValue(PopupType.POPUP_HEARTSHOP, out var shop)) shop();
+        else if (PopupClosers.TryGetValue(type, out var close)) close();
     }
 
     protected override void Start()
@@ -41,6 +68,8 @@ public sealed class Game : Component
         IsGameStarted = false;
         GameDefine.isOptionButton = false;
         c_gv.bShowPopup = false;
+        PopupManager.ClearWaitingPopups();
+        PopupManager.ResetCurrentPopupType();
         if (!init()) return;
         touchInit();
         saptouchInit();
@@ -111,7 +140,7 @@ public sealed class Game : Component
 
     public bool CanPressBlock() =>
         GameDefine.isTouch && GameDefine.INGAME_STATE == GameDefine.INGAME_PLAY && !c_gv.bShowPopup
-        && !GameDefine.isOptionButton && !c_gv.isCombo && !c_gv.isObstacleRun && !_isFullScreenAdShowing;
+        && PopupManager.CurrentPopup == PopupType.NONE && !GameDefine.isOptionButton && !c_gv.isCombo && !c_gv.isObstacleRun && !_isFullScreenAdShowing;
 
     public bool isFirstTouchCheck() => _currentX == -1;
 
@@ -130,13 +159,24 @@ public sealed class Game : Component
     protected override void Update()
     {
         if (!IsGameStarted && AutoStart && Board.Level._gameModel is not null && OpeningSettled) CloseStartBanner();
+        PopupManager.Dispatch(info =>
+        {
+            if (!PopupOpeners.TryGetValue(info.Type, out var open)) return false;
+            open(info);
+            return true;
+        });
         if (Input.BackPressed)
         {
+            if (c_gv.isConnetLostPopup || c_gv.isNetworking) return;
             if (GameDefine.INGAME_ITEM_USE != 0)
             {
                 CancelIngameItem();
                 return;
             }
+            if (GameDefine.INGAME_STATE == GameDefine.INGAME_PLAY && GameDefine.isTouch && !c_gv.bShowPopup && !PopupManager.HasWaitingPopups())
+                PopupManager.AddPopup(PopupType.POPUP_SETTINGS);
+            else if (GameDefine.INGAME_STATE == GameDefine.INGAME_POPUP && c_gv.bShowPopup)
+                CloseCurrentPopup();
         }
         if (CanPressBlock() && Input.Touches.Count > 0)
         {
@@ -316,7 +356,7 @@ public sealed class Game : Component
                 Board.Hint.timerStart();
                 return;
             case GameDefine.INGAME_ITEM_WILD:
-                var fits = piece is not null && (piece is NormalBlock || !piece._obstacletype.StartsWith('O'))
+                var fits = piece is not null && (piece is NormalBlock || piece._obstacletype.StartsWith('C'))
                     && piece._magicBlockType != 4 && piece is not BringDownBlock && piece._blockType.Length > 0;
                 if (!fits) { ShowXAnimation(cx, cy); return; }
                 GameDefine.isTouch = false;

@@ -20,12 +20,14 @@ public sealed class ObstacleUtil(PuzzleBoard board)
     public bool _isMouseBlock;
     public bool _delayAfterTimeObstacle;
     private readonly Random rNum = Rng.Fork();
+    private int _conversions;
     private GameObject? bombE;
 
     private GameMap Map => board.Map;
 
     public void init()
     {
+        _conversions = 0;
         _isIceRemoved = true;
         _isTurn = false;
         _isChocolateRemoved = true;
@@ -246,6 +248,8 @@ public sealed class ObstacleUtil(PuzzleBoard board)
             Map.SetBlock(tx, ty, piece, false);
         }
         _isBlockDrop = true;
+        // The drop that follows waits for the ring's 0.25 s turn, even after a factory left a shorter delay.
+        _isDropDelay = Math.Max(_isDropDelay, 0.3f);
         BoardSprites.Sound(SoundCommon.OBSTACLE_PROPELLER_SPIN);
     }
 
@@ -310,6 +314,7 @@ public sealed class ObstacleUtil(PuzzleBoard board)
         var balloon = factory is Obstacle_BalloonFactory;
         foreach (var piece in free.Take(Math.Min(n, free.Count)))
         {
+            _conversions++;
             if (balloon) flyBubbleAnimation(factory, piece);
             board.Start(balloon ? balloonFactory_Step(piece) : tubeFactory_Step(piece));
             piece._normalBlock = false;
@@ -333,7 +338,17 @@ public sealed class ObstacleUtil(PuzzleBoard board)
         }
         _isMouseBlock = false;
         _delayAfterTimeObstacle = false;
-        c_gv.isObstacleRun = false;
+        ConversionEnded();
+    }
+
+    /// <summary>Conversions run side by side: the flag is cleared by the last one to end, not the first.</summary>
+    private void ConversionEnded()
+    {
+        if (--_conversions <= 0)
+        {
+            _conversions = 0;
+            c_gv.isObstacleRun = false;
+        }
     }
 
     private IEnumerator tubeFactory_Step(BlockData piece)
@@ -349,7 +364,7 @@ public sealed class ObstacleUtil(PuzzleBoard board)
         _delayAfterTimeObstacle = false;
         board.Blocks.CheckAllMatchedBlocks();
         yield return new WaitForSeconds(1.0f);
-        c_gv.isObstacleRun = false;
+        ConversionEnded();
         BoardSprites.Destroy(effect);
     }
 

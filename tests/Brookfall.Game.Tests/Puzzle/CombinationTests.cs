@@ -1,0 +1,39 @@
+using BK.InGame;
+using Brookfall.Headless;
+
+namespace Brookfall.Game.Tests.Puzzle;
+
+public class CombinationTests
+{
+    [Fact]
+    public void Each_pair_of_specials_swapped_together_fires_its_combination() =>
+        Sandbox.Run(static () =>
+        {
+            (string A, string B, string Key)[] cases =
+            [
+                ("BH1", "BV2", "combine3"), ("BV1", "BC2", "combine5"), ("BC1", "BC2", "combine6"), ("BH1", "B09", "combine7"),
+                ("B09", "BV2", "combine7"), ("BC3", "B09", "combine9"), ("B09", "B09", "combine10"),
+            ];
+            foreach (var (a, b, key) in cases)
+            {
+                var level = LevelText.Parse(ScoringTests.NoLine);
+                level.Pieces[3, 3] = a;
+                level.Pieces[4, 3] = b;
+                level.Stars = [999999, 999999, 999999];
+                using var run = PuzzleHarness.Start(level.ToString());
+                var keys = new List<string>();
+                var inner = PuzzleBus.CollectMissionCheck;
+                PuzzleBus.CollectMissionCheck = (code, x, y, isObstacle, obstacle, isCombined, combine) =>
+                {
+                    if (isCombined) keys.Add(combine);
+                    inner?.Invoke(code, x, y, isObstacle, obstacle, isCombined, combine);
+                };
+                var score = run.Level.bk_score;
+                run.Swap(3, 3, 4, 3);
+                Assert.Equal([key], keys);
+                Assert.True(run.Host.RunUntil(() => run.Settled, 30), $"{a} with {b} never settled");
+                Assert.True(run.Level.bk_score > score, $"{a} with {b} removed nothing");
+                run.AssertBoardConsistent();
+            }
+        });
+}

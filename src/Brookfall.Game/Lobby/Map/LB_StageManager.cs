@@ -143,6 +143,9 @@ public sealed partial class LB_StageManager : Component
             gate.Name = MapTemplates.GateTemplate;
             gate.Transform.LocalPosition = layout[15];
             stage.levelUnlockButton = gate;
+            var press = gate.GetComponent<Button>()!;
+            press.OnClick -= OnClickUnlockButton;
+            press.OnClick += OnClickUnlockButton;
             RefreshUnlockButton(stage, n);
         }
         ApplyFade(stage);

@@ -48,3 +48,31 @@ public class MapGateTests
             Assert.True(PopupManager.IsPopupWaiting(PopupType.POPUP_UNLOCK));
         });
 }
+
+public class OneTryTests
+{
+    [Fact]
+    public void A_first_try_clear_crowns_its_ball_and_one_without_a_ball_clears_its_flags_at_once() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 5, before: static () =>
+            {
+                c_xml.rankInfoObj = new() { [2] = new() { [0] = new() { ["clear_yn"] = "1" } } };
+                Tarnwick.Global.GlobalVariable.c_gv.IsOneTryCleared = true;
+                Tarnwick.Global.GlobalVariable.c_gv.ClearedOneTryLevel = 3;
+            });
+            var crown = GameObject.Find("LevelBall03")!.Transform.Find("LevelBall_Crown")!.GameObject;
+            Assert.False(crown.ActiveSelf);
+            host.Advance(3);
+            Assert.True(crown.ActiveSelf);
+            host.Advance(3);
+            Assert.False(Tarnwick.Global.GlobalVariable.c_gv.IsOneTryCleared);
+
+            Tarnwick.Global.GlobalVariable.c_gv.IsOneTryCleared = true;
+            Tarnwick.Global.GlobalVariable.c_gv.ClearedOneTryLevel = 4;
+            SceneManager.LoadScene(Brookfall.Game.Scenes.LobbyScene.Name);
+            host.Step(2);
+            Assert.False(Tarnwick.Global.GlobalVariable.c_gv.IsOneTryCleared);
+            Assert.Equal(-1, Tarnwick.Global.GlobalVariable.c_gv.ClearedOneTryLevel);
+        });
+}

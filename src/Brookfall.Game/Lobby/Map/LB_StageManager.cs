@@ -81,6 +81,7 @@ public sealed partial class LB_StageManager : Component
         ShowStage(stageList[currentStageIndex]);
         SetCurrentLevel();
         uiStarGauge?.setStageQuest(viewedStageNum);
+        if (c_gv.IsOneTryCleared) StartRoutine(ShowOneTryClearEffect());
     }
 
     /// <summary>Whether the gate in front of the player's zone is still shut, so the marker stays on the level before it.</summary>
@@ -237,7 +238,9 @@ public sealed partial class LB_StageManager : Component
         var layout = Layout(stage.currentStageNumber);
         if (index < layout.Count) ball.Transform.LocalPosition = layout[index];
         SetStars(ball, open ? StarPoint(level) : -1);
-        ball.Transform.Find("LevelBall_Crown")!.GameObject.SetActive(open && HasCrown(level));
+        var crown = open && HasCrown(level);
+        RememberOneTryBall(ball, level, crown);
+        if (ball != OneTryClearedLevelBall) ball.Transform.Find("LevelBall_Crown")!.GameObject.SetActive(crown);
     }
 
     private static readonly Vector3[] StarSpots = [new(0, -37, -2), new(24, -30, -2), new(-24, -30, -2)];

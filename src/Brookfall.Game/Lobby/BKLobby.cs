@@ -1,7 +1,9 @@
 using Brookfall.Engine;
 using Brookfall.Game.Lobby.Hearts;
+using Brookfall.Game.Shell.Connection;
 using Brookfall.Game.Shell.Loading;
 using Brookfall.Game.Shell.Popups;
+using Tarnwick;
 using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
 
@@ -21,11 +23,11 @@ public sealed class BKLobby : Component
 
     public BKLobby() => _open = Open;
 
-    /// <summary>Moves to another scene by status; the scene wiring binds it.</summary>
-    public static Action<c_define.Status> MoveToScene { get; set; } = _ => { };
+    /// <summary>Moves to another scene by status.</summary>
+    public static Action<c_define.Status> MoveToScene { get; set; } = static state => c_scenemanager.Instance?.MoveToScene(state, null);
 
-    /// <summary>Starts a level from the lobby; the level flow binds it (the default starts nothing).</summary>
-    public static Action<int> StartLevel { get; set; } = _ => { };
+    /// <summary>Starts a level from the lobby: the game-start request online, the batch record and the puzzle offline.</summary>
+    public static Action<int> StartLevel { get; set; } = RequestGameStart;
 
     /// <summary>The entry routine that greets the player; the lobby's own sequence sets it.</summary>
     public static Func<BKLobby, System.Collections.IEnumerator?> EntrySequence { get; set; } = _ => null;
@@ -123,6 +125,40 @@ public sealed class BKLobby : Component
         GAME_DEFINE.SELECT_LEVEL = level;
         LobbyHeartManager.Instance?.UseHeart();
         StartLevel(level);
+    }
+
+    private static void RequestGameStart(int level)
+    {
+        var gid = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var sync = GameObject.Find("SyncManager")?.GetComponent<c_synchronize>();
+        if (ConnectionMgr.CurrentStatus != ConnectionStatus.NetVerified)
+        {
+            sync?.AddSync(0, [0, 0, 0, 0, level]);
+            MoveToScene(c_define.Status.INGAME);
+            return;
+        }
+        var plain = new Dictionary<string, string>
+        {
+            ["special_ball_1"] = "0",
+            ["special_ball_2"] = "0",
+            ["special_ball_3"] = "0",
+            ["special_ball_4"] = "0",
+            ["gid"] = gid,
+        };
+        var form = new Dictionary<string, string>
+        {
+            ["decrypt_param"] = c_synchronize.SignParams(plain),
+            ["signed_key"] = c_gv.NETWORK_KEY_OR ?? "",
+            ["special_ball_1"] = "0",
+            ["special_ball_2"] = "0",
+            ["special_ball_3"] = "0",
+            ["special_ball_4"] = "0",
+            ["gid"] = gid,
+            ["ccid"] = c_gv.sCid,
+        };
+        if (FacebookManager.IsLogin) form["uid"] = c_gv.uid;
+        if (FacebookManager.IsLogin) c_network.SetPost(c_url.GAME_PLAY, form, c_define.PROTOCOL.GAME_PLAY, false, null, null);
+        else c_network.SetPost(c_url.GAME_PLAY_NF, form, c_define.PROTOCOL.GAME_PLAY_NF, false, null, null);
     }
 
     /// <summary>The tutorial skip button: hides itself and the first hint.</summary>

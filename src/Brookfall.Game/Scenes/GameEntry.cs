@@ -12,6 +12,7 @@ public sealed class GameEntry : IGameEntry
         GameWiring.Apply(options, GameSettings.Read(Host.DataPath));
         SceneManager.Register(FirstSceneBuilder.Name, FirstSceneBuilder.Build);
         SceneManager.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
+        LobbyScene.Register();
         SceneManager.LoadScene(FirstSceneBuilder.Name);
     }
 }

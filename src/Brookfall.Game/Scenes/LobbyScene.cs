@@ -1,5 +1,6 @@
 using Brookfall.Engine;
 using Brookfall.Game.Lobby;
+using Brookfall.Game.Lobby.Gauge;
 using Brookfall.Game.Lobby.Hearts;
 using Brookfall.Game.Lobby.Map;
 using Brookfall.Game.Lobby.TopBar;
@@ -24,6 +25,7 @@ public static class LobbyScene
         var stages = map.AddComponent<LB_StageManager>();
         var bar = LobbyTopUILayout.Build(lobbyHearts, stages.HomeButton);
         stages.buttonHomeObject = bar.Transform.Find("HomeButton")?.GameObject;
+        stages.uiStarGauge = BK_UIStarGaugeLayout.Build(bar.Transform);
         var tutorial = new GameObject("LobbyTuto0");
         tutorial.SetActive(false);
         var skip = new GameObject("_TutorialSkipButton");

@@ -74,6 +74,7 @@ public class LobbyControllerTests
             var (unlimited, livesWhilePlaying, livesBack) = ((bool)a[0]!, (int)a[1]!, (int)a[2]!);
             using var host = LobbyFixture.Open(level: 5);
             HeartManager.IsInfiniteHeartTime = unlimited ? static () => true : static () => false;
+            BKLobby.StartLevel = static _ => { };
             BKLobby.instance!.goGame(5);
             Assert.Equal(livesWhilePlaying, c_gv.iLifeCnt);
             Assert.Equal(5, GAME_DEFINE.SELECT_LEVEL);

@@ -134,4 +134,15 @@ public class WorldMapTests
             using var host = LobbyFixture.Open(level: 5, mapRecords: 7);
             Assert.Equal(7, LB_StageManager.instance!.stageList[2].levelBalls.Count);
         });
+
+    [Fact]
+    public void An_idle_map_allocates_nothing_a_frame() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 33, lives: 3);
+            host.Advance(62);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(60);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
 }

@@ -1,5 +1,7 @@
+using BK.Subscription;
 using Brookfall.Engine;
 using Brookfall.Game.Server;
+using Rovori;
 using Tarnwick;
 using Tarnwick.Global.GlobalVariable;
 
@@ -19,7 +21,7 @@ public sealed class HeartManager : Component
     public static HeartManager? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     /// <summary>Whether the subscription gives infinite lives; the subscription service binds it.</summary>
-    public static Func<bool> IsInfiniteHeartTime { get; set; } = () => false;
+    public static Func<bool> IsInfiniteHeartTime { get; set; } = static () => Manager.Get<ISubscriptionMgr>()?.IsInfiniteHeartTime() ?? false;
 
     /// <summary>Whether the last level start took a life; a clear gives back only a life that was taken.</summary>
     public static bool LastStartTookLife { get; set; }

@@ -205,9 +205,11 @@ public sealed class LobbyHeartManager : Component
         Show(hours > 0 ? ClockText(hours, left.Minutes) : ClockText(left.Minutes, left.Seconds));
     }
 
-    /// <summary>"mm:ss" from a table filled as it is read, so the ticking clock allocates nothing after the first round.</summary>
+    /// <summary>"mm:ss" from a table (the refill clock's range made at once), so the ticking clock allocates nothing.</summary>
     public static string ClockText(int high, int low)
     {
+        if (ClockTexts[0] is null)
+            for (var i = 0; i <= FeedHeartTimeSec + 60; i++) ClockTexts[i] = Format(i / 60, i % 60);
         if (high < 0 || high >= 100 || low < 0 || low >= 60) return Format(high, low);
         return ClockTexts[high * 60 + low] ??= Format(high, low);
     }

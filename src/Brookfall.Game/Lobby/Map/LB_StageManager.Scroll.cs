@@ -136,7 +136,7 @@ public sealed partial class LB_StageManager
             viewedStageNum = stageList[1].currentStageNumber;
         }
         if (viewedStageNum >= currentStageNum - 1 && viewedStageNum <= currentStageNum + 1) SetCurrentLevel();
-        StageQuestChanged(viewedStageNum);
+        uiStarGauge?.setStageQuest(viewedStageNum);
     }
 
     /// <summary>Jumps to a stage at once, stepping the stage list through every stage between.</summary>

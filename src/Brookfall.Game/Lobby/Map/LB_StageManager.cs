@@ -41,7 +41,7 @@ public sealed partial class LB_StageManager : Component
     public GameObject? CurrentBall { get; private set; }
 
     /// <summary>The gauge of the viewed stage's stars; told of every view change.</summary>
-    public static Action<int> StageQuestChanged { get; set; } = _ => { };
+    public Gauge.BK_UIStarGauge? uiStarGauge { get; set; }
 
     protected override void Awake()
     {
@@ -80,7 +80,8 @@ public sealed partial class LB_StageManager : Component
         BuildAround(viewedStageNum);
         ShowStage(stageList[currentStageIndex]);
         SetCurrentLevel();
-        StageQuestChanged(viewedStageNum);
+        uiStarGauge?.setStageQuest(viewedStageNum);
+        if (c_gv.IsOneTryCleared) StartRoutine(ShowOneTryClearEffect());
     }
 
     /// <summary>Whether the gate in front of the player's zone is still shut, so the marker stays on the level before it.</summary>
@@ -143,12 +144,42 @@ public sealed partial class LB_StageManager : Component
             gate.Name = MapTemplates.GateTemplate;
             gate.Transform.LocalPosition = layout[15];
             stage.levelUnlockButton = gate;
+            var press = gate.GetComponent<Button>()!;
+            press.OnClick -= OnClickUnlockButton;
+            press.OnClick += OnClickUnlockButton;
             RefreshUnlockButton(stage, n);
         }
+        DrawPath(obj, layout);
         ApplyFade(stage);
         stage.background.GetComponent<SpriteRenderer>()!.SpriteName = StageMath.Background(n, GateOpened(n - 1));
         for (var i = 0; i < stage.levelBallCount; i++) SetLevelBall(stage, i);
         return stage;
+    }
+
+    private readonly Dictionary<GameObject, IReadOnlyList<Vector3>> _drawnPaths = [];
+
+    /// <summary>Dots along the path from ball to ball (and on to the gate); a reused panel keeps them when its layout is the same.</summary>
+    private void DrawPath(GameObject stageObject, IReadOnlyList<Vector3> layout)
+    {
+        if (_drawnPaths.TryGetValue(stageObject, out var drawn) && ReferenceEquals(drawn, layout)) return;
+        _drawnPaths[stageObject] = layout;
+        var path = stageObject.Transform.Find("Path")!;
+        for (var i = path.Children.Count - 1; i >= 0; i--) GameObject.Destroy(path.Children[i].GameObject);
+        for (var i = 0; i + 1 < layout.Count; i++)
+        {
+            var from = new Vector2(layout[i].X, layout[i].Y);
+            var to = new Vector2(layout[i + 1].X, layout[i + 1].Y);
+            var steps = Math.Max(1, (int)(Vector2.Distance(from, to) / 26));
+            for (var k = 1; k < steps; k++)
+            {
+                var at = Vector2.Lerp(from, to, (float)k / steps);
+                var dot = new GameObject("dot", path);
+                dot.Transform.LocalPosition = new Vector3(at.X, at.Y, 0);
+                var sprite = dot.AddComponent<SpriteRenderer>();
+                sprite.SpriteName = Art.MapPathDot;
+                sprite.Size = new Vector2(14, 14);
+            }
+        }
     }
 
     public IReadOnlyList<Vector3> Layout(int stage) => _layouts[StageMath.LayoutKey(stage)];
@@ -207,7 +238,9 @@ public sealed partial class LB_StageManager : Component
         var layout = Layout(stage.currentStageNumber);
         if (index < layout.Count) ball.Transform.LocalPosition = layout[index];
         SetStars(ball, open ? StarPoint(level) : -1);
-        ball.Transform.Find("LevelBall_Crown")!.GameObject.SetActive(open && HasCrown(level));
+        var crown = open && HasCrown(level);
+        RememberOneTryBall(ball, level, crown);
+        if (ball != OneTryClearedLevelBall) ball.Transform.Find("LevelBall_Crown")!.GameObject.SetActive(crown);
     }
 
     private static readonly Vector3[] StarSpots = [new(0, -37, -2), new(24, -30, -2), new(-24, -30, -2)];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Game.Ui;
+using Brookfall.Game.Ui.Kit;
 
 namespace Brookfall.Game.Lobby.Map;
 
@@ -52,10 +53,7 @@ public static class MapTemplates
         number.Transform.LocalPosition = new Vector3(0, 2, -1);
         var label = number.AddComponent<TextMesh>();
         label.FontSize = 28;
-        label.Bold = true;
-        label.Outline = true;
-        label.OutlineWidth = 3;
-        label.OutlineColor = new Color(40, 60, 90);
+        KitStyle.Apply(label, TextStyleKind.Counter);
         var stars = new GameObject("Star", ball.Transform);
         stars.Transform.LocalPosition = new Vector3(0, 0, -1);
         var crown = new GameObject("LevelBall_Crown", ball.Transform);

@@ -1,4 +1,6 @@
 using Brookfall.Engine;
+using Brookfall.Game.Level.Start;
+using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Lobby;
 using Brookfall.Game.Lobby.Gauge;
 using Brookfall.Game.Lobby.Hearts;
@@ -32,5 +34,12 @@ public static class LobbyScene
         skip.SetActive(false);
         lobby.LobbyTuto0 = tutorial;
         lobby._TutorialSkipButton = skip;
+
+        // The level-start popup takes its type here: a tap on a level ball queues it.
+        var start = BK_GameStartPopUp.Create(BK_GameStartPopUp.LobbyObjectName);
+        start.BlockAlpha = lobby.BlockAlpha;
+        start.TutorialSkipButton = skip;
+        start.LobbyCoinText = bar.SetCoinText;
+        lobby.RegisterPopup(PopupType.POPUP_LEVELINFO, _ => start.ShowPopup(GAME_DEFINE.SELECT_LEVEL), start.CloseButton);
     }
 }

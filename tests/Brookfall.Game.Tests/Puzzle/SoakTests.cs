@@ -89,7 +89,17 @@ public class SoakTests
         return (int)args[2]!;
     }
 
-    private static int Play(int seed, int most)
+    [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        List<string> first = [], second = [];
+        Sandbox.Run(static a => Play((int)a[0]!, 60, (List<string>)a[1]!), 7, first);
+        Sandbox.Run(static a => Play((int)a[0]!, 60, (List<string>)a[1]!), 7, second);
+        Assert.True(first.Count > 10, $"only {first.Count} moves were played");
+        Assert.Equal(first, second);
+    }
+
+    private static int Play(int seed, int most, List<string>? record = null)
     {
         using var run = PuzzleHarness.Start(RandomLevel(seed), seed);
         var played = 0;
@@ -112,6 +122,7 @@ public class SoakTests
             {
                 throw new InvalidOperationException($"seed {seed}, after {played} moves: {e.Message}\n{RandomLevel(seed)}", e);
             }
+            record?.Add($"{run.Level.bk_score} {string.Join(' ', Enumerable.Range(0, 64).Select(i => run.At(i % 8, i / 8)?.ToString() ?? "-"))}");
             var move = run.FindMove();
             if (move is null)
             {

@@ -58,6 +58,13 @@ public sealed class Driver
         Drag(from, from + offset, frames);
     }
 
+    /// <summary>Types text as the keyboard would, in one frame ('\b' deletes back, '\r' submits).</summary>
+    public void Type(string text)
+    {
+        Input.PushText(text);
+        _host.Step();
+    }
+
     /// <summary>Presses the back key (Escape) for one frame.</summary>
     public void Back()
     {

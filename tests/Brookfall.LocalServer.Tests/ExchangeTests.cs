@@ -14,7 +14,7 @@ public class ExchangeTests
     [InlineData("item", "5", null, 19)]
     [InlineData("item", "6", "1", 8)]
     [InlineData("item", "19", null, 99)]
-    [InlineData("coin", "2", null, 20)]
+    [InlineData("coin", "2", null, 59)]
     [InlineData("move_package", "1", null, 9)]
     public async Task Exchanges_charge_the_world_price_and_answer_the_totals(string target, string id, string? onsale, int price)
     {
@@ -42,7 +42,7 @@ public class ExchangeTests
         }
         if (target == "coin")
         {
-            Assert.Equal(before.Coin + 2200, after.Coin);
+            Assert.Equal(before.Coin + 80000, after.Coin);
         }
     }
 

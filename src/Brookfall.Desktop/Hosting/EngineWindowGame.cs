@@ -54,7 +54,8 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
             EngineInput.PushTouch(MouseTouchId, ToEngine(t.Phase), t.Position);
         }
         if (input.BackPressed) EngineInput.PushBack();
-        if (input.Scroll != 0) EngineInput.PushWheel(input.Scroll);
+        if (input.Scroll != 0) EngineInput.PushWheel(input.Scroll, input.Pointer);
+        if (input.Text.Length > 0) EngineInput.PushText(input.Text);
         GameLoop.Tick(deltaSeconds);
         audio.Update();
         Renderers.BuildDrawList(_list);

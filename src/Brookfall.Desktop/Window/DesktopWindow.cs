@@ -22,6 +22,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly FrameClock _frames = new();
     private readonly PointerTouch _pointer = new();
     private readonly List<PointerSample> _touches = [];
+    private readonly System.Text.StringBuilder _typed = new();
     private QuadRenderer? _renderer;
     private Letterbox _box;
     private DrawList? _drawList;
@@ -89,6 +90,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _renderer = new QuadRenderer(GraphicsDevice);
         _box = CurrentBox();
         _game.Start(_box);
+        // Typed characters come as the keyboard layout makes them; backspace and enter arrive as '\b' and '\r'.
+        Window.TextInput += (_, e) => _typed.Append(e.Character);
     }
 
     private Letterbox CurrentBox()
@@ -188,7 +191,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         var wheel = mouse.ScrollWheelValue;
         var scroll = (wheel - _lastWheel) / 120f;
         _lastWheel = wheel;
-        return new FrameInput(_touches, back, scroll);
+        var text = _typed.Length == 0 ? "" : _typed.ToString();
+        _typed.Clear();
+        return new FrameInput(_touches, back, scroll, _box.ToVirtual(mouse.X, mouse.Y), text);
     }
 
     protected override void Draw(GameTime gameTime)

@@ -25,4 +25,4 @@ public interface IWindowGame
 /// The input of one frame: the mouse as a touch, the back key, and the wheel in notches (up is positive).
 /// The touch list is the window's own and is valid during the frame's call only.
 /// </summary>
-public readonly record struct FrameInput(IReadOnlyList<PointerSample> Touches, bool BackPressed, float Scroll);
+public readonly record struct FrameInput(IReadOnlyList<PointerSample> Touches, bool BackPressed, float Scroll, System.Numerics.Vector2 Pointer = default, string Text = "");

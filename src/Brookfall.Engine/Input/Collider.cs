@@ -21,11 +21,20 @@ public class Collider : Component
     public bool Contains(Vector2 world)
     {
         if (Shape == ColliderShape.Screen) return true;
+        if (MaskedAt(world)) return false;
         var local = Transform.InverseTransformPoint(new Vector3(world, Transform.Position.Z));
         var p = new Vector2(local.X, local.Y) - Center;
         return Shape == ColliderShape.Circle
             ? p.LengthSquared() <= Radius * Radius
             : MathF.Abs(p.X) <= Size.X / 2 && MathF.Abs(p.Y) <= Size.Y / 2;
+    }
+
+    /// <summary>Whether a mask above the collider hides that point (a button scrolled out of its list's view).</summary>
+    private bool MaskedAt(Vector2 world)
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Graphics.Mask>() is { IsActiveAndEnabled: true } mask && !mask.WorldRect.Contains(world)) return true;
+        return false;
     }
 
     /// <summary>The world position of the collider's centre (where a test taps it).</summary>

@@ -8,6 +8,8 @@ public static partial class Input
     private static readonly List<QueuedTouch> Queue = [];
     private static bool _backQueued;
     private static float _wheelQueued;
+    private static Vector2? _wheelAtQueued;
+    private static readonly System.Text.StringBuilder TextQueued = new();
 
     private readonly record struct QueuedTouch(int Id, TouchPhase Phase, Vector2 Position);
 
@@ -19,6 +21,16 @@ public static partial class Input
 
     public static void PushWheel(float steps) => _wheelQueued += steps;
 
+    /// <summary>Wheel steps with the pointer's place (virtual pixels from the bottom-left), so the area under it scrolls.</summary>
+    public static void PushWheel(float steps, Vector2 virtualPosition)
+    {
+        _wheelQueued += steps;
+        _wheelAtQueued = virtualPosition;
+    }
+
+    /// <summary>Typed text as the keyboard gives it: '\b' deletes one character back, '\r' or '\n' submits.</summary>
+    public static void PushText(string text) => TextQueued.Append(text);
+
     internal static void BeginFrame()
     {
         GameTouches.Clear();
@@ -27,6 +39,11 @@ public static partial class Input
         _backQueued = false;
         WheelDelta = _wheelQueued;
         _wheelQueued = 0;
+        WheelPosition = _wheelAtQueued;
+        _wheelAtQueued = null;
+        TypedText = TextQueued.Length == 0 ? string.Empty : TextQueued.ToString();
+        TextQueued.Clear();
+        _backSwallowed = _back && TextCaptured;
         if (Queue.Count == 0) return;
         var batch = Queue.ToArray();
         Queue.Clear();

@@ -22,13 +22,28 @@ public static partial class Input
     public static int TouchCount => Touches.Count;
 
     /// <summary>The back key (Escape) went down this frame; false while the system layer holds a back handler.</summary>
-    public static bool BackPressed => _back && GameEnabled && !SystemBackPressed;
+    /// <summary>False too while a text field has focus: there the back key only ends the typing.</summary>
+    public static bool BackPressed => _back && GameEnabled && !SystemBackPressed && !_backSwallowed;
 
     /// <summary>The back key went down this frame and something on the system layer is showing.</summary>
     public static bool SystemBackPressed => _back && SystemLayerShowing;
 
     /// <summary>Wheel steps this frame (up is positive).</summary>
     public static float WheelDelta { get; private set; }
+
+    /// <summary>Where the pointer was when the wheel turned (virtual pixels from the bottom-left), when the host says.</summary>
+    public static Vector2? WheelPosition { get; private set; }
+
+    /// <summary>Text typed this frame ('\b' is a backspace, '\r' or '\n' an enter); empty on most frames.</summary>
+    public static string TypedText { get; private set; } = string.Empty;
+
+    /// <summary>A text field has focus: keys belong to it, so single-key shortcuts and the back key must not fire elsewhere.</summary>
+    public static bool TextCaptured => TextField.Focused is not null;
+
+    /// <summary>The back key went down this frame (whoever shows), for the focused text field that it unfocuses.</summary>
+    internal static bool BackRaw => _back;
+
+    private static bool _backSwallowed;
 
     /// <summary>Whether the game (not the system layer) receives input.</summary>
     public static bool GameEnabled { get; set; } = true;
@@ -50,6 +65,21 @@ public static partial class Input
 
     /// <summary>The collider that the latest press went to, or null when none took it.</summary>
     public static Collider? LastPressTaker { get; private set; }
+
+    /// <summary>
+    /// Moves a held press to another collider (a scroll area that starts dragging): the old holder gets a release
+    /// outside itself, so a button under the finger gives back without clicking.
+    /// </summary>
+    public static void TakeOver(int touchId, Collider by, Vector2 screenPosition)
+    {
+        if (!Captures.TryGetValue(touchId, out var cap) || ReferenceEquals(cap.Collider, by)) return;
+        Captures[touchId] = cap with { Collider = by };
+        if (cap.Collider is { IsActiveAndEnabled: true } old)
+        {
+            var world = screenPosition - new Vector2(Host.VirtualWidth / 2f, Host.VirtualHeight / 2f);
+            Send(old, h => h.OnPointerUp(new PointerEvent(touchId, screenPosition, world, false)));
+        }
+    }
 
     private sealed record Capture(Collider? Collider, bool System);
 

@@ -5,6 +5,13 @@ namespace Rovori.CrossPromotion;
 
 public static class DeviceDetectingUtils
 {
+    public static float DeviceDiagonalSizeInInches()
+    {
+        var size = Host.ScreenSize;
+        var dpi = Host.Dpi;
+        return MathF.Sqrt(MathF.Pow(size.X / dpi, 2) + MathF.Pow(size.Y / dpi, 2));
+    }
+
     /// <summary>True when the longer side over the shorter is below 2 and the diagonal is above 6.5 inches.</summary>
     public static bool IsTablet() => IsTablet(Host.ScreenSize, Host.Dpi);
 

@@ -379,6 +379,8 @@ public static class Art
     public const string IconCompleteBlock3 = "Icon_Complete_block3";
     public const string IconCompleteBlock4 = "Icon_Complete_block4";
     public const string IconBoss = "Icon_Boss";
+    public const string BossNormal = "boss_normal";
+    public const string BossHit = "boss_hit";
 
     // Boosters and in-level items
     public const string BoosterCross = "booster_cross";

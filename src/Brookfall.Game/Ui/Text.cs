@@ -195,4 +195,21 @@ public static class Text
     public const int NoConnectionTitle = 620; // No Connection
     public const int NoConnectionInfo = 621; // Please check your internet connection.
     public const int Reconnect = 622; // Reconnect
+    public const int PlayOffline = 623; // Play Offline
+    public const int UpdateTitle = 624; // New Version
+    public const int UpdateInfo = 625; // A new version of Brookfall is ready. Update to keep playing!
+    public const int Update = 626; // Update
+    public const int QuitTitle = 627; // Leave?
+    public const int QuitInfo = 628; // Nimba will miss you! Do you really want to leave?
+    public const int Leave = 629; // Leave
+    public const int WaitTitle = 630; // Wait, don't go!
+    public const int WaitInfo = 631; // Watch a short video and get unlimited lives for one hour!
+    public const int WatchAd = 632; // Watch
+    public const int PlayAsGuest = 633; // Play as Guest
+    public const int SignInApple = 634; // Sign in with Apple
+    public const int LogInSocial = 635; // Log in with Pondmates
+    public const int LevelStartTitle = 636; // Level {0}
+    public const int ChooseBoosters = 637; // Choose boosters
+    public const int Friends = 638; // Friends
+    public const int PlayWithFriends = 639; // Play with friends!
 }

@@ -86,7 +86,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             ("dailyspin", s.LastFreeSpinDay == c.Clock.Day ? "0" : "1"), ("dailyspin_leftTime", Inv(SecondsToMidnight())),
             ("life", Inv(s.Life)), ("comeback_buff", Inv(s.ComebackBuff)),
             ("valentine_event_left_time", Inv(left)), ("evt_sale_subject", subject), ("evt_sale_percentage", percent),
-            ("starterpack", "0"),
+            ("starterpack", ShopPurchase.Bought(c, a, "starterpack") ? "1" : "0"),
         ];
     }
 
@@ -110,7 +110,8 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             TboxInfo(a, W, c.Clock),
             Wire.Xml.Rows("JEWELPRICEINFO", "JEWELPRICE", W.Prices.JewelOffers.Select(Pairs)),
             Wire.Xml.Rows("JEWELPACKAGE", "PACKAGE", W.Prices.JewelPackages.Select(Pairs)),
-            new XElement("PURCHASE_LIST"),
+            ShopPurchase.PurchaseList(c, a),
+            Wire.Xml.Rows("PRODUCT_PRICE", "PRODUCT", ShopPurchase.PriceRows(W)),
             Wire.Xml.Element("SPOJEWELPRICEINFO", [("left_time", "0")]),
             Wire.Xml.Element("RESPIN", RespinRow()),
             Wire.Xml.Rows("AD_REWARD", "REWARD", AdsGameReward.Rules(c, a).Select(Pairs)),
@@ -182,7 +183,8 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         o["SPEC_DAILY_FREE_SPIN"] = List(SpinRows(W.Rewards.DailyFreeSpin));
         o["SPEC_DAILY_JEWEL_SPIN"] = List(SpinRows(W.Rewards.DailyJewelSpin));
         o["SPEC_RETRY_SPIN"] = List(SpinRows(W.Rewards.RetrySpin));
-        o["PURCHASELIST"] = new JsonArray();
+        o["PURCHASELIST"] = ShopPurchase.PurchaseListJson(c, a);
+        o["PRODUCT_PRICE"] = List(ShopPurchase.PriceRows(W));
         LiveSections.Json(o, c, a);
         return o;
     }

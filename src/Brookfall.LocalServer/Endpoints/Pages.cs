@@ -19,6 +19,8 @@ internal static class Pages
             ["m_xml_game_end_nf.php"] = Levels.End,
             ["m_xml_exchange_jewel.php"] = Exchange.Handle,
             ["m_xml_exchange_jewel_nf.php"] = Exchange.Handle,
+            ["m_xml_buy_honey.php"] = ShopPurchase.Handle,
+            ["m_xml_buy_honey_nf.php"] = ShopPurchase.Handle,
             ["m_xml_use_item.php"] = Items.Use,
             ["m_xml_use_item_nf.php"] = Items.Use,
             ["m_xml_receipt_daily_spin.php"] = Items.DailySpin,

@@ -25,6 +25,9 @@ public sealed class WorldTables
     /// <summary>The live features' tables (world/live.json).</summary>
     public LiveTables Live { get; init; } = new();
 
+    /// <summary>The real-money products (world/prices_store.json).</summary>
+    public Endpoints.StoreTables Store { get; init; } = new();
+
     /// <summary>Levels in level order; level n is at index n − 1.</summary>
     public required IReadOnlyList<LevelMap> Levels { get; init; }
 
@@ -86,6 +89,7 @@ public sealed class WorldTables
             MapVersion = version,
             MapSetJson = set.ToJsonString(),
             Live = File.Exists(Path.Combine(world, "live.json")) ? Read<LiveTables>(Path.Combine(world, "live.json")) : new LiveTables(),
+            Store = File.Exists(Path.Combine(world, "prices_store.json")) ? Read<Endpoints.StoreTables>(Path.Combine(world, "prices_store.json")) : new Endpoints.StoreTables(),
         };
     }
 

@@ -28,6 +28,8 @@ internal static class GalleryScreens
             s.Popups.Show_MsgPopup_OK(T(Text.JewelShopTitle), T(Text.NotEnoughJewels), null);
         }),
         ("languages", LanguageSheet.Show),
+        .. Enumerable.Range(0, 6).Select(m => ("level_start_" + m, (Action<GalleryStage>)(s => LevelScreens.StartPopup(s, m)))),
+        .. Enumerable.Range(0, 6).Select(m => ("top_bar_" + m, (Action<GalleryStage>)(s => LevelScreens.TopBar(s, m)))),
     ];
 
     private static void WarningBox(GalleryStage s) =>

@@ -51,8 +51,10 @@ public sealed class AdsPoolMgr : IAdsPoolMgr, IInitializable
         var bus = Manager.Get<IGameEventManager>();
         var mediation = new AppLovinMaxAdsService(routines, bus);
         AppLovinMaxAdsService.SdkKey = BK.Ads.AdsSettings.MediationSdkKey;
-        // The cross-promotion source joins with weight 2 when it is built; until then mediation serves alone.
+        Rovori.CrossPromotion.Utils.CrossPromotionLogHandler.DebugLog = false;
+        var crossPromotion = new KitCrossPromotionAdvertisementsService(RovoriCrossPromotionKeys.GetLiveKey(), false, routines, bus, new Rovori.UserId.DefaultUserInformation());
         var combined = new CombinedAdvertisementsService();
+        combined.AddService(2, crossPromotion);
         combined.AddService(1, mediation);
         _advertisementsService = combined;
         combined.Initialize();

@@ -1,0 +1,50 @@
+using Brookfall.Engine;
+
+namespace Rovori.CrossPromotion.Utils;
+
+/// <summary>
+/// The module's own frame clock on wall-clock time, so ads keep their pace when the game slows or stops its time.
+/// Time away from focus is left out. One instance at a time; a second removes itself (the component only).
+/// </summary>
+public sealed class TimeScale : Component
+{
+    private static TimeScale? _instance;
+    private int _previousTickCount;
+
+    public static float DeltaTime { get; private set; }
+
+    public static float Time { get; private set; }
+
+    /// <summary>Milliseconds of the host's clock, 32-bit and wrapping as a tick counter does.</summary>
+    private static int TickCount => unchecked((int)(Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond));
+
+    protected override void Awake()
+    {
+        if (_instance != null && _instance != this)
+        {
+            GameObject.Destroy(this);
+            return;
+        }
+        _instance = this;
+    }
+
+    protected override void Start() => _previousTickCount = TickCount;
+
+    protected override void Update()
+    {
+        if (_instance != this) return;
+        var tick = TickCount;
+        var step = unchecked(tick - _previousTickCount) / 1000f;
+        var before = Time;
+        Time += step;
+        DeltaTime = Time - before;
+        _previousTickCount = tick;
+    }
+
+    protected override void OnApplicationFocus(bool focus) => _previousTickCount = TickCount;
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
+using Brookfall.Game.Shell.Widgets;
+using Brookfall.Game.Ui;
+using Brookfall.Game.Ui.Kit;
+using static Brookfall.Game.Ui.Kit.UiKit;
+
+namespace BK.InGame;
+
+/// <summary>
+/// The puzzle's top bar as the scene holds it: a goal frame per mission (the bar shows one), the move counter,
+/// and the score panel with its star gauge. Everything starts visible; the bar's owner finds it by name.
+/// </summary>
+public static class TopBarLayout
+{
+    public const float Y = 398f;
+
+    /// <summary>Goal labels rest small and are drawn large, so their pulse stays sharp.</summary>
+    private const float LabelRest = 0.4f;
+
+    public static GameObject Build(Transform? parent = null)
+    {
+        var root = new GameObject("UI_Top", parent);
+        var goal = Sliced(Art.PanelSmall, new Vector2(200, 150), "Goal_Panel");
+        Place(goal, root, new Vector3(-208, Y, -20));
+        Place(Label(Text.Goal, TextStyleKind.Body, 24, new Vector2(160, 30), "Goal_Title"), goal.Object, new Vector3(0, 46, -1));
+
+        Frame(goal, "Stage_Object_Score", Icon(Art.IconStar, 48, "Icon_Score"), "Num_Score_s", "Icon_Complete_score", wide: true);
+        Frame(goal, "Stage_Object_Tile", Icon(Art.Mud1, 52, "Icon_Tile"), "Num_Bringdown", "Icon_Complete_tile");
+        Frame(goal, "Stage_Object_BringDown", Icon(Art.B08, 52, "Icon_Bringdown_br"), "Num_Bringdown", "Icon_Complete_bringdown");
+        Frame(goal, "Stage_Object_Ripple", Icon(Art.RippleNormal, 52, "Icon_Ripple_goal"), "Num_Ripple", "Icon_Complete_Ripple");
+
+        var collect = new GameObject("Stage_Object_Block", goal.Transform);
+        collect.Transform.LocalPosition = new Vector3(0, -12, -2);
+        for (var i = 1; i <= 4; i++)
+        {
+            var frame = new GameObject("Frame_Object" + i, collect.Transform);
+            frame.Transform.LocalPosition = new Vector3(0, 0, 0);
+            Place(Icon("B01", 44, "Object" + i + "_Block"), frame, new Vector3(0, 10, -1));
+            Place(GoalLabel("0", "Object" + i + "_Block_Num", 60), frame, new Vector3(0, -30, -2));
+            Place(Icon(Art.Check, 28, "Icon_Complete_block" + i), frame, new Vector3(14, -4, -3));
+        }
+
+        var boss = new GameObject("Stage_Object_Boss", goal.Transform);
+        boss.Transform.LocalPosition = new Vector3(0, -8, -2);
+        Place(Icon(Art.BossNormal, 64, "Bg_Boss"), boss, new Vector3(-52, 6, -1));
+        Place(Icon(Art.BossHit, 64, "Bg_Boss_2"), boss, new Vector3(-52, 6, -1));
+        var gauge = Sliced(Art.GaugeBar, new Vector2(160, 20), "GageBar");
+        Place(Sliced(Art.GaugeFill, new Vector2(152, 14), "fill"), gauge.Object, new Vector3(0, 0, -1));
+        var mask = Sliced(Art.GaugeBar, new Vector2(152, 14), "mask");
+        mask.Object.GetComponent<SlicedSprite>()!.Pivot = new Vector2(1, 0.5f);
+        Place(mask, gauge.Object, new Vector3(76, 0, -2));
+        var bar = gauge.Object.AddComponent<MaskGageBar>();
+        bar.maskObj = mask.Object;
+        Place(gauge, boss, new Vector3(0, -46, -1));
+        Place(GoalLabel("0/0", "BossMissionState", 90), boss, new Vector3(30, 6, -2));
+        for (var i = 1; i <= 4; i++)
+        {
+            var frame = new GameObject("Frame_Object" + i, boss.Transform);
+            frame.Transform.LocalPosition = new Vector3(40, 30, -1);
+            for (var j = 1; j <= i; j++)
+                Place(Icon("B01", 26, "Object1_Block" + j), frame, new Vector3((j - (i + 1) / 2f) * 28, 0, -1));
+        }
+
+        var moves = Sliced(Art.PanelBlue, new Vector2(150, 150), "Move_Panel");
+        Place(moves, root, new Vector3(0, Y + 4, -20));
+        Place(Label(Text.Moves, TextStyleKind.Counter, 24, new Vector2(120, 30), "Move_Title"), moves.Object, new Vector3(0, 44, -1));
+        Place(Label("0", TextStyleKind.Title, 64, new Vector2(120, 80), "Num_Move"), moves.Object, new Vector3(0, -8, -1));
+
+        var score = Sliced(Art.PanelSmall, new Vector2(200, 150), "Score_Panel");
+        Place(score, root, new Vector3(208, Y, -20));
+        Place(Label(Text.Score, TextStyleKind.Body, 24, new Vector2(160, 30), "Score_Title"), score.Object, new Vector3(0, 46, -1));
+        Place(Label("0", TextStyleKind.Body, 34, new Vector2(170, 44), "Num_Score"), score.Object, new Vector3(0, 8, -1));
+        var prog = Sliced(Art.GaugeBar, new Vector2(170, 24), "Gauge_Star_Prog");
+        var fill = Sliced(Art.GaugeFill, new Vector2(160, 16), "fill");
+        Place(fill, prog.Object, new Vector3(0, 0, -1));
+        var cover = Sliced(Art.GaugeBar, new Vector2(160, 16), "mask");
+        cover.Object.GetComponent<SlicedSprite>()!.Pivot = new Vector2(1, 0.5f);
+        Place(cover, prog.Object, new Vector3(80, 0, -2));
+        prog.Object.AddComponent<MaskGageBar>().maskObj = cover.Object;
+        Place(prog, score.Object, new Vector3(0, -40, -1));
+        for (var k = 1; k <= 3; k++)
+        {
+            var rank = Icon(Art.StarEmpty, 30, "Star_Rank" + k);
+            Place(Icon(Art.StarFull, 30, "Icon_Star_tp" + k), rank.Object, new Vector3(0, 0, -1));
+            // Placed along the gauge by the bar's owner from the level's thresholds.
+            Place(rank, prog.Object, new Vector3(-65 + 40 * k, 0, -3));
+        }
+        return root;
+    }
+
+    private static void Frame(UiElement goal, string name, UiElement icon, string label, string mark, bool wide = false)
+    {
+        var frame = new GameObject(name, goal.Transform);
+        frame.Transform.LocalPosition = new Vector3(0, -12, -2);
+        Place(icon, frame, new Vector3(wide ? -70 : -40, 0, -1));
+        Place(GoalLabel("X 0", label, wide ? 130 : 90), frame, new Vector3(wide ? 14 : 28, 0, -1));
+        Place(Icon(Art.Check, 40, mark), frame, new Vector3(wide ? 70 : 40, 0, -3));
+    }
+
+    private static UiElement GoalLabel(string text, string name, float width)
+    {
+        var label = Label(text, TextStyleKind.Body, 34 / LabelRest, new Vector2(width / LabelRest, 44 / LabelRest), name);
+        label.Transform.LocalScale = new Vector3(LabelRest, LabelRest, 1);
+        return label;
+    }
+
+    private static UiElement Sliced(string art, Vector2 size, string name)
+    {
+        var obj = new GameObject(name);
+        var sprite = obj.AddComponent<SlicedSprite>();
+        sprite.SpriteName = art;
+        sprite.Size = size;
+        return new UiElement(obj, size);
+    }
+}

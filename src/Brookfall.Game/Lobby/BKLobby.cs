@@ -1,0 +1,136 @@
+using Brookfall.Engine;
+using Brookfall.Game.Lobby.Hearts;
+using Brookfall.Game.Shell.Loading;
+using Brookfall.Game.Shell.Popups;
+using Tarnwick.Global.Define;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Game.Lobby;
+
+/// <summary>
+/// The lobby scene's controller: resets the popup queue on load, starts level 1 for a new player or the entry
+/// sequence, opens the last queued popup each frame, and routes the back key.
+/// </summary>
+public sealed class BKLobby : Component
+{
+    private static BKLobby? _instance;
+
+    private readonly Dictionary<PopupType, Func<PopupInfo, bool>> _openers = [];
+    private readonly Dictionary<PopupType, Action> _closers = [];
+    private readonly Func<PopupInfo, bool> _open;
+
+    public BKLobby() => _open = Open;
+
+    /// <summary>Moves to another scene by status; the scene wiring binds it.</summary>
+    public static Action<c_define.Status> MoveToScene { get; set; } = _ => { };
+
+    /// <summary>Starts a level from the lobby; the level flow binds it (the default starts nothing).</summary>
+    public static Action<int> StartLevel { get; set; } = _ => { };
+
+    /// <summary>The entry routine that greets the player; the lobby's own sequence sets it.</summary>
+    public static Func<BKLobby, System.Collections.IEnumerator?> EntrySequence { get; set; } = _ => null;
+
+    public static BKLobby? instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    public GameObject? BlockAlpha { get; set; }
+    public GameObject? TransparentBackground { get; set; }
+    public GameObject? LobbyTuto0 { get; set; }
+    public GameObject? _TutorialSkipButton { get; set; }
+    public GameObject? _BTNDAILY { get; set; }
+
+    /// <summary>
+    /// Lets a popup of the lobby take its type: <paramref name="open"/> shows it for a queued entry and
+    /// <paramref name="close"/> is what the back key and replacing screens call while it is current.
+    /// </summary>
+    public void RegisterPopup(PopupType type, Action<PopupInfo> open, Action? close)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        _openers[type] = info =>
+        {
+            open(info);
+            return true;
+        };
+        if (close is not null) _closers[type] = close;
+        else _closers.Remove(type);
+    }
+
+    public bool HasPopup(PopupType type) => _openers.ContainsKey(type);
+
+    protected override void Awake()
+    {
+        _instance = this;
+        BlockAlpha?.SetActive(false);
+        Loading.SetDimLoading(false, true);
+        _BTNDAILY?.SetActive(!c_gv.isOfflineLogin);
+        PopupManager.ClearWaitingPopups();
+        PopupManager.ResetCurrentPopupType();
+        if (c_gv.isClear)
+        {
+            c_gv.isClear = false;
+            LobbyHeartManager.Instance?.RefundClearedLevel();
+        }
+        c_gv.bShowPopup = false;
+        if (c_gv.bBg_on && Host.IsRunning) Audio.PlayMusic(SoundCommon.LOBBYBGM);
+    }
+
+    protected override void Start()
+    {
+        Log.Debug("isFirstLobby : " + c_gv.isFirstLobby);
+        c_gv.IsFirstInstall = false;
+        if (c_gv.isFirstLobby && !c_gv.isOfflineLogin && CheckTutorial()) return;
+        var sequence = EntrySequence(this);
+        if (sequence is not null) StartRoutine(sequence);
+    }
+
+    protected override void Update()
+    {
+        PopupManager.Dispatch(_open);
+        if (!Input.BackPressed || _TutorialSkipButton is { ActiveInHierarchy: true }) return;
+        if (c_gv.isConnetLostPopup || c_gv.isNetworking) return;
+        if (PopupManager.CurrentPopup == PopupType.NONE && !PopupManager.HasWaitingPopups() && !c_gv.bShowPopup)
+        {
+            c_gv.bMoveToMain = true;
+            MoveToScene(c_define.Status.MAIN);
+            return;
+        }
+        CloseCurrentPopup();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>Closes the popup now current; a type with no close (settings, the open-new-stage popup) stays.</summary>
+    public void CloseCurrentPopup()
+    {
+        if (_closers.TryGetValue(PopupManager.CurrentPopup, out var close)) close();
+    }
+
+    /// <summary>Starts level 1 at once on a new player's first lobby; true when it did.</summary>
+    public bool CheckTutorial()
+    {
+        if (c_gv.myInfo is not { game_level: 1 } || c_gv.bFirst1Level) return false;
+        c_gv.bFirst1Level = true;
+        StopAllRoutines();
+        Loading.SetDimLoading(true, true);
+        goGame(1);
+        return true;
+    }
+
+    public void goGame(int level)
+    {
+        GAME_DEFINE.SELECT_LEVEL = level;
+        LobbyHeartManager.Instance?.UseHeart();
+        StartLevel(level);
+    }
+
+    /// <summary>The tutorial skip button: hides itself and the first hint.</summary>
+    public void skipTutorial()
+    {
+        _TutorialSkipButton?.SetActive(false);
+        LobbyTuto0?.SetActive(false);
+    }
+
+    private bool Open(PopupInfo info) => _openers.TryGetValue(info.Type, out var open) && open(info);
+}

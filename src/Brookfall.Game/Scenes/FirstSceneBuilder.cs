@@ -1,0 +1,64 @@
+using System.Numerics;
+using BK;
+using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
+using Brookfall.Game.Shell.Connection;
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shell.Startup;
+using Brookfall.Game.Shell.Text;
+using Brookfall.Game.Ui;
+using Rovori.Util;
+using Tarnwick;
+
+namespace Brookfall.Game.Scenes;
+
+/// <summary>
+/// The start-up scene: the persistent root (services first, then the start-up chain and the run-long parts under
+/// it), the start screen, and the age gate.
+/// </summary>
+public static class FirstSceneBuilder
+{
+    public const string Name = "FirstScene";
+
+    public static void Build(Scene scene)
+    {
+        var splash = new GameObject("SplashScreen");
+        var picture = new GameObject("splash_picture", splash.Transform);
+        picture.Transform.LocalPosition = new Vector3(0, 0, 10);
+        var image = picture.AddComponent<SpriteRenderer>();
+        image.SpriteName = Art.TitleBackground;
+        image.Size = new Vector2(Host.VirtualWidth, Host.VirtualHeight * 1.25f);
+        var logo = new GameObject("splash_logo", picture.Transform);
+        logo.Transform.LocalPosition = new Vector3(0, 120, -1);
+        var logoImage = logo.AddComponent<SpriteRenderer>();
+        logoImage.SpriteName = Art.Logo;
+        logoImage.Size = new Vector2(460, 230);
+        var fade = splash.AddComponent<SplashScreen>();
+        fade._splashScreenImage = image;
+        fade._entireAnimationTime = 1.2f;
+        fade._fadeInAnimationTime = 0.5f;
+
+        var policyObject = new GameObject("PolicyManager");
+        var policy = policyObject.AddComponent<PolicyManager>();
+        policy.Configure(GameWiring.Settings);
+        AgeGateLayout.Build(policyObject, policy);
+        new GameObject("AndroidNativeManager").AddComponent<AndroidNativeManager>();
+
+        var root = new GameObject("DontDestroy");
+        root.AddComponent<CoroutineManager>();
+        root.AddComponent<PersistentManagerSystemComponent>();
+        root.AddComponent<LocalizeMgr>();
+        root.AddComponent<c_scenemanager>();
+        root.AddComponent<ConnectionMgr>();
+        root.AddComponent<AuthManager>();
+        root.AddComponent<FacebookManager>();
+        root.AddComponent<FcmManager>();
+        root.AddComponent<ATTManager>();
+        Brookfall.Game.Shell.Loading.Loading.Build(root);
+        CommonPopupMgr.Install(root);
+        c_network.EnsureCreated();
+
+        // Last, so that its wake (the start of the chain) finds the bridges awake and the age gate's texts registered.
+        root.AddComponent<c_dontdestroy>()._splashScreen = fade;
+    }
+}

@@ -1,0 +1,34 @@
+using Brookfall.Engine;
+using Brookfall.Game.Lobby;
+using Brookfall.Game.Lobby.Hearts;
+using Brookfall.Game.Lobby.Map;
+using Brookfall.Game.Lobby.TopBar;
+
+namespace Brookfall.Game.Scenes;
+
+/// <summary>The lobby scene: the lives managers first, then the controller and the world map.</summary>
+public static class LobbyScene
+{
+    public const string Name = "LobbyScene";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var hearts = new GameObject("HeartManager");
+        hearts.AddComponent<HeartManager>();
+        var lobbyHearts = hearts.AddComponent<LobbyHeartManager>();
+        var lobby = new GameObject("Lobby").AddComponent<BKLobby>();
+        var map = new GameObject("StageManager");
+        map.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 50);
+        var stages = map.AddComponent<LB_StageManager>();
+        var bar = LobbyTopUILayout.Build(lobbyHearts, stages.HomeButton);
+        stages.buttonHomeObject = bar.Transform.Find("HomeButton")?.GameObject;
+        var tutorial = new GameObject("LobbyTuto0");
+        tutorial.SetActive(false);
+        var skip = new GameObject("_TutorialSkipButton");
+        skip.SetActive(false);
+        lobby.LobbyTuto0 = tutorial;
+        lobby._TutorialSkipButton = skip;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brookfall.Engine;
+
+namespace Brookfall.Game.Shell.Startup;
+
+/// <summary>
+/// The game's settings: addresses, keys and tokens, read from one file in the data folder ("settings.json").
+/// A missing or damaged file reads as empty: no server, so the game plays offline.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    private readonly Dictionary<string, string> _values;
+
+    private GameSettings(Dictionary<string, string> values) => _values = values;
+
+    /// <summary>Base address of the game's pages (ends in "/").</summary>
+    public string GameUrl => Get("game_url");
+
+    /// <summary>Address of the policy, ping and tracking-switch pages (ends in "/").</summary>
+    public string BaseUrl => Get("base_url");
+
+    /// <summary>The key shared with the game server for its signed keys.</summary>
+    public string AppKey => Get("app_key");
+
+    public string PolicyUrl => Get("policy_url", Join(BaseUrl, "policy"));
+    public string PingUrl => Get("ping_url", Join(BaseUrl, "ping"));
+    public string TrackingSwitchUrl => Get("tracking_url", Join(BaseUrl, "integration-backend/Api/CommonConfig.php"));
+    public string TermsUrl => Get("terms_url", "https://brookfall.invalid/terms");
+    public string PrivacyUrl => Get("privacy_url", "https://brookfall.invalid/privacy");
+    public string StorePageUrl => Get("store_url", "https://brookfall.invalid/download");
+
+    /// <summary>Whether the consent stand-in asks with its form.</summary>
+    public bool ConsentRequired => Get("consent_required") == "1";
+
+    /// <summary>Puts a value that the host passed at launch over the file's, for this run only.</summary>
+    public void Set(string key, string value) => _values[key] = value;
+
+    public string Get(string key, string fallback = "") => _values.TryGetValue(key, out var v) && v.Length > 0 ? v : fallback;
+
+    public static GameSettings Read(string dataPath)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var path = Path.Combine(dataPath, FileName);
+        try
+        {
+            if (File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
+                foreach (var (k, v) in obj)
+                    if (v is JsonValue value && value.TryGetValue<string>(out var s)) values[k] = s;
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            Log.Warning("The settings file could not be read; the game starts without a server.");
+        }
+        return new GameSettings(values);
+    }
+
+    /// <summary>Sets some values in the file, keeping the others; written to a temporary file and renamed, readable by its owner only.</summary>
+    public static void Write(string dataPath, IReadOnlyDictionary<string, string?> changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        var current = Read(dataPath)._values;
+        foreach (var (k, v) in changes)
+        {
+            if (v is null) current.Remove(k);
+            else current[k] = v;
+        }
+        var obj = new JsonObject();
+        foreach (var (k, v) in current.OrderBy(p => p.Key, StringComparer.Ordinal)) obj[k] = v;
+        Directory.CreateDirectory(dataPath);
+        var path = Path.Combine(dataPath, FileName);
+        var temp = path + ".tmp";
+        File.WriteAllText(temp, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private static string Join(string baseUrl, string page) => baseUrl.Length == 0 ? "" : baseUrl.TrimEnd('/') + "/" + page;
+}

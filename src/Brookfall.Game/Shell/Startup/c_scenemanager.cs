@@ -1,0 +1,60 @@
+using System.Collections;
+using Brookfall.Engine;
+using Tarnwick.Global.Define;
+using Tarnwick.Global.GlobalVariable;
+
+/// <summary>The scene switcher: loads a scene by status in the background and reports its progress.</summary>
+#pragma warning disable CA1707, IDE1006 // the game's own names
+public sealed class c_scenemanager : MonoSingleton<c_scenemanager>
+{
+    public string? CurrentSceneName { get; private set; }
+
+    /// <summary>Tracking of scene loads, for the app-event tracker.</summary>
+    public static Action<string> TrackEvent { get; set; } = _ => { };
+
+    protected override void Start() => c_gv.CurGameStatus = c_define.Status.MAIN;
+
+    public static string? SceneNameOf(c_define.Status state) => state switch
+    {
+        c_define.Status.MAIN => "MainScene",
+        c_define.Status.LOBBY => "LobbyScene",
+        c_define.Status.INGAME => "GamePlay",
+        _ => null,
+    };
+
+    public void MoveToScene(c_define.Status state, Action? loadedCallback, Action<float>? updateCallback = null)
+    {
+        c_gv.CurGameStatus = state;
+        CurrentSceneName = SceneNameOf(state) ?? CurrentSceneName;
+        var name = CurrentSceneName ?? "";
+        TrackEvent("tracking_start_scene_" + name);
+        SceneLoad load;
+        try
+        {
+            load = SceneManager.LoadSceneAsync(name);
+        }
+        catch (Exception)
+        {
+            TrackEvent("tracking_fail_scene_" + CurrentSceneName);
+            throw;
+        }
+        load.Completed += _ =>
+        {
+            TrackEvent("tracking_success_scene_" + CurrentSceneName);
+            loadedCallback?.Invoke();
+        };
+        if (updateCallback is not null) StartRoutine(Progress(load, updateCallback));
+    }
+
+    private static IEnumerator Progress(SceneLoad load, Action<float> update)
+    {
+        if (load.IsDone) yield break;
+        yield return null;
+        while (true)
+        {
+            update(load.Progress);
+            if (load.IsDone) yield break;
+            yield return null;
+        }
+    }
+}

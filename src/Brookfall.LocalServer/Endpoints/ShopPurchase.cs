@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using System.Xml.Linq;
+using Brookfall.LocalServer.Store;
+using Brookfall.LocalServer.Wire;
+using Brookfall.LocalServer.World;
+using static Brookfall.LocalServer.Endpoints.Common;
+
+namespace Brookfall.LocalServer.Endpoints;
+
+/// <summary>
+/// "m_xml_buy_honey.php" and its guest twin: the grant of a store purchase. The receipt must be signed with the
+/// store key over the product, its price and the transaction; each transaction pays once, and a repeat answers the
+/// totals again without paying. Every refusal is an HTTP error, because the game grants on any readable answer.
+/// </summary>
+internal static class ShopPurchase
+{
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS store_purchases (
+            transaction_id TEXT PRIMARY KEY,
+            account_id INTEGER NOT NULL,
+            product_id TEXT NOT NULL,
+            price INTEGER NOT NULL,
+            kind TEXT NOT NULL,
+            at INTEGER NOT NULL);
+        """;
+
+    public static Reply Handle(Call c)
+    {
+        var a = c.Account();
+        var productId = c.Require("product_id");
+        var transaction = c.Require("transaction_id");
+        var receipt = c.Require("receipt");
+        var goods = c.World.Store.Find(productId) ?? throw new Refusal(400, "no such product");
+        var expected = Sign(c.Server.AppKey, productId, goods.Price, transaction);
+        if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(receipt.ToLowerInvariant())))
+        {
+            throw new Refusal(403, "the receipt does not match the product, its price or the transaction");
+        }
+        c.Tx.Exec(Schema);
+        var owner = c.Tx.Scalar("SELECT account_id FROM store_purchases WHERE transaction_id = $t;", ("$t", transaction));
+        if (owner is long id && id != a.Id)
+        {
+            throw new Refusal(409, "the transaction belongs to another account");
+        }
+        if (owner is null)
+        {
+            Apply(c, a, goods);
+            c.Tx.Exec("INSERT INTO store_purchases (transaction_id, account_id, product_id, price, kind, at) VALUES ($t, $a, $p, $c, $k, $n);",
+                ("$t", transaction), ("$a", a.Id), ("$p", productId), ("$c", goods.Price), ("$k", goods.Kind), ("$n", c.Clock.UnixNow));
+            Accounts.Save(c.Tx, a);
+        }
+        var root = Balances(a, ("starterpack", Bought(c, a, "starterpack") ? "1" : "0"), ("EV_PAYING_USER", "1"),
+            ("no_ads", a.State.NoAds ? "1" : "0"), ("pass_ticket", a.State.Live.SeasonPass ? "1" : "0"),
+            ("piggy_point", Inv(a.State.Live.PiggyJewels)));
+        root.Add(PurchaseList(c, a));
+        if (goods.Items.Count > 0)
+        {
+            root.Add(Xml.Rows("USERITEMINFO", "USERITEM", goods.Items.Keys.Select(iid =>
+                new List<(string, object?)> { ("iid", iid), ("left_count", Inv(a.State.Items.GetValueOrDefault(iid))) })));
+            root.Add(ItemInfo(a, c.World));
+        }
+        if (goods.Kind == "pass")
+        {
+            root.Add(LiveSections.XmlElements(c, a));
+        }
+        return Reply.Of(root);
+    }
+
+    /// <summary>The receipt the store signs: a hex HMAC of product, price in cents and transaction.</summary>
+    public static string Sign(string key, string productId, int priceCents, string transactionId) =>
+        Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key),
+            Encoding.UTF8.GetBytes(productId + "|" + priceCents.ToString(CultureInfo.InvariantCulture) + "|" + transactionId)));
+
+    /// <summary>"PURCHASE_LIST": every purchase of the account, oldest first, with its price in cents.</summary>
+    public static XElement PurchaseList(Call c, Account a) =>
+        Xml.Rows("PURCHASE_LIST", "PURCHASE", Purchases(c, a).Select(r => new List<(string, object?)> { ("sid", r.ProductId), ("price", Inv(r.Price)), ("type", r.Kind) }));
+
+    /// <summary>"PURCHASELIST" of the JSON login.</summary>
+    public static JsonArray PurchaseListJson(Call c, Account a) =>
+        [.. Purchases(c, a).Select(r => (JsonNode)new JsonObject { ["sid"] = r.ProductId, ["price"] = Inv(r.Price), ["type"] = r.Kind })];
+
+    /// <summary>The login's "PRODUCT_PRICE" rows.</summary>
+    public static IEnumerable<List<(string, object?)>> PriceRows(WorldTables w) =>
+        w.Store.Products.Select(p => new List<(string, object?)> { ("idx", Inv(p.Idx)), ("product_id", p.ProductId), ("price", Inv(p.Price)), ("type", Inv(p.Type)) });
+
+    /// <summary>True once the account bought a product of that kind.</summary>
+    public static bool Bought(Call c, Account a, string kind) => Purchases(c, a).Any(r => r.Kind == kind);
+
+    private static List<(string ProductId, long Price, string Kind)> Purchases(Call c, Account a)
+    {
+        c.Tx.Exec(Schema);
+        return c.Tx.Rows("SELECT product_id, price, kind FROM store_purchases WHERE account_id = $a ORDER BY at, rowid;", ("$a", a.Id))
+            .Select(r => ((string)r[0]!, (long)r[1]!, (string)r[2]!)).ToList();
+    }
+
+    private static void Apply(Call c, Account a, StoreGoods goods)
+    {
+        switch (goods.Kind)
+        {
+            case "no_ads":
+                a.State.NoAds = true;
+                break;
+            case "pass":
+                if (!LiveSeason.GrantPass(a, c.World, c.Clock))
+                {
+                    throw new Refusal(409, "no season to buy a pass for");
+                }
+                break;
+            case "subscription":
+                LiveSubscription.GrantMonth(a, c.World, c.Clock);
+                break;
+            case "piggy":
+                if (LivePiggy.Collect(a, c.World) == 0)
+                {
+                    throw new Refusal(409, "the piggy bank cannot be opened yet");
+                }
+                break;
+            case "starterpack" when Bought(c, a, "starterpack"):
+                throw new Refusal(409, "the starter pack is sold once");
+            default:
+                a.State.Jewel += goods.Jewel;
+                foreach (var (iid, qty) in goods.Items)
+                {
+                    Grant(a, iid, qty);
+                }
+                break;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Brookfall.Platform.Device;
+
+/// <summary>A random id of ASCII hex digits, made once and kept in a file; a damaged or empty file is made again.</summary>
+public static class KeptId
+{
+    public static string Read(string folder, string fileName)
+    {
+        var path = Path.Combine(folder, fileName);
+        try
+        {
+            if (File.Exists(path))
+            {
+                var kept = File.ReadAllText(path, Encoding.ASCII).Trim();
+                if (kept.Length == 32 && kept.All(char.IsAsciiHexDigitLower)) return kept;
+            }
+        }
+        catch (IOException)
+        {
+            // An unreadable file is made again below.
+        }
+        var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        Directory.CreateDirectory(folder);
+        var temp = path + ".tmp";
+        File.WriteAllText(temp, id, Encoding.ASCII);
+        File.Move(temp, path, overwrite: true);
+        return id;
+    }
+}

@@ -1,0 +1,102 @@
+using Brookfall.Game.Lobby;
+using Brookfall.Game.Lobby.Hearts;
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Headless;
+using Tarnwick.Global.Define;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Game.Tests.Lobby;
+
+public class LobbyControllerTests
+{
+    [Fact]
+    public void The_last_queued_popup_opens_first_and_a_type_nobody_opens_does_not_block_the_rest() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 5);
+            var lobby = BKLobby.instance!;
+            var opened = new List<PopupType>();
+            lobby.RegisterPopup(PopupType.POPUP_DAILYSPIN, i => opened.Add(i.Type), PopupManager.ResetCurrentPopupType);
+            lobby.RegisterPopup(PopupType.POPUP_REVIEW, i => opened.Add(i.Type), PopupManager.ResetCurrentPopupType);
+
+            PopupManager.AddPopup(PopupType.POPUP_DAILYSPIN);
+            PopupManager.AddPopup(PopupType.POPUP_GAMEFAIL);
+            PopupManager.AddPopup(PopupType.POPUP_REVIEW);
+            host.Step();
+            Assert.Equal([PopupType.POPUP_REVIEW], opened);
+
+            lobby.CloseCurrentPopup();
+            host.Step(2);
+            Assert.Equal([PopupType.POPUP_REVIEW, PopupType.POPUP_DAILYSPIN], opened);
+            Assert.Equal(PopupType.POPUP_DAILYSPIN, PopupManager.CurrentPopup);
+        });
+
+    [Fact]
+    public void The_back_key_leaves_for_the_title_only_when_nothing_shows_and_closes_the_current_popup_otherwise() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 5);
+            var moves = new List<c_define.Status>();
+            BKLobby.MoveToScene = moves.Add;
+            var lobby = BKLobby.instance!;
+            var closed = 0;
+            lobby.RegisterPopup(PopupType.POPUP_DAILYSPIN, _ => { }, () => { closed++; PopupManager.ResetCurrentPopupType(); });
+            lobby.RegisterPopup(PopupType.POPUP_SETTINGS, _ => { }, null);
+
+            PopupManager.AddPopup(PopupType.POPUP_SETTINGS);
+            host.Step();
+            host.Driver.Back();
+            Assert.Equal(PopupType.POPUP_SETTINGS, PopupManager.CurrentPopup);
+            Assert.Empty(moves);
+
+            PopupManager.ResetCurrentPopupType();
+            PopupManager.AddPopup(PopupType.POPUP_DAILYSPIN);
+            host.Step();
+            host.Driver.Back();
+            Assert.Equal(1, closed);
+            Assert.Empty(moves);
+
+            c_gv.isNetworking = true;
+            host.Driver.Back();
+            Assert.Empty(moves);
+            c_gv.isNetworking = false;
+            host.Driver.Back();
+            Assert.Equal([c_define.Status.MAIN], moves);
+            Assert.True(c_gv.bMoveToMain);
+        });
+
+    [Theory]
+    [InlineData(false, 4, 5)]
+    [InlineData(true, 5, 5)]
+    public void A_cleared_level_gives_back_only_the_life_its_start_took(bool unlimited, int livesWhilePlaying, int livesBack) =>
+        Sandbox.Run(static a =>
+        {
+            var (unlimited, livesWhilePlaying, livesBack) = ((bool)a[0]!, (int)a[1]!, (int)a[2]!);
+            using var host = LobbyFixture.Open(level: 5);
+            HeartManager.IsInfiniteHeartTime = unlimited ? static () => true : static () => false;
+            BKLobby.instance!.goGame(5);
+            Assert.Equal(livesWhilePlaying, c_gv.iLifeCnt);
+            Assert.Equal(5, GAME_DEFINE.SELECT_LEVEL);
+
+            c_gv.isClear = true;
+            Brookfall.Engine.SceneManager.LoadScene(Brookfall.Game.Scenes.LobbyScene.Name);
+            host.Step(2);
+            Assert.Equal(livesBack, c_gv.iLifeCnt);
+            Assert.False(c_gv.isClear);
+        }, unlimited, livesWhilePlaying, livesBack);
+
+    [Fact]
+    public void A_new_players_first_lobby_starts_level_1_at_once_and_a_later_one_does_not() =>
+        Sandbox.Run(static () =>
+        {
+            var started = new List<int>();
+            BKLobby.StartLevel = started.Add;
+            using var host = LobbyFixture.Open(level: 1, firstLobby: true);
+            Assert.Equal([1], started);
+            Assert.Equal(4, c_gv.iLifeCnt);
+
+            Brookfall.Engine.SceneManager.LoadScene(Brookfall.Game.Scenes.LobbyScene.Name);
+            host.Step(2);
+            Assert.Equal([1], started);
+        });
+}

@@ -1,0 +1,74 @@
+using Brookfall.Game.Lobby;
+using Brookfall.Game.Lobby.TopBar;
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Headless;
+using Tarnwick.Global.GlobalVariable;
+using Tarnwick.Networks;
+
+namespace Brookfall.Game.Tests.Lobby;
+
+public class TopBarTests
+{
+    [Theory]
+    [InlineData(3725.9f, "01:02:05")]
+    [InlineData(36000f, "10:00:00")]
+    [InlineData(90061f, "25:01:01")]
+    public void The_sale_countdown_counts_every_hour(float left, string shown) =>
+        Assert.Equal(shown, LobbyTopUI.SaleCountdown((int)left));
+
+    [Fact]
+    public void The_bar_shows_the_players_counts_and_lives_with_their_clock() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 12, lives: 5, before: static () =>
+            {
+                c_gv.myInfo!.coin = 1234567;
+                c_gv.myInfo.jewel = 40;
+            });
+            string Value(string counter) => Brookfall.Engine.GameObject.Find(counter)!.Transform.Find("value")!.GameObject.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!.Text;
+            Assert.Equal("1,234,567", Value("CoinCount"));
+            Assert.Equal("40", Value("JewelCount"));
+            Assert.Equal("5", Value("HeartCount"));
+            Assert.Equal(12, LobbyTopUI.Instance!.curLevel);
+            Assert.NotNull(Brookfall.Engine.GameObject.Find("LobbyUI"));
+            Assert.NotNull(Brookfall.Engine.GameObject.Find("Target_Coin"));
+        });
+
+    [Theory]
+    [InlineData(3, (int)PopupType.POPUP_OPENNEWSTAGE)]
+    [InlineData(2, (int)PopupType.POPUP_UNLOCK)]
+    public void Quick_play_before_a_closed_gate_offers_the_gate(int senders, int popup) =>
+        Sandbox.Run(static a =>
+        {
+            var (senders, popup) = ((int)a[0]!, (int)a[1]!);
+            SendersWanted = senders;
+            using var host = LobbyFixture.Open(level: 41, before: static () =>
+            {
+                c_xml.tBoxInfoObj = new() { [2] = new() { ["opened"] = "false" } };
+                c_xml.keySenderInfoObj = new() { [2] = Enumerable.Range(0, SendersWanted).ToDictionary(i => i, i => new Dictionary<string, string> { ["uid"] = "-1" }) };
+            });
+            var seen = new List<PopupType>();
+            BKLobby.instance!.RegisterPopup((PopupType)popup, i => seen.Add(i.Type), null);
+            Assert.True(host.Driver.Tap("QuickPlay"));
+            Assert.Equal([(PopupType)popup], seen);
+        }, senders, popup);
+
+    private static int SendersWanted;
+
+    [Fact]
+    public void A_second_single_fly_in_waits_for_the_first_and_a_multiple_one_flies_at_once() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 5);
+            var bar = LobbyTopUI.Instance!;
+            int Flying() => Brookfall.Engine.GameObject.Find("LobbyUI")!.Transform.Find("Depth_3")!.Children.Count(c => c.GameObject.Name.StartsWith("Fly_", StringComparison.Ordinal));
+            bar.CoinAnimation(false);
+            bar.CoinAnimation(false);
+            Assert.Equal(1, Flying());
+            bar.JewelAnimation(true);
+            Assert.Equal(2, Flying());
+            host.Advance(1);
+            Assert.Equal(0, Flying());
+            Assert.False(bar.isTween);
+        });
+}

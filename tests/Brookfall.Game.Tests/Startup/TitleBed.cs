@@ -1,0 +1,112 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json.Nodes;
+using Brookfall.Headless;
+using Brookfall.LocalServer;
+
+namespace Brookfall.Game.Tests.Startup;
+
+/// <summary>
+/// A game on the headless host with the local game server beside it, wired as the desktop host wires it: the
+/// server's addresses and key in the data folder's settings file. The server can stop and start on the same port.
+/// </summary>
+public sealed class TitleBed : IDisposable
+{
+    private readonly string _serverData = Path.Combine(Path.GetTempPath(), "brookfall-server-" + Path.GetRandomFileName());
+    private readonly string? _scenario;
+    private readonly int _port;
+    private readonly string? _policyPage;
+
+    public TitleBed(string? scenario = null, bool serverUp = true, string? policyPage = null)
+    {
+        _policyPage = policyPage;
+        _scenario = scenario;
+        _port = FreePort();
+        DataPath = Path.Combine(Path.GetTempPath(), "brookfall-title-" + Path.GetRandomFileName());
+        Directory.CreateDirectory(DataPath);
+        StartServer();
+        WriteSettings();
+        if (!serverUp) StopServer();
+    }
+
+    public string DataPath { get; }
+
+    public LocalServerHost? Server { get; private set; }
+
+    public GameRun? Run { get; private set; }
+
+    public GameRun Start()
+    {
+        Run = GameRun.Start(new GameRunOptions { DataPath = DataPath, Scenario = _scenario, StartServer = false });
+        return Run;
+    }
+
+    public void StartServer() =>
+        Server = LocalServerHost.StartAsync(_serverData, new LocalServerOptions { Port = _port, Scenario = _scenario, Seed = 7 }).GetAwaiter().GetResult();
+
+    public void StopServer()
+    {
+        Server?.StopAsync().GetAwaiter().GetResult();
+        Server = null;
+    }
+
+    /// <summary>Steps until the title shows its play button (the start-up chain and the network check are done).</summary>
+    public void WaitForTitle(GameRun run)
+    {
+        run.WaitFor(r => r.IsVisible("play_button"), 30, "the play button");
+        run.Step(3);
+    }
+
+    /// <summary>From the title: play, then the guest choice once the login choice has come to rest.</summary>
+    public static void ChooseGuest(GameRun run, Action? beforeChoice = null)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        Assert.True(run.Tap("play_button"));
+        run.WaitForObject("login_guest");
+        run.Advance(1);
+        beforeChoice?.Invoke();
+        Assert.True(run.Tap("login_guest"));
+    }
+
+    /// <summary>Steps until the login's local copies are written and the dim layer is down.</summary>
+    public void WaitForLogin(GameRun run) =>
+        run.WaitFor(r => Directory.EnumerateFiles(DataPath, "1008*").Any() && !r.IsVisible("DimLoading"), 30, "the login");
+
+    public void Dispose()
+    {
+        Run?.Dispose();
+        StopServer();
+        foreach (var dir in new[] { DataPath, _serverData })
+        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+                // The temp folder is cleaned by the system.
+            }
+        }
+    }
+
+    private void WriteSettings()
+    {
+        var settings = new JsonObject
+        {
+            ["game_url"] = Server!.GameUrl.AbsoluteUri,
+            ["base_url"] = Server.BaseUrl.AbsoluteUri,
+            ["app_key"] = Server.AppKey,
+        };
+        if (_policyPage is not null) settings["policy_url"] = Server.GameUrl.AbsoluteUri + _policyPage;
+        File.WriteAllText(Path.Combine(DataPath, "settings.json"), settings.ToJsonString());
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+}

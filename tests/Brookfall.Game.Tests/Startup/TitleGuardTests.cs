@@ -1,0 +1,64 @@
+using Brookfall.LocalServer;
+
+namespace Brookfall.Game.Tests.Startup;
+
+/// <summary>Presses that came at the wrong moment, and a policy answer that does not read.</summary>
+public sealed class TitleGuardTests
+{
+    [Fact]
+    public void A_second_press_of_play_during_a_login_sends_no_second_login()
+    {
+        using var bed = new TitleBed();
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        TitleBed.ChooseGuest(run, () =>
+        {
+            bed.Server!.Faults.Delay = TimeSpan.FromSeconds(0.5);
+            bed.Server.Faults.Next(FaultKind.Http500, "m_xml_getinfo.php");
+        });
+        run.Advance(0.6);
+        run.Tap("play_button");
+        run.WaitForObject("reconnect", 30);
+        run.Advance(3);
+        // A second login would have gone out after the first and succeeded.
+        Assert.Empty(Directory.EnumerateFiles(bed.DataPath, "1008*"));
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public void Back_with_the_login_choice_open_closes_it_and_opens_no_quit_question()
+    {
+        using var bed = new TitleBed();
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        run.Tap("play_button");
+        run.WaitForObject("login_guest");
+        run.Advance(1);
+        run.Back();
+        run.Advance(1);
+        Assert.False(run.IsVisible("login_guest"));
+        Assert.False(run.IsVisible("quit_leave"));
+
+        run.Back();
+        run.Advance(1);
+        Assert.True(run.IsVisible("quit_leave"));
+        run.Back();
+        run.Advance(1);
+        Assert.False(run.IsVisible("quit_leave"));
+    }
+
+    [Theory]
+    [InlineData(FaultKind.Junk)]
+    [InlineData(FaultKind.Empty)]
+    [InlineData(FaultKind.Http500)]
+    public void A_policy_answer_that_does_not_read_still_reaches_the_title(FaultKind fault)
+    {
+        // The policy address points at a page that the fault can reach.
+        using var bed = new TitleBed("age-gate", policyPage: "opengraph_lang.php");
+        bed.Server!.Faults.Next(fault, "opengraph_lang.php");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        Assert.False(run.IsVisible("age_accept"));
+        Assert.Empty(run.Exceptions());
+    }
+}

@@ -1,0 +1,73 @@
+using Brookfall.Engine;
+using Brookfall.Game.Scenes;
+using Brookfall.Game.Shell.Title;
+using Brookfall.Headless;
+
+namespace Brookfall.Game.Tests.Startup;
+
+/// <summary>The title's hand-off to the lobby and its leave offer, with the features they call bound in the run.</summary>
+public sealed class TitleTaskTests
+{
+    private static HeadlessHost Boot(string data)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { DataPath = data });
+        new GameEntry().Boot(new LaunchOptions { Headless = true });
+        Assert.True(host.RunUntil(() => host.Driver.IsVisible("play_button"), 30));
+        host.Step(3);
+        return host;
+    }
+
+    [Fact]
+    public void Lobby_tasks_that_answer_at_once_or_fail_move_to_the_lobby_exactly_once()
+    {
+        using var bed = new TitleBed();
+        Sandbox.Run(static args =>
+        {
+            using var host = Boot((string)args[0]!);
+            var loads = 0;
+            SceneManager.Register("LobbyScene", _ => loads++);
+            TitleServices.LobbyTasks.Clear();
+            TitleServices.LobbyTasks.Add(done => done());
+            TitleServices.LobbyTasks.Add(done => done());
+            host.Driver.Tap("play_button");
+            host.Advance(1);
+            host.Driver.Tap("login_guest");
+            Assert.True(host.RunUntil(() => loads > 0, 30));
+            host.Advance(2);
+            Assert.Equal(1, loads);
+            Assert.Equal("LobbyScene", SceneManager.ActiveScene.Name);
+        }, bed.DataPath);
+    }
+
+    [Fact]
+    public void The_leave_offer_grants_the_hour_only_when_the_server_grants_it()
+    {
+        using var bed = new TitleBed();
+        Sandbox.Run(static args =>
+        {
+            using var host = Boot((string)args[0]!);
+            var granted = false;
+            var answers = 0;
+            TitleServices.IsLeaveRewardAvailable = () => true;
+            TitleServices.ShowLeaveAd = done => done(true);
+            TitleServices.RequestLeaveReward = done => done(answers++ > 0);
+            TitleServices.SetUnlimitedHeart = _ => granted = true;
+
+            host.Driver.Back();
+            host.Advance(1);
+            Assert.True(host.Driver.Tap("quit_leave"));
+            host.Advance(1.5);
+            Assert.True(host.Driver.Tap("wait_watch"));
+            host.Advance(1);
+            Assert.False(granted);
+            Assert.True(host.Driver.IsVisible("wait_watch"));
+            Assert.False(host.Driver.IsVisible("DimLoading"));
+
+            Assert.True(host.Driver.Tap("wait_watch"));
+            host.Advance(1);
+            Assert.True(granted);
+            Assert.False(host.Driver.IsVisible("wait_watch"));
+            Assert.False(Host.QuitRequested);
+        }, bed.DataPath);
+    }
+}

@@ -15,6 +15,9 @@ public sealed class ScrollArea : Component
     private const float SettleDistance = 0.25f;
     private const float HeldStill = 0.1f;
 
+    /// <summary>A fling's top speed, in pixels a second: a jump between two slow frames must not throw the list away.</summary>
+    private const float MaxSpeed = 6000f;
+
     private Mask? _mask;
     private Collider? _hit;
     private Transform? _content;
@@ -145,8 +148,9 @@ public sealed class ScrollArea : Component
             }
             else if (t.Id == _touch)
             {
-                if (t.Phase == TouchPhase.Moved) Drag(t);
-                else Release();
+                // A slow frame may bring the press's last stretch only with its end.
+                if (t.Phase == TouchPhase.Moved || t.Position != _lastAt) Drag(t);
+                if (t.Phase == TouchPhase.Ended) Release();
             }
         }
     }
@@ -174,6 +178,7 @@ public sealed class ScrollArea : Component
         var dt = Time.UnscaledDeltaTime;
         var now = Time.UnscaledTime;
         if (dt > 0) _velocity = now - _lastMoveTime > HeldStill ? step / dt : 0.7f * (step / dt) + 0.3f * _velocity;
+        _velocity = Math.Clamp(_velocity, -MaxSpeed, MaxSpeed);
         _lastMoveTime = now;
         // Past an end the content follows the finger at half the pace; clamped areas stop there.
         var next = _position + (Elastic && Outside(_position) ? step * 0.5f : step);

@@ -125,7 +125,7 @@ public sealed class TextField : Component, IPointerHandler
         _caret = new GameObject("Caret", Transform).AddComponent<TextMesh>();
         _caret.Anchor = TextAnchor.MiddleLeft;
         _caret.Text = "|";
-        _caret.Enabled = false;
+        _caret.Alpha = 0;
         Layout();
         Show();
     }
@@ -144,8 +144,9 @@ public sealed class TextField : Component, IPointerHandler
         }
         var typed = Input.TypedText;
         if (typed.Length > 0) Type(typed);
+        // Blinks by its alpha: switching the renderer on and off would cost allocations each time.
         if (IsFocused && _caret is not null)
-            _caret.Enabled = (Time.UnscaledTime - _focusedAt) % BlinkPeriod < BlinkPeriod / 2;
+            _caret.Alpha = (Time.UnscaledTime - _focusedAt) % BlinkPeriod < BlinkPeriod / 2 ? 1 : 0;
     }
 
     private void Type(string typed)
@@ -178,7 +179,7 @@ public sealed class TextField : Component, IPointerHandler
 
     private void Lost()
     {
-        if (_caret is not null) _caret.Enabled = false;
+        if (_caret is not null) _caret.Alpha = 0;
         FocusChanged?.Invoke(this);
     }
 

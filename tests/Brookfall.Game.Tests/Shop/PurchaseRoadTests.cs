@@ -14,9 +14,9 @@ namespace Brookfall.Game.Tests.Shop;
 /// <summary>A purchase from the store dialog to the server's grant, over real HTTP against the local server.</summary>
 public sealed class PurchaseRoadTests
 {
-    private static (HeadlessHost Host, LocalServerHost Server) LoggedIn()
+    internal static (HeadlessHost Host, LocalServerHost Server) LoggedIn(HeadlessHost? existing = null)
     {
-        var host = new HeadlessHost();
+        var host = existing ?? new HeadlessHost();
         var server = LocalServerHost.StartAsync(Path.Combine(host.DataPath, "server")).GetAwaiter().GetResult();
         c_url.Configure(server.GameUrl.ToString());
         c_define.ENCRYPT_KEY = server.AppKey;
@@ -35,7 +35,7 @@ public sealed class PurchaseRoadTests
         return (host, server);
     }
 
-    private static int ServerJewels(LocalServerHost server) =>
+    internal static int ServerJewels(LocalServerHost server) =>
         server.AccountsAsync().GetAwaiter().GetResult().Single(a => a.Ccid == c_gv.sCid).State.Jewel;
 
     [Fact]

@@ -27,6 +27,8 @@ internal static class GalleryScreens
             s.Settle();
             s.Popups.Show_MsgPopup_OK(T(Text.JewelShopTitle), T(Text.NotEnoughJewels), null);
         }),
+        ("jewel_shop", s => ShopSheet.JewelShop(s, onCoins: false)),
+        ("jewel_shop_coins", s => ShopSheet.JewelShop(s, onCoins: true)),
         ("languages", LanguageSheet.Show),
         .. Enumerable.Range(0, 6).Select(m => ("level_start_" + m, (Action<GalleryStage>)(s => LevelScreens.StartPopup(s, m)))),
         .. Enumerable.Range(0, 6).Select(m => ("top_bar_" + m, (Action<GalleryStage>)(s => LevelScreens.TopBar(s, m)))),

@@ -103,6 +103,18 @@ public sealed class IAPDataManagerImplement : IAPDataManager, IInitializable, ID
         var bus = Manager.Get<IGameEventManager>();
         bus?.RegisterEvent<NetworkGetInfoXmlParsingEvent>(OnXml);
         bus?.RegisterEvent<NetworkGetInfoJsonParsingEvent>(OnJson);
+        BK.Ads.AdsScreenLinks.ProductPrice = i => GetProductPrice(i)?.Price;
+        BK.Ads.AdsScreenLinks.BuyProduct = BuyByIndex;
+        BK.Live.LiveLinks.GetProductPrice = i => GetProductPrice(i) is { } p ? (p.ProductId, p.Price) : null;
+    }
+
+    // A product of the table bought through the store, for the offers that know only its index (no-ads).
+    private void BuyByIndex(int index, Action<bool> done)
+    {
+        var p = GetProductPrice(index);
+        var kind = index == ProductIndexConstants.NoAdsIndex ? "no_ads" : index == ProductIndexConstants.PiggyBankIndex ? "piggy" : "product";
+        if (p is null || PurchaseMgr.Instance is not { } store || !store.RequestPurchase(p.ProductId, IAPType.Normal, kind, "", done, p.Price))
+            done(false);
     }
 
     public void Dispose()

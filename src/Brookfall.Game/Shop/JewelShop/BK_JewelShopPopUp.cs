@@ -1,30 +1,84 @@
+using System.Globalization;
+using BK.Ads;
+using BK.Shop;
 using Brookfall.Engine;
+using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Popups;
-using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
-using static Brookfall.Game.Ui.Kit.UiKit;
+using Rovori;
+using Tarnwick;
+using Tarnwick.Global.GlobalVariable;
+using Tarnwick.Networks;
+using static Tarnwick.Global.Define.c_define;
 
 namespace Brookfall.Game.Shop.JewelShop;
+
+/// <summary>One coin pack for jewels, as the server's coin table sends it.</summary>
+public sealed record CoinPack(string Lid, int Coin, int Price);
+
+/// <summary>What one opening of the jewel shop shows, rebuilt from the server's lists each time.</summary>
+public sealed class JewelShopModel
+{
+    public List<IAPData> Packages { get; init; } = [];
+    public List<IAPData> Jewels { get; init; } = [];
+    public List<CoinPack> Coins { get; init; } = [];
+    public int FirstPick { get; init; } = -1;
+    public int SecondPick { get; init; } = -1;
+    public bool NoAdsOwned { get; init; }
+    public float? NoAdsPrice { get; init; }
+
+    public static JewelShopModel FromStore()
+    {
+        var packages = JewelShopOffers.Packages(c_xml.jewelPackageList);
+        var (first, second) = JewelShopOffers.Picks(packages, c_xml.purchaseHistoryList);
+        var coins = new List<CoinPack>();
+        if (c_xml.CoinInfoObj is { } table)
+            foreach (var key in table.Keys.Order())
+            {
+                var row = table[key];
+                var priceText = row.GetValueOrDefault("price") ?? "";
+                if (!int.TryParse(priceText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var price))
+                    Log.Error(string.Format(CultureInfo.InvariantCulture, "Can't parse price of a coin product. Price : {0}", priceText));
+                _ = int.TryParse(row.GetValueOrDefault("coin"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var coin);
+                coins.Add(new CoinPack(row.GetValueOrDefault("lid") ?? "", coin, price));
+            }
+        return new JewelShopModel
+        {
+            Packages = packages,
+            Jewels = JewelShopOffers.Jewels(c_xml.JewelPriceList),
+            Coins = coins,
+            FirstPick = first,
+            SecondPick = second,
+            NoAdsOwned = Manager.Get<INoAdsManager>()?.IsNoAdsUser ?? false,
+            NoAdsPrice = Manager.Get<IAPDataManager>()?.GetProductPrice(ProductIndexConstants.NoAdsIndex)?.Price,
+        };
+    }
+}
 
 /// <summary>The jewel shop popup: opened on its top or on its coin packs, closed with an optional action.</summary>
 public sealed class BK_JewelShopPopUp : Component
 {
     public const float DepthZ = -39f;
+    private const float ListMargin = 14f;
 
     private PopupFrame _frame = null!;
+    private ShopScrollList _list = null!;
     private Action? _closeCallback;
+    private bool _coinListening;
 
     public bool IsOnCoins { get; private set; }
 
     public bool isTween => _frame.isTween;
 
+    /// <summary>The scrolling list of offers.</summary>
+    public ShopScrollList List => _list;
+
+    /// <summary>What the open shop shows.</summary>
+    public JewelShopModel Model { get; private set; } = new();
+
     protected override void Awake()
     {
-        var layout = Popup(Ui.Text.JewelShopTitle, Close_JewelShopPopup,
-            Column(16,
-                Icon(Art.IconJewel, 96),
-                Label(Ui.Text.JewelShopInfo2, TextStyleKind.Body, 30, new System.Numerics.Vector2(420, 90))),
-            name: "jewel_shop");
+        var layout = BK_JewelShopLayout.Frame(this, out _list);
         _frame = PopupFrame.For(layout, this, PopupCloseForm.Lobby, DepthZ);
         _frame.Closed += () =>
         {
@@ -34,13 +88,107 @@ public sealed class BK_JewelShopPopUp : Component
         };
     }
 
+    protected override void OnDestroy() => StopCoinListening();
+
     public void ShowPopUp(Action? closeCallback, bool onCoins = false)
     {
+        c_gv.bShowPopup = true;
+        if (_frame.isTween) return;
         _closeCallback = closeCallback;
         IsOnCoins = onCoins;
         PopupManager.SetCurrentPopupType(onCoins ? PopupType.POPUP_COINSHOP : PopupType.POPUP_JEWLESHOP);
+        Rebuild();
+        _list.SetScrollPosition(onCoins ? 1 : 0);
         _frame.Show();
     }
 
-    public void Close_JewelShopPopup() => _frame.Close();
+    public void ShowPopupForCoin(Action? closeCallback) => ShowPopUp(closeCallback, onCoins: true);
+
+    public void ClosePopUp() => _frame.Close();
+
+    public void Close_JewelShopPopup() => ClosePopUp();
+
+    /// <summary>Lays the list out again from the server's lists (also after a purchase that changes them).</summary>
+    public void Rebuild()
+    {
+        foreach (var child in _list.Content.Transform.Children.ToList()) GameObject.Destroy(child.GameObject);
+        Model = JewelShopModel.FromStore();
+        var body = BK_JewelShopLayout.Body(this, Model);
+        // A margin above and below keeps the first and last rows clear of the mask's edges.
+        UiKit.Place(body, _list.Content, new System.Numerics.Vector3(0, -(body.Size.Y / 2) - ListMargin, 0));
+        _list.ContentHeight = body.Size.Y + (2 * ListMargin);
+        _list.SetScrollPosition(_list.ScrollPosition);
+    }
+
+    public void BuyJewels(IAPData d) => Buy(d, IAPType.Normal, "jewel");
+
+    public void BuyPackage(IAPData d) => Buy(d, IAPType.Package, "package");
+
+    private void Buy(IAPData d, IAPType type, string kind)
+    {
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        if (_frame.isTween) return;
+        _ = float.TryParse(d.price, NumberStyles.Float, CultureInfo.InvariantCulture, out var price);
+        PurchaseMgr.Instance?.RequestPurchase(d.storeId, type, kind, d.lid, ok =>
+        {
+            if (!ok) return;
+            if (type == IAPType.Package && c_gv.CurGameStatus != Status.LOBBY) AnswerScreens.Find<IItemBar>("UI_Bottom")?.RefillItem();
+            if (c_gv.CurGameStatus == Status.LOBBY) AnswerScreens.Find<ILobbyCounters>("LobbyUI")?.SetJewel(c_gv.myInfo?.jewel ?? 0);
+            ClosePopUp();
+        }, price);
+    }
+
+    /// <summary>Coins for jewels through the exchange; short of jewels, the notice over the shop.</summary>
+    public void BuyCoins(CoinPack pack)
+    {
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        if (c_gv.isNetworking || _frame.isTween) return;
+        if ((c_gv.myInfo?.jewel ?? 0) < pack.Price)
+        {
+            CommonPopupMgr.Instance?.Show_MsgPopup_OK(UiKit.T(Ui.Text.Notice), UiKit.T(Ui.Text.NotEnoughJewels), null);
+            c_gv.Jewel_path = 1;
+            return;
+        }
+        var social = FacebookManager.IsLogin;
+        var post = new Dictionary<string, string> { ["target_item"] = "coin", ["target_id"] = pack.Lid, ["gid"] = "0", ["ccid"] = c_gv.sCid };
+        if (social) post["uid"] = c_gv.uid;
+        // One listener at a time, and none left behind by a request that failed.
+        if (!_coinListening)
+        {
+            c_network.onCompleteBuyItemEvent += OnCoinsPurchased;
+            _coinListening = true;
+        }
+        c_network.SetPost(social ? c_url.EXCHANGE : c_url.EXCHANGE_NF, post, social ? PROTOCOL.EXCHANGE_COIN : PROTOCOL.EXCHANGE_COIN_NF, false,
+            null, StopCoinListening);
+    }
+
+    private void OnCoinsPurchased()
+    {
+        StopCoinListening();
+        if (c_gv.CurGameStatus == Status.LOBBY) ClosePopUp();
+    }
+
+    private void StopCoinListening()
+    {
+        if (!_coinListening) return;
+        c_network.onCompleteBuyItemEvent -= OnCoinsPurchased;
+        _coinListening = false;
+    }
+
+    /// <summary>No-ads through the store: the overlay goes up for the purchase and comes down on every ending.</summary>
+    public void BuyNoAds()
+    {
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        if (Model.NoAdsOwned || _frame.isTween) return;
+        var product = Manager.Get<IAPDataManager>()?.GetProductPrice(ProductIndexConstants.NoAdsIndex);
+        if (product is null || PurchaseMgr.Instance is not { } store) return;
+        ServerLinks.SetDimLoading(true, false);
+        var sent = store.RequestPurchase(product.ProductId, IAPType.Normal, "no_ads", "", ok =>
+        {
+            ServerLinks.SetDimLoading(false, true);
+            if (ok) Manager.Get<INoAdsManager>()?.SetNoAdsUser();
+            Rebuild();
+        }, product.Price);
+        if (!sent) ServerLinks.SetDimLoading(false, true);
+    }
 }

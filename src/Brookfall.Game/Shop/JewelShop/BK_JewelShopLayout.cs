@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using BK.Shop;
+using Brookfall.Engine;
+using Brookfall.Game.Ui;
+using Brookfall.Game.Ui.Kit;
+using static Brookfall.Game.Ui.Kit.UiKit;
+
+namespace Brookfall.Game.Shop.JewelShop;
+
+/// <summary>The jewel shop's list: two picked packages, the other packages, jewel packs, no-ads, and coin packs last.</summary>
+internal static class BK_JewelShopLayout
+{
+    public const float ListWidth = 520f;
+    public const float ListHeight = 640f;
+    private const float RowWidth = 500f;
+
+    public static PopupLayout Frame(BK_JewelShopPopUp shop, out ShopScrollList list)
+    {
+        var holder = new GameObject("list");
+        list = holder.AddComponent<ShopScrollList>();
+        list.Mask.Size = new Vector2(ListWidth, ListHeight);
+        list.VisibleAreaLength = ListHeight;
+        return Popup(Text.JewelShopTitle, shop.ClosePopUp, new UiElement(holder, new Vector2(ListWidth, ListHeight)), width: 580f, name: "jewel_shop");
+    }
+
+    public static UiElement Body(BK_JewelShopPopUp shop, JewelShopModel m)
+    {
+        var rows = new List<UiElement>();
+        foreach (var pick in new[] { m.FirstPick, m.SecondPick })
+            if (pick >= 0) rows.Add(Package(shop, m.Packages[pick], picked: true));
+        for (var i = 0; i < m.Packages.Count; i++)
+            if (i != m.FirstPick && i != m.SecondPick) rows.Add(Package(shop, m.Packages[i], picked: false));
+        foreach (var j in m.Jewels) rows.Add(JewelPack(shop, j));
+        // Without a price there is nothing to sell.
+        if (m.NoAdsOwned || m.NoAdsPrice is not null) rows.Add(NoAds(shop, m));
+        foreach (var c in m.Coins) rows.Add(CoinPack(shop, c));
+        return Column(12, [.. rows]);
+    }
+
+    private static UiElement Package(BK_JewelShopPopUp shop, IAPData d, bool picked)
+    {
+        var slots = new List<UiElement> { Slot(Art.IconJewel, (int)Math.Min(d.jewelquaility, int.MaxValue), SlotColor.Blue) };
+        foreach (var g in d.item_list) slots.Add(Slot(ItemArt(g.itemId), (int)Math.Min(g.quaility, int.MaxValue)));
+        var buy = ButtonWith(Label(d.price + " USD", TextStyleKind.Button, 30, new Vector2(150, 50)), () => shop.BuyPackage(d), ButtonColor.Green, 180,
+            "package_buy_" + d.lid);
+        return Inset(new Vector2(RowWidth, 150), Column(6, Row(4, [.. slots]).Scaled(picked ? 0.8f : 0.7f), buy)).Named("package_" + d.lid);
+    }
+
+    private static UiElement JewelPack(BK_JewelShopPopUp shop, IAPData d) =>
+        Inset(new Vector2(RowWidth, 120), Row(30,
+            Slot(Art.IconJewel, 0),
+            Label(d.jewelquaility.ToString(CultureInfo.InvariantCulture), TextStyleKind.Counter, 36, new Vector2(110, 60)),
+            ButtonWith(Label(string.Format(CultureInfo.InvariantCulture, "{0} USD", d.price), TextStyleKind.Button, 30, new Vector2(150, 50)),
+                () => shop.BuyJewels(d), ButtonColor.Green, 180, "jewel_buy_" + d.lid))).Named("jewel_" + d.lid);
+
+    private static UiElement CoinPack(BK_JewelShopPopUp shop, CoinPack c)
+    {
+        var price = Row(6, Icon(Art.IconJewel, 44),
+            Label(c.Price.ToString(CultureInfo.InvariantCulture), TextStyleKind.Button, 34, new Vector2(90, 50)));
+        return Inset(new Vector2(RowWidth, 120), Row(30,
+            Slot(Art.IconCoin, 0),
+            Label(c.Coin.ToString("n0", CultureInfo.InvariantCulture), TextStyleKind.Counter, 32, new Vector2(130, 60)),
+            ButtonWith(price, () => shop.BuyCoins(c), ButtonColor.Green, 180, "coin_" + c.Lid + "_buy"))).Named("coin_" + c.Lid);
+    }
+
+    private static UiElement NoAds(BK_JewelShopPopUp shop, JewelShopModel m)
+    {
+        var owned = m.NoAdsOwned;
+        var label = owned ? "-" : string.Format(CultureInfo.InvariantCulture, "{0} USD", m.NoAdsPrice);
+        return Inset(new Vector2(RowWidth, 120), Row(170, Slot(Art.IconNoAds, 0),
+            ButtonWith(Label(label, TextStyleKind.Button, 30, new Vector2(150, 50)), shop.BuyNoAds, owned ? ButtonColor.Grey : ButtonColor.Green, 180,
+                owned ? "noads_disabled" : "noads_buy"))).Named("noads");
+    }
+
+    private static string ItemArt(int id) => id switch
+    {
+        1 => Art.BoosterCross,
+        2 => Art.BoosterWild,
+        3 => Art.BoosterMoves5,
+        4 => Art.BoosterMoves3,
+        5 => Art.ItemDart,
+        6 => Art.ItemShovel,
+        7 => Art.ItemWild,
+        _ => Art.ItemDuckHammer,
+    };
+
+    private static UiElement Scaled(this UiElement e, float s)
+    {
+        e.Transform.LocalScale = new Vector3(s, s, 1);
+        e.Size *= s;
+        return e;
+    }
+}

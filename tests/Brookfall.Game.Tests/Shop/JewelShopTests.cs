@@ -1,0 +1,153 @@
+using Brookfall.Engine;
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shell.Text;
+using Brookfall.Game.Shop.JewelShop;
+using Brookfall.Game.Ui;
+using Brookfall.Headless;
+using Brookfall.LocalServer;
+using Brookfall.Platform.Store;
+using Tarnwick.Global.Define;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Game.Tests.Shop;
+
+/// <summary>The jewel shop in the lobby, logged in to the local server, pressed as a player does.</summary>
+public sealed class JewelShopTests
+{
+    private static (HeadlessHost Host, LocalServerHost Server, BK_JewelShopPopUp Shop) Open(bool onCoins)
+    {
+        var host = new HeadlessHost();
+        LocaleData.Load();
+        SceneManager.Register("Lobby", static _ =>
+        {
+            var services = new GameObject("DontDestroy");
+            services.AddComponent<Rovori.Util.CoroutineManager>();
+            services.AddComponent<BK.PersistentManagerSystemComponent>();
+        });
+        SceneManager.LoadScene("Lobby");
+        host.Step(2);
+        var root = new GameObject("UiRoot");
+        GameObject.DontDestroyOnLoad(root);
+        var popups = UiRoot.Install(root);
+        host.Step();
+        var (_, server) = PurchaseRoadTests.LoggedIn(host);
+        c_gv.CurGameStatus = c_define.Status.LOBBY;
+        if (onCoins) popups.Show_JewelShopPopupForCoin(null);
+        else popups.Show_JewelShopPopup(null);
+        host.Advance(1);
+        return (host, server, popups.jewelShopPopup);
+    }
+
+    private static long ServerCoins(LocalServerHost server) =>
+        server.AccountsAsync().GetAwaiter().GetResult().Single(a => a.Ccid == c_gv.sCid).State.Coin;
+
+    // Scrolls the list so that the row shows in the middle of the visible area.
+    private static void ScrollTo(BK_JewelShopPopUp shop, string row)
+    {
+        var list = shop.List;
+        var y = GameObject.Find(row)!.Transform.Position.Y - list.Transform.Position.Y;
+        list.SetScrollPosition(list.ScrollPosition + (-y / list.Range));
+    }
+
+    [Fact]
+    public void The_coin_counter_opens_on_the_coin_packs_which_need_the_jewels_they_cost() => Sandbox.Run(static () =>
+    {
+        var (host, server) = (default(HeadlessHost)!, default(LocalServerHost)!);
+        try
+        {
+            (host, server, var shop) = Open(onCoins: true);
+            Assert.Equal(1f, shop.List.ScrollPosition);
+            Assert.True(shop.List.Range > 0);
+            var jewels = c_gv.myInfo!.jewel;
+            var coins = ServerCoins(server);
+
+            c_gv.myInfo.jewel = 8;
+            Assert.True(host.Driver.Tap("coin_1_buy"));
+            host.Advance(1);
+            Assert.True(host.Driver.SeesText(LocalizeMgr.GetString(Text.NotEnoughJewels, "")));
+            Assert.Equal(coins, ServerCoins(server));
+            CommonPopupMgr.Instance!.Close_MsgPopupInstantly();
+            host.Step(2);
+
+            c_gv.myInfo.jewel = jewels;
+            Assert.True(host.Driver.Tap("coin_1_buy"));
+            Assert.True(host.RunUntil(() => ServerCoins(server) == coins + 10500, 10));
+            host.Advance(1);
+            Assert.Equal(jewels - 9, c_gv.myInfo.jewel);
+            Assert.Equal(jewels - 9, PurchaseRoadTests.ServerJewels(server));
+            Assert.False(host.Driver.IsVisible("coin_1_buy"));
+        }
+        finally
+        {
+            server?.StopAsync().GetAwaiter().GetResult();
+            host?.Dispose();
+        }
+    });
+
+    [Fact]
+    public void No_ads_cancelled_leaves_the_shop_usable_and_bought_greys_its_button() => Sandbox.Run(static () =>
+    {
+        var (host, server) = (default(HeadlessHost)!, default(LocalServerHost)!);
+        try
+        {
+            var dim = 0;
+            (host, server, var shop) = Open(onCoins: true);
+            Brookfall.Game.Server.ServerLinks.SetDimLoading = (on, force) => dim = on ? dim + 1 : force ? 0 : dim - 1;
+            Assert.True(host.Driver.SeesText("4.99 USD"));
+            ScrollTo(shop, "noads");
+            Assert.True(host.Driver.Tap("noads_buy"));
+            host.Step(2);
+            Assert.True(host.Driver.Tap(DesktopStore.CancelButtonName));
+            host.Advance(1);
+            Assert.Equal(0, dim);
+            Assert.True(host.Driver.IsVisible("noads_buy"));
+
+            ScrollTo(shop, "noads");
+            Assert.True(host.Driver.Tap("noads_buy"));
+            host.Step(2);
+            Assert.True(host.Driver.Tap(DesktopStore.BuyButtonName));
+            Assert.True(host.RunUntil(() => host.Driver.IsVisible("noads_disabled"), 10));
+            Assert.Equal(0, dim);
+            Assert.True(Rovori.Manager.Get<BK.Ads.INoAdsManager>()!.IsNoAdsUser);
+            Assert.True(server.AccountsAsync().GetAwaiter().GetResult().Single(a => a.Ccid == c_gv.sCid).State.NoAds);
+            Assert.False(host.Driver.IsVisible("noads_buy"));
+        }
+        finally
+        {
+            server?.StopAsync().GetAwaiter().GetResult();
+            host?.Dispose();
+        }
+    });
+
+    [Fact]
+    public void A_jewel_pack_cancelled_changes_nothing_bought_it_grants_and_closes_the_shop() => Sandbox.Run(static () =>
+    {
+        var (host, server) = (default(HeadlessHost)!, default(LocalServerHost)!);
+        try
+        {
+            (host, server, var shop) = Open(onCoins: false);
+            Assert.Equal(0f, shop.List.ScrollPosition);
+            var jewels = c_gv.myInfo!.jewel;
+            ScrollTo(shop, "jewel_1");
+            Assert.True(host.Driver.Tap("jewel_buy_1"));
+            host.Step(2);
+            Assert.True(host.Driver.Tap(DesktopStore.CancelButtonName));
+            host.Advance(1);
+            Assert.Equal(jewels, c_gv.myInfo.jewel);
+            Assert.True(host.Driver.IsVisible("jewel_buy_1"));
+
+            Assert.True(host.Driver.Tap("jewel_buy_1"));
+            host.Step(2);
+            Assert.True(host.Driver.Tap(DesktopStore.BuyButtonName));
+            Assert.True(host.RunUntil(() => c_gv.myInfo.jewel == jewels + 50, 10));
+            host.Advance(1);
+            Assert.Equal(jewels + 50, PurchaseRoadTests.ServerJewels(server));
+            Assert.False(host.Driver.IsVisible("jewel_buy_1"));
+        }
+        finally
+        {
+            server?.StopAsync().GetAwaiter().GetResult();
+            host?.Dispose();
+        }
+    });
+}

@@ -171,4 +171,52 @@ public class PopupDispatchTests
             run.Game.CloseCurrentPopup();
             Assert.Equal(["heart shop"], closed);
         });
+
+    /// <summary>
+    /// The last move's cone spreads and starts a shuffle just as the level fails; a continue bought meanwhile must
+    /// not open the board while the shuffled pieces are still on their way.
+    /// </summary>
+    [Fact]
+    public void A_continue_during_a_shuffle_opens_the_board_only_once_the_pieces_have_landed() =>
+        Sandbox.Run(static () =>
+        {
+            const string level = """
+                level 148
+                moves 25
+                mission bringdown 3
+                stars 400000 500000 600000
+                exits F . . F . . . F
+                drops B01:20 B02:20 B03:20 B04:20 B05:15 C2:2 O1:1 B08:2
+                tiles
+                  . . F02 F06 . . . .
+                  . . . . . . . .
+                  . . . . . . . F12
+                  . . . . . . . .
+                  . . . . . . . .
+                  . . . F02 . . F0E .
+                  F15 . F01 . . . . .
+                  . F01 . . . . . .
+                board
+                  . . . B03+C520 . . B00+Oy30 .
+                  . . . . . . . .
+                  . . . . . B05+C7 . .
+                  . . . . . B05+C7 . .
+                  . . . B04+C9 . O5 . .
+                  . . . . . . . .
+                  . . . . . . . .
+                  . . . . . B03+C520 . Ow3
+                """;
+            using var run = PuzzleHarness.Start(level, 2549);
+            var shuffling = false;
+            for (var round = 0; round < 3 && !run.Level.HasEnded; round++)
+            {
+                run.PlayMoves(40);
+                if (!run.Level.FailurePending) break;
+                shuffling |= run.Board.PreMatching.IsRunning;
+                run.Level.Buy5Move();
+                Assert.True(run.Host.RunUntil(() => run.Settled, 20), "the board stayed locked after the continue");
+                run.AssertBoardConsistent();
+            }
+            Assert.True(shuffling, "no continue came during a shuffle");
+        });
 }

@@ -47,16 +47,24 @@ public class SoakTests
     }
 
     /// <summary>
-    /// The long soak: BROOKFALL_SOAK_GAMES whole games from seed BROOKFALL_SOAK_SEED (default 1) on; skipped when unset.
+    /// The long soak: BROOKFALL_SOAK_GAMES whole games from seed BROOKFALL_SOAK_SEED (default 1) on, or the games of
+    /// the seeds listed in BROOKFALL_SOAK_SEEDS (comma-separated, to replay failures); skipped when neither is set.
     /// </summary>
     [Fact]
     public void Long_soak_plays_whole_games_from_the_environment()
     {
-        if (!int.TryParse(Environment.GetEnvironmentVariable("BROOKFALL_SOAK_GAMES"), out var games)) return;
+        var list = Environment.GetEnvironmentVariable("BROOKFALL_SOAK_SEEDS");
         var first = int.TryParse(Environment.GetEnvironmentVariable("BROOKFALL_SOAK_SEED"), out var f) ? f : 1;
+        int[] seeds;
+        if (!string.IsNullOrWhiteSpace(list))
+            seeds = [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(t => int.Parse(t, CultureInfo.InvariantCulture))];
+        else if (int.TryParse(Environment.GetEnvironmentVariable("BROOKFALL_SOAK_GAMES"), out var count))
+            seeds = [.. Enumerable.Range(first, count)];
+        else return;
         var moves = 0;
         var failed = new List<string>();
-        for (var seed = first; seed < first + games; seed++)
+        var games = 0;
+        foreach (var seed in seeds)
         {
             try
             {
@@ -67,9 +75,9 @@ public class SoakTests
                 failed.Add($"seed {seed}: {e.Message.Split('\n')[0]}");
                 Console.WriteLine(failed[^1]);
             }
-            if ((seed - first + 1) % 100 == 0) Console.WriteLine($"soak: {seed - first + 1} games, {moves} moves, {failed.Count} failed");
+            if (++games % 100 == 0) Console.WriteLine($"soak: {games} games, {moves} moves, {failed.Count} failed");
         }
-        Console.WriteLine($"soak: {games} games from seed {first}, {moves} moves, {failed.Count} failed");
+        Console.WriteLine($"soak: {games} games from seed {seeds[0]}, {moves} moves, {failed.Count} failed");
         Assert.True(failed.Count == 0, string.Join('\n', failed));
     }
 
@@ -81,7 +89,17 @@ public class SoakTests
         return (int)args[2]!;
     }
 
-    private static int Play(int seed, int most)
+    [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        List<string> first = [], second = [];
+        Sandbox.Run(static a => Play((int)a[0]!, 60, (List<string>)a[1]!), 7, first);
+        Sandbox.Run(static a => Play((int)a[0]!, 60, (List<string>)a[1]!), 7, second);
+        Assert.True(first.Count > 10, $"only {first.Count} moves were played");
+        Assert.Equal(first, second);
+    }
+
+    private static int Play(int seed, int most, List<string>? record = null)
     {
         using var run = PuzzleHarness.Start(RandomLevel(seed), seed);
         var played = 0;
@@ -104,6 +122,7 @@ public class SoakTests
             {
                 throw new InvalidOperationException($"seed {seed}, after {played} moves: {e.Message}\n{RandomLevel(seed)}", e);
             }
+            record?.Add($"{run.Level.bk_score} {string.Join(' ', Enumerable.Range(0, 64).Select(i => run.At(i % 8, i / 8)?.ToString() ?? "-"))}");
             var move = run.FindMove();
             if (move is null)
             {

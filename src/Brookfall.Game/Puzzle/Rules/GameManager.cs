@@ -201,7 +201,8 @@ public sealed class GameManager(PuzzleBoard board)
         board.Obstacles.addBombCount(5);
         MovesChanged?.Invoke(c_gv._moveCount);
         board.Hint.timerStart();
-        GameDefine.isTouch = true;
+        // A shuffle or drop still under way hands the board back itself when it has come to rest.
+        if (BoardAtRest) GameDefine.isTouch = true;
         GameDefine.INGAME_STATE = GameDefine.INGAME_PLAY;
         Resume();
     }
@@ -226,8 +227,12 @@ public sealed class GameManager(PuzzleBoard board)
     {
         isShowing5MoveButton = false;
         // The gate reopens only on a settled board.
-        if (!board.Drop.IsDropping() && !GameDefine.isSwap && !c_gv.isObstacleRun && !board.PreMatching.IsRunning && board.Blocks.IsIdle) GameDefine.isTouch = true;
+        if (BoardAtRest) GameDefine.isTouch = true;
     }
+
+    /// <summary>No swap, drop, shuffle or obstacle step is running or due.</summary>
+    private bool BoardAtRest =>
+        !board.Drop.IsDropPending && !GameDefine.isSwap && !c_gv.isObstacleRun && !board.PreMatching.IsRunning && board.Blocks.IsIdle;
 
     public int getRandomColorByCurMap()
     {

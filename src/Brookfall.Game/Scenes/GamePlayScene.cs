@@ -1,6 +1,7 @@
 using System.Numerics;
 using BK.InGame;
 using Brookfall.Engine;
+using Brookfall.Game.Shell.Popups;
 
 namespace Brookfall.Game.Scenes;
 
@@ -25,7 +26,11 @@ public static class GamePlayScene
         Marker("Icon_Bringdown", new Vector3(-200, 420, 0));
         Marker("Icon_Bringdown_br", new Vector3(-200, 420, 0));
         Marker("Icon_Ripple", new Vector3(-200, 420, 0));
-        new GameObject("GameManager").AddComponent<BK.InGame.Game>();
+        // The level's bars and popups are built first: the board finds them by name when it starts.
+        var screen = LevelScreen.Build();
+        var game = new GameObject("GameManager").AddComponent<BK.InGame.Game>();
+        game.PopupOpeners[PopupType.POPUP_LEVELINFO] = info => screen.Open(info);
+        game.PopupClosers[PopupType.POPUP_LEVELINFO] = screen.StartPopup.CloseButton;
     }
 
     private static void Marker(string name, Vector3 at) => new GameObject(name).Transform.Position = at;

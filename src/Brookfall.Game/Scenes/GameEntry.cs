@@ -13,6 +13,7 @@ public sealed class GameEntry : IGameEntry
         SceneManager.Register(FirstSceneBuilder.Name, FirstSceneBuilder.Build);
         SceneManager.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
         LobbyScene.Register();
+        GamePlayScene.Register();
         SceneManager.LoadScene(FirstSceneBuilder.Name);
     }
 }

@@ -1,11 +1,11 @@
 using Brookfall.Engine;
 using Brookfall.Game.Level.Start;
-using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Lobby;
 using Brookfall.Game.Lobby.Gauge;
 using Brookfall.Game.Lobby.Hearts;
 using Brookfall.Game.Lobby.Map;
 using Brookfall.Game.Lobby.TopBar;
+using Brookfall.Game.Shell.Popups;
 
 namespace Brookfall.Game.Scenes;
 

@@ -5,6 +5,7 @@ using Brookfall.Game.Shell.Popups;
 using Rovori;
 using Rovori.GameEvent;
 using Tarnwick.Global.GlobalVariable;
+using Tarnwick.Networks;
 
 namespace BK.InGame;
 
@@ -64,6 +65,7 @@ public sealed partial class Game : Component
 
     protected override void Start()
     {
+        Brookfall.Game.Shell.Loading.Loading.Instance?.HideIllustLoading();
         c_gv.totalPlay++;
         IsGameStarted = false;
         GameDefine.isOptionButton = false;
@@ -87,7 +89,9 @@ public sealed partial class Game : Component
         GameDefine.isOnlyTouch = true;
         c_gv.isObstacleRun = false;
         c_gv.isCombo = false;
-        var model = PendingModel;
+        // A level opened by the lobby's start goes by the selected level's record in the downloaded map set.
+        var model = PendingModel ?? ModelOfSelectedLevel();
+        PendingModel = null;
         if (model is null)
         {
             Refuse("no level to play");
@@ -100,6 +104,17 @@ public sealed partial class Game : Component
         // The start banner holds the level until it closes.
         GameDefine.INGAME_STATE = GameDefine.INGAME_POPUP;
         return true;
+    }
+
+    private static GameModel? ModelOfSelectedLevel()
+    {
+        var level = GAME_DEFINE.SELECT_LEVEL.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var record = c_xml.mapInfo?.map_data_list?.FirstOrDefault(m => m.game_level == level)
+            ?? c_xml.mapInfo?.map_data_list?.FirstOrDefault(m => m.gid == level);
+        if (record is null) return null;
+        return BuildModel(record.gid ?? "", record.game_level ?? level, record.map_data ?? "", record.star_point_1 ?? "",
+            record.star_point_2 ?? "", record.star_point_3 ?? "", record.moves ?? "", record.mission ?? "", record.mission_count ?? "",
+            record.collect_data ?? "", record.bottom_board ?? "", record.drop_data ?? "");
     }
 
     /// <summary>Checks a level record's wire fields and builds its model; null (logged) when it cannot be played.</summary>

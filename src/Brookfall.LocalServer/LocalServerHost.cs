@@ -95,6 +95,9 @@ public sealed class LocalServerHost : IAsyncDisposable
             builder.Logging.AddProvider(logger);
         }
         builder.WebHost.ConfigureKestrel(k => k.Listen(LocalServerOptions.Address, options.Port));
+        // The host that embeds the server owns Ctrl+C and SIGTERM: the console lifetime would swallow them and
+        // stop only the server, leaving the game's window running.
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, EmbeddedLifetime>();
         var app = builder.Build();
         var pipeline = new Pipeline(db, state, faults, app.Logger);
         var gamePath = "/" + options.GamePath.Trim('/') + "/";

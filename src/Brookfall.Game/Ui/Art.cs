@@ -93,6 +93,7 @@ public static class Art
     // Board: tiles, pieces, specials, obstacles, effects
     public const string Tile1 = "tile_1";
     public const string Tile2 = "tile_2";
+    public const string Cursor = "Cursor";
     public const string B01Normal = "B01_normal";
     public const string B01Drop = "B01_drop";
     public const string B01Down = "B01_down";

@@ -16,6 +16,14 @@ public static class SystemDialog
     public static GameObject Show(string name, string title, string message, IReadOnlyList<(string Label, Action OnClick)> buttons)
     {
         ArgumentNullException.ThrowIfNull(buttons);
+        return Show(name, title, message, [.. buttons.Select(b =>
+            (name + "_" + b.Label.ToLowerInvariant().Replace(' ', '_').Replace(",", "", StringComparison.Ordinal), b.Label, b.OnClick))]);
+    }
+
+    /// <summary>The same, with each button's object named by the caller (tests and drivers tap them by name).</summary>
+    public static GameObject Show(string name, string title, string message, IReadOnlyList<(string Name, string Label, Action OnClick)> buttons)
+    {
+        ArgumentNullException.ThrowIfNull(buttons);
         var root = SceneManager.CreateSystemObject(name);
         var shade = new GameObject("shade", root.Transform);
         shade.Transform.LocalPosition = new Vector3(0, 0, 0);
@@ -35,9 +43,10 @@ public static class SystemDialog
         body.Fit = TextFit.Wrap;
 
         var x = -(buttons.Count - 1) * (ButtonWidth + 20) / 2f;
-        foreach (var (label, onClick) in buttons)
+        var answered = false;
+        foreach (var (buttonName, label, onClick) in buttons)
         {
-            var b = new GameObject(name + "_" + label.ToLowerInvariant().Replace(' ', '_').Replace(",", "", StringComparison.Ordinal), panel.Transform);
+            var b = new GameObject(buttonName, panel.Transform);
             b.Transform.LocalPosition = new Vector3(x, -120, -1);
             var face = b.AddComponent<SlicedSprite>();
             face.SpriteName = "button_blue";
@@ -48,6 +57,9 @@ public static class SystemDialog
             var run = onClick;
             b.AddComponent<Button>().OnClick += _ =>
             {
+                // One answer per dialog: a second tap before the deferred destroy lands does nothing.
+                if (answered) return;
+                answered = true;
                 GameObject.Destroy(root);
                 run();
             };

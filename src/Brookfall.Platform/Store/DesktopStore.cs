@@ -1,9 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Brookfall.Engine;
-using Brookfall.Engine.Graphics;
+using Brookfall.Platform.Dialogs;
 
 namespace Brookfall.Platform.Store;
 
@@ -58,56 +57,9 @@ public sealed class DesktopStore : IStoreSdk
         Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key),
             Encoding.UTF8.GetBytes(productId + "|" + priceCents.ToString(CultureInfo.InvariantCulture) + "|" + transactionId)));
 
-    private static GameObject Build(string productId, float price, Action<bool> end)
-    {
-        var root = SceneManager.CreateSystemObject(ViewName);
-        root.Transform.LocalPosition = new Vector3(0, 0, -1000);
-        root.AddComponent<Dimmer>();
-        var veil = root.AddComponent<SpriteRenderer>();
-        veil.SpriteName = "dimmer";
-        veil.Size = new Vector2(Host.VirtualWidth, Host.VirtualHeight);
-        var panel = new GameObject("Panel", root.Transform).AddComponent<SpriteRenderer>();
-        panel.SpriteName = "panel";
-        panel.Size = new Vector2(520, 460);
-        panel.Transform.LocalPosition = new Vector3(0, 0, -1);
-        Text(root, "Title", "Test store", 40, new Vector3(0, 170, -2));
-        Text(root, "Product", productId + "   " + price.ToString("0.00", CultureInfo.InvariantCulture) + " USD", 28, new Vector3(0, 90, -2));
-        Text(root, "Notice", "This is a stand-in store. No money is involved: nothing is charged.", 26, new Vector3(0, 0, -2));
-        Choice(root, BuyButtonName, "Buy", new Vector3(-120, -150, -3), () => end(true));
-        Choice(root, CancelButtonName, "Cancel", new Vector3(120, -150, -3), () => end(false));
-        return root;
-    }
-
-    private static void Text(GameObject root, string name, string text, float size, Vector3 at)
-    {
-        var t = new GameObject(name, root.Transform).AddComponent<TextMesh>();
-        t.Text = text;
-        t.FontSize = size;
-        t.BoxSize = new Vector2(460, 110);
-        t.Fit = TextFit.Wrap;
-        t.TextColor = new Color(0.13f, 0.21f, 0.36f);
-        t.Transform.LocalPosition = at;
-    }
-
-    private static void Choice(GameObject root, string name, string label, Vector3 at, Action click)
-    {
-        var o = new GameObject(name, root.Transform);
-        o.Transform.LocalPosition = at;
-        var back = o.AddComponent<SlicedSprite>();
-        back.SpriteName = "button_green";
-        back.Size = new Vector2(200, 80);
-        var t = new GameObject("Label", o.Transform).AddComponent<TextMesh>();
-        t.Text = label;
-        t.FontSize = 32;
-        t.TextColor = Color.White;
-        t.Transform.LocalPosition = new Vector3(0, 0, -1);
-        o.AddComponent<Collider>().Size = new Vector2(200, 80);
-        var clicked = false;
-        o.AddComponent<Button>().OnClick += _ =>
-        {
-            if (clicked) return;
-            clicked = true;
-            click();
-        };
-    }
+    private static GameObject Build(string productId, float price, Action<bool> end) =>
+        SystemDialog.Show(ViewName, "Test store",
+            productId + "   " + price.ToString("0.00", CultureInfo.InvariantCulture) + " USD\n"
+            + "This is a stand-in store. No money is involved: nothing is charged.",
+            [(BuyButtonName, "Buy", () => end(true)), (CancelButtonName, "Cancel", () => end(false))]);
 }

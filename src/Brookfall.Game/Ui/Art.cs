@@ -1,7 +1,7 @@
 namespace Brookfall.Game.Ui;
 
 /// <summary>Names of every sprite in content/art, drawn or composed (see content/art/compose.txt).</summary>
-public static class Art
+public static partial class Art
 {
     // UI kit
     public const string ButtonGreen = "button_green";

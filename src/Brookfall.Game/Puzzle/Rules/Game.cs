@@ -69,10 +69,12 @@ public sealed partial class Game : Component
         c_gv.totalPlay++;
         IsGameStarted = false;
         GameDefine.isOptionButton = false;
+        GameObject.Find("BackGround")?.GetComponent<GameBackGround>()?.SetImage();
         c_gv.bShowPopup = false;
         PopupManager.ClearWaitingPopups();
         PopupManager.ResetCurrentPopupType();
         if (!init()) return;
+        BoardBackdrop.Build(Board.Map);
         touchInit();
         saptouchInit();
         Board.Drop.BlockDrop();

@@ -1,6 +1,6 @@
 using BK.DailyQuest;
-using BK.PiggyBank;
 using BK.InGame;
+using BK.PiggyBank;
 using Rovori;
 
 namespace BK;

@@ -31,6 +31,11 @@ public static class GamePlayScene
         var game = new GameObject("GameManager").AddComponent<BK.InGame.Game>();
         game.PopupOpeners[PopupType.POPUP_LEVELINFO] = info => screen.Open(info);
         game.PopupClosers[PopupType.POPUP_LEVELINFO] = screen.StartPopup.CloseButton;
+        Social.SocialPopups.Build((type, open, close) =>
+        {
+            game.PopupOpeners[type] = open;
+            if (close is not null) game.PopupClosers[type] = close;
+        }, null);
     }
 
     private static void Marker(string name, Vector3 at) => new GameObject(name).Transform.Position = at;

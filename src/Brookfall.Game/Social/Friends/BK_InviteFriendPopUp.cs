@@ -42,6 +42,7 @@ public sealed class BK_InviteFriendPopUp : Component
 
     protected override void Awake()
     {
+        Transform.LocalPosition = new Vector3(0, 0, SocialPopups.Z);
         var scroll = new GameObject("Panel_Scroll");
         var area = scroll.AddComponent<ScrollArea>();
         area.ViewportSize = new Vector2(BK_InviteFriendSlot.Width, ListHeight);
@@ -99,12 +100,11 @@ public sealed class BK_InviteFriendPopUp : Component
         PopupManager.SetCurrentPopupType(type);
         var lobby = c_gv.CurGameStatus == c_define.Status.LOBBY;
         _frame.Dimmer = lobby ? _BKLobby?.BlockAlpha : null;
-        _frame.Show(() =>
-        {
-            _type = type;
-            if (type is >= PopupType.POPUP_INVITEFRIEND and <= PopupType.POPUP_HELPFRIENDS) TitleText?.SetText(TitleFor(type));
-            _BK_FriendScroll.SetFriendsList(_type);
-        });
+        if (!_frame.Show()) return;
+        _type = type;
+        if (type is >= PopupType.POPUP_INVITEFRIEND and <= PopupType.POPUP_HELPFRIENDS) TitleText?.SetText(TitleFor(type));
+        // The list builds in a routine of its own object, which is active once the frame shows.
+        _BK_FriendScroll.SetFriendsList(_type);
     }
 
     public void Close()

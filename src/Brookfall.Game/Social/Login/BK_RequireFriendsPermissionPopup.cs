@@ -31,6 +31,7 @@ public sealed class BK_RequireFriendsPermissionPopup : Component
 
     protected override void Awake()
     {
+        Transform.LocalPosition = new Vector3(0, 0, SocialPopups.Z);
         var layout = Popup(SocialText.PermissionTitle, Close,
             Column(24, Icon(Art.IconFriends, 140), Label(SocialText.PermissionInfo, TextStyleKind.Body, 30, new Vector2(440, 130)),
                 Button(SocialText.PermissionAllow, OnAcquirePermissionButtonClicked, ButtonColor.Blue, 300, "permission_allow")),

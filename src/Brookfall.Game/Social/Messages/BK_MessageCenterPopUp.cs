@@ -28,6 +28,7 @@ public sealed class BK_MessageCenterPopUp : Component
 
     protected override void Awake()
     {
+        Transform.LocalPosition = new Vector3(0, 0, SocialPopups.Z);
         var scroll = new GameObject("Panel_Scroll");
         var area = scroll.AddComponent<ScrollArea>();
         area.ViewportSize = new Vector2(BK_MessageSlot.Width, ListHeight);
@@ -54,7 +55,8 @@ public sealed class BK_MessageCenterPopUp : Component
     {
         PopupManager.SetCurrentPopupType(PopupType.POPUP_MESSAGECENTER);
         _frame.Dimmer = _BKLobby?.BlockAlpha;
-        _frame.Show(_BK_MessageScroll.SetFriendsList);
+        // The list builds in a routine of its own object, which is active once the frame shows.
+        if (_frame.Show()) _BK_MessageScroll.SetFriendsList();
     }
 
     public void ClosePopUp()

@@ -11,7 +11,7 @@ namespace Brookfall.Game.Social;
 public static class SocialPopups
 {
     /// <summary>Depth of the friends' popups: in front of the scenes' bars.</summary>
-    public const float Z = -50f;
+    public const float Z = -90f;
 
     /// <summary>Builds the popups; <paramref name="register"/> binds a type to its opener and its back-key close.</summary>
     public static void Build(Action<PopupType, Action<PopupInfo>, Action?> register, BKLobby? lobby)

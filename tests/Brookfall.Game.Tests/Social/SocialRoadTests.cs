@@ -6,7 +6,7 @@ namespace Brookfall.Game.Tests.Social;
 /// <summary>The friends' roads played through the screens against the local server and its social network.</summary>
 public sealed class SocialRoadTests
 {
-    /// <summary>From the title: the social choice, then the network's own login dialog, accepted.</summary>
+    /// <summary>From the title: the social choice, then the network's own login dialog, answered.</summary>
     private static void SocialLogin(TitleBed bed, GameRun run, string answer = "social_login_accept")
     {
         bed.WaitForTitle(run);
@@ -18,18 +18,68 @@ public sealed class SocialRoadTests
         Assert.True(run.Tap(answer));
     }
 
-    private static void WaitForLobby(GameRun run) =>
-        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading") && !r.IsVisible("Loading_Illust"), 60, "the lobby");
+    private static void WaitForLobby(GameRun run)
+    {
+        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
+        run.Advance(3);
+    }
+
+    private static void OpenMail(GameRun run)
+    {
+        Assert.True(run.Tap("MessageButton"));
+        run.WaitForObject("message_center");
+        run.Advance(1.5);
+    }
+
+    private static int Rows(GameRun run) => run.Controls().Count(c => c.Contains("message_accept", StringComparison.Ordinal) || c.Contains("message_send", StringComparison.Ordinal));
 
     [Fact]
-    public void A_social_player_reaches_the_lobby_with_friends_and_answers_the_mail()
+    public void Cancelling_the_network_login_says_so_and_sends_nothing()
+    {
+        using var bed = new TitleBed("friends-51");
+        var run = bed.Start();
+        SocialLogin(bed, run, "social_login_cancel");
+        run.Advance(2);
+        Assert.True(run.SeesText("Connection Failed"));
+        Assert.False(run.IsVisible("DimLoading"));
+        Assert.Equal("MainScene", run.SceneName);
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public void The_mail_gives_each_life_once_and_the_rows_come_in_their_order()
     {
         using var bed = new TitleBed("friends-51");
         var run = bed.Start();
         SocialLogin(bed, run);
         WaitForLobby(run);
-        run.Advance(3);
-        run.Screenshot("/tmp/shots-social/h_lobby.png");
+        OpenMail(run);
+        run.Screenshot("/tmp/shots-social/h_messages.png");
+        var texts = run.Texts();
+        var order = new[] { "sent you lives", "asked you for lives", "asked you for keys", "sent you coins", "asked you for moves", "sent you moves", "Send lives to all" };
+        var at = order.Select(o => texts.ToList().FindIndex(t => t.Contains(o, StringComparison.Ordinal))).ToList();
+        Assert.All(at, i => Assert.True(i >= 0));
+        Assert.Equal(at.Order(), at);
+
+        // Two quick taps on the lives row: its three lives come once, and the send-back dialog is cancelled.
+        var lives = int.Parse(run.Text("HeartCount"), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(run.Tap("message_accept"));
+        run.Step(2);
+        run.Tap("message_accept");
+        run.WaitForObject("social_request_cancel");
+        Assert.True(run.Tap("social_request_cancel"));
+        run.Advance(2);
+        Assert.Equal(lives + 3, int.Parse(run.Text("HeartCount"), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.False(run.SeesText("3 friends sent you lives."));
+
+        // Gone for good: not offered again, after a restart either.
+        run.Restart();
+        bed.WaitForTitle(run);
+        Assert.True(run.Tap("play_button"));
+        WaitForLobby(run);
+        OpenMail(run);
+        Assert.False(run.SeesText("sent you lives."));
+        Assert.True(run.SeesText("asked you for lives."));
         Assert.Empty(run.Exceptions());
     }
 }

@@ -82,4 +82,72 @@ public sealed class SocialRoadTests
         Assert.True(run.SeesText("asked you for lives."));
         Assert.Empty(run.Exceptions());
     }
+
+    [Fact]
+    public async Task Asking_one_ticked_friend_for_moves_sends_one_request_and_the_picker_closes_on_the_answer()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        SocialLogin(bed, run);
+        WaitForLobby(run);
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("boost4");
+        run.Advance(1.5);
+        Assert.True(run.Tap("boost4"));
+        run.WaitForObject("friend_picker");
+        run.Advance(2);
+        run.Screenshot("/tmp/shots-social/h_picker.png");
+        var halves = run.Controls();
+        Assert.Equal(4, halves.Count(c => c == "friend_1"));
+        Assert.Equal(3, halves.Count(c => c == "friend_2"));
+        Assert.True(run.SeesText("Maximili"));
+        Assert.False(run.SeesText("Maximiliana"));
+
+        Assert.True(run.Tap("select_all"));
+        run.Step(2);
+        Assert.True(run.Tap("friend_1"));
+        run.Step(2);
+        Assert.True(run.Tap("picker_send"));
+        run.WaitForObject("social_request_send");
+        Assert.True(run.SeesText("Maximiliana"));
+        Assert.True(run.Tap("social_request_send"));
+        run.WaitFor(r => !r.IsVisible("friend_picker"), 10, "the picker to close");
+
+        var account = Assert.Single(await bed.Server!.AccountsAsync(), a => a.Provider == "FACEBOOK");
+        var answers = account.State.Messages.Where(m => m["type"] == "booster_respond").Select(m => m["senduid"]).ToList();
+        Assert.Contains(answers, id => id.EndsWith("00001", StringComparison.Ordinal));
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public async Task A_hundred_and_twenty_friends_page_by_25_and_go_out_50_at_a_time_until_a_dialog_is_cancelled()
+    {
+        using var bed = new TitleBed("friends-120");
+        var run = bed.Start();
+        SocialLogin(bed, run);
+        WaitForLobby(run);
+        var before = (await bed.Server!.AccountsAsync()).Single(a => a.Provider == "FACEBOOK").State.Messages.Count(m => m["type"] == "booster_respond");
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("boost4");
+        run.Advance(1.5);
+        Assert.True(run.Tap("boost4"));
+        run.WaitForObject("friend_picker");
+        run.Advance(3);
+        Assert.Equal(25, run.Controls().Count(c => c == "friend_1"));
+
+        Assert.True(run.Tap("picker_send"));
+        run.WaitForObject("social_request_send");
+        Assert.True(run.SeesText("and 48 more"));
+        Assert.True(run.Tap("social_request_send"));
+        run.Step(3);
+        run.WaitForObject("social_request_cancel");
+        Assert.True(run.SeesText("and 48 more"));
+        Assert.True(run.Tap("social_request_cancel"));
+        run.Advance(2);
+        Assert.False(run.IsVisible("social_request"));
+
+        var after = (await bed.Server!.AccountsAsync()).Single(a => a.Provider == "FACEBOOK").State.Messages.Count(m => m["type"] == "booster_respond");
+        Assert.Equal(before + 50, after);
+        Assert.Empty(run.Exceptions());
+    }
 }

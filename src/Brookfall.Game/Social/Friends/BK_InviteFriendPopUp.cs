@@ -56,7 +56,7 @@ public sealed class BK_InviteFriendPopUp : Component
         var box = Sprite(Art.ItemSlot, new Vector2(56, 56), "select_all_box");
         var tick = Icon(Art.Check, 48, "select_all_check");
         Place(tick, box.Object, new Vector3(0, 2, -1));
-        var selectAll = Row(14, box, Label(SocialText.PickerSelectAll, TextStyleKind.Body, 30, new Vector2(300, 50)));
+        var selectAll = Row(14, box, Label(SocialText.PickerSelectAll, TextStyleKind.Body, 30, new Vector2(300, 50))).Named("select_all");
         var selectHit = selectAll.Object.AddComponent<Collider>();
         selectHit.Size = selectAll.Size;
         selectAll.Object.AddComponent<Button>();

@@ -47,14 +47,14 @@ public sealed class BK_InviteFriendSlot : Component
     private static (UiElement Half, TextMesh Name, GameObject Tick) Half(Action onTap, string name)
     {
         var back = RowBack(new Vector2(Width / 2 - 10, Height - 10), name);
-        var photo = Icon(Art.SocialPhotoDefault, 60, "photo");
-        var label = Label("", TextStyleKind.Body, 26, new Vector2(100, 40), "name");
-        var box = Sprite(Art.ItemSlot, new Vector2(52, 52), "check_box");
-        var tick = Icon(Art.Check, 44, "check");
+        var photo = Icon(Art.SocialPhotoDefault, 52, "photo");
+        var label = Label("", TextStyleKind.Body, 24, new Vector2(112, 40), "name");
+        var box = Sprite(Art.ItemSlot, new Vector2(46, 46), "check_box");
+        var tick = Icon(Art.Check, 40, "check");
         Place(tick, box.Object, new Vector3(0, 2, -1));
         Place(photo, back.Object, new Vector3(-80, 0, -1));
-        Place(label, back.Object, new Vector3(8, 0, -1));
-        Place(box, back.Object, new Vector3(82, 0, -1));
+        Place(label, back.Object, new Vector3(4, 0, -1));
+        Place(box, back.Object, new Vector3(84, 0, -1));
         var hit = back.Object.AddComponent<Collider>();
         hit.Size = back.Size;
         back.Object.AddComponent<Button>();

@@ -1,10 +1,10 @@
 using System.Collections;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
+using Brookfall.Game.Server;
 using Brookfall.Platform;
 using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
-using Brookfall.Game.Server;
 
 /// <summary>The picture of a user, or none when there is no picture.</summary>
 public delegate void ResponseImgDelegate(Sprite? img);

@@ -43,6 +43,7 @@ internal static class Login
         var comeback = a.State.ComebackDue;
         a.State.LastLoginAt = now;
         var signed = c.Server.IssueSignedKey(c.Tx, a);
+        Social.DailyMail(c, a);
         Accounts.Save(c.Tx, a);
         var model = new LoginModel(a, c, signed, isNew, comeback);
         return a.IsSocial ? Reply.Of(model.Json()) : Reply.Of(model.Xml());

@@ -83,11 +83,8 @@ internal static class Social
     public static int KeyCount(Account a, int tid) => a.State.Social.KeySenders.GetValueOrDefault(tid)?.Count ?? 0;
 
     /// <summary>The login's "MESSAGEINFO": everything but the gifts that the message centre hands out once.</summary>
-    public static JsonArray LoginMessages(Call c, Account a)
-    {
-        DailyMail(c, a);
-        return Json(a.State.Messages.Where(m => !OnceOnly.Contains(m.GetValueOrDefault("type", ""))));
-    }
+    public static JsonArray LoginMessages(Call c, Account a) =>
+        Json(a.State.Messages.Where(m => !OnceOnly.Contains(m.GetValueOrDefault("type", ""))));
 
     private static JsonArray Json(IEnumerable<Dictionary<string, string>> messages) =>
         new(messages.Select((m, i) => (JsonNode)new JsonObject { [Inv(i)] = LoginModel.Obj(m.Select(p => (p.Key, (object?)p.Value))) }).ToArray());
@@ -104,7 +101,7 @@ internal static class Social
     }
 
     /// <summary>Once a day the friends write: lives, asks for lives, keys and moves, coins and moves.</summary>
-    private static void DailyMail(Call c, Account a)
+    public static void DailyMail(Call c, Account a)
     {
         if (!a.IsSocial || a.State.Social.MailDay == c.Clock.Day) return;
         var friends = Friends(c, a);

@@ -150,4 +150,50 @@ public sealed class SocialRoadTests
         Assert.Equal(before + 50, after);
         Assert.Empty(run.Exceptions());
     }
+
+    [Fact]
+    public async Task A_guest_logs_in_from_the_level_start_bar_and_comes_back_through_the_title_as_a_social_player()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        TitleBed.ChooseGuest(run);
+        WaitForLobby(run);
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("login");
+        run.Advance(1.5);
+        Assert.True(run.Tap("login"));
+        run.WaitForObject("yes");
+        run.Advance(1);
+        Assert.True(run.Tap("yes"));
+        run.WaitForObject("social_login_accept");
+        Assert.True(run.Tap("social_login_accept"));
+        run.WaitFor(r => r.SceneName == "MainScene", 30, "the title");
+        bed.WaitForTitle(run);
+        Assert.Equal("PLAY", run.Text("play_button"));
+        Assert.True(run.Tap("play_button"));
+        WaitForLobby(run);
+        var accounts = await bed.Server!.AccountsAsync();
+        Assert.Equal(["DEVICE", "FACEBOOK"], accounts.Select(a => a.Provider).Order());
+        Assert.Empty(accounts.Single(a => a.Provider == "DEVICE").State.Messages);
+        Assert.NotEmpty(accounts.Single(a => a.Provider == "FACEBOOK").State.Messages);
+        Assert.True(run.IsVisible("MessageButton"));
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public void The_apple_stand_in_signs_in_where_a_run_offers_it()
+    {
+        using var bed = new TitleBed("apple");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        Assert.True(run.Tap("play_button"));
+        run.WaitForObject("login_apple");
+        run.Advance(1);
+        Assert.True(run.Tap("login_apple"));
+        run.WaitForObject("apple_signin_continue");
+        Assert.True(run.Tap("apple_signin_continue"));
+        run.WaitFor(r => r.SceneName == "LobbyScene" || r.SceneName == "GamePlay", 60, "the first level");
+        Assert.Empty(run.Exceptions());
+    }
 }

@@ -35,6 +35,7 @@ public sealed class BK_LoginBottom : Component
     {
         var holder = new GameObject("BK_LoginBottom");
         var bar = holder.AddComponent<BK_LoginBottom>();
+        bar.HidesWhenLoggedIn = true;
         var body = Inset(new Vector2(width, 110),
             Row(16, Icon(Art.IconFriends, 60), Label(SocialText.LoginBarInfo, TextStyleKind.Body, 26, new Vector2(width - 300, 70)),
                 Button(SocialText.LoginBarButton, bar.ClickFacebookLogin, ButtonColor.Blue, 180, "login_bottom_button")));
@@ -42,7 +43,13 @@ public sealed class BK_LoginBottom : Component
         return new UiElement(holder, body.Size);
     }
 
-    protected override void OnEnable() => GameObject.Transform.Children.FirstOrDefault()?.GameObject.SetActive(!FacebookManager.IsLogin);
+    /// <summary>The bar built here shows only while no social login is active; a panel's own bar is shown by its panel.</summary>
+    public bool HidesWhenLoggedIn { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (HidesWhenLoggedIn) GameObject.Transform.Children.FirstOrDefault()?.GameObject.SetActive(!FacebookManager.IsLogin);
+    }
 
     public void ClickFacebookLogin()
     {

@@ -31,7 +31,15 @@ public sealed class SocialRoadTests
         run.Advance(1.5);
     }
 
-    private static int Rows(GameRun run) => run.Controls().Count(c => c.Contains("message_accept", StringComparison.Ordinal) || c.Contains("message_send", StringComparison.Ordinal));
+    /// <summary>The level-start popup's fourth booster, with no moves from friends yet, asks friends for some.</summary>
+    private static void AskForMoves(GameRun run)
+    {
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("boost4");
+        run.Advance(1.5);
+        Assert.True(run.Tap("boost4"));
+    }
+
 
     [Fact]
     public void Cancelling_the_network_login_says_so_and_sends_nothing()
@@ -90,10 +98,7 @@ public sealed class SocialRoadTests
         var run = bed.Start();
         SocialLogin(bed, run);
         WaitForLobby(run);
-        Assert.True(run.Tap("QuickPlay"));
-        run.WaitForObject("boost4");
-        run.Advance(1.5);
-        Assert.True(run.Tap("boost4"));
+        AskForMoves(run);
         run.WaitForObject("friend_picker");
         run.Advance(2);
         run.Screenshot("/tmp/shots-social/h_picker.png");
@@ -127,10 +132,7 @@ public sealed class SocialRoadTests
         SocialLogin(bed, run);
         WaitForLobby(run);
         var before = (await bed.Server!.AccountsAsync()).Single(a => a.Provider == "FACEBOOK").State.Messages.Count(m => m["type"] == "booster_respond");
-        Assert.True(run.Tap("QuickPlay"));
-        run.WaitForObject("boost4");
-        run.Advance(1.5);
-        Assert.True(run.Tap("boost4"));
+        AskForMoves(run);
         run.WaitForObject("friend_picker");
         run.Advance(3);
         Assert.Equal(25, run.Controls().Count(c => c == "friend_1"));
@@ -194,6 +196,29 @@ public sealed class SocialRoadTests
         run.WaitForObject("apple_signin_continue");
         Assert.True(run.Tap("apple_signin_continue"));
         run.WaitFor(r => r.SceneName == "LobbyScene" || r.SceneName == "GamePlay", 60, "the first level");
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public void A_player_who_kept_his_friends_back_is_asked_once_more_and_the_lobby_comes_back_with_them()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        SocialLogin(bed, run, "social_login_nofriends");
+        WaitForLobby(run);
+        AskForMoves(run);
+        run.WaitForObject("permission_allow");
+        run.Advance(1.5);
+        Assert.False(run.IsVisible("friend_picker"));
+        Assert.True(run.Tap("permission_allow"));
+        run.WaitForObject("social_login_accept");
+        Assert.True(run.Tap("social_login_accept"));
+        run.WaitFor(r => !r.IsVisible("friends_permission"), 30, "the lobby to be built again");
+        WaitForLobby(run);
+        AskForMoves(run);
+        run.WaitForObject("friend_picker");
+        run.Advance(2);
+        Assert.Equal(4, run.Controls().Count(c => c == "friend_1"));
         Assert.Empty(run.Exceptions());
     }
 }

@@ -1,8 +1,8 @@
+using BK.Analytics;
 using Brookfall.Engine;
 using Brookfall.Game.Lobby;
 using Brookfall.Game.Shell.Loading;
 using Brookfall.Game.Shell.Popups;
-using BK.Analytics;
 using Rovori;
 using Rovori.Ads;
 using Tarnwick.Global.GlobalVariable;

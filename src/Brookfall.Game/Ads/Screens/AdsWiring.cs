@@ -48,7 +48,9 @@ public static class AdsWiring
         TitleServices.InitAds = (uid, userType, ask) =>
         {
             if (AdsDataMgr.Instance is not { } ads) return;
-            ads.Init(uid, AdsSetting.GameType.Brookfall, AdsSetting.ServerType.Live,
+            // The ads server names an account by kind and id: "g" and the local user key, or "f" and the social id.
+            var id = userType == 0 ? "f" + c_gv.uid : "g" + uid;
+            ads.Init(id, AdsSetting.GameType.Brookfall, AdsSetting.ServerType.Live,
                 userType == 0 ? AdsSetting.UserType.Facebook : AdsSetting.UserType.Guest);
             if (ask) ads.RequestAdsInfo();
         };

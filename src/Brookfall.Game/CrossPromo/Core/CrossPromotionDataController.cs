@@ -48,7 +48,9 @@ public class CrossPromotionDataController : ICrossPromotionDataController
 
     public void CreateUI(ICrossPromotionController crossPromotionController, ICrossPromotionAnalytics crossPromotionAnalytics)
     {
-        if (_config is null || _crossPromotionUI != null) return;
+        if (_config is null) return;
+        if (_crossPromotionUI != null) GameObject.Destroy(_crossPromotionUI.GameObject);
+        _crossPromotionUI = null;
         var root = CrossPromotionConfig.Instantiate(_config.UiTemplate);
         CrossPromotionConfig.DontDestroyOnLoad(root);
         _crossPromotionUI = root.GetComponent<CrossPromotionUI>();

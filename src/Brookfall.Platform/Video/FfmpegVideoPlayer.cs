@@ -36,6 +36,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
             Stop();
             _source = value;
             IsPrepared = false;
+            AudioPath = null;
             Length = 0;
             Width = Height = 0;
             _generation++;
@@ -58,6 +59,9 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
 
     public int FrameVersion => _frameVersion;
 
+    /// <summary>The video's sound as an OGG file, once prepared; none for a silent video.</summary>
+    public string? AudioPath { get; private set; }
+
     /// <summary>Whether ffprobe and ffmpeg can be started on this machine.</summary>
     public static bool IsAvailable => Lazy.Value;
 
@@ -73,9 +77,13 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
             var info = Probe("ffprobe", ["-v", "error", "-select_streams", "v:0", "-show_entries", "stream=width,height:format=duration", "-of", "default=noprint_wrappers=1", path]);
             var (w, h, d) = ParseProbe(info);
             if (w == 0 || h == 0 || d <= 0) return;
+            // The sound goes to its own file beside the video, for the host's audio output to play.
+            var audio = path + ".ogg";
+            var hasAudio = File.Exists(audio) || Probe("ffmpeg", ["-nostdin", "-v", "error", "-y", "-i", path, "-vn", "-c:a", "libvorbis", "-q:a", "2", audio]) is not null;
             MainThread.Post(() =>
             {
                 if (generation != _generation) return;
+                AudioPath = hasAudio && File.Exists(audio) ? audio : null;
                 var scale = w > MaxWidth ? (double)MaxWidth / w : 1;
                 Width = (uint)Math.Max(2, (int)Math.Round(w * scale / 2) * 2);
                 Height = (uint)Math.Max(2, (int)Math.Round(h * scale / 2) * 2);
@@ -110,9 +118,10 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         if (!IsPrepared || IsPlaying) return;
         IsPlaying = true;
         StartDecoder(Time);
-        if (_voice is null && _source is not null)
+        // The sound plays from the start only: a video resumed after a pause goes on silently.
+        if (_voice is null && AudioPath is not null && Time < 0.05)
         {
-            _voice = VideoPlatform.PlayAudio(_source, Time);
+            _voice = VideoPlatform.PlayAudio(AudioPath, Time);
             if (_voice is not null) _voice.Muted = _audioMuted;
         }
     }

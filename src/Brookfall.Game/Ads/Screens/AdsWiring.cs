@@ -33,6 +33,8 @@ public static class AdsWiring
         if (_bound) return;
         _bound = true;
         SceneManager.SceneLoaded += OnSceneLoaded;
+        // The house-ad module's sample screen: nothing in the game opens it.
+        Rovori.CrossPromotion.Sample.SampleScene.Register();
     }
 
     public static void BindServerLinks()

@@ -61,12 +61,21 @@ public class CrossPromotionDataController : ICrossPromotionDataController
 
     public string GetAdKey() => _adKey;
 
+    /// <summary>Opens the debugger overlay: made once with the first keys, only shown again afterwards.</summary>
     public virtual void OpenDebugger(string devKey, string liveKey)
     {
-        // The debugger overlay comes with its own screen; until then there is nothing to open.
         if (_config is null) return;
-        _debuggerUI?.SetActive(true);
+        if (_debuggerUI is { IsDestroyed: false })
+        {
+            _debuggerUI.SetActive(true);
+            return;
+        }
+        _debuggerUI = CrossPromotionConfig.Instantiate(_config.DebuggerTemplate);
+        _debuggerUI.GetComponent<Debug.DebugToolView>()?.Initialize(devKey, liveKey, true);
+        CrossPromotionConfig.DontDestroyOnLoad(_debuggerUI);
     }
+
+    public GameObject? DebuggerUI => _debuggerUI;
 
     public Color GetBannerBackgroundColor() => _bannerBackgroundColor;
 

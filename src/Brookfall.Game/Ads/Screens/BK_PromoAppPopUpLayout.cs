@@ -22,7 +22,7 @@ public static class BK_PromoAppPopUpLayout
         dim.Object.AddComponent<Dimmer>().Size = new Vector2(640, 960);
         Place(dim, root, new Vector3(0, 0, -20));
         var picture = Sprite(Art.PromoFallback, PictureBox, "promo_picture");
-        var frame = Inset(PictureBox + new Vector2(24, 24));
+        var frame = Inset(PictureBox + new Vector2(24, 24)).Named("promo_button");
         Place(picture, frame.Object, new Vector3(0, 0, -1));
         frame.Object.AddComponent<Collider>().Size = PictureBox;
         frame.Object.AddComponent<Button>();

@@ -1,11 +1,11 @@
 using System.Globalization;
 using BK.Ads;
+using BK.GameEvent;
 using Brookfall.Engine;
 using Brookfall.Headless;
 using Brookfall.LocalServer;
 using Brookfall.Platform.Ads;
 using Rovori;
-using BK.GameEvent;
 using Rovori.GameEvent;
 using Tarnwick.Global.GlobalVariable;
 

@@ -131,4 +131,44 @@ public class AdScreenTests
             popup.Clicktouch();
             Assert.Equal(opened, bed.Host.Platform.OpenedUrls.Count);
         });
+
+    [Fact]
+    public void The_level_ad_button_shows_at_every_third_start_and_its_ad_arms_a_free_dart() =>
+        Sandbox.Run(static () =>
+        {
+            using var bed = AdsBed.Start(Directory.CreateTempSubdirectory("ads-dart-").FullName);
+            bed.LoadPlacements();
+            Screen(bed);
+            BK.InGame.GameDefine.INGAME_ITEM_USE = 0;
+            AdsItem Start()
+            {
+                var old = GameObject.Find("UI_Bottom");
+                if (old is not null) GameObject.Destroy(old);
+                bed.Host.Step();
+                var item = AdsItemButton.Attach(new GameObject("UI_Bottom"));
+                bed.Host.Step();
+                item.Init();
+                return item;
+            }
+            Start();
+            bed.Host.Advance(6);
+            Assert.False(bed.Host.Driver.IsVisible(AdsItemButton.ButtonName));
+            Start();
+            bed.Host.Advance(6);
+            Assert.False(bed.Host.Driver.IsVisible(AdsItemButton.ButtonName));
+            Start();
+            bed.Host.Advance(4);
+            Assert.False(bed.Host.Driver.IsVisible(AdsItemButton.ButtonName));
+            bed.Host.Advance(2);
+            Assert.True(bed.Host.Driver.IsVisible(AdsItemButton.ButtonName));
+
+            Assert.True(bed.Host.Driver.Tap(AdsItemButton.ButtonName));
+            Assert.False(bed.Host.Driver.IsVisible(AdsItemButton.ButtonName));
+            bed.Host.Advance(5.2);
+            Assert.True(bed.Host.Driver.Tap(DesktopMediation.CloseButtonName));
+            Assert.True(bed.Host.RunUntil(() => BK.InGame.GameDefine.INGAME_ITEM_USE == BK.InGame.GameDefine.INGAME_ITEM_DART, 10));
+            Assert.True(BK.InGame.GameDefine.INGAME_ADS_ITEM_FLAG);
+            bed.Host.Step(2);
+            Assert.False(bed.Host.Driver.IsVisible("DimLoading"));
+        });
 }

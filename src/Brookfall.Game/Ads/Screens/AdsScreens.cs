@@ -19,7 +19,7 @@ public static class AdsScreens
     public const int LobbyBannerAd = (int)AdsDataMgr.AdsEventType.MESSAGE_CENTER;
 
     /// <summary>Names of the bars that stand at the bottom of the screen and make room for a banner.</summary>
-    public static readonly string[] BottomBars = ["BottomUI", "BottomBar", "LobbyBottomUI"];
+    public static readonly string[] BottomBars = ["UI_Bottom", "LobbyBottomUI"];
 
     public static void AttachToLobby()
     {
@@ -68,7 +68,7 @@ public static class AdsScreens
         game.PopupClosers[PopupType.POPUP_NOADS] = noAds.Close;
         AnchorBottomBars();
         Manager.Get<IGameEventManager>()?.RegisterEvent<BK.InGame.GameEndEvent>(OnGameEnd);
-        if (GameObject.Find("BottomUI")?.GetComponentInChildren<AdsItem>() is { } timed) timed.Init();
+        if (GameObject.Find("UI_Bottom") is { } bar && bar.GetComponent<AdsItem>() is null) AdsItemButton.Attach(bar).Init();
     }
 
     /// <summary>The offers' streaks: a clear ends the failures and adds a success, a failure the reverse.</summary>

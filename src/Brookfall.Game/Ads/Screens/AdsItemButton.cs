@@ -1,11 +1,11 @@
 using System.Numerics;
 using BK.Analytics;
+using BK.InGame;
 using Brookfall.Engine;
 using Brookfall.Game.Shell.Loading;
 using Brookfall.Game.Ui;
 using Rovori;
 using Rovori.Ads;
-using BK.InGame;
 using static Brookfall.Game.Ui.Kit.UiKit;
 
 namespace BK.Ads;

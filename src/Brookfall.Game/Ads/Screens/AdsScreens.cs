@@ -29,6 +29,7 @@ public static class AdsScreens
         var promo = BK_PromoAppPopUpLayout.Build(lobby.Transform);
         lobby.RegisterPopup(PopupType.POPUP_PROMOAPP, _ => promo.ShowPopup(), promo.Close);
         AdsScreenLinks.LobbyDimmer = on => BKLobby.instance?.BlockAlpha?.SetActive(on);
+        PromoButton(lobby.Transform);
         AnchorBottomBars();
         if (c_gv.IsFirstInstall && c_gv.isFirstLobby) Manager.Get<IAnalyticsHandler>()?.LogNewUserEnteredLobby();
         EnterLobby();
@@ -58,6 +59,32 @@ public static class AdsScreens
     private static void ShowLobbyBanner()
     {
         if (AdsDataMgr.Instance?.IsEnableBannerAd() == true) Manager.Get<IAdsPoolMgr>()?.Show(LobbyBannerAd, null);
+    }
+
+    public const string PromoButtonName = "promo_app_button";
+
+    /// <summary>
+    /// The lobby's promotion button, with the promoted app's small icon when it has arrived (read once, as the lobby
+    /// is made: an icon that comes later shows at the next lobby).
+    /// </summary>
+    public static GameObject PromoButton(Transform parent)
+    {
+        var button = Brookfall.Game.Ui.Kit.UiKit.RoundButton(Brookfall.Game.Ui.Art.IconGift, ClickPromoAppButton, green: true, name: PromoButtonName);
+        if (CM_main.instance.CM_SmallIcon is { } icon && button.Object.Transform.Find("icon")?.GameObject.GetComponent<Brookfall.Engine.Graphics.SpriteRenderer>() is { } r)
+        {
+            r.Sprite = icon;
+            r.Size = new System.Numerics.Vector2(64, 64) * 0.92f;
+        }
+        button.Transform.SetParent(parent, false);
+        button.Transform.LocalPosition = new System.Numerics.Vector3(-268, 230, -40);
+        return button.Object;
+    }
+
+    /// <summary>Online, the promotion popup; offline, the no-internet notice.</summary>
+    public static void ClickPromoAppButton()
+    {
+        var online = !c_gv.isOfflineLogin && Brookfall.Game.Shell.Connection.ConnectionMgr.CurrentStatus == Brookfall.Game.Shell.Connection.ConnectionStatus.NetVerified;
+        PopupManager.AddPopup(online ? PopupType.POPUP_PROMOAPP : PopupType.POPUP_NOINTERNET);
     }
 
     public static void AttachToPuzzle()

@@ -34,6 +34,7 @@ public static class BK_PromoAppPopUpLayout
         popup.Switch = root;
         popup.Main = layout.Main.Transform;
         popup._mainBg = picture.Object.GetComponent<SpriteRenderer>();
+        popup.pictureBox = PictureBox;
         popup.Main.LocalPosition = new Vector3(0, 900, -30.4f);
         root.SetActive(false);
         return popup;

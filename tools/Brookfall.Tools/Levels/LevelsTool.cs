@@ -13,6 +13,7 @@ public static class LevelsTool
     public static int Run(string[] args)
     {
         var content = LevelPaths.Content();
+        LevelBot.ContentPath = content;
         if (args.Length > 0 && args[0] is "generate") return LevelGenerator.Run(content, args[1..]);
         if (args.Length > 0 && args[0] is "tune") return LevelTuner.Run(content, args[1..]);
         if (args.Length > 0 && args[0] is "check") return LevelCheckRun.Run(content, args[1..], strict: true);
@@ -24,8 +25,9 @@ internal static class LevelPaths
 {
     public static string Content()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) return Path.Combine(dir.FullName, "content");
+        foreach (var start in new[] { Environment.CurrentDirectory, AppContext.BaseDirectory })
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+                if (Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) return Path.Combine(dir.FullName, "content");
         throw new DirectoryNotFoundException("no content/levels folder above the tool");
     }
 
@@ -47,6 +49,7 @@ internal sealed record RunArgs(int From, int To, int Runs, int Seed, string? Out
                 case "--seed": seed = Number(args[++i]); break;
                 case "--threads": BotPool.Threads = Math.Clamp(Number(args[++i]), 1, BotPool.MostThreads); break;
                 case "--out": output = args[++i]; break;
+                case "--reroll" or "--untuned": break;
                 default: numbers.Add(Number(args[i])); break;
             }
         }

@@ -45,6 +45,10 @@ public sealed partial class Game : Component
         Board = new PuzzleBoard(GameObject) { Game = this };
         PuzzleBus.Bus = Manager.Get<IGameEventManager>();
         ItemUsed += SendItemUse;
+        Tutorial = GameTutorialManage.Create(this);
+        TipPopup = InGameTutorialPopup.Create(GameObject.Transform);
+        TipPopup.Closed += StartScriptedTutorial;
+        ItemUsed += id => Tutorial.OnItemUsed(ItemOfId(id));
     }
 
     protected override void OnDestroy()
@@ -148,6 +152,7 @@ public sealed partial class Game : Component
         ItemUseEffect();
         SetGameStart();
         GameDefine.INGAME_STATE = GameDefine.INGAME_PLAY;
+        CheckTutorial();
     }
 
     /// <summary>The opening drop and its checks are over.</summary>
@@ -180,7 +185,8 @@ public sealed partial class Game : Component
             open(info);
             return true;
         });
-        if (Input.BackPressed)
+        // While the tutorial's skip button shows, the back key does nothing here.
+        if (Input.BackPressed && Tutorial._skipButton is not { ActiveSelf: true })
         {
             if (c_gv.isConnetLostPopup || c_gv.isNetworking) return;
             if (GameDefine.INGAME_ITEM_USE != 0)
@@ -234,6 +240,7 @@ public sealed partial class Game : Component
     public void onPressBallon(Vector2 position, bool moved)
     {
         var (cx, cy) = getBlockPoint(position);
+        if (!Tutorial.AcceptsTouch(cx, cy, GameDefine.INGAME_ITEM_USE != 0)) return;
         if (GameDefine.INGAME_ITEM_USE != 0)
         {
             if (!moved) ItemTouch(cx, cy);
@@ -250,6 +257,7 @@ public sealed partial class Game : Component
                     GameDefine.isTouch = false;
                     GameDefine.isOnlyTouch = false;
                     Board.Blocks.SwapBlock(_currentX, _currentY, cx, cy);
+                    Tutorial.OnSwap();
                     touchInit();
                     Board.Blocks.SetCursor(cx, cy, false);
                     return;
@@ -310,6 +318,7 @@ public sealed partial class Game : Component
         GameDefine.INGAME_ITEM_FLAG = false;
         Board.Blocks.SetCursor(0, 0, false);
         touchInit();
+        Tutorial.OnItemChosen(GameDefine.INGAME_ITEM_USE);
         if (GameDefine.INGAME_ITEM_USE == GameDefine.INGAME_ITEM_DUCKHAMMER && GameDefine.isTouch && GameDefine.INGAME_STATE == GameDefine.INGAME_PLAY)
             itemDuckHammer();
     }
@@ -351,6 +360,7 @@ public sealed partial class Game : Component
                     BoardSprites.Destroy(tmpCur);
                     tmpCur = BoardSprites.SpriteAt("shover_cursor", BoardSprites.CellX(cx), BoardSprites.CellY(cy), 1500);
                     BoardSprites.Sound(SoundCommon.SHOVEL_ONPICK);
+                    Tutorial.OnItemUsed(GameDefine.INGAME_ITEM_SAP);
                     return;
                 }
                 if ((cx, cy) == (_SapcurrentX, _SapcurrentY)) return;

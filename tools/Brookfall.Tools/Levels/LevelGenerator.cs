@@ -64,7 +64,7 @@ internal static class LevelGenerator
         var random = new Random(n * 7_654_321 + 99 + variant * 31);
         for (var attempt = 0; ; attempt++)
         {
-            var recipe = Designed.TryGetValue(n, out var chosen) && attempt == 0 && variant == 0 ? chosen : Generate(n, random, lastMotif, lastMission);
+            var recipe = Designed.TryGetValue(n, out var chosen) && attempt == 0 && variant == 0 ? chosen : Generate(n, random, lastMotif, lastMission, variant > 0);
             var built = Build(n, recipe, random);
             if (!signatures.Add(Signature(built)) && attempt < 50) continue;
             lastMotif = recipe.Motif;
@@ -107,7 +107,9 @@ internal static class LevelGenerator
         string.Join(",", Enumerable.Range(0, 64).Select(k => t.Tiles[k % 8, k / 8] + t.Obstacles[k % 8, k / 8])) + t.Mission + t.Drops[0].Count;
 
     /// <summary>A recipe for a level that nobody chose by hand: its zone's rhythm picks the mission, the mechanics met so far the rest.</summary>
-    private static Recipe Generate(int n, Random random, string? lastMotif, int lastMission)
+    /// <param name="gentle">A later draw of a level the bot could not win: smaller ripple boards, and bring-down boards
+    /// with only obstacles that break.</param>
+    private static Recipe Generate(int n, Random random, string? lastMotif, int lastMission, bool gentle)
     {
         var known = Known(n).ToList();
         var position = Difficulty.Position(n);
@@ -115,7 +117,7 @@ internal static class LevelGenerator
         if (mission == lastMission) mission = MissionRhythm[(position + 5) % MissionRhythm.Length];
         if (mission == lastMission) mission = (mission + 1) % 6;
         // The newest mechanics show up most, the old ones keep coming back.
-        var pool = known.Where(m => Fits(m, mission)).ToList();
+        var pool = known.Where(m => Fits(m, mission) && (!gentle || Gentle(m, mission))).ToList();
         var count = Difficulty.Kind(n) == "easy" ? 1 + random.Next(2) : 2 + random.Next(2);
         var parts = new List<(string, string)>();
         if (mission == GameDefine.MISSION_TYPE_TILE)
@@ -136,7 +138,8 @@ internal static class LevelGenerator
                 _ => Patterns.Names[random.Next(Patterns.Names.Length)],
             }));
         }
-        var motifs = Motifs.All.Where(m => m.Name != lastMotif && (mission != GameDefine.MISSION_TYPE_BRINGDOWN || m.Full)).ToList();
+        var motifs = Motifs.All.Where(m => m.Name != lastMotif && (mission != GameDefine.MISSION_TYPE_BRINGDOWN || m.Full)
+            && (!gentle || mission != GameDefine.MISSION_TYPE_RIPPLE || m.Count <= 46)).ToList();
         var motif = motifs[random.Next(motifs.Count)].Name;
         var colours = n > 100 && Difficulty.Kind(n) != "easy" && parts.Count == 1 ? 6 : 5;
         return new Recipe(motif, mission, [.. parts], colours);
@@ -148,6 +151,12 @@ internal static class LevelGenerator
         "F05" => mission == GameDefine.MISSION_TYPE_BRINGDOWN,
         "Op" or "O8" or "O9" => mission != GameDefine.MISSION_TYPE_BRINGDOWN,
         _ => true,
+    };
+
+    private static bool Gentle(Mechanic m, int mission) => mission switch
+    {
+        GameDefine.MISSION_TYPE_BRINGDOWN => m.Layer is Layer.OnPiece or Layer.Tile || m.Code is "O1" or "O2" or "O3" or "O4" or "O6",
+        _ => m.Code[0] != 'O' || m.Code.Length < 2 || m.Code[1] is not ('!' or '@' or '#' or '$'),
     };
 
     private static string Pick(Random random, params string[] names) => names[random.Next(names.Length)];
@@ -295,7 +304,7 @@ internal static class LevelGenerator
         [14] = new("barrel", 0, [("O1", "middle")], 4),
         [15] = new("bowl", 1, [("F01", "deep")], 4),
         [8] = new("barrel", 1, [("F01", "bottom")], 4),
-        [12] = new("open", 3, [], 5),
+        [12] = new("bowl", 3, [], 5),
         [13] = new("pond", 1, [("F01", "ring")], 4),
         [16] = new("barrel", 0, [("C7", "heart")], 4),
         [17] = new("bowl", 3, [("O1", "band")], 5),

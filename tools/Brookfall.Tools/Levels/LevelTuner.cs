@@ -1,3 +1,4 @@
+using System.Globalization;
 using BK.InGame;
 
 namespace Brookfall.Tools.Levels;
@@ -26,6 +27,7 @@ internal static class LevelTuner
             Console.WriteLine("tune: nothing to tune");
             return 0;
         }
+        if (!args.Contains("--child") && levels.Count > 30) return InChildren(levels, args);
         var unwon = new List<int>();
         foreach (var batch in levels.Chunk(60))
         {
@@ -46,6 +48,37 @@ internal static class LevelTuner
         Console.WriteLine($"tune: {levels.Count} levels tuned on {a.Runs} games each, {unwon.Count} never won with moves to spare"
             + (unwon.Count > 0 ? ": " + string.Join(' ', unwon) : ""));
         return unwon.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Tunes 30 levels a process: each game loads the game afresh, and only a process's end lets go of that memory.</summary>
+    private static int InChildren(List<LevelRecord> levels, string[] args)
+    {
+        var failed = 0;
+        foreach (var chunk in levels.Chunk(30))
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+            foreach (var arg in new[] { typeof(LevelsTool).Assembly.Location, "levels", "tune", chunk[0].GameLevel.ToString(CultureInfo.InvariantCulture),
+                chunk[^1].GameLevel.ToString(CultureInfo.InvariantCulture), "--child" }.Concat(Reorder(args)))
+                start.ArgumentList.Add(arg);
+            using var process = System.Diagnostics.Process.Start(start)!;
+            process.WaitForExit();
+            if (process.ExitCode != 0) failed++;
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>The options of a command line without its level range.</summary>
+    private static IEnumerable<string> Reorder(string[] args)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "--runs" or "--seed" or "--threads")
+            {
+                yield return args[i];
+                if (i + 1 < args.Length) yield return args[++i];
+            }
+            else if (args[i].StartsWith("--", StringComparison.Ordinal) && args[i] != "--child") yield return args[i];
+        }
     }
 
     /// <summary>The level as the probe plays it: moves to spare, and a score level's first star out of reach.</summary>

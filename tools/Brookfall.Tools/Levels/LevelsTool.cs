@@ -16,7 +16,10 @@ public static class LevelsTool
         LevelBot.ContentPath = content;
         if (args.Length > 0 && args[0] is "generate") return LevelGenerator.Run(content, args[1..]);
         if (args.Length > 0 && args[0] is "tune") return LevelTuner.Run(content, args[1..]);
+        if (args.Length > 0 && args[0] is "tutorials") return TutorialBoards.Run(content, args[1..]);
         if (args.Length > 0 && args[0] is "check") return LevelCheckRun.Run(content, args[1..], strict: true);
+        if (args.Length > 0 && args[0] is "sample") return LevelCheckRun.Sample(content, args[1..]);
+        if (args.Length > 0 && args[0] is "play") return LevelCheckRun.Run(content, args[1..], strict: false);
         return LevelCheckRun.Run(content, args, strict: false);
     }
 }
@@ -49,7 +52,8 @@ internal sealed record RunArgs(int From, int To, int Runs, int Seed, string? Out
                 case "--seed": seed = Number(args[++i]); break;
                 case "--threads": BotPool.Threads = Math.Clamp(Number(args[++i]), 1, BotPool.MostThreads); break;
                 case "--out": output = args[++i]; break;
-                case "--reroll" or "--untuned": break;
+                case "--reroll" or "--untuned" or "--check" or "--child": break;
+                case "--seeds": i++; break;
                 default: numbers.Add(Number(args[i])); break;
             }
         }

@@ -10,6 +10,9 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
+    /// <summary>The scene object that shows the zone's landscape behind the board.</summary>
+    public const string BackGroundName = "BackGround";
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     /// <summary>Opens the puzzle scene on a level.</summary>
@@ -21,8 +24,9 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        var back = BoardSprites.Sprite("board_back");
-        back.Transform.Position = new Vector3(0, 0, 10);
+        var back = new GameObject(BackGroundName);
+        back.AddComponent<GameBackGround>();
+        back.Transform.Position = new Vector3(0, 0, 20);
         Marker("Icon_Bringdown", new Vector3(-200, 420, 0));
         Marker("Icon_Bringdown_br", new Vector3(-200, 420, 0));
         Marker("Icon_Ripple", new Vector3(-200, 420, 0));

@@ -73,10 +73,12 @@ public sealed partial class Game : Component
         c_gv.totalPlay++;
         IsGameStarted = false;
         GameDefine.isOptionButton = false;
+        GameObject.Find("BackGround")?.GetComponent<GameBackGround>()?.SetImage();
         c_gv.bShowPopup = false;
         PopupManager.ClearWaitingPopups();
         PopupManager.ResetCurrentPopupType();
         if (!init()) return;
+        BoardBackdrop.Build(Board.Map);
         touchInit();
         saptouchInit();
         Board.Drop.BlockDrop();
@@ -176,15 +178,19 @@ public sealed partial class Game : Component
         _SapcurrentY = -1;
     }
 
+    private Func<PopupInfo, bool>? _openPopup;
+
+    private bool OpenPopup(PopupInfo info)
+    {
+        if (!PopupOpeners.TryGetValue(info.Type, out var open)) return false;
+        open(info);
+        return true;
+    }
+
     protected override void Update()
     {
         if (!IsGameStarted && AutoStart && Board.Level._gameModel is not null && OpeningSettled) CloseStartBanner();
-        PopupManager.Dispatch(info =>
-        {
-            if (!PopupOpeners.TryGetValue(info.Type, out var open)) return false;
-            open(info);
-            return true;
-        });
+        PopupManager.Dispatch(_openPopup ??= OpenPopup);
         // While the tutorial's skip button shows, the back key does nothing here.
         if (Input.BackPressed && Tutorial._skipButton is not { ActiveSelf: true })
         {

@@ -49,11 +49,11 @@ public sealed class GameTutorialManage : Component
     {
         _overlay = new GameObject("tuto_overlay", GameObject.Transform);
         _overlay.Transform.LocalPosition = new Vector3(0, 0, -200);
-        var panel = Panel(new Vector2(560, 150), Label("", TextStyleKind.Body, 30, new Vector2(500, 110), "tdes").As(out TextMesh text));
-        Place(panel, _overlay, new Vector3(0, 370, -1));
+        var panel = Panel(new Vector2(500, 150), Label("", TextStyleKind.Body, 30, new Vector2(440, 110), "tdes").As(out TextMesh text));
+        Place(panel, _overlay, new Vector3(50, 370, -1));
         _text = text;
-        var nimba = Icon(Art.NimbaHappy, 96, "tuto_nimba");
-        Place(nimba, _overlay, new Vector3(-250, 430, -2));
+        var nimba = Icon(Art.NimbaHappy, 110, "tuto_nimba");
+        Place(nimba, _overlay, new Vector3(-255, 370, -2));
         var tap = ButtonWith(Label(Text.TapToContinue, TextStyleKind.Title, 30, new Vector2(300, 50), "tContinue"), Continue, ButtonColor.Blue, 320, "tContinue_button");
         Place(tap, _overlay, new Vector3(0, -390, -1));
         _continue = tap.Object;

@@ -59,9 +59,8 @@ public sealed class InGameTutorialPopup : Component
     private void Build()
     {
         Switch = new GameObject("Switch", GameObject.Transform);
-        var dim = Sprite(Art.Dimmer, new Vector2(2000, 2000), "BlackBg");
-        dim.Object.GetComponent<SpriteRenderer>()!.Alpha = 0.6f;
-        Place(dim, Switch, new Vector3(0, 0, -30));
+        var dim = Sprite(Art.Dimmer, new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2), "BlackBg");
+        Place(dim, Switch, new Vector3(0, 0, -30.2f));
         BlackBg = dim.Object;
         var panel = Panel(new Vector2(540, 600));
         Main = panel.Object;

@@ -11,6 +11,17 @@ public class TutorialTests
 {
     private static string LevelOne() => File.ReadAllText(Path.Combine(HeadlessHost.FindContent(), "levels", "design", "level_0001.txt"));
 
+    /// <summary>A level file as the game reads its record.</summary>
+    private static GameModel Model(string path)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var r = doc.RootElement;
+        string S(string key) => r.GetProperty(key).ValueKind == System.Text.Json.JsonValueKind.Number
+            ? r.GetProperty(key).GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture) : r.GetProperty(key).GetString() ?? "";
+        return new GameModel(S("game_level"), S("game_level"), S("map_data"), S("star_point_1"), S("star_point_2"), S("star_point_3"),
+            S("moves"), S("mission"), S("mission_count"), S("collect_data"), S("bottom_board"), S("drop_data"));
+    }
+
     /// <summary>Level 1 on the player's top level: the tip, then its three scripted steps.</summary>
     private static PuzzleHarness StartLevelOne(int topLevel = 1)
     {
@@ -85,6 +96,33 @@ public class TutorialTests
             Assert.False(run.Game.TipPopup.Switch!.ActiveSelf);
             Assert.False(run.Game.Tutorial.IsRunning);
         });
+
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    public void Level_seven_shows_its_dart_tip_while_it_is_the_top_level_only(int topLevel, bool shown) =>
+        Sandbox.Run(static a =>
+        {
+            var level = LevelText.FromRecord(Model(Path.Combine(HeadlessHost.FindContent(), "levels", "level_0007.json")));
+            c_gv.myInfo = new c_user { game_level = (int)a[0]! };
+            using var run = PuzzleHarness.Start(level.ToString(), seed: 2, started: false);
+            run.Game.CloseStartBanner();
+            run.Host.Advance(0.2);
+            var tip = run.Game.TipPopup;
+            Assert.Equal((bool)a[1]!, tip.Switch!.ActiveSelf);
+            if (!(bool)a[1]!) return;
+            Assert.Equal(Brookfall.Game.Shell.Text.LocalizeMgr.GetString(Brookfall.Game.Ui.Text.LevelTip7, "Tutorial_7"), tip.descriptionTxt!.Text);
+            Assert.True(tip.itemImg!.ActiveSelf);
+            Assert.Equal("Icon_Item1", tip.itemImg.GetComponent<Brookfall.Engine.Graphics.SpriteRenderer>()!.SpriteName);
+            // Play is ignored while the panel arrives, then closes it and hands the board back.
+            tip.CloseButton();
+            Assert.True(tip.Switch.ActiveSelf);
+            run.Host.Advance(1);
+            tip.CloseButton();
+            run.Host.Advance(0.5);
+            Assert.False(tip.Switch.ActiveSelf);
+            Assert.True(run.Game.CanPressBlock());
+        }, topLevel, shown);
 
     [Fact]
     public void Every_scripted_swap_step_names_two_neighbouring_cells_and_every_tutorial_ends()

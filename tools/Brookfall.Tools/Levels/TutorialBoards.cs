@@ -127,6 +127,8 @@ internal static class TutorialBoards
                 if (options.Count == 0) return null;
                 t.Pieces[x, y] = options[random.Next(options.Count)];
             }
+        // A score level ends at its first star: the taught swaps must stay well short of it.
+        t.Stars = t.Mission == GameDefine.MISSION_TYPE_SCORE ? [8000, 30000, 60000] : [.. LevelGenerator.Untuned];
         t.Queue.Clear();
         for (var g = 0; g < 6; g++)
             t.Queue.Add([.. Enumerable.Range(0, 8).Select(_ => ("B0" + (1 + random.Next(colours)).ToString(CultureInfo.InvariantCulture), "OE"))]);

@@ -84,10 +84,14 @@ internal static class LevelCheckRun
         var share = (double)inBand / rows.Count;
         if (strict || a.Out is not null)
         {
+            // A run over part of the set replaces that part's rows of the table.
             var table = a.Out ?? Path.Combine(LevelPaths.Levels(content), "difficulty.tsv");
-            File.WriteAllText(table, LevelRow.Table(rows));
+            var all = File.Exists(table) ? LevelRow.ReadTable(File.ReadAllText(table)).ToDictionary(r => r.Level) : [];
+            foreach (var r in rows) all[r.Level] = r;
+            var merged = all.Values.OrderBy(r => r.Level).ToList();
+            File.WriteAllText(table, LevelRow.Table(merged));
             var plot = Path.Combine(Path.GetDirectoryName(content)!, "docs", "difficulty.svg");
-            if (rows.Count > 40) DifficultyPlot.Write(plot, rows);
+            if (merged.Count > 40) DifficultyPlot.Write(plot, merged);
         }
         foreach (var r in rows.Where(r => r.Locked > 0)) Console.Error.WriteLine($"level {r.Level}: {r.FirstError}");
         var ok = locked == 0 && neverWon == 0 && share >= 0.9;

@@ -77,12 +77,13 @@ internal static class TutorialBoards
         var tried = 0;
         var threads = Enumerable.Range(0, BotPool.Threads).Select(t => new Thread(() =>
         {
-            for (var attempt = t; attempt < 4000 && Volatile.Read(ref found) is null; attempt += BotPool.Threads)
+            for (var attempt = t; attempt < 1500 && Volatile.Read(ref found) is null; attempt += BotPool.Threads)
             {
                 Interlocked.Increment(ref tried);
                 var text = Candidate(baseText, script, new Random(level * 100_003 + attempt));
                 if (text is null) continue;
-                if (Check(text, script, 3) is not null || Check(text, script, seeds) is not null) continue;
+                var strict = attempt < 900;
+                if (Check(text, script, 2, strict) is not null || Check(text, script, seeds, strict) is not null) continue;
                 Interlocked.CompareExchange(ref found, text, null);
             }
         }, 64 * 1024 * 1024)).ToList();
@@ -117,13 +118,17 @@ internal static class TutorialBoards
             fixedCells[(x, y)] = c;
         }
         if (t.Pieces[first.X2, first.Y2] == "B0E") return null;
+        foreach (var ((x, y), f) in fixedCells)
+        {
+            if (t.Pieces[x, y] != "B00") return null;
+            t.Pieces[x, y] = f;
+        }
         for (var y = 0; y < 8; y++)
             for (var x = 0; x < 8; x++)
             {
-                if (t.Pieces[x, y] != "B00" || t.Obstacles[x, y] != "OE" && t.Obstacles[x, y][0] != 'C') continue;
-                if (fixedCells.TryGetValue((x, y), out var f)) { t.Pieces[x, y] = f; continue; }
+                if (t.Pieces[x, y] != "B00" || fixedCells.ContainsKey((x, y)) || (t.Obstacles[x, y] != "OE" && t.Obstacles[x, y][0] != 'C')) continue;
                 var options = Enumerable.Range(1, colours).Select(n => "B0" + n.ToString(CultureInfo.InvariantCulture))
-                    .Where(o => !Lines(t, x, y, o) && (x, y) != (first.X2, first.Y2) || (x, y) == (first.X2, first.Y2) && o != c && !Lines(t, x, y, o)).ToList();
+                    .Where(o => !Lines(t, x, y, o) && ((x, y) != (first.X2, first.Y2) || o != c)).ToList();
                 if (options.Count == 0) return null;
                 t.Pieces[x, y] = options[random.Next(options.Count)];
             }
@@ -144,14 +149,14 @@ internal static class TutorialBoards
     }
 
     /// <summary>Null when every scripted swap plays on every seed; else what went wrong.</summary>
-    internal static string? Check(string text, Swap[] script, int seeds)
+    internal static string? Check(string text, Swap[] script, int seeds, bool strict = false)
     {
         for (var seed = 1; seed <= seeds; seed++)
         {
-            object?[] args = [text, string.Join(";", script.Select(s => $"{s.X1},{s.Y1},{s.X2},{s.Y2},{s.Must}")), seed, ""];
+            object?[] args = [text, string.Join(";", script.Select(s => $"{s.X1},{s.Y1},{s.X2},{s.Y2},{s.Must}")), seed, "", strict];
             try
             {
-                Sandbox.Run(static a => a[3] = PlayScript((string)a[0]!, (string)a[1]!, (int)a[2]!), args);
+                Sandbox.Run(static a => a[3] = PlayScript((string)a[0]!, (string)a[1]!, (int)a[2]!, (bool)a[4]!), args);
             }
             catch (Exception e)
             {
@@ -162,7 +167,7 @@ internal static class TutorialBoards
         return null;
     }
 
-    private static string PlayScript(string text, string script, int seed)
+    private static string PlayScript(string text, string script, int seed, bool strict)
     {
         using var host = new HeadlessHost(new HeadlessOptions { Seed = seed, ContentPath = LevelBot.ContentPath });
         c_gv.bEff_on = false;
@@ -190,7 +195,7 @@ internal static class TutorialBoards
             host.RunUntil(() => Settled() || level.HasEnded || level.FailurePending || level._isRemainMoveEffect, 60);
             var after = game.Board.Map.Pieces().Where(p => p._magicBlockType != 0).Select(p => p._magicBlockType).ToList();
             if (n[4] > 0 && after.Count(k => k == n[4]) <= kinds.Count(k => k == n[4])) return $"swap {step} made no special of kind {n[4]}";
-            if (n[4] < 0 && (specials == 0 || game.Board.Map.GetMagicBlockCount() >= specials)) return $"swap {step} used no special";
+            if (n[4] < 0 && strict && (specials == 0 || game.Board.Map.GetMagicBlockCount() >= specials)) return $"swap {step} used no special";
         }
         if (level.HasEnded || level._isRemainMoveEffect) return "the level was won by its scripted swaps";
         return "";

@@ -105,6 +105,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         Endpoints.Extras.Map(app, state);
         Endpoints.AdsServer.Map(app, db, state, content);
         Endpoints.CrossPromo.Map(app, state, content);
+        Endpoints.DevServices.Map(app, state, content);
         await app.StartAsync().ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var port = new Uri(address).Port;

@@ -1,0 +1,75 @@
+using Brookfall.Engine;
+using Brookfall.Game.Scenes;
+using Brookfall.Headless;
+using Brookfall.LocalServer;
+
+namespace Brookfall.Game.Tests.Shell.Debug;
+
+/// <summary>
+/// The whole game booted on the headless host, with the local server in the same process, so that a test body
+/// (run in a sandbox) reaches the game's statics directly.
+/// </summary>
+internal sealed class ShellBed : IDisposable
+{
+    private readonly string _dir;
+
+    private ShellBed(string dir, HeadlessHost host, LocalServerHost? server)
+    {
+        _dir = dir;
+        Host = host;
+        Server = server;
+    }
+
+    public HeadlessHost Host { get; }
+    public LocalServerHost? Server { get; }
+    public Driver Driver => Host.Driver;
+
+    public static ShellBed Start(bool debug = true, string? language = null, bool server = true, IReadOnlyDictionary<string, string>? settings = null)
+    {
+        var dir = Directory.CreateTempSubdirectory("brookfall-shell-").FullName;
+        var host = StartServer(dir, server);
+        var game = Path.Combine(dir, "game");
+        Directory.CreateDirectory(game);
+        if (settings is not null) Brookfall.Game.Shell.Startup.GameSettings.Write(game, settings.ToDictionary(p => p.Key, p => (string?)p.Value));
+        var headless = new HeadlessHost(new HeadlessOptions { DataPath = game });
+        var extra = new Dictionary<string, string>();
+        if (host is not null) extra["serverAppKey"] = host.AppKey;
+        new GameEntry().Boot(new LaunchOptions
+        {
+            Debug = debug,
+            Language = language,
+            ServerUrl = host?.GameUrl.ToString(),
+            Offline = host is null,
+            Headless = true,
+            Extra = extra,
+        });
+        return new ShellBed(dir, headless, host);
+    }
+
+    private static LocalServerHost? StartServer(string dir, bool on) =>
+        on ? LocalServerHost.StartAsync(Path.Combine(dir, "server"), new LocalServerOptions { Seed = 7 }).GetAwaiter().GetResult() : null;
+
+    /// <summary>Steps until the title shows its play button.</summary>
+    public void WaitForTitle()
+    {
+        Assert.True(Host.RunUntil(() => Driver.IsVisible("play_button"), 30), "the title's play button");
+        Host.Step(3);
+    }
+
+    public IEnumerable<string> Lines(LogLevel? level = null) =>
+        Host.LogLines.Where(l => level is null || l.Level == level).Select(l => l.Message);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Server?.StopAsync().GetAwaiter().GetResult();
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // The temp folder takes what is still held open.
+        }
+    }
+}

@@ -174,9 +174,10 @@ public sealed partial class AssetBundleManager : Component
         }
         var details = result.Error is { Length: > 0 } e ? e : "No Exception";
         if (result.State == HttpState.TimedOut) Log.Error("Connection Timed Out!");
-        else if (result.State == HttpState.Finished)
+        else if (result.StatusCode > 0)
         {
-            if (statusError is not null) Log.Error(statusError + result.StatusCode.ToString(CultureInfo.InvariantCulture) + " " + details);
+            // An answer with a failure status.
+            if (statusError is not null) Log.Error(statusError + details);
         }
         else Log.Error(failError + details);
         failed?.Invoke();
@@ -193,11 +194,17 @@ public sealed partial class AssetBundleManager : Component
     public void JsonData_Callback(HttpResult request)
     {
         ArgumentNullException.ThrowIfNull(request);
+        ReadList(request.Text);
+    }
+
+    /// <summary>Fills the list and the files to fetch from the list's text, and lets the download go on.</summary>
+    public void ReadList(string text)
+    {
         ABDataList.Clear();
         FIleList.Clear();
         try
         {
-            if (JToken.Parse(request.Text) is JArray list)
+            if (JToken.Parse(text ?? "") is JArray list)
             {
                 foreach (var item in list.OfType<JObject>())
                 {
@@ -224,24 +231,31 @@ public sealed partial class AssetBundleManager : Component
     public void ABFile_Callback(HttpResult request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        var name = FIleList[cnt];
-        var path = Path.Combine(Host.DataPath, name);
-        if (File.Exists(path)) Log.Info("===== AssetBundleManager - ABFile_Callback - already " + name + " file exist");
-        else
-        {
-            var expected = ABDataList.FirstOrDefault(d => d.name == name)?.MD5 ?? "";
-            var actual = Convert.ToHexString(MD5.HashData(request.Bytes));
-            if (!string.Equals(expected, actual, StringComparison.OrdinalIgnoreCase))
-                Log.Error("AssetBundleManager: " + name + " does not match its digest; it is not saved.");
-            else
-            {
-                s_util.FileSave(name, request.Bytes);
-                GameObject.Find("Title")?.GetComponent<MainTitle>()?.SetUI();
-                LoadAssetBundle(AssetBundleNameList, path);
-            }
-        }
+        SaveBundle(FIleList[cnt], request.Bytes);
         filedown = true;
         cnt++;
+    }
+
+    /// <summary>Keeps a file already saved; else saves the bytes when they match the list's digest, and loads them.</summary>
+    public void SaveBundle(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        var path = Path.Combine(Host.DataPath, name);
+        if (File.Exists(path))
+        {
+            Log.Info("===== AssetBundleManager - ABFile_Callback - already " + name + " file exist");
+            return;
+        }
+        var expected = ABDataList.FirstOrDefault(d => d.name == name)?.MD5 ?? "";
+        var actual = Convert.ToHexString(MD5.HashData(bytes));
+        if (!string.Equals(expected, actual, StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Error("AssetBundleManager: " + name + " does not match its digest; it is not saved.");
+            return;
+        }
+        s_util.FileSave(name, bytes);
+        GameObject.Find("Title")?.GetComponent<MainTitle>()?.SetUI();
+        LoadAssetBundle(AssetBundleNameList, path);
     }
 
     public void OnDownloadProgress(HttpResult request, long downloaded, long length) { }

@@ -55,7 +55,8 @@ public sealed class DebugConsoleWindow : Component
     public static DebugConsoleWindow Create()
     {
         var root = SceneManager.CreateSystemObject(RootName);
-        root.Transform.LocalPosition = new Vector3(0, 0, -50);
+        // Behind the system dialogs (the share sheet's among them), which sit at z 0; the system layer is above the game anyway.
+        root.Transform.LocalPosition = new Vector3(0, 0, 20);
         return root.AddComponent<DebugConsoleWindow>();
     }
 

@@ -13,9 +13,12 @@ internal sealed class ShellBed : IDisposable
 {
     private readonly string _dir;
 
-    private ShellBed(string dir, HeadlessHost host, LocalServerHost? server)
+    private readonly bool _keep;
+
+    private ShellBed(string dir, HeadlessHost host, LocalServerHost? server, bool keep)
     {
         _dir = dir;
+        _keep = keep;
         Host = host;
         Server = server;
     }
@@ -24,14 +27,18 @@ internal sealed class ShellBed : IDisposable
     public LocalServerHost? Server { get; }
     public Driver Driver => Host.Driver;
 
-    public static ShellBed Start(bool debug = true, string? language = null, bool server = true, IReadOnlyDictionary<string, string>? settings = null)
+    /// <summary>The game's data folder.</summary>
+    public string GameData => Host.DataPath;
+
+    public static ShellBed Start(bool debug = true, string? language = null, bool server = true, IReadOnlyDictionary<string, string>? settings = null,
+        bool failOnException = true, string? dataDir = null)
     {
-        var dir = Directory.CreateTempSubdirectory("brookfall-shell-").FullName;
+        var dir = dataDir ?? Directory.CreateTempSubdirectory("brookfall-shell-").FullName;
         var host = StartServer(dir, server);
         var game = Path.Combine(dir, "game");
         Directory.CreateDirectory(game);
         if (settings is not null) Brookfall.Game.Shell.Startup.GameSettings.Write(game, settings.ToDictionary(p => p.Key, p => (string?)p.Value));
-        var headless = new HeadlessHost(new HeadlessOptions { DataPath = game });
+        var headless = new HeadlessHost(new HeadlessOptions { DataPath = game, FailOnException = failOnException });
         var extra = new Dictionary<string, string>();
         if (host is not null) extra["serverAppKey"] = host.AppKey;
         new GameEntry().Boot(new LaunchOptions
@@ -43,7 +50,7 @@ internal sealed class ShellBed : IDisposable
             Headless = true,
             Extra = extra,
         });
-        return new ShellBed(dir, headless, host);
+        return new ShellBed(dir, headless, host, keep: dataDir is not null);
     }
 
     private static LocalServerHost? StartServer(string dir, bool on) =>
@@ -63,6 +70,7 @@ internal sealed class ShellBed : IDisposable
     {
         Host.Dispose();
         Server?.StopAsync().GetAwaiter().GetResult();
+        if (_keep) return;
         try
         {
             Directory.Delete(_dir, recursive: true);

@@ -30,6 +30,7 @@ internal static class GalleryScreens
         ("jewel_shop", s => ShopSheet.JewelShop(s, onCoins: false)),
         ("jewel_shop_coins", s => ShopSheet.JewelShop(s, onCoins: true)),
         ("languages", LanguageSheet.Show),
+        ("console", ConsoleSheet.Show),
         ("lobby_map", s => LobbyGallery.Show(s, level: 5)),
         ("lobby_map_zone3", s => LobbyGallery.Show(s, level: 33)),
         .. Enumerable.Range(0, 6).Select(m => ("level_start_" + m, (Action<GalleryStage>)(s => LevelScreens.StartPopup(s, m)))),

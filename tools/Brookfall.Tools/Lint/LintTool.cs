@@ -30,6 +30,7 @@ internal static class LintTool
         Check("sprites", () => Sprites(content, problems));
         Check("sounds", () => Sounds(content, problems));
         Check("texts", () => Texts(content, problems));
+        Check("text tables", () => TextChecks.CheckAll(content, problems));
         Check("levels", () => Levels(content, problems));
         foreach (var problem in problems) Console.Error.WriteLine("lint: " + problem);
         Console.WriteLine($"lint: {checkedCount} names checked, {problems.Count} problems");

@@ -40,7 +40,10 @@ public sealed class DebugTools : Component
         RegisterCommands();
     }
 
-    protected override void Start() => SceneManager.LoadSceneAsync(FirstScene);
+    protected override void Start()
+    {
+        if (SceneManager.IsRegistered(FirstScene)) SceneManager.LoadSceneAsync(FirstScene);
+    }
 
     private void RegisterCommands()
     {

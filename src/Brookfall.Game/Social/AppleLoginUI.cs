@@ -22,6 +22,8 @@ public sealed class AppleLoginUI : Component
     public bool IsShow { get; private set; }
 
     private System.Numerics.Vector3 _appleSpot, _guestSpot;
+    private PopupLayout _layout = null!;
+    private Transform[] _above = [];
 
     protected override void Awake()
     {
@@ -42,6 +44,8 @@ public sealed class AppleLoginUI : Component
         guestLogin_Btn = guest.Object;
         _appleSpot = apple.Transform.LocalPosition;
         _guestSpot = guest.Transform.LocalPosition;
+        _layout = layout;
+        _above = [layout.Ribbon.Transform, desc.Transform, fb.Transform, desc.Transform.Parent!.Children[0]];
         _frame = new PopupFrame(layout.Main, layout.Root) { CloseForm = PopupCloseForm.Free, OpenSound = true };
         layout.Root.SetActive(false);
     }
@@ -52,12 +56,32 @@ public sealed class AppleLoginUI : Component
         var offered = AppleLoginMgr.Instance?.IsActive ?? false;
         appleLogin_Btn.SetActive(offered);
         guestLogin_Btn.Transform.LocalPosition = offered ? _guestSpot : _appleSpot;
+        FitPanel(offered);
         fbLogin_Btn.SetActive(true);
         guestLogin_Btn.SetActive(true);
         _frame.Show();
         title_Text.Text = LocalizeMgr.GetString(Brookfall.Game.Ui.Text.LoginChoiceTitle, "");
         desc_Text.Text = LocalizeMgr.GetString(Brookfall.Game.Ui.Text.LoginChoiceInfo, "");
         IsShow = true;
+    }
+
+    /// <summary>Without the Apple button the panel is one button shorter, so no empty band is left below the guest button.</summary>
+    private void FitPanel(bool apple)
+    {
+        var gap = _appleSpot.Y - _guestSpot.Y;
+        var shift = apple ? 0 : gap / 2;
+        if (_layout.Panel.Object.GetComponent<SlicedSprite>() is { } back)
+            back.Size = new Vector2(_layout.Size.X, _layout.Size.Y - (apple ? 0 : gap));
+        foreach (var t in _above) t.LocalPosition = Base(t) - new System.Numerics.Vector3(0, shift, 0);
+        if (!apple) guestLogin_Btn.Transform.LocalPosition = _appleSpot - new System.Numerics.Vector3(0, shift, 0);
+    }
+
+    private readonly Dictionary<Transform, System.Numerics.Vector3> _bases = [];
+
+    private System.Numerics.Vector3 Base(Transform t)
+    {
+        if (!_bases.TryGetValue(t, out var at)) _bases[t] = at = t.LocalPosition;
+        return at;
     }
 
     public void Close()

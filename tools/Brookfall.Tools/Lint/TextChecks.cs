@@ -124,6 +124,45 @@ public static partial class TextChecks
         {
             if (Read(Path.Combine(dir, file), problems) is { } table) n += Check(file, english, table, InGameFonts, problems);
         }
+        return n + CheckAgeGate(Path.Combine(dir, AgeGateFile), InGameFonts, problems);
+    }
+
+    public const string AgeGateFile = "PolicyPopupLang.json";
+
+    /// <summary>The age gate's own table: each of the twelve languages with every text filled and drawable.</summary>
+    public static int CheckAgeGate(string path, Func<int, bool> drawable, List<string> problems)
+    {
+        ArgumentNullException.ThrowIfNull(problems);
+        System.Text.Json.Nodes.JsonArray? list;
+        try
+        {
+            list = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))?["lang_list"] as System.Text.Json.Nodes.JsonArray;
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
+        {
+            problems.Add(AgeGateFile + ": " + e.Message);
+            return 0;
+        }
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var n = 0;
+        foreach (var item in (list ?? []).OfType<System.Text.Json.Nodes.JsonObject>())
+        {
+            var language = item["sysLang"]?.GetValue<string>() ?? "?";
+            names.Add(language);
+            foreach (var key in AgeGateKeys)
+            {
+                n++;
+                var text = item[key]?.GetValue<string>();
+                if (string.IsNullOrWhiteSpace(text)) problems.Add($"{AgeGateFile}: {language} has no {key}");
+                else foreach (var c in Missing(text, drawable)) problems.Add($"{AgeGateFile}: {language} {key}: no font has U+{c:X4}");
+            }
+        }
+        foreach (var missing in AgeGateLanguages.Where(l => !names.Contains(l))) problems.Add($"{AgeGateFile}: no {missing} texts");
         return n;
     }
+
+    private static readonly string[] AgeGateKeys = ["titleTxt", "inputAgeTxt", "descTxt", "acceptTxt", "warningMsgTxt", "exitMsgTxt", "exitTxt", "cancelTxt"];
+
+    private static readonly string[] AgeGateLanguages =
+        ["English", "French", "Dutch", "German", "Italian", "Norwegian", "Korean", "Portuguese", "Vietnamese", "Russian", "Indonesian", "Hindi"];
 }

@@ -31,10 +31,10 @@ internal sealed class ShellBed : IDisposable
     public string GameData => Host.DataPath;
 
     public static ShellBed Start(bool debug = true, string? language = null, bool server = true, IReadOnlyDictionary<string, string>? settings = null,
-        bool failOnException = true, string? dataDir = null)
+        bool failOnException = true, string? dataDir = null, string? scenario = null)
     {
         var dir = dataDir ?? Directory.CreateTempSubdirectory("brookfall-shell-").FullName;
-        var host = StartServer(dir, server);
+        var host = StartServer(dir, server, scenario);
         var game = Path.Combine(dir, "game");
         Directory.CreateDirectory(game);
         if (settings is not null) Brookfall.Game.Shell.Startup.GameSettings.Write(game, settings.ToDictionary(p => p.Key, p => (string?)p.Value));
@@ -47,19 +47,20 @@ internal sealed class ShellBed : IDisposable
             Language = language,
             ServerUrl = host?.GameUrl.ToString(),
             Offline = host is null,
+            Scenario = scenario,
             Headless = true,
             Extra = extra,
         });
         return new ShellBed(dir, headless, host, keep: dataDir is not null);
     }
 
-    private static LocalServerHost? StartServer(string dir, bool on) =>
-        on ? LocalServerHost.StartAsync(Path.Combine(dir, "server"), new LocalServerOptions { Seed = 7 }).GetAwaiter().GetResult() : null;
+    private static LocalServerHost? StartServer(string dir, bool on, string? scenario) =>
+        on ? LocalServerHost.StartAsync(Path.Combine(dir, "server"), new LocalServerOptions { Seed = 7, Scenario = scenario }).GetAwaiter().GetResult() : null;
 
     /// <summary>Steps until the title shows its play button.</summary>
     public void WaitForTitle()
     {
-        Assert.True(Host.RunUntil(() => Driver.IsVisible("play_button"), 30), "the title's play button");
+        Assert.True(Host.RunUntil(() => Driver.IsVisible("play_button"), 30), "the title's play button; on screen: " + string.Join(" | ", Driver.Texts()));
         Host.Step(3);
     }
 

@@ -108,7 +108,7 @@ internal static class LintTool
         }
         var entries = doc.GetElementsByTagName("bk_text");
         var n = 0;
-        foreach (var (field, number) in Constants<int>(typeof(Text)).Concat(Constants<int>(typeof(Brookfall.Game.Shell.Title.ShellText))))
+        foreach (var (field, number) in Constants<int>(typeof(Text)))
         {
             n++;
             if (number < 1 || number > entries.Count) problems.Add($"Text.{field}: entry {number} is not in the table ({entries.Count} entries)");

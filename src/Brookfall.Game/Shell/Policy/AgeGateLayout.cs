@@ -43,8 +43,8 @@ public static class AgeGateLayout
         policy.accept_Text = acceptLabel;
 
         var links = Row(24,
-            Link(Brookfall.Game.Shell.Title.ShellText.PolicyTermsLink, policy.Clk_TermsOfUseText, "age_terms"),
-            Link(Brookfall.Game.Shell.Title.ShellText.PolicyPrivacyLink, policy.Clk_PrivatePolicyText, "age_privacy"));
+            Link(Brookfall.Game.Ui.Text.PolicyTermsLink, policy.Clk_TermsOfUseText, "age_terms"),
+            Link(Brookfall.Game.Ui.Text.PolicyPrivacyLink, policy.Clk_PrivatePolicyText, "age_privacy"));
         var body = Column(14,
             Tagged(policy, Label("", TextStyleKind.Body, 30, new Vector2(440, 44), "input_age"), "input_age"),
             field,

@@ -97,12 +97,12 @@ public static class MainTitleLayout
     {
         var panel = Panel(new Vector2(540, 360),
             Column(14,
-                Label(ShellText.AgreeInfo, TextStyleKind.Body, 26, new Vector2(470, 40), "agree_info"),
-                CheckLine(Label(ShellText.AgreeTerms, TextStyleKind.Body, 24, new Vector2(380, 40)), out _, out var tick1, main.clickAgree1, 470, "agree1"),
-                CheckLine(Label(ShellText.AgreePrivacy, TextStyleKind.Body, 24, new Vector2(380, 40)), out _, out var tick2, main.clickAgree2, 470, "agree2"),
+                Label(Ui.Text.AgreeInfo, TextStyleKind.Body, 26, new Vector2(470, 40), "agree_info"),
+                CheckLine(Label(Ui.Text.AgreeTerms, TextStyleKind.Body, 24, new Vector2(380, 40)), out _, out var tick1, main.clickAgree1, 470, "agree1"),
+                CheckLine(Label(Ui.Text.AgreePrivacy, TextStyleKind.Body, 24, new Vector2(380, 40)), out _, out var tick2, main.clickAgree2, 470, "agree2"),
                 Row(20,
-                    Button(ShellText.AgreeTermsOpen, MainTitle.showAgree1, ButtonColor.Blue, 210, "agree_terms"),
-                    Button(ShellText.AgreePrivacyOpen, MainTitle.showAgree2, ButtonColor.Blue, 210, "agree_privacy"))));
+                    Button(Ui.Text.AgreeTermsOpen, MainTitle.showAgree1, ButtonColor.Blue, 210, "agree_terms"),
+                    Button(Ui.Text.AgreePrivacyOpen, MainTitle.showAgree2, ButtonColor.Blue, 210, "agree_privacy"))));
         panel.Object.Name = "game_agree";
         UiKit.Place(panel, title, new Vector3(0, -215, 0));
         panel.Object.SetActive(false);

@@ -1,7 +1,7 @@
-namespace Brookfall.Game.Shell.Title;
+namespace Brookfall.Game.Ui;
 
-/// <summary>The shell's own game texts (entries 840 to 859).</summary>
-public static class ShellText
+/// <summary>The shell's own game texts (entries 840 to 859): the Korean agreement panel and the age gate's links.</summary>
+public static partial class Text
 {
     public const int AgreeTerms = 840; // I agree to the Terms of Service
     public const int AgreePrivacy = 841; // I agree to the Privacy Policy

@@ -1,0 +1,47 @@
+using BK.InGame;
+using Brookfall.Engine;
+using Brookfall.Game.Tests.Puzzle;
+using Brookfall.Headless;
+using Script.Util;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Game.Tests.Shell.Debug;
+
+public class LevelCommandTests
+{
+    private const string Level = """
+        moves 20
+        drops B01:25 B02:25 B03:25 B04:25
+        mission tile 64
+        stars 10 20 30
+        tiles
+          F01 F01 F01 F01 F01 F01 F01 F01
+          F01 F01 F01 F01 F01 F01 F01 F01
+          F01 F01 F01 F01 F01 F01 F01 F01
+          F01 F01 F01 F01 F01 F01 F01 F01
+          F01 F01 F01 F01 F01 F01 F01 F01
+          F01 F01 F01 F01 F01 F01 F01 F01
+          F01 F01 F01 F01 F01 F01 F01 F01
+          F01 F01 F01 F01 F01 F01 F01 F01
+
+        """;
+
+    [Fact]
+    public void The_move_commands_change_the_level_and_clearlevel_counts_the_goal_down_and_wins() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start(Level, seed: 3);
+            new GameObject("DebugTools").AddComponent<DebugTools>();
+            DebugLogConsole.Run("addmove 5");
+            Assert.Equal(25, c_gv._moveCount);
+            DebugLogConsole.Run("setmove 3");
+            Assert.Equal(3, c_gv._moveCount);
+
+            var top = run.Level._topUI!;
+            Assert.Equal(64, top.getMissionCount());
+            DebugLogConsole.Run("clearlevel");
+            Assert.Equal(0, top.getMissionCount());
+            Assert.Equal(100000, run.Level.bk_score);
+            Assert.True(run.Host.RunUntil(() => run.Events.OfType<GameEndEvent>().Any(e => e.Clear), 60), "the level was not cleared");
+        });
+}

@@ -97,6 +97,14 @@ public class ServicesTests
             Assert.Equal(written, File.GetLastWriteTimeUtc(saved));
             Assert.Same(first, bundles.loadAssetBundle[AssetBundleManager.DefaultBundle]);
 
+            // The same file through the bundle cache, under a second name, lands a few frames later.
+            bundles.LoadAssetBundleAsync("meadow", saved);
+            Assert.False(bundles.loadAssetBundle.ContainsKey("meadow"));
+            Assert.True(bed.Host.RunUntil(() => bundles.loadAssetBundle.ContainsKey("meadow"), 2));
+            Assert.NotNull(bundles.GetAssetImage("meadow", "lobby_bg_meadow"));
+            bundles.LoadAssetBundleAsync("gone", Path.Combine(bed.GameData, "no-such-file"));
+            Assert.Contains(bed.Lines(), l => l.Contains("LoadAssetBundle_Async -  \"no-such-file\" File is not found", StringComparison.Ordinal));
+
             bundles.UnLoad_AssetBundle();
             Assert.Empty(bundles.loadAssetBundle);
         });

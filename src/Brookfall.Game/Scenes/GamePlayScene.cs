@@ -38,6 +38,11 @@ public static class GamePlayScene
         new GameObject("InGameManagerSystem").AddComponent<BK.InGameManagerSystemComponent>()._game = game;
         game.PopupOpeners[PopupType.POPUP_LEVELINFO] = info => screen.Open(info);
         game.PopupClosers[PopupType.POPUP_LEVELINFO] = screen.StartPopup.CloseButton;
+        Social.SocialPopups.Build((type, open, close) =>
+        {
+            game.PopupOpeners[type] = open;
+            if (close is not null) game.PopupClosers[type] = close;
+        }, null);
     }
 
     private static void Marker(string name, Vector3 at) => new GameObject(name).Transform.Position = at;

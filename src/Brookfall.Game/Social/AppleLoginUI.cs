@@ -23,7 +23,8 @@ public sealed class AppleLoginUI : Component
 
     private System.Numerics.Vector3 _appleSpot, _guestSpot;
     private PopupLayout _layout = null!;
-    private Transform[] _above = [];
+    private Vector2 _panelSize;
+    private readonly List<(Transform Transform, Vector3 At)> _upper = [];
 
     protected override void Awake()
     {
@@ -45,7 +46,9 @@ public sealed class AppleLoginUI : Component
         _appleSpot = apple.Transform.LocalPosition;
         _guestSpot = guest.Transform.LocalPosition;
         _layout = layout;
-        _above = [layout.Ribbon.Transform, desc.Transform, fb.Transform, desc.Transform.Parent!.Children[0]];
+        _panelSize = layout.Panel.Object.GetComponent<SlicedSprite>()!.Size;
+        foreach (var t in new[] { layout.Ribbon.Transform, layout.Close?.Transform, fb.Transform, desc.Transform, apple.Transform.Parent!.Find("icon") })
+            if (t is not null) _upper.Add((t, t.LocalPosition));
         _frame = new PopupFrame(layout.Main, layout.Root) { CloseForm = PopupCloseForm.Free, OpenSound = true };
         layout.Root.SetActive(false);
     }
@@ -55,33 +58,17 @@ public sealed class AppleLoginUI : Component
         (onClick_FB_Callback, onClick_Apple_Callback, onClick_Guest_Callback, onClick_Close_Callback) = (social, apple, guest, close);
         var offered = AppleLoginMgr.Instance?.IsActive ?? false;
         appleLogin_Btn.SetActive(offered);
-        guestLogin_Btn.Transform.LocalPosition = offered ? _guestSpot : _appleSpot;
-        FitPanel(offered);
+        // Without the Apple button the panel is a button shorter, and the rest closes up around the gap.
+        var gap = offered ? 0 : (_appleSpot.Y - _guestSpot.Y) / 2;
+        guestLogin_Btn.Transform.LocalPosition = offered ? _guestSpot : _guestSpot with { Y = _guestSpot.Y + gap };
+        foreach (var (t, at) in _upper) t.LocalPosition = at with { Y = at.Y - gap };
+        _layout.Panel.Object.GetComponent<SlicedSprite>()!.Size = _panelSize with { Y = _panelSize.Y - (2 * gap) };
         fbLogin_Btn.SetActive(true);
         guestLogin_Btn.SetActive(true);
         _frame.Show();
         title_Text.Text = LocalizeMgr.GetString(Brookfall.Game.Ui.Text.LoginChoiceTitle, "");
         desc_Text.Text = LocalizeMgr.GetString(Brookfall.Game.Ui.Text.LoginChoiceInfo, "");
         IsShow = true;
-    }
-
-    /// <summary>Without the Apple button the panel is one button shorter, so no empty band is left below the guest button.</summary>
-    private void FitPanel(bool apple)
-    {
-        var gap = _appleSpot.Y - _guestSpot.Y;
-        var shift = apple ? 0 : gap / 2;
-        if (_layout.Panel.Object.GetComponent<SlicedSprite>() is { } back)
-            back.Size = new Vector2(_layout.Size.X, _layout.Size.Y - (apple ? 0 : gap));
-        foreach (var t in _above) t.LocalPosition = Base(t) - new System.Numerics.Vector3(0, shift, 0);
-        if (!apple) guestLogin_Btn.Transform.LocalPosition = _appleSpot - new System.Numerics.Vector3(0, shift, 0);
-    }
-
-    private readonly Dictionary<Transform, System.Numerics.Vector3> _bases = [];
-
-    private System.Numerics.Vector3 Base(Transform t)
-    {
-        if (!_bases.TryGetValue(t, out var at)) _bases[t] = at = t.LocalPosition;
-        return at;
     }
 
     public void Close()

@@ -217,8 +217,16 @@ public sealed class DebugConsoleWindow : Component
             }
         }
         if (!IsOpen) return;
-        if (Input.WheelDelta != 0) ScrollBy((int)MathF.Round(Input.WheelDelta * 3));
+        if (Input.WheelDelta != 0 && OverWindow(Input.WheelPosition)) ScrollBy((int)MathF.Round(Input.WheelDelta * 3));
         if (_dirty) Redraw();
+    }
+
+    /// <summary>Whether a point (virtual pixels from the bottom-left) is on the window; a wheel with no place counts as on it.</summary>
+    private static bool OverWindow(Vector2? screen)
+    {
+        if (screen is not { } at) return true;
+        var centre = new Vector2(Host.VirtualWidth / 2f, Host.VirtualHeight / 2f + PanelY);
+        return Math.Abs(at.X - centre.X) <= PanelSize.X / 2 && Math.Abs(at.Y - centre.Y) <= PanelSize.Y / 2;
     }
 
     /// <summary>Steps through what was typed: back to older lines, forward to newer ones and then an empty line.</summary>

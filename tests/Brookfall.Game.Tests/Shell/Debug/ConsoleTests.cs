@@ -63,7 +63,16 @@ public class ConsoleTests
             DebugKeys.Push(DebugKey.HistoryBack);
             DebugKeys.Push(DebugKey.HistoryBack);
             bed.Host.Step();
-            Assert.Equal("attcount 3", SceneManager.FindComponent<DebugConsoleWindow>()!.Field.Text);
+            var window = SceneManager.FindComponent<DebugConsoleWindow>()!;
+            Assert.Equal("attcount 3", window.Field.Text);
+
+            // The wheel scrolls the log back only over the window.
+            Input.PushWheel(1, new System.Numerics.Vector2(320, 100));
+            bed.Host.Step();
+            Assert.Equal(0, window.Scroll);
+            Input.PushWheel(1, new System.Numerics.Vector2(320, 700));
+            bed.Host.Step();
+            Assert.Equal(3, window.Scroll);
         });
 
     [Fact]

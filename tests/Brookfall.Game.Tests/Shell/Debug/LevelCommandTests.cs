@@ -9,22 +9,10 @@ namespace Brookfall.Game.Tests.Shell.Debug;
 
 public class LevelCommandTests
 {
-    private const string Level = """
-        moves 20
-        drops B01:25 B02:25 B03:25 B04:25
-        mission tile 64
-        stars 10 20 30
-        tiles
-          F01 F01 F01 F01 F01 F01 F01 F01
-          F01 F01 F01 F01 F01 F01 F01 F01
-          F01 F01 F01 F01 F01 F01 F01 F01
-          F01 F01 F01 F01 F01 F01 F01 F01
-          F01 F01 F01 F01 F01 F01 F01 F01
-          F01 F01 F01 F01 F01 F01 F01 F01
-          F01 F01 F01 F01 F01 F01 F01 F01
-          F01 F01 F01 F01 F01 F01 F01 F01
-
-        """;
+    /// <summary>A mud level: every cell holds mud, so the goal counts 64 units.</summary>
+    private static readonly string Level =
+        "moves 20\ndrops B01:25 B02:25 B03:25 B04:25\nmission tile 64\nstars 10 20 30\ntiles\n"
+        + string.Concat(Enumerable.Repeat("  " + string.Join(' ', Enumerable.Repeat("F01", 8)) + "\n", 8)) + "\n";
 
     [Fact]
     public void The_move_commands_change_the_level_and_clearlevel_counts_the_goal_down_and_wins() =>

@@ -43,6 +43,8 @@ public sealed class LogReporterToParse : Component
     /// <summary>Takes the address and the two keys from the settings (they are deployment values, not code).</summary>
     protected override void Awake()
     {
+        // A reporter carried by a scene is the one that the property answers.
+        if (s_instance is null || s_instance.IsDestroyed) s_instance = this;
         if (GameWiring.SettingsOrNull is { } settings)
         {
             if (postURL.Length == 0) postURL = settings.CrashReportUrl;

@@ -297,7 +297,7 @@ internal static class LevelGenerator
         [1] = new("barrel", 0, [], 4),
         [2] = new("open", 0, [], 4),
         [3] = new("bowl", 0, [], 4),
-        [4] = new("open", 0, [], 4),
+        [4] = new("towers", 0, [], 4),
         [5] = new("open", 1, [("F01", "heart")], 4),
         [6] = new("open", 2, [], 4),
         [7] = new("vase", 0, [], 4),

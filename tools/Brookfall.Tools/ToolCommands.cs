@@ -19,6 +19,7 @@ public static class ToolCommands
         ["soak"] = new("soak [--seed N] [--hours H]", "a monkey plays H virtual hours under faults; prints the seed of any lock-up", NotBuilt("soak")),
         ["bench"] = new("bench [--frames N]", "frame time, first frame and memory against the floor of a bare window", BenchCommand.Run),
         ["sounds"] = new("sounds", "renders the game's sounds and music from their recipes to OGG files", SoundRenderer.Run),
+        ["promo-videos"] = new("promo-videos", "renders the house ads' sample videos with ffmpeg from the promotion pictures", PromoVideos.PromoVideoRenderer.Run),
     };
 
     public static int Run(string[] args)

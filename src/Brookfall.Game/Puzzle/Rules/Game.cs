@@ -23,7 +23,10 @@ public sealed partial class Game : Component
     public bool _isFullScreenAdShowing;
     private GameObject? tmpCur;
 
-    public PuzzleBoard Board { get; private set; } = null!;
+    private PuzzleBoard? _board;
+
+    /// <summary>The board's services; made on first use, so that the scene's service component can register them as it wakes.</summary>
+    public PuzzleBoard Board => _board ??= new PuzzleBoard(GameObject) { Game = this };
 
     /// <summary>The level the scene plays; set by whoever opens the scene.</summary>
     public static GameModel? PendingModel { get; set; }
@@ -42,7 +45,7 @@ public sealed partial class Game : Component
 
     protected override void Awake()
     {
-        Board = new PuzzleBoard(GameObject) { Game = this };
+        _ = Board;
         PuzzleBus.Bus = Manager.Get<IGameEventManager>();
         ItemUsed += SendItemUse;
         Tutorial = GameTutorialManage.Create(this);

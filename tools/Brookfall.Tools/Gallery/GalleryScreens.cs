@@ -36,6 +36,7 @@ internal static class GalleryScreens
         .. Enumerable.Range(0, 6).Select(m => ("top_bar_" + m, (Action<GalleryStage>)(s => LevelScreens.TopBar(s, m)))),
         .. PuzzleSheet.Boards.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Board(s, b.Level)))),
         .. PuzzleSheet.Blasts.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Blast(s, b.Kind)))),
+        .. AdsSheet.Screens,
     ];
 
     private static void WarningBox(GalleryStage s) =>

@@ -33,6 +33,24 @@ public static class AdsScreens
         AnchorBottomBars();
         if (c_gv.IsFirstInstall && c_gv.isFirstLobby) Manager.Get<IAnalyticsHandler>()?.LogNewUserEnteredLobby();
         EnterLobby();
+        ShowQuitInterstitial();
+    }
+
+    public const int QuitInterstitialAd = (int)AdsDataMgr.AdsEventType.INTERSTITIAL_QUIT_LEVEL;
+
+    /// <summary>Once after a level was left through the settings popup: the level-quit interstitial, then the no-ads offer when due.</summary>
+    public static void ShowQuitInterstitial()
+    {
+        var quit = c_gv.QuitLevelViaSettingsPopup;
+        c_gv.QuitLevelViaSettingsPopup = false;
+        if (!quit || AdsDataMgr.Instance?.IsEnableInterstitialAd() != true || Manager.Get<IAdsPoolMgr>() is not { } pool) return;
+        Loading.Instance?.ShowIllustLoading(false);
+        Manager.Get<IAdvertisementAnalyticsManager>()?.PrepareAnalyticsSource(InterstitialAdSourceNames.LevelQuit, GAME_DEFINE.SELECT_LEVEL);
+        pool.Show(QuitInterstitialAd, (_, _, _) =>
+        {
+            Loading.Instance?.HideIllustLoading();
+            if (Manager.Get<INoAdsManager>()?.NeedToShowNoAdsPopup() == true) PopupManager.AddPopup(PopupType.POPUP_NOADS, new NoAdsPopupInfo(null));
+        });
     }
 
     /// <summary>

@@ -394,5 +394,9 @@ public sealed partial class BK_GameStartPopUp : Component
         adsPlayBtn.Transform.LocalScale = _adsScale;
     }
 
-    public void ClickFaceBookLogin() => Sfx.Play(SoundCommon.ONBUTTONCLICK);
+    public void ClickFaceBookLogin()
+    {
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        LoginBar?.GetComponent<BK_LoginBottom>()?.ClickFacebookLogin();
+    }
 }

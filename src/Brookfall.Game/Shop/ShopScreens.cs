@@ -1,0 +1,46 @@
+using BK.InGame;
+using Brookfall.Engine;
+using Brookfall.Game.Lobby;
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shop.Lives;
+
+namespace Brookfall.Game.Shop;
+
+/// <summary>Puts the shops, offers and system popups into the lobby and the puzzle scene and gives them their types.</summary>
+public static class ShopScreens
+{
+    private static T Make<T>(string name) where T : Component, new() => new GameObject(name).AddComponent<T>();
+
+    public static void InstallLobby(BKLobby lobby)
+    {
+        ArgumentNullException.ThrowIfNull(lobby);
+        var hearts = Make<BK_HeartShopPopUp>("HeartShopPopup");
+        lobby.RegisterPopup(PopupType.POPUP_HEARTSHOP, _ => hearts.ShowPopUp(), hearts.ClosePopUp);
+        var more = Make<BK_MoreLifePopUp>("MoreLifePopup");
+        lobby.RegisterPopup(PopupType.POPUP_MORELIFE, _ => more.ShowPopup(), () => more.Close());
+        var notice = Make<BK_VungleHeartPopup>("VungleHeartPopup");
+        lobby.RegisterPopup(PopupType.POPUP_VUNGLEHEART, _ => notice.ShowPopup(), notice.Close);
+    }
+
+    public static void InstallPuzzle(BK.InGame.Game game, LevelScreen screen)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(screen);
+        var hearts = Make<InGameHeartShopPopup>("InGameHeartShopPopup");
+        game.PopupOpeners[PopupType.POPUP_HEARTSHOP] = _ => hearts.ShowPopup();
+        game.PopupOpeners[PopupType.POPUP_MORELIFE] = _ => hearts.ShowPopup();
+        game.PopupClosers[PopupType.POPUP_HEARTSHOP] = hearts.ClosePopUp;
+        // With type 8 current the jewel bar's detour closes the shop on screen, which is this one.
+        screen.Jewels.Closers[PopupType.POPUP_MORELIFE] = hearts.ClosePopUp_shop;
+        var notice = Make<BK_VungleHeartPopup>("InGameVungleHeartPopup");
+        notice.InPuzzle = true;
+        game.PopupOpeners[PopupType.POPUP_VUNGLEHEART] = _ => notice.ShowPopup();
+        game.PopupClosers[PopupType.POPUP_VUNGLEHEART] = notice.Close;
+        var items = Make<InGameItemPopUp>(InGameItemPopUp.ObjectName);
+        items._Jewel_UI = screen.Jewels;
+        screen.Bottom._InGameItemPopUp = items;
+        game.PopupOpeners[PopupType.POPUP_INGAMEITEM] = info => items.showPopUp(info.Data is int index ? index : items.ItemIndex);
+        game.PopupClosers[PopupType.POPUP_INGAMEITEM] = items.CloseButton;
+        screen.Jewels.Closers[PopupType.POPUP_INGAMEITEM] = items.CloseButton;
+    }
+}

@@ -3,6 +3,7 @@ using Brookfall.Engine;
 using Brookfall.Game.Lobby;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Shop.Lives;
+using Brookfall.Game.Shop.Settings;
 
 namespace Brookfall.Game.Shop;
 
@@ -20,6 +21,9 @@ public static class ShopScreens
         lobby.RegisterPopup(PopupType.POPUP_MORELIFE, _ => more.ShowPopup(), () => more.Close());
         var notice = Make<BK_VungleHeartPopup>("VungleHeartPopup");
         lobby.RegisterPopup(PopupType.POPUP_VUNGLEHEART, _ => notice.ShowPopup(), notice.Close);
+        // The lobby's back key leaves the settings open.
+        var settings = Make<BK_SettingsPopUp>("SettingsPopup");
+        lobby.RegisterPopup(PopupType.POPUP_SETTINGS, _ => settings.ShowPopup(false), null);
     }
 
     public static void InstallPuzzle(BK.InGame.Game game, LevelScreen screen)
@@ -42,5 +46,8 @@ public static class ShopScreens
         game.PopupOpeners[PopupType.POPUP_INGAMEITEM] = info => items.showPopUp(info.Data is int index ? index : items.ItemIndex);
         game.PopupClosers[PopupType.POPUP_INGAMEITEM] = items.CloseButton;
         screen.Jewels.Closers[PopupType.POPUP_INGAMEITEM] = items.CloseButton;
+        var settings = Make<BK_SettingsPopUp>("SettingsPopup");
+        game.PopupOpeners[PopupType.POPUP_SETTINGS] = _ => settings.ShowPopup(true);
+        game.PopupClosers[PopupType.POPUP_SETTINGS] = settings.Close;
     }
 }

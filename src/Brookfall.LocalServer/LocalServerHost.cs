@@ -77,6 +77,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         }
         var world = WorldTables.Load(content);
         world.AdEnabled = scenario?.AdEnabled ?? 0;
+        scenario?.ApplyWorld(world);
         var clock = new ServerClock(options.Time ?? TimeProvider.System);
         if (scenario?.Clock is { } at)
         {
@@ -105,6 +106,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         Endpoints.Extras.Map(app, state);
         Endpoints.AdsServer.Map(app, db, state, content);
         Endpoints.CrossPromo.Map(app, state, content);
+        Endpoints.Notices.Map(app, world, content);
         await app.StartAsync().ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var port = new Uri(address).Port;

@@ -2,7 +2,9 @@ using BK.InGame;
 using Brookfall.Engine;
 using Brookfall.Game.Lobby;
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shop.Coins;
 using Brookfall.Game.Shop.Lives;
+using Brookfall.Game.Shop.Notices;
 using Brookfall.Game.Shop.Settings;
 
 namespace Brookfall.Game.Shop;
@@ -21,6 +23,12 @@ public static class ShopScreens
         lobby.RegisterPopup(PopupType.POPUP_MORELIFE, _ => more.ShowPopup(), () => more.Close());
         var notice = Make<BK_VungleHeartPopup>("VungleHeartPopup");
         lobby.RegisterPopup(PopupType.POPUP_VUNGLEHEART, _ => notice.ShowPopup(), notice.Close);
+        var bonus = BK_AdOfferPopUp.Create(plea: false);
+        lobby.RegisterPopup(PopupType.POPUP_BONUSCOIN, _ => bonus.ShowPopup(), bonus.Close);
+        var plea = BK_AdOfferPopUp.Create(plea: true);
+        lobby.RegisterPopup(PopupType.POPUP_PRETTYPLEASE, _ => plea.ShowPopup(), plea.Close);
+        var notices = Make<BK_NoticePopUp>("NoticePopup");
+        lobby.RegisterPopup(PopupType.POPUP_NOTICE, _ => notices.ShowPopup(), notices.Close);
         // The lobby's back key leaves the settings open.
         var settings = Make<BK_SettingsPopUp>("SettingsPopup");
         lobby.RegisterPopup(PopupType.POPUP_SETTINGS, _ => settings.ShowPopup(false), null);
@@ -46,6 +54,9 @@ public static class ShopScreens
         game.PopupOpeners[PopupType.POPUP_INGAMEITEM] = info => items.showPopUp(info.Data is int index ? index : items.ItemIndex);
         game.PopupClosers[PopupType.POPUP_INGAMEITEM] = items.CloseButton;
         screen.Jewels.Closers[PopupType.POPUP_INGAMEITEM] = items.CloseButton;
+        var notices = Make<InGameNoticePopUp>("InGameNoticePopup");
+        game.PopupOpeners[PopupType.POPUP_NOTICE] = _ => notices.ShowPopup();
+        game.PopupClosers[PopupType.POPUP_NOTICE] = notices.Close;
         var settings = Make<BK_SettingsPopUp>("SettingsPopup");
         game.PopupOpeners[PopupType.POPUP_SETTINGS] = _ => settings.ShowPopup(true);
         game.PopupClosers[PopupType.POPUP_SETTINGS] = settings.Close;

@@ -13,4 +13,5 @@ public static partial class Art
     public const string BtOption3 = "Bt_option3";
     public const string BtOption3Off = "Bt_option3_off";
     public const string OffMark = "shop/off_mark";
+    public const string ScrollFade = "shop/scroll_fade";
 }

@@ -22,6 +22,20 @@ public sealed class Scenario
 
     public AccountPreset? Account { get; init; }
 
+    /// <summary>The server notices of the login answer, in place of the calendar's.</summary>
+    public List<Dictionary<string, string>>? Notices { get; init; }
+
+    /// <summary>Puts the scenario's parts of the world in place.</summary>
+    public void ApplyWorld(WorldTables world)
+    {
+        if (Notices is null)
+        {
+            return;
+        }
+        world.Calendar.Notices.Clear();
+        world.Calendar.Notices.AddRange(Notices);
+    }
+
     /// <summary>Reads a scenario by name; names are letters, digits and dashes only.</summary>
     public static Scenario Load(string contentDir, string name)
     {

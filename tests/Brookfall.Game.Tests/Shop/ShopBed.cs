@@ -19,7 +19,7 @@ internal sealed class ShopBed : IDisposable
 
     public LocalServerHost Server { get; }
 
-    public ShopBed(c_define.Status scene = c_define.Status.LOBBY)
+    public ShopBed(c_define.Status scene = c_define.Status.LOBBY, string? scenario = null)
     {
         Host = new HeadlessHost();
         LocaleData.Load();
@@ -35,7 +35,8 @@ internal sealed class ShopBed : IDisposable
         GameObject.DontDestroyOnLoad(root);
         UiRoot.Install(root);
         Host.Step();
-        (_, Server) = PurchaseRoadTests.LoggedIn(Host);
+        Brookfall.Game.Server.ServerLinks.SetNoticeItemList = list => Brookfall.Game.Shop.Notices.NoticeManager.instance.SetNoticeItemList(list);
+        (_, Server) = PurchaseRoadTests.LoggedIn(Host, scenario);
         c_gv.CurGameStatus = scene;
     }
 

@@ -13,6 +13,9 @@ public static class ShopLinks
     /// <summary>The help page of the older options popup.</summary>
     public static string HelpPage => Get("help_page_url", "https://brookfall.invalid/help/faq");
 
+    /// <summary>The help desk's page for a new request.</summary>
+    public static string HelpRequest => Get("help_request_url", "https://brookfall.invalid/help/request");
+
     public static string AppStore => Get("app_store_url", "https://brookfall.invalid/store/ios");
 
     public static string GooglePlay => Get("google_play_url", "https://brookfall.invalid/store/android");

@@ -5,6 +5,7 @@ using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Shop.Coins;
 using Brookfall.Game.Shop.Lives;
 using Brookfall.Game.Shop.Notices;
+using Brookfall.Game.Shop.Offers;
 using Brookfall.Game.Shop.Settings;
 
 namespace Brookfall.Game.Shop;
@@ -29,6 +30,17 @@ public static class ShopScreens
         lobby.RegisterPopup(PopupType.POPUP_PRETTYPLEASE, _ => plea.ShowPopup(), plea.Close);
         var notices = Make<BK_NoticePopUp>("NoticePopup");
         lobby.RegisterPopup(PopupType.POPUP_NOTICE, _ => notices.ShowPopup(), notices.Close);
+        var review = Make<BK_ReviewPopUp>("ReviewPopup");
+        lobby.RegisterPopup(PopupType.POPUP_REVIEW, _ => review.ShowPopup(), review.Close);
+        var help = Make<BK_HelpShifhtPopUp>("HelpShiftPopup");
+        lobby.RegisterPopup(PopupType.POPUP_HELPSHIFT, _ => help.ShowPopup(), help.Close);
+        var last = Make<BK_StageContinuePopUp>("StageContinuePopup");
+        lobby.RegisterPopup(PopupType.POPUP_STAGECONTINUE, _ => last.ShowPopup(), last.Close);
+        // The welcome-back bonus has no cancel: the back key claims it.
+        var welcome = Make<BK_WelcomeBackPopUp>("WelcomeBackPopup");
+        lobby.RegisterPopup(PopupType.POPUP_WELCOMEBACK, _ => welcome.ShowPopup(), welcome.OnConfirmButtonClicked);
+        var sorry = Make<BK_SorryPopUp>("SorryPopup");
+        lobby.RegisterPopup(PopupType.POPUP_SORRY, _ => sorry.ShowPopup(), sorry.Close);
         // The lobby's back key leaves the settings open.
         var settings = Make<BK_SettingsPopUp>("SettingsPopup");
         lobby.RegisterPopup(PopupType.POPUP_SETTINGS, _ => settings.ShowPopup(false), null);

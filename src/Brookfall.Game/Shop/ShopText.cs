@@ -21,13 +21,16 @@ public static class ShopText
     public const int WelcomeBackTitle = 695; // Welcome Back!
     public const int WelcomeBackInfo = 696; // Extra moves in every level, just for you!
     public const int Collect = 697; // Collect
-    public const int Options = 698; // Options
+    public const int PushPrompt = 698; // Turn on notifications to know when your lives are full!
     public const int OpenLink = 699; // Open
-    public const int Version = 700; // Version
+    public const int LastLevel = 700; // You have played every level! New levels are on their way.
     public const int ItemOffer = 701; // Special offer!
     public const int ExpiresIn = 702; // EXPIRES IN {0}
     public const int SoldOut = 703; // SOLD OUT
     public const int Sale = 704; // SALE
     public const int BonusPercent = 705; // +{0}% BONUS
     public const int Compensation = 706; // A gift for you
+    public const int ReviewInfo = 707; // Enjoying Brookfall?\nPlease rate us in the store!
+    public const int HelpDeskInfo = 708; // Need help? Write to us and we will get back to you.
+    public const int CalendarDay = 709; // Day {0}
 }

@@ -6,6 +6,7 @@ using Brookfall.Game.Shop.Coins;
 using Brookfall.Game.Shop.Lives;
 using Brookfall.Game.Shop.Notices;
 using Brookfall.Game.Shop.Offers;
+using Brookfall.Game.Shop.Sales;
 using Brookfall.Game.Shop.Settings;
 
 namespace Brookfall.Game.Shop;
@@ -41,6 +42,17 @@ public static class ShopScreens
         lobby.RegisterPopup(PopupType.POPUP_WELCOMEBACK, _ => welcome.ShowPopup(), welcome.OnConfirmButtonClicked);
         var sorry = Make<BK_SorryPopUp>("SorryPopup");
         lobby.RegisterPopup(PopupType.POPUP_SORRY, _ => sorry.ShowPopup(), sorry.Close);
+        foreach (var kind in new[] { SaleKind.BlackFriday, SaleKind.CyberMonday, SaleKind.Holiday, SaleKind.Thanksgiving })
+        {
+            var sale = BK_SeasonalSalePopUp.Create(kind);
+            lobby.RegisterPopup(sale.Type, _ => sale.ShowPopup(), sale.Close);
+        }
+        var saleNotice = Make<BK_SaleEventPopUp>("SaleEventPopup");
+        lobby.RegisterPopup(PopupType.POPUP_SALEEVENT, _ => saleNotice.ShowPopup(), saleNotice.Close);
+        var cohort = Make<BK_CohortPopUp>("CohortPopup");
+        lobby.RegisterPopup(PopupType.POPUP_COHORT, _ => cohort.ShowPopup(), cohort.Close);
+        var starter = Make<BK_StarterPackPopUp>("StarterPackPopup");
+        lobby.RegisterPopup(PopupType.POPUP_STARTERPACK, _ => starter.ShowPopup(), starter.Close);
         // The lobby's back key leaves the settings open.
         var settings = Make<BK_SettingsPopUp>("SettingsPopup");
         lobby.RegisterPopup(PopupType.POPUP_SETTINGS, _ => settings.ShowPopup(false), null);
@@ -69,6 +81,11 @@ public static class ShopScreens
         var notices = Make<InGameNoticePopUp>("InGameNoticePopup");
         game.PopupOpeners[PopupType.POPUP_NOTICE] = _ => notices.ShowPopup();
         game.PopupClosers[PopupType.POPUP_NOTICE] = notices.Close;
+        var cohort = Make<BK_CohortPopUp>("CohortPopup");
+        cohort.InPuzzle = true;
+        cohort._Jewel_UI = screen.Jewels;
+        game.PopupOpeners[PopupType.POPUP_COHORT] = _ => cohort.ShowPopup();
+        game.PopupClosers[PopupType.POPUP_COHORT] = cohort.Close;
         var settings = Make<BK_SettingsPopUp>("SettingsPopup");
         game.PopupOpeners[PopupType.POPUP_SETTINGS] = _ => settings.ShowPopup(true);
         game.PopupClosers[PopupType.POPUP_SETTINGS] = settings.Close;

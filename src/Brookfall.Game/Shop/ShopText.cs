@@ -32,5 +32,5 @@ public static class ShopText
     public const int Compensation = 706; // A gift for you
     public const int ReviewInfo = 707; // Enjoying Brookfall?\nPlease rate us in the store!
     public const int HelpDeskInfo = 708; // Need help? Write to us and we will get back to you.
-    public const int CalendarDay = 709; // Day {0}
+    public const int CandyInfo = 709; // Collect sweets in every level for a treat!
 }

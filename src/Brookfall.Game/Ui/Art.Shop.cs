@@ -14,4 +14,5 @@ public static partial class Art
     public const string BtOption3Off = "Bt_option3_off";
     public const string OffMark = "shop/off_mark";
     public const string ScrollFade = "shop/scroll_fade";
+    public const string EventHalloween = "shop/sale_halloween";
 }

@@ -1,0 +1,93 @@
+using BK.Shop;
+using Brookfall.Engine;
+using Brookfall.Game.Shop.Sales;
+using Brookfall.Headless;
+using Tarnwick.Global.Define;
+using Tarnwick.Global.GlobalVariable;
+using Tarnwick.Networks;
+
+namespace Brookfall.Game.Tests.Shop;
+
+/// <summary>The seasonal sales, the jewel-shop sale notice and the cohort offer: their figures, clocks and guards.</summary>
+public sealed class SaleTests
+{
+    [Theory]
+    [InlineData(135, 100, 40)]
+    [InlineData(125, 100, 20)]
+    [InlineData(150, 100, 50)]
+    [InlineData(80, 55, 50)]
+    public void The_bonus_goes_in_tens_with_halves_to_the_even_ten(int jewel, int ori, int percent) =>
+        Assert.Equal(percent, new SaleProduct(1, jewel, ori, "id", 0, 0).BonusPercent);
+
+    [Theory]
+    [InlineData(172799, false, "EXPIRES IN 47:59:59")]
+    [InlineData(172800, false, "EXPIRES IN 2 days ")]
+    [InlineData(86400, false, "EXPIRES IN 24:00:00")]
+    [InlineData(90061, true, "남은 시간 25:01:01")]
+    public void The_sale_clock_reads_hours_under_two_days_and_days_after(int seconds, bool korean, string shown) =>
+        Assert.Equal(shown, BK_SeasonalSalePopUp.TimerText(seconds, korean));
+
+    [Theory]
+    [InlineData(7500, "125:00")]
+    [InlineData(600, "10:00")]
+    [InlineData(599, "09:59")]
+    public void The_cohort_clock_reads_minutes_uncapped(int seconds, string shown) => Assert.Equal(shown, BK_CohortPopUp.MinutesText(seconds));
+
+    [Theory]
+    [InlineData(35999, "09:59:59")]
+    [InlineData(36000, "10:00:00")]
+    [InlineData(360000, "100:00:00")]
+    public void The_sale_notice_reads_hours_uncapped(int seconds, string shown) => Assert.Equal(shown, BK_SaleEventPopUp.SaleTime(seconds));
+
+    [Fact]
+    public void The_black_friday_clock_ticks_from_the_end_time_and_a_sold_out_product_offers_no_button() => Sandbox.Run(static () =>
+    {
+        using var host = new HeadlessHost();
+        c_gv.CurGameStatus = c_define.Status.LOBBY;
+        c_xml.SaleEventProductObj = new() { ["lid"] = "3", ["jewel"] = "135", ["ori_jewel"] = "100", ["mobile_id"] = "brookfall.sale.blackfriday", ["price"] = "15", ["dollar"] = "14.99" };
+        c_gv.BlackFridayEventLeftTime = 999999;
+        c_gv.BlackFridayEndTime = Clock.UtcNow.AddSeconds(172799.5);
+        var sale = BK_SeasonalSalePopUp.Create(SaleKind.BlackFriday);
+        sale.ShowPopup();
+        host.Step(2);
+        Assert.True(host.Driver.SeesText("EXPIRES IN 47:59:59"));
+        Assert.True(host.Driver.SeesText("40%"));
+        Assert.True(host.Driver.SeesText("$ 14.99"));
+        host.Advance(1.2);
+        Assert.True(host.Driver.SeesText("EXPIRES IN 47:59:58"));
+        Assert.True(host.Driver.IsVisible("BuyNowButton"));
+
+        sale.Close();
+        host.Advance(1);
+        Assert.False(sale.IsThisPopUpOpened);
+        c_gv.IsBlackFridayProductSoldOut = true;
+        sale.ShowPopup();
+        host.Advance(1);
+        Assert.True(host.Driver.IsVisible("DisabledButton"));
+        Assert.False(host.Driver.IsVisible("BuyNowButton"));
+    });
+
+    [Fact]
+    public void An_offer_without_a_product_or_with_a_row_outside_the_table_sends_nothing() => Sandbox.Run(static () =>
+    {
+        using var host = new HeadlessHost();
+        c_gv.CurGameStatus = c_define.Status.LOBBY;
+        c_xml.SaleEventProductObj = null;
+        var sale = BK_SeasonalSalePopUp.Create(SaleKind.Holiday);
+        sale.ShowPopup();
+        host.Advance(1);
+        sale.Buy();
+        Assert.False(PurchaseMgr.Instance?.IsPending ?? false);
+
+        c_gv.cohortLeftTime = 7500;
+        c_xml.userCohortItemInfo = new() { ["bonus_percent"] = "30", ["ori_jewel"] = "100", ["jewel"] = "130", ["dollar"] = "9.99", ["lid"] = "25" };
+        var cohort = new GameObject("CohortPopup").AddComponent<BK_CohortPopUp>();
+        cohort.ShowPopup();
+        host.Advance(1);
+        Assert.Equal("125:00", cohort.LeftTimeText);
+        Assert.Equal("30", c_gv.cohortBonusString);
+        cohort.Buy();
+        Assert.False(PurchaseMgr.Instance?.IsPending ?? false);
+        Assert.False(host.Driver.SeesText("No money is involved"));
+    });
+}

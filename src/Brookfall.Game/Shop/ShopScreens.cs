@@ -47,6 +47,10 @@ public static class ShopScreens
             var sale = BK_SeasonalSalePopUp.Create(kind);
             lobby.RegisterPopup(sale.Type, _ => sale.ShowPopup(), sale.Close);
         }
+        var thanksgiving = Make<BK_ThanksgivingEventPopUp>("ThanksgivingEventPopup");
+        lobby.RegisterPopup(PopupType.POPUP_THANKSGIVING_EVENT, _ => thanksgiving.ShowPopup(), thanksgiving.Close);
+        var calendar = Make<BK_ThanksgivingRewardPopUp>("ThanksgivingRewardPopup");
+        lobby.RegisterPopup(PopupType.POPUP_THANKSGIVING_REWARD, _ => calendar.ShowPopup(), calendar.Close);
         var saleNotice = Make<BK_SaleEventPopUp>("SaleEventPopup");
         lobby.RegisterPopup(PopupType.POPUP_SALEEVENT, _ => saleNotice.ShowPopup(), saleNotice.Close);
         var cohort = Make<BK_CohortPopUp>("CohortPopup");

@@ -14,5 +14,7 @@ public static partial class Art
     public const string BtOption3Off = "Bt_option3_off";
     public const string OffMark = "shop/off_mark";
     public const string ScrollFade = "shop/scroll_fade";
+    public const string StrikeLine = "shop/strike_line";
+    public const string TodayFrame = "shop/today_frame";
     public const string EventHalloween = "shop/sale_halloween";
 }

@@ -29,6 +29,7 @@ internal static class GalleryScreens
         }),
         ("jewel_shop", s => ShopSheet.JewelShop(s, onCoins: false)),
         ("jewel_shop_coins", s => ShopSheet.JewelShop(s, onCoins: true)),
+        .. ShopPopupSheet.All,
         ("languages", LanguageSheet.Show),
         ("lobby_map", s => LobbyGallery.Show(s, level: 5)),
         ("lobby_map_zone3", s => LobbyGallery.Show(s, level: 33)),

@@ -29,6 +29,9 @@ public sealed class BK_CoinShopPopUp : Component
     /// <summary>The jewels each pack needs, whatever the table shows.</summary>
     public static readonly int[] PackJewels = [9, 59, 399];
 
+    /// <summary>The coins of each pack as the world prices them.</summary>
+    public static readonly int[] FixedCoins = [10500, 80000, 665000];
+
     public const int AdId = (int)AdsDataMgr.AdsEventType.COIN_STORE_NO_COOLDOWN;
 
     private PopupFrame _frame = null!;
@@ -61,8 +64,9 @@ public sealed class BK_CoinShopPopUp : Component
         {
             packs.Add(Inset(new Vector2(470, 104), Row(14,
                 Slot(Art.IconCoin, 0),
-                Column(0, ShopFrame.Text("", TextStyleKind.Counter, 28, 160, 40, out _coinText[i], "Coin" + (i + 1) + "Text"),
-                    ShopFrame.Text("", TextStyleKind.Body, 22, 160, 30, out _coinWord[i], "tCoin" + (i + 1))),
+                At(new Vector2(170, 60),
+                    (Vector3.Zero, ShopFrame.Text("", TextStyleKind.Counter, 28, 170, 44, out _coinText[i], "Coin" + (i + 1) + "Text")),
+                    (Vector3.Zero, ShopFrame.Text("", TextStyleKind.Counter, 28, 170, 44, out _coinWord[i], "tCoin" + (i + 1)))),
                 ButtonWith(Row(6, Icon(Art.IconJewel, 40), ShopFrame.Text("", TextStyleKind.Button, 32, 80, 48, out _coinJewel[i], "Coin" + (i + 1) + "Jewel")),
                     buys[i], ButtonColor.Green, 190, "coin_pack_" + (i + 1)))).As(out _packs[i]));
         }
@@ -90,7 +94,8 @@ public sealed class BK_CoinShopPopUp : Component
         {
             var row = c_xml.CoinInfoObj?.GetValueOrDefault(i);
             _ = int.TryParse(row?.GetValueOrDefault("coin"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var coin);
-            _coinText[i].Text = c_util.SetCommaText(coin) + " Coins";
+            // Without a table row the pack shows its fixed amount.
+            _coinText[i].Text = c_util.SetCommaText(coin > 0 ? coin : FixedCoins[i]) + " Coins";
             _coinJewel[i].Text = row?.GetValueOrDefault("price") ?? PackJewels[i].ToString(CultureInfo.InvariantCulture);
         }
         PopupManager.SetCurrentPopupType(PopupType.POPUP_COINSHOP);
@@ -120,7 +125,12 @@ public sealed class BK_CoinShopPopUp : Component
         _des1.Transform.LocalScale = c_gv.APP_COUNTY == "It" ? new Vector3(0.8f, 0.8f, 1) : Vector3.One;
         var word = CoinWord(c_gv.APP_COUNTY);
         string[] amounts = ["10,500", "80,000", "665,000"];
-        for (var i = 0; i < 3; i++) _coinWord[i].Text = amounts[i] + " " + word;
+        for (var i = 0; i < 3; i++)
+        {
+            _coinWord[i].Text = amounts[i] + " " + word;
+            // The language's fixed label stands in front; the table's amount stays behind it, as set.
+            _coinText[i].GameObject.SetActive(false);
+        }
     }
 
     /// <summary>The word for coins on the fixed pack labels.</summary>
@@ -198,13 +208,13 @@ public sealed class BK_AdOfferPopUp : Component
     protected override void Awake()
     {
         var body = IsPlea
-            ? Column(18, Icon(Art.IconGift, 130), Label(ShopText.PrettyPleaseInfo, TextStyleKind.Body, 30, new Vector2(440, 100), "Description"))
+            ? Column(18, Icon(Art.IconGift, 130), Label(Text.PrettyPleaseInfo, TextStyleKind.Body, 30, new Vector2(440, 100), "Description"))
             : Column(18, Icon(Art.IconCoin, 130),
                 Label(string.Format(CultureInfo.InvariantCulture, T(Text.BonusCoinsInfo), c_util.SetCommaText(BonusCoins)), TextStyleKind.Body, 30,
                     new Vector2(440, 100), "Description"));
         var watch = ButtonWith(Row(8, Icon(Art.IconVideo, 48), Label(Text.WatchAd, TextStyleKind.Button, 34, new Vector2(130, 50))),
             ShowAdButtonClicked, ButtonColor.Green, 260, "ad_button");
-        var layout = Popup(IsPlea ? ShopText.PrettyPleaseTitle : ShopText.BonusCoinsTitle, Close, Column(20, body, watch), width: 520,
+        var layout = Popup(IsPlea ? Text.PrettyPleaseTitle : Text.BonusCoinsTitle, Close, Column(20, body, watch), width: 520,
             name: IsPlea ? "pretty_please" : "bonus_coin");
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Lobby);
         _frame.buttonOkay = watch.Object;

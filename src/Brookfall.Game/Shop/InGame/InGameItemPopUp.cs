@@ -79,13 +79,13 @@ public sealed class InGameItemPopUp : Component, IInGameItemShop
                     ShopFrame.Text("X3", TextStyleKind.Counter, 44, 110, 70, out _count, "ItemNum"))),
                 Label(Brookfall.Game.Ui.Text.ItemDartInfo, TextStyleKind.Body, 28, new Vector2(440, 90), "ItemDescription").As(out _description),
                 Row(16,
-                    Row(4, Icon(Art.IconJewel, 40), ShopFrame.Text("7", TextStyleKind.Body, 30, 50, 44, out _oldPrice, "OldJewelNum"))
+                    Row(2, Icon(Art.IconJewel, 40), ShopFrame.Text("7", TextStyleKind.Body, 34, 44, 44, out _oldPrice, "OldJewelNum"))
                         .Named("OldJewel").As(out _oldJewel),
                     ButtonWith(Row(6, Icon(Art.IconJewel, 44), ShopFrame.Text("19", TextStyleKind.Button, 34, 70, 50, out _price, "ItemPrice")),
                         BuyItem, ButtonColor.Green, 220, "buttonBuy").As(out GameObject buy))),
             width: 520, name: "item_popup");
         // The old price is struck through.
-        Place(Sprite(Art.OffMark, new Vector2(64, 40), "strike"), _oldJewel, new Vector3(0, 0, -2));
+        Place(Sprite(Art.StrikeLine, new Vector2(86, 20), "strike"), _oldJewel, new Vector3(0, 0, -2));
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Puzzle);
         _frame.buttonOkay = buy;
         _frame.Closed += () =>

@@ -44,20 +44,20 @@ internal static class HeartShopLayout
         }
         var header = At(new Vector2(460, 60),
             (Vector3.Zero, Label(Text.OutOfLives, TextStyleKind.Body, 34, new Vector2(440, 56), "zero_life").As(out p.ZeroLife)),
-            (Vector3.Zero, Label(ShopText.LivesShopHeader, TextStyleKind.Body, 34, new Vector2(440, 56), "not_zero_life").As(out p.NotZeroLife)));
+            (Vector3.Zero, Label(Text.LivesShopHeader, TextStyleKind.Body, 34, new Vector2(440, 56), "not_zero_life").As(out p.NotZeroLife)));
         var footer = At(new Vector2(460, 100),
             (Vector3.Zero, Button(Text.AskForLives, shop.ClickAskForFriends, ButtonColor.Blue, 300, "ask_button").As(out p.AskButton)),
             (Vector3.Zero, Button(Text.LogInSocial, shop.ClickLogin, ButtonColor.Blue, 360, "login_button").As(out p.LoginButton)),
-            (Vector3.Zero, Row(10, Icon(Art.IconFriends, 64), Label(ShopText.LoginForLives, TextStyleKind.Body, 26, new Vector2(340, 70)))
+            (Vector3.Zero, Row(10, Icon(Art.IconFriends, 64), Label(Text.LoginForLives, TextStyleKind.Body, 26, new Vector2(340, 70)))
                 .Named("login_picture").As(out p.LoginPicture)));
         var rows = new List<UiElement> { header };
         rows.AddRange(offers);
         rows.Add(footer);
         layout = Popup(Text.MoreLives, shop is InGameHeartShopPopup puzzle ? puzzle.ClosePopUp_shop : ((BK_HeartShopPopUp)shop).ClosePopUp,
-            Column(12, [.. rows]), width: 540, name: "heart_shop");
+            Column(8, [.. rows]), width: 540, name: "heart_shop");
         return p;
     }
 
     private static UiElement Line(UiElement slot, UiElement text, UiElement button) =>
-        Inset(new Vector2(480, 116), Row(14, slot, text, button));
+        Inset(new Vector2(480, 106), Row(14, slot, text, button));
 }

@@ -32,7 +32,7 @@ public sealed class BK_MoreLifePopUp : Component
     {
         var layout = Popup(Text.MoreLives, () => Close(),
             Column(16,
-                Row(10, Slot(Art.IconLivesPack, LivesBought), Label(ShopText.MoreLivesInfo, TextStyleKind.Body, 30, new Vector2(300, 100))),
+                Row(10, Slot(Art.IconLivesPack, LivesBought), Label(Text.MoreLivesInfo, TextStyleKind.Body, 30, new Vector2(300, 100))),
                 ButtonWith(Row(6, Icon(Art.IconJewel, 44), Label("9", TextStyleKind.Button, 34, new Vector2(60, 50))), BuyLifeButton,
                     ButtonColor.Green, 220, "buy_life"),
                 Button(Text.AskForLives, AskFriendButton, ButtonColor.Blue, 300, "ask_friends")),
@@ -130,7 +130,7 @@ public sealed class BK_VungleHeartPopup : Component
         var layout = Popup(Text.LifeReceived, null,
             Column(18,
                 Icon(Art.IconHeart, 120),
-                ShopFrame.Text(T(Text.LifeReceived), TextStyleKind.Body, 34, 420, 60, out _amount, "HeartAmountText"),
+                ShopFrame.Text("", TextStyleKind.Counter, 40, 420, 60, out _amount, "HeartAmountText"),
                 Button(Text.Ok, Close, ButtonColor.Green, 220, "buttonOkay").As(out GameObject okay)),
             width: 480, name: "vungle_heart");
         _frame = ShopFrame.Build(this, layout, InPuzzle ? PopupCloseForm.Puzzle : PopupCloseForm.Lobby);
@@ -141,7 +141,7 @@ public sealed class BK_VungleHeartPopup : Component
     {
         PopupManager.SetCurrentPopupType(PopupType.POPUP_VUNGLEHEART);
         _frame.CloseForm = InPuzzle ? PopupCloseForm.Puzzle : PopupCloseForm.Lobby;
-        _frame.Show(() => _amount.Text = InPuzzle ? "+1 " + LocalizeMgr.GetString(Text.Life, "") : T(Text.LifeReceived));
+        _frame.Show(() => _amount.Text = "+1 " + LocalizeMgr.GetString(Text.Life, ""));
     }
 
     public void Close() => _frame.Close();

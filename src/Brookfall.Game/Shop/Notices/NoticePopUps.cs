@@ -63,7 +63,7 @@ public abstract class NoticeListPopUp : Component
         var mask = Sprite(Art.ScrollFade, new Vector2(480, 60), "ScrollMask");
         Place(mask, holder, new Vector3(0, -ListHeight / 2 + 30, -5));
         _scrollMask = mask.Object;
-        var check = CheckLine(Label(ShopText.DontShowToday, TextStyleKind.Body, 24, new Vector2(250, 40)), out var box, out _checkIcon,
+        var check = CheckLine(Label(Text.DontShowToday, TextStyleKind.Body, 24, new Vector2(250, 40)), out var box, out _checkIcon,
             CheckButtonClicked, 320, "CheckButton");
         _checkCollider = box.GetComponent<Collider>()!;
         var layout = Popup(Text.Notice, Close,
@@ -310,7 +310,7 @@ public sealed class BK_NoticeItem : Component
         _picture.Enabled = false;
         var box = NoticeListPopUp.DescriptionBoxHeight;
         var text = Label("", TextStyleKind.Body, 24, new Vector2(Width - 30, box - 110), "DescriptionText").As(out _descriptionText);
-        var link = Button(ShopText.OpenLink, OutLinkButtonClicked, ButtonColor.Blue, 200, "OutLinkButton").As(out _outLinkButton);
+        var link = Button(Text.OpenLink, OutLinkButtonClicked, ButtonColor.Blue, 200, "OutLinkButton").As(out _outLinkButton);
         var description = Inset(new Vector2(Width, box - 12));
         Place(text, description.Object, new Vector3(0, 50, -1));
         Place(link, description.Object, new Vector3(0, -box / 2 + 60, -2));

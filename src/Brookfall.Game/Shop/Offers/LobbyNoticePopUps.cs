@@ -57,7 +57,7 @@ public sealed class BK_ReviewPopUp : LobbyMessagePopUp
     {
         var rate = Button(Text.Ok, clickReview, ButtonColor.Green, 200, "review_button");
         pulse = rate.Object;
-        return Popup(Text.Notice, Close, Column(20, Message(Art.IconStar, ShopText.ReviewInfo),
+        return Popup(Text.Notice, Close, Column(20, Message(Art.IconStar, Text.ReviewInfo),
             Row(20, Button(Text.Cancel, CloseNo, ButtonColor.Grey, 200, "review_no"), rate)), name: "review");
     }
 
@@ -84,8 +84,8 @@ public sealed class BK_HelpShifhtPopUp : LobbyMessagePopUp
     protected override PopupLayout Layout(out GameObject? pulse)
     {
         pulse = null;
-        return Popup(ShopText.Help, Close, Column(20, Message(Art.IconMail, ShopText.HelpDeskInfo),
-            Button(ShopText.ContactUs, clickReview, ButtonColor.Blue, 260, "helpdesk_button")), name: "help_shift");
+        return Popup(Text.Help, Close, Column(20, Message(Art.IconMail, Text.HelpDeskInfo),
+            Button(Text.ContactUs, clickReview, ButtonColor.Blue, 260, "helpdesk_button")), name: "help_shift");
     }
 
     public void clickReview()
@@ -111,7 +111,7 @@ public sealed class BK_StageContinuePopUp : LobbyMessagePopUp
     {
         var ok = Button(Text.Ok, Close, ButtonColor.Green, 220, "buttonOkay");
         pulse = ok.Object;
-        return Popup(Text.Notice, Close, Column(20, Message(Art.IconTrophy, ShopText.LastLevel), ok), name: "stage_continue");
+        return Popup(Text.Notice, Close, Column(20, Message(Art.IconTrophy, Text.LastLevel), ok), name: "stage_continue");
     }
 }
 
@@ -123,7 +123,7 @@ public sealed class BK_IOSPushPopUp : LobbyMessagePopUp
     protected override PopupLayout Layout(out GameObject? pulse)
     {
         pulse = null;
-        return Popup(Text.Notice, Close, Column(20, Message(Art.IconClock, ShopText.PushPrompt),
+        return Popup(Text.Notice, Close, Column(20, Message(Art.IconClock, Text.PushPrompt),
             Row(20, Button(Text.Cancel, clickNo, ButtonColor.Grey, 200, "push_no"), Button(Text.Ok, clickOK, ButtonColor.Green, 200, "push_ok"))),
             name: "ios_push");
     }
@@ -148,11 +148,11 @@ public sealed class BK_WelcomeBackPopUp : LobbyMessagePopUp
 
     protected override PopupLayout Layout(out GameObject? pulse)
     {
-        var ok = Button(ShopText.Collect, OnConfirmButtonClicked, ButtonColor.Green, 240, "welcome_back_ok");
+        var ok = Button(Text.Collect, OnConfirmButtonClicked, ButtonColor.Green, 240, "welcome_back_ok");
         pulse = ok.Object;
-        return Popup(ShopText.WelcomeBackTitle, null, Column(16,
+        return Popup(Text.WelcomeBackTitle, null, Column(16,
             Row(10, Icon(Art.IconMoves, 100), ShopFrame.Text("+0", TextStyleKind.Counter, 56, 160, 80, out _moves, "_addMoveCountText")),
-            Label(ShopText.WelcomeBackInfo, TextStyleKind.Body, 30, new Vector2(440, 90)), ok), name: "welcome_back");
+            Label(Text.WelcomeBackInfo, TextStyleKind.Body, 30, new Vector2(440, 90)), ok), name: "welcome_back");
     }
 
     protected override void Awake()
@@ -236,9 +236,9 @@ public sealed class BK_SorryPopUp : LobbyMessagePopUp
 
     protected override PopupLayout Layout(out GameObject? pulse)
     {
-        var collect = Button(ShopText.Collect, OKButton, ButtonColor.Green, 240, "buttonRefresh");
+        var collect = Button(Text.Collect, OKButton, ButtonColor.Green, 240, "buttonRefresh");
         pulse = collect.Object;
-        return PopupWithTitle(ShopFrame.Text(T(ShopText.Compensation), TextStyleKind.Title, 40, 340, 64, out _title, "tTitle"), Close,
+        return PopupWithTitle(ShopFrame.Text(T(Text.Compensation), TextStyleKind.Title, 40, 340, 64, out _title, "tTitle"), Close,
             Column(16, Icon(Art.IconGift, 110),
                 ShopFrame.Text("", TextStyleKind.Body, 28, 440, 110, out _body, "tdes1"),
                 Row(8, Icon(Art.IconJewel, 56), ShopFrame.Text("", TextStyleKind.Counter, 40, 200, 60, out _reward, "tNum")),
@@ -250,7 +250,7 @@ public sealed class BK_SorryPopUp : LobbyMessagePopUp
     public void initText()
     {
         var record = c_xml.SorryInfoObj?.GetValueOrDefault(0);
-        _title.Text = record?.GetValueOrDefault("popup_sorry_title") is { Length: > 0 } t ? t : T(ShopText.Compensation);
+        _title.Text = record?.GetValueOrDefault("popup_sorry_title") is { Length: > 0 } t ? t : T(Text.Compensation);
         _body.Text = record?.GetValueOrDefault("popup_sorry_body") ?? "";
         _reward.Text = record?.GetValueOrDefault("sorry_reward") ?? "";
     }

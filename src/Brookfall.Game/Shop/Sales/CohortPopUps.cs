@@ -56,10 +56,10 @@ public sealed class BK_CohortPopUp : Component
     protected override void Awake()
     {
         var old = Row(4, Icon(Art.IconJewel, 40), ShopFrame.Text("", TextStyleKind.Body, 30, 90, 48, out _exJewel, "exJewelText"));
-        Place(Sprite(Art.OffMark, new Vector2(90, 44), "strike"), old.Object, new Vector3(20, 0, -2));
+        Place(Sprite(Art.StrikeLine, new Vector2(130, 20), "strike"), old.Object, new Vector3(0, 0, -2));
         var buy = ButtonWith(ShopFrame.Text("USD", TextStyleKind.Button, 32, 180, 50, out _price, "jewelPriceText"), Buy, ButtonColor.Green, 240,
             "buttonBuy");
-        var layout = Popup(ShopText.ItemOffer, Close,
+        var layout = Popup(Text.ItemOffer, Close,
             Column(12,
                 Row(12, Icon(Art.IconSale, 110), ShopFrame.Text("", TextStyleKind.Title, 48, 180, 70, out _percent, "percentText")),
                 Row(16, old, Icon(Art.IconPlay, 40),
@@ -148,7 +148,7 @@ public sealed class BK_StarterPackPopUp : Component
     {
         var buy = ButtonWith(Label(string.Format(CultureInfo.InvariantCulture, "{0} USD", Price), TextStyleKind.Button, 32,
             new Vector2(180, 50)), Buy, ButtonColor.Green, 240, "buttonBuy");
-        var layout = Popup(ShopText.ItemOffer, Close,
+        var layout = Popup(Text.ItemOffer, Close,
             Column(14,
                 Row(10, Slot(Art.IconJewel, 0, SlotColor.Blue), Slot(Art.IconLivesPack, Lives), Slot(Art.IconItem1, 1), Slot(Art.IconItem2, 1)),
                 Label(Text.JewelShopInfo2, TextStyleKind.Body, 28, new Vector2(440, 80)),
@@ -194,7 +194,7 @@ public sealed class BK_CandyCollectingPopUp : Component
     protected override void Awake()
     {
         var ok = Button(Text.Ok, Close, ButtonColor.Green, 220, "buttonOkay");
-        var layout = Popup(Text.Notice, Close, Column(16, Icon(Art.EventHalloween, 130), Label(ShopText.CandyInfo, TextStyleKind.Body, 30,
+        var layout = Popup(Text.Notice, Close, Column(16, Icon(Art.EventHalloween, 130), Label(Text.CandyCollectingInfo, TextStyleKind.Body, 30,
             new Vector2(440, 100)), ok), width: 500, name: "candy_collecting");
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Lobby);
         _frame.buttonOkay = ok.Object;

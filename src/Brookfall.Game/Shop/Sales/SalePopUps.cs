@@ -97,13 +97,13 @@ public sealed class BK_SeasonalSalePopUp : Component
     protected override void Awake()
     {
         var oldJewels = Row(4, Icon(Art.IconJewel, 40), ShopFrame.Text("0", TextStyleKind.Body, 32, 90, 50, out _jewel1, "JewelNum1"));
-        Place(Sprite(Art.OffMark, new Vector2(90, 44), "strike"), oldJewels.Object, new Vector3(20, 0, -2));
+        Place(Sprite(Art.StrikeLine, new Vector2(130, 20), "strike"), oldJewels.Object, new Vector3(0, 0, -2));
         var buy = ButtonWith(Column(0, Label(Text.Buy, TextStyleKind.Button, 30, new Vector2(170, 40)),
                 ShopFrame.Text("$ 0", TextStyleKind.Button, 24, 170, 32, out _price, "PriceInUSD")),
             Buy, ButtonColor.Green, 240, "BuyNowButton").As(out _buy);
-        var disabled = ButtonWith(Label(ShopText.SoldOut, TextStyleKind.Button, 32, new Vector2(190, 50)), static () => { }, ButtonColor.Grey, 240,
+        var disabled = ButtonWith(Label(Text.SoldOut, TextStyleKind.Button, 32, new Vector2(190, 50)), static () => { }, ButtonColor.Grey, 240,
             "DisabledButton").As(out _disabled);
-        var layout = Popup(ShopText.Sale, Close,
+        var layout = Popup(Text.Sale, Close,
             Column(12,
                 Icon(Picture, 150),
                 Row(16, oldJewels, Icon(Art.IconPlay, 40), Row(4, Icon(Art.IconJewel, 56),
@@ -115,6 +115,12 @@ public sealed class BK_SeasonalSalePopUp : Component
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Lobby);
         _frame.buttonOkay = _buy;
         _frame.Closed += () => IsThisPopUpOpened = false;
+        if (Kind != SaleKind.Halloween) return;
+        // The Halloween pack's figures are its own: the server's record only names its product.
+        _jewel1.Text = "40";
+        _jewel2.Text = "50";
+        _bonus.Text = "20%";
+        _price.Text = "$ 4.99";
     }
 
     public void ShowPopup()
@@ -249,7 +255,7 @@ public sealed class BK_SaleEventPopUp : Component
     protected override void Awake()
     {
         var ok = Button(Text.Ok, OKButton, ButtonColor.Green, 220, "buttonOkay");
-        var layout = Popup(ShopText.Sale, Close,
+        var layout = Popup(Text.Sale, Close,
             Column(12,
                 Icon(Art.IconSale, 130),
                 ShopFrame.Text("", TextStyleKind.Body, 32, 440, 50, out _title, "tTitle"),

@@ -33,7 +33,7 @@ public sealed class BK_ThanksgivingEventPopUp : Component
 
     protected override void Awake()
     {
-        var layout = Popup(ShopText.ItemOffer, Close,
+        var layout = Popup(Text.ItemOffer, Close,
             Column(16, Icon(Art.EventThanksgiving, 150),
                 Row(8, Icon(Art.IconClock, 44), ShopFrame.Text("", TextStyleKind.Body, 30, 340, 44, out _timer, "TimerText")),
                 Button(Text.Ok, Close, ButtonColor.Green, 220, "OKButton")),
@@ -129,7 +129,7 @@ public sealed class BK_ThanksgivingRewardPopUp : Component
             cells.Add(cell);
         }
         var grid = Column(10, Row(8, [.. cells.Take(5)]), Row(8, [.. cells.Skip(5)]));
-        var selector = Sprite(Art.ItemSlot, new Vector2(112, 112), "TodaySelector").As(out _selector);
+        var selector = Sprite(Art.TodayFrame, new Vector2(112, 112), "TodaySelector").As(out _selector);
         Place(selector, grid.Object, new Vector3(0, 0, -5));
         var collecting = Sprite(Art.IconStar, new Vector2(90, 90), "CollectingCheck").As(out _collecting);
         Place(collecting, grid.Object, new Vector3(0, 0, -100));
@@ -138,10 +138,10 @@ public sealed class BK_ThanksgivingRewardPopUp : Component
         rewards.Add((new Vector3(0, -70, -1), ShopFrame.Text("", TextStyleKind.Title, 36, 420, 56, out _rewardName, "RewardName")));
         var result = Panel(new Vector2(480, 300), At(new Vector2(460, 280), [.. rewards])).As(out _result);
         var buttons = At(new Vector2(260, 100),
-            (Vector3.Zero, Button(ShopText.Collect, CollectReward, ButtonColor.Green, 240, "CollectButton").As(out _collect)),
-            (Vector3.Zero, ButtonWith(Label(ShopText.Collect, TextStyleKind.Button, 34, new Vector2(180, 50)), static () => { }, ButtonColor.Grey, 240,
+            (Vector3.Zero, Button(Text.Collect, CollectReward, ButtonColor.Green, 240, "CollectButton").As(out _collect)),
+            (Vector3.Zero, ButtonWith(Label(Text.Collect, TextStyleKind.Button, 34, new Vector2(180, 50)), static () => { }, ButtonColor.Grey, 240,
                 "DisabledCollectButton").As(out _disabled)));
-        var layout = Popup(ShopText.ItemOffer, Close, Column(14, Icon(Art.EventThanksgiving, 100), grid, buttons), width: 600,
+        var layout = Popup(Text.ItemOffer, Close, Column(14, Icon(Art.EventThanksgiving, 100), grid, buttons), width: 600,
             name: "thanksgiving_reward");
         Place(result, layout.Main, new Vector3(0, 0, -20));
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Lobby);

@@ -300,22 +300,22 @@ internal static class SettingsLayout
             Switch(Art.BtOption3, Text.Music, p.ClickBGMButton, "BgmObj", out parts.BgmSprite, out parts.BgmOff),
             Switch(Art.BtOption2, Text.Sound, p.ClickEffectButton, "EffectObj", out parts.EffectSprite, out parts.EffectOff));
         var id = Inset(new Vector2(480, 110), Row(10,
-            Column(2, Label(ShopText.PlayerId, TextStyleKind.Body, 24, new Vector2(280, 34)),
+            Column(2, Label(Text.PlayerId, TextStyleKind.Body, 24, new Vector2(280, 34)),
                 ShopFrame.Text("None", TextStyleKind.Body, 26, 280, 40, out parts.UidText, "uidTxt")),
             At(new Vector2(160, 96),
-                (Vector3.Zero, Button(ShopText.Copy, p.ClickCopyUidButton, ButtonColor.Blue, 150, "copy_uid")),
-                (new Vector3(0, 56, -3), Label(ShopText.Copied, TextStyleKind.Counter, 26, new Vector2(150, 36), "FinishUidChecker").As(out parts.Copied)))));
+                (Vector3.Zero, Button(Text.Copy, p.ClickCopyUidButton, ButtonColor.Blue, 150, "copy_uid")),
+                (new Vector3(0, 56, -3), Label(Text.Copied, TextStyleKind.Counter, 26, new Vector2(150, 36), "FinishUidChecker").As(out parts.Copied)))));
         layout = Popup(Text.Settings, p.Close,
             Column(12,
                 switches,
                 Button(Text.LogInSocial, p.ClickLoginButton, ButtonColor.Blue, 380, "btnFbLogin").As(out parts.LoginButton),
-                Row(12, Button(ShopText.Notices, p.ClickNoticeButton, ButtonColor.Orange, 230, "notice_button"),
-                    Button(ShopText.Help, p.ClickHelpButton, ButtonColor.Orange, 230, "help_button")),
-                Row(12, Button(ShopText.ContactUs, p.ClickContactUsButton, ButtonColor.Blue, 230, "contact_button"),
-                    Button(ShopText.HelpCentre, p.ClickTipsButton, ButtonColor.Blue, 230, "tips_button")),
+                Row(12, Button(Text.Notices, p.ClickNoticeButton, ButtonColor.Orange, 230, "notice_button"),
+                    Button(Text.Help, p.ClickHelpButton, ButtonColor.Orange, 230, "help_button")),
+                Row(12, Button(Text.ContactUs, p.ClickContactUsButton, ButtonColor.Blue, 230, "contact_button"),
+                    Button(Text.HelpCentre, p.ClickTipsButton, ButtonColor.Blue, 230, "tips_button")),
                 id,
                 ShopFrame.Text("Live", TextStyleKind.Body, 22, 400, 30, out parts.VersionText, "serverTypeTxt"),
-                Button(ShopText.QuitGame, p.ClickQuitButton, ButtonColor.Pink, 260, "quit_button").As(out parts.QuitRow)),
+                Button(Text.QuitGame, p.ClickQuitButton, ButtonColor.Pink, 260, "quit_button").As(out parts.QuitRow)),
             width: 560, name: "settings");
         return parts;
     }

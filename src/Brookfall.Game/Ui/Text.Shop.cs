@@ -1,7 +1,7 @@
-namespace Brookfall.Game.Shop;
+namespace Brookfall.Game.Ui;
 
-/// <summary>Numbers of the shops' own game-text entries; the English wording follows each.</summary>
-public static class ShopText
+/// <summary>The shops' own game-text entries.</summary>
+public static partial class Text
 {
     public const int LivesShopHeader = 680; // Top up your lives!
     public const int LoginForLives = 681; // Log in and ask your friends for lives!
@@ -32,5 +32,5 @@ public static class ShopText
     public const int Compensation = 706; // A gift for you
     public const int ReviewInfo = 707; // Enjoying Brookfall?\nPlease rate us in the store!
     public const int HelpDeskInfo = 708; // Need help? Write to us and we will get back to you.
-    public const int CandyInfo = 709; // Collect sweets in every level for a treat!
+    public const int CandyCollectingInfo = 709; // Collect sweets in every level for a treat!
 }

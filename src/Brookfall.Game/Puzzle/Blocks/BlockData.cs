@@ -92,7 +92,7 @@ public class BlockData
             if (value == 0 && IsFactoryCode(_obstacletype)) _obstacleValue = 1;
         }
         _obstacleOriginValue = _obstacleValue;
-        _MainObj = new GameObject("block");
+        _MainObj = new GameObject("block", BoardSprites.LivePieceLayer);
         worldX = BoardSprites.CellX(posX);
         worldY = BoardSprites.CellY(posY);
         BoardSprites.Place(_MainObj, worldX, worldY, 40);

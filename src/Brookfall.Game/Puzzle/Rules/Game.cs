@@ -23,7 +23,10 @@ public sealed partial class Game : Component
     public bool _isFullScreenAdShowing;
     private GameObject? tmpCur;
 
-    public PuzzleBoard Board { get; private set; } = null!;
+    private PuzzleBoard? _board;
+
+    /// <summary>The board's services; made on first use, so that the scene's service component can register them as it wakes.</summary>
+    public PuzzleBoard Board => _board ??= new PuzzleBoard(GameObject) { Game = this };
 
     /// <summary>The level the scene plays; set by whoever opens the scene.</summary>
     public static GameModel? PendingModel { get; set; }
@@ -42,7 +45,7 @@ public sealed partial class Game : Component
 
     protected override void Awake()
     {
-        Board = new PuzzleBoard(GameObject) { Game = this };
+        _ = Board;
         PuzzleBus.Bus = Manager.Get<IGameEventManager>();
         ItemUsed += SendItemUse;
     }
@@ -69,10 +72,12 @@ public sealed partial class Game : Component
         c_gv.totalPlay++;
         IsGameStarted = false;
         GameDefine.isOptionButton = false;
+        GameObject.Find("BackGround")?.GetComponent<GameBackGround>()?.SetImage();
         c_gv.bShowPopup = false;
         PopupManager.ClearWaitingPopups();
         PopupManager.ResetCurrentPopupType();
         if (!init()) return;
+        BoardBackdrop.Build(Board.Map);
         touchInit();
         saptouchInit();
         Board.Drop.BlockDrop();
@@ -171,15 +176,19 @@ public sealed partial class Game : Component
         _SapcurrentY = -1;
     }
 
+    private Func<PopupInfo, bool>? _openPopup;
+
+    private bool OpenPopup(PopupInfo info)
+    {
+        if (!PopupOpeners.TryGetValue(info.Type, out var open)) return false;
+        open(info);
+        return true;
+    }
+
     protected override void Update()
     {
         if (!IsGameStarted && AutoStart && Board.Level._gameModel is not null && OpeningSettled) CloseStartBanner();
-        PopupManager.Dispatch(info =>
-        {
-            if (!PopupOpeners.TryGetValue(info.Type, out var open)) return false;
-            open(info);
-            return true;
-        });
+        PopupManager.Dispatch(_openPopup ??= OpenPopup);
         if (Input.BackPressed)
         {
             if (c_gv.isConnetLostPopup || c_gv.isNetworking) return;

@@ -129,6 +129,7 @@ public sealed class ShuffleAndHintUtil(PuzzleBoard board)
     public void hint(List<List<BlockData?>> grid)
     {
         _hintDA.Clear();
+        _used = 0;
         for (var x = 0; x < 7; x++)
             for (var y = 0; y < 8; y++)
                 TrialGroups(grid, x, y, x + 1, y);
@@ -142,11 +143,11 @@ public sealed class ShuffleAndHintUtil(PuzzleBoard board)
                 if (!Swappable(b) || b!._magicBlockType == 0) continue;
                 if (b._magicBlockType == 4 && aroundNormalBlockCheck(grid, b))
                 {
-                    Add([b]);
+                    Add(b, null);
                     continue;
                 }
-                if (At(grid, x + 1, y) is { _isSwappable: true, _magicBlockType: not 0 } right) Add([b, right]);
-                if (At(grid, x, y + 1) is { _isSwappable: true, _magicBlockType: not 0 } down) Add([b, down]);
+                if (At(grid, x + 1, y) is { _isSwappable: true, _magicBlockType: not 0 } right) Add(b, right);
+                if (At(grid, x, y + 1) is { _isSwappable: true, _magicBlockType: not 0 } down) Add(b, down);
             }
         if (_hintDA.Count == 0) return;
         var chosen = _hintDA[rNum.Next(0, _hintDA.Count)];
@@ -170,16 +171,40 @@ public sealed class ShuffleAndHintUtil(PuzzleBoard board)
         var p = grid[x][y];
         if (p is null) return;
         var c = p.getColor();
-        var group = new List<BlockData> { p };
+        // One list is reused for every trial: a hint runs on an idle board, which allocates nothing a frame.
+        var group = _group;
+        group.Clear();
+        group.Add(p);
         for (int i = x - dx, j = y - dy; board.Blocks.IsBlockTheSameColor(c, i, j); i -= dx, j -= dy) group.Add(grid[i][j]!);
         for (int i = x + dx, j = y + dy; board.Blocks.IsBlockTheSameColor(c, i, j); i += dx, j += dy) group.Add(grid[i][j]!);
         if (group.Count >= 3) Add(group);
     }
 
+    private readonly List<BlockData> _group = [];
+
+    // Candidates are kept from hint to hint and refilled, so that a hint allocates nothing once warm.
+    private readonly List<hintAbleList> _entries = [];
+    private int _used;
+
+    private hintAbleList NextEntry()
+    {
+        if (_used == _entries.Count) _entries.Add(new hintAbleList());
+        var entry = _entries[_used++];
+        entry.disPose();
+        _hintDA.Add(entry);
+        return entry;
+    }
+
     private void Add(List<BlockData> pieces)
     {
-        var entry = new hintAbleList();
+        var entry = NextEntry();
         foreach (var b in pieces) entry.setHintAbleBlock(b);
-        _hintDA.Add(entry);
+    }
+
+    private void Add(BlockData a, BlockData? b)
+    {
+        var entry = NextEntry();
+        entry.setHintAbleBlock(a);
+        if (b is not null) entry.setHintAbleBlock(b);
     }
 }

@@ -100,4 +100,23 @@ public sealed class LobbyOfferTests
         Assert.Equal(PopupType.POPUP_JEWLESHOP, PopupManager.GetLastWaitingPopupType()!.Type);
         Assert.Equal(21, bed.ServerJewels);
     }, country, label);
+
+    [Theory]
+    [InlineData("Ge", "235 Juwelen")]
+    [InlineData("Fr", "235 Gemmes")]
+    [InlineData("Kr", "235 쥬얼")]
+    public void The_in_level_jewel_shop_without_a_table_shows_its_fixed_packs_in_the_language(string country, string third) =>
+        Sandbox.Run(static a =>
+        {
+            var (country, third) = ((string)a[0]!, (string)a[1]!);
+            using var host = new HeadlessHost();
+            c_gv.CurGameStatus = c_define.Status.INGAME;
+            c_gv.APP_COUNTY = country;
+            Tarnwick.Networks.c_xml.JewelInfoObj = null;
+            var shop = new Brookfall.Engine.GameObject("InGameJewelShop").AddComponent<InGameJewelShop>();
+            shop.ShowPopUp();
+            host.Advance(1);
+            Assert.Equal(third, shop.PackText(2));
+            Assert.True(host.Driver.SeesText("19.99 USD"));
+        }, country, third);
 }

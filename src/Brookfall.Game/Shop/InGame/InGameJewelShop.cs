@@ -32,6 +32,11 @@ public sealed class InGameJewelShop : Component
 
     private static readonly string[] FixedAmounts = ["50", "110", "235", "1,450"];
     private static readonly int[] FixedLids = [1, 2, 4, 10];
+    private static readonly string[] FixedDollars = ["4.99", "9.99", "19.99", "99.99"];
+
+    /// <summary>A product's price in the server's price list, else the pack's own.</summary>
+    private static string DollarOf(string id, string fallback) =>
+        c_xml.JewelPriceList?.FirstOrDefault(j => j.store_code == id)?.dollar is { Length: > 0 } d ? d : fallback;
 
     private PopupFrame _frame = null!;
     private readonly TextMesh[] _jewel = new TextMesh[4];
@@ -140,7 +145,7 @@ public sealed class InGameJewelShop : Component
             else
             {
                 _jewel[i].Text = FixedAmounts[i] + word;
-                if (_price[i].Text.Length == 0) _price[i].Text = "USD";
+                if (_price[i].Text.Length == 0) _price[i].Text = DollarOf(jewelID[FixedLids[i] - 1], FixedDollars[i]) + " USD";
             }
         }
     }
@@ -164,8 +169,8 @@ public sealed class InGameJewelShop : Component
         var id = jewelID[lid - 1];
         c_gv.jewelID = id;
         // The store shows the price that the server's price list gives the product.
-        _ = float.TryParse(c_xml.JewelPriceList?.FirstOrDefault(j => j.store_code == id)?.dollar, NumberStyles.Float, CultureInfo.InvariantCulture,
-            out var dollar);
+        var fixedIndex = Array.IndexOf(FixedLids, lid);
+        _ = float.TryParse(DollarOf(id, fixedIndex >= 0 ? FixedDollars[fixedIndex] : ""), NumberStyles.Float, CultureInfo.InvariantCulture, out var dollar);
         PurchaseMgr.Instance?.RequestPurchase(id, IAPType.Normal, "jewel", lid.ToString(CultureInfo.InvariantCulture), null, dollar);
     }
 

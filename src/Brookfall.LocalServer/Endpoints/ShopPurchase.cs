@@ -75,6 +75,35 @@ internal static class ShopPurchase
             Encoding.UTF8.GetBytes(productId + "|" + priceCents.ToString(CultureInfo.InvariantCulture) + "|" + transactionId)));
 
     /// <summary>"PURCHASE_LIST": every purchase of the account, oldest first, with its price in cents.</summary>
+    /// <summary>The cohort offer of the login answer: none, unless the scenario makes one for every account.</summary>
+    public static XElement CohortXml(Call c)
+    {
+        var offer = c.Server.Scenario?.Cohort;
+        var info = Wire.Xml.Element("SPOJEWELPRICEINFO", [("left_time", offer?.GetValueOrDefault("left_time") ?? "0")]);
+        if (offer is not null)
+        {
+            info.Add(Wire.Xml.Element("SPOJEWELPRICE", offer.Where(p => p.Key != "left_time").Select(p => (p.Key, (object?)p.Value))));
+        }
+        return info;
+    }
+
+    /// <summary>The same in the JSON login: the time left first, then the offer's row.</summary>
+    public static JsonArray CohortJson(Call c)
+    {
+        var offer = c.Server.Scenario?.Cohort;
+        var list = new JsonArray(new JsonObject { ["left_time"] = offer?.GetValueOrDefault("left_time") ?? "0" });
+        if (offer is not null)
+        {
+            var row = new JsonObject();
+            foreach (var (k, v) in offer.Where(p => p.Key != "left_time"))
+            {
+                row[k] = v;
+            }
+            list.Add(row);
+        }
+        return list;
+    }
+
     public static XElement PurchaseList(Call c, Account a) =>
         Xml.Rows("PURCHASE_LIST", "PURCHASE", Purchases(c, a).Select(r => new List<(string, object?)> { ("sid", r.ProductId), ("price", Inv(r.Price)), ("type", r.Kind) }));
 

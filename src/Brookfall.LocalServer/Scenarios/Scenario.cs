@@ -22,6 +22,9 @@ public sealed class Scenario
 
     public AccountPreset? Account { get; init; }
 
+    /// <summary>A cohort offer for every account: "left_time" in seconds, and the offer's row ("lid", "jewel", "ori_jewel", "bonus_percent", "dollar").</summary>
+    public Dictionary<string, string>? Cohort { get; init; }
+
     /// <summary>The server notices of the login answer, in place of the calendar's.</summary>
     public List<Dictionary<string, string>>? Notices { get; init; }
 

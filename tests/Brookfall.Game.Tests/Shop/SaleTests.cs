@@ -90,4 +90,30 @@ public sealed class SaleTests
         Assert.False(PurchaseMgr.Instance?.IsPending ?? false);
         Assert.False(host.Driver.SeesText("No money is involved"));
     });
+
+    [Fact]
+    public void The_cohort_offer_from_the_login_cancelled_changes_nothing_and_bought_grants_what_the_server_holds() => Sandbox.Run(static () =>
+    {
+        using var bed = new ShopBed(scenario: "cohort");
+        Assert.True(c_gv.isCohort);
+        c_gv.myInfo!.jewel = bed.ServerJewels;
+        Assert.Equal(40, c_gv.myInfo.jewel);
+        var cohort = bed.Add<BK_CohortPopUp>("CohortPopup");
+        cohort.ShowPopup();
+        bed.Host.Advance(1);
+        Assert.True(bed.Host.Driver.SeesText("USD 24.99"));
+        bed.Tap("buttonBuy");
+        Assert.True(bed.Host.Driver.Tap(Brookfall.Platform.Store.DesktopStore.CancelButtonName));
+        bed.Host.Advance(1);
+        Assert.Equal(40, c_gv.myInfo.jewel);
+        Assert.True(bed.Host.Driver.IsVisible("buttonBuy"));
+
+        bed.Tap("buttonBuy");
+        Assert.True(bed.Host.Driver.Tap(Brookfall.Platform.Store.DesktopStore.BuyButtonName));
+        Assert.True(bed.Host.RunUntil(() => c_gv.myInfo.jewel == 490, 10));
+        bed.Host.Advance(1);
+        Assert.Equal(490, bed.ServerJewels);
+        Assert.Equal("bk_450_jewels_cohort", c_gv.jewelID);
+        Assert.False(bed.Host.Driver.IsVisible("buttonBuy"));
+    });
 }

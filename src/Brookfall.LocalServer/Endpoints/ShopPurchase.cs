@@ -33,7 +33,8 @@ internal static class ShopPurchase
         var productId = c.Require("product_id");
         var transaction = c.Require("transaction_id");
         var receipt = c.Require("receipt");
-        var goods = c.World.Store.Find(productId) ?? throw new Refusal(400, "no such product");
+        var sale = c.World.Store.Find(productId) is null ? SaleInForce(c, productId) : null;
+        var goods = c.World.Store.Find(productId) ?? sale?.Goods ?? throw new Refusal(400, "no such product");
         var expected = Sign(c.Server.AppKey, productId, goods.Price, transaction);
         if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(receipt.ToLowerInvariant())))
         {
@@ -47,6 +48,15 @@ internal static class ShopPurchase
         }
         if (owner is null)
         {
+            if (sale is { } bought)
+            {
+                // One product per sale: a second purchase of it is refused before anything is paid.
+                if (a.State.EventProductsBought.Contains(bought.Key))
+                {
+                    throw new Refusal(409, "the sale's product is sold out for this account");
+                }
+                a.State.EventProductsBought.Add(bought.Key);
+            }
             Apply(c, a, goods);
             c.Tx.Exec("INSERT INTO store_purchases (transaction_id, account_id, product_id, price, kind, at) VALUES ($t, $a, $p, $c, $k, $n);",
                 ("$t", transaction), ("$a", a.Id), ("$p", productId), ("$c", goods.Price), ("$k", goods.Kind), ("$n", c.Clock.UnixNow));
@@ -67,6 +77,28 @@ internal static class ShopPurchase
             root.Add(LiveSections.XmlElements(c, a));
         }
         return Reply.Of(root);
+    }
+
+    /// <summary>The product of the sale in force that carries this store id, priced as the sale says.</summary>
+    private static (string Key, StoreGoods Goods)? SaleInForce(Call c, string productId)
+    {
+        var now = c.Clock.GetUtcNow();
+        foreach (var e in c.World.Calendar.Sales)
+        {
+            if (World.Calendar.ActiveWindow(e, now) is not { } w)
+            {
+                continue;
+            }
+            var id = e.Product.GetValueOrDefault("mobile_id") ?? e.Product.GetValueOrDefault("store_code");
+            if (id != productId)
+            {
+                continue;
+            }
+            var dollar = decimal.Parse(e.Product.GetValueOrDefault("dollar") ?? e.Product.GetValueOrDefault("price") ?? "0", CultureInfo.InvariantCulture);
+            var jewel = int.Parse(e.Product.GetValueOrDefault("jewel") ?? "0", CultureInfo.InvariantCulture);
+            return (LoginModel.ProductKey(e, w), new StoreGoods { ProductId = productId, Price = (int)(dollar * 100), Kind = "event_sale", Jewel = jewel });
+        }
+        return null;
     }
 
     /// <summary>The receipt the store signs: a hex HMAC of product, price in cents and transaction.</summary>

@@ -116,4 +116,37 @@ public sealed class SaleTests
         Assert.Equal("bk_450_jewels_cohort", c_gv.jewelID);
         Assert.False(bed.Host.Driver.IsVisible("buttonBuy"));
     });
+
+    [Fact]
+    public void A_guest_buys_the_holiday_pack_once_and_the_jewels_match_the_servers() => Sandbox.Run(static () =>
+    {
+        using var bed = new ShopBed(scenario: "holiday-sale");
+        Assert.True(c_gv.IsHolidaySaleEventEnabled);
+        Assert.NotNull(c_xml.SaleEventProductObj);
+        c_gv.myInfo!.jewel = bed.ServerJewels;
+        var sale = BK_SeasonalSalePopUp.Create(SaleKind.Holiday);
+        bed.Host.Step();
+        sale.ShowPopup();
+        bed.Host.Advance(1);
+        var product = sale.Product!;
+        bed.Tap("BuyNowButton");
+        Assert.True(bed.Host.Driver.Tap(Brookfall.Platform.Store.DesktopStore.BuyButtonName));
+        Assert.True(bed.Host.RunUntil(() => c_gv.IsHolidaySaleProductPurchased, 10));
+        bed.Host.Advance(1);
+        Assert.Equal(25 + product.Jewel, bed.ServerJewels);
+        Assert.Equal(bed.ServerJewels, c_gv.myInfo.jewel);
+        Assert.False(bed.Host.Driver.IsVisible("BuyNowButton"));
+
+        // One product per sale: the server refuses a second one, and nothing is paid or given.
+        var after = bed.ServerJewels;
+        Brookfall.Game.Shell.Popups.PopupManager.ClearWaitingPopups();
+        sale.ShowPopup();
+        bed.Host.Advance(1);
+        bed.Tap("BuyNowButton");
+        Assert.True(bed.Host.Driver.Tap(Brookfall.Platform.Store.DesktopStore.BuyButtonName));
+        Assert.True(bed.Host.RunUntil(() => !(PurchaseMgr.Instance?.IsPending ?? false), 10));
+        bed.Host.Advance(1);
+        Assert.Equal(after, bed.ServerJewels);
+        Assert.Equal(after, c_gv.myInfo.jewel);
+    });
 }

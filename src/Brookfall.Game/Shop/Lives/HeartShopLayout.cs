@@ -53,7 +53,7 @@ internal static class HeartShopLayout
         var rows = new List<UiElement> { header };
         rows.AddRange(offers);
         rows.Add(footer);
-        layout = Popup(Text.MoreLives, shop is InGameHeartShopPopup puzzle ? puzzle.ClosePopUp_shop : ((BK_HeartShopPopUp)shop).ClosePopUp,
+        layout = Popup(Text.MoreLives, shop is InGameHeartShopPopup puzzle ? puzzle.ClosePopUp : ((BK_HeartShopPopUp)shop).ClosePopUp,
             Column(8, [.. rows]), width: 540, name: "heart_shop");
         return p;
     }

@@ -39,6 +39,11 @@ public static class GamePlayScene
         game.PopupOpeners[PopupType.POPUP_LEVELINFO] = info => screen.Open(info);
         game.PopupClosers[PopupType.POPUP_LEVELINFO] = screen.StartPopup.CloseButton;
         Shop.ShopScreens.InstallPuzzle(game, screen);
+        Social.SocialPopups.Build((type, open, close) =>
+        {
+            game.PopupOpeners[type] = open;
+            if (close is not null) game.PopupClosers[type] = close;
+        }, null);
     }
 
     private static void Marker(string name, Vector3 at) => new GameObject(name).Transform.Position = at;

@@ -59,6 +59,14 @@ public static class ShopFrame
     /// <summary>"5 Lives": an argument, a blank, and a text of the table (nothing when the argument is empty).</summary>
     public static string ArgumentAndText(string argument, int text) => argument.Length == 0 ? "" : argument + " " + T(text);
 
+    /// <summary>A former jewel amount, struck through, beside an offer's new one.</summary>
+    public static UiElement StruckAmount(string name, out TextMesh mesh)
+    {
+        var old = Row(4, Icon(Art.IconJewel, 40), Text("0", TextStyleKind.Body, 30, 90, 48, out mesh, name));
+        Place(Sprite(Art.StrikeLine, new Vector2(130, 20), "strike"), old.Object, new Vector3(0, 0, -2));
+        return old;
+    }
+
     /// <summary>A label whose text is set by code.</summary>
     public static UiElement Text(string text, TextStyleKind style, float size, float width, float height, out TextMesh mesh, string name = "label") =>
         Label(text, style, size, new Vector2(width, height), name).As(out mesh);

@@ -55,8 +55,7 @@ public sealed class BK_CohortPopUp : Component
 
     protected override void Awake()
     {
-        var old = Row(4, Icon(Art.IconJewel, 40), ShopFrame.Text("", TextStyleKind.Body, 30, 90, 48, out _exJewel, "exJewelText"));
-        Place(Sprite(Art.StrikeLine, new Vector2(130, 20), "strike"), old.Object, new Vector3(0, 0, -2));
+        var old = ShopFrame.StruckAmount("exJewelText", out _exJewel);
         var buy = ButtonWith(ShopFrame.Text("USD", TextStyleKind.Button, 32, 180, 50, out _price, "jewelPriceText"), Buy, ButtonColor.Green, 240,
             "buttonBuy");
         var layout = Popup(Text.ItemOffer, Close,

@@ -96,8 +96,7 @@ public sealed class BK_SeasonalSalePopUp : Component
 
     protected override void Awake()
     {
-        var oldJewels = Row(4, Icon(Art.IconJewel, 40), ShopFrame.Text("0", TextStyleKind.Body, 32, 90, 50, out _jewel1, "JewelNum1"));
-        Place(Sprite(Art.StrikeLine, new Vector2(130, 20), "strike"), oldJewels.Object, new Vector3(0, 0, -2));
+        var oldJewels = ShopFrame.StruckAmount("JewelNum1", out _jewel1);
         var buy = ButtonWith(Column(0, Label(Text.Buy, TextStyleKind.Button, 30, new Vector2(170, 40)),
                 ShopFrame.Text("$ 0", TextStyleKind.Button, 24, 170, 32, out _price, "PriceInUSD")),
             Buy, ButtonColor.Green, 240, "BuyNowButton").As(out _buy);

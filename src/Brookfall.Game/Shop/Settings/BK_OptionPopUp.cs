@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Game.Shell.Popups;
@@ -27,8 +26,8 @@ public sealed class BK_OptionPopUp : Component
     {
         var layout = Popup(Text.Settings, Close,
             Column(16,
-                Row(60, Switch(Art.BtOption3, Text.Music, ClickBGMButton, "OptionBgm", out _bgm, out _bgmOff),
-                    Switch(Art.BtOption2, Text.Sound, ClickEffectButton, "OptionEffect", out _effect, out _effectOff)),
+                Row(60, SettingsLayout.Switch(Art.BtOption3, Text.Music, ClickBGMButton, "OptionBgm", out _bgm, out _bgmOff),
+                    SettingsLayout.Switch(Art.BtOption2, Text.Sound, ClickEffectButton, "OptionEffect", out _effect, out _effectOff)),
                 Button(Text.Help, ClickHelpButton, ButtonColor.Orange, 260, "option_help"),
                 Button(Text.QuitGame, ClickQuitButton, ButtonColor.Pink, 260, "option_quit")),
             width: 500, name: "option");
@@ -99,16 +98,4 @@ public sealed class BK_OptionPopUp : Component
     public void upjukButton() { }
 
     public void gamecenterButton() => Close();
-
-    private static UiElement Switch(string art, int text, Action onClick, string name, out SpriteRenderer sprite, out GameObject off)
-    {
-        var button = RoundButton(Art.IconPlay, onClick, name: name);
-        sprite = button.Object.GetComponent<SpriteRenderer>()!;
-        sprite.SpriteName = art;
-        foreach (var child in button.Transform.Children.ToList()) GameObject.Destroy(child.GameObject);
-        var mark = Sprite(Art.OffMark, new Vector2(70, 70), name + "Off");
-        Place(mark, button.Object, new Vector3(0, 3, -2));
-        off = mark.Object;
-        return Column(4, button, Label(text, TextStyleKind.Body, 26, new Vector2(140, 36)));
-    }
 }

@@ -320,7 +320,8 @@ internal static class SettingsLayout
         return parts;
     }
 
-    private static UiElement Switch(string art, int text, Action onClick, string name, out SpriteRenderer sprite, out GameObject off)
+    /// <summary>A music or effects switch: its face, its "off" mark and its name under it.</summary>
+    public static UiElement Switch(string art, int text, Action onClick, string name, out SpriteRenderer sprite, out GameObject off)
     {
         var button = RoundButton(Art.IconPlay, onClick, name: name);
         // The switch face is the sprite itself; the round kit button lends its press and collider.

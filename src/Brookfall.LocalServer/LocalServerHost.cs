@@ -108,6 +108,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         Endpoints.AdsServer.Map(app, db, state, content);
         Endpoints.CrossPromo.Map(app, state, content);
         Endpoints.Notices.Map(app, world, content);
+        Endpoints.DevServices.Map(app, state, content);
         await app.StartAsync().ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var port = new Uri(address).Port;

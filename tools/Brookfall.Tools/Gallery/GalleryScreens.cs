@@ -31,6 +31,7 @@ internal static class GalleryScreens
         ("jewel_shop_coins", s => ShopSheet.JewelShop(s, onCoins: true)),
         .. ShopPopupSheet.All,
         ("languages", LanguageSheet.Show),
+        ("console", ConsoleSheet.Show),
         ("friend_picker", SocialSheet.Picker),
         ("friends_permission", SocialSheet.Permission),
         ("message_center", SocialSheet.Messages),

@@ -63,6 +63,8 @@ public sealed class BK_ReviewPopUp : LobbyMessagePopUp
 
     public void clickReview()
     {
+        // A press during a slide would act behind a close that is refused.
+        if (Frame.isTween) return;
         Close();
         c_data.setReviewPoup();
         var device = c_define.DEVICE_TEXT;
@@ -71,6 +73,7 @@ public sealed class BK_ReviewPopUp : LobbyMessagePopUp
 
     public void CloseNo()
     {
+        if (Frame.isTween) return;
         Close();
         PopupManager.AddPopup(PopupType.POPUP_HELPSHIFT);
     }

@@ -57,6 +57,27 @@ public class AdScreenTests
         });
 
     [Fact]
+    public void The_coin_packs_ad_pays_its_coins_here_and_on_the_server() =>
+        Sandbox.Run(static () =>
+        {
+            using var bed = AdsBed.Start(Directory.CreateTempSubdirectory("ads-coins-").FullName);
+            bed.LoadPlacements();
+            Screen(bed);
+            var granted = 0;
+            AdOffers.CoinShopRow(() => granted++, 500);
+            bed.Host.Step();
+            c_gv.myInfo!.coin = 100;
+            var server = bed.ServerCoins();
+            Assert.StartsWith("60", bed.Host.Driver.Text("ad_amount"), StringComparison.Ordinal);
+            Assert.True(bed.Host.Driver.Tap("ad_button"));
+            bed.Host.Advance(5.2);
+            Assert.True(bed.Host.Driver.Tap(DesktopMediation.CloseButtonName));
+            Assert.True(bed.Host.RunUntil(() => granted == 1, 10));
+            Assert.Equal(160, c_gv.myInfo.coin);
+            Assert.Equal(server + 60, bed.ServerCoins());
+        });
+
+    [Fact]
     public void The_no_ads_offer_counts_as_shown_when_it_opens_ignores_a_show_while_moving_and_runs_its_close_action() =>
         Sandbox.Run(static () =>
         {

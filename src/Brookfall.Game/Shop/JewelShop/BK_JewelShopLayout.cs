@@ -36,6 +36,7 @@ internal static class BK_JewelShopLayout
         foreach (var j in m.Jewels) rows.Add(JewelPack(shop, j));
         // Without a price there is nothing to sell.
         if (m.NoAdsOwned || m.NoAdsPrice is not null) rows.Add(NoAds(shop, m));
+        if (m.Coins.Count > 0 && BK.Ads.AdOffers.IsOffered(BK.Ads.AdOffers.ShopCoins)) rows.Add(BK.Ads.AdOffers.CoinShopRow(shop.OnAdCoins, RowWidth));
         foreach (var c in m.Coins) rows.Add(CoinPack(shop, c));
         return Column(12, [.. rows]);
     }

@@ -50,6 +50,7 @@ public static class GameWiring
         if (Platforms.Consent is DesktopConsent consent) consent.FormRequired = settings.ConsentRequired || options.Scenario == ConsentScenario;
         Shell.Kit.Clipboard.Sink ??= Platforms.Clipboard.SetText;
         BindServerLinks();
+        BK.Live.LiveWiring.Bind();
     }
 
     private static void BindServerLinks()

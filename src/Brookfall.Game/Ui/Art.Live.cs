@@ -1,0 +1,13 @@
+namespace Brookfall.Game.Ui;
+
+public static partial class Art
+{
+    // The live features: the prize wheel, the quest board, the piggy bank, the season track
+    public const string SpinWheel = "live/spin_wheel";
+    public const string SpinPointer = "live/spin_pointer";
+    public const string SpinLights = "live/spin_lights";
+    public const string SpinLightsOn = "live/spin_lights_on";
+    public const string SpinStand = "live/spin_stand";
+    public const string FxGlow = "fx/glow";
+    public const string FxBurst = "fx/burst";
+}

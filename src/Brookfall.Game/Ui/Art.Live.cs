@@ -8,6 +8,10 @@ public static partial class Art
     public const string SpinLights = "live/spin_lights";
     public const string SpinLightsOn = "live/spin_lights_on";
     public const string SpinStand = "live/spin_stand";
+    public const string Dart = "live/dart";
+    public const string TreasureBox = "live/treasure_box";
+    public const string TreasureBoxOpen = "live/treasure_box_open";
+    public const string LineMarker = "live/line_marker";
     public const string FxGlow = "fx/glow";
     public const string FxBurst = "fx/burst";
 }

@@ -1,8 +1,8 @@
 using BK.DailySpin;
-using Tarnwick;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Shell.Text;
 using Brookfall.Headless;
+using Tarnwick;
 using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Networks;
 

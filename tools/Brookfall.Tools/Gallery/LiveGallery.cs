@@ -22,7 +22,67 @@ internal static class LiveGallery
             popup.CompleteDailyFreeSpinTween2();
             s.SettleSeconds = 0.6;
         }),
+        ("daily_quest", s => Quest(s, cooldown: false)),
+        ("daily_quest_cooldown", s => Quest(s, cooldown: true)),
+        ("daily_quest_notice", s =>
+        {
+            Quest(s, cooldown: false, open: false);
+            PopupManager.AddPopup(PopupType.POPUP_DAILYQUEST_NOTICE);
+            s.Settle(0.2);
+        }),
+        ("daily_quest_box", s =>
+        {
+            Quest(s, cooldown: false);
+            var popup = GameObject.Find(BK.DailyQuest.BK_DailyQuestPopup.ObjectName)!.GetComponent<BK.DailyQuest.BK_DailyQuestPopup>()!;
+            popup.ShowTreasureBoxUI();
+        }),
     ];
+
+    /// <summary>The persistent services, as the start-up scene makes them.</summary>
+    public static void Services()
+    {
+        if (Rovori.Manager.Has<BK.DailyQuest.IDailyQuestDataManager>()) return;
+        var services = new GameObject("LiveServices");
+        GameObject.DontDestroyOnLoad(services);
+        services.AddComponent<Rovori.Util.CoroutineManager>();
+        services.AddComponent<BK.PersistentManagerSystemComponent>();
+    }
+
+    /// <summary>A board with three cells done and a line cleared, a quest halfway or its cooldown.</summary>
+    public static void QuestData(bool cooldown)
+    {
+        var now = Clock.UtcNow;
+        string Time(DateTime t) => t.ToString("MM/dd/yyyy HH:mm", CultureInfo.InvariantCulture);
+        var payload = $$$"""
+            {"DAILY_MISSION_NEED_BOX_KEY":3,"DAILY_MISSION_BOX_REWARD_JEWEL":20,"DAILY_MISSION_TIMESKIP_JEWEL":5,"DAILY_MISSION_LINE_REWARD_TIME":1800,
+             "DAILY_MISSION_REWARD":[{"idx":"1","color":"1","reward_type":"100","reward_count":"50"},{"idx":"2","color":"2","reward_type":"102","reward_count":"1"},{"idx":"3","color":"3","reward_type":"100","reward_count":"100"}],
+             "MEMBER_DAILY_MISSION":{"type":"21","target_point":"30","point":"12","next_refresh_time":"{{{(cooldown ? Time(now.AddMinutes(42)) : "")}}}"},
+             "MEMBER_DAILY_MISSION_BOARD":{"next_refresh_time":"{{{Time(now.AddHours(7).AddMinutes(23))}}}","key_count":"1","reward_status":"0","block":["0","0","0","1","2","3","3","1","2"],"line":["1","0","0"]}}
+            """;
+        var data = Rovori.Manager.Get<BK.DailyQuest.IDailyQuestDataManager>()!;
+        data.LoadJsonData(JsonData.ParseObject(payload));
+        data.UpdateUserData(new BK.DailyQuest.DailyQuestUserData
+        {
+            QuestType = BK.DailyQuest.DailyQuestType.RemoveRedBalloon,
+            TargetPoint = 30,
+            CurrentPoint = 12,
+            NextBoardResetTime = now.AddHours(7).AddMinutes(23),
+            NextQuestResetTime = cooldown ? now.AddMinutes(42) : DateTime.MinValue,
+            KeyCount = 1,
+            Boards = [0, 0, 0, 1, 2, 3, 3, 1, 2],
+            Lines = [1, 0, 0],
+        });
+    }
+
+    private static void Quest(GalleryStage s, bool cooldown, bool open = true)
+    {
+        LobbyGallery.Show(s, level: 14);
+        Services();
+        s.Settle(0.1);
+        QuestData(cooldown);
+        if (open) PopupManager.AddPopup(PopupType.POPUP_DAILYQUEST);
+        s.Settle(0.2);
+    }
 
     /// <summary>The wheel tables as the default world deals them.</summary>
     public static void SpinTables()

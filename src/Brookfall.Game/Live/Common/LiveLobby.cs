@@ -1,4 +1,5 @@
 using System.Numerics;
+using BK.DailyQuest;
 using BK.DailySpin;
 using Brookfall.Engine;
 using Brookfall.Game.Lobby;
@@ -19,10 +20,32 @@ public static class LiveLobby
         ArgumentNullException.ThrowIfNull(lobby);
         var spin = BK_DailySpinPopUp.Create();
         lobby.RegisterPopup(PopupType.POPUP_DAILYSPIN, _ => spin.ShowPopup(), spin.Close);
+        var quest = BK_DailyQuestPopup.Create();
+        lobby.RegisterPopup(PopupType.POPUP_DAILYQUEST, _ => quest.Show(), quest.Close);
+        var questNotice = BK_DailyQuestNoticePopup.Create();
+        lobby.RegisterPopup(PopupType.POPUP_DAILYQUEST_NOTICE, _ => questNotice.Show(), questNotice.Close);
 
         var buttons = new GameObject("LiveButtons");
         buttons.Transform.LocalPosition = new Vector3(0, 0, ButtonsZ);
         SpinButton(buttons);
+        QuestButton(buttons);
+    }
+
+    private static void QuestButton(GameObject parent)
+    {
+        var holder = new GameObject("BTN_DailyQuest", parent.Transform);
+        var quest = holder.AddComponent<LobbyDailyQuestButton>();
+        var round = RoundButton(Art.IconQuest, quest.OnButtonClicked, name: "DailyQuestButton");
+        Place(round, holder, new Vector3(-262, 55, 0));
+        // The click itself does not test the level: the cover takes the taps.
+        var cover = Sprite(Art.ButtonRoundBlue, new Vector2(80, 80), "DailyQuestLocked");
+        cover.Object.GetComponent<Brookfall.Engine.Graphics.SpriteRenderer>()!.Color = Brookfall.Engine.Color.FromRgba(0x97a4b6ff);
+        Place(Icon(Art.IconQuest, 48), cover.Object, new Vector3(0, 3, -1));
+        Place(Icon(Art.Lock, 40, "lock"), cover.Object, new Vector3(22, -20, -2));
+        cover.Object.AddComponent<Collider>().Size = new Vector2(80, 80);
+        Place(cover, round.Object, new Vector3(0, 0, -3));
+        quest._disabledStateObject = cover.Object;
+        cover.Object.SetActive(false);
     }
 
     private static void SpinButton(GameObject parent)

@@ -31,6 +31,7 @@ public static class GamePlayScene
         var game = new GameObject("GameManager").AddComponent<BK.InGame.Game>();
         game.PopupOpeners[PopupType.POPUP_LEVELINFO] = info => screen.Open(info);
         game.PopupClosers[PopupType.POPUP_LEVELINFO] = screen.StartPopup.CloseButton;
+        BK.Live.LivePuzzle.Build(game);
     }
 
     private static void Marker(string name, Vector3 at) => new GameObject(name).Transform.Position = at;

@@ -12,6 +12,8 @@ public static partial class Art
     public const string TreasureBox = "live/treasure_box";
     public const string TreasureBoxOpen = "live/treasure_box_open";
     public const string LineMarker = "live/line_marker";
+    public const string ImgPiggy = "live/img_piggy";
+    public const string ImgPiggyGold = "live/img_piggy_gold";
     public const string FxGlow = "fx/glow";
     public const string FxBurst = "fx/burst";
 }

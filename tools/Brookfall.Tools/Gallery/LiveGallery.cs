@@ -36,7 +36,31 @@ internal static class LiveGallery
             var popup = GameObject.Find(BK.DailyQuest.BK_DailyQuestPopup.ObjectName)!.GetComponent<BK.DailyQuest.BK_DailyQuestPopup>()!;
             popup.ShowTreasureBoxUI();
         }),
+        ("piggy_bank_40", s => Piggy(s, 40)),
+        ("piggy_bank_70", s => Piggy(s, 70)),
+        ("piggy_bank_full", s => Piggy(s, 100)),
     ];
+
+    /// <summary>The default world's bank holding some jewels.</summary>
+    public static void PiggyData(int jewels)
+    {
+        var data = Rovori.Manager.Get<BK.PiggyBank.IPiggyBankDataManager>()!;
+        data.LoadJsonData(JsonData.ParseObject($$"""
+            {"PIGGY_BANK":{"PRODUCT_IDX_PIGGYBANK":"1","PIGGY_BANK_LEVEL_MIN":"25","PIGGY_BANK_POINT_PER_STAR":"2","PIGGY_BANK_PURCHASABLE_POINT_MIN":"60","PIGGY_BANK_POINT_MAX":"100"},
+             "MYINFO_EXTENSION":[{"piggy_point":"{{jewels}}"}]}
+            """));
+        BK.Live.LiveLinks.GetProductPrice = i => i == 1 ? ("bk_piggybank", 4.99f) : null;
+    }
+
+    private static void Piggy(GalleryStage s, int jewels)
+    {
+        LobbyGallery.Show(s, level: 30);
+        Services();
+        s.Settle(0.1);
+        PiggyData(jewels);
+        PopupManager.AddPopup(PopupType.POPUP_PIGGYBANK, new BK.UI.PiggyBankPopupInfo(false, null));
+        s.Settle(0.2);
+    }
 
     /// <summary>The persistent services, as the start-up scene makes them.</summary>
     public static void Services()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BK.DailyQuest;
 using BK.DailySpin;
+using BK.UI;
 using Brookfall.Engine;
 using Brookfall.Game.Lobby;
 using Brookfall.Game.Shell.Popups;
@@ -24,11 +25,14 @@ public static class LiveLobby
         lobby.RegisterPopup(PopupType.POPUP_DAILYQUEST, _ => quest.Show(), quest.Close);
         var questNotice = BK_DailyQuestNoticePopup.Create();
         lobby.RegisterPopup(PopupType.POPUP_DAILYQUEST_NOTICE, _ => questNotice.Show(), questNotice.Close);
+        var piggy = BK_PiggyBankPopup.Create(PopupCloseForm.Lobby);
+        lobby.RegisterPopup(PopupType.POPUP_PIGGYBANK, info => piggy.Show(info.Data as PiggyBankPopupInfo), piggy.Close);
 
         var buttons = new GameObject("LiveButtons");
         buttons.Transform.LocalPosition = new Vector3(0, 0, ButtonsZ);
         SpinButton(buttons);
         QuestButton(buttons);
+        PiggyBankPanels.LobbyButton(buttons, new Vector3(-262, -40, 0));
     }
 
     private static void QuestButton(GameObject parent)

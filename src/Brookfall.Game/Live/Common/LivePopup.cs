@@ -17,6 +17,9 @@ public abstract class LivePopup : Component
 
     public bool IsTween => Frame.isTween;
 
+    /// <summary>True once the popup has woken and built its layout.</summary>
+    public bool IsBuilt => Frame is not null;
+
     /// <summary>The popup's content, on while it shows.</summary>
     public GameObject Switch => Frame.Switch;
 

@@ -29,6 +29,7 @@ public static class LiveWiring
         LiveLinks.ShowCoins = coins => LobbyTopUI.Instance?.SetCoinText((int)Math.Min(coins, int.MaxValue));
         LiveLinks.ShowJewels = jewels => LobbyTopUI.Instance?.SetJewelText(jewels);
         LiveLinks.GetText = LocalizeMgr.GetString;
+        BK.InGame.JewelFlyEffectUtil.RegisterTemplates();
         LiveLinks.IsAdsActivated = id => AdsDataMgr.Instance?.IsAdsActivated(id) ?? false;
     }
 

@@ -14,6 +14,21 @@ public static partial class Art
     public const string LineMarker = "live/line_marker";
     public const string ImgPiggy = "live/img_piggy";
     public const string ImgPiggyGold = "live/img_piggy_gold";
+    public const string IconSSPS = "icon_SSPS";
+    public const string IconSSPSOff = "icon_SSPS_off";
+    public const string IconAccepted = "icon_accepted";
+    public const string IconLockState = "icon_lock";
+    public const string IconNotice = "icon_notice";
+    public const string BtGreenN = "Bt_Green_N";
+    public const string BtDefault = "bt_default";
+    public const string ImgCoin02 = "img_coin02";
+    public const string ImgStoreThumb01 = "img_store_thumb_01";
+    public const string ImgStoreThumb02 = "img_store_thumb_02";
+    public const string ImgStoreThumb03 = "img_store_thumb_03";
+    public const string IconHeart01 = "icon_heart01";
+    public const string JewelsTwo = "live/jewels_2";
+    public const string JewelsThree = "live/jewels_3";
+    public const string TicketOff = "live/ticket_off";
     public const string FxGlow = "fx/glow";
     public const string FxBurst = "fx/burst";
 }

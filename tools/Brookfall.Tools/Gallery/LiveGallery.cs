@@ -39,7 +39,45 @@ internal static class LiveGallery
         ("piggy_bank_40", s => Piggy(s, 40)),
         ("piggy_bank_70", s => Piggy(s, 70)),
         ("piggy_bank_full", s => Piggy(s, 100)),
+        ("season_pass", s => Season(s, pass: false, PopupType.POPUP_SEASONPASS)),
+        ("season_pass_holder", s => Season(s, pass: true, PopupType.POPUP_SEASONPASS)),
+        ("season_notice", s => Season(s, pass: false, PopupType.POPUP_SEASONPASS_NOTICE)),
+        ("season_end", s => Season(s, pass: true, PopupType.POPUP_SEASONPASS_END)),
     ];
+
+    /// <summary>Season 3 of 12 levels, the player at level 5 with two free rewards claimed.</summary>
+    public static void SeasonData(bool pass)
+    {
+        var now = Clock.UtcNow;
+        string Time(DateTime t) => t.ToString("MM/dd/yyyy HH:mm", CultureInfo.InvariantCulture);
+        c_xml.userInfo = new() { ["MAX_SEASON_LEVEL"] = "12", ["SEASON_JOIN_LEVEL"] = "10" };
+        var levels = string.Concat(Enumerable.Range(1, 12).Select(l => $"<LEVEL type=\"1\" level=\"{l}\" accumulated_point=\"{(l - 1) * 4}\" point=\"{(l == 1 ? 0 : 4)}\"/>"));
+        string[] free = ["100 200", "102 1", "5 1", "101 5", "100 300", "6 1", "102 2", "101 10", "7 1", "100 500", "19 1", "101 20"];
+        string[] paid = ["101 5", "100 400", "101 8", "19 1", "102 3", "101 12", "100 800", "5 2", "101 15", "102 5", "100 1000", "101 30"];
+        string Reward(int i)
+        {
+            var f = free[i].Split(' ');
+            var p = paid[i].Split(' ');
+            return $"<REWARD level=\"{i + 1}\" reward_type=\"{f[0]}\" reward_count=\"{f[1]}\" pass_reward_type=\"{p[0]}\" pass_reward_count=\"{p[1]}\"/>";
+        }
+        var xml = $"<BROOKFALL><SEASON sid=\"3\" type=\"1\" start_date=\"{Time(now.AddDays(-9))}\" play_end_date=\"{Time(now.AddDays(12).AddHours(5))}\" reward_end_date=\"{Time(now.AddDays(15))}\" end_date=\"{Time(now.AddDays(15))}\" status=\"1\"/>"
+            + $"<MEMBER_SEASON sid=\"3\" joinable=\"1\" pass_ticket=\"{(pass ? 1 : 0)}\" point=\"18\" reward_level=\"2\" pass_reward_level=\"1\" level=\"5\"/>"
+            + "<SEASON_LEVEL>" + levels + "</SEASON_LEVEL><SEASON_REWARD>" + string.Concat(Enumerable.Range(0, 12).Select(Reward)) + "</SEASON_REWARD></BROOKFALL>";
+        var doc = new System.Xml.XmlDocument();
+        doc.LoadXml(xml);
+        BK.SeasonPass.SeasonPassInstances.DataManager.LoadXMLData(doc);
+        BK.Live.LiveLinks.GetProductPrice = i => i switch { 1 => ("bk_piggybank", 2.99f), 3 => ("brookfall.seasonpass", 9.99f), 4 => ("brookfall.subscription", 4.99f), _ => null };
+    }
+
+    private static void Season(GalleryStage s, bool pass, PopupType popup)
+    {
+        LobbyGallery.Show(s, level: 30);
+        Services();
+        SeasonData(pass);
+        s.Settle(0.1);
+        PopupManager.AddPopup(popup);
+        s.Settle(0.2);
+    }
 
     /// <summary>The default world's bank holding some jewels.</summary>
     public static void PiggyData(int jewels)

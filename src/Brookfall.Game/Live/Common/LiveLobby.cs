@@ -1,6 +1,7 @@
 using System.Numerics;
 using BK.DailyQuest;
 using BK.DailySpin;
+using BK.SeasonPass;
 using BK.UI;
 using Brookfall.Engine;
 using Brookfall.Game.Lobby;
@@ -25,6 +26,14 @@ public static class LiveLobby
         lobby.RegisterPopup(PopupType.POPUP_DAILYQUEST, _ => quest.Show(), quest.Close);
         var questNotice = BK_DailyQuestNoticePopup.Create();
         lobby.RegisterPopup(PopupType.POPUP_DAILYQUEST_NOTICE, _ => questNotice.Show(), questNotice.Close);
+        var seasonTrack = BK_SeasonPassPopup.Create();
+        lobby.RegisterPopup(PopupType.POPUP_SEASONPASS, _ => seasonTrack.Show(), seasonTrack.Close);
+        var seasonNotice = BK_SeasonNoticePopup.Create();
+        lobby.RegisterPopup(PopupType.POPUP_SEASONPASS_NOTICE, _ => seasonNotice.Show(), seasonNotice.Close);
+        var seasonClaim = BK_SeasonPassRewardClaimPopup.Create();
+        lobby.RegisterPopup(PopupType.POPUP_SEASONPASS_CLAIM, _ => seasonClaim.Show(), seasonClaim.Close);
+        var seasonEnd = BK_SeasonPassEndRewardPopup.Create();
+        lobby.RegisterPopup(PopupType.POPUP_SEASONPASS_END, _ => seasonEnd.Show(), seasonEnd.Close);
         var piggy = BK_PiggyBankPopup.Create(PopupCloseForm.Lobby);
         lobby.RegisterPopup(PopupType.POPUP_PIGGYBANK, info => piggy.Show(info.Data as PiggyBankPopupInfo), piggy.Close);
 
@@ -33,6 +42,29 @@ public static class LiveLobby
         SpinButton(buttons);
         QuestButton(buttons);
         PiggyBankPanels.LobbyButton(buttons, new Vector3(-262, -40, 0));
+        SeasonButton(buttons);
+    }
+
+    // The component stays on an active holder; the button itself starts hidden until the season is known.
+    private static void SeasonButton(GameObject parent)
+    {
+        var holder = new GameObject("BTN_SeasonPass", parent.Transform);
+        var season = holder.AddComponent<LobbySeasonPassButton>();
+        var round = RoundButton(Art.IconSSPS, season.OnSeasonPassButtonClicked, name: "SeasonPassButton");
+        Place(round, holder, new Vector3(262, 235, 0));
+        var status = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 20, new Vector2(80, 26), "seasonStatus");
+        Place(status, round.Object, new Vector3(0, 30, -2));
+        var left = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "seasonLeftTime");
+        Place(left, round.Object, new Vector3(0, -46, -2));
+        var notice = Icon(Art.BadgeDot, 26, "seasonNotice");
+        Place(notice, round.Object, new Vector3(30, 30, -3));
+        season._seasonPassButton = round.Object;
+        season._seasonStatusText = status.Object.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
+        season._seasonLeftTimeText = left.Object.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
+        season._seasonTicketTransform = round.Transform.Find("icon")!;
+        season._noticeIcon = notice.Object;
+        notice.Object.SetActive(false);
+        round.Object.SetActive(false);
     }
 
     private static void QuestButton(GameObject parent)

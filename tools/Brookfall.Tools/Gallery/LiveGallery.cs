@@ -43,7 +43,43 @@ internal static class LiveGallery
         ("season_pass_holder", s => Season(s, pass: true, PopupType.POPUP_SEASONPASS)),
         ("season_notice", s => Season(s, pass: false, PopupType.POPUP_SEASONPASS_NOTICE)),
         ("season_end", s => Season(s, pass: true, PopupType.POPUP_SEASONPASS_END)),
+        ("subscription", s => Club(s, months: 0, PopupType.POPUP_SUBSCRIPTION)),
+        ("subscription_member", s => Club(s, months: 3, PopupType.POPUP_SUBSCRIPTION)),
+        ("subscription_help", s =>
+        {
+            Club(s, months: 3, PopupType.POPUP_SUBSCRIPTION);
+            GameObject.Find(BK.Subscription.BK_SubscriptionPopup.ObjectName)!.GetComponent<BK.Subscription.BK_SubscriptionPopup>()!.OnHelpButtonClicked();
+        }),
+        ("subscription_reward", s => Club(s, months: 3, PopupType.POPUP_SUBSCRIPTION_REWARD)),
+        ("subscription_notice", s => Club(s, months: 0, PopupType.POPUP_SUBSCRIPTION_NOTICE)),
     ];
+
+    /// <summary>The default world's five club levels over twelve months; a member in a month, or nobody.</summary>
+    public static void ClubData(int months)
+    {
+        var now = Clock.UtcNow;
+        string Time(DateTime t) => t.ToString("MM/dd/yyyy HH:mm", CultureInfo.InvariantCulture);
+        int[] levels = [1, 2, 3, 3, 4, 4, 5, 5, 5, 5, 5, 5];
+        int[] moves = [1, 1, 2, 2, 3, 3, 3, 3, 3, 3, 3, 3];
+        var rows = string.Concat(Enumerable.Range(0, 12).Select(i =>
+            $"<LEVEL purchase_count=\"{i + 1}\" level=\"{levels[i]}\" daily_credit=\"{6 + levels[i] * 2}\" unlimited_life=\"{(levels[i] == 5 ? 0 : levels[i])}\" add_move=\"{moves[i]}\"/>"));
+        var user = months == 0 ? "" : $"<SUBSCRIPTION service_provider=\"DEVICE\" uid=\"gallery\" store=\"1\" last_daily_reward_time=\"{Time(now.AddDays(-1))}\" last_ad_reward_time=\"{Time(now.AddDays(-1))}\" end_time=\"{Time(now.AddDays(12).AddHours(3).AddMinutes(7))}\" purchase_count=\"{months}\"/>";
+        var doc = new System.Xml.XmlDocument();
+        doc.LoadXml("<BROOKFALL>" + user + "<SUBSCRIPTION_LEVEL>" + rows + "</SUBSCRIPTION_LEVEL><SUBSCRIPTION_PRICE><PRICE product_id=\"brookfall.subscription\" price=\"499\"/></SUBSCRIPTION_PRICE></BROOKFALL>");
+        var sub = Rovori.Manager.Get<BK.Subscription.ISubscriptionMgr>()!;
+        sub.ResetUserData();
+        sub.LoadXMLData(doc);
+    }
+
+    private static void Club(GalleryStage s, int months, PopupType popup)
+    {
+        LobbyGallery.Show(s, level: 30);
+        Services();
+        ClubData(months);
+        s.Settle(0.1);
+        PopupManager.AddPopup(popup);
+        s.Settle(0.2);
+    }
 
     /// <summary>Season 3 of 12 levels, the player at level 5 with two free rewards claimed.</summary>
     public static void SeasonData(bool pass)

@@ -2,6 +2,7 @@ using System.Numerics;
 using BK.DailyQuest;
 using BK.DailySpin;
 using BK.SeasonPass;
+using BK.Subscription;
 using BK.UI;
 using Brookfall.Engine;
 using Brookfall.Game.Lobby;
@@ -34,6 +35,12 @@ public static class LiveLobby
         lobby.RegisterPopup(PopupType.POPUP_SEASONPASS_CLAIM, _ => seasonClaim.Show(), seasonClaim.Close);
         var seasonEnd = BK_SeasonPassEndRewardPopup.Create();
         lobby.RegisterPopup(PopupType.POPUP_SEASONPASS_END, _ => seasonEnd.Show(), seasonEnd.Close);
+        var club = BK_SubscriptionPopup.Create();
+        lobby.RegisterPopup(PopupType.POPUP_SUBSCRIPTION, _ => club.Show(), club.Close);
+        var clubReward = BK_SubscriptionRewardPopup.Create();
+        lobby.RegisterPopup(PopupType.POPUP_SUBSCRIPTION_REWARD, _ => clubReward.Show(), clubReward.Close);
+        var clubNotice = BK_SubscriptionNoticePopup.Create();
+        lobby.RegisterPopup(PopupType.POPUP_SUBSCRIPTION_NOTICE, _ => clubNotice.Show(), clubNotice.Close);
         var piggy = BK_PiggyBankPopup.Create(PopupCloseForm.Lobby);
         lobby.RegisterPopup(PopupType.POPUP_PIGGYBANK, info => piggy.Show(info.Data as PiggyBankPopupInfo), piggy.Close);
 
@@ -43,6 +50,23 @@ public static class LiveLobby
         QuestButton(buttons);
         PiggyBankPanels.LobbyButton(buttons, new Vector3(-262, -40, 0));
         SeasonButton(buttons);
+        SubscriptionButton(buttons);
+    }
+
+    private static void SubscriptionButton(GameObject parent)
+    {
+        var holder = new GameObject("BTN_Subscription", parent.Transform);
+        var club = holder.AddComponent<LobbySubscriptionButton>();
+        var round = RoundButton(Art.NimbaHappy, club.OnSubscriptionButtonClicked, name: "SubscriptionButton");
+        Place(round, holder, new Vector3(262, 125, 0));
+        var join = Label(LiveText.SubscriptionJoin, Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 20, new Vector2(100, 26), "subscribable");
+        Place(join, round.Object, new Vector3(0, -46, -2));
+        var left = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "subscriptionLeftTime");
+        Place(left, round.Object, new Vector3(0, -46, -2));
+        club._subscriptionButton = round.Object;
+        club._subscribableStateTextObject = join.Object;
+        club._leftSubscriptionTimeText = left.Object.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
+        round.Object.SetActive(false);
     }
 
     // The component stays on an active holder; the button itself starts hidden until the season is known.

@@ -34,4 +34,7 @@ public static class LiveText
     public const int SubscriptionEndsIn = 768; // Time left
     public const int RainbowNotice = 769; // Rainbow boost notice
     public const int QuestDone = 770; // Done!
+    public const int TermsOfService = 771; // Terms of Service
+    public const int PrivacyPolicy = 772; // Privacy Policy
+    public const int SubscriptionStoreGuide = 773; // About subscriptions
 }

@@ -29,6 +29,9 @@ public static partial class Art
     public const string JewelsTwo = "live/jewels_2";
     public const string JewelsThree = "live/jewels_3";
     public const string TicketOff = "live/ticket_off";
+    public const string Rainbow = "live/rainbow";
+    public const string RainbowOff = "live/rainbow_off";
+    public const string RainbowCheck = "live/rainbow_check";
     public const string FxGlow = "fx/glow";
     public const string FxBurst = "fx/burst";
 }

@@ -52,7 +52,43 @@ internal static class LiveGallery
         }),
         ("subscription_reward", s => Club(s, months: 3, PopupType.POPUP_SUBSCRIPTION_REWARD)),
         ("subscription_notice", s => Club(s, months: 0, PopupType.POPUP_SUBSCRIPTION_NOTICE)),
+        ("rainbow_boost_1", s => Rainbow(s, point: 1, p => p.ShowPopup(BK.PlayEvent.BK_RainbowBoostEventPopup.PopupState.Normal, null))),
+        ("rainbow_boost_gain", s =>
+        {
+            Rainbow(s, point: 2, p => p.ShowPopup(BK.PlayEvent.BK_RainbowBoostEventPopup.PopupState.Success, null));
+            s.SettleSeconds = 2.5;
+        }),
+        ("rainbow_boost_lost", s =>
+        {
+            Rainbow(s, point: 0, p => p.ShowPopup(BK.PlayEvent.BK_RainbowBoostEventPopup.PopupState.Fail, null));
+            s.SettleSeconds = 2.5;
+        }),
+        ("rainbow_boost_notice", s =>
+        {
+            Rainbow(s, point: 0, null);
+            PopupManager.AddPopup(PopupType.POPUP_RAINBOW_BOOST_NOTICE);
+        }),
     ];
+
+    /// <summary>A rainbow event of a week, the player holding a point.</summary>
+    public static void RainbowData(int point)
+    {
+        var now = Clock.UtcNow;
+        var end = now.AddDays(3).AddHours(4).AddMinutes(12).ToString("yyyy-MM-ddTHH:mm:ss+00:00", CultureInfo.InvariantCulture);
+        BK.PlayEvent.EventManager.Instance!.LoadEventDataWithJson(
+            "{\"PLAY_EVENT\":{\"16\":{\"spec\":{\"id\":\"7\",\"ev_type\":16,\"min_level\":\"15\",\"start_date\":\"2026-01-01T00:00:00+00:00\",\"end_date\":\"" + end
+            + "\"},\"user\":{\"member_id\":\"gallery\",\"point\":" + point.ToString(CultureInfo.InvariantCulture) + ",\"staging_point\":\"0\"}}}}");
+    }
+
+    private static void Rainbow(GalleryStage s, int point, Action<BK.PlayEvent.BK_RainbowBoostEventPopup>? open)
+    {
+        LobbyGallery.Show(s, level: 30);
+        Services();
+        RainbowData(point);
+        s.Settle(0.1);
+        if (open is not null) open(GameObject.Find(BK.PlayEvent.BK_RainbowBoostEventPopup.ObjectName)!.GetComponent<BK.PlayEvent.BK_RainbowBoostEventPopup>()!);
+        s.Settle(0.2);
+    }
 
     /// <summary>The default world's five club levels over twelve months; a member in a month, or nobody.</summary>
     public static void ClubData(int months)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BK.DailyQuest;
 using BK.DailySpin;
+using BK.PlayEvent;
 using BK.SeasonPass;
 using BK.Subscription;
 using BK.UI;
@@ -41,6 +42,10 @@ public static class LiveLobby
         lobby.RegisterPopup(PopupType.POPUP_SUBSCRIPTION_REWARD, _ => clubReward.Show(), clubReward.Close);
         var clubNotice = BK_SubscriptionNoticePopup.Create();
         lobby.RegisterPopup(PopupType.POPUP_SUBSCRIPTION_NOTICE, _ => clubNotice.Show(), clubNotice.Close);
+        var rainbow = BK_RainbowBoostEventPopup.Create(PopupCloseForm.Lobby);
+        lobby.RegisterPopup(PopupType.POPUP_RAINBOW_BOOST_EVENT, _ => rainbow.ShowPopup(BK_RainbowBoostEventPopup.PopupState.Normal, null), rainbow.closePopup);
+        var rainbowNotice = BK_RainbowBoostNoticePopup.Create();
+        lobby.RegisterPopup(PopupType.POPUP_RAINBOW_BOOST_NOTICE, _ => rainbowNotice.ShowPopup(), rainbowNotice.closePopup);
         var piggy = BK_PiggyBankPopup.Create(PopupCloseForm.Lobby);
         lobby.RegisterPopup(PopupType.POPUP_PIGGYBANK, info => piggy.Show(info.Data as PiggyBankPopupInfo), piggy.Close);
 
@@ -51,6 +56,20 @@ public static class LiveLobby
         PiggyBankPanels.LobbyButton(buttons, new Vector3(-262, -40, 0));
         SeasonButton(buttons);
         SubscriptionButton(buttons);
+        RainbowButton(buttons);
+    }
+
+    private static void RainbowButton(GameObject parent)
+    {
+        var holder = new GameObject("BTN_RainbowBoost", parent.Transform);
+        var rainbow = holder.AddComponent<BK.PlayEvent.RainbowBoostButton>();
+        var round = RoundButton(Art.RainbowCheck, rainbow.Click_RainbowBoostIcon, name: "RainbowBoostButton");
+        Place(round, holder, new Vector3(262, 15, 0));
+        var time = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "rainbowTime");
+        Place(time, round.Object, new Vector3(0, -46, -2));
+        rainbow.buttonGo = round.Object;
+        rainbow.timeText = time.Object.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
+        round.Object.SetActive(false);
     }
 
     private static void SubscriptionButton(GameObject parent)

@@ -84,6 +84,9 @@ public sealed class BK_SeasonPassPopup : LivePopup
 
     private static ISeasonPassManager Rules => SeasonPassInstances.Manager;
 
+    // Without the player's record (a login that brought none) nobody holds the pass.
+    private static bool HasPass => SeasonPassInstances.DataManager.SeasonPassUserData?.PurchasedPass == true;
+
     protected override void Awake()
     {
         var title = Label("", TextStyleKind.Title, 40, new Vector2(340, 64), "title");
@@ -168,7 +171,7 @@ public sealed class BK_SeasonPassPopup : LivePopup
             _rewardListItems[i].GameObject.SetActive(active);
             if (active) _rewardListItems[i].UpdateUI(rows[i], OnReceivedOneReward);
         }
-        var pass = Rules.HasPurchasedSeasonPass();
+        var pass = HasPass;
         _buttonsForFreeUser.SetActive(!pass);
         _buttonsForPassUser.SetActive(pass);
         _passPriceText.Text = LiveProducts.PriceText(LiveProducts.SeasonPassIndex);
@@ -193,7 +196,7 @@ public sealed class BK_SeasonPassPopup : LivePopup
 
     public void ChangeButtonState(bool enable)
     {
-        var button = Rules.HasPurchasedSeasonPass() ? _claimButtonForPassUser : _claimButtonForFreeUser;
+        var button = HasPass ? _claimButtonForPassUser : _claimButtonForFreeUser;
         button.GetComponent<Collider>()!.Enabled = enable;
         button.GetComponent<SlicedSprite>()!.SpriteName = enable ? Art.BtGreenN : Art.BtDefault;
     }
@@ -202,7 +205,7 @@ public sealed class BK_SeasonPassPopup : LivePopup
     {
         Sfx.Play(SoundCommon.ONPOPUPFADEOUT);
         if (IsTween || !Rules.HasRewardsToClaim()) return;
-        if (Rules.HasPurchasedSeasonPass())
+        if (HasPass)
         {
             ClaimAllRewards();
             return;
@@ -224,7 +227,7 @@ public sealed class BK_SeasonPassPopup : LivePopup
         if (!IsTween && IsShowing) Frame.Close(silent: true);
     }
 
-    public Transform GetClaimButtonTransform() => (Rules.HasPurchasedSeasonPass() ? _claimButtonForPassUser : _claimButtonForFreeUser).Transform;
+    public Transform GetClaimButtonTransform() => (HasPass ? _claimButtonForPassUser : _claimButtonForFreeUser).Transform;
 
     public void OnReceivedOneReward()
     {

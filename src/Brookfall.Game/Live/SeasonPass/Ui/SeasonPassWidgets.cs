@@ -91,7 +91,7 @@ public sealed class SeasonPassPopupRewardListItemButton : Component
             _rewardStateImage.SpriteName = Art.IconLockState;
             ChangeButtonImage(false);
         }
-        else if (_isButtonForPass && !SeasonPassInstances.Manager.HasPurchasedSeasonPass())
+        else if (_isButtonForPass && SeasonPassInstances.DataManager.SeasonPassUserData?.PurchasedPass != true)
         {
             _rewardStateImage.GameObject.SetActive(false);
             ChangeButtonImage(false);
@@ -216,7 +216,7 @@ public sealed class SeasonPassPopupProgressBar : Component
     }
 
     public void ChangeSeasonPassTicketImage() =>
-        _seasonPassTicketImage.SpriteName = SeasonPassInstances.Manager.HasPurchasedSeasonPass() ? Art.IconSSPS : Art.IconSSPSOff;
+        _seasonPassTicketImage.SpriteName = SeasonPassInstances.DataManager.SeasonPassUserData?.PurchasedPass == true ? Art.IconSSPS : Art.IconSSPSOff;
 
     public void SetProgressText(int currentProgress, int goal) =>
         _progressText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentProgress, goal);

@@ -42,5 +42,6 @@ public static class LobbyScene
         start.LobbyCoinText = bar.SetCoinText;
         lobby.RegisterPopup(PopupType.POPUP_LEVELINFO, _ => start.ShowPopup(GAME_DEFINE.SELECT_LEVEL), start.CloseButton);
         BK.Live.LiveLobby.Build(lobby);
+        Social.SocialPopups.Build(lobby.RegisterPopup, lobby);
     }
 }

@@ -1,40 +1,40 @@
 namespace BK.Live;
 
-/// <summary>Numbers of the live features' own game texts (the shared numbered ones are in Ui/Text).</summary>
+/// <summary>The live features' own game texts, by the names their screens use.</summary>
 public static class LiveText
 {
-    public const int DailySpinTitle = 740; // Daily Spin
-    public const int DailySpinFree = 741; // Your free spin is ready!
-    public const int DailySpinNext = 742; // Next free spin
-    public const int DailySpinButton = 743; // Spin
-    public const int PiggyBankTitle = 744; // Piggy Bank
-    public const int DailyQuestTitle = 745; // Daily Quest
-    public const int DailyQuestNotice = 746; // A new quest board is ready! ...
-    public const int SeasonPassTitle = 747; // Season Pass
-    public const int SubscriptionTitle = 748; // Brook Club
-    public const int RainbowTitle = 749; // Rainbow Boost
-    public const int DailyQuestNew = 750; // New quest
-    public const int DailyQuestSkip = 751; // Skip
-    public const int DailyQuestNextIn = 752; // Next quest in
-    public const int DailyQuestBox = 753; // Collect keys to open the treasure box!
-    public const int DoubleIt = 754; // Double it
-    public const int Collect = 755; // Collect
-    public const int PiggyBankJewels = 756; // {0} / {1}
-    public const int SeasonEndsIn = 757; // Season ends in
-    public const int SeasonGetPass = 758; // Get the pass
-    public const int SeasonFreeTrack = 759; // Free
-    public const int SeasonPassTrack = 760; // Pass
-    public const int SeasonLevel = 761; // Level {0}
-    public const int SeasonNotice = 762; // A new season has started! ...
-    public const int SeasonRewardsTitle = 763; // Season Rewards
-    public const int SubscriptionDaily = 764; // Daily reward
-    public const int SubscriptionExtraMoves = 765; // +{0} moves in every level
-    public const int SubscriptionNotice = 766; // Join the club ...
-    public const int SubscriptionJoin = 767; // Join
-    public const int SubscriptionEndsIn = 768; // Time left
-    public const int RainbowNotice = 769; // Rainbow boost notice
-    public const int QuestDone = 770; // Done!
-    public const int TermsOfService = 771; // Terms of Service
-    public const int PrivacyPolicy = 772; // Privacy Policy
-    public const int SubscriptionStoreGuide = 773; // About subscriptions
+    public const int DailySpinTitle = Brookfall.Game.Ui.Text.DailySpinTitle;
+    public const int DailySpinFree = Brookfall.Game.Ui.Text.DailySpinFree;
+    public const int DailySpinNext = Brookfall.Game.Ui.Text.DailySpinNext;
+    public const int DailySpinButton = Brookfall.Game.Ui.Text.DailySpinButton;
+    public const int PiggyBankTitle = Brookfall.Game.Ui.Text.PiggyBankTitle;
+    public const int DailyQuestTitle = Brookfall.Game.Ui.Text.DailyQuestTitle;
+    public const int DailyQuestNotice = Brookfall.Game.Ui.Text.DailyQuestNotice;
+    public const int SeasonPassTitle = Brookfall.Game.Ui.Text.SeasonPassTitle;
+    public const int SubscriptionTitle = Brookfall.Game.Ui.Text.SubscriptionTitle;
+    public const int RainbowTitle = Brookfall.Game.Ui.Text.RainbowTitle;
+    public const int DailyQuestNew = Brookfall.Game.Ui.Text.DailyQuestNew;
+    public const int DailyQuestSkip = Brookfall.Game.Ui.Text.DailyQuestSkip;
+    public const int DailyQuestNextIn = Brookfall.Game.Ui.Text.DailyQuestNextIn;
+    public const int DailyQuestBox = Brookfall.Game.Ui.Text.DailyQuestBox;
+    public const int DoubleIt = Brookfall.Game.Ui.Text.DoubleIt;
+    public const int Collect = Brookfall.Game.Ui.Text.Collect;
+    public const int PiggyBankJewels = Brookfall.Game.Ui.Text.PiggyBankCount;
+    public const int SeasonEndsIn = Brookfall.Game.Ui.Text.SeasonEndsIn;
+    public const int SeasonGetPass = Brookfall.Game.Ui.Text.SeasonGetPass;
+    public const int SeasonFreeTrack = Brookfall.Game.Ui.Text.SeasonFreeTrack;
+    public const int SeasonPassTrack = Brookfall.Game.Ui.Text.SeasonPassTrack;
+    public const int SeasonLevel = Brookfall.Game.Ui.Text.SeasonLevel;
+    public const int SeasonNotice = Brookfall.Game.Ui.Text.SeasonNotice;
+    public const int SeasonRewardsTitle = Brookfall.Game.Ui.Text.SeasonRewardsTitle;
+    public const int SubscriptionDaily = Brookfall.Game.Ui.Text.SubscriptionDaily;
+    public const int SubscriptionExtraMoves = Brookfall.Game.Ui.Text.SubscriptionExtraMoves;
+    public const int SubscriptionNotice = Brookfall.Game.Ui.Text.SubscriptionNotice;
+    public const int SubscriptionJoin = Brookfall.Game.Ui.Text.SubscriptionJoin;
+    public const int SubscriptionEndsIn = Brookfall.Game.Ui.Text.SubscriptionTimeLeft;
+    public const int RainbowNotice = Brookfall.Game.Ui.Text.RainbowNotice;
+    public const int QuestDone = Brookfall.Game.Ui.Text.QuestDone;
+    public const int TermsOfService = Brookfall.Game.Ui.Text.TermsOfService;
+    public const int PrivacyPolicy = Brookfall.Game.Ui.Text.PrivacyPolicy;
+    public const int SubscriptionStoreGuide = Brookfall.Game.Ui.Text.SubscriptionStoreGuide;
 }

@@ -224,20 +224,19 @@ public sealed partial class BK_DailySpinPopUp : LivePopup
 
     private static bool CannotReachServer() => c_gv.isOfflineLogin || !LiveLinks.IsNetworkVerified();
 
-    private void NoInternet()
+    /// <summary>Free between spins and with the server in reach; offline the wheel closes for the no-internet popup.</summary>
+    private bool CanStartSpin()
     {
+        if (IsInSpin) return false;
+        if (!CannotReachServer()) return true;
         Close();
         PopupManager.AddPopup(PopupType.POPUP_NOINTERNET);
+        return false;
     }
 
     public void DailyFreeSpinButtonClicked()
     {
-        if (IsInSpin) return;
-        if (CannotReachServer())
-        {
-            NoInternet();
-            return;
-        }
+        if (!CanStartSpin()) return;
         IsInSpin = true;
         AdjustManager.AppEventLog(AdjustLogType.BonusSpin);
         SendSpin("0", CompleteDailyFreeSpin);
@@ -246,12 +245,7 @@ public sealed partial class BK_DailySpinPopUp : LivePopup
     public void DailyJewelSpinButtonClicked()
     {
         // A tap during a spin must not stack another wheel and shop behind this one.
-        if (IsInSpin) return;
-        if (CannotReachServer())
-        {
-            NoInternet();
-            return;
-        }
+        if (!CanStartSpin()) return;
         if ((c_gv.myInfo?.jewel ?? 0) < JewelSpinCost)
         {
             PopupManager.AddPopup(PopupType.POPUP_DAILYSPIN);
@@ -267,12 +261,7 @@ public sealed partial class BK_DailySpinPopUp : LivePopup
 
     public void DailyADSpinButtonClicked()
     {
-        if (IsInSpin) return;
-        if (CannotReachServer())
-        {
-            NoInternet();
-            return;
-        }
+        if (!CanStartSpin()) return;
         if (AdRewardManager.Instance?.IsAdRewardAvailable(AD_TYPE.DAILY_SPIN, -1) != true)
         {
             IsInSpin = false;
@@ -371,31 +360,28 @@ public sealed partial class BK_DailySpinPopUp : LivePopup
 
     public void CompleteDailyFreeSpin(bool IsResultDataExisted)
     {
-        Unsubscribe();
-        LiveLinks.SetDimLoading(false, true);
-        if (!IsResultDataExisted)
-        {
-            IsInSpin = false;
-            IsADSpin = false;
-            return;
-        }
+        if (!SpinAnswered(IsResultDataExisted)) return;
         if (!IsADSpin && c_gv.myInfo is { } me) me.dailyspin = 0;
         StartWheel(2f, CompleteDailyFreeSpinTween1);
     }
 
     public void CompleteDailyJewelSpin(bool IsResultDataExisted)
     {
-        Unsubscribe();
-        LiveLinks.SetDimLoading(false, true);
-        if (!IsResultDataExisted)
-        {
-            IsInSpin = false;
-            IsADSpin = false;
-            return;
-        }
+        if (!SpinAnswered(IsResultDataExisted)) return;
         LightsBlinkingInterval = 0.1f;
         if (_lights is null && Lights.ActiveSelf) _lights = StartRoutine(LightsBlinking());
         StartWheel(2f, CompleteDailyJewelSpinTween1);
+    }
+
+    /// <summary>The answer's common step: the overlay down, and without an answer the wheel free again.</summary>
+    private bool SpinAnswered(bool existed)
+    {
+        Unsubscribe();
+        LiveLinks.SetDimLoading(false, true);
+        if (existed) return true;
+        IsInSpin = false;
+        IsADSpin = false;
+        return false;
     }
 
     private void StartWheel(float seconds, Action landing)

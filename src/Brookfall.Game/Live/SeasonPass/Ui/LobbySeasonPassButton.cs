@@ -36,7 +36,8 @@ public sealed class LobbySeasonPassButton : Component
             return;
         }
         if (rules.IsSeasonPassEventAvailable()) InitializeButton();
-        else data.RefreshSeasonData(InitializeButton);
+        // A login without the season's configuration has no season to ask about.
+        else if (data.SeasonUnlockStageLevel > 0) data.RefreshSeasonData(InitializeButton);
         rules.OnReceivedRewardEvent += OnReceivedRewards;
         _listening = true;
     }

@@ -30,6 +30,17 @@ public static class LiveWiring
         LiveLinks.ShowJewels = jewels => LobbyTopUI.Instance?.SetJewelText(jewels);
         LiveLinks.GetText = LocalizeMgr.GetString;
         BK.InGame.JewelFlyEffectUtil.RegisterTemplates();
+        // The title moves to the lobby once the play events and the quest board have answered (or failed).
+        Brookfall.Game.Shell.Title.TitleServices.LobbyTasks[0] = done =>
+        {
+            if (BK.PlayEvent.EventManager.Instance is { } events) events.Request(() => done());
+            else done();
+        };
+        Brookfall.Game.Shell.Title.TitleServices.LobbyTasks[1] = done =>
+        {
+            if (Rovori.Manager.Get<BK.DailyQuest.IDailyQuestManager>() is { } quest) quest.RefreshUserData(_ => done());
+            else done();
+        };
         LiveLinks.IsAdsActivated = id => AdsDataMgr.Instance?.IsAdsActivated(id) ?? false;
     }
 

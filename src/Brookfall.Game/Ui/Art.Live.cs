@@ -19,8 +19,6 @@ public static partial class Art
     public const string IconAccepted = "icon_accepted";
     public const string IconLockState = "icon_lock";
     public const string IconNotice = "icon_notice";
-    public const string BtGreenN = "Bt_Green_N";
-    public const string BtDefault = "bt_default";
     public const string ImgCoin02 = "img_coin02";
     public const string ImgStoreThumb01 = "img_store_thumb_01";
     public const string ImgStoreThumb02 = "img_store_thumb_02";

@@ -18,7 +18,6 @@ public static partial class Text
     public const int DailyQuestNextIn = 752; // Next quest in
     public const int DailyQuestBox = 753; // Collect keys to open the treasure box!
     public const int DoubleIt = 754; // Double it
-    public const int Collect = 755; // Collect
     public const int PiggyBankCount = 756; // {0} / {1}
     public const int SeasonEndsIn = 757; // Season ends in
     public const int SeasonGetPass = 758; // Get the pass

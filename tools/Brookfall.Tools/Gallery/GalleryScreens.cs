@@ -40,6 +40,7 @@ internal static class GalleryScreens
         ("lobby_map_zone3", s => LobbyGallery.Show(s, level: 33)),
         .. Enumerable.Range(0, 6).Select(m => ("level_start_" + m, (Action<GalleryStage>)(s => LevelScreens.StartPopup(s, m)))),
         .. Enumerable.Range(0, 6).Select(m => ("top_bar_" + m, (Action<GalleryStage>)(s => LevelScreens.TopBar(s, m)))),
+        .. LiveGallery.All,
         .. PuzzleSheet.Boards.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Board(s, b.Level)))),
         .. PuzzleSheet.Blasts.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Blast(s, b.Kind)))),
         .. TutorialScreens.TipLevels.Select(l => ("tutorial_tip_" + l, (Action<GalleryStage>)(s => TutorialScreens.Tip(s, l)))),

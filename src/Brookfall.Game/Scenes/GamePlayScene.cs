@@ -33,6 +33,9 @@ public static class GamePlayScene
         // The level's bars and popups are built first: the board finds them by name when it starts.
         var screen = LevelScreen.Build();
         var game = new GameObject("GameManager").AddComponent<BK.InGame.Game>();
+        // The board's services exist before the scene wakes, so that its service component can register them.
+        _ = game.Board;
+        new GameObject("InGameManagerSystem").AddComponent<BK.InGameManagerSystemComponent>()._game = game;
         game.PopupOpeners[PopupType.POPUP_LEVELINFO] = info => screen.Open(info);
         game.PopupClosers[PopupType.POPUP_LEVELINFO] = screen.StartPopup.CloseButton;
         Social.SocialPopups.Build((type, open, close) =>

@@ -17,7 +17,7 @@ internal static class BenchFigures
         new("heaviest cascade: median frame", "≤ 2.5 × floor", (run, _) => FrameRatioInTurns(run, "cascade", 2.5)),
         new("map scroll: median frame", "≤ 2.5 × floor"),
         new("jewel shop: median frame", "≤ 2.5 × floor"),
-        new("a level: worst frame", "≤ 8 × floor"),
+        new("a level: worst frame", "≤ 8 × floor", (run, floor) => WorstFrame(run.Best("cascade"), floor, 8)),
         new("each popup's first opening: worst frame", "≤ 8 × floor"),
         new("idle board, between hints: allocation per frame", "0 bytes", (_, _) => IdleBoard(withHint: false)),
         new("idle board, over a hint's showing: allocation per frame", "0 bytes", (_, _) => IdleBoard(withHint: true)),
@@ -32,6 +32,14 @@ internal static class BenchFigures
     ];
 
     private static LaunchResult? _launch;
+
+    /// <summary>The worst frame of a scene after its warm-up (the board's opening and every cascade of the run) against the floor's median.</summary>
+    private static Reading WorstFrame(BenchResult measured, BenchResult floor, double limit)
+    {
+        var ratio = measured.WorstFrameMs / floor.MedianFrameMs;
+        return new Reading(string.Create(CultureInfo.InvariantCulture,
+            $"{measured.WorstFrameMs:0.00} ms = {ratio:0.00} × floor's median {floor.MedianFrameMs:0.00}"), ratio <= limit);
+    }
 
     /// <summary>A settled board left alone, on the headless host (the window's warm-up would still be dropping pieces).</summary>
     private static Reading IdleBoard(bool withHint)

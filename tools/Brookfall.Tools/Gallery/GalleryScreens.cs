@@ -40,6 +40,9 @@ internal static class GalleryScreens
         .. Enumerable.Range(0, 6).Select(m => ("top_bar_" + m, (Action<GalleryStage>)(s => LevelScreens.TopBar(s, m)))),
         .. PuzzleSheet.Boards.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Board(s, b.Level)))),
         .. PuzzleSheet.Blasts.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Blast(s, b.Kind)))),
+        .. TutorialScreens.TipLevels.Select(l => ("tutorial_tip_" + l, (Action<GalleryStage>)(s => TutorialScreens.Tip(s, l)))),
+        ("tutorial_step_1_1", s => TutorialScreens.Step(s, 1)),
+        ("tutorial_step_1_2", s => TutorialScreens.Step(s, 2)),
     ];
 
     private static void WarningBox(GalleryStage s) =>

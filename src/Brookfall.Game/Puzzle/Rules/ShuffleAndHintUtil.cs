@@ -16,6 +16,23 @@ public sealed class hintAbleList
         foreach (var b in _hintableList) b.frameSetting(BlockData.FRAME_IDLE);
     }
 
+    /// <summary>Shows the pieces with glows lent from a pool, so that hints make no objects once warm.</summary>
+    public void hint(List<GameObject> glows, Func<GameObject> makeGlow)
+    {
+        for (var i = 0; i < _hintableList.Count; i++)
+        {
+            if (i == glows.Count) glows.Add(makeGlow());
+            else if (glows[i].IsDestroyed) glows[i] = makeGlow();
+            _hintableList[i].frameSetting(BlockData.FRAME_IDLE, glows[i]);
+        }
+    }
+
+    public void EndHint(List<GameObject> glows)
+    {
+        foreach (var g in glows) BoardSprites.Show(g, false);
+        foreach (var b in _hintableList) b.EndHint();
+    }
+
     public void hintDeinit()
     {
     }
@@ -117,8 +134,20 @@ public sealed class ShuffleAndHintUtil(PuzzleBoard board)
         return n;
     }
 
+    private hintAbleList? _shown;
+    private float _shownFor;
+
     public void hintStart()
     {
+        if (_shown is { } shown)
+        {
+            _shownFor += Time.DeltaTime;
+            if (_shownFor >= BlockData.HintShowSeconds)
+            {
+                _shown = null;
+                shown.EndHint(_glows);
+            }
+        }
         if (!isHint || GameDefine.INGAME_STATE != GameDefine.INGAME_PLAY) return;
         HINT_TIME += Time.DeltaTime;
         if (HINT_TIME <= 5.0f) return;
@@ -151,7 +180,14 @@ public sealed class ShuffleAndHintUtil(PuzzleBoard board)
             }
         if (_hintDA.Count == 0) return;
         var chosen = _hintDA[rNum.Next(0, _hintDA.Count)];
-        chosen.hint();
+        _shown?.EndHint(_glows);
+        // The pieces shown are copied aside: the candidates' lists are reused by the next search.
+        _shownPieces.disPose();
+        foreach (var b in chosen._hintableList) _shownPieces.setHintAbleBlock(b);
+        _shown = _shownPieces;
+        _shownFor = 0;
+        _makeGlow ??= MakeGlow;
+        _shownPieces.hint(_glows, _makeGlow);
         HintShown?.Invoke(chosen);
     }
 
@@ -181,6 +217,11 @@ public sealed class ShuffleAndHintUtil(PuzzleBoard board)
     }
 
     private readonly List<BlockData> _group = [];
+    private readonly hintAbleList _shownPieces = new();
+    private readonly List<GameObject> _glows = [];
+    private Func<GameObject>? _makeGlow;
+
+    private GameObject MakeGlow() => BoardSprites.Sprite("hint_effect", BoardSprites.LivePieceLayer);
 
     // Candidates are kept from hint to hint and refilled, so that a hint allocates nothing once warm.
     private readonly List<hintAbleList> _entries = [];

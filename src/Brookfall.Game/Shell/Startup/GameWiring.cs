@@ -55,6 +55,7 @@ public static class GameWiring
         if (Platforms.Consent is DesktopConsent consent) consent.FormRequired = settings.ConsentRequired || options.Scenario == ConsentScenario;
         Shell.Kit.Clipboard.Sink ??= Platforms.Clipboard.SetText;
         BindServerLinks();
+        BK.Ads.AdsWiring.Apply(settings, options.Offline);
     }
 
     private static void BindServerLinks()

@@ -221,4 +221,32 @@ public sealed class SocialRoadTests
         Assert.Equal(4, run.Controls().Count(c => c == "friend_1"));
         Assert.Empty(run.Exceptions());
     }
+
+    [Fact]
+    public async Task On_a_device_a_social_player_used_the_guest_choice_warns_first_and_keeps_its_own_account()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        SocialLogin(bed, run);
+        WaitForLobby(run);
+        // The network forgets the login (as after a logout elsewhere); the guest flag was never set here.
+        run.Dispose();
+        File.Delete(Path.Combine(bed.DataPath, "social_login.json"));
+        run = bed.Start();
+        bed.WaitForTitle(run);
+        Assert.Equal("Log In", run.Text("play_button"));
+        TitleBed.ChooseGuest(run);
+        run.WaitForObject("yes_disabled");
+        run.Advance(1);
+        Assert.True(run.IsVisible("yes_disabled"));
+        Assert.True(run.Tap("checkBox"));
+        run.Step(2);
+        Assert.False(run.IsVisible("yes_disabled"));
+        Assert.True(run.Tap("yes"));
+        WaitForLobby(run);
+        var accounts = await bed.Server!.AccountsAsync();
+        Assert.Equal(2, accounts.Count);
+        Assert.Empty(accounts.Single(a => a.Provider == "DEVICE").State.Messages);
+        Assert.Empty(run.Exceptions());
+    }
 }

@@ -19,4 +19,5 @@ public static class SocialText
     public const int LoginBarInfo = Text.LoginBarInfo;
     public const int LoginBarButton = Text.LoginBarButton;
     public const int Connected = Text.SocialConnected;
+    public const int MessagesEmpty = Text.MessagesEmpty;
 }

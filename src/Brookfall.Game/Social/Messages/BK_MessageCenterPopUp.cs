@@ -50,6 +50,10 @@ public sealed class BK_MessageCenterPopUp : Component
         _BK_MessageScroll.MyItem = new GameObject("MyItem", Main.Transform);
         _BK_MessageScroll.MessageAdJewelSlot = BK_MessageAdJewelSlot.Build(content.Transform);
         _BK_MessageScroll._BK_MessageCenterPopUp = this;
+        var empty = Column(20, Icon(Art.NimbaHappy, 150), Label(SocialText.MessagesEmpty, TextStyleKind.Body, 30, new Vector2(420, 130))).Named("messages_empty");
+        Place(empty, scroll, new Vector3(0, 0, -2));
+        empty.Object.SetActive(false);
+        _BK_MessageScroll.EmptyNote = empty.Object;
     }
 
     public void ShowPopUp()

@@ -1,6 +1,6 @@
 namespace Brookfall.Game.Ui;
 
-/// <summary>The friends' and accounts' own game texts; the English wording follows each.</summary>
+/// <summary>The friends' and accounts' own game texts.</summary>
 public static partial class Text
 {
     public const int SocialPermissionTitle = 790; // Your Friends

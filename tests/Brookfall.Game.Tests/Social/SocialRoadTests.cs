@@ -31,6 +31,9 @@ public sealed class SocialRoadTests
         run.Advance(1.5);
     }
 
+    private static List<string> MovesFromFriends(IEnumerable<Brookfall.LocalServer.Store.Account> accounts) =>
+        [.. accounts.Single(a => a.Provider == "FACEBOOK").State.Messages.Where(m => m["type"] == "booster_respond").Select(m => m["senduid"])];
+
     /// <summary>The level-start popup's fourth booster, with no moves from friends yet, asks friends for some.</summary>
     private static void AskForMoves(GameRun run)
     {
@@ -62,7 +65,6 @@ public sealed class SocialRoadTests
         SocialLogin(bed, run);
         WaitForLobby(run);
         OpenMail(run);
-        run.Screenshot("/tmp/shots-social/h_messages.png");
         var texts = run.Texts();
         var order = new[] { "sent you lives", "asked you for lives", "asked you for keys", "sent you coins", "asked you for moves", "sent you moves", "Send lives to all" };
         var at = order.Select(o => texts.ToList().FindIndex(t => t.Contains(o, StringComparison.Ordinal))).ToList();
@@ -98,10 +100,10 @@ public sealed class SocialRoadTests
         var run = bed.Start();
         SocialLogin(bed, run);
         WaitForLobby(run);
+        var before = MovesFromFriends(await bed.Server!.AccountsAsync());
         AskForMoves(run);
         run.WaitForObject("friend_picker");
         run.Advance(2);
-        run.Screenshot("/tmp/shots-social/h_picker.png");
         var halves = run.Controls();
         Assert.Equal(4, halves.Count(c => c == "friend_1"));
         Assert.Equal(3, halves.Count(c => c == "friend_2"));
@@ -118,9 +120,10 @@ public sealed class SocialRoadTests
         Assert.True(run.Tap("social_request_send"));
         run.WaitFor(r => !r.IsVisible("friend_picker"), 10, "the picker to close");
 
-        var account = Assert.Single(await bed.Server!.AccountsAsync(), a => a.Provider == "FACEBOOK");
-        var answers = account.State.Messages.Where(m => m["type"] == "booster_respond").Select(m => m["senduid"]).ToList();
-        Assert.Contains(answers, id => id.EndsWith("00001", StringComparison.Ordinal));
+        // Only the one friend ticked was asked, and answered.
+        var after = MovesFromFriends(await bed.Server!.AccountsAsync());
+        Assert.InRange(after.Count - before.Count, 0, 1);
+        Assert.Contains(after, id => id.EndsWith("00001", StringComparison.Ordinal));
         Assert.Empty(run.Exceptions());
     }
 

@@ -35,6 +35,7 @@ internal static class GalleryScreens
         ("friend_picker", SocialSheet.Picker),
         ("friends_permission", SocialSheet.Permission),
         ("message_center", SocialSheet.Messages),
+        ("message_center_empty", SocialSheet.MessagesEmpty),
         ("ranking_rows", SocialSheet.Ranking),
         ("lobby_map", s => LobbyGallery.Show(s, level: 5)),
         ("lobby_map_zone3", s => LobbyGallery.Show(s, level: 33)),

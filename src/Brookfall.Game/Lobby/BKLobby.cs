@@ -13,7 +13,7 @@ namespace Brookfall.Game.Lobby;
 /// The lobby scene's controller: resets the popup queue on load, starts level 1 for a new player or the entry
 /// sequence, opens the last queued popup each frame, and routes the back key.
 /// </summary>
-public sealed class BKLobby : Component
+public sealed partial class BKLobby : Component
 {
     private static BKLobby? _instance;
 
@@ -30,7 +30,7 @@ public sealed class BKLobby : Component
     public static Action<int> StartLevel { get; set; } = RequestGameStart;
 
     /// <summary>The entry routine that greets the player; the lobby's own sequence sets it.</summary>
-    public static Func<BKLobby, System.Collections.IEnumerator?> EntrySequence { get; set; } = _ => null;
+    public static Func<BKLobby, System.Collections.IEnumerator?> EntrySequence { get; set; } = static lobby => lobby.StartLobbySequence();
 
     public static BKLobby? instance => _instance is { IsDestroyed: false } ? _instance : null;
 

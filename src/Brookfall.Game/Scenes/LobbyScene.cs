@@ -22,6 +22,7 @@ public static class LobbyScene
         hearts.AddComponent<HeartManager>();
         var lobbyHearts = hearts.AddComponent<LobbyHeartManager>();
         var lobby = new GameObject("Lobby").AddComponent<BKLobby>();
+        lobby.BlockAlpha = LobbyPopups.Dimmer(lobby);
         var map = new GameObject("StageManager");
         map.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 50);
         var stages = map.AddComponent<LB_StageManager>();
@@ -41,5 +42,6 @@ public static class LobbyScene
         start.TutorialSkipButton = skip;
         start.LobbyCoinText = bar.SetCoinText;
         lobby.RegisterPopup(PopupType.POPUP_LEVELINFO, _ => start.ShowPopup(GAME_DEFINE.SELECT_LEVEL), start.CloseButton);
+        LobbyPopups.Register(lobby);
     }
 }

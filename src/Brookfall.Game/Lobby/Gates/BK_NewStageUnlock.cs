@@ -46,8 +46,9 @@ public sealed class BK_NewStageUnlock : LobbyPopup
     {
         var zone = Math.Max(1, LB_StageManager.instance?.currentStageNum ?? c_gv.levelZone);
         Badge.SpriteName = Gauge.BK_UIStarGauge.BadgeName(zone);
-        ZoneText.Text = zone.ToString(CultureInfo.InvariantCulture) + " " + UiKit.T(Ui.Text.Zone);
-        ButtonText.SetText(FacebookManager.IsLogin ? Ui.Text.Share : Ui.Text.ShareGuest);
+        ZoneText.Text = UiKit.T(Ui.Text.Zone) + " " + zone.ToString(CultureInfo.InvariantCulture);
+        ButtonText._keyIndex = FacebookManager.IsLogin ? Ui.Text.Share : Ui.Text.ShareGuest;
+        ButtonText.SetText(ButtonText._keyIndex);
         if (!Frame.Show()) return;
         if (FacebookManager.IsLogin) LobbySocial.OpenGraphForStageUnlock(c_gv.levelZone - 1);
     }

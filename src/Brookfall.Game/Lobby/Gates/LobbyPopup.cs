@@ -11,6 +11,8 @@ namespace Brookfall.Game.Lobby.Gates;
 /// </summary>
 public abstract class LobbyPopup : Component
 {
+    public const float LayerZ = -50f;
+
     private bool _closeWhenLanded;
     private Action? _closeThen;
 
@@ -28,6 +30,8 @@ public abstract class LobbyPopup : Component
     /// <summary>Hangs the layout under this object and gives it the lobby's dimmer.</summary>
     protected void Attach(PopupLayout layout, GameObject? dimmer)
     {
+        // In front of the lobby's bars and its dimmer.
+        Transform.LocalPosition = new System.Numerics.Vector3(0, 0, LayerZ);
         Frame = PopupFrame.For(layout, this, PopupCloseForm.Lobby);
         Frame.Dimmer = dimmer;
         Frame.Opened += Landed;

@@ -3,7 +3,6 @@ using System.Globalization;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Game.Server;
-using Brookfall.Game.Shell.Connection;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Ui.Kit;
 using Tarnwick;
@@ -64,7 +63,7 @@ public sealed partial class BK_UnlockPopUp : LobbyPopup, IGateRefresh
 
     private static int Int(Dictionary<string, string>? r, string key) => (int)Math.Clamp(Long(r, key), int.MinValue, int.MaxValue);
 
-    private static bool IsOffline => c_gv.isOfflineLogin || ConnectionMgr.CurrentStatus == ConnectionStatus.Offline;
+    private static bool IsOffline => c_gv.isOfflineLogin || ServerLinks.ConnectionStatus() == 0;
 
     protected override void Start()
     {

@@ -41,5 +41,7 @@ public static class LobbyPopups
             open.ShowPopup();
         }, null);
         lobby.RegisterPopup(PopupType.POPUP_NEWSTAGEUNLOCK, _ => opened.ShowPopup(), opened.Close);
+        var booster = Boosters.BK_BoostItemUnlockPopUp.Create(dim);
+        lobby.RegisterPopup(PopupType.POPUP_BOOSTITEMUNLOCK, _ => booster.ShowPopUp(), booster.ClosePopUp);
     }
 }

@@ -29,10 +29,7 @@ public static class LobbyScene
         var bar = LobbyTopUILayout.Build(lobbyHearts, stages.HomeButton);
         stages.buttonHomeObject = bar.Transform.Find("HomeButton")?.GameObject;
         stages.uiStarGauge = BK_UIStarGaugeLayout.Build(bar.Transform);
-        var tutorial = new GameObject("LobbyTuto0");
-        tutorial.SetActive(false);
-        var skip = new GameObject("_TutorialSkipButton");
-        skip.SetActive(false);
+        var (tutorial, skip) = Brookfall.Game.Lobby.Tutorial.BK_LobbyTutorialManager.Build(lobby);
         lobby.LobbyTuto0 = tutorial;
         lobby._TutorialSkipButton = skip;
 

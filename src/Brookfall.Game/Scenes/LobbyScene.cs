@@ -40,5 +40,8 @@ public static class LobbyScene
         start.LobbyCoinText = bar.SetCoinText;
         lobby.RegisterPopup(PopupType.POPUP_LEVELINFO, _ => start.ShowPopup(GAME_DEFINE.SELECT_LEVEL), start.CloseButton);
         LobbyPopups.Register(lobby);
+        Brookfall.Game.Lobby.Sales.LobbySaleIcons.Build();
+        var book = Brookfall.Game.Lobby.Badges.BK_BadgeBookPopUp.Build(lobby.BlockAlpha, stages.FramePool);
+        lobby.RegisterPopup(PopupType.POPUP_BADGEBOOK, static _ => { }, book.CloseTabContents);
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class LB_StageManager
 {
     private static readonly Vector3 FrameSpot = new(28, 25, -10);
 
-    private ObjectPool _framePool = null!;
+    private ObjectPool? _framePoolCache;
     private GameObject? _myPhoto;
     private LobbyWelcomeBackMoveIcon? _welcomeBackMoveIcon;
     private readonly Action<WelcomeBackBuffAddedEvent> _onWelcomeBack;
@@ -25,12 +25,25 @@ public sealed partial class LB_StageManager
 
     public GameObject? myPhotoTransform => _myPhoto;
 
+    /// <summary>The pool of framed photos, shared with the badge book's frame list.</summary>
+    public ObjectPool FramePool
+    {
+        get
+        {
+            if (_framePoolCache is not null) return _framePoolCache;
+            _framePoolCache = ProfileFramePool.Create();
+            _framePoolCache.GameObject.Transform.SetParent(Transform);
+            return _framePoolCache;
+        }
+    }
+
+    private ObjectPool _framePool => FramePool;
+
     public LobbyWelcomeBackMoveIcon? welcomeBackMoveIcon => _welcomeBackMoveIcon;
 
     private void AwakeFrames()
     {
-        _framePool = ProfileFramePool.Create();
-        _framePool.GameObject.Transform.SetParent(Transform);
+        _ = FramePool;
         ProfileFrameManager.instance.InitProfileFrame();
         Manager.Get<IGameEventManager>()?.RegisterEvent(_onWelcomeBack);
     }

@@ -22,6 +22,9 @@ public sealed class BK_BadgeBookPopUp : Component
     public const float Slide = -429f;
     public const float MainZ = -30.4f;
 
+    /// <summary>The tab strip stands in front of the panel and of the catcher that closes it.</summary>
+    public const float TabsZ = -40f;
+
     public GameObject Main { get; set; } = null!;
     public GameObject Tabs { get; set; } = null!;
     public GameObject ContentsObject { get; set; } = null!;
@@ -149,7 +152,7 @@ public sealed class BK_BadgeBookPopUp : Component
     {
         _isHideTab = hide;
         CompleteTabHide();
-        Tabs.Transform.TweenLocalMove(new Vector3(hide ? 114 : 23, -22, 0.1f), 0.5f).SetEase(Ease.OutExpo);
+        Tabs.Transform.TweenLocalMove(new Vector3(hide ? 114 : 23, -22, TabsZ), 0.5f).SetEase(Ease.OutExpo);
     }
 
     public void CompleteTabHide()
@@ -168,7 +171,7 @@ public sealed class BK_BadgeBookPopUp : Component
     {
         ArgumentNullException.ThrowIfNull(framePool);
         var root = new GameObject(ObjectName);
-        root.Transform.LocalPosition = new Vector3(250, 0, -44);
+        root.Transform.LocalPosition = new Vector3(250, 0, -60);
         var book = root.AddComponent<BK_BadgeBookPopUp>();
         book.BlockAlpha = dimmer;
 
@@ -198,7 +201,7 @@ public sealed class BK_BadgeBookPopUp : Component
         book.TabContentsList.Add(FrameList(contents, framePool));
 
         var tabs = new GameObject("Tabs", root.Transform);
-        tabs.Transform.LocalPosition = new Vector3(23, -22, 0.1f);
+        tabs.Transform.LocalPosition = new Vector3(23, -22, TabsZ);
         book.Tabs = tabs;
         book.TabList.Add(Tab(tabs, "TabBadges", Art.TabBadges, new Vector3(0, 120, -5), book.ClickedBadgeButton));
         book.TabList.Add(Tab(tabs, "TabFrames", Art.TabFrames, new Vector3(0, 30, -5), book.ClickedProfileFrameButton));

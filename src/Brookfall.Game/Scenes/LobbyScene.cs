@@ -43,5 +43,6 @@ public static class LobbyScene
         Brookfall.Game.Lobby.Sales.LobbySaleIcons.Build();
         var book = Brookfall.Game.Lobby.Badges.BK_BadgeBookPopUp.Build(lobby.BlockAlpha, stages.FramePool);
         lobby.RegisterPopup(PopupType.POPUP_BADGEBOOK, static _ => { }, book.CloseTabContents);
+        Social.SocialPopups.Build(lobby.RegisterPopup, lobby);
     }
 }

@@ -145,9 +145,10 @@ internal static class Common
                 // Seconds left of the free-key wait; never 0, which would start the wait again.
                 attributes.Add(("free_key_waiting_time", Inv(Math.Max(1, rule.KeyWaitingTime - (clock.UnixNow - reached)))));
             }
-            // Free keys come as "-1" and bought ones as "-2": senders without a friend's photo. Bought keys are
-            // kept here, so a player who leaves before opening the gate has not paid for nothing.
-            var senders = Enumerable.Range(0, a.State.FreeKeys.GetValueOrDefault(tid)).Select(_ => new List<(string, object?)> { ("uid", "-1") })
+            // Friends' keys first, then free keys as "-1" and bought ones as "-2" (senders without a photo).
+            // Bought keys are kept here, so a player who leaves before opening the gate has not paid for nothing.
+            var senders = Social.KeySenderRows(a, tid)
+                .Concat(Enumerable.Range(0, a.State.FreeKeys.GetValueOrDefault(tid)).Select(_ => new List<(string, object?)> { ("uid", "-1") }))
                 .Concat(Enumerable.Range(0, a.State.GateKeys.GetValueOrDefault(tid)).Select(_ => new List<(string, object?)> { ("uid", "-2") }))
                 .Take(3).ToList();
             gates.Add(new Gate(tid, attributes, keys, senders));

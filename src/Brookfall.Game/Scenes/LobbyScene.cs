@@ -27,7 +27,7 @@ public static class LobbyScene
         map.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 50);
         var stages = map.AddComponent<LB_StageManager>();
         var bar = LobbyTopUILayout.Build(lobbyHearts, stages.HomeButton);
-        stages.buttonHomeObject = bar.Transform.Find("HomeButton")?.GameObject;
+        stages.buttonHomeObject = bar.Transform.Find("LobbyBottom/HomeButton")?.GameObject;
         stages.uiStarGauge = BK_UIStarGaugeLayout.Build(bar.Transform);
         var (tutorial, skip) = Brookfall.Game.Lobby.Tutorial.BK_LobbyTutorialManager.Build(lobby);
         lobby.LobbyTuto0 = tutorial;

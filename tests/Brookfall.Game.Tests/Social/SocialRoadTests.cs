@@ -22,6 +22,17 @@ public sealed class SocialRoadTests
     {
         run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
         run.Advance(3);
+        // The lobby's greeting opens the messages by itself for a social player past level 15: put them away.
+        for (var look = 0; look < 3; look++)
+        {
+            if (run.IsVisible("message_center"))
+            {
+                run.Back();
+                run.Advance(1.5);
+                break;
+            }
+            run.Advance(1);
+        }
     }
 
     private static void OpenMail(GameRun run)

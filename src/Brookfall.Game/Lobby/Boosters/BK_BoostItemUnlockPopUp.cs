@@ -39,7 +39,7 @@ public sealed class BK_BoostItemUnlockPopUp : LobbyPopup
     {
         var popup = new GameObject(ObjectName).AddComponent<BK_BoostItemUnlockPopUp>();
         var share = Button(Ui.Text.Share, popup.ShareButton, ButtonColor.Green, 260, "buttonShare");
-        var layout = Popup(LobbyText.BoosterUnlockedTitle, popup.ClosePopUp,
+        var layout = Popup(Ui.Text.BoosterUnlockedTitle, popup.ClosePopUp,
             Column(16,
                 Slot(Art.IconItem7, 0, SlotColor.Blue, "_ItemImg").As(out GameObject item),
                 Label(Ui.Text.BoosterCrossBalloon, TextStyleKind.Body, 36, new Vector2(420, 52), "ItemName").As(out LocalizationTextComponent name),

@@ -26,11 +26,11 @@ public sealed class BK_NewStageUnlock : LobbyPopup
     {
         var popup = new GameObject(ObjectName).AddComponent<BK_NewStageUnlock>();
         var button = Button(Ui.Text.Share, popup.ShareButton, ButtonColor.Green, 260, "buttonFacebook");
-        var layout = Popup(LobbyText.NewStageTitle, popup.Close,
+        var layout = Popup(Ui.Text.NewStageTitle, popup.Close,
             Column(18,
                 Icon(Art.StageBadge1, 170, "badge").As(out SpriteRenderer badge),
                 Label("", TextStyleKind.Body, 34, new Vector2(400, 50), "zone").As(out TextMesh zone),
-                Label(LobbyText.NewStageBody, TextStyleKind.Body, 30, new Vector2(460, 90)),
+                Label(Ui.Text.NewStageBody, TextStyleKind.Body, 30, new Vector2(460, 90)),
                 button),
             width: 540, name: "Switch");
         popup.buttonFacebook = button.Object;

@@ -48,11 +48,11 @@ public sealed class BK_OpenNewStageUnlock : LobbyPopup
             Place(ph, slots[i].Object, new Vector3(0, 0, -2));
             placeholders[i] = ph.Object;
         }
-        var open = Button(LobbyText.GateOpenNow, popup.OpenNewStage, ButtonColor.Green, 260, "buttonOpen");
-        var layout = Popup(LobbyText.OpenStageTitle, null,
+        var open = Button(Ui.Text.GateOpenNow, popup.OpenNewStage, ButtonColor.Green, 260, "buttonOpen");
+        var layout = Popup(Ui.Text.OpenStageTitle, null,
             Column(20,
                 Icon(Art.ZoneGateOpen, 150, "gate"),
-                Label(LobbyText.OpenStageBody, TextStyleKind.Body, 30, new Vector2(460, 90)),
+                Label(Ui.Text.OpenStageBody, TextStyleKind.Body, 30, new Vector2(460, 90)),
                 Row(26, slots),
                 open),
             width: 540, name: "Switch");

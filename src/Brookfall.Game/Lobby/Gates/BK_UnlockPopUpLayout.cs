@@ -14,19 +14,19 @@ public sealed partial class BK_UnlockPopUp
         var stars = Inset(new Vector2(470, 84),
             Row(14, Icon(Art.IconStar, 58), Label("0/0", TextStyleKind.Body, 38, new Vector2(220, 56), "StarNum").As(out TextMesh starNum)));
         var keys = Row(26, KeySlot(1, out var img1, out var tobin1), KeySlot(2, out var img2, out var tobin2), KeySlot(3, out var img3, out _));
-        var timer = Row(10, Icon(Art.IconClock, 44), Label(LobbyText.GateFreeKeyIn, TextStyleKind.Body, 28, new Vector2(190, 44)),
+        var timer = Row(10, Icon(Art.IconClock, 44), Label(Ui.Text.GateFreeKeyIn, TextStyleKind.Body, 28, new Vector2(190, 44)),
             Label("00:00:00", TextStyleKind.Body, 30, new Vector2(150, 44), "TimeText").As(out TextMesh time));
-        var ask = Button(LobbyText.GateAskFriends, p.askButton, ButtonColor.Blue, 220, "askBtn");
+        var ask = Button(Ui.Text.GateAskFriends, p.askButton, ButtonColor.Blue, 220, "askBtn");
         var login = Button(Ui.Text.LoginTitle, p.askButton, ButtonColor.Blue, 220, "fbLoginBtn");
         var price = Row(4, Icon(Art.IconJewel, 40), Label("0", TextStyleKind.Button, 34, new Vector2(64, 50), "JewelPrice").As(out TextMesh jewels),
-            Label(LobbyText.GateOpenNow, TextStyleKind.Button, 32, new Vector2(110, 50)));
+            Label(Ui.Text.GateOpenNow, TextStyleKind.Button, 32, new Vector2(110, 50)));
         var buy = ButtonWith(price, p.BuyAndOpenButton, ButtonColor.Green, 250, "buyBtn");
         var buttons = At(new Vector2(490, 100), (new Vector3(-124, 0, 0), ask), (new Vector3(-124, 0, 0), login), (new Vector3(122, 0, 0), buy));
-        var layout = Popup(LobbyText.GateTitle, p.Close,
+        var layout = Popup(Ui.Text.GateTitle, p.Close,
             Column(14,
-                Label(LobbyText.GateStars, TextStyleKind.Body, 28, new Vector2(470, 40)),
+                Label(Ui.Text.GateStars, TextStyleKind.Body, 28, new Vector2(470, 40)),
                 stars,
-                Label(LobbyText.GateKeys, TextStyleKind.Body, 28, new Vector2(470, 40)),
+                Label(Ui.Text.GateKeys, TextStyleKind.Body, 28, new Vector2(470, 40)),
                 keys,
                 timer,
                 buttons),

@@ -204,6 +204,22 @@ public sealed partial class LB_StageManager : Component
         var flag = gate.Transform.Find("Flag")!;
         flag.Children[0].GameObject.SetActive(closed);
         flag.Children[1].GameObject.SetActive(!closed);
+        // Key senders fill the slots; more senders than slots, or no record, leave the rest empty.
+        var photo = gate.Transform.Find("Photo")!;
+        photo.GameObject.SetActive(closed);
+        var senders = c_xml.keySenderInfoObj is { } keys && keys.TryGetValue(n - 1, out var list) ? list.OrderBy(e => e.Key).Select(e => e.Value.GetValueOrDefault("uid")).ToList() : [];
+        for (var k = 0; k < photo.Children.Count; k++)
+        {
+            var picture = photo.Children[k].Children[0].GameObject;
+            var uid = k < senders.Count ? senders[k] : null;
+            picture.SetActive(uid is not null);
+            if (uid is null || Gates.LobbyPhotos.IsPlaceholder(uid)) continue;
+            var renderer = picture.GetComponent<SpriteRenderer>()!;
+            Gates.LobbyPhotos.GetImage(uid, sprite =>
+            {
+                if (sprite is not null && !renderer.IsDestroyed) renderer.SpriteName = sprite;
+            });
+        }
     }
 
     private void SetLevelBall(Stage stage, int i)

@@ -1,7 +1,7 @@
-namespace Brookfall.Game.Lobby;
+namespace Brookfall.Game.Ui;
 
 /// <summary>The lobby's own texts: the gates, the booster announcement, the badge book and the frames.</summary>
-public static class LobbyText
+public static partial class Text
 {
     public const int GateTitle = 650; // Next Zone
     public const int GateStars = 651; // Collect enough stars to open the gate

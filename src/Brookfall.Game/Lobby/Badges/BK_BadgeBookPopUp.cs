@@ -22,8 +22,11 @@ public sealed class BK_BadgeBookPopUp : Component
     public const float Slide = -429f;
     public const float MainZ = -30.4f;
 
-    /// <summary>The tab strip stands in front of the panel and of the catcher that closes it.</summary>
-    public const float TabsZ = -40f;
+    /// <summary>
+    /// The tab strip's depth under the panel: closed, just in front of the bars and under any popup's dimmer;
+    /// open, in front of the catcher that closes the book.
+    /// </summary>
+    public const float TabsZ = 18f;
 
     public GameObject Main { get; set; } = null!;
     public GameObject Tabs { get; set; } = null!;
@@ -200,7 +203,8 @@ public sealed class BK_BadgeBookPopUp : Component
         book.TabContentsList.Add(BadgeList(contents));
         book.TabContentsList.Add(FrameList(contents, framePool));
 
-        var tabs = new GameObject("Tabs", root.Transform);
+        // The tabs hang at the panel's left side and travel with it; closed, they wait at the screen's edge.
+        var tabs = new GameObject("Tabs", main.Transform);
         tabs.Transform.LocalPosition = new Vector3(23, -22, TabsZ);
         book.Tabs = tabs;
         book.TabList.Add(Tab(tabs, "TabBadges", Art.TabBadges, new Vector3(0, 120, -5), book.ClickedBadgeButton));

@@ -58,11 +58,11 @@ public sealed class BK_LobbyTutorialManager : Component
         var lines = new UiElement[5];
         for (var i = 0; i < 5; i++)
         {
-            var line = Label("", TextStyleKind.Body, 24, new Vector2(440, 54), "tDes" + (i + 1));
-            var kr = Label("", TextStyleKind.Body, 24, new Vector2(440, 54), "tDes" + (i + 1) + "_kr");
+            var line = Label("", TextStyleKind.Body, 24, new Vector2(410, 54), "tDes" + (i + 1));
+            var kr = Label("", TextStyleKind.Body, 24, new Vector2(410, 54), "tDes" + (i + 1) + "_kr");
             manager.tDes[i] = line.Object;
             manager.tDes_kr[i] = kr.Object;
-            lines[i] = At(new Vector2(440, 54), (Vector3.Zero, line), (Vector3.Zero, kr));
+            lines[i] = At(new Vector2(410, 54), (Vector3.Zero, line), (Vector3.Zero, kr));
         }
         var card = Panel(new Vector2(520, 380));
         Place(Column(6, lines), card.Object, new Vector3(0, -10, -1));

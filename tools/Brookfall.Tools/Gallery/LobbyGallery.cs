@@ -45,8 +45,12 @@ internal static class LobbyGallery
     {
         c_xml.tBoxInfoObj = Enumerable.Range(0, 85).ToDictionary(g => g, g => new Dictionary<string, string>
         {
-            ["opened"] = g < 2 ? "true" : "false", ["star_requirement"] = "80", ["key_price"] = "10", ["key_waiting_time"] = "86400",
-            ["free_key_waiting_time"] = "32703", ["level_zone"] = (g + 2).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["opened"] = g < 2 ? "true" : "false",
+            ["star_requirement"] = "80",
+            ["key_price"] = "10",
+            ["key_waiting_time"] = "86400",
+            ["free_key_waiting_time"] = "32703",
+            ["level_zone"] = (g + 2).ToString(System.Globalization.CultureInfo.InvariantCulture),
         });
         c_xml.keySenderInfoObj = new() { [2] = new() { [0] = new() { ["uid"] = "-1" } } };
     }

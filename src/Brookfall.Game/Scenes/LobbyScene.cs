@@ -22,6 +22,8 @@ public static class LobbyScene
         hearts.AddComponent<HeartManager>();
         var lobbyHearts = hearts.AddComponent<LobbyHeartManager>();
         var lobby = new GameObject("Lobby").AddComponent<BKLobby>();
+        // The offline level start keeps its record here.
+        if (GameObject.Find("SyncManager") is null) new GameObject("SyncManager").AddComponent<Tarnwick.c_synchronize>();
         lobby.BlockAlpha = LobbyPopups.Dimmer(lobby);
         var map = new GameObject("StageManager");
         map.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 50);

@@ -28,6 +28,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private DrawList? _drawList;
     private bool _resizing;
     private bool _escapeWasDown;
+    private static readonly (Keys Key, Script.Util.DebugKey Means)[] ConsoleKeys =
+        [(Keys.F12, Script.Util.DebugKey.Toggle), (Keys.Up, Script.Util.DebugKey.HistoryBack), (Keys.Down, Script.Util.DebugKey.HistoryForward)];
     private int _lastWheel;
     private double _startedAt = double.NaN;
     private int _frameCount;
@@ -92,6 +94,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _game.Start(_box);
         // Typed characters come as the keyboard layout makes them; backspace and enter arrive as '\b' and '\r'.
         Window.TextInput += (_, e) => _typed.Append(e.Character);
+        // The console's keys (F12 opens it, the arrows walk its history) come as events, so a short press is not
+        // missed between two frames; the console ignores them outside debug mode.
+        Window.KeyDown += (_, e) =>
+        {
+            foreach (var (key, means) in ConsoleKeys)
+                if (e.Key == key) Script.Util.DebugKeys.Push(means);
+        };
     }
 
     private Letterbox CurrentBox()
@@ -141,6 +150,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         base.Update(gameTime);
         if (_stopping) return;
+        if (_settings.VSync) Pace();
         var now = _clock.Seconds;
         var wasInBackground = _frames.InBackground;
         var delta = _frames.Tick(now, Sdl.IsMinimised(Window.Handle));
@@ -166,6 +176,22 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _drawList = _game.Frame(dt, input);
         LastGameSeconds = _clock.Seconds - frameStart;
         _touches.Clear();
+    }
+
+    /// <summary>The display's refresh is asked for, but a driver may ignore it: then frames are held to about 60 a second.</summary>
+    public const double PacedFrameSeconds = 1.0 / 60;
+
+    private double _pacedAt = double.NaN;
+
+    private void Pace()
+    {
+        var now = _clock.Seconds;
+        if (!double.IsNaN(_pacedAt))
+        {
+            var wait = _pacedAt + PacedFrameSeconds - now;
+            if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
+        }
+        _pacedAt = _clock.Seconds;
     }
 
     private void ResizeMidwayIfAsked(double now)

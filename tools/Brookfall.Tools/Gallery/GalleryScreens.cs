@@ -30,6 +30,7 @@ internal static class GalleryScreens
         ("jewel_shop", s => ShopSheet.JewelShop(s, onCoins: false)),
         ("jewel_shop_coins", s => ShopSheet.JewelShop(s, onCoins: true)),
         ("languages", LanguageSheet.Show),
+        ("console", ConsoleSheet.Show),
         ("friend_picker", SocialSheet.Picker),
         ("friends_permission", SocialSheet.Permission),
         ("message_center", SocialSheet.Messages),
@@ -48,8 +49,10 @@ internal static class GalleryScreens
         .. PuzzleSheet.Boards.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Board(s, b.Level)))),
         .. PuzzleSheet.Blasts.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Blast(s, b.Kind)))),
         .. TutorialScreens.TipLevels.Select(l => ("tutorial_tip_" + l, (Action<GalleryStage>)(s => TutorialScreens.Tip(s, l)))),
+        .. TutorialScreens.SetLevels.Select(l => ($"level_set_{l:D4}", (Action<GalleryStage>)(s => TutorialScreens.SetLevel(s, l)))),
         ("tutorial_step_1_1", s => TutorialScreens.Step(s, 1)),
         ("tutorial_step_1_2", s => TutorialScreens.Step(s, 2)),
+        .. AdsSheet.Screens,
     ];
 
     private static void WarningBox(GalleryStage s) =>

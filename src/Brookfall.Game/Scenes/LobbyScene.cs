@@ -45,6 +45,7 @@ public static class LobbyScene
         Brookfall.Game.Lobby.Sales.LobbySaleIcons.Build();
         var book = Brookfall.Game.Lobby.Badges.BK_BadgeBookPopUp.Build(lobby.BlockAlpha, stages.FramePool);
         lobby.RegisterPopup(PopupType.POPUP_BADGEBOOK, static _ => { }, book.CloseTabContents);
+        Shop.ShopScreens.InstallLobby(lobby);
         Social.SocialPopups.Build(lobby.RegisterPopup, lobby);
     }
 }

@@ -8,9 +8,6 @@ using Tarnwick.Global.GlobalVariable;
 
 namespace Brookfall.Game.Lobby.Frames;
 
-/// <summary>Raised once the welcome-back bonus has been claimed: the map shows its badge again.</summary>
-public sealed class WelcomeBackBuffAddedEvent;
-
 /// <summary>The welcome-back badge on the player's frame: the extra moves the bonus gives.</summary>
 public sealed class LobbyWelcomeBackMoveIcon : Component
 {

@@ -53,7 +53,7 @@ public sealed class BK_LobbyTutorialManager : Component
     {
         ArgumentNullException.ThrowIfNull(lobby);
         var hint = new GameObject("LobbyTuto0");
-        hint.Transform.LocalPosition = new Vector3(0, 130, -42);
+        hint.Transform.LocalPosition = new Vector3(0, 130, -48);
         var manager = hint.AddComponent<BK_LobbyTutorialManager>();
         var lines = new UiElement[5];
         for (var i = 0; i < 5; i++)
@@ -72,7 +72,7 @@ public sealed class BK_LobbyTutorialManager : Component
         manager.Tuto1_1 = card.Object;
 
         var skip = new GameObject("_TutorialSkipButton");
-        skip.Transform.LocalPosition = new Vector3(0, -90, -42);
+        skip.Transform.LocalPosition = new Vector3(0, -90, -48);
         var skipLabel = Label("", TextStyleKind.Button, 32, new Vector2(150, 50), "tSkip");
         var skipKr = Label("", TextStyleKind.Button, 32, new Vector2(150, 50), "tSkip_kr");
         var button = ButtonWith(At(new Vector2(150, 50), (Vector3.Zero, skipLabel), (Vector3.Zero, skipKr)), lobby.skipTutorial, ButtonColor.Orange, 200, "SkipButton");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BK.InGame;
 using Brookfall.Engine;
-using Brookfall.Game.Shell.Popups;
 
 namespace Brookfall.Game.Scenes;
 
@@ -29,8 +28,8 @@ public static class GamePlayScene
         // The level's bars and popups are built first: the board finds them by name when it starts.
         var screen = LevelScreen.Build();
         var game = new GameObject("GameManager").AddComponent<BK.InGame.Game>();
-        game.PopupOpeners[PopupType.POPUP_LEVELINFO] = info => screen.Open(info);
-        game.PopupClosers[PopupType.POPUP_LEVELINFO] = screen.StartPopup.CloseButton;
+        foreach (var (type, open) in screen.Openers) game.PopupOpeners[type] = open;
+        foreach (var (type, close) in screen.Closers) game.PopupClosers[type] = close;
     }
 
     private static void Marker(string name, Vector3 at) => new GameObject(name).Transform.Position = at;

@@ -1,7 +1,7 @@
 namespace Brookfall.Game.Ui;
 
 /// <summary>Numbers of the game-text entries (content/text/bk_text_*.xml), named by their ids; the English wording follows each.</summary>
-public static class Text
+public static partial class Text
 {
     public const int Loading = 1; // Loading
     public const int LivesFull = 2; // Full

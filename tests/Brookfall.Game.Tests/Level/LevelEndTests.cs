@@ -72,6 +72,7 @@ public sealed class LevelEndTests
             stage.Host.Advance(1.0);
             Assert.Equal(PopupType.POPUP_GAMECONTINUE, PopupManager.CurrentPopup);
             Assert.True(stage.End._continuePopup.Switch.ActiveSelf);
+            Assert.True(stage.Screen.BlackBg.ActiveSelf);
             Assert.Equal("1,000", stage.End._continuePopup.Layouts[0].Rows[0].Text.Text);
             Assert.True(stage.End._continuePopup.Layouts[0].Rows[0].Yes.ActiveSelf);
 

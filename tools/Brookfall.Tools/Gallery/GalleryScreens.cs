@@ -34,6 +34,14 @@ internal static class GalleryScreens
         ("lobby_map_zone3", s => LobbyGallery.Show(s, level: 33)),
         .. Enumerable.Range(0, 6).Select(m => ("level_start_" + m, (Action<GalleryStage>)(s => LevelScreens.StartPopup(s, m)))),
         .. Enumerable.Range(0, 6).Select(m => ("top_bar_" + m, (Action<GalleryStage>)(s => LevelScreens.TopBar(s, m)))),
+        ("level_score_banner", LevelEndScreens.ScoreBanner),
+        .. Enumerable.Range(0, 6).Select(m => ("level_continue_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Continue(s, m)))),
+        .. Enumerable.Range(0, 6).Select(m => ("level_success_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Success(s, m)))),
+        .. Enumerable.Range(0, 6).Select(m => ("level_failed_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Failed(s, m)))),
+        ("level_quit", LevelEndScreens.Quit),
+        ("level_quit_crown", LevelEndScreens.QuitCrown),
+        ("level_surprise_gift", LevelEndScreens.Gift),
+        ("level_one_try_clear", LevelEndScreens.OneTryClear),
     ];
 
     private static void WarningBox(GalleryStage s) =>

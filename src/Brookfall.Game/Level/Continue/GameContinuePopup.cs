@@ -38,6 +38,9 @@ public sealed partial class GameContinuePopup : Component
     public Animator? Retry_RainbowBoostAnim;
     public Animator? Retry_OneTryAndRinbowAnim;
     public readonly GoalLayout[] Layouts = new GoalLayout[4];
+
+    /// <summary>The picture of the plain offer, where the retry page shows what is at stake.</summary>
+    public GameObject? OfferIcon;
     public PopupState stage;
     public int failType;
     public Action? _onClose;
@@ -82,6 +85,7 @@ public sealed partial class GameContinuePopup : Component
 
     public void SetUI(int failType, PopupState stage)
     {
+        OfferIcon?.SetActive(stage == PopupState.Normal);
         if (stage == PopupState.Normal)
         {
             Retry_Container.SetActive(false);

@@ -53,14 +53,15 @@ public static class GameContinuePopupLayout
         groupPart._additionalMoveWithAds = withAds.Object;
         groupPart._additionalMoveOnly = only.Object;
 
-        var headline = Label(GameContinuePopup.TextContinue, TextStyleKind.Title, 38, new Vector2(380, 60), "ContinueText");
-        var body = Column(18,
-            At(new Vector2(460, 110), (Vector3.Zero, new UiElement(retry, new Vector2(220, 110))), (Vector3.Zero, Icon(Art.IconMoves, 100, "moves_icon"))),
+        var headline = Label(GameContinuePopup.TextContinue, TextStyleKind.Body, 32, new Vector2(440, 80), "ContinueText");
+        var body = Column(14,
+            headline,
+            At(new Vector2(460, 110), (Vector3.Zero, new UiElement(retry, new Vector2(220, 110))), (Vector3.Zero, Icon(Art.IconMoves, 100, "moves_icon").As(out p.OfferIcon))),
             GoalSummary.Build(p.Layouts, "Align"),
             new UiElement(timer, new Vector2(200, 70)),
             new UiElement(group, new Vector2(480, ButtonHeight + 30)));
         var settings = obj.AddComponent<InGameSettingButton>();
-        var layout = PopupWithTitle(headline, settings.CloseContinuePopUp, body, 560, "continue");
+        var layout = Popup(Text.KeepPlaying, settings.CloseContinuePopUp, body, 560, "continue");
         layout.Root.Transform.SetParent(obj.Transform, false);
         p._ContinueText = headline.Object.GetComponent<LocalizationTextComponent>()!;
         p.Main = layout.Main;

@@ -150,21 +150,21 @@ public static class GameEndPopupLayout
         StarPlace(stars, new Vector3(120, 0, 0), 96, "star_right", out r._star3BackgroundTransform, out r._star2);
         StarPlace(stars, new Vector3(0, 24, -1), 118, "star_middle", out r._star2BackgroundTransform, out r._star3);
 
-        var success = Column(10,
-            new UiElement(stars, new Vector2(360, 130)),
+        var success = Column(8,
+            new UiElement(stars, new Vector2(360, 120)),
             Label(Brookfall.Game.Ui.Text.LevelCleared, TextStyleKind.Title, 36, new Vector2(420, 50)),
             At(new Vector2(460, 100),
                 (Vector3.Zero, ScoreAndReward(out r._clearScore, out r._rewardText).As(out r._resultInfo)),
                 (Vector3.Zero, ScoreAndReward(out r._clearScoreWithNoAds, out r._rewardTextWithNoAds).As(out r._resultInfoWithNoAds))),
-            At(new Vector2(460, 110),
+            At(new Vector2(460, 100),
                 (Vector3.Zero, Space(320, ButtonHeight).Named("ad_place_success").As(out var successAd)),
                 (Vector3.Zero, PiggyPanel(end).As(out r._piggyBankPanel))),
             Button(Brookfall.Game.Ui.Text.Next, end.NextLevelButton, ButtonColor.Green, 260, "next"));
 
         var normal = Row(12, Icon(Art.NimbaSad, 96), Label(Brookfall.Game.Ui.Text.LevelFailed, TextStyleKind.Title, 40, new Vector2(300, 56)));
         var boss = Row(12, Icon(Art.IconBoss, 96), Label(Brookfall.Game.Ui.Text.LevelFailed, TextStyleKind.Title, 40, new Vector2(300, 56)));
-        var failed = Column(14,
-            At(new Vector2(440, 110), (Vector3.Zero, normal.As(out r._normalFail)), (Vector3.Zero, boss.As(out r._failBoss))),
+        var failed = Column(8,
+            At(new Vector2(440, 100), (Vector3.Zero, normal.As(out r._normalFail)), (Vector3.Zero, boss.As(out r._failBoss))),
             Label(Brookfall.Game.Ui.Text.Goal, TextStyleKind.Body, 28, new Vector2(300, 36)),
             GoalSummary.Build(r.Layouts, "re_Align"),
             Space(320, ButtonHeight).Named("ad_place_failed").As(out var failedAd),
@@ -227,11 +227,12 @@ public static class GameEndPopupLayout
         Place(friends, end.FriendBar, new Vector3(0, -120, 0));
         end.FriendObj = friends.Object;
         end.FriendBar.Transform.LocalPosition = new Vector3(320, -900, -100);
-        var login = Inset(new Vector2(480, 100),
-            Row(16, Icon(Art.IconFriends, 60), Label(Brookfall.Game.Ui.Text.PlayWithFriends, TextStyleKind.Body, 26, new Vector2(210, 64)),
+        var login = Inset(new Vector2(480, 88),
+            Row(16, Icon(Art.IconFriends, 56), Label(Brookfall.Game.Ui.Text.PlayWithFriends, TextStyleKind.Body, 24, new Vector2(210, 60)),
                 Button(Brookfall.Game.Ui.Text.LoginTitle, end.FacebookLogin, ButtonColor.Blue, 150, "login")));
         end.LoginBar = new GameObject("LoginBar", bars);
-        Place(login, end.LoginBar, new Vector3(0, -420, 0));
+        // Under the result panel, at the foot of the screen.
+        Place(login, end.LoginBar, new Vector3(0, -434, 0));
         end.ObjFBLogin = login.Object;
         end.FaceBookLoginObj2 = login.Object;
         end.LoginBar.Transform.LocalPosition = new Vector3(0, -900, -100);

@@ -42,6 +42,9 @@ public sealed class FailureMoveManager : IFailureMoveManager, IPreInitializable
 
     public void PreInitialize() => _data = Manager.Get<IFailureMoveDataManager>()?.LoadData() ?? new FailureMoveData();
 
+    /// <summary>Sets the level's offer directly (screens shown without a login).</summary>
+    public void Offer(FailureMoveData data) => _data = data ?? throw new ArgumentNullException(nameof(data));
+
     public bool IsPurchaseTimerAvailable() => _data.PurchaseTimerSecs > 0;
 
     public int GetPurchaseTimer() => _data.PurchaseTimerSecs;

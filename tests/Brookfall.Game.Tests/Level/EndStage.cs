@@ -78,6 +78,7 @@ internal sealed class EndStage : IDisposable
     /// <summary>Answers the level's end request as the server does.</summary>
     public void AnswerEnd(string extra = "reward_coin=\"40\"", int status = 200)
     {
+        c_network.Pump();
         var index = Bed.Http.Sent.FindLastIndex(s => s.Url.Contains("game_end", StringComparison.Ordinal));
         Assert.True(index >= 0, "no level end was sent");
         Bed.Http.Answer(index,

@@ -13,6 +13,8 @@ public static class OneTryClearPopupLayout
     public static OneTryClearPopup Build(Transform? parent, GameObject blackBg)
     {
         var obj = new GameObject("OneTryClearPopup", parent);
+        // In front of the dim background, whose plane the panel's own movement keeps.
+        obj.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -60);
         var p = obj.AddComponent<OneTryClearPopup>();
         p.BlackBg = blackBg;
         var body = Column(18,

@@ -34,6 +34,8 @@ public sealed class LevelScreen : Component
     public OneTryClearPopup OneTry = null!;
     public NoInternetPopup NoInternet = null!;
     public FailureMoveManager FailureMoves = null!;
+    public GameStartPopup Banner = null!;
+    public OneTryStartPopup OneTryStart = null!;
     private TextMesh? _moves;
     private TextMesh? _score;
     private GameManager? _level;
@@ -59,6 +61,10 @@ public sealed class LevelScreen : Component
         screen.BlackBg.Transform.SetParent(parent, false);
         screen.BlackBg.Transform.LocalPosition = new Vector3(0, 0, -40);
         screen.BlackBg.SetActive(false);
+        // The mission banner starts the level, not the board on its own.
+        Game.AutoStart = false;
+        screen.Banner = GameStartPopupLayout.BuildBanner(parent);
+        screen.OneTryStart = GameStartPopupLayout.BuildOneTry(parent, screen.BlackBg);
         screen.End = GameEndPopupLayout.Build(parent, screen.BlackBg, screen.Jewels);
         screen.End._InGameLevelInfoPopup = screen.StartPopup;
         screen.Quit = GameQuitPopup.Create(parent, screen.BlackBg);
@@ -76,9 +82,10 @@ public sealed class LevelScreen : Component
 
     protected override void Update()
     {
-        if (_level is null && GameObject.Find("GameManager")?.GetComponent<Game>() is { Board.Level: { } level })
+        if (_level is null && GameObject.Find("GameManager")?.GetComponent<Game>() is { Board.Level: { _gameModel: not null } level } game)
         {
             _level = level;
+            Announce(game, level);
             level.MovesChanged += WriteMoves;
             level.ScorePopupOpened += End.ShowScorePopup;
             level.ContinueOffered += End.ShowContinuePopup;
@@ -91,6 +98,28 @@ public sealed class LevelScreen : Component
         }
         if (_score is not null && _level is not null) _score.Text = c_util.SetCommaText(_level.bk_score);
         if (Input.BackPressed && PopupManager.CurrentPopup == PopupType.POPUP_LEVELINFO) StartPopup.CloseButton();
+    }
+
+    /// <summary>The banner of the level (after the one-try notice on a one-try level played online), then play.</summary>
+    private void Announce(Game game, GameManager level)
+    {
+        Banner._game = game;
+        Banner._gameModel = level._gameModel;
+        Banner.init();
+        Banner.Started = () => StartRoutine(StartWhenSettled(game));
+        if (c_gv.IsOneTryLevel && !c_gv.isOfflineLogin)
+        {
+            OneTryStart.ContinueGameStartProcess = Banner.ShowPopupTween;
+            PopupManager.AddPopup(PopupType.POPUP_ONETRY_START);
+        }
+        else Banner.ShowPopupTween();
+    }
+
+    /// <summary>The boosters land on a board that has come to rest.</summary>
+    private static System.Collections.IEnumerator StartWhenSettled(Game game)
+    {
+        yield return new WaitUntil(() => game.OpeningSettled);
+        game.CloseStartBanner();
     }
 
     protected override void OnDestroy()
@@ -117,6 +146,7 @@ public sealed class LevelScreen : Component
         [PopupType.POPUP_SURPRISEFREEGIFT] = info => Gift.ShowPopUp(info.Data),
         [PopupType.POPUP_ONETRY_CLEAR] = info => OneTry.ShowPopUp(info.Data),
         [PopupType.POPUP_NOINTERNET] = _ => NoInternet.ShowPopup(),
+        [PopupType.POPUP_ONETRY_START] = _ => OneTryStart.ShowPopUp(),
     };
 
     /// <summary>What closes each open popup built here (the back key).</summary>
@@ -130,6 +160,7 @@ public sealed class LevelScreen : Component
         [PopupType.POPUP_SURPRISEFREEGIFT] = Gift.ClosePopUp,
         [PopupType.POPUP_ONETRY_CLEAR] = OneTry.ClosePopUp,
         [PopupType.POPUP_NOINTERNET] = NoInternet.Close,
+        [PopupType.POPUP_ONETRY_START] = OneTryStart.ClosePopUp,
     };
 
     /// <summary>Opens a queued level popup that is built here; false for the others.</summary>

@@ -17,4 +17,6 @@ public static partial class Text
     public const int SeasonLevelUp = 721; // Level Up!
     public const int Congratulations = 722; // Congratulations!
     public const int SeasonPointGained = 723; // +1 season point
+    public const int OneTryStartInfo = 724; // One try only! Clear it on the first go to win the crown.
+    public const int LetsGo = 725; // Let's go!
 }

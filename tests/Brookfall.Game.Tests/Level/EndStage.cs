@@ -34,8 +34,9 @@ internal sealed class EndStage : IDisposable
     public readonly HeadlessHost Host = new();
     public readonly ServerTestBed Bed = new();
 
-    public EndStage(int level = 12, int topLevel = 12, string mission = "", int jewels = 50, int lives = 4)
+    public EndStage(int level = 12, int topLevel = 12, string mission = "", int jewels = 50, int lives = 4, bool oneTry = false, bool waitForStart = true)
     {
+        c_gv.IsOneTryLevel = oneTry;
         LocaleData.Load();
         c_data.setLocalUserKey(LocalUserType.GUser, "77");
         c_local.LocalUserKey = "g77";
@@ -51,12 +52,11 @@ internal sealed class EndStage : IDisposable
         c_xml.userInfo = new Dictionary<string, string> { ["game_level"] = topLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         c_gv.CurGameStatus = c_define.Status.INGAME;
         GAME_DEFINE.SELECT_LEVEL = level;
-        BK.InGame.Game.AutoStart = true;
         BK.InGame.Game.PendingModel = LevelText.Parse($"level {level}\nmoves 20\n{mission}stars 1000 2000 3000\ndrops B01:25 B02:25 B03:25 B04:25\n" + Board).ToModel();
         SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
         SceneManager.LoadScene(GamePlayScene.Name);
         Host.Step();
-        Host.RunUntil(() => Game.IsGameStarted, 30);
+        if (waitForStart) Host.RunUntil(() => Game.IsGameStarted, 30);
         Screen = GameObject.Find("LevelScreen")!.GetComponent<LevelScreen>()!;
     }
 

@@ -32,7 +32,7 @@ internal static class LevelEndScreens
         [(0, "", 0), (30, "", 4), (6, "", 2), (0, "B01:10^B02:5^O4:8", 0), (24, "", 6), (24, "", 9)];
 
     /// <summary>The puzzle scene on level 16 of that mission, part way through: the score and the goals as given.</summary>
-    private static LevelScreen Level(GalleryStage s, int mission, int score)
+    private static LevelScreen Level(GalleryStage s, int mission, int score, double settle = 2.6)
     {
         s.NewScene(backdrop: false);
         c_gv.CurGameStatus = c_define.Status.INGAME;
@@ -48,7 +48,7 @@ internal static class LevelEndScreens
         var name = "gallery-level-" + mission + "-" + score;
         SceneManager.Register(name, GamePlayScene.Build);
         SceneManager.LoadScene(name);
-        s.Settle(2.0);
+        s.Settle(settle);
         var screen = GameObject.Find("LevelScreen")!.GetComponent<LevelScreen>()!;
         var level = screen.End._gameManager!;
         level.bk_score = score;
@@ -58,6 +58,13 @@ internal static class LevelEndScreens
             if (top.GoalCount.Length >= 3) top.GoalCount = [0, 2, 8, .. top.GoalCount[3..]];
         }
         return screen;
+    }
+
+    /// <summary>The mission banner as it rests before leaving.</summary>
+    public static void Banner(GalleryStage s, int mission)
+    {
+        Level(s, mission, 0, settle: 0.2);
+        s.SettleSeconds = 0.7;
     }
 
     public static void ScoreBanner(GalleryStage s)

@@ -18,6 +18,8 @@ step "format"
 dotnet format Brookfall.slnx --verify-no-changes --no-restore -v quiet
 step "lint"
 dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll lint
+step "levels"
+dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll levels sample
 step "tests"
 results="$(mktemp)"
 set +e

@@ -36,7 +36,7 @@ ensure_packages() {
   }
 }
 
-GAME_PACKAGES=(fonts-comfortaa fonts-nanum fonts-noto-core libopenal1)
+GAME_PACKAGES=(fonts-comfortaa fonts-nanum fonts-noto-core libopenal1 ffmpeg)
 TEST_PACKAGES=(xvfb xauth x11-utils xdotool imagemagick vorbis-tools sox openssl)
 
 # Starts Xvfb when there is no display; the caller's trap stops it.

@@ -75,6 +75,7 @@ public static class Launcher
         try
         {
             using var audio = new DesktopAudioOutput();
+            Platform.Video.VideoPlatform.PlayAudio = (path, _) => VideoVoice.Start(audio, path);
             var platform = new DesktopPlatform(dataDir, content, clock);
             var game = new EngineWindowGame(platform, audio, options.Seed,
                 () => server is null ? options : server.IsReady ? server.Connect(options) : null);

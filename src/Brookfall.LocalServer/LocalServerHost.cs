@@ -103,6 +103,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         var gamePath = "/" + options.GamePath.Trim('/') + "/";
         app.MapPost(gamePath + "{page}", (HttpContext ctx, string page) => pipeline.HandleAsync(ctx, page));
         Endpoints.Extras.Map(app, state);
+        Endpoints.Pondmates.Map(app, db, state, gamePath);
         Endpoints.AdsServer.Map(app, db, state, content);
         Endpoints.CrossPromo.Map(app, state, content);
         await app.StartAsync().ConfigureAwait(false);

@@ -204,4 +204,24 @@ public class ObjectTests
             Assert.Contains("boom", e.Message, StringComparison.Ordinal);
             Assert.Contains("after.Update", Journal.Lines);
         });
+
+    [Fact]
+    public void Showing_and_hiding_an_object_with_children_allocates_nothing_once_warm() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            var parent = new GameObject("piece");
+            parent.AddComponent<Brookfall.Engine.Graphics.SpriteRenderer>();
+            for (var i = 0; i < 3; i++) new GameObject("state" + i, parent.Transform).AddComponent<Brookfall.Engine.Graphics.SpriteRenderer>();
+            host.Step();
+            parent.SetActive(false);
+            parent.SetActive(true);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                parent.SetActive(false);
+                parent.SetActive(true);
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
 }

@@ -58,26 +58,43 @@ internal static partial class Lifecycle
     internal static void OnActiveChanged(GameObject obj, bool active)
     {
         if (!obj.Scene.IsLoaded) return;
-        foreach (var c in obj.Components.ToArray())
+        var components = SnapshotPool<Component>.Copy(obj.Components);
+        try
         {
-            if (!ReferenceEquals(c.GameObject, obj) || c.IsDestroyed) continue;
-            if (active)
+            foreach (var c in components)
             {
-                if (!obj.ActiveInHierarchy) return;
-                Wake(c);
-                if (c.Enabled && obj.ActiveInHierarchy) Enable(c);
-            }
-            else
-            {
-                if (c.EnabledCalled) Disable(c);
-                RoutineRunner.StopAll(c);
+                if (!ReferenceEquals(c.GameObject, obj) || c.IsDestroyed) continue;
+                if (active)
+                {
+                    if (!obj.ActiveInHierarchy) return;
+                    Wake(c);
+                    if (c.Enabled && obj.ActiveInHierarchy) Enable(c);
+                }
+                else
+                {
+                    if (c.EnabledCalled) Disable(c);
+                    RoutineRunner.StopAll(c);
+                }
             }
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        finally
         {
-            if (!child.GameObject.ActiveSelf) continue;
-            if (active && !obj.ActiveInHierarchy) return;
-            OnActiveChanged(child.GameObject, active);
+            SnapshotPool<Component>.Return(components);
+        }
+        if (obj.Transform.Children.Count == 0) return;
+        var children = SnapshotPool<Transform>.Copy(obj.Transform.Children);
+        try
+        {
+            foreach (var child in children)
+            {
+                if (!child.GameObject.ActiveSelf) continue;
+                if (active && !obj.ActiveInHierarchy) return;
+                OnActiveChanged(child.GameObject, active);
+            }
+        }
+        finally
+        {
+            SnapshotPool<Transform>.Return(children);
         }
     }
 
@@ -96,7 +113,7 @@ internal static partial class Lifecycle
     {
         if (c.Awoken || c.IsDestroyed) return;
         c.Awoken = true;
-        GuardOn(c.GameObject, c.Awake);
+        RunHook(c, Hook.Awake);
     }
 
     private static void Enable(Component c)
@@ -104,7 +121,7 @@ internal static partial class Lifecycle
         if (c.EnabledCalled || c.IsDestroyed || !c.Enabled) return;
         c.EnabledCalled = true;
         Register(c);
-        GuardOn(c.GameObject, c.OnEnable);
+        RunHook(c, Hook.Enable);
         if (!c.Started && !PendingStart.Contains(c)) PendingStart.Add(c);
     }
 
@@ -112,7 +129,7 @@ internal static partial class Lifecycle
     {
         c.EnabledCalled = false;
         Unregister(c);
-        GuardOn(c.GameObject, c.OnDisable);
+        RunHook(c, Hook.Disable);
     }
 
     /// <summary>Starts every component enabled since the last call, before its first update.</summary>
@@ -126,7 +143,7 @@ internal static partial class Lifecycle
             {
                 if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                GuardOn(c.GameObject, c.Start);
+                RunHook(c, Hook.Start);
             }
         }
     }
@@ -203,7 +220,7 @@ internal static partial class Lifecycle
             if (wasActive && c.EnabledCalled) Disable(c);
             else Unregister(c);
             RoutineRunner.StopAll(c);
-            if (c.Awoken) GuardOn(c.GameObject, c.OnDestroy);
+            if (c.Awoken) RunHook(c, Hook.Destroy);
             c.IsDestroyed = true;
         }
     }
@@ -213,7 +230,7 @@ internal static partial class Lifecycle
         if (c.IsDestroyed) return;
         if (c.EnabledCalled) Disable(c);
         RoutineRunner.StopAll(c);
-        if (c.Awoken) GuardOn(c.GameObject, c.OnDestroy);
+        if (c.Awoken) RunHook(c, Hook.Destroy);
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
     }
@@ -222,6 +239,41 @@ internal static partial class Lifecycle
     internal static GameObject? CurrentObject { get; set; }
 
     /// <summary>Runs a hook on behalf of an object, logging an exception and going on.</summary>
+    private enum Hook
+    {
+        Awake,
+        Enable,
+        Disable,
+        Start,
+        Destroy,
+    }
+
+    /// <summary>A hook of the contract, called directly (no delegate is made: objects are shown and hidden every frame).</summary>
+    private static void RunHook(Component c, Hook hook)
+    {
+        var outer = CurrentObject;
+        CurrentObject = c.GameObject;
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: c.Awake(); break;
+                case Hook.Enable: c.OnEnable(); break;
+                case Hook.Disable: c.OnDisable(); break;
+                case Hook.Start: c.Start(); break;
+                case Hook.Destroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        finally
+        {
+            CurrentObject = outer;
+        }
+    }
+
     internal static void GuardOn(GameObject? owner, Action hook)
     {
         var outer = CurrentObject;

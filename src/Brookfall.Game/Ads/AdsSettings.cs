@@ -36,6 +36,11 @@ public static class AdsSettings
 
     public static string CrossPromotionDevKey { get; set; } = "";
 
+    /// <summary>The test-service keys that the module's sample screen uses: one for iOS builds, one for the others.</summary>
+    public static string CrossPromotionSampleKeyIos { get; set; } = "";
+
+    public static string CrossPromotionSampleKey { get; set; } = "";
+
     /// <summary>Header bidding: app id and slot ids of the first SDK.</summary>
     public static string BiddingAppId { get; set; } = "";
 

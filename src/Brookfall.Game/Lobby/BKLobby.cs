@@ -63,6 +63,7 @@ public sealed class BKLobby : Component
         _instance = this;
         BlockAlpha?.SetActive(false);
         Loading.SetDimLoading(false, true);
+        Loading.Instance?.HideIllustLoading();
         _BTNDAILY?.SetActive(!c_gv.isOfflineLogin);
         PopupManager.ClearWaitingPopups();
         PopupManager.ResetCurrentPopupType();

@@ -9,6 +9,9 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
+    /// <summary>The scene object that shows the zone's landscape behind the board.</summary>
+    public const string BackGroundName = "BackGround";
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     /// <summary>Opens the puzzle scene on a level.</summary>
@@ -20,16 +23,25 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        var back = BoardSprites.Sprite("board_back");
-        back.Transform.Position = new Vector3(0, 0, 10);
+        var back = new GameObject(BackGroundName);
+        back.AddComponent<GameBackGround>();
+        back.Transform.Position = new Vector3(0, 0, 20);
         Marker("Icon_Bringdown", new Vector3(-200, 420, 0));
         Marker("Icon_Bringdown_br", new Vector3(-200, 420, 0));
         Marker("Icon_Ripple", new Vector3(-200, 420, 0));
         // The level's bars and popups are built first: the board finds them by name when it starts.
         var screen = LevelScreen.Build();
         var game = new GameObject("GameManager").AddComponent<BK.InGame.Game>();
+        // The board's services exist before the scene wakes, so that its service component can register them.
+        _ = game.Board;
+        new GameObject("InGameManagerSystem").AddComponent<BK.InGameManagerSystemComponent>()._game = game;
         foreach (var (type, open) in screen.Openers) game.PopupOpeners[type] = open;
         foreach (var (type, close) in screen.Closers) game.PopupClosers[type] = close;
+        Social.SocialPopups.Build((type, open, close) =>
+        {
+            game.PopupOpeners[type] = open;
+            if (close is not null) game.PopupClosers[type] = close;
+        }, null);
     }
 
     private static void Marker(string name, Vector3 at) => new GameObject(name).Transform.Position = at;

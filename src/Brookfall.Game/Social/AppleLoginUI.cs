@@ -22,6 +22,9 @@ public sealed class AppleLoginUI : Component
     public bool IsShow { get; private set; }
 
     private System.Numerics.Vector3 _appleSpot, _guestSpot;
+    private PopupLayout _layout = null!;
+    private Vector2 _panelSize;
+    private readonly List<(Transform Transform, Vector3 At)> _upper = [];
 
     protected override void Awake()
     {
@@ -42,6 +45,10 @@ public sealed class AppleLoginUI : Component
         guestLogin_Btn = guest.Object;
         _appleSpot = apple.Transform.LocalPosition;
         _guestSpot = guest.Transform.LocalPosition;
+        _layout = layout;
+        _panelSize = layout.Panel.Object.GetComponent<SlicedSprite>()!.Size;
+        foreach (var t in new[] { layout.Ribbon.Transform, layout.Close?.Transform, fb.Transform, desc.Transform, apple.Transform.Parent!.Find("icon") })
+            if (t is not null) _upper.Add((t, t.LocalPosition));
         _frame = new PopupFrame(layout.Main, layout.Root) { CloseForm = PopupCloseForm.Free, OpenSound = true };
         layout.Root.SetActive(false);
     }
@@ -51,7 +58,11 @@ public sealed class AppleLoginUI : Component
         (onClick_FB_Callback, onClick_Apple_Callback, onClick_Guest_Callback, onClick_Close_Callback) = (social, apple, guest, close);
         var offered = AppleLoginMgr.Instance?.IsActive ?? false;
         appleLogin_Btn.SetActive(offered);
-        guestLogin_Btn.Transform.LocalPosition = offered ? _guestSpot : _appleSpot;
+        // Without the Apple button the panel is a button shorter, and the rest closes up around the gap.
+        var gap = offered ? 0 : (_appleSpot.Y - _guestSpot.Y) / 2;
+        guestLogin_Btn.Transform.LocalPosition = offered ? _guestSpot : _guestSpot with { Y = _guestSpot.Y + gap };
+        foreach (var (t, at) in _upper) t.LocalPosition = at with { Y = at.Y - gap };
+        _layout.Panel.Object.GetComponent<SlicedSprite>()!.Size = _panelSize with { Y = _panelSize.Y - (2 * gap) };
         fbLogin_Btn.SetActive(true);
         guestLogin_Btn.SetActive(true);
         _frame.Show();

@@ -6,6 +6,7 @@ using Newtonsoft.Json.Linq;
 using Tarnwick;
 using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
+using Tarnwick.Networks;
 
 /// <summary>
 /// The game's one wrapper of the social network: starts it, logs in and out, answers whether a login is active,
@@ -99,6 +100,12 @@ public sealed partial class FacebookManager : MonoSingleton<FacebookManager>
         if (!IsLogin) return;
         _loginStandIn = null;
         Platforms.Social.Logout();
+        // The next account, a guest's say, must not see or claim this one's friends and gifts.
+        IsPermission_Friends = false;
+        cachedFriendData_Dic.Clear();
+        c_xml.MCObj = null;
+        c_gv.iNumOfMail = 0;
+        c_gv.friendsModel = null;
         StartRoutine(AfterLogout(logoutCallback));
     }
 
@@ -180,12 +187,34 @@ public sealed partial class FacebookManager : MonoSingleton<FacebookManager>
 
     public string GetFriendFullName(string id) => cachedFriendData_Dic.TryGetValue(id, out var f) ? f.name ?? "" : "";
 
-    /// <summary>The app-request dialog; no game code opens it here, as the stand-in network has no friends.</summary>
-    public static void AppRequest(string[] friends, string title, string message, int sendType, Action<bool, int, string>? callback)
+    /// <summary>The app-request dialog; the callback gets success, the caller's send type and the recipients.</summary>
+    public static void AppRequest(string[] friends, string title, string message, int sendType, Action<bool, int, string>? callback) =>
+        AppRequest(friends, null, title, message, sendType, callback);
+
+    public static void AppRequest(string[] friends, List<string>? filters, string title, string message, int sendType, Action<bool, int, string>? callback)
     {
         ArgumentNullException.ThrowIfNull(friends);
-        FBLog("AppRequest / FriendCnt : " + friends.Length + ", Title : " + title + ", Msg : " + message + ", SendType : " + sendType);
-        MainThread.Post(() => callback?.Invoke(false, sendType, ""));
+        if (c_define.N_DEBUG_MODE)
+            FBLog("AppRequest / FriendCnt : " + friends.Length + ", Title : " + title + ", Msg : " + message + ", SendType : " + sendType
+                + ", Callback : " + (callback?.Method.Name ?? "Null"));
+        Platforms.Social.AppRequest(message, friends, filters, title, result =>
+        {
+            FBLog("AppRequest / RawResult : " + result.RawResult);
+            if (result.Error.Length > 0)
+            {
+                FBLog("AppRequest / Result Error : " + result.Error);
+                callback?.Invoke(false, sendType, "");
+                return;
+            }
+            if (IsCheck_RawResultError(result.RawResult))
+            {
+                callback?.Invoke(false, sendType, "");
+                return;
+            }
+            var to = Parse(result.RawResult)?["to"];
+            var recipients = to is JArray list ? string.Join(",", list.Select(t => t.ToString())) : to?.ToString();
+            callback?.Invoke(recipients is not null, sendType, recipients ?? "");
+        });
     }
 
     private static void OnHideGame(bool isGameShown)

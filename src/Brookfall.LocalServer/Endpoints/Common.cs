@@ -142,7 +142,7 @@ internal static class Common
                 // Seconds left of the free-key wait; never 0, which would start the wait again.
                 attributes.Add(("free_key_waiting_time", Inv(Math.Max(1, rule.KeyWaitingTime - (clock.UnixNow - reached)))));
             }
-            var senders = Enumerable.Range(0, a.State.FreeKeys.GetValueOrDefault(tid)).Select(_ => new List<(string, object?)> { ("uid", "-1") }).ToList();
+            var senders = Social.KeySenderRows(a, tid).Concat(Enumerable.Range(0, a.State.FreeKeys.GetValueOrDefault(tid)).Select(_ => new List<(string, object?)> { ("uid", "-1") })).ToList();
             gates.Add(new Gate(tid, attributes, keys, senders));
         }
         return gates;

@@ -38,7 +38,7 @@ internal static class Gates
         {
             return false;
         }
-        var keys = a.State.FreeKeys.GetValueOrDefault(tid) + a.State.GateKeys.GetValueOrDefault(tid);
+        var keys = a.State.FreeKeys.GetValueOrDefault(tid) + a.State.GateKeys.GetValueOrDefault(tid) + Social.KeyCount(a, tid);
         return StarTotal(a) >= StarRequirement(w, tid) || keys >= 3 || WaitIsOver(a, w, clock, tid);
     }
 

@@ -43,6 +43,7 @@ internal static class Login
         var comeback = a.State.ComebackDue;
         a.State.LastLoginAt = now;
         var signed = c.Server.IssueSignedKey(c.Tx, a);
+        Social.DailyMail(c, a);
         Accounts.Save(c.Tx, a);
         var model = new LoginModel(a, c, signed, isNew, comeback);
         return a.IsSocial ? Reply.Of(model.Json()) : Reply.Of(model.Xml());
@@ -150,16 +151,14 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             ("level_zone", Inv(Zone(a, W))), ("sendable", "0"), ("waiting", "0"), ("life", Inv(a.State.Life)),
             ("comeback_buff", Inv(a.State.ComebackBuff)),
         ];
-        o["FRIENDSINFO"] = new JsonArray(Obj(friendRow));
+        o["FRIENDSINFO"] = Social.FriendRows(c, a, Obj(friendRow));
         o["GAMEINFO"] = new JsonArray(Enumerable.Range(1, W.Levels.Count).Select(l =>
-            (JsonNode)(a.State.Scores.TryGetValue(l, out var s) && s.Cleared
-                ? new JsonObject { ["rank"] = new JsonObject { ["rows"] = new JsonArray(Obj(ScoreRow(l, s, guest: false))) } }
-                : new JsonObject())).ToArray());
-        o["MESSAGEINFO"] = Messages.Json(a);
+            (JsonNode)Social.RankRows(c, a, l, a.State.Scores.TryGetValue(l, out var s) && s.Cleared ? ScoreRow(l, s, guest: false) : null)).ToArray());
+        o["MESSAGEINFO"] = Social.LoginMessages(c, a);
         o["TBOXINFO"] = new JsonArray(Common.Gates(a, W, c.Clock).Select(g =>
         {
             var gate = Obj(g.Attributes);
-            gate["KEYS"] = new JsonObject { ["STARKEYINFO"] = List(g.StarKeys), ["KEYSENDER"] = new JsonArray() };
+            gate["KEYS"] = new JsonObject { ["STARKEYINFO"] = List(g.StarKeys), ["KEYSENDER"] = List(g.KeySenders) };
             return (JsonNode)gate;
         }).ToArray());
         o["ITEMINFO"] = List(ItemRows(a, W));

@@ -38,7 +38,7 @@ internal static class Pages
             ["m_xml_fb_network_sync.php"] = c => Resend.Handle(c, social: true),
             ["m_xml_jewel_price.php"] = Rewards.JewelRefresh,
             ["m_xml_jewel_price_nf.php"] = Rewards.JewelRefresh,
-            ["m_json_message_center.php"] = Messages.Handle,
+            ["m_json_message_center.php"] = Social.MessageCenter,
             ["m_xml_receipt_access_reward.php"] = Rewards.Sorry,
             ["m_json_ad_reward.php"] = AdsGameReward.Handle,
             ["m_json_thanksgiving_reward.php"] = Rewards.Thanksgiving,
@@ -46,13 +46,12 @@ internal static class Pages
             ["m_json_set_profile_frame.php"] = Rewards.ProfileFrame,
             ["m_json_comeback_reward.php"] = Rewards.WelcomeBack,
             ["m_json_comeback_reward_nf.php"] = Rewards.WelcomeBack,
-            // Social requests: acknowledged now; their gifts, keys and invites come with the social features.
-            ["m_action_key_request.php"] = Rewards.Done,
-            ["m_action_key_send.php"] = Rewards.Done,
-            ["m_action_item_send.php"] = Rewards.Done,
-            ["m_action_booster_send.php"] = Rewards.Done,
-            ["m_xml_accept_gift.php"] = Rewards.Done,
-            ["m_invite.php"] = Rewards.Done,
+            ["m_action_key_request.php"] = Social.KeyRequest,
+            ["m_action_key_send.php"] = Social.KeySend,
+            ["m_action_item_send.php"] = Social.ItemSend,
+            ["m_action_booster_send.php"] = Social.BoosterSend,
+            ["m_xml_accept_gift.php"] = Social.AcceptGift,
+            ["m_invite.php"] = Social.Invite,
             ["m_json_eventinfo.php"] = LiveEvents.Info,
             ["m_json_daily_mission_info.php"] = LiveQuest.Info,
             ["m_json_daily_mission_renew.php"] = LiveQuest.Renew,
@@ -67,7 +66,7 @@ internal static class Pages
             // Reports whose answers the game does not read.
             ["m_game_sync.php"] = _ => Reply.Text(""),
             ["ajax_call_check_action.php"] = _ => Reply.Text(""),
-            ["opengraph_lang.php"] = _ => Reply.Text(""),
+            ["opengraph_lang.php"] = Social.OpenGraph,
         };
         return p;
     }

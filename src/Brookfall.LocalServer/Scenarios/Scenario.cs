@@ -22,6 +22,9 @@ public sealed class Scenario
 
     public AccountPreset? Account { get; init; }
 
+    /// <summary>How many friends each player of the local social network has (seven when unset).</summary>
+    public int? Friends { get; init; }
+
     /// <summary>Reads a scenario by name; names are letters, digits and dashes only.</summary>
     public static Scenario Load(string contentDir, string name)
     {

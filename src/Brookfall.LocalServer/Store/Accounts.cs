@@ -120,6 +120,9 @@ public sealed class AccountState
 
     /// <summary>Daily quest, season pass, subscription, piggy bank and rainbow boost.</summary>
     public LiveState Live { get; set; } = new();
+
+    /// <summary>Friends' gifts, keys and mail.</summary>
+    public SocialState Social { get; set; } = new();
 }
 
 /// <summary>A level's best result.</summary>

@@ -86,6 +86,12 @@ public sealed class Call
         {
             throw new Refusal(403, "missing token");
         }
+        if (a.Provider == Providers.Facebook && Endpoints.Pondmates.IsKnown(Tx, a.Identifier))
+        {
+            // A player of the local network: the token must be the one it handed out last.
+            if (!Endpoints.Pondmates.TokenIsValid(Tx, a.Identifier, token)) throw new Refusal(403, "token refused");
+            return;
+        }
         if (Server.TokenCheck is { } check)
         {
             if (!check(a.Identifier, token))

@@ -1,3 +1,7 @@
+using Brookfall.Engine;
+using Brookfall.Platform.Device;
+using Brookfall.Platform.Dialogs;
+
 namespace Brookfall.Platform.Apple;
 
 /// <summary>
@@ -19,7 +23,10 @@ public interface IAppleSignIn
     void GetStatusRequest();
 }
 
-/// <summary>Not offered on a desktop: the init message says so, and a sign-in ends in an error message.</summary>
+/// <summary>
+/// A desktop has no such sign-in, so it is not offered; where a run turns it on (<see cref="Offered"/>) a plain
+/// dialog stands in for it, signing in with an id and a token kept in the data folder.
+/// </summary>
 public sealed class DesktopAppleSignIn : IAppleSignIn
 {
     public event Action<string>? DidCompleteInit;
@@ -27,14 +34,33 @@ public sealed class DesktopAppleSignIn : IAppleSignIn
     public event Action<string>? DidCompleteWithError;
     public event Action<string>? DidCompleteWithStatus;
 
-    public void Start() => Engine.MainThread.Post(() => DidCompleteInit?.Invoke("""{"id":"","status":2,"active":false}"""));
+    /// <summary>Whether the stand-in offers itself; off unless a run turns it on.</summary>
+    public bool Offered { get; set; }
 
-    public void SigninRequest() => Engine.MainThread.Post(() => DidCompleteWithError?.Invoke("Not available on this computer."));
+    public void Start() => MainThread.Post(() =>
+        DidCompleteInit?.Invoke(Offered ? """{"id":"","status":2,"active":true}""" : """{"id":"","status":2,"active":false}"""));
+
+    public void SigninRequest()
+    {
+        if (!Offered)
+        {
+            MainThread.Post(() => DidCompleteWithError?.Invoke("Not available on this computer."));
+            return;
+        }
+        SystemDialog.Show("apple_signin", "Sign in (local stand-in)",
+            "This computer stands in for the phone's own sign-in. No account outside this machine is used.",
+            [
+                ("apple_signin_continue", "Continue", () =>
+                {
+                    var id = "apple-" + KeptId.Read(Host.DataPath, "apple_user.txt")[..12];
+                    var token = KeptId.Read(Host.DataPath, "apple_token.txt");
+                    MainThread.Post(() => DidCompleteWithAuthorization?.Invoke($$"""{"id":"{{id}}","token":"{{token}}"}"""));
+                }),
+                ("apple_signin_cancel", "Cancel", () => MainThread.Post(() => DidCompleteWithError?.Invoke("The sign-in was cancelled."))),
+            ]);
+    }
 
     public void SignoutRequest() { }
 
-    public void GetStatusRequest() => Engine.MainThread.Post(() => DidCompleteWithStatus?.Invoke("2"));
-
-    /// <summary>Only for the compiler: the authorization message never comes here.</summary>
-    internal void Authorized(string json) => DidCompleteWithAuthorization?.Invoke(json);
+    public void GetStatusRequest() => MainThread.Post(() => DidCompleteWithStatus?.Invoke("2"));
 }

@@ -42,7 +42,10 @@ public static class SystemDialog
         body.BoxSize = new Vector2(Width - 60, 140);
         body.Fit = TextFit.Wrap;
 
-        var x = -(buttons.Count - 1) * (ButtonWidth + 20) / 2f;
+        // Buttons share the panel's width; a long label shrinks to its button.
+        var width = MathF.Min(ButtonWidth, (Width - 40 - ((buttons.Count - 1) * 16)) / Math.Max(1, buttons.Count));
+        var gap = width < ButtonWidth ? 16 : 20;
+        var x = -(buttons.Count - 1) * (width + gap) / 2f;
         var answered = false;
         foreach (var (buttonName, label, onClick) in buttons)
         {
@@ -50,10 +53,12 @@ public static class SystemDialog
             b.Transform.LocalPosition = new Vector3(x, -120, -1);
             var face = b.AddComponent<SlicedSprite>();
             face.SpriteName = "button_blue";
-            face.Size = new Vector2(ButtonWidth, ButtonHeight);
-            b.AddComponent<Collider>().Size = new Vector2(ButtonWidth, ButtonHeight);
+            face.Size = new Vector2(width, ButtonHeight);
+            b.AddComponent<Collider>().Size = new Vector2(width, ButtonHeight);
             var text = Label(b, "label", label, 26, new Vector3(0, 0, -1), true);
             text.TextColor = Color.White;
+            text.BoxSize = new Vector2(width - 20, ButtonHeight - 16);
+            text.Fit = TextFit.Shrink;
             var run = onClick;
             b.AddComponent<Button>().OnClick += _ =>
             {
@@ -63,7 +68,7 @@ public static class SystemDialog
                 GameObject.Destroy(root);
                 run();
             };
-            x += ButtonWidth + 20;
+            x += width + gap;
         }
         return root;
     }

@@ -29,6 +29,7 @@ internal sealed class CrossPromoBed : IDisposable
         var server = LocalServerHost.StartAsync(Path.Combine(dataDir, "server")).GetAwaiter().GetResult();
         CrossPromoControl.SetRatios(server, ratio, ratio, ratio);
         var host = new HeadlessHost(new HeadlessOptions { DataPath = Path.Combine(dataDir, "game") });
+        FakeVideoPlayer.Install();
         CrossPromotionConfig.LiveUrl = CrossPromoControl.LiveBase(server);
         CrossPromotionConfig.DevUrl = CrossPromoControl.TestBase(server);
         var bed = new CrossPromoBed(host, server, dataDir);
@@ -55,6 +56,9 @@ internal sealed class CrossPromoBed : IDisposable
         CrossPromotionCallbacks.OnRewardFallbackEvent += () => Events.Add("fallback Reward");
         CrossPromotionCallbacks.OnBannerDisplayFinishedEvent += a => Events.Add("finished Banner " + a.Id);
         CrossPromotionCallbacks.OnInterstitialDisplayClosedEvent += a => Events.Add("closed Interstitial " + a.Id);
+        CrossPromotionCallbacks.OnInterstitialDisplayFinishedEvent += a => Events.Add("finished Interstitial " + a.Id);
+        CrossPromotionCallbacks.OnRewardDisplayFinishedEvent += a => Events.Add("finished Reward " + a.Id);
+        CrossPromotionCallbacks.OnRewardDisplayClosedEvent += a => Events.Add("closed Reward " + a.Id);
     }
 
     public void Load(AdType type)

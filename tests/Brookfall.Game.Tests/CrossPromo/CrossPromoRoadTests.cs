@@ -72,9 +72,9 @@ public class CrossPromoRoadTests
             CrossPromotionSdk.Close(AdType.Interstitial);
             Assert.Equal(["finished Banner 101", "closed Interstitial 201"], bed.Events);
             Assert.True(bed.Host.RunUntil(() => bed.Events.Count == 3, 5));
-            Assert.StartsWith("failed Interstitial", bed.Events[2]); // the next interstitial is a video, and this build has no player yet
+            Assert.Equal("loaded Interstitial 202", bed.Events[2]); // the next interstitial is a video, prepared ahead
             bed.Settle();
-            Assert.Equal(6, bed.Reports().Count);
+            Assert.Equal(7, bed.Reports().Count); // the video's "loaded" joins them
         }, ratio);
 
     [Fact]

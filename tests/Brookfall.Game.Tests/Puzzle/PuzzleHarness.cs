@@ -50,13 +50,16 @@ internal sealed class PuzzleHarness : IDisposable
 
     public BlockData? At(int x, int y) => Board.Map.GetBlock(x, y);
 
-    /// <summary>Touches two cells as a player does: a press on each, on a board that takes touches.</summary>
+    /// <summary>Taps two cells as a player does, through the pointer, on a board that takes touches.</summary>
     public void Swap(int x1, int y1, int x2, int y2)
     {
         Assert.True(Game.CanPressBlock(), "the board takes no touch now");
-        Game.onPressBallon(BK.InGame.Game.CellToScreen(x1, y1), false);
-        Game.onPressBallon(BK.InGame.Game.CellToScreen(x2, y2), false);
+        Tap(x1, y1);
+        Tap(x2, y2);
     }
+
+    /// <summary>A press and release on a cell through the pointer.</summary>
+    public void Tap(int x, int y) => Host.Driver.TapAt(BK.InGame.Game.CellToScreen(x, y));
 
     /// <summary>The first swap that makes a line or fires specials; null when none.</summary>
     public (int X1, int Y1, int X2, int Y2)? FindMove()
@@ -116,5 +119,11 @@ internal sealed class PuzzleHarness : IDisposable
         return count;
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Ends the board before the host, so that a later board in the same test gets every touch alone.</summary>
+    public void Dispose()
+    {
+        if (!Game.GameObject.IsDestroyed) GameObject.Destroy(Game.GameObject);
+        Host.Step();
+        Host.Dispose();
+    }
 }

@@ -14,12 +14,13 @@ internal static class BenchFigures
     public static readonly Figure[] All =
     [
         new("256 tweening sprites, 20 labels changing ten times a second: median frame", "≤ 1.5 × floor", (run, _) => FrameRatioInTurns(run, "tweens", 1.5)),
-        new("heaviest cascade: median frame", "≤ 2.5 × floor"),
+        new("heaviest cascade: median frame", "≤ 2.5 × floor", (run, _) => FrameRatioInTurns(run, "cascade", 2.5)),
         new("map scroll: median frame", "≤ 2.5 × floor"),
         new("jewel shop: median frame", "≤ 2.5 × floor"),
-        new("a level: worst frame", "≤ 8 × floor"),
+        new("a level: worst frame", "≤ 8 × floor", (run, floor) => WorstFrame(run.Best("cascade"), floor, 8)),
         new("each popup's first opening: worst frame", "≤ 8 × floor"),
-        new("idle board: allocation per frame", "0 bytes"),
+        new("idle board, between hints: allocation per frame", "0 bytes", (_, _) => IdleBoard(withHint: false)),
+        new("idle board, over a hint's showing: allocation per frame", "0 bytes", (_, _) => IdleBoard(withHint: true)),
         new("idle map: allocation per frame", "0 bytes"),
         new("launch to first frame", "≤ 1.5 × floor's first frame", (_, floor) => Launch(floor, r => r.FirstFrameSeconds, floor.FirstFrameSeconds, 1.5, "s")),
         new("play button to lobby", "≤ 1.5 × floor's first frame"),
@@ -27,9 +28,33 @@ internal static class BenchFigures
         new("memory growth, 20th to 200th level", "≤ 5 %"),
         new("map frame, 85 zones against 3", "≤ 1.1 ×"),
         new("headless play", "≥ 500 × real time on one core", (_, _) => HeadlessPlay()),
+        new("headless puzzle, colour balloons swapped into each other without end", "≥ 500 × real time on one core", (_, _) => HeadlessCascade()),
     ];
 
     private static LaunchResult? _launch;
+
+    /// <summary>The worst frame of a scene after its warm-up (the board's opening and every cascade of the run) against the floor's median.</summary>
+    private static Reading WorstFrame(BenchResult measured, BenchResult floor, double limit)
+    {
+        var ratio = measured.WorstFrameMs / floor.MedianFrameMs;
+        return new Reading(string.Create(CultureInfo.InvariantCulture,
+            $"{measured.WorstFrameMs:0.00} ms = {ratio:0.00} × floor's median {floor.MedianFrameMs:0.00}"), ratio <= limit);
+    }
+
+    /// <summary>A settled board left alone, on the headless host (the window's warm-up would still be dropping pieces).</summary>
+    private static Reading IdleBoard(bool withHint)
+    {
+        var bytes = PuzzleBench.IdleBytesPerFrame(withHint);
+        return new Reading(string.Create(CultureInfo.InvariantCulture, $"{bytes:0.#} bytes a frame"), bytes <= 0);
+    }
+
+    /// <summary>The cascade on the headless host: the board played as fast as the rules run.</summary>
+    private static Reading HeadlessCascade()
+    {
+        var speed = PuzzleBench.HeadlessSpeed();
+        return new Reading(string.Create(CultureInfo.InvariantCulture,
+            $"{speed:0} × real time, {PuzzleBench.LastSwaps} board-clearing swaps in 120 virtual seconds"), speed >= 500 && PuzzleBench.LastSwaps > 0);
+    }
 
     /// <summary>Virtual seconds per real second of the headless host on one thread, on an idle screen of 400 objects.</summary>
     private static Reading HeadlessPlay()

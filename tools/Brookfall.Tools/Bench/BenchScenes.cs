@@ -28,6 +28,7 @@ internal static class BenchScenes
         "floor" => new Entry(BuildFloor),
         "tweens" => new Entry(() => BuildTweens(FramesPerChange)),
         "tweens-text-every-frame" => new Entry(() => BuildTweens(1)),
+        "cascade" => new Entry(() => PuzzleBench.Build(cascade: true)),
         _ => null,
     };
 

@@ -30,6 +30,10 @@ internal static class GalleryScreens
         ("jewel_shop", s => ShopSheet.JewelShop(s, onCoins: false)),
         ("jewel_shop_coins", s => ShopSheet.JewelShop(s, onCoins: true)),
         ("languages", LanguageSheet.Show),
+        ("friend_picker", SocialSheet.Picker),
+        ("friends_permission", SocialSheet.Permission),
+        ("message_center", SocialSheet.Messages),
+        ("ranking_rows", SocialSheet.Ranking),
         ("lobby_map", s => LobbyGallery.Show(s, level: 5)),
         ("lobby_map_zone3", s => LobbyGallery.Show(s, level: 33)),
         .. Enumerable.Range(0, 6).Select(m => ("level_start_" + m, (Action<GalleryStage>)(s => LevelScreens.StartPopup(s, m)))),
@@ -43,6 +47,11 @@ internal static class GalleryScreens
         ("level_quit_crown", LevelEndScreens.QuitCrown),
         ("level_surprise_gift", LevelEndScreens.Gift),
         ("level_one_try_clear", LevelEndScreens.OneTryClear),
+        .. PuzzleSheet.Boards.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Board(s, b.Level)))),
+        .. PuzzleSheet.Blasts.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Blast(s, b.Kind)))),
+        .. TutorialScreens.TipLevels.Select(l => ("tutorial_tip_" + l, (Action<GalleryStage>)(s => TutorialScreens.Tip(s, l)))),
+        ("tutorial_step_1_1", s => TutorialScreens.Step(s, 1)),
+        ("tutorial_step_1_2", s => TutorialScreens.Step(s, 2)),
     ];
 
     private static void WarningBox(GalleryStage s) =>

@@ -31,6 +31,7 @@ internal static class LintTool
         Check("sounds", () => Sounds(content, problems));
         Check("texts", () => Texts(content, problems));
         Check("levels", () => Levels(content, problems));
+        Check("level rules", () => Brookfall.Tools.Levels.LevelLint.Check(Path.Combine(content, "levels"), problems));
         foreach (var problem in problems) Console.Error.WriteLine("lint: " + problem);
         Console.WriteLine($"lint: {checkedCount} names checked, {problems.Count} problems");
         return problems.Count == 0 ? 0 : 1;
@@ -116,7 +117,7 @@ internal static class LintTool
         return n;
     }
 
-    // No level reader exists yet: a level file must hold text, and a JSON one must parse.
+    // A level file must hold text, and a JSON one must parse (the level rules are checked on their own).
     private static int Levels(string content, List<string> problems)
     {
         var dir = Path.Combine(content, "levels");

@@ -19,6 +19,7 @@ public sealed class BK_PromoAppPopUp : Component
     public Transform? Main;
     public SpriteRenderer? _mainBg;
     public bool isTween;
+    public Vector2 pictureBox = new(440, 440);
 #pragma warning restore IDE1006, CA1051
 
     public static string promoAppUrl => AdsSettings.BaseOf(AdsSettings.LegacyPromoServer) is { Length: > 0 } b ? b + "/mobile_xpromo/log.php" : "";
@@ -32,7 +33,11 @@ public sealed class BK_PromoAppPopUp : Component
             Preferences.SetInt(key, 2);
             ServerCall(0);
         }
-        if (CM_main.instance.CM_LageIconIcon is { } picture && _mainBg is not null) _mainBg.Sprite = picture;
+        if (CM_main.instance.CM_LageIconIcon is { } picture && _mainBg is not null)
+        {
+            _mainBg.Sprite = picture;
+            _mainBg.Size = Rovori.CrossPromotion.Ui.CrossPromotionFullScreenImage.Fit(picture.Size, pictureBox);
+        }
     }
 
     public void ShowPopup()

@@ -36,6 +36,9 @@ public sealed class CrossPromotionConfig
     /// <summary>Builds the display's object tree (the UI template).</summary>
     public Func<GameObject> UiTemplate { get; set; } = Ui.CrossPromotionUI.Build;
 
+    /// <summary>Builds the debugger overlay's object tree.</summary>
+    public Func<GameObject> DebuggerTemplate { get; set; } = Debug.DebugToolLayout.Build;
+
     public static CrossPromotionConfig? Load(string name) => name == AssetName ? Asset : null;
 
     public static GameObject Instantiate(Func<GameObject> template) => template();

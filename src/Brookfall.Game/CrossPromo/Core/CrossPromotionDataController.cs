@@ -48,7 +48,9 @@ public class CrossPromotionDataController : ICrossPromotionDataController
 
     public void CreateUI(ICrossPromotionController crossPromotionController, ICrossPromotionAnalytics crossPromotionAnalytics)
     {
-        if (_config is null || _crossPromotionUI != null) return;
+        if (_config is null) return;
+        if (_crossPromotionUI != null) GameObject.Destroy(_crossPromotionUI.GameObject);
+        _crossPromotionUI = null;
         var root = CrossPromotionConfig.Instantiate(_config.UiTemplate);
         CrossPromotionConfig.DontDestroyOnLoad(root);
         _crossPromotionUI = root.GetComponent<CrossPromotionUI>();
@@ -59,12 +61,21 @@ public class CrossPromotionDataController : ICrossPromotionDataController
 
     public string GetAdKey() => _adKey;
 
+    /// <summary>Opens the debugger overlay: made once with the first keys, only shown again afterwards.</summary>
     public virtual void OpenDebugger(string devKey, string liveKey)
     {
-        // The debugger overlay comes with its own screen; until then there is nothing to open.
         if (_config is null) return;
-        _debuggerUI?.SetActive(true);
+        if (_debuggerUI is { IsDestroyed: false })
+        {
+            _debuggerUI.SetActive(true);
+            return;
+        }
+        _debuggerUI = CrossPromotionConfig.Instantiate(_config.DebuggerTemplate);
+        _debuggerUI.GetComponent<Debug.DebugToolView>()?.Initialize(devKey, liveKey, true);
+        CrossPromotionConfig.DontDestroyOnLoad(_debuggerUI);
     }
+
+    public GameObject? DebuggerUI => _debuggerUI;
 
     public Color GetBannerBackgroundColor() => _bannerBackgroundColor;
 

@@ -1,16 +1,20 @@
 using Brookfall.Engine;
 using Rovori.CrossPromotion.Data;
-using Rovori.CrossPromotion.Utils;
 
 namespace Rovori.CrossPromotion.Ui;
 
 /// <summary>
-/// The root of the module's display, on the system layer above the game, alive across scenes. It carries the
-/// module's clock and says which ad is on screen for each type; its views put the ads up.
+/// The root of the module's display, on the system layer above the game and alive across scenes: a banner view and
+/// a full-screen view each for interstitials and rewarded ads. It carries the module's clock.
 /// </summary>
 public class CrossPromotionUI : Component
 {
-    private readonly Dictionary<AdType, AdInfo> _showing = [];
+#pragma warning disable IDE1006, CA1051 // template fields
+    public CrossPromotionBannerUI? _bannerUI;
+    public CrossPromotionInterstitialUI? _interstitialUI;
+    public CrossPromotionRewardUI? _rewardUI;
+#pragma warning restore IDE1006, CA1051
+
     private ICrossPromotionController? _controller;
     private ICrossPromotionAnalytics? _analytics;
     private ICrossPromotionDataController? _dataController;
@@ -21,48 +25,72 @@ public class CrossPromotionUI : Component
 
     public ICrossPromotionDataController? DataController => _dataController;
 
-    /// <summary>The template: a root on the system layer with the display and the module's clock.</summary>
-    public static GameObject Build()
-    {
-        var root = SceneManager.CreateSystemObject("CrossPromotionUI");
-        root.AddComponent<TimeScale>();
-        root.AddComponent<CrossPromotionUI>();
-        return root;
-    }
+    /// <summary>The template: the root on the system layer with the module's clock and the three views.</summary>
+    public static GameObject Build() => CrossPromotionUILayout.Build();
 
     public void Initialize(ICrossPromotionController controller, ICrossPromotionAnalytics analytics, ICrossPromotionDataController dataController)
     {
+        ArgumentNullException.ThrowIfNull(dataController);
         _controller = controller;
         _analytics = analytics;
         _dataController = dataController;
+        var config = dataController.GetConfig();
+        _bannerUI?.Initialize(analytics);
+        _interstitialUI?.Initialize(controller, analytics, config);
+        _rewardUI?.Initialize(controller, analytics, config);
     }
 
-    public bool IsShowing(AdInfo adInfo) => _showing.TryGetValue(adInfo.PlacementType, out var shown) && ReferenceEquals(shown, adInfo);
+    private CrossPromotionFullScreenUI? FullScreen(AdType type) => type switch
+    {
+        AdType.Interstitial => _interstitialUI,
+        AdType.Reward => _rewardUI,
+        _ => null,
+    };
+
+    /// <summary>Prepares a video for its full-screen view; other placements need nothing.</summary>
+    public virtual void Preload(AdInfo adInfo, object? preloadData, Action<AdInfo, object?> preparedCallback, Action<AdErrorInfo> timeOutCallback)
+    {
+        ArgumentNullException.ThrowIfNull(adInfo);
+        ArgumentNullException.ThrowIfNull(preparedCallback);
+        if (FullScreen(adInfo.PlacementType) is { } view) view.PreloadAd(adInfo, preloadData, preparedCallback, timeOutCallback);
+        else preparedCallback(adInfo, preloadData);
+    }
 
     /// <summary>Puts the ad up; the view calls back success (on screen, or watched) or fallback (cannot show it).</summary>
     public virtual void Show(AdInfo adInfo, object? resource, Action successCallback, Action fallbackCallback)
     {
-        if (resource is null || adInfo.PlacementType == AdType.None)
+        ArgumentNullException.ThrowIfNull(adInfo);
+        switch (adInfo.PlacementType)
         {
-            fallbackCallback();
-            return;
+            case AdType.Banner:
+                if (_bannerUI is not null) _bannerUI.ShowAd(adInfo, resource, successCallback, fallbackCallback);
+                else fallbackCallback?.Invoke();
+                break;
+            case AdType.Interstitial or AdType.Reward:
+                if (FullScreen(adInfo.PlacementType) is { } view) view.ShowAd(adInfo, resource, successCallback, fallbackCallback);
+                else fallbackCallback?.Invoke();
+                break;
         }
-        _showing[adInfo.PlacementType] = adInfo;
-        if (adInfo.PlacementType == AdType.Banner) successCallback();
     }
 
-    public virtual void CloseBanner() => _showing.Remove(AdType.Banner);
-
-    public virtual void CloseFullScreen(AdType adType) => _showing.Remove(adType);
-
-    /// <summary>Prepares a video for its full-screen view; other placements need nothing.</summary>
-    public virtual void Preload(AdInfo adInfo, object? loadedResource, Action<AdInfo, object?> successCallback, Action<AdErrorInfo> errorCallback)
+    public virtual void Close(AdType adType)
     {
-        if (adInfo.PlacementType is not (AdType.Interstitial or AdType.Reward))
+        if (adType == AdType.Banner) _bannerUI?.CloseAd();
+        else FullScreen(adType)?.CloseAd();
+    }
+
+    public void CloseBanner() => Close(AdType.Banner);
+
+    public void CloseFullScreen(AdType adType) => Close(adType);
+
+    public bool IsShowing(AdInfo adInfo)
+    {
+        ArgumentNullException.ThrowIfNull(adInfo);
+        return adInfo.PlacementType switch
         {
-            successCallback(adInfo, loadedResource);
-            return;
-        }
-        errorCallback(new AdErrorInfo(adInfo.PlacementType, AdErrorType.TimeOutVideoPrepare, "Time out to prepare video."));
+            AdType.Banner => _bannerUI?.IsShowing(adInfo) ?? false,
+            AdType.Interstitial or AdType.Reward => FullScreen(adInfo.PlacementType)?.IsShowing(adInfo) ?? false,
+            _ => false,
+        };
     }
 }

@@ -181,13 +181,16 @@ public sealed partial class BK_GameStartPopUp : Component
         if (isTween) return;
         Manager.Get<IGameEventManager>()?.Fire(new LevelStartButtonClickedEvent());
         var conditions = Manager.Get<IAdsConditionManager>();
-        if (conditions is null || !conditions.IsAvailable(AdsDataMgr.AdsEventType.INTERSTITIAL) || GameDefine._isAdsMoveItem)
+        // The level-10 gate of the interstitial keeps ads out of the tutorials, whatever the server's rule says.
+        if (conditions is null || !conditions.IsAvailable(AdsDataMgr.AdsEventType.INTERSTITIAL) || GameDefine._isAdsMoveItem
+            || AdsDataMgr.Instance?.IsEnableInterstitialAd() != true)
         {
             LevelStart();
             return;
         }
         Loading.SetDimLoading(true, false);
         isTween = true;
+        Manager.Get<BK.Analytics.IAdvertisementAnalyticsManager>()?.PrepareAnalyticsSource(BK.Analytics.InterstitialAdSourceNames.LevelStart, GAME_DEFINE.SELECT_LEVEL);
         ShowAd(AdsDataMgr.AdsEventType.INTERSTITIAL, _ =>
         {
             Loading.SetDimLoading(false, false);
@@ -391,5 +394,9 @@ public sealed partial class BK_GameStartPopUp : Component
         adsPlayBtn.Transform.LocalScale = _adsScale;
     }
 
-    public void ClickFaceBookLogin() => Sfx.Play(SoundCommon.ONBUTTONCLICK);
+    public void ClickFaceBookLogin()
+    {
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        LoginBar?.GetComponent<BK_LoginBottom>()?.ClickFacebookLogin();
+    }
 }

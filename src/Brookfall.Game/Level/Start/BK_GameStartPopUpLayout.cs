@@ -56,6 +56,7 @@ public sealed partial class BK_GameStartPopUp
                 Button(Ui.Text.LoginTitle, p.ClickFaceBookLogin, ButtonColor.Blue, 150, "login").As(out p.loginButtonObj)));
         // The prompt hangs above the bar's origin, which slides to its place under the panel.
         p.LoginBar = new GameObject("LoginBar", root.Transform);
+        p.LoginBar.AddComponent<BK_LoginBottom>();
         Place(login, p.LoginBar, new Vector3(0, 100, 0));
         p.LoginBar.Transform.LocalPosition = LoginHidden;
         p.ObjFBLogin = p.LoginBar;

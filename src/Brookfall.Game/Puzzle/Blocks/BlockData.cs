@@ -92,7 +92,7 @@ public class BlockData
             if (value == 0 && IsFactoryCode(_obstacletype)) _obstacleValue = 1;
         }
         _obstacleOriginValue = _obstacleValue;
-        _MainObj = new GameObject("block");
+        _MainObj = new GameObject("block", BoardSprites.LivePieceLayer);
         worldX = BoardSprites.CellX(posX);
         worldY = BoardSprites.CellY(posY);
         BoardSprites.Place(_MainObj, worldX, worldY, 40);
@@ -296,18 +296,40 @@ public class BlockData
     }
 
     /// <summary>The hint pulse.</summary>
-    public void frameSetting(int frame)
+    public void frameSetting(int frame) => frameSetting(frame, null);
+
+    /// <summary>Shows the piece's hint look; the glow is the hint's own when it lends one, else the piece's.</summary>
+    public void frameSetting(int frame, GameObject? glow)
     {
         if (_blockDisobj is null || _MainObj is null || _MainObj.IsDestroyed) return;
         if (frame is not (FRAME_IDLE or FRAME_DROP_COMPELTE)) return;
-        var hint = BoardSprites.Child("hint_effect", _MainObj, 0);
+        if (glow is null)
+        {
+            if (_hintGlow is null || _hintGlow.IsDestroyed) _hintGlow = BoardSprites.Child("hint_effect", _MainObj, 0);
+            glow = _hintGlow;
+        }
+        else
+        {
+            glow.Transform.SetParent(_MainObj.Transform, false);
+            glow.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+        glow.SetActive(true);
         ShowBlockState(_IdleEffect);
         ShowObstacleState(_obstacleIdleEffect);
-        BoardSprites.Later(1f, () =>
-        {
-            BoardSprites.Destroy(hint);
-            changeDIdleSprite();
-        });
+        // A hint's pieces are put back by the hint's own clock (HintShowSeconds), which allocates nothing.
+        if (frame == FRAME_DROP_COMPELTE) BoardSprites.Later(HintShowSeconds, EndHint);
+    }
+
+    /// <summary>How long a hinted piece glows.</summary>
+    public const float HintShowSeconds = 1f;
+
+    private GameObject? _hintGlow;
+
+    /// <summary>Puts a hinted piece back to its resting look.</summary>
+    public void EndHint()
+    {
+        BoardSprites.Show(_hintGlow, false);
+        changeDIdleSprite();
     }
 
     public bool IsRemovable(int removeType) => removeType switch
@@ -575,25 +597,32 @@ public class BlockData
     private void ShowBlockState(GameObject? shown)
     {
         if (_MainObj is null || _MainObj.IsDestroyed) return;
-        foreach (var o in new[] { _blockDisobj, _blockDropDisobj, _downEffect, _IdleEffect })
-            BoardSprites.Show(o, o == shown);
+        ShowOnly(shown, _blockDisobj, _blockDropDisobj, _downEffect, _IdleEffect);
+    }
+
+    // Four named states, one shown: no list is made, as pieces change state on every landing.
+    private static void ShowOnly(GameObject? shown, GameObject? a, GameObject? b, GameObject? c, GameObject? d)
+    {
+        BoardSprites.Show(a, a == shown);
+        BoardSprites.Show(b, b == shown);
+        BoardSprites.Show(c, c == shown);
+        BoardSprites.Show(d, d == shown);
     }
 
     private void ShowObstacleState(GameObject? shown)
     {
         if (_MainObj is null || _MainObj.IsDestroyed || BlockDefine.Kind(_obstacletype) == BlockDefine.DB_BLOCK_OBSTACLE_DUCK) return;
-        foreach (var o in new[] { _obstacleDisobj, _obstacleDropDisobj, _obstacledownEffect, _obstacleIdleEffect })
-            BoardSprites.Show(o, o == shown);
+        ShowOnly(shown, _obstacleDisobj, _obstacleDropDisobj, _obstacledownEffect, _obstacleIdleEffect);
     }
 
     private void HideBlock()
     {
-        foreach (var o in new[] { _blockDisobj, _blockDropDisobj, _downEffect, _IdleEffect }) BoardSprites.Show(o, false);
+        ShowOnly(null, _blockDisobj, _blockDropDisobj, _downEffect, _IdleEffect);
     }
 
     private void HideObstacle()
     {
-        foreach (var o in new[] { _obstacleDisobj, _obstacleDropDisobj, _obstacledownEffect, _obstacleIdleEffect }) BoardSprites.Show(o, false);
+        ShowOnly(null, _obstacleDisobj, _obstacleDropDisobj, _obstacledownEffect, _obstacleIdleEffect);
     }
 
     private static bool IsFactoryCode(string code) =>

@@ -13,6 +13,11 @@ public sealed class PuzzleBoard
         ArgumentNullException.ThrowIfNull(root);
         Root = root;
         Runner = root.AddComponent<BoardRunner>();
+        // Pieces live under a layer clipped to the board, so that those falling in appear at its top edge.
+        var pieces = new GameObject("Pieces", root.Transform);
+        pieces.Transform.Position = System.Numerics.Vector3.Zero;
+        pieces.AddComponent<Brookfall.Engine.Graphics.Mask>().Size = new System.Numerics.Vector2(640, 640);
+        BoardSprites.PieceLayer = pieces.Transform;
         Map = new GameMap();
         Refill = new NewBlockDropManager();
         AfterDrop = new AfterDropList(this);

@@ -125,8 +125,20 @@ public static class BlockDefine
     public static bool IsBringDownBlock(string? code) => code == DB_BLOCK_BRINGDOWN;
 
     /// <summary>The first two characters of a code (the whole code when shorter).</summary>
-    public static string Kind(string? code) =>
-        code is null ? "" : code.Length <= 2 ? code : code[..2];
+    public static string Kind(string? code)
+    {
+        if (code is null) return "";
+        if (code.Length <= 2) return code;
+        // Kinds are few: each is cut once and then found by its two characters, so a board at rest allocates nothing.
+        var key = code[0] << 16 | code[1];
+        lock (Kinds)
+        {
+            if (!Kinds.TryGetValue(key, out var kind)) Kinds[key] = kind = code[..2];
+            return kind;
+        }
+    }
+
+    private static readonly Dictionary<int, string> Kinds = [];
 
     /// <summary>The colour digit in the last character of a piece code; 0 for none.</summary>
     public static int ColorOf(string? code)

@@ -23,7 +23,10 @@ public sealed partial class Game : Component
     public bool _isFullScreenAdShowing;
     private GameObject? tmpCur;
 
-    public PuzzleBoard Board { get; private set; } = null!;
+    private PuzzleBoard? _board;
+
+    /// <summary>The board's services; made on first use, so that the scene's service component can register them as it wakes.</summary>
+    public PuzzleBoard Board => _board ??= new PuzzleBoard(GameObject) { Game = this };
 
     /// <summary>The level the scene plays; set by whoever opens the scene.</summary>
     public static GameModel? PendingModel { get; set; }
@@ -42,9 +45,13 @@ public sealed partial class Game : Component
 
     protected override void Awake()
     {
-        Board = new PuzzleBoard(GameObject) { Game = this };
+        _ = Board;
         PuzzleBus.Bus = Manager.Get<IGameEventManager>();
         ItemUsed += SendItemUse;
+        Tutorial = GameTutorialManage.Create(this);
+        TipPopup = InGameTutorialPopup.Create(GameObject.Transform);
+        TipPopup.Closed += StartScriptedTutorial;
+        ItemUsed += id => Tutorial.OnItemUsed(ItemOfId(id));
     }
 
     protected override void OnDestroy()
@@ -69,10 +76,12 @@ public sealed partial class Game : Component
         c_gv.totalPlay++;
         IsGameStarted = false;
         GameDefine.isOptionButton = false;
+        GameObject.Find("BackGround")?.GetComponent<GameBackGround>()?.SetImage();
         c_gv.bShowPopup = false;
         PopupManager.ClearWaitingPopups();
         PopupManager.ResetCurrentPopupType();
         if (!init()) return;
+        BoardBackdrop.Build(Board.Map);
         touchInit();
         saptouchInit();
         Board.Drop.BlockDrop();
@@ -148,6 +157,7 @@ public sealed partial class Game : Component
         ItemUseEffect();
         SetGameStart();
         GameDefine.INGAME_STATE = GameDefine.INGAME_PLAY;
+        CheckTutorial();
     }
 
     /// <summary>The opening drop and its checks are over.</summary>
@@ -171,16 +181,21 @@ public sealed partial class Game : Component
         _SapcurrentY = -1;
     }
 
+    private Func<PopupInfo, bool>? _openPopup;
+
+    private bool OpenPopup(PopupInfo info)
+    {
+        if (!PopupOpeners.TryGetValue(info.Type, out var open)) return false;
+        open(info);
+        return true;
+    }
+
     protected override void Update()
     {
         if (!IsGameStarted && AutoStart && Board.Level._gameModel is not null && OpeningSettled) CloseStartBanner();
-        PopupManager.Dispatch(info =>
-        {
-            if (!PopupOpeners.TryGetValue(info.Type, out var open)) return false;
-            open(info);
-            return true;
-        });
-        if (Input.BackPressed)
+        PopupManager.Dispatch(_openPopup ??= OpenPopup);
+        // While the tutorial's skip button shows, the back key does nothing here.
+        if (Input.BackPressed && Tutorial._skipButton is not { ActiveSelf: true })
         {
             if (c_gv.isConnetLostPopup || c_gv.isNetworking) return;
             if (GameDefine.INGAME_ITEM_USE != 0)
@@ -234,6 +249,7 @@ public sealed partial class Game : Component
     public void onPressBallon(Vector2 position, bool moved)
     {
         var (cx, cy) = getBlockPoint(position);
+        if (!Tutorial.AcceptsTouch(cx, cy, GameDefine.INGAME_ITEM_USE != 0)) return;
         if (GameDefine.INGAME_ITEM_USE != 0)
         {
             if (!moved) ItemTouch(cx, cy);
@@ -250,6 +266,7 @@ public sealed partial class Game : Component
                     GameDefine.isTouch = false;
                     GameDefine.isOnlyTouch = false;
                     Board.Blocks.SwapBlock(_currentX, _currentY, cx, cy);
+                    Tutorial.OnSwap();
                     touchInit();
                     Board.Blocks.SetCursor(cx, cy, false);
                     return;
@@ -310,6 +327,7 @@ public sealed partial class Game : Component
         GameDefine.INGAME_ITEM_FLAG = false;
         Board.Blocks.SetCursor(0, 0, false);
         touchInit();
+        Tutorial.OnItemChosen(GameDefine.INGAME_ITEM_USE);
         if (GameDefine.INGAME_ITEM_USE == GameDefine.INGAME_ITEM_DUCKHAMMER && GameDefine.isTouch && GameDefine.INGAME_STATE == GameDefine.INGAME_PLAY)
             itemDuckHammer();
     }
@@ -351,6 +369,7 @@ public sealed partial class Game : Component
                     BoardSprites.Destroy(tmpCur);
                     tmpCur = BoardSprites.SpriteAt("shover_cursor", BoardSprites.CellX(cx), BoardSprites.CellY(cy), 1500);
                     BoardSprites.Sound(SoundCommon.SHOVEL_ONPICK);
+                    Tutorial.OnItemUsed(GameDefine.INGAME_ITEM_SAP);
                     return;
                 }
                 if ((cx, cy) == (_SapcurrentX, _SapcurrentY)) return;

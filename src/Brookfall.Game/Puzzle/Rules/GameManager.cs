@@ -291,6 +291,7 @@ public sealed class GameManager(PuzzleBoard board)
 
     public bool ClearMission()
     {
+        board.Game?.Tutorial?.skipTutorial();
         if (Mission == GameDefine.MISSION_TYPE_BOSS && !isBossAni) BossAnimation();
         board.Hint.timerStopAndReset();
         GameDefine.isTouch = false;

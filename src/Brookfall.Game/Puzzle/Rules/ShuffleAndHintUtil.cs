@@ -16,6 +16,23 @@ public sealed class hintAbleList
         foreach (var b in _hintableList) b.frameSetting(BlockData.FRAME_IDLE);
     }
 
+    /// <summary>Shows the pieces with glows lent from a pool, so that hints make no objects once warm.</summary>
+    public void hint(List<GameObject> glows, Func<GameObject> makeGlow)
+    {
+        for (var i = 0; i < _hintableList.Count; i++)
+        {
+            if (i == glows.Count) glows.Add(makeGlow());
+            else if (glows[i].IsDestroyed) glows[i] = makeGlow();
+            _hintableList[i].frameSetting(BlockData.FRAME_IDLE, glows[i]);
+        }
+    }
+
+    public void EndHint(List<GameObject> glows)
+    {
+        foreach (var g in glows) BoardSprites.Show(g, false);
+        foreach (var b in _hintableList) b.EndHint();
+    }
+
     public void hintDeinit()
     {
     }
@@ -117,8 +134,20 @@ public sealed class ShuffleAndHintUtil(PuzzleBoard board)
         return n;
     }
 
+    private hintAbleList? _shown;
+    private float _shownFor;
+
     public void hintStart()
     {
+        if (_shown is { } shown)
+        {
+            _shownFor += Time.DeltaTime;
+            if (_shownFor >= BlockData.HintShowSeconds)
+            {
+                _shown = null;
+                shown.EndHint(_glows);
+            }
+        }
         if (!isHint || GameDefine.INGAME_STATE != GameDefine.INGAME_PLAY) return;
         HINT_TIME += Time.DeltaTime;
         if (HINT_TIME <= 5.0f) return;
@@ -129,6 +158,7 @@ public sealed class ShuffleAndHintUtil(PuzzleBoard board)
     public void hint(List<List<BlockData?>> grid)
     {
         _hintDA.Clear();
+        _used = 0;
         for (var x = 0; x < 7; x++)
             for (var y = 0; y < 8; y++)
                 TrialGroups(grid, x, y, x + 1, y);
@@ -142,15 +172,22 @@ public sealed class ShuffleAndHintUtil(PuzzleBoard board)
                 if (!Swappable(b) || b!._magicBlockType == 0) continue;
                 if (b._magicBlockType == 4 && aroundNormalBlockCheck(grid, b))
                 {
-                    Add([b]);
+                    Add(b, null);
                     continue;
                 }
-                if (At(grid, x + 1, y) is { _isSwappable: true, _magicBlockType: not 0 } right) Add([b, right]);
-                if (At(grid, x, y + 1) is { _isSwappable: true, _magicBlockType: not 0 } down) Add([b, down]);
+                if (At(grid, x + 1, y) is { _isSwappable: true, _magicBlockType: not 0 } right) Add(b, right);
+                if (At(grid, x, y + 1) is { _isSwappable: true, _magicBlockType: not 0 } down) Add(b, down);
             }
         if (_hintDA.Count == 0) return;
         var chosen = _hintDA[rNum.Next(0, _hintDA.Count)];
-        chosen.hint();
+        _shown?.EndHint(_glows);
+        // The pieces shown are copied aside: the candidates' lists are reused by the next search.
+        _shownPieces.disPose();
+        foreach (var b in chosen._hintableList) _shownPieces.setHintAbleBlock(b);
+        _shown = _shownPieces;
+        _shownFor = 0;
+        _makeGlow ??= MakeGlow;
+        _shownPieces.hint(_glows, _makeGlow);
         HintShown?.Invoke(chosen);
     }
 
@@ -170,16 +207,45 @@ public sealed class ShuffleAndHintUtil(PuzzleBoard board)
         var p = grid[x][y];
         if (p is null) return;
         var c = p.getColor();
-        var group = new List<BlockData> { p };
+        // One list is reused for every trial: a hint runs on an idle board, which allocates nothing a frame.
+        var group = _group;
+        group.Clear();
+        group.Add(p);
         for (int i = x - dx, j = y - dy; board.Blocks.IsBlockTheSameColor(c, i, j); i -= dx, j -= dy) group.Add(grid[i][j]!);
         for (int i = x + dx, j = y + dy; board.Blocks.IsBlockTheSameColor(c, i, j); i += dx, j += dy) group.Add(grid[i][j]!);
         if (group.Count >= 3) Add(group);
     }
 
+    private readonly List<BlockData> _group = [];
+    private readonly hintAbleList _shownPieces = new();
+    private readonly List<GameObject> _glows = [];
+    private Func<GameObject>? _makeGlow;
+
+    private GameObject MakeGlow() => BoardSprites.Sprite("hint_effect", BoardSprites.LivePieceLayer);
+
+    // Candidates are kept from hint to hint and refilled, so that a hint allocates nothing once warm.
+    private readonly List<hintAbleList> _entries = [];
+    private int _used;
+
+    private hintAbleList NextEntry()
+    {
+        if (_used == _entries.Count) _entries.Add(new hintAbleList());
+        var entry = _entries[_used++];
+        entry.disPose();
+        _hintDA.Add(entry);
+        return entry;
+    }
+
     private void Add(List<BlockData> pieces)
     {
-        var entry = new hintAbleList();
+        var entry = NextEntry();
         foreach (var b in pieces) entry.setHintAbleBlock(b);
-        _hintDA.Add(entry);
+    }
+
+    private void Add(BlockData a, BlockData? b)
+    {
+        var entry = NextEntry();
+        entry.setHintAbleBlock(a);
+        if (b is not null) entry.setHintAbleBlock(b);
     }
 }

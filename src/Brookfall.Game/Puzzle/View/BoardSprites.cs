@@ -12,6 +12,12 @@ namespace BK.InGame;
 /// </summary>
 public static class BoardSprites
 {
+    /// <summary>The board's clipped layer that pieces are made under; the scene's root when there is none.</summary>
+    public static Transform? PieceLayer { get; set; }
+
+    /// <summary>The piece layer while its scene lives.</summary>
+    public static Transform? LivePieceLayer => PieceLayer is { GameObject.IsDestroyed: false } layer ? layer : null;
+
     /// <summary>Board pixel x of column x.</summary>
     public static int CellX(int x) => 80 * x + 40;
 

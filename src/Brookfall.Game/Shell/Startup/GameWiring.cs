@@ -24,6 +24,9 @@ public static class GameWiring
     /// <summary>The scenario in which the consent stand-in asks with its form.</summary>
     public const string ConsentScenario = "consent";
 
+    /// <summary>The scenario in which the Apple sign-in stand-in is offered.</summary>
+    public const string AppleScenario = "apple";
+
     /// <summary>The launch options under which the desktop and headless hosts pass their own server's key.</summary>
     private static readonly string[] AppKeyOptions = ["app-key", "serverAppKey"];
 
@@ -47,9 +50,12 @@ public static class GameWiring
         var gameUrl = options.Offline ? "" : settings.GameUrl;
         if (gameUrl.Length > 0) c_url.Configure(gameUrl);
         if (Platforms.Reachability is ServerReachability probe) probe.PingUrl = options.Offline || gameUrl.Length == 0 ? "" : settings.PingUrl;
+        if (Platforms.Social is Platform.Social.DesktopSocialNetwork pondmates) pondmates.NetworkUrl = options.Offline ? "" : settings.Get("social_url", settings.BaseUrl.Length > 0 ? settings.BaseUrl.TrimEnd('/') + "/pondmates/" : "");
+        if (Platforms.Apple is Platform.Apple.DesktopAppleSignIn apple) apple.Offered = options.Scenario == AppleScenario;
         if (Platforms.Consent is DesktopConsent consent) consent.FormRequired = settings.ConsentRequired || options.Scenario == ConsentScenario;
         Shell.Kit.Clipboard.Sink ??= Platforms.Clipboard.SetText;
         BindServerLinks();
+        BK.Ads.AdsWiring.Apply(settings, options.Offline);
     }
 
     private static void BindServerLinks()

@@ -138,6 +138,12 @@ public sealed class BK_JewelShopPopUp : Component
         }, price);
     }
 
+    /// <summary>Jewels from the shop's ad: the counters show the new count.</summary>
+    public void OnAdJewels()
+    {
+        if (c_gv.CurGameStatus == Status.LOBBY) AnswerScreens.Find<ILobbyCounters>("LobbyUI")?.SetJewel(c_gv.myInfo?.jewel ?? 0);
+    }
+
     /// <summary>Coins for jewels through the exchange; short of jewels, the notice over the shop.</summary>
     public void BuyCoins(CoinPack pack)
     {

@@ -1,0 +1,64 @@
+using System.Numerics;
+using BK.Analytics;
+using BK.InGame;
+using Brookfall.Engine;
+using Brookfall.Game.Shell.Loading;
+using Brookfall.Game.Ui;
+using Rovori;
+using Rovori.Ads;
+using static Brookfall.Game.Ui.Kit.UiKit;
+
+namespace BK.Ads;
+
+/// <summary>
+/// The in-level ad button on the bottom bar: shown for a while by <see cref="AdsItem"/>, it plays the dart's ad
+/// and, once the ads server has taken the view, arms a free dart.
+/// </summary>
+public static class AdsItemButton
+{
+    public const string ButtonName = "ad_dart";
+    public const int AdId = (int)AdsDataMgr.AdsEventType.ITEM_INGAME;
+
+    /// <summary>Puts the timed button above the bar's dart and starts its count for this level.</summary>
+    public static AdsItem Attach(GameObject bar)
+    {
+        ArgumentNullException.ThrowIfNull(bar);
+        var item = bar.AddComponent<AdsItem>();
+        var button = RoundButton(Art.IconVideo, () => ClickAds(item), green: true, name: ButtonName);
+        Place(Sprite(Art.ItemDart, new Vector2(40, 40), "dart"), button.Object, new Vector3(22, -22, -2));
+        Place(button, bar, new Vector3(-120, 96, -4));
+        item.buttonUI = bar.GetComponent<BK.InGame.BottomUI>();
+        item.adItem_Btn = button.Object;
+        button.Object.SetActive(false);
+        return item;
+    }
+
+    public static void ClickAds(AdsItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (AdsDataMgr.Instance?.IsEnableRewardAd() != true || GameDefine.INGAME_ITEM_USE != 0) return;
+        item.adItem_Btn?.SetActive(false);
+        Manager.Get<IAdvertisementAnalyticsManager>()?.PrepareAnalyticsSource(RewardAdSourceNames.InGameDart, GAME_DEFINE.SELECT_LEVEL);
+        if (Manager.Get<IAdsPoolMgr>() is not { } pool) return;
+        pool.Show(AdId, (ok, _, _) =>
+        {
+            Loading.SetDimLoading(true, false);
+            if (!ok)
+            {
+                Loading.SetDimLoading(false, true);
+                return;
+            }
+            AdsDataMgr.Instance!.RequestAdsReward(AdId, (received, _, _) =>
+            {
+                if (received)
+                {
+                    GameDefine.INGAME_ITEM_FLAG = true;
+                    GameDefine.INGAME_ADS_ITEM_FLAG = true;
+                    GameDefine.INGAME_ITEM_USE = GameDefine.INGAME_ITEM_DART;
+                    item.adItem_Btn?.SetActive(false);
+                }
+                Loading.SetDimLoading(false, true);
+            });
+        });
+    }
+}

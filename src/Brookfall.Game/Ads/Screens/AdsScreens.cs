@@ -1,0 +1,122 @@
+using BK.Analytics;
+using Brookfall.Engine;
+using Brookfall.Game.Lobby;
+using Brookfall.Game.Shell.Loading;
+using Brookfall.Game.Shell.Popups;
+using Rovori;
+using Rovori.Ads;
+using Rovori.GameEvent;
+using Tarnwick.Global.GlobalVariable;
+
+namespace BK.Ads;
+
+/// <summary>
+/// Puts the ad screens into the lobby and the puzzle scene as they load: the no-ads offer and the promotion
+/// popup with their popup types, the banner at a lobby entry, and the banner anchor of the bottom bars.
+/// </summary>
+public static class AdsScreens
+{
+    public const int LobbyBannerAd = (int)AdsDataMgr.AdsEventType.MESSAGE_CENTER;
+
+    /// <summary>Names of the bars that stand at the bottom of the screen and make room for a banner.</summary>
+    public static readonly string[] BottomBars = ["UI_Bottom", "LobbyBottomUI"];
+
+    public static void AttachToLobby()
+    {
+        if (BKLobby.instance is not { } lobby) return;
+        var noAds = BK_NoAdsPopupLayout.Build(lobby.Transform);
+        lobby.RegisterPopup(PopupType.POPUP_NOADS, info => noAds.ShowPopup(info.Data as NoAdsPopupInfo), noAds.Close);
+        var promo = BK_PromoAppPopUpLayout.Build(lobby.Transform);
+        lobby.RegisterPopup(PopupType.POPUP_PROMOAPP, _ => promo.ShowPopup(), promo.Close);
+        AdsScreenLinks.LobbyDimmer = on => BKLobby.instance?.BlockAlpha?.SetActive(on);
+        PromoButton(lobby.Transform);
+        AnchorBottomBars();
+        if (c_gv.IsFirstInstall && c_gv.isFirstLobby) Manager.Get<IAnalyticsHandler>()?.LogNewUserEnteredLobby();
+        EnterLobby();
+    }
+
+    /// <summary>
+    /// At a lobby entry the banner comes up when its gate allows; after the first entry (the title has just asked)
+    /// the placement list is asked again first, behind the dim overlay.
+    /// </summary>
+    public static void EnterLobby()
+    {
+        if (AdsDataMgr.Instance is not { } ads) return;
+        if (c_gv.isFirstAdsInfo || c_gv.isOfflineLogin)
+        {
+            c_gv.isFirstAdsInfo = false;
+            ShowLobbyBanner();
+            return;
+        }
+        Loading.SetDimLoading(true, false);
+        ads.RequestAdsInfo(() =>
+        {
+            Loading.SetDimLoading(false, false);
+            ShowLobbyBanner();
+        });
+    }
+
+    private static void ShowLobbyBanner()
+    {
+        if (AdsDataMgr.Instance?.IsEnableBannerAd() == true) Manager.Get<IAdsPoolMgr>()?.Show(LobbyBannerAd, null);
+    }
+
+    public const string PromoButtonName = "promo_app_button";
+
+    /// <summary>
+    /// The lobby's promotion button, with the promoted app's small icon when it has arrived (read once, as the lobby
+    /// is made: an icon that comes later shows at the next lobby).
+    /// </summary>
+    public static GameObject PromoButton(Transform parent)
+    {
+        var button = Brookfall.Game.Ui.Kit.UiKit.RoundButton(Brookfall.Game.Ui.Art.IconGift, ClickPromoAppButton, green: true, name: PromoButtonName);
+        if (CM_main.instance.CM_SmallIcon is { } icon && button.Object.Transform.Find("icon")?.GameObject.GetComponent<Brookfall.Engine.Graphics.SpriteRenderer>() is { } r)
+        {
+            r.Sprite = icon;
+            r.Size = new System.Numerics.Vector2(64, 64) * 0.92f;
+        }
+        button.Transform.SetParent(parent, false);
+        button.Transform.LocalPosition = new System.Numerics.Vector3(-268, 230, -40);
+        return button.Object;
+    }
+
+    /// <summary>Online, the promotion popup; offline, the no-internet notice.</summary>
+    public static void ClickPromoAppButton()
+    {
+        var online = !c_gv.isOfflineLogin && Brookfall.Game.Shell.Connection.ConnectionMgr.CurrentStatus == Brookfall.Game.Shell.Connection.ConnectionStatus.NetVerified;
+        PopupManager.AddPopup(online ? PopupType.POPUP_PROMOAPP : PopupType.POPUP_NOINTERNET);
+    }
+
+    public static void AttachToPuzzle()
+    {
+        if (GameObject.Find("GameManager")?.GetComponent<BK.InGame.Game>() is not { } game) return;
+        var noAds = BK_NoAdsPopupLayout.Build(game.Transform);
+        game.PopupOpeners[PopupType.POPUP_NOADS] = info => noAds.ShowPopup(info.Data as NoAdsPopupInfo);
+        game.PopupClosers[PopupType.POPUP_NOADS] = noAds.Close;
+        AnchorBottomBars();
+        Manager.Get<IGameEventManager>()?.RegisterEvent<BK.InGame.GameEndEvent>(OnGameEnd);
+        if (GameObject.Find("UI_Bottom") is { } bar && bar.GetComponent<AdsItem>() is null) AdsItemButton.Attach(bar).Init();
+    }
+
+    /// <summary>The offers' streaks: a clear ends the failures and adds a success, a failure the reverse.</summary>
+    public static void OnGameEnd(BK.InGame.GameEndEvent e)
+    {
+        if (AdRewardManager.Instance is not { } offers) return;
+        if (e.Clear)
+        {
+            offers.ResetFailedCount();
+            offers.AddSuccessCount();
+        }
+        else
+        {
+            offers.ResetSuccessCount();
+            offers.AddFailedCount(GAME_DEFINE.SELECT_LEVEL, c_gv.myInfo?.game_level ?? 0);
+        }
+    }
+
+    private static void AnchorBottomBars()
+    {
+        foreach (var name in BottomBars)
+            if (GameObject.Find(name) is { } bar && bar.GetComponent<UIAnchorForBanner>() is null) bar.AddComponent<UIAnchorForBanner>();
+    }
+}

@@ -1,0 +1,47 @@
+using Tarnwick.Global.GlobalVariable;
+
+namespace BK.InGame;
+
+/// <summary>The puzzle scene's tutorial bindings: the tip popup after the start banner, then the scripted steps.</summary>
+public sealed partial class Game
+{
+    public GameTutorialManage Tutorial { get; private set; } = null!;
+
+    public InGameTutorialPopup TipPopup { get; private set; } = null!;
+
+    /// <summary>The player's top level is the one being played (tips and tutorials show only there).</summary>
+    private bool OnTopLevel => c_gv.myInfo is { } me && me.game_level == Board.Level.Level;
+
+    /// <summary>As the start banner closes: the level's tip, or straight to its scripted steps.</summary>
+    public void CheckTutorial()
+    {
+        if (!OnTopLevel) return;
+        var level = Board.Level.Level;
+        if (InGameTutorialPopup.Tips.ContainsKey(level)) TipPopup.showPopUp(level);
+        else StartScriptedTutorial(level);
+    }
+
+    private void StartScriptedTutorial(int level)
+    {
+        if (!OnTopLevel) return;
+        var first = TutorialSteps.First(level);
+        if (first is null) return;
+        // An item's steps need the item unlocked, in stock and a player who is online.
+        if (TutorialSteps.ItemOf(first.Tutorial) is var item and > 0 && (c_gv.isOfflineLogin || !HasItem(item))) return;
+        Tutorial.StartLevel(level);
+    }
+
+    private static bool HasItem(int item) => ItemCount?.Invoke(item) is null or > 0;
+
+    /// <summary>How many of an in-level item the player holds (the bottom bar answers); null when unknown.</summary>
+    public static Func<int, int?>? ItemCount { get; set; }
+
+    private static int ItemOfId(string id) => id switch
+    {
+        GameDefine.ITEM_ID_DART => GameDefine.INGAME_ITEM_DART,
+        GameDefine.ITEM_ID_SAP => GameDefine.INGAME_ITEM_SAP,
+        GameDefine.ITEM_ID_WILD => GameDefine.INGAME_ITEM_WILD,
+        GameDefine.ITEM_ID_DUCKHAMMER => GameDefine.INGAME_ITEM_DUCKHAMMER,
+        _ => 0,
+    };
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
+using Brookfall.Engine.Tweens;
+using Brookfall.Game.Shell.Text;
+using Brookfall.Game.Ui;
+using Brookfall.Game.Ui.Kit;
+using Tarnwick.Global.GlobalVariable;
+using static Brookfall.Game.Ui.Kit.UiKit;
+
+namespace BK.InGame;
+
+/// <summary>
+/// Runs the scripted tutorials of the first levels and of the first boss: shows each step (a highlight on its
+/// cells, a hand, a short text, the skip button), lets the board take only the step's cells, and moves on by the
+/// scene's bindings: after a swap once the board settles, on "tap to continue", or on the step's item.
+/// </summary>
+public sealed class GameTutorialManage : Component
+{
+    private readonly List<GameObject> _marks = [];
+    private Game? _game;
+    private GameObject? _overlay;
+    private TextMesh? _text;
+    private GameObject? _continue;
+    private TutorialStep? _waiting;
+
+    public GameObject? _skipButton;
+    public GameObject? _skipObj;
+    public int nowSceneId;
+    public bool isGameTutorial;
+
+    /// <summary>The step whose flag is set (it stays set after a swap hides the step, until the next shows).</summary>
+    public TutorialStep? Current { get; private set; }
+
+    /// <summary>Funnel events sent, for tests: (name, parameter).</summary>
+    public List<(string Name, int Parameter)> Sent { get; } = [];
+
+    public bool IsRunning => Current is not null;
+
+    public static GameTutorialManage Create(Game game)
+    {
+        var manage = new GameObject("GameTutorialManage", game.GameObject.Transform).AddComponent<GameTutorialManage>();
+        manage._game = game;
+        manage.Build();
+        return manage;
+    }
+
+    private void Build()
+    {
+        _overlay = new GameObject("tuto_overlay", GameObject.Transform);
+        _overlay.Transform.LocalPosition = new Vector3(0, 0, -200);
+        var panel = Panel(new Vector2(500, 150), Label("", TextStyleKind.Body, 30, new Vector2(440, 110), "tdes").As(out TextMesh text));
+        Place(panel, _overlay, new Vector3(50, 370, -1));
+        _text = text;
+        var nimba = Icon(Art.NimbaHappy, 110, "tuto_nimba");
+        Place(nimba, _overlay, new Vector3(-255, 370, -2));
+        var tap = ButtonWith(Label(Text.TapToContinue, TextStyleKind.Title, 30, new Vector2(300, 50), "tContinue"), Continue, ButtonColor.Blue, 320, "tContinue_button");
+        Place(tap, _overlay, new Vector3(0, -390, -1));
+        _continue = tap.Object;
+        var skip = Button(Text.Skip, skipTutorial, ButtonColor.Orange, 160, "tSkip");
+        _skipButton = new GameObject("_skipButton", GameObject.Transform);
+        _skipButton.Transform.LocalPosition = new Vector3(0, 0, -210);
+        Place(skip, _skipButton, new Vector3(220, -440, 0));
+        _skipObj = skip.Object;
+        _overlay.SetActive(false);
+        _skipButton.SetActive(false);
+    }
+
+    /// <summary>Starts a level's tutorial at its first step (the scene calls it after the start banner and the tip popup).</summary>
+    public void StartLevel(int level)
+    {
+        if (TutorialSteps.First(level) is { } first) Show(first);
+    }
+
+    /// <summary>Shows a step: the previous one's funnel event, the skip button, the flag, its marks and text.</summary>
+    public void Show(TutorialStep step)
+    {
+        if (Current is { } previous && previous.Tutorial == step.Tutorial) Funnel(previous.Funnel, 0);
+        _waiting = null;
+        Current = step;
+        nowSceneId = step.Number;
+        isGameTutorial = true;
+        if (_game is not null) _game.Board.Level.TutorialRunning = true;
+        _skipButton?.SetActive(true);
+        _overlay?.SetActive(true);
+        if (_text is not null) _text.Text = LocalizeMgr.GetString(step.Text, "");
+        _continue?.SetActive(step.End is StepEnd.TapThenNext or StepEnd.TapCloses);
+        if (_continue is not null && _continue.ActiveSelf)
+            _continue.Transform.TweenScale(new Vector3(1.03f, 1.03f, 1), 1f).SetEase(Ease.InBack).SetLoops(-1, LoopType.Yoyo);
+        Mark(step);
+    }
+
+    private void Mark(TutorialStep step)
+    {
+        foreach (var m in _marks) GameObject.Destroy(m);
+        _marks.Clear();
+        if (_overlay is null || step.Cells.Length == 0) return;
+        foreach (var (x, y) in step.Cells)
+        {
+            var mark = Sprite(Art.TutoHighlight, new Vector2(84, 84), "tuto_cell");
+            Place(mark, _overlay, new Vector3(BoardX(x), BoardY(y), 0));
+            _marks.Add(mark.Object);
+        }
+        var hand = Sprite(Art.TutoHand, new Vector2(72, 84), "tuto_hand");
+        var (fx, fy) = step.Cells[0];
+        Place(hand, _overlay, new Vector3(BoardX(fx) + 24, BoardY(fy) - 36, -3));
+        _marks.Add(hand.Object);
+        if (step.Cells.Length > 1)
+        {
+            var (tx, ty) = step.Cells[1];
+            hand.Object.Transform.TweenLocalMove(new Vector3(BoardX(tx) + 24, BoardY(ty) - 36, -3), 0.8f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Restart);
+        }
+    }
+
+    private static float BoardX(int x) => 80 * x + 40 - 320;
+
+    private static float BoardY(int y) => -(80 * y - 280);
+
+    /// <summary>Ends a level's tutorial: the last step's funnel event, and nothing shown.</summary>
+    public void Close(string tutorial)
+    {
+        if (Current is not { } step || step.Tutorial != tutorial) return;
+        if (step.Funnel.Length > 0) Funnel(step.Funnel, 0);
+        HideAll();
+        nowSceneId = 0;
+        // The first boss's entrance leads into the boss steps.
+        if (tutorial == "9") Show(TutorialSteps.All.First(s => s.Id == "Boss-1"));
+    }
+
+    /// <summary>Ends whatever step is shown, sending its funnel event and those of the level's later steps as skipped.</summary>
+    public void skipTutorial()
+    {
+        if (Current is { } step)
+            for (var s = step; s is not null; s = TutorialSteps.After(s))
+                if (s.Funnel.Length > 0) Funnel(s.Funnel, 1);
+        HideAll();
+    }
+
+    private void HideAll()
+    {
+        Current = null;
+        _waiting = null;
+        isGameTutorial = false;
+        if (_game is not null) _game.Board.Level.TutorialRunning = false;
+        _skipButton?.SetActive(false);
+        _overlay?.SetActive(false);
+    }
+
+    private void Funnel(string name, int parameter)
+    {
+        Sent.Add((name, parameter));
+        Tarnwick.Networks.c_facebook.AppEvent_Launch(name, parameter, 0);
+    }
+
+    /// <summary>Whether the board takes a touch on a cell now.</summary>
+    public bool AcceptsTouch(int x, int y, bool item)
+    {
+        if (Current is not { } step) return true;
+        if (_waiting is not null) return false;
+        return step.Touch switch
+        {
+            StepTouch.All => true,
+            StepTouch.Cells => !item && step.Cells.Contains((x, y)),
+            StepTouch.ItemCell => item && step.Cells.Contains((x, y)),
+            _ => false,
+        };
+    }
+
+    /// <summary>A swap started: the step hides and the scene shows the next once the board settles.</summary>
+    public void OnSwap()
+    {
+        if (Current is not { } step || step.Touch != StepTouch.Cells) return;
+        _overlay?.SetActive(false);
+        _skipButton?.SetActive(false);
+        if (step.End == StepEnd.SwapCloses) Close(step.Tutorial);
+        else _waiting = TutorialSteps.After(step);
+        if (_waiting is null && Current is not null) Close(step.Tutorial);
+    }
+
+    /// <summary>An item was chosen on the bottom bar.</summary>
+    public void OnItemChosen(int item)
+    {
+        if (Current is { End: StepEnd.ItemChosen } step && TutorialSteps.ItemOf(step.Tutorial) == item && TutorialSteps.After(step) is { } next) Show(next);
+    }
+
+    /// <summary>The step's item did its work (for the shovel: its pick-up, then its drop).</summary>
+    public void OnItemUsed(int item)
+    {
+        if (Current is not { End: StepEnd.ItemUsed } step || TutorialSteps.ItemOf(step.Tutorial) != item) return;
+        if (TutorialSteps.After(step) is { } next) Show(next);
+        else Close(step.Tutorial);
+    }
+
+    private void Continue()
+    {
+        if (Current is not { } step) return;
+        if (step.End == StepEnd.TapCloses) Close(step.Tutorial);
+        else if (step.End == StepEnd.TapThenNext && TutorialSteps.After(step) is { } next) Show(next);
+    }
+
+    protected override void Update()
+    {
+        // The next step of a swap's step follows once the board has settled with the level still on.
+        if (_waiting is null || _game is null) return;
+        var level = _game.Board.Level;
+        if (level.HasEnded || level.FailurePending || level._isRemainMoveEffect)
+        {
+            HideAll();
+            return;
+        }
+        if (GameDefine.isTouch && !_game.Board.Drop.IsDropping() && !c_gv.isObstacleRun && !c_gv.isCombo) Show(_waiting);
+    }
+}

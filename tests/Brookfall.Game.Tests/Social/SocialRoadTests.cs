@@ -1,0 +1,224 @@
+using Brookfall.Game.Tests.Startup;
+using Brookfall.Headless;
+
+namespace Brookfall.Game.Tests.Social;
+
+/// <summary>The friends' roads played through the screens against the local server and its social network.</summary>
+public sealed class SocialRoadTests
+{
+    /// <summary>From the title: the social choice, then the network's own login dialog, answered.</summary>
+    private static void SocialLogin(TitleBed bed, GameRun run, string answer = "social_login_accept")
+    {
+        bed.WaitForTitle(run);
+        Assert.True(run.Tap("play_button"));
+        run.WaitForObject("login_social");
+        run.Advance(1);
+        Assert.True(run.Tap("login_social"));
+        run.WaitForObject(answer);
+        Assert.True(run.Tap(answer));
+    }
+
+    private static void WaitForLobby(GameRun run)
+    {
+        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
+        run.Advance(3);
+    }
+
+    private static void OpenMail(GameRun run)
+    {
+        Assert.True(run.Tap("MessageButton"));
+        run.WaitForObject("message_center");
+        run.Advance(1.5);
+    }
+
+    /// <summary>The level-start popup's fourth booster, with no moves from friends yet, asks friends for some.</summary>
+    private static void AskForMoves(GameRun run)
+    {
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("boost4");
+        run.Advance(1.5);
+        Assert.True(run.Tap("boost4"));
+    }
+
+
+    [Fact]
+    public void Cancelling_the_network_login_says_so_and_sends_nothing()
+    {
+        using var bed = new TitleBed("friends-51");
+        var run = bed.Start();
+        SocialLogin(bed, run, "social_login_cancel");
+        run.Advance(2);
+        Assert.True(run.SeesText("Connection Failed"));
+        Assert.False(run.IsVisible("DimLoading"));
+        Assert.Equal("MainScene", run.SceneName);
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public void The_mail_gives_each_life_once_and_the_rows_come_in_their_order()
+    {
+        using var bed = new TitleBed("friends-51");
+        var run = bed.Start();
+        SocialLogin(bed, run);
+        WaitForLobby(run);
+        OpenMail(run);
+        run.Screenshot("/tmp/shots-social/h_messages.png");
+        var texts = run.Texts();
+        var order = new[] { "sent you lives", "asked you for lives", "asked you for keys", "sent you coins", "asked you for moves", "sent you moves", "Send lives to all" };
+        var at = order.Select(o => texts.ToList().FindIndex(t => t.Contains(o, StringComparison.Ordinal))).ToList();
+        Assert.All(at, i => Assert.True(i >= 0));
+        Assert.Equal(at.Order(), at);
+
+        // Two quick taps on the lives row: its three lives come once, and the send-back dialog is cancelled.
+        var lives = int.Parse(run.Text("HeartCount"), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(run.Tap("message_accept"));
+        run.Step(2);
+        run.Tap("message_accept");
+        run.WaitForObject("social_request_cancel");
+        Assert.True(run.Tap("social_request_cancel"));
+        run.Advance(2);
+        Assert.Equal(lives + 3, int.Parse(run.Text("HeartCount"), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.False(run.SeesText("3 friends sent you lives."));
+
+        // Gone for good: not offered again, after a restart either.
+        run.Restart();
+        bed.WaitForTitle(run);
+        Assert.True(run.Tap("play_button"));
+        WaitForLobby(run);
+        OpenMail(run);
+        Assert.False(run.SeesText("sent you lives."));
+        Assert.True(run.SeesText("asked you for lives."));
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public async Task Asking_one_ticked_friend_for_moves_sends_one_request_and_the_picker_closes_on_the_answer()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        SocialLogin(bed, run);
+        WaitForLobby(run);
+        AskForMoves(run);
+        run.WaitForObject("friend_picker");
+        run.Advance(2);
+        run.Screenshot("/tmp/shots-social/h_picker.png");
+        var halves = run.Controls();
+        Assert.Equal(4, halves.Count(c => c == "friend_1"));
+        Assert.Equal(3, halves.Count(c => c == "friend_2"));
+        Assert.True(run.SeesText("Maximili"));
+        Assert.False(run.SeesText("Maximiliana"));
+
+        Assert.True(run.Tap("select_all"));
+        run.Step(2);
+        Assert.True(run.Tap("friend_1"));
+        run.Step(2);
+        Assert.True(run.Tap("picker_send"));
+        run.WaitForObject("social_request_send");
+        Assert.True(run.SeesText("Maximiliana"));
+        Assert.True(run.Tap("social_request_send"));
+        run.WaitFor(r => !r.IsVisible("friend_picker"), 10, "the picker to close");
+
+        var account = Assert.Single(await bed.Server!.AccountsAsync(), a => a.Provider == "FACEBOOK");
+        var answers = account.State.Messages.Where(m => m["type"] == "booster_respond").Select(m => m["senduid"]).ToList();
+        Assert.Contains(answers, id => id.EndsWith("00001", StringComparison.Ordinal));
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public async Task A_hundred_and_twenty_friends_page_by_25_and_go_out_50_at_a_time_until_a_dialog_is_cancelled()
+    {
+        using var bed = new TitleBed("friends-120");
+        var run = bed.Start();
+        SocialLogin(bed, run);
+        WaitForLobby(run);
+        var before = (await bed.Server!.AccountsAsync()).Single(a => a.Provider == "FACEBOOK").State.Messages.Count(m => m["type"] == "booster_respond");
+        AskForMoves(run);
+        run.WaitForObject("friend_picker");
+        run.Advance(3);
+        Assert.Equal(25, run.Controls().Count(c => c == "friend_1"));
+
+        Assert.True(run.Tap("picker_send"));
+        run.WaitForObject("social_request_send");
+        Assert.True(run.SeesText("and 48 more"));
+        Assert.True(run.Tap("social_request_send"));
+        run.Step(3);
+        run.WaitForObject("social_request_cancel");
+        Assert.True(run.SeesText("and 48 more"));
+        Assert.True(run.Tap("social_request_cancel"));
+        run.Advance(2);
+        Assert.False(run.IsVisible("social_request"));
+
+        var after = (await bed.Server!.AccountsAsync()).Single(a => a.Provider == "FACEBOOK").State.Messages.Count(m => m["type"] == "booster_respond");
+        Assert.Equal(before + 50, after);
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public async Task A_guest_logs_in_from_the_level_start_bar_and_comes_back_through_the_title_as_a_social_player()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        TitleBed.ChooseGuest(run);
+        WaitForLobby(run);
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("login");
+        run.Advance(1.5);
+        Assert.True(run.Tap("login"));
+        run.WaitForObject("yes");
+        run.Advance(1);
+        Assert.True(run.Tap("yes"));
+        run.WaitForObject("social_login_accept");
+        Assert.True(run.Tap("social_login_accept"));
+        run.WaitFor(r => r.SceneName == "MainScene", 30, "the title");
+        bed.WaitForTitle(run);
+        Assert.Equal("PLAY", run.Text("play_button"));
+        Assert.True(run.Tap("play_button"));
+        WaitForLobby(run);
+        var accounts = await bed.Server!.AccountsAsync();
+        Assert.Equal(["DEVICE", "FACEBOOK"], accounts.Select(a => a.Provider).Order());
+        Assert.Empty(accounts.Single(a => a.Provider == "DEVICE").State.Messages);
+        Assert.NotEmpty(accounts.Single(a => a.Provider == "FACEBOOK").State.Messages);
+        Assert.True(run.IsVisible("MessageButton"));
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public void The_apple_stand_in_signs_in_where_a_run_offers_it()
+    {
+        using var bed = new TitleBed("apple");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        Assert.True(run.Tap("play_button"));
+        run.WaitForObject("login_apple");
+        run.Advance(1);
+        Assert.True(run.Tap("login_apple"));
+        run.WaitForObject("apple_signin_continue");
+        Assert.True(run.Tap("apple_signin_continue"));
+        run.WaitFor(r => r.SceneName == "LobbyScene" || r.SceneName == "GamePlay", 60, "the first level");
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public void A_player_who_kept_his_friends_back_is_asked_once_more_and_the_lobby_comes_back_with_them()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        SocialLogin(bed, run, "social_login_nofriends");
+        WaitForLobby(run);
+        AskForMoves(run);
+        run.WaitForObject("permission_allow");
+        run.Advance(1.5);
+        Assert.False(run.IsVisible("friend_picker"));
+        Assert.True(run.Tap("permission_allow"));
+        run.WaitForObject("social_login_accept");
+        Assert.True(run.Tap("social_login_accept"));
+        run.WaitFor(r => !r.IsVisible("friends_permission"), 30, "the lobby to be built again");
+        WaitForLobby(run);
+        AskForMoves(run);
+        run.WaitForObject("friend_picker");
+        run.Advance(2);
+        Assert.Equal(4, run.Controls().Count(c => c == "friend_1"));
+        Assert.Empty(run.Exceptions());
+    }
+}

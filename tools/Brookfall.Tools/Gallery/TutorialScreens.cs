@@ -1,0 +1,46 @@
+using BK.InGame;
+using Tarnwick.Data.Model;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Tools.Gallery;
+
+/// <summary>The tutorials in the gallery: a level's tip popup, and scripted steps as they point at the board.</summary>
+internal static class TutorialScreens
+{
+    public static readonly int[] TipLevels = [1, 7, 21];
+
+    public static void Tip(GalleryStage s, int level)
+    {
+        s.NewScene(backdrop: false);
+        c_gv.myInfo = new c_user { game_level = level };
+        var game = PuzzleScene.Open(Board(level), level);
+        s.Settle(3);
+        _ = game;
+        s.SettleSeconds = 2.5;
+    }
+
+    /// <summary>Level 1 at its first step, or at its second once the first swap has been made.</summary>
+    public static void Step(GalleryStage s, int step)
+    {
+        s.NewScene(backdrop: false);
+        c_gv.myInfo = new c_user { game_level = 1 };
+        var game = PuzzleScene.Open(Board(1), 1);
+        s.Settle(3);
+        game.TipPopup.CloseButton();
+        s.Settle(1);
+        if (step == 2)
+        {
+            game.onPressBallon(BK.InGame.Game.CellToScreen(1, 5), false);
+            game.onPressBallon(BK.InGame.Game.CellToScreen(2, 5), false);
+            s.Settle(4);
+        }
+        s.SettleSeconds = 1;
+    }
+
+    private static string Board(int level)
+    {
+        var design = Path.Combine(Brookfall.Headless.HeadlessHost.FindContent(), "levels", "design", $"level_{level:D4}.txt");
+        if (File.Exists(design)) return File.ReadAllText(design);
+        return LevelText.FromRecord(Levels.LevelRecord.Read(Path.Combine(Brookfall.Headless.HeadlessHost.FindContent(), "levels", Levels.LevelRecord.FileName(level))).ToModel()).ToString();
+    }
+}

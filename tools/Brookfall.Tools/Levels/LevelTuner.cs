@@ -1,0 +1,141 @@
+using System.Globalization;
+using BK.InGame;
+
+namespace Brookfall.Tools.Levels;
+
+/// <summary>
+/// Sets each level's moves and star scores from the bot's games. The bot first plays the level with moves to
+/// spare (and, on a score level, a score it cannot reach), which tells how many moves each game needed and how
+/// the score grew; the moves are then the fewest that leave the level's target share of games won, and stars 2
+/// and 3 the scores that a middling and a lucky win reach with the finale. Tuning seeds stay below the check's.
+/// </summary>
+internal static class LevelTuner
+{
+    private const int SpareMoves = 50;
+    private const int ScoreMoves = 32;
+    private const int FinalePerMove = 4500;
+
+    public static int Run(string content, string[] args)
+    {
+        var a = RunArgs.Parse(args, runs: 8, seed: 1);
+        var folder = LevelPaths.Levels(content);
+        var levels = LevelRecord.ReadAll(folder).Values.Where(l => l.GameLevel >= a.From && l.GameLevel <= a.To)
+            .Where(l => !args.Contains("--untuned") || (l.Star1, l.Star2, l.Star3) == (LevelGenerator.Untuned[0], LevelGenerator.Untuned[1], LevelGenerator.Untuned[2]))
+            .ToList();
+        if (levels.Count == 0)
+        {
+            Console.WriteLine("tune: nothing to tune");
+            return 0;
+        }
+        if (!args.Contains("--child") && levels.Count > 30) return InChildren(levels, args);
+        var unwon = new List<int>();
+        foreach (var batch in levels.Chunk(60))
+        {
+            var jobs = batch.SelectMany(l => Enumerable.Range(0, a.Runs).Select(r => (Probe(l), a.Seed + l.GameLevel * 100 + r))).ToList();
+            var results = BotPool.Play(jobs, Progress.Every(jobs.Count, $"tune {batch[0].GameLevel}-{batch[^1].GameLevel}"));
+            for (var i = 0; i < batch.Length; i++)
+            {
+                var games = results.Skip(i * a.Runs).Take(a.Runs).ToList();
+                if (!Set(batch[i], games)) unwon.Add(batch[i].GameLevel);
+                batch[i].Write(folder);
+            }
+        }
+        if (unwon.Count > 0 && args.Contains("--reroll"))
+        {
+            LevelGenerator.Variants.Bump(folder, unwon);
+            Console.WriteLine("tune: the levels never won move on to their next draw; run generate and tune on them again");
+        }
+        Console.WriteLine($"tune: {levels.Count} levels tuned on {a.Runs} games each, {unwon.Count} never won with moves to spare"
+            + (unwon.Count > 0 ? ": " + string.Join(' ', unwon) : ""));
+        return unwon.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Tunes 30 levels a process: each game loads the game afresh, and only a process's end lets go of that memory.</summary>
+    private static int InChildren(List<LevelRecord> levels, string[] args)
+    {
+        var failed = 0;
+        foreach (var chunk in levels.Chunk(30))
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+            foreach (var arg in new[] { typeof(LevelsTool).Assembly.Location, "levels", "tune", chunk[0].GameLevel.ToString(CultureInfo.InvariantCulture),
+                chunk[^1].GameLevel.ToString(CultureInfo.InvariantCulture), "--child" }.Concat(Reorder(args)))
+                start.ArgumentList.Add(arg);
+            using var process = System.Diagnostics.Process.Start(start)!;
+            process.WaitForExit();
+            if (process.ExitCode != 0) failed++;
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>The options of a command line without its level range.</summary>
+    private static IEnumerable<string> Reorder(string[] args)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "--runs" or "--seed" or "--threads")
+            {
+                yield return args[i];
+                if (i + 1 < args.Length) yield return args[++i];
+            }
+            else if (args[i].StartsWith("--", StringComparison.Ordinal) && args[i] != "--child") yield return args[i];
+        }
+    }
+
+    /// <summary>The level as the probe plays it: moves to spare, and a score level's first star out of reach.</summary>
+    private static LevelRecord Probe(LevelRecord l)
+    {
+        var probe = LevelRecord.FromJson(l.ToJson());
+        if (l.Mission == GameDefine.MISSION_TYPE_SCORE)
+        {
+            probe.Moves = ScoreMoves;
+            (probe.Star1, probe.Star2, probe.Star3) = (90_000_000, 90_000_001, 90_000_002);
+        }
+        else
+        {
+            probe.Moves = SpareMoves;
+            (probe.Star1, probe.Star2, probe.Star3) = (1, 2, 3);
+        }
+        return probe;
+    }
+
+    private static bool Set(LevelRecord l, List<BotResult> games)
+    {
+        var target = Difficulty.Target(l.GameLevel);
+        var margin = l.GameLevel <= 10 ? 3 : l.GameLevel <= 40 ? 1 : 0;
+        var need = (int)Math.Ceiling(target * games.Count - 1e-9);
+        List<(int Needed, int Final)> wins;
+        int moves;
+        if (l.Mission == GameDefine.MISSION_TYPE_SCORE)
+        {
+            moves = Math.Clamp(16 + l.GameLevel * 7 % 11, 16, ScoreMoves - 2);
+            var at = games.Where(g => g.Scores.Length >= moves).Select(g => g.Scores[moves - 1 - Math.Min(margin, moves - 1)]).OrderDescending().ToList();
+            if (at.Count == 0) return false;
+            var star1 = Math.Max(500, at[Math.Min(need, at.Count) - 1] / 100 * 100);
+            l.Star1 = star1;
+            wins = [.. games.Select(g => (Needed: Array.FindIndex(g.Scores, s => s >= star1) + 1, g))
+                .Where(p => p.Needed > 0 && p.Needed <= moves).Select(p => (p.Needed, p.g.Scores[p.Needed - 1] + (moves - p.Needed) * FinalePerMove))];
+        }
+        else
+        {
+            var won = games.Where(g => g.Won).ToList();
+            if (won.Count == 0)
+            {
+                l.Moves = SpareMoves;
+                return false;
+            }
+            var needed = won.Select(g => g.MovesUsed).Order().ToList();
+            moves = needed[Math.Min(need, needed.Count) - 1] + margin;
+            moves = Math.Clamp(moves, 8, SpareMoves);
+            var perMove = won.Where(g => g.MovesLeft > 0).Select(g => (double)(g.Score - g.ClearScore) / g.MovesLeft).DefaultIfEmpty(FinalePerMove).Average();
+            l.Star1 = Math.Max(100, (int)(won.Min(g => g.ClearScore) * 0.6) / 100 * 100);
+            wins = [.. won.Where(g => g.MovesUsed <= moves).Select(g => (g.MovesUsed, g.ClearScore + (int)((moves - g.MovesUsed) * perMove)))];
+        }
+        l.Moves = moves;
+        var finals = wins.Select(w => w.Final).Order().ToList();
+        if (finals.Count == 0) finals = [l.Star1 * 2];
+        int Percentile(double p) => finals[Math.Clamp((int)Math.Round(p * (finals.Count - 1)), 0, finals.Count - 1)];
+        l.Star2 = Math.Max(l.Star1 + 500, Percentile(0.45) / 100 * 100);
+        l.Star3 = Math.Max(l.Star2 + 1000, (int)(Percentile(1.0) * 1.05) / 100 * 100);
+        return true;
+    }
+}

@@ -36,6 +36,7 @@ public sealed class LevelScreen : Component
     public FailureMoveManager FailureMoves = null!;
     public GameStartPopup Banner = null!;
     public OneTryStartPopup OneTryStart = null!;
+    public BringdownAbleZone BringDown = null!;
     private TextMesh? _moves;
     private TextMesh? _score;
     private GameManager? _level;
@@ -63,6 +64,8 @@ public sealed class LevelScreen : Component
         screen.BlackBg.SetActive(false);
         // The mission banner starts the level, not the board on its own.
         Game.AutoStart = false;
+        screen.BringDown = new GameObject("BringdownAbleZone", parent).AddComponent<BringdownAbleZone>();
+        screen.BringDown.BringdownAbleZoneInit();
         screen.Banner = GameStartPopupLayout.BuildBanner(parent);
         screen.OneTryStart = GameStartPopupLayout.BuildOneTry(parent, screen.BlackBg);
         screen.End = GameEndPopupLayout.Build(parent, screen.BlackBg, screen.Jewels);
@@ -103,6 +106,8 @@ public sealed class LevelScreen : Component
     /// <summary>The banner of the level (after the one-try notice on a one-try level played online), then play.</summary>
     private void Announce(Game game, GameManager level)
     {
+        BringDown.Map = game.Board.Map;
+        BringDown.Init(level._gameModel!.bottom_board, level._gameModel.mission);
         Banner._game = game;
         Banner._gameModel = level._gameModel;
         Banner.init();

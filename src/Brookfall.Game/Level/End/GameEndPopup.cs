@@ -35,6 +35,7 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves
 
     public GameObject? _popupContinue;
     public GameManager? _gameManager;
+    public BK_RankingFriend? _BK_RankingFriend;
     public BK_GameStartPopUp? _InGameLevelInfoPopup;
     public Jewel_UI? _Jewel_UI;
     public GameObject _ClearTextP = null!;
@@ -356,6 +357,7 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves
         FriendObj.SetActive(Social);
         ObjFBLogin.SetActive(!Social);
         if (failed) FaceBookLoginObj2?.SetActive(!Social);
+        if (Social) _BK_RankingFriend?.SetFriendsList(SelectLevel);
         var bar = Social ? FriendBar : LoginBar;
         bar.SetActive(true);
         bar.Transform.LocalPosition = new Vector3(Social ? 320 : 0, -900, -100);

@@ -222,9 +222,10 @@ public static class GameEndPopupLayout
     private static void BuildBars(GameEndPopup end)
     {
         var bars = end.Switch_Result.Transform;
-        var friends = Inset(new Vector2(180, 420), Column(16, Icon(Art.IconFriends, 72), Label(Brookfall.Game.Ui.Text.Friends, TextStyleKind.Body, 26, new Vector2(160, 36))));
+        var friends = RankingBarLayout.Build(out end._BK_RankingFriend);
         end.FriendBar = new GameObject("FriendBar", bars);
-        Place(friends, end.FriendBar, new Vector3(0, -120, 0));
+        // The bar's own place is to the right; its list stands under the panel like the login prompt.
+        Place(friends, end.FriendBar, new Vector3(-320, -420, 0));
         end.FriendObj = friends.Object;
         end.FriendBar.Transform.LocalPosition = new Vector3(320, -900, -100);
         var login = Inset(new Vector2(480, 88),

@@ -36,6 +36,7 @@ public sealed partial class GameQuitPopup : Component
     public GameObject? BlackBg;
     public bool isTween;
     public BottomUI? _BottomUI;
+    public BK_RankingFriend? _BK_RankingFriend;
     public GameObject FacebookBtn = null!;
     public GameManager? _gameManager;
     public GameEndPopup? _GameEndPopup;
@@ -93,6 +94,7 @@ public sealed partial class GameQuitPopup : Component
         FriendObj.SetActive(Social);
         ObjFBLogin.SetActive(!Social);
         FacebookBtn.SetActive(!Social);
+        if (Social) _BK_RankingFriend?.SetFriendsList(GAME_DEFINE.SELECT_LEVEL);
         var bar = Social ? FriendsBar : LoginBar;
         bar.Transform.LocalPosition = new Vector3(Social ? 320 : 0, -900, -50.4f);
         var main = Main.Transform;

@@ -31,9 +31,9 @@ public sealed partial class GameQuitPopup
         p.Main = layout.Main;
         p.Switch = layout.Root;
 
-        var friends = Inset(new Vector2(180, 420), Column(16, Icon(Art.IconFriends, 72), Label(Brookfall.Game.Ui.Text.Friends, TextStyleKind.Body, 26, new Vector2(160, 36))));
+        var friends = RankingBarLayout.Build(out p._BK_RankingFriend);
         p.FriendsBar = new GameObject("FriendsBar", p.Switch.Transform);
-        Place(friends, p.FriendsBar, new Vector3(0, -120, 0));
+        Place(friends, p.FriendsBar, new Vector3(-320, -400, 0));
         p.FriendObj = friends.Object;
         var login = Inset(new Vector2(480, 100),
             Row(16, Icon(Art.IconFriends, 60), Label(Brookfall.Game.Ui.Text.PlayWithFriends, TextStyleKind.Body, 26, new Vector2(210, 64)),

@@ -37,6 +37,7 @@ public sealed class LevelScreen : Component
     public GameStartPopup Banner = null!;
     public OneTryStartPopup OneTryStart = null!;
     public BringdownAbleZone BringDown = null!;
+    public InGameSpinPopup Spin = null!;
     private TextMesh? _moves;
     private TextMesh? _score;
     private GameManager? _level;
@@ -75,6 +76,8 @@ public sealed class LevelScreen : Component
         screen.Quit._BottomUI = screen.Bottom;
         screen.Bottom._GameQuitPopup = screen.Quit;
         screen.Gift = SurpriseFreeGiftPopUpLayout.Build(parent, screen.BlackBg);
+        // Built and ready, but no screen of the game opens the lucky wheel.
+        screen.Spin = InGameSpinPopupLayout.Build(parent, screen.BlackBg);
         screen.OneTry = OneTryClearPopupLayout.Build(parent, screen.BlackBg);
         screen.NoInternet = new GameObject("NoInternetPopup", parent).AddComponent<NoInternetPopup>();
         screen.NoInternet.SceneDimmer = screen.BlackBg;

@@ -19,4 +19,5 @@ public static partial class Text
     public const int SeasonPointGained = 723; // +1 season point
     public const int OneTryStartInfo = 724; // One try only! Clear it on the first go to win the crown.
     public const int LetsGo = 725; // Let's go!
+    public const int LuckySpin = 726; // Lucky Spin
 }

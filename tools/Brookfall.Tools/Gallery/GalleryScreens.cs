@@ -47,6 +47,7 @@ internal static class GalleryScreens
         ("level_quit_crown", LevelEndScreens.QuitCrown),
         ("level_surprise_gift", LevelEndScreens.Gift),
         ("level_one_try_clear", LevelEndScreens.OneTryClear),
+        ("level_lucky_spin", LevelEndScreens.Spin),
         .. PuzzleSheet.Boards.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Board(s, b.Level)))),
         .. PuzzleSheet.Blasts.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Blast(s, b.Kind)))),
         .. TutorialScreens.TipLevels.Select(l => ("tutorial_tip_" + l, (Action<GalleryStage>)(s => TutorialScreens.Tip(s, l)))),

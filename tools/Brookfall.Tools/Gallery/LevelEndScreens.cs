@@ -40,6 +40,7 @@ internal static class LevelEndScreens
         c_gv.iLifeCnt = 3;
         c_xml.LocalSaveObj.CreateScoreInfo(20);
         GAME_DEFINE.SELECT_LEVEL = 16;
+        c_gv.IsOneTryLevel = false;
         var plain = LevelText.Parse(Board).ToModel();
         var (count, collect, missing) = Goals[mission];
         BK.InGame.Game.PendingModel = new GameModel("16", "16", plain.map_data, "12000", "20000", "30000", "20",
@@ -107,6 +108,14 @@ internal static class LevelEndScreens
     public static void QuitCrown(GalleryStage s) => Level(s, 1, 8000).Quit.ShowPopup(true, GameQuitPopup.PopupState.Crown);
 
     public static void Gift(GalleryStage s) => Level(s, 0, 8000).Gift.ShowPopUp(null);
+
+    public static void Spin(GalleryStage s)
+    {
+        var screen = Level(s, 0, 8000);
+        c_gv.IngameDailySpin = 0;
+        c_gv.IngameDailySpinLeftTime = 3725;
+        screen.Spin.ShowPopup();
+    }
 
     public static void OneTryClear(GalleryStage s) => Level(s, 0, 24800).OneTry.ShowPopUp(null);
 }

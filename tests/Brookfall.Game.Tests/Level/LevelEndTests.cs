@@ -124,4 +124,25 @@ public sealed class LevelEndTests
             Assert.Equal(3u, end.star_point);
             Assert.Equal(3500u, end.score);
         });
+
+    [Fact]
+    public void An_offline_clear_opens_its_result_at_once_with_no_old_reward_and_keeps_one_record_for_the_re_send() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage(level: 12, topLevel: 12);
+            c_gv.isOfflineLogin = true;
+            c_gv.GameRewardCoin = 75;
+            c_gv.remainMove = "4";
+            stage.Level.bk_score = 2500;
+            stage.Level.EndGameAndShowScorePopup();
+            stage.Host.Advance(4.5);
+            Assert.Equal(PopupType.POPUP_GAMESUCCESS, PopupManager.CurrentPopup);
+            Assert.Equal("0", stage.End._resultPopup._rewardTextWithNoAds.Text);
+            Assert.DoesNotContain(stage.Bed.Http.Sent, s => s.Url.Contains("game_end", StringComparison.Ordinal));
+            var end = Assert.Single(c_xml.LocalSaveObj.ReadLocalPackets()!.Select(p => p.Record).OfType<localPacketGameEnd>());
+            Assert.Equal(("success", 12, 2500u, 4, 2), (end.result, (int)end.gid, end.score, (int)end.remainmoves, (int)end.star_point));
+            // The local record opens the next level for offline play too.
+            Assert.Equal("13", c_xml.userInfo!["game_level"]);
+            Assert.Equal(2500, c_xml.getUserLevelScore(12));
+        });
 }

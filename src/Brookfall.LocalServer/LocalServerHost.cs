@@ -106,6 +106,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         Endpoints.Pondmates.Map(app, db, state, gamePath);
         Endpoints.AdsServer.Map(app, db, state, content);
         Endpoints.CrossPromo.Map(app, state, content);
+        Endpoints.DevServices.Map(app, state, content);
         await app.StartAsync().ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var port = new Uri(address).Port;

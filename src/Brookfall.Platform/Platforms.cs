@@ -2,10 +2,13 @@ using Brookfall.Platform.Advertising;
 using Brookfall.Platform.Apple;
 using Brookfall.Platform.Clipboard;
 using Brookfall.Platform.Consent;
+using Brookfall.Platform.DebugTools;
 using Brookfall.Platform.Device;
+using Brookfall.Platform.GameServices;
 using Brookfall.Platform.Permissions;
 using Brookfall.Platform.Push;
 using Brookfall.Platform.Reachability;
+using Brookfall.Platform.Share;
 using Brookfall.Platform.Social;
 
 namespace Brookfall.Platform;
@@ -22,4 +25,8 @@ public static class Platforms
     public static IReachability Reachability { get; set; } = new ServerReachability();
     public static ISocialNetwork Social { get; set; } = new DesktopSocialNetwork();
     public static IAppleSignIn Apple { get; set; } = new DesktopAppleSignIn();
+    public static IShareSheet Share { get; set; } = new DesktopShareSheet();
+    public static IMediationDebugger MediationDebugger { get; set; } = new DesktopMediationDebugger();
+    public static IGamesService GamesService { get; set; } = new DesktopGamesService();
+    public static IDeviceStorage Storage { get; set; } = new DesktopDeviceStorage();
 }

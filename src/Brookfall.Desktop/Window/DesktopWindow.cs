@@ -28,6 +28,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private DrawList? _drawList;
     private bool _resizing;
     private bool _escapeWasDown;
+    private static readonly (Keys Key, Script.Util.DebugKey Means)[] ConsoleKeys =
+        [(Keys.F12, Script.Util.DebugKey.Toggle), (Keys.Up, Script.Util.DebugKey.HistoryBack), (Keys.Down, Script.Util.DebugKey.HistoryForward)];
     private int _lastWheel;
     private double _startedAt = double.NaN;
     private int _frameCount;
@@ -92,6 +94,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _game.Start(_box);
         // Typed characters come as the keyboard layout makes them; backspace and enter arrive as '\b' and '\r'.
         Window.TextInput += (_, e) => _typed.Append(e.Character);
+        // The console's keys (F12 opens it, the arrows walk its history) come as events, so a short press is not
+        // missed between two frames; the console ignores them outside debug mode.
+        Window.KeyDown += (_, e) =>
+        {
+            foreach (var (key, means) in ConsoleKeys)
+                if (e.Key == key) Script.Util.DebugKeys.Push(means);
+        };
     }
 
     private Letterbox CurrentBox()

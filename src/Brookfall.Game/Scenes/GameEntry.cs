@@ -10,10 +10,11 @@ public sealed class GameEntry : IGameEntry
     {
         ArgumentNullException.ThrowIfNull(options);
         GameWiring.Apply(options, GameSettings.Read(Host.DataPath));
+        SceneManager.Register(DebugConsoleScene.Name, DebugConsoleScene.Build);
         SceneManager.Register(FirstSceneBuilder.Name, FirstSceneBuilder.Build);
         SceneManager.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
         LobbyScene.Register();
         GamePlayScene.Register();
-        SceneManager.LoadScene(FirstSceneBuilder.Name);
+        SceneManager.LoadScene(DebugConsoleScene.Name);
     }
 }

@@ -30,6 +30,7 @@ internal static class GalleryScreens
         ("jewel_shop", s => ShopSheet.JewelShop(s, onCoins: false)),
         ("jewel_shop_coins", s => ShopSheet.JewelShop(s, onCoins: true)),
         ("languages", LanguageSheet.Show),
+        ("console", ConsoleSheet.Show),
         ("friend_picker", SocialSheet.Picker),
         ("friends_permission", SocialSheet.Permission),
         ("message_center", SocialSheet.Messages),

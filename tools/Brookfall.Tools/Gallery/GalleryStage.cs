@@ -35,6 +35,9 @@ internal sealed class GalleryStage : IDisposable
 
     public List<string> Problems { get; } = [];
 
+    /// <summary>The smallest size, in virtual pixels, that a shrunk text may reach and still be read.</summary>
+    public const float MinLegibleSize = 16f;
+
     /// <summary>A fresh scene with the lobby behind a dimmer, as a popup is seen in the game.</summary>
     public void NewScene(bool backdrop = true)
     {
@@ -45,6 +48,8 @@ internal sealed class GalleryStage : IDisposable
             root?.SetActive(false);
         }
         PopupManager.ResetCurrentPopupType();
+        // The console lives on the system layer, which no scene load clears.
+        if (GameObject.Find(Script.Util.DebugConsoleWindow.RootName) is { } console) GameObject.Destroy(console);
         var name = "gallery-" + _scene++;
         SceneManager.Register(name, _ =>
         {
@@ -88,6 +93,9 @@ internal sealed class GalleryStage : IDisposable
             var box = text.BoxSize;
             if (text.Fit != TextFit.None && ((box.X > 0 && layout.Width > box.X + 1) || (box.Y > 0 && layout.Height > box.Y + 1)))
                 Problems.Add($"{screen}: {text.GameObject.Name} overflows its box: \"{text.Text}\"");
+            if (text.Fit == TextFit.Shrink && layout.Shrink < 1f && layout.EffectiveFontSize < MinLegibleSize)
+                Problems.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{screen}: {text.GameObject.Name} shrinks to {layout.EffectiveFontSize:0.#} px, below {MinLegibleSize} px: \"{text.Text}\""));
         }
     }
 

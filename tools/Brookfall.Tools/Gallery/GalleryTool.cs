@@ -2,9 +2,15 @@ using SkiaSharp;
 
 namespace Brookfall.Tools.Gallery;
 
-/// <summary><c>gallery DIR [--lang CODE] [NAME…]</c>: a picture of each screen and popup, and a contact sheet.</summary>
+/// <summary>
+/// <c>gallery DIR [--lang CODE|all] [NAME…]</c>: a picture of each screen and popup, and a contact sheet; with
+/// "all", one folder per language, each taken in a fresh game.
+/// </summary>
 internal static class GalleryTool
 {
+    /// <summary>The languages the game has tables for, by the codes a system gives.</summary>
+    public static readonly string[] Languages = ["en", "fr", "nl", "de", "it", "nb", "ko", "pt", "vi", "ru", "in", "hi"];
+
     public static int Run(string[] args)
     {
         string? dir = null, lang = null;
@@ -32,8 +38,25 @@ internal static class GalleryTool
                 string.Join(", ", GalleryScreens.All.Select(s => s.Name)));
             return 2;
         }
+        if (lang == "all")
+        {
+            var failed = 0;
+            foreach (var code in Languages)
+            {
+                var result = new object?[] { Path.Combine(dir, code), code, names.ToArray(), 0 };
+                Brookfall.Headless.Sandbox.Run(static a => a[3] = Take((string)a[0]!, (string)a[1]!, (string[])a[2]!), result);
+                failed += (int)result[3]! == 0 ? 0 : 1;
+            }
+            Console.WriteLine($"gallery: {Languages.Length} languages in {dir}, {failed} with problems");
+            return failed == 0 ? 0 : 1;
+        }
+        return Take(dir, lang, [.. names]);
+    }
+
+    private static int Take(string dir, string? lang, string[] names)
+    {
         Directory.CreateDirectory(dir);
-        var chosen = GalleryScreens.All.Where(s => names.Count == 0 || names.Contains(s.Name)).ToList();
+        var chosen = GalleryScreens.All.Where(s => names.Length == 0 || names.Contains(s.Name)).ToList();
         var files = new List<string>();
         using var stage = new GalleryStage(lang);
         foreach (var (name, reach) in chosen)

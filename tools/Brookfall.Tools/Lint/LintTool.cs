@@ -30,6 +30,7 @@ internal static class LintTool
         Check("sprites", () => Sprites(content, problems));
         Check("sounds", () => Sounds(content, problems));
         Check("texts", () => Texts(content, problems));
+        Check("text tables", () => TextChecks.CheckAll(content, problems));
         Check("levels", () => Levels(content, problems));
         Check("level rules", () => Brookfall.Tools.Levels.LevelLint.Check(Path.Combine(content, "levels"), problems));
         foreach (var problem in problems) Console.Error.WriteLine("lint: " + problem);

@@ -18,11 +18,17 @@ public static class AgeGateLayout
         shade.Object.AddComponent<Dimmer>();
         Place(shade, root, Vector3.Zero);
 
+        // The entry takes the keyboard too: a tap on it gives it the keys, and the keypad below still types.
         var field = Sprite(Art.PanelInset, new Vector2(200, 80), "age_field");
-        var display = Label("-", TextStyleKind.Body, 48, new Vector2(180, 70), "age_value");
-        Place(display, field.Object, new Vector3(0, 0, -1));
+        var entryObject = new GameObject("age_value", field.Object.Transform);
+        entryObject.Transform.LocalPosition = new Vector3(0, 0, -1);
+        var entry = entryObject.AddComponent<TextField>();
+        entry.Size = new Vector2(200, 80);
+        entry.Padding = 58;
+        entry.TextColor = KitStyle.Ink;
+        entry.Placeholder = "-";
         var input = field.Object.AddComponent<AgeField>();
-        input.Display = display.Object.GetComponent<TextMesh>();
+        input.Entry = entry;
         policy.age_inputField = input;
 
         var rows = new List<UiElement>();
@@ -37,8 +43,8 @@ public static class AgeGateLayout
         policy.accept_Text = acceptLabel;
 
         var links = Row(24,
-            Link("Terms of Use", policy.Clk_TermsOfUseText, "age_terms"),
-            Link("Privacy Policy", policy.Clk_PrivatePolicyText, "age_privacy"));
+            Link(Brookfall.Game.Ui.Text.PolicyTermsLink, policy.Clk_TermsOfUseText, "age_terms"),
+            Link(Brookfall.Game.Ui.Text.PolicyPrivacyLink, policy.Clk_PrivatePolicyText, "age_privacy"));
         var body = Column(14,
             Tagged(policy, Label("", TextStyleKind.Body, 30, new Vector2(440, 44), "input_age"), "input_age"),
             field,
@@ -79,7 +85,7 @@ public static class AgeGateLayout
             key == "<" ? "age_key_erase" : "age_key_" + key);
     }
 
-    private static UiElement Link(string text, Action open, string name)
+    private static UiElement Link(int text, Action open, string name)
     {
         var label = Label(text, TextStyleKind.Body, 22, new Vector2(200, 36), name);
         label.Object.AddComponent<Collider>().Size = label.Size;

@@ -135,7 +135,7 @@ public sealed partial class PolicyManager : MonoSingleton<PolicyManager>
 
     public void SetUI_SysLang(string defaultLang)
     {
-        var system = CultureInfo.CurrentUICulture.EnglishName.Split(' ')[0];
+        var system = Brookfall.Game.Shell.Text.LanguageUtil.SystemLanguageName();
         SetUI_Lang(supportLanguage_List.Contains(system) ? system : defaultLang);
     }
 
@@ -225,5 +225,12 @@ public sealed partial class PolicyManager : MonoSingleton<PolicyManager>
         requestDataUrl = settings.PolicyUrl;
         privatePolicyUrl = settings.PrivacyUrl;
         termsOfUseUrl = settings.TermsUrl;
+        // The gate's texts in every language the game speaks (scene data, kept as a text resource).
+        if (Brookfall.Game.Shell.Kit.GameResources.LoadText(langFileName) is { } json
+            && RovoriSDK.JsonTools.Deserialize<PolicyLangData>(json) is { lang_list.Count: > 0 } loaded)
+        {
+            langInfo = loaded;
+            supportLanguage_List = [.. loaded.lang_list.Select(l => l.sysLang)];
+        }
     }
 }

@@ -32,6 +32,18 @@ public sealed class GameSettings
     public string PrivacyUrl => Get("privacy_url", "https://brookfall.invalid/privacy");
     public string StorePageUrl => Get("store_url", "https://brookfall.invalid/download");
 
+    /// <summary>False for a build pointed at a test server: crash reports are sent then.</summary>
+    public bool IsRealServer => Get("real_server", "1") != "0";
+
+    public string CrashReportUrl => Get("crash_url", Join(BaseUrl, "1/classes/CrashReport"));
+    public string CrashReportAppId => Get("crash_app_id", "brookfall");
+
+    /// <summary>The crash store's key; the server's own key unless one is set.</summary>
+    public string CrashReportKey => Get("crash_key", AppKey);
+
+    /// <summary>Base of the downloadable bundles (ends in "/asset/").</summary>
+    public string AssetBundleUrl => Get("asset_url", Join(BaseUrl, "asset/"));
+
     /// <summary>Whether the consent stand-in asks with its form.</summary>
     public bool ConsentRequired => Get("consent_required") == "1";
 

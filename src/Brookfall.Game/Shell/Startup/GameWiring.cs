@@ -21,6 +21,9 @@ public static class GameWiring
     /// <summary>The settings of this run, for the pages that open links or ask the policy server.</summary>
     public static GameSettings Settings { get; private set; } = null!;
 
+    /// <summary>The settings, or null before the game has read them (parts built on their own in tests).</summary>
+    public static GameSettings? SettingsOrNull => Settings;
+
     /// <summary>The scenario in which the consent stand-in asks with its form.</summary>
     public const string ConsentScenario = "consent";
 
@@ -48,7 +51,8 @@ public static class GameWiring
         if (!string.IsNullOrEmpty(options.Language)) LanguageUtil.Override = options.Language;
 
         var gameUrl = options.Offline ? "" : settings.GameUrl;
-        if (gameUrl.Length > 0) c_url.Configure(gameUrl);
+        if (gameUrl.Length > 0) c_url.Configure(gameUrl, assetBundleUrl: settings.AssetBundleUrl);
+        c_url.IsRealServer = settings.IsRealServer;
         if (Platforms.Reachability is ServerReachability probe) probe.PingUrl = options.Offline || gameUrl.Length == 0 ? "" : settings.PingUrl;
         if (Platforms.Social is Platform.Social.DesktopSocialNetwork pondmates) pondmates.NetworkUrl = options.Offline ? "" : settings.Get("social_url", settings.BaseUrl.Length > 0 ? settings.BaseUrl.TrimEnd('/') + "/pondmates/" : "");
         if (Platforms.Apple is Platform.Apple.DesktopAppleSignIn apple) apple.Offered = options.Scenario == AppleScenario;

@@ -38,6 +38,28 @@ public static class LanguageUtil
         };
     }
 
+    /// <summary>
+    /// The English name of the device language ("German", "Norwegian"), as the age gate names its languages; the
+    /// language given at launch counts as the device's.
+    /// </summary>
+    public static string SystemLanguageName()
+    {
+        var iso = GetLanguage() switch
+        {
+            "in" => "id",
+            "iw" => "he",
+            var code => code,
+        };
+        try
+        {
+            return CultureInfo.GetCultureInfo(iso).EnglishName.Split(' ')[0];
+        }
+        catch (CultureNotFoundException)
+        {
+            return "English";
+        }
+    }
+
     /// <summary>Builds that take the language from the engine: the engine's language name, or the default.</summary>
     public static string GetTwoLetterISOCodeFromSystemLanguage(string systemLanguage, string defaultString)
     {

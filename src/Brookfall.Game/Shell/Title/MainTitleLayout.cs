@@ -95,15 +95,16 @@ public static class MainTitleLayout
     /// <summary>The agreement panel shown only in Korea: two ticks and the two pages.</summary>
     private static void BuildAgreement(GameObject title, MainTitle main)
     {
-        var panel = Panel(new Vector2(520, 300),
-            Column(16,
-                CheckLine(Label(Ui.Text.LoginAgree, TextStyleKind.Body, 26, new Vector2(300, 40)), out _, out var tick1, main.clickAgree1, 440, "agree1"),
-                CheckLine(Label(Ui.Text.LoginAgree, TextStyleKind.Body, 26, new Vector2(300, 40)), out _, out var tick2, main.clickAgree2, 440, "agree2"),
+        var panel = Panel(new Vector2(540, 360),
+            Column(14,
+                Label(Ui.Text.AgreeInfo, TextStyleKind.Body, 26, new Vector2(470, 40), "agree_info"),
+                CheckLine(Label(Ui.Text.AgreeTerms, TextStyleKind.Body, 24, new Vector2(380, 40)), out _, out var tick1, main.clickAgree1, 470, "agree1"),
+                CheckLine(Label(Ui.Text.AgreePrivacy, TextStyleKind.Body, 24, new Vector2(380, 40)), out _, out var tick2, main.clickAgree2, 470, "agree2"),
                 Row(20,
-                    Button(Ui.Text.LoginTitle, MainTitle.showAgree1, ButtonColor.Blue, 200, "agree_terms"),
-                    Button(Ui.Text.Settings, MainTitle.showAgree2, ButtonColor.Blue, 200, "agree_privacy"))));
+                    Button(Ui.Text.AgreeTermsOpen, MainTitle.showAgree1, ButtonColor.Blue, 210, "agree_terms"),
+                    Button(Ui.Text.AgreePrivacyOpen, MainTitle.showAgree2, ButtonColor.Blue, 210, "agree_privacy"))));
         panel.Object.Name = "game_agree";
-        UiKit.Place(panel, title, new Vector3(0, -250, 0));
+        UiKit.Place(panel, title, new Vector3(0, -215, 0));
         panel.Object.SetActive(false);
         main._gameAgreeObj = panel.Object;
         main._gameAgreeCheck1 = tick1;

@@ -56,11 +56,11 @@ public sealed class BK_InviteFriendPopUp : Component
         var box = Sprite(Art.ItemSlot, new Vector2(56, 56), "select_all_box");
         var tick = Icon(Art.Check, 48, "select_all_check");
         Place(tick, box.Object, new Vector3(0, 2, -1));
-        var selectAll = Row(14, box, Label(SocialText.PickerSelectAll, TextStyleKind.Body, 30, new Vector2(300, 50))).Named("select_all");
+        var selectAll = Row(14, box, Label(Text.PickerSelectAll, TextStyleKind.Body, 30, new Vector2(300, 50))).Named("select_all");
         var selectHit = selectAll.Object.AddComponent<Collider>();
         selectHit.Size = selectAll.Size;
         selectAll.Object.AddComponent<Button>();
-        var send = Button(SocialText.PickerSend, () => _BK_FriendScroll.SendButton(), ButtonColor.Green, 280, "picker_send");
+        var send = Button(Text.PickerSend, () => _BK_FriendScroll.SendButton(), ButtonColor.Green, 280, "picker_send");
         var title = Label(Text.AskForLives, TextStyleKind.Title, 40, new Vector2(340, 64));
         var layout = PopupWithTitle(title, Close, Column(16, selectAll, listBack, send), 580, "friend_picker");
         var shade = Sprite(Art.Dimmer, new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2), "picker_shade");

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brookfall.Engine;
 using Brookfall.Game.Shell.Connection;
 using Brookfall.Game.Shell.Popups;
-using Brookfall.Game.Social;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using Tarnwick.Global.GlobalVariable;
@@ -19,7 +18,7 @@ public sealed class FacebookInvite : Component
     {
         var holder = new GameObject("FacebookInvite");
         var invite = holder.AddComponent<FacebookInvite>();
-        var button = ButtonWith(Row(10, Icon(Art.IconFriends, 50), Label(SocialText.Invite, TextStyleKind.Button, 32, new Vector2(width - 110, 50))),
+        var button = ButtonWith(Row(10, Icon(Art.IconFriends, 50), Label(Text.SocialInvite, TextStyleKind.Button, 32, new Vector2(width - 110, 50))),
             invite.FacebookInviteButtonClicked, ButtonColor.Blue, width, "invite_button");
         Place(button, holder, Vector3.Zero);
         invite.FacebookInviteButton = button.Object;

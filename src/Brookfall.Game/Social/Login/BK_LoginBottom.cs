@@ -3,7 +3,6 @@ using Brookfall.Engine;
 using Brookfall.Game.Level.Start;
 using Brookfall.Game.Shell.Connection;
 using Brookfall.Game.Shell.Popups;
-using Brookfall.Game.Social;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using Tarnwick.Global.Define;
@@ -37,8 +36,8 @@ public sealed class BK_LoginBottom : Component
         var bar = holder.AddComponent<BK_LoginBottom>();
         bar.HidesWhenLoggedIn = true;
         var body = Inset(new Vector2(width, 110),
-            Row(16, Icon(Art.IconFriends, 60), Label(SocialText.LoginBarInfo, TextStyleKind.Body, 26, new Vector2(width - 300, 70)),
-                Button(SocialText.LoginBarButton, bar.ClickFacebookLogin, ButtonColor.Blue, 180, "login_bottom_button")));
+            Row(16, Icon(Art.IconFriends, 60), Label(Text.LoginBarInfo, TextStyleKind.Body, 26, new Vector2(width - 300, 70)),
+                Button(Text.LoginBarButton, bar.ClickFacebookLogin, ButtonColor.Blue, 180, "login_bottom_button")));
         Place(body, holder, Vector3.Zero);
         return new UiElement(holder, body.Size);
     }

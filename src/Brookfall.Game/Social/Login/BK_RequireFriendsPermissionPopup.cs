@@ -32,9 +32,9 @@ public sealed class BK_RequireFriendsPermissionPopup : Component
     protected override void Awake()
     {
         Transform.LocalPosition = new Vector3(0, 0, SocialPopups.Z);
-        var layout = Popup(SocialText.PermissionTitle, Close,
-            Column(24, Icon(Art.IconFriends, 140), Label(SocialText.PermissionInfo, TextStyleKind.Body, 30, new Vector2(440, 130)),
-                Button(SocialText.PermissionAllow, OnAcquirePermissionButtonClicked, ButtonColor.Blue, 300, "permission_allow")),
+        var layout = Popup(Text.SocialPermissionTitle, Close,
+            Column(24, Icon(Art.IconFriends, 140), Label(Text.SocialPermissionInfo, TextStyleKind.Body, 30, new Vector2(440, 130)),
+                Button(Text.SocialPermissionAllow, OnAcquirePermissionButtonClicked, ButtonColor.Blue, 300, "permission_allow")),
             540, "friends_permission");
         var shade = Sprite(Art.Dimmer, new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2), "permission_shade");
         shade.Object.AddComponent<Dimmer>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brookfall.Engine;
-using Brookfall.Game.Social;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using static Brookfall.Game.Ui.Kit.UiKit;
@@ -50,7 +49,7 @@ public sealed class Btn_AppleLogin : Component
     {
         var holder = new GameObject("Btn_AppleLogin");
         var button = holder.AddComponent<Btn_AppleLogin>();
-        var active = ButtonWith(Label(SocialText.Connected, TextStyleKind.Button, 32, new Vector2(width - 60, 56)), button.Click, ButtonColor.Grey, width, "apple_connected");
+        var active = ButtonWith(Label(Text.SocialConnected, TextStyleKind.Button, 32, new Vector2(width - 60, 56)), button.Click, ButtonColor.Grey, width, "apple_connected");
         var signIn = ButtonWith(Label(GameText.SignInApple, TextStyleKind.Button, 32, new Vector2(width - 60, 56)), button.Click, ButtonColor.Grey, width, "apple_login");
         Place(active, holder, System.Numerics.Vector3.Zero);
         Place(signIn, holder, new System.Numerics.Vector3(0, 0, -1));

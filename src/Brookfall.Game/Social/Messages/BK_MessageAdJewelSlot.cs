@@ -4,7 +4,6 @@ using BK.Subscription;
 using Brookfall.Engine;
 using Brookfall.Engine.Tweens;
 using Brookfall.Game.Lobby.TopBar;
-using Brookfall.Game.Social;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using Rovori;
@@ -31,8 +30,8 @@ public sealed class BK_MessageAdJewelSlot : Component
         var jewel = Icon(Art.IconJewel, 70, "jewel");
         Place(jewel, obj, new Vector3(-196, 0, -1));
         Place(Icon(Art.IconVideo, 48, "video"), obj, new Vector3(-140, 4, -1));
-        Place(Label(SocialText.AdJewelInfo, TextStyleKind.Body, 25, new Vector2(190, 84), "text"), obj, new Vector3(-4, 0, -1));
-        var watch = Button(SocialText.AdJewelWatch, slot.OnWatchAdClicked, ButtonColor.Orange, 150, "ad_jewel_watch");
+        Place(Label(Text.AdJewelInfo, TextStyleKind.Body, 25, new Vector2(190, 84), "text"), obj, new Vector3(-4, 0, -1));
+        var watch = Button(Text.AdJewelWatch, slot.OnWatchAdClicked, ButtonColor.Orange, 150, "ad_jewel_watch");
         watch.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         Place(watch, obj, new Vector3(164, 0, -1));
         slot.JewelProfileImageTransform = jewel.Transform;

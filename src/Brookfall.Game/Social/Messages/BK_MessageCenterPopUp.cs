@@ -36,7 +36,7 @@ public sealed class BK_MessageCenterPopUp : Component
         content.Transform.LocalPosition = new Vector3(0, ListHeight / 2, -1);
         area.Content = content.Transform;
         var listBack = Inset(new Vector2(BK_MessageSlot.Width + 24, ListHeight + 20), new UiElement(scroll, new Vector2(BK_MessageSlot.Width, ListHeight)));
-        var layout = Popup(SocialText.MessagesTitle, ClosePopUp, Column(0, listBack), 580, "message_center");
+        var layout = Popup(Text.MessagesTitle, ClosePopUp, Column(0, listBack), 580, "message_center");
         var shade = Sprite(Art.Dimmer, new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2), "message_shade");
         shade.Object.AddComponent<Dimmer>();
         Place(shade, layout.Root, new Vector3(0, 0, 2));

@@ -5,7 +5,6 @@ using Brookfall.Engine.Tweens;
 using Brookfall.Game.Lobby.Hearts;
 using Brookfall.Game.Shell.Connection;
 using Brookfall.Game.Shell.Text;
-using Brookfall.Game.Social;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using Tarnwick;
@@ -75,8 +74,8 @@ public sealed class BK_MessageSlot : Component
         var text = Label(GameText.MessageLivesReceived, TextStyleKind.Body, 25, new Vector2(190, 84), "text");
         Place(text, obj, new Vector3(-4, 0, -1));
         slot.RecieveText = text.Object.GetComponent<LocalizationTextComponent>()!;
-        var accept = Button(SocialText.MessageAccept, slot.sendMessage, ButtonColor.Green, 150, "message_accept");
-        var send = Button(SocialText.MessageSend, slot.sendMessage, ButtonColor.Blue, 150, "message_send");
+        var accept = Button(Text.MessageAccept, slot.sendMessage, ButtonColor.Green, 150, "message_accept");
+        var send = Button(Text.MessageSend, slot.sendMessage, ButtonColor.Blue, 150, "message_send");
         Place(accept, obj, new Vector3(164, 0, -1));
         Place(send, obj, new Vector3(164, 0, -1));
         accept.Transform.LocalScale = send.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);

@@ -13,7 +13,7 @@ namespace Brookfall.Tools.Gallery;
 internal static class LevelEndScreens
 {
     private const string Board = """
-        level 16
+        level 18
         moves 20
         stars 12000 20000 30000
         drops B01:25 B02:25 B03:25 B04:25
@@ -31,19 +31,19 @@ internal static class LevelEndScreens
     private static readonly (int Count, string Collect, int Missing)[] Goals =
         [(0, "", 0), (30, "", 4), (6, "", 2), (0, "B01:10^B02:5^O4:8", 0), (24, "", 6), (24, "", 9)];
 
-    /// <summary>The puzzle scene on level 16 of that mission, part way through: the score and the goals as given.</summary>
+    /// <summary>The puzzle scene on level 18 of that mission, part way through: the score and the goals as given.</summary>
     private static LevelScreen Level(GalleryStage s, int mission, int score, double settle = 2.6)
     {
         s.NewScene(backdrop: false);
         c_gv.CurGameStatus = c_define.Status.INGAME;
-        c_gv.myInfo = new c_user { coin = 4500, jewel = 120, game_level = 16, life = 3 };
+        c_gv.myInfo = new c_user { coin = 4500, jewel = 120, game_level = 18, life = 3 };
         c_gv.iLifeCnt = 3;
         c_xml.LocalSaveObj.CreateScoreInfo(20);
-        GAME_DEFINE.SELECT_LEVEL = 16;
+        GAME_DEFINE.SELECT_LEVEL = 18;
         c_gv.IsOneTryLevel = false;
         var plain = LevelText.Parse(Board).ToModel();
         var (count, collect, missing) = Goals[mission];
-        BK.InGame.Game.PendingModel = new GameModel("16", "16", plain.map_data, "12000", "20000", "30000", "20",
+        BK.InGame.Game.PendingModel = new GameModel("18", "18", plain.map_data, "12000", "20000", "30000", "20",
             mission.ToString(CultureInfo.InvariantCulture), count.ToString(CultureInfo.InvariantCulture), collect, "", plain.drop_data);
         BK.InGame.Game.AutoStart = true;
         var name = "gallery-level-" + mission + "-" + score;

@@ -125,6 +125,31 @@ public class TutorialTests
         }, topLevel, shown);
 
     [Fact]
+    public void Level_seven_moves_on_when_the_dart_is_chosen_and_ends_when_it_is_used() =>
+        Sandbox.Run(static () =>
+        {
+            var level = LevelText.FromRecord(Model(Path.Combine(HeadlessHost.FindContent(), "levels", "level_0007.json")));
+            c_gv.myInfo = new c_user { game_level = 7 };
+            using var run = PuzzleHarness.Start(level.ToString(), seed: 4, started: false);
+            run.Game.CloseStartBanner();
+            run.Host.Advance(1);
+            run.Game.TipPopup.CloseButton();
+            run.Host.Advance(0.5);
+            var tutorial = run.Game.Tutorial;
+            Assert.Equal("7-1", tutorial.Current?.Id);
+            // The board takes no touch until the dart is chosen.
+            Assert.False(tutorial.AcceptsTouch(3, 3, item: false));
+            GameDefine.INGAME_ITEM_USE = GameDefine.INGAME_ITEM_DART;
+            GameDefine.INGAME_ITEM_FLAG = true;
+            run.Host.Step();
+            Assert.Equal("7-2", tutorial.Current?.Id);
+            run.Game.onPressBallon(BK.InGame.Game.CellToScreen(3, 3), false);
+            run.Host.Advance(1.5);
+            Assert.False(tutorial.IsRunning);
+            Assert.Equal(["28. Tutorial : Level 7-1 Finished", "28. Tutorial : Level 7-2 Finished"], tutorial.Sent.Select(s => s.Name));
+        });
+
+    [Fact]
     public void Every_scripted_swap_step_names_two_neighbouring_cells_and_every_tutorial_ends()
     {
         foreach (var step in TutorialSteps.All)

@@ -52,8 +52,10 @@ internal static class GalleryScreens
         .. PuzzleSheet.Boards.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Board(s, b.Level)))),
         .. PuzzleSheet.Blasts.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Blast(s, b.Kind)))),
         .. TutorialScreens.TipLevels.Select(l => ("tutorial_tip_" + l, (Action<GalleryStage>)(s => TutorialScreens.Tip(s, l)))),
+        .. TutorialScreens.SetLevels.Select(l => ($"level_set_{l:D4}", (Action<GalleryStage>)(s => TutorialScreens.SetLevel(s, l)))),
         ("tutorial_step_1_1", s => TutorialScreens.Step(s, 1)),
         ("tutorial_step_1_2", s => TutorialScreens.Step(s, 2)),
+        .. AdsSheet.Screens,
     ];
 
     private static void WarningBox(GalleryStage s) =>

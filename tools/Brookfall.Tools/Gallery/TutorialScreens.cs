@@ -9,6 +9,18 @@ internal static class TutorialScreens
 {
     public static readonly int[] TipLevels = [1, 7, 21];
 
+    /// <summary>Levels spread over the set, for a sheet of its boards.</summary>
+    public static readonly int[] SetLevels = [8, 23, 41, 97, 152, 194, 230, 388, 512, 640, 777, 901, 1033, 1170, 1222, 1270];
+
+    /// <summary>A level of the set as it opens, before any move.</summary>
+    public static void SetLevel(GalleryStage s, int level)
+    {
+        s.NewScene(backdrop: false);
+        c_gv.myInfo = new c_user { game_level = level + 1 };
+        PuzzleScene.Open(Board(level), level);
+        s.SettleSeconds = 3;
+    }
+
     public static void Tip(GalleryStage s, int level)
     {
         s.NewScene(backdrop: false);

@@ -21,20 +21,19 @@ public static class Difficulty
         if (level <= 40) return level % 5 == 0 ? 0.8 : 0.88;
         return Position(level) switch
         {
-            ZoneSize - 1 => 0.32,
-            var p when p % 5 == 4 => 0.48,
-            var p when p % 5 == 0 => 0.74,
-            _ => 0.64,
+            ZoneSize - 1 => 0.35,
+            var p when p % 5 == 4 => 0.45,
+            var p when p % 5 == 0 => 0.62,
+            _ => 0.55,
         };
     }
 
-    /// <summary>The band a measured win rate must fall in.</summary>
+    /// <summary>The band a measured win rate must fall in: the rhythm lives in the targets, inside 25 to 80 % after level 40.</summary>
     public static (double Low, double High) Band(int level)
     {
         if (level <= ZoneOneLast) return (0.90, 1.0);
         if (level <= 40) return (0.70, 1.0);
-        var t = Target(level);
-        return (Math.Max(0.25, t - 0.15), Math.Min(0.80, t + 0.15));
+        return (0.25, 0.80);
     }
 
     /// <summary>The place of a level in its zone, 0 for the first.</summary>

@@ -64,7 +64,7 @@ internal static class LevelGenerator
         var random = new Random(n * 7_654_321 + 99 + variant * 31);
         for (var attempt = 0; ; attempt++)
         {
-            var recipe = Designed.TryGetValue(n, out var chosen) && attempt == 0 && variant == 0 ? chosen : Generate(n, random, lastMotif, lastMission, variant > 0);
+            var recipe = Designed.TryGetValue(n, out var chosen) && attempt == 0 && variant == 0 ? chosen : Generate(n, random, lastMotif, lastMission, variant);
             var built = Build(n, recipe, random);
             if (!signatures.Add(Signature(built)) && attempt < 50) continue;
             lastMotif = recipe.Motif;
@@ -107,15 +107,18 @@ internal static class LevelGenerator
         string.Join(",", Enumerable.Range(0, 64).Select(k => t.Tiles[k % 8, k / 8] + t.Obstacles[k % 8, k / 8])) + t.Mission + t.Drops[0].Count;
 
     /// <summary>A recipe for a level that nobody chose by hand: its zone's rhythm picks the mission, the mechanics met so far the rest.</summary>
-    /// <param name="gentle">A later draw of a level the bot could not win: smaller ripple boards, and bring-down boards
-    /// with only obstacles that break.</param>
-    private static Recipe Generate(int n, Random random, string? lastMotif, int lastMission, bool gentle)
+    /// <param name="variant">Above 0, a later draw of a level the bot could not win: smaller ripple boards, and bring-down
+    /// boards with only obstacles that break.
+    /// After four draws a ripple level that still cannot be won becomes a collect level.</param>
+    private static Recipe Generate(int n, Random random, string? lastMotif, int lastMission, int variant)
     {
+        var gentle = variant > 0;
         var known = Known(n).ToList();
         var position = Difficulty.Position(n);
         var mission = MissionRhythm[(position + Difficulty.ZoneOf(n) * 4) % MissionRhythm.Length];
         if (mission == lastMission) mission = MissionRhythm[(position + 5) % MissionRhythm.Length];
         if (mission == lastMission) mission = (mission + 1) % 6;
+        if (variant > 4 && mission == GameDefine.MISSION_TYPE_RIPPLE) mission = lastMission == GameDefine.MISSION_TYPE_COLLECT ? GameDefine.MISSION_TYPE_SCORE : GameDefine.MISSION_TYPE_COLLECT;
         // The newest mechanics show up most, the old ones keep coming back.
         var pool = known.Where(m => Fits(m, mission) && (!gentle || Gentle(m, mission))).ToList();
         var count = Difficulty.Kind(n) == "easy" ? 1 + random.Next(2) : 2 + random.Next(2);
@@ -294,14 +297,14 @@ internal static class LevelGenerator
         [1] = new("barrel", 0, [], 4),
         [2] = new("open", 0, [], 4),
         [3] = new("bowl", 0, [], 4),
-        [4] = new("shield", 0, [], 4),
+        [4] = new("towers", 0, [], 4),
         [5] = new("open", 1, [("F01", "heart")], 4),
         [6] = new("open", 2, [], 4),
         [7] = new("vase", 0, [], 4),
         [9] = new("barrel", 4, [], 4),
         [10] = new("arrow", 0, [], 4),
         [11] = new("open", 3, [], 4),
-        [14] = new("barrel", 0, [("O1", "middle")], 4),
+        [14] = new("barrel", 0, [("O1", "band")], 4),
         [15] = new("bowl", 1, [("F01", "deep")], 4),
         [8] = new("barrel", 1, [("F01", "bottom")], 4),
         [12] = new("bowl", 3, [], 5),

@@ -15,8 +15,41 @@ internal static class LevelTuner
     private const int ScoreMoves = 32;
     private const int FinalePerMove = 4500;
 
+    /// <summary>
+    /// `tune --adjust`: nudges the moves of the levels that the last check found outside their band, by the
+    /// check's win rate against the level's target (a check on other seeds must follow).
+    /// </summary>
+    private static int Adjust(string folder)
+    {
+        var table = Path.Combine(folder, "difficulty.tsv");
+        var changed = 0;
+        foreach (var row in LevelRow.ReadTable(File.ReadAllText(table)))
+        {
+            var path = Path.Combine(folder, LevelRecord.FileName(row.Level));
+            if (row.InBand || !File.Exists(path)) continue;
+            var level = LevelRecord.Read(path);
+            if ((level.Star1, level.Star2, level.Star3) == (LevelGenerator.Untuned[0], LevelGenerator.Untuned[1], LevelGenerator.Untuned[2])) continue;
+            var step = Math.Max(1, (int)Math.Round(level.Moves * 0.15));
+            var moves = row.WinRate < row.Band.Low ? level.Moves + step + (row.Wins == 0 ? step : 0) : level.Moves - step;
+            if (level.Mission == GameDefine.MISSION_TYPE_SCORE)
+            {
+                // A score level is eased or stiffened by its first star, whose finale then moves stars 2 and 3 along.
+                var factor = row.WinRate < row.Band.Low ? 0.85 : 1.12;
+                var star1 = Math.Max(500, (int)(level.Star1 * factor) / 100 * 100);
+                var shift = star1 - level.Star1;
+                (level.Star1, level.Star2, level.Star3) = (star1, Math.Max(star1 + 500, level.Star2 + shift), Math.Max(star1 + 1500, level.Star3 + shift));
+            }
+            else level.Moves = Math.Clamp(moves, 6, SpareMoves);
+            level.Write(folder);
+            changed++;
+        }
+        Console.WriteLine($"tune: {changed} levels outside their band adjusted; check them on other seeds");
+        return 0;
+    }
+
     public static int Run(string content, string[] args)
     {
+        if (args.Contains("--adjust")) return Adjust(LevelPaths.Levels(content));
         var a = RunArgs.Parse(args, runs: 8, seed: 1);
         var folder = LevelPaths.Levels(content);
         var levels = LevelRecord.ReadAll(folder).Values.Where(l => l.GameLevel >= a.From && l.GameLevel <= a.To)

@@ -98,6 +98,10 @@ internal static class TutorialBoards
     {
         var t = LevelText.Parse(baseText);
         const int colours = 4;
+        // Plain pieces are drawn afresh; obstacles and specials stay.
+        for (var x = 0; x < 8; x++)
+            for (var y = 0; y < 8; y++)
+                if (t.Pieces[x, y].Length == 3 && t.Pieces[x, y][0] == 'B' && t.Pieces[x, y][1] == '0' && t.Pieces[x, y][2] is >= '1' and <= '7') t.Pieces[x, y] = "B00";
         var fixedCells = new Dictionary<(int, int), string>();
         var first = script[0];
         var c = "B0" + (1 + random.Next(colours)).ToString(CultureInfo.InvariantCulture);

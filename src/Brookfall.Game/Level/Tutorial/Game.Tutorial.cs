@@ -31,10 +31,10 @@ public sealed partial class Game
         Tutorial.StartLevel(level);
     }
 
-    private static bool HasItem(int item) => ItemCount?.Invoke(item) is null or > 0;
-
-    /// <summary>How many of an in-level item the player holds (the bottom bar answers); null when unknown.</summary>
-    public static Func<int, int?>? ItemCount { get; set; }
+    /// <summary>The bottom bar holds one of the item (a scene without the bar, as in tests, holds them all).</summary>
+    private static bool HasItem(int item) =>
+        Brookfall.Engine.GameObject.Find(BottomUI.ObjectName)?.GetComponent<BottomUI>() is not { } bar
+        || bar.Items.Any(i => i.ArmedId == item && i.Num > 0);
 
     private static int ItemOfId(string id) => id switch
     {

@@ -27,11 +27,12 @@ internal static class BK_JewelShopLayout
     public static UiElement Body(BK_JewelShopPopUp shop, JewelShopModel m)
     {
         var rows = new List<UiElement>();
+        // Jewels for an ad come first, while the ads server offers them.
+        if (BK.Ads.AdOffers.IsOffered(BK.Ads.AdOffers.ShopJewels)) rows.Add(BK.Ads.AdOffers.JewelShopRow(shop.OnAdJewels, RowWidth));
         foreach (var pick in new[] { m.FirstPick, m.SecondPick })
             if (pick >= 0) rows.Add(Package(shop, m.Packages[pick], picked: true));
         for (var i = 0; i < m.Packages.Count; i++)
             if (i != m.FirstPick && i != m.SecondPick) rows.Add(Package(shop, m.Packages[i], picked: false));
-        if (BK.Ads.AdOffers.IsOffered(BK.Ads.AdOffers.ShopJewels)) rows.Add(BK.Ads.AdOffers.JewelShopRow(shop.OnAdJewels, RowWidth));
         foreach (var j in m.Jewels) rows.Add(JewelPack(shop, j));
         // Without a price there is nothing to sell.
         if (m.NoAdsOwned || m.NoAdsPrice is not null) rows.Add(NoAds(shop, m));

@@ -2,7 +2,6 @@ using System.Numerics;
 using BK.Analytics;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
-using Brookfall.Engine.Tweens;
 using Brookfall.Game.Lobby.Hearts;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Shell.Text;
@@ -42,12 +41,8 @@ public sealed class SurpriseFreeGiftPopUp : Component
         InitText();
         c_gv.bShowPopup = true;
         isTween = true;
-        Main.Transform.LocalPosition = Out;
         Switch.SetActive(true);
-        var t = Main.Transform;
-        t.TweenScale(new Vector3(1.05f, 0.95f, 1), 0.05f).SetEase(Ease.OutCirc).SetDelay(0.3f);
-        t.TweenScale(Vector3.One, 0.05f).SetEase(Ease.InCirc).SetDelay(0.4f);
-        t.TweenLocalMove(Vector3.Zero, 0.5f).SetEase(Ease.OutBack).OnComplete(TweenComp);
+        LevelSlide.In(Main.Transform, Out, Vector3.Zero, TweenComp);
     }
 
     public void InitText()
@@ -96,7 +91,7 @@ public sealed class SurpriseFreeGiftPopUp : Component
         if (isTween || !Switch.ActiveSelf) return;
         isTween = true;
         Sfx.Play(SoundCommon.ONPOPUPFADEOUT);
-        Main.Transform.TweenLocalMove(Out, 0.3f).SetEase(Ease.InBack).OnComplete(TweenCompClose);
+        LevelSlide.Out(Main.Transform, Out, TweenCompClose);
         if (AdRewardManager.Instance is { } ads) ads.IsSurpriseFreeGiftPopUpShown = true;
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
-using Brookfall.Engine.Tweens;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Ui.Kit;
 using Tarnwick.Global.GlobalVariable;
@@ -31,12 +30,8 @@ public sealed class OneTryClearPopup : Component
         CurrentLevelText.Text = string.Format(CultureInfo.InvariantCulture, UiKit.T(Brookfall.Game.Ui.Text.LevelStartTitle), GAME_DEFINE.SELECT_LEVEL);
         c_gv.bShowPopup = true;
         isTween = true;
-        var t = Main.Transform;
-        t.LocalPosition = Out;
         Switch.SetActive(true);
-        t.TweenLocalMove(Vector3.Zero, 0.5f).SetEase(Ease.OutBack).OnComplete(() => isTween = false);
-        t.TweenScale(new Vector3(1.05f, 0.95f, 1), 0.05f).SetEase(Ease.OutCirc).SetDelay(0.3f);
-        t.TweenScale(Vector3.One, 0.05f).SetEase(Ease.InCirc).SetDelay(0.4f);
+        LevelSlide.In(Main.Transform, Out, Vector3.Zero, () => isTween = false);
     }
 
     public void ClosePopUp()
@@ -44,7 +39,7 @@ public sealed class OneTryClearPopup : Component
         if (isTween || !Switch.ActiveSelf) return;
         isTween = true;
         Sfx.Play(SoundCommon.ONPOPUPFADEOUT);
-        Main.Transform.TweenLocalMove(Out, 0.3f).SetEase(Ease.InBack).OnComplete(() =>
+        LevelSlide.Out(Main.Transform, Out, () =>
         {
             PopupManager.ResetCurrentPopupType();
             c_gv.bShowPopup = false;

@@ -37,6 +37,8 @@ public static class GamePlayScene
         new GameObject("InGameManagerSystem").AddComponent<BK.InGameManagerSystemComponent>()._game = game;
         foreach (var (type, open) in screen.Openers) game.PopupOpeners[type] = open;
         foreach (var (type, close) in screen.Closers) game.PopupClosers[type] = close;
+        BK.Live.LivePuzzle.Build(game);
+        Shop.ShopScreens.InstallPuzzle(game, screen);
         Social.SocialPopups.Build((type, open, close) =>
         {
             game.PopupOpeners[type] = open;

@@ -144,6 +144,8 @@ public sealed partial class GameQuitPopup : Component
     public void CloseButton()
     {
         if (isTween) return;
+        // A quit asked for from the settings no longer stands, so no quit ad follows later.
+        c_gv.QuitLevelViaSettingsPopup = false;
         isTween = true;
         Sfx.Play(SoundCommon.ONPOPUPFADEOUT);
         StopAlternation();

@@ -102,7 +102,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
 
     public XElement Xml()
     {
-        var root = Wire.Xml.Root([("ccid", a.Ccid), ("unique_id", a.Identifier), ("state", isNew ? "1" : "3"), .. UserRecord(), .. TopScalars(), .. LiveSections.XmlScalars(a, W)]);
+        var root = Wire.Xml.Root([("ccid", a.Ccid), ("unique_id", a.Identifier), ("state", isNew ? "1" : "3"), .. UserRecord(), .. TopScalars(), .. LiveSections.XmlScalars(a, W), LevelOffers.XmlScalar(W)]);
         root.Add(
             new XElement("GAMEINFO", Enumerable.Range(1, W.Levels.Count).Select(l =>
                 a.State.Scores.TryGetValue(l, out var s) && s.Cleared
@@ -127,6 +127,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             Wire.Xml.Rows("SPEC_DAILY_JEWEL_SPIN", "SPIN", SpinRows(W.Rewards.DailyJewelSpin)),
             Wire.Xml.Rows("SPEC_RETRY_SPIN", "SPIN", SpinRows(W.Rewards.RetrySpin)));
         root.Add(LiveSections.XmlElements(c, a));
+        root.Add(LevelOffers.Xml(W));
         return root;
     }
 
@@ -187,6 +188,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         o["PURCHASELIST"] = ShopPurchase.PurchaseListJson(c, a);
         o["PRODUCT_PRICE"] = List(ShopPurchase.PriceRows(W));
         LiveSections.Json(o, c, a);
+        LevelOffers.Json(o, W);
         return o;
     }
 

@@ -212,6 +212,10 @@ public sealed class Prices
     public int RetrySpin { get; init; }
 
     public List<MovePackage> MovePackages { get; init; } = [];
+
+    /// <summary>Seconds of the countdown on the extra-move offer; 0 for none.</summary>
+    public int MoveCountSeconds { get; init; }
+
     public List<ItemRow> Items { get; init; } = [];
     public List<CoinOffer> Coins { get; init; } = [];
     public List<Dictionary<string, string>> JewelOffers { get; init; } = [];
@@ -230,8 +234,14 @@ public sealed class ItemPrice
 public sealed class MovePackage
 {
     public int Index { get; init; }
+    public int Tier { get; init; }
+    public int FailureTier { get; init; }
     public int Jewels { get; init; }
     public int Moves { get; init; }
+    public int Item1 { get; init; }
+    public int Quantity1 { get; init; }
+    public int Item2 { get; init; }
+    public int Quantity2 { get; init; }
 }
 
 public sealed class ItemRow

@@ -59,7 +59,7 @@ internal sealed record RunArgs(int From, int To, int Runs, int Seed, string? Out
                 case "--seed": seed = Number(args[++i]); break;
                 case "--threads": BotPool.Threads = Math.Clamp(Number(args[++i]), 1, BotPool.MostThreads); break;
                 case "--out": output = args[++i]; break;
-                case "--reroll" or "--untuned" or "--check" or "--child" or "--adjust": break;
+                case "--reroll" or "--untuned" or "--check" or "--child" or "--adjust" or "--outside": break;
                 case "--seeds": i++; break;
                 default: numbers.Add(Number(args[i])); break;
             }

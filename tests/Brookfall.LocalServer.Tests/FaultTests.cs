@@ -19,7 +19,7 @@ public class FaultTests
         await g.LoginAsync();
         await g.StartAsync(1);
         run.Host.Faults.Next(kind, "m_xml_game_end_nf.php");
-        var answer = await g.EndAsync(1, 75000);
+        var answer = await g.EndAsync(1, 90000);
         Assert.Equal(status, answer.Status);
         if (body is not null)
         {
@@ -32,7 +32,7 @@ public class FaultTests
         Assert.Equal(1, (await run.AccountAsync(g.Ccid)).State.GameLevel);
 
         // The fault was for one request: the same end goes through afterwards, and pays once.
-        Assert.Equal(200, (await g.EndAsync(1, 75000)).Status);
+        Assert.Equal(200, (await g.EndAsync(1, 90000)).Status);
         Assert.Equal(2, (await run.AccountAsync(g.Ccid)).State.GameLevel);
     }
 
@@ -64,7 +64,7 @@ public class FaultTests
             await fb.StartAsync(1);
             var secrets = new[] { host.AppKey, fb.SignedKey, fb.ParamKey, fb.SessionKey, "secret-token-123" };
             await fb.EndAsync(1, 10);
-            await fb.EndAsync(1, 75000, tamper: f => f[1] = ("score", "9"));
+            await fb.EndAsync(1, 5000, tamper: f => f[1] = ("score", "9"));
             host.Faults.Next(FaultKind.Junk);
             await fb.PostAsync("m_xml_exchange_jewel.php", [("target_item", "item"), ("target_id", "19"), ("gid", "0"), ("uid", "fb-log")]);
             fb.Token = "wrong";

@@ -150,6 +150,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         base.Update(gameTime);
         if (_stopping) return;
+        if (_settings.VSync) Pace();
         var now = _clock.Seconds;
         var wasInBackground = _frames.InBackground;
         var delta = _frames.Tick(now, Sdl.IsMinimised(Window.Handle));
@@ -175,6 +176,22 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _drawList = _game.Frame(dt, input);
         LastGameSeconds = _clock.Seconds - frameStart;
         _touches.Clear();
+    }
+
+    /// <summary>The display's refresh is asked for, but a driver may ignore it: then frames are held to about 60 a second.</summary>
+    public const double PacedFrameSeconds = 1.0 / 60;
+
+    private double _pacedAt = double.NaN;
+
+    private void Pace()
+    {
+        var now = _clock.Seconds;
+        if (!double.IsNaN(_pacedAt))
+        {
+            var wait = _pacedAt + PacedFrameSeconds - now;
+            if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
+        }
+        _pacedAt = _clock.Seconds;
     }
 
     private void ResizeMidwayIfAsked(double now)

@@ -17,9 +17,11 @@ internal static class Login
         var a = existing ?? NewAccount(c);
         Accounts.AddDevice(c.Tx, a, c.DeviceId);
         Accounts.Save(c.Tx, a);
+        // A device that a social player has used is linked: choosing guest there warns that progress may be lost.
+        var linked = a.IsSocial || Accounts.All(c.Tx).Any(x => x.IsSocial && Accounts.HasDevice(c.Tx, x, c.DeviceId));
         return Reply.Of(Xml.Root(
             ("ccid", a.Ccid), ("state", existing is null ? "1" : "3"), ("uid", a.Uid),
-            ("service_provider", a.Provider), ("is_fb_login", a.IsSocial ? "1" : "0"),
+            ("service_provider", a.Provider), ("is_fb_login", linked ? "1" : "0"),
             ("version_check", c.Server.Scenario?.VersionCheck ?? "0"), ("force_update", c.Server.Scenario?.ForceUpdate ?? "0")));
     }
 
@@ -113,7 +115,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             Wire.Xml.Rows("JEWELPACKAGE", "PACKAGE", W.Prices.JewelPackages.Select(Pairs)),
             ShopPurchase.PurchaseList(c, a),
             Wire.Xml.Rows("PRODUCT_PRICE", "PRODUCT", ShopPurchase.PriceRows(W)),
-            Wire.Xml.Element("SPOJEWELPRICEINFO", [("left_time", "0")]),
+            ShopPurchase.CohortXml(c),
             Wire.Xml.Element("RESPIN", RespinRow()),
             Wire.Xml.Rows("AD_REWARD", "REWARD", AdsGameReward.Rules(c, a).Select(Pairs)),
             AdsGameReward.XmlVisibility(c),
@@ -163,7 +165,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         o["ITEMINFO"] = List(ItemRows(a, W));
         o["JEWELPRICEINFO"] = List(W.Prices.JewelOffers.Select(Pairs));
         o["JEWELPACKAGE"] = List(W.Prices.JewelPackages.Select(Pairs));
-        o["SPOJEWELPRICEINFO"] = new JsonArray(new JsonObject { ["left_time"] = "0" });
+        o["SPOJEWELPRICEINFO"] = ShopPurchase.CohortJson(c);
         o["COINPRICEINFO"] = List(CoinRows());
         o["RESPIN"] = Obj(RespinRow());
         o["SORRY_POPUP"] = Obj(SorryRow());

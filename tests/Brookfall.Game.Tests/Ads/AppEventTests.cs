@@ -84,8 +84,10 @@ public class AppEventTests
             File.WriteAllText(Path.Combine(Host.DataPath, "AppEventRestore.json"), "{ not json");
             AppEventMgr.Event("too-early", null);
             AppEventMgr.Initialize("player-1", null);
-            Assert.True(bed.Host.RunUntil(() => AdsRecorder.AppEvents(bed.Server).Count == 1, 10));
+            var restore = Path.Combine(Host.DataPath, "AppEventRestore.json");
+            // The file is written again once the answer is in, which may come a frame after the server has it.
+            Assert.True(bed.Host.RunUntil(() => AdsRecorder.AppEvents(bed.Server).Count == 1 && File.ReadAllText(restore) == "[]", 10));
             Assert.Contains("session_start", AdsRecorder.AppEvents(bed.Server)[0], StringComparison.Ordinal);
-            Assert.Equal("[]", File.ReadAllText(Path.Combine(Host.DataPath, "AppEventRestore.json")));
+            Assert.Single(AdsRecorder.AppEvents(bed.Server));
         });
 }

@@ -106,6 +106,24 @@ public class CrossPromoDisplayTests
             Assert.Contains(bed.Host.Platform.OpenedUrls, u => u.EndsWith("/xpromo/landing/pebble_pals", StringComparison.Ordinal));
         });
 
+    [Fact]
+    public void Time_away_from_the_window_does_not_count_and_the_next_show_starts_unpaused() =>
+        Sandbox.Run(static () =>
+        {
+            using var bed = CrossPromoBed.Start(Directory.CreateTempSubdirectory("xpromo-focus-").FullName);
+            bed.Load(AdType.Interstitial);
+            CrossPromotionSdk.Show(AdType.Interstitial);
+            bed.Host.Advance(3);
+            var view = Ui._interstitialUI!;
+            var before = view.CurrentTime;
+            bed.Host.Background(TimeSpan.FromSeconds(60));
+            bed.Host.Step(2);
+            Assert.InRange(view.CurrentTime - before, 0f, 0.2f);
+            Assert.False(view.IsPaused);
+            bed.Host.Advance(1);
+            Assert.InRange(view.CurrentTime - before, 0.8f, 1.3f);
+        });
+
     [Theory]
     [InlineData(16f / 9, 640f, 960f, 640f, 360f)] // wider than the screen: the full width, centred
     [InlineData(0.5f, 640f, 960f, 480f, 960f)] // taller: the full height

@@ -18,6 +18,8 @@ public static class AdGroupLayout
                 Label("", TextStyleKind.Button, 34, new Vector2(width - 120, 44), "ad_amount").As(out TextMesh amount)));
         // The group wires the tap itself when it is set up.
         var button = ButtonWith(content, static () => { }, ButtonColor.Pink, width, "ad_button");
+        // The film icon says that an ad pays for it.
+        Place(Icon(Art.IconVideo, 40, "ad_video"), button.Object, new Vector3(width / 2 - 44, 4, -2));
         var lockIcon = Icon(Art.Lock, 44, "ad_lock");
         Place(lockIcon, button.Object, new Vector3(width / 2 - 24, 30, -2));
         group.msg_Label = caption;

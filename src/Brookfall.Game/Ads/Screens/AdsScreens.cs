@@ -25,14 +25,34 @@ public static class AdsScreens
     {
         if (BKLobby.instance is not { } lobby) return;
         var noAds = BK_NoAdsPopupLayout.Build(lobby.Transform);
+        InFront(noAds);
         lobby.RegisterPopup(PopupType.POPUP_NOADS, info => noAds.ShowPopup(info.Data as NoAdsPopupInfo), noAds.Close);
         var promo = BK_PromoAppPopUpLayout.Build(lobby.Transform);
+        InFront(promo);
         lobby.RegisterPopup(PopupType.POPUP_PROMOAPP, _ => promo.ShowPopup(), promo.Close);
         AdsScreenLinks.LobbyDimmer = on => BKLobby.instance?.BlockAlpha?.SetActive(on);
         PromoButton(lobby.Transform);
         AnchorBottomBars();
         if (c_gv.IsFirstInstall && c_gv.isFirstLobby) Manager.Get<IAnalyticsHandler>()?.LogNewUserEnteredLobby();
         EnterLobby();
+        ShowQuitInterstitial();
+    }
+
+    public const int QuitInterstitialAd = (int)AdsDataMgr.AdsEventType.INTERSTITIAL_QUIT_LEVEL;
+
+    /// <summary>Once after a level was left through the settings popup: the level-quit interstitial, then the no-ads offer when due.</summary>
+    public static void ShowQuitInterstitial()
+    {
+        var quit = c_gv.QuitLevelViaSettingsPopup;
+        c_gv.QuitLevelViaSettingsPopup = false;
+        if (!quit || AdsDataMgr.Instance?.IsEnableInterstitialAd() != true || Manager.Get<IAdsPoolMgr>() is not { } pool) return;
+        Loading.Instance?.ShowIllustLoading(false);
+        Manager.Get<IAdvertisementAnalyticsManager>()?.PrepareAnalyticsSource(InterstitialAdSourceNames.LevelQuit, GAME_DEFINE.SELECT_LEVEL);
+        pool.Show(QuitInterstitialAd, (_, _, _) =>
+        {
+            Loading.Instance?.HideIllustLoading();
+            if (Manager.Get<INoAdsManager>()?.NeedToShowNoAdsPopup() == true) PopupManager.AddPopup(PopupType.POPUP_NOADS, new NoAdsPopupInfo(null));
+        });
     }
 
     /// <summary>
@@ -61,6 +81,11 @@ public static class AdsScreens
         if (AdsDataMgr.Instance?.IsEnableBannerAd() == true) Manager.Get<IAdsPoolMgr>()?.Show(LobbyBannerAd, null);
     }
 
+    /// <summary>In front of the scene's bars (the top bar stands at -40, its front layer at -60).</summary>
+    public const float PopupZ = -70f;
+
+    private static void InFront(Component popup) => popup.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, PopupZ);
+
     public const string PromoButtonName = "promo_app_button";
 
     /// <summary>
@@ -76,7 +101,8 @@ public static class AdsScreens
             r.Size = new System.Numerics.Vector2(64, 64) * 0.92f;
         }
         button.Transform.SetParent(parent, false);
-        button.Transform.LocalPosition = new System.Numerics.Vector3(-268, 230, -40);
+        // Under the message button, in the column of round buttons on the right.
+        button.Transform.LocalPosition = new System.Numerics.Vector3(270, 245, -40);
         return button.Object;
     }
 
@@ -91,6 +117,7 @@ public static class AdsScreens
     {
         if (GameObject.Find("GameManager")?.GetComponent<BK.InGame.Game>() is not { } game) return;
         var noAds = BK_NoAdsPopupLayout.Build(game.Transform);
+        InFront(noAds);
         game.PopupOpeners[PopupType.POPUP_NOADS] = info => noAds.ShowPopup(info.Data as NoAdsPopupInfo);
         game.PopupClosers[PopupType.POPUP_NOADS] = noAds.Close;
         AnchorBottomBars();

@@ -29,12 +29,12 @@ public static class DebugToolLayout
         var info = root.AddComponent<DebugToolInfoView>();
         var env = root.AddComponent<DebugToolEnvironmentView>();
         env._view = view;
-        var test = ButtonWith(Text("Test", 28, 130), env.OnTestUrlButtonClicked, ButtonColor.Blue, 150, "debug_test");
-        var live = ButtonWith(Text("Live", 28, 130), env.OnLiveUrlButtonClicked, ButtonColor.Orange, 150, "debug_live");
-        var init = ButtonWith(Text("Initialize", 28, 200), view.OnInitializeButtonClicked, ButtonColor.Green, 230, "debug_initialize");
-        var openBanner = ButtonWith(Text("Banner", 28, 150), () => { }, ButtonColor.Blue, 170, "debug_open_banner");
-        var openInter = ButtonWith(Text("Interstitial", 28, 150), () => { }, ButtonColor.Blue, 170, "debug_open_interstitial");
-        var openReward = ButtonWith(Text("Reward", 28, 150), () => { }, ButtonColor.Blue, 170, "debug_open_reward");
+        var test = ButtonWith(Caption("Test", 130), env.OnTestUrlButtonClicked, ButtonColor.Blue, 150, "debug_test");
+        var live = ButtonWith(Caption("Live", 130), env.OnLiveUrlButtonClicked, ButtonColor.Orange, 150, "debug_live");
+        var init = ButtonWith(Caption("Initialize", 200), view.OnInitializeButtonClicked, ButtonColor.Green, 230, "debug_initialize");
+        var openBanner = ButtonWith(Caption("Banner", 150), () => { }, ButtonColor.Blue, 170, "debug_open_banner");
+        var openInter = ButtonWith(Caption("Interstitial", 150), () => { }, ButtonColor.Blue, 170, "debug_open_interstitial");
+        var openReward = ButtonWith(Caption("Reward", 150), () => { }, ButtonColor.Blue, 170, "debug_open_reward");
 
         var body = Column(12,
             Text("SDK version", 22, 520, "debug_sdk_version").Set(m => info._sdkVersion = m),
@@ -47,6 +47,8 @@ public static class DebugToolLayout
         var layout = PopupWithTitle(Label("Cross Promotion", TextStyleKind.Title, 36, new Vector2(360, 60)), view.OnCloseButtonClicked, body, 600, "debugger_panel");
         layout.Root.Transform.SetParent(screen.Transform, false);
         layout.Main.Transform.LocalPosition = new Vector3(0, 0, -2);
+        // The test service is where it starts, so only the switch to live is offered.
+        test.Object.SetActive(false);
         env._testButton = test.Object;
         env._liveButton = live.Object;
         view._uiObject = root;
@@ -71,14 +73,14 @@ public static class DebugToolLayout
         var log = holder.AddComponent<DebugToolLogView>();
         view._debugToolView = tool;
         view._logView = log;
-        var load = ButtonWith(Text("Load", 28, 110), () => { }, ButtonColor.Green, 130, "debug_" + word + "_load");
+        var load = ButtonWith(Caption("Load", 110), () => { }, ButtonColor.Green, 130, "debug_" + word + "_load");
         Bind<DebugToolAdLoadButton>(load, tool, type, b => b.OnLoadButtonClicked());
-        var show = ButtonWith(Text("Show", 28, 110), () => { }, ButtonColor.Blue, 130, "debug_" + word + "_show");
+        var show = ButtonWith(Caption("Show", 110), () => { }, ButtonColor.Blue, 130, "debug_" + word + "_show");
         Bind<DebugToolAdShowButton>(show, tool, type, b => b.OnShowButtonClicked());
         var buttons = new List<UiElement> { load, show };
         if (view is DebugToolBannerView banner)
         {
-            var hide = ButtonWith(Text("Hide", 28, 110), () => { }, ButtonColor.Orange, 130, "debug_banner_hide");
+            var hide = ButtonWith(Caption("Hide", 110), () => { }, ButtonColor.Orange, 130, "debug_banner_hide");
             Bind<DebugToolAdCloseButton>(hide, tool, type, b => b.OnCloseButtonClicked());
             banner._hideButton = hide.Object.GetComponent<Button>();
             buttons.Add(hide);
@@ -116,6 +118,8 @@ public static class DebugToolLayout
         }
         button.Object.GetComponent<Button>()!.OnClick += _ => click(handler);
     }
+
+    private static UiElement Caption(string text, float width) => Label(text, TextStyleKind.Button, 28, new Vector2(width, 44));
 
     private static UiElement Text(string text, float size, float width, string name = "text", float height = 0, TextAnchorAt anchor = TextAnchorAt.Middle)
     {

@@ -44,7 +44,7 @@ public abstract class CrossPromotionFullScreenUI : Component
     private bool _adPaused;
 
     /// <summary>Whether the window has focus; a headless or never-focused window counts as focused.</summary>
-    public static Func<bool> HasFocus { get; set; } = () => true;
+    public static Func<bool> HasFocus { get; set; } = () => CrossPromotionUI.Focused;
 
     protected abstract AdType _adType { get; }
 

@@ -21,6 +21,11 @@ public class CrossPromotionUI : Component
 
     public ICrossPromotionController? Controller => _controller;
 
+    /// <summary>Whether the window has focus, as the last focus event said; a window never told otherwise is focused.</summary>
+    public static bool Focused { get; private set; } = true;
+
+    protected override void OnApplicationFocus(bool focus) => Focused = focus;
+
     public ICrossPromotionAnalytics? Analytics => _analytics;
 
     public ICrossPromotionDataController? DataController => _dataController;

@@ -59,6 +59,7 @@ public static class GameWiring
         if (Platforms.Consent is DesktopConsent consent) consent.FormRequired = settings.ConsentRequired || options.Scenario == ConsentScenario;
         Shell.Kit.Clipboard.Sink ??= Platforms.Clipboard.SetText;
         BindServerLinks();
+        BK.Live.LiveWiring.Bind();
         BK.Ads.AdsWiring.Apply(settings, options.Offline);
     }
 
@@ -78,6 +79,7 @@ public static class GameWiring
         ServerLinks.AppleUserId = () => AppleLoginMgr.Instance?.UserID;
         ServerLinks.SetUserAuthType = (name, linked) => AuthManager.Instance?.SetUserAuthType(name, linked);
         ServerLinks.ConnectionStatus = () => (int)ConnectionMgr.CurrentStatus;
+        ServerLinks.SetNoticeItemList = list => Shop.Notices.NoticeManager.instance.SetNoticeItemList(list);
         ServerLinks.PlaySound = id =>
         {
             if (c_gv.bEff_on) Audio.Play(id);

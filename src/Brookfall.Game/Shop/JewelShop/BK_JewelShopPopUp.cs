@@ -129,6 +129,8 @@ public sealed class BK_JewelShopPopUp : Component
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
         if (_frame.isTween) return;
         _ = float.TryParse(d.price, NumberStyles.Float, CultureInfo.InvariantCulture, out var price);
+        // The purchase analytics read the product from here.
+        c_gv.jewelID = d.storeId;
         PurchaseMgr.Instance?.RequestPurchase(d.storeId, type, kind, d.lid, ok =>
         {
             if (!ok) return;
@@ -136,6 +138,12 @@ public sealed class BK_JewelShopPopUp : Component
             if (c_gv.CurGameStatus == Status.LOBBY) AnswerScreens.Find<ILobbyCounters>("LobbyUI")?.SetJewel(c_gv.myInfo?.jewel ?? 0);
             ClosePopUp();
         }, price);
+    }
+
+    /// <summary>Coins from the coin packs' ad: the counters show the new count.</summary>
+    public void OnAdCoins()
+    {
+        if (c_gv.CurGameStatus == Status.LOBBY) AnswerScreens.Find<ILobbyCounters>("LobbyUI")?.SetCoin(c_gv.myInfo?.coin ?? 0);
     }
 
     /// <summary>Jewels from the shop's ad: the counters show the new count.</summary>

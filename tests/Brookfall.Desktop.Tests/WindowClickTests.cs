@@ -34,7 +34,8 @@ public sealed class WindowClickTests : IDisposable
         var clock = new SystemClock();
         using var audio = new DesktopAudioOutput();
         var platform = new DesktopPlatform(_data, content, clock);
-        var game = new ProbeGame(new EngineWindowGame(platform, audio, new Engine.LaunchOptions { Seed = 1 }));
+        // The engine alone: the game built into this test's output would load its own scenes over the probe's.
+        var game = new ProbeGame(new EngineWindowGame(platform, audio, new Engine.LaunchOptions { Seed = 1 }, new NoGame()));
         // A title of its own, so that the driver finds this window and no other that a parallel run opened.
         var title = "Brookfall probe " + Path.GetFileName(_data);
         var settings = new WindowSettings { Size = (600, 900), RunSeconds = 30, Title = title };
@@ -102,6 +103,13 @@ public sealed class WindowClickTests : IDisposable
         var output = p.StandardOutput.ReadToEnd();
         if (!p.WaitForExit(10_000) || p.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed");
         return output;
+    }
+
+    private sealed class NoGame : IGameEntry
+    {
+        public void Boot(Engine.LaunchOptions options)
+        {
+        }
     }
 
     /// <summary>The engine with one button on screen, counting its clicks and the raw touches beside it.</summary>

@@ -78,6 +78,10 @@ public sealed class GameRun : IDisposable
     public double VirtualSeconds => (double)Call(nameof(RunAgent.VirtualSeconds))!;
     public string SceneName => (string)Call(nameof(RunAgent.SceneName))!;
 
+    /// <summary>Runs a public static method of a Brookfall type inside the game ("Full.Name, Assembly"; the game's
+    /// assembly when none is named) with base-library arguments, and answers its base-library result.</summary>
+    public object? Probe(string typeName, string method, params object?[] args) => Call(nameof(RunAgent.Probe), typeName, method, args);
+
     /// <summary>Steps until the condition holds, or throws when the virtual time limit passes.</summary>
     public void WaitFor(Func<GameRun, bool> condition, double limitSeconds = 30, string? what = null)
     {

@@ -74,6 +74,8 @@ public sealed class GameRun : IDisposable
     public IReadOnlyList<string> Sounds() => (string[])Call(nameof(RunAgent.Sounds))!;
     public IReadOnlyList<string> OpenedUrls() => (string[])Call(nameof(RunAgent.OpenedUrls))!;
     public IReadOnlyList<string> Exceptions() => (string[])Call(nameof(RunAgent.Exceptions))!;
+    /// <summary>The game asked to quit (the window would close now).</summary>
+    public bool QuitCalled => (bool)Call(nameof(RunAgent.QuitCalled))!;
     public int FrameCount => (int)Call(nameof(RunAgent.FrameCount))!;
     public double VirtualSeconds => (double)Call(nameof(RunAgent.VirtualSeconds))!;
     public string SceneName => (string)Call(nameof(RunAgent.SceneName))!;

@@ -75,6 +75,7 @@ public sealed class RunAgent : IDisposable
     public string[] Sounds() => [.. _host.Audio.Played.Select(p => p.Id)];
     public string[] OpenedUrls() => [.. _host.Platform.OpenedUrls];
     public string[] Exceptions() => [.. _host.Exceptions];
+    public bool QuitCalled() => _host.Platform.QuitCalled;
     public int FrameCount() => Time.FrameCount;
     public DateTime UtcNow() => _host.Platform.UtcNow;
     public double VirtualSeconds() => Time.UnscaledTime;

@@ -48,7 +48,7 @@ public sealed class SoakMonkey : IDisposable
     private static readonly string[] Forward =
     [
         "play", "PlayBtn", "social_login_accept", "permission_allow", "reconnect", "age_accept", "consent_form_agree", "agree1", "agree2",
-        "apple_signin_continue", "games_service_yes", "quit_leave", "ok", "yes", "close", "StandInAdClose", "xpromo_close", "xpromo_skip",
+        "apple_signin_continue", "games_service_yes", "ok", "yes", "close", "StandInAdClose", "xpromo_close", "xpromo_skip",
         "play_button", "QuickPlay",
     ];
 
@@ -95,6 +95,9 @@ public sealed class SoakMonkey : IDisposable
         });
     }
 
+    /// <summary>How long the way back to the map may take: a level played out to its end, with its result screens.</summary>
+    private const int HomeSeconds = 400;
+
     private static readonly bool Debug = Environment.GetEnvironmentVariable("SOAK_DEBUG") == "1";
 
     private double Elapsed => _pastSeconds + _run.VirtualSeconds;
@@ -112,6 +115,7 @@ public sealed class SoakMonkey : IDisposable
             {
                 Act();
                 CheckExceptions();
+                if (_run.QuitCalled) Restart("the game quit");
                 if (++nextCheck >= 200)
                 {
                     nextCheck = 0;
@@ -331,7 +335,8 @@ public sealed class SoakMonkey : IDisposable
         _run.Server!.Faults.Clear();
         var started = Elapsed;
         var covered = new HashSet<string>();
-        while (Elapsed - started < 180)
+        var idleInLevel = 0;
+        while (Elapsed - started < HomeSeconds)
         {
             var controls = _run.Controls();
             if (AtMap(controls))
@@ -345,7 +350,18 @@ public sealed class SoakMonkey : IDisposable
             var login = _social ? "login_social" : "login_guest";
             var name = controls.Contains(login) && !covered.Contains(login) ? login
                 : controls.Reverse().FirstOrDefault(c => !covered.Contains(c) && IsHomeward(c));
-            if (name is null && _run.SceneName == Play && controls.Contains("option") && !covered.Contains("option")) name = "option";
+            // A level is left by playing it out: the first ones cannot be left otherwise.
+            if (name is null && _run.SceneName == Play && TryMove()) continue;
+            if (name is null && _run.SceneName == Play)
+            {
+                // A level that is ending is left alone for a while before the pause button is tried.
+                if (++idleInLevel % 10 != 0)
+                {
+                    Idle(2);
+                    continue;
+                }
+                if (controls.Contains("option")) name = "option";
+            }
             if (name is not null)
             {
                 if (!TapNamed(name)) covered.Add(name);
@@ -357,9 +373,17 @@ public sealed class SoakMonkey : IDisposable
             }
             _run.Advance(1);
             CheckExceptions();
+            if (_run.QuitCalled)
+            {
+                Note("the game quit: started again");
+                _pastSeconds += _run.VirtualSeconds;
+                _restarts++;
+                _run.Restart();
+            }
         }
-        throw new SoakFailure($"the map was not reached within 180 s (virtual) after {after}; scene {_run.SceneName}; on screen: "
-            + string.Join(" | ", _run.Texts().Take(12)));
+        var level = (string)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.LevelState))!;
+        throw new SoakFailure($"the map was not reached within {HomeSeconds} s (virtual) after {after}; scene {_run.SceneName}; on screen: "
+            + string.Join(" | ", _run.Texts().Take(12)) + (level.Length > 0 ? "; level: " + level : ""));
     }
 
     private static bool IsHomeward(string control) =>

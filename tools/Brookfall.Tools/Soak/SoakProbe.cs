@@ -46,6 +46,17 @@ public static class SoakProbe
             me.jewel.ToString(CultureInfo.InvariantCulture), items);
     }
 
+    /// <summary>A line on the state of a level in play, for the trail ("" outside a level).</summary>
+    public static string LevelState()
+    {
+        var game = FindGame();
+        if (game is null) return "";
+        var level = game.Board.Level;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"started={game.IsGameStarted} state={BK.InGame.GameDefine.INGAME_STATE} touch={BK.InGame.GameDefine.isTouch} popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} "
+            + $"showPopup={c_gv.bShowPopup} ended={level.HasEnded} failing={level.FailurePending} finale={level._isRemainMoveEffect} moves={c_gv._moveCount} combo={c_gv.isCombo} obstacles={c_gv.isObstacleRun}");
+    }
+
     /// <summary>Whether a popup, a loading layer or a dim layer stands over the scene.</summary>
     public static bool Busy() => c_gv.bShowPopup || Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup != Brookfall.Game.Shell.Popups.PopupType.NONE;
 

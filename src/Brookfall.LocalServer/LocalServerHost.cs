@@ -77,6 +77,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         }
         var world = WorldTables.Load(content);
         world.AdEnabled = scenario?.AdEnabled ?? 0;
+        scenario?.ApplyWorld(world);
         var clock = new ServerClock(options.Time ?? TimeProvider.System);
         if (scenario?.Clock is { } at)
         {
@@ -106,6 +107,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         Endpoints.Pondmates.Map(app, db, state, gamePath);
         Endpoints.AdsServer.Map(app, db, state, content);
         Endpoints.CrossPromo.Map(app, state, content);
+        Endpoints.Notices.Map(app, world, content);
         Endpoints.DevServices.Map(app, state, content);
         await app.StartAsync().ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

@@ -68,7 +68,7 @@ public partial class CrashTests
             Assert.Equal("3", (string?)(await g.AuthAsync()).Attribute("state"));
             Assert.Equal(accounts[0].Ccid, (string?)XElement.Parse(await g.LoginAsync()).Attribute("ccid"));
             Assert.Equal(200, (await g.StartAsync(1)).Status);
-            Assert.Equal(200, (await g.EndAsync(1, 5000)).Status);
+            Assert.Equal(200, (await g.EndAsync(1, 90000)).Status);
         }
         finally
         {

@@ -19,7 +19,7 @@ public class FaultTests
         await g.LoginAsync();
         await g.StartAsync(1);
         run.Host.Faults.Next(kind, "m_xml_game_end_nf.php");
-        var answer = await g.EndAsync(1, 5000);
+        var answer = await g.EndAsync(1, 90000);
         Assert.Equal(status, answer.Status);
         if (body is not null)
         {
@@ -32,7 +32,7 @@ public class FaultTests
         Assert.Equal(1, (await run.AccountAsync(g.Ccid)).State.GameLevel);
 
         // The fault was for one request: the same end goes through afterwards, and pays once.
-        Assert.Equal(200, (await g.EndAsync(1, 5000)).Status);
+        Assert.Equal(200, (await g.EndAsync(1, 90000)).Status);
         Assert.Equal(2, (await run.AccountAsync(g.Ccid)).State.GameLevel);
     }
 

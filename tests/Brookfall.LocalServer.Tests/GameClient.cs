@@ -164,6 +164,12 @@ internal sealed class ServerRun : IAsyncDisposable
 
     public GameClient Guest(string device = "device-0001") => new(Host, device);
 
+    /// <summary>Zones of the level set, one gate each: ten levels in the first, fifteen in every later one.</summary>
+    public static int ZoneCount => 1 + (Math.Max(0, LevelCount - 10) + 14) / 15;
+
+    /// <summary>Levels in the content's level set.</summary>
+    public static int LevelCount => Directory.GetFiles(Path.Combine(LocalServerHost.FindContentDir(), "levels"), "level_*.json").Length;
+
     public async Task<Store.Account> AccountAsync(string ccid) => (await Host.AccountsAsync()).Single(a => a.Ccid == ccid);
 
     public async ValueTask DisposeAsync()

@@ -26,11 +26,11 @@ public class LoginTests
             var root = XElement.Parse(await guest.LoginAsync(zip));
             Assert.All(GuestKeys, k => Assert.NotNull(root.Attribute(k)));
             Assert.Equal(guest.Ccid, (string?)root.Attribute("uid"));
-            Assert.Equal("56", (string?)root.Attribute("MOBILE_MAX_LEVEL"));
+            Assert.Equal((ServerRun.LevelCount + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), (string?)root.Attribute("MOBILE_MAX_LEVEL"));
             Assert.Equal(24, guest.ParamKey.Length);
-            Assert.Equal(55, root.Element("GAMEINFO")!.Elements().Count());
+            Assert.Equal(ServerRun.LevelCount, root.Element("GAMEINFO")!.Elements().Count());
             Assert.Equal(8, root.Element("ITEMINFO")!.Elements().Count());
-            Assert.Equal(4, root.Element("TBOXINFO")!.Elements().Count());
+            Assert.Equal(ServerRun.ZoneCount, root.Element("TBOXINFO")!.Elements().Count());
             // Sections are found by name at any depth: no section name may appear twice.
             var names = new[] { "GAMEINFO", "ITEMINFO", "COINPRICEINFO", "TBOXINFO", "JEWELPRICEINFO", "JEWELPACKAGE", "PURCHASE_LIST", "SPOJEWELPRICEINFO", "RESPIN", "AD_REWARD", "SPEC_PROFILE_FRAME", "USER_PROFILE_FRAME", "EVENT", "NOTICE", "SPEC_DAILY_FREE_SPIN", "SPEC_DAILY_JEWEL_SPIN", "SPEC_RETRY_SPIN", "SPOJEWELPRICE", "MESSAGEINFO", "FRIENDSINFO" };
             Assert.All(names, n => Assert.True(root.Descendants(n).Count() <= 1, n));
@@ -48,9 +48,9 @@ public class LoginTests
         var me = o.GetProperty("MYINFO")[0];
         Assert.All(SocialKeys, k => Assert.True(me.TryGetProperty(k, out _), k));
         Assert.Equal("fb-777", me.GetProperty("uid").GetString());
-        Assert.Equal("56", o.GetProperty("MOBILE_MAX_LEVEL").GetString());
+        Assert.Equal((ServerRun.LevelCount + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), o.GetProperty("MOBILE_MAX_LEVEL").GetString());
         Assert.Equal("fb-777", o.GetProperty("FRIENDSINFO")[0].GetProperty("uid").GetString());
-        Assert.Equal(55, o.GetProperty("GAMEINFO").GetArrayLength());
+        Assert.Equal(ServerRun.LevelCount, o.GetProperty("GAMEINFO").GetArrayLength());
         Assert.DoesNotContain("\"ccid\"", o.GetRawText());
         foreach (var top in o.EnumerateObject().Where(p => p.Value.ValueKind == JsonValueKind.String))
         {
@@ -85,7 +85,7 @@ public class LoginTests
             await guest.AuthAsync();
             await guest.LoginAsync();
             Assert.Equal(200, (await guest.StartAsync(1)).Status);
-            Assert.Equal(200, (await guest.EndAsync(1, 5000)).Status);
+            Assert.Equal(200, (await guest.EndAsync(1, 90000)).Status);
         }
         var key = run.Host.AppKey;
         Assert.True(Ciphers.IsUsableTripleDesKey(key));
@@ -99,7 +99,7 @@ public class LoginTests
         Assert.Equal("2", (string?)root.Attribute("game_level"));
         var own = root.Element("GAMEINFO")!.Elements().First().Descendants("ROW").Single();
         Assert.Equal(back.Ccid, (string?)own.Attribute("ccid"));
-        Assert.Equal("5000", (string?)own.Attribute("best_score"));
+        Assert.Equal("90000", (string?)own.Attribute("best_score"));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class ResendTests
         await g.AuthAsync();
         await g.LoginAsync();
         var coins = (await run.AccountAsync(g.Ccid)).State.Coin;
-        var data = Records(("gs", 1, 0, ""), ("ge", 1, 5000, "success"), ("gs", 2, 0, ""), ("ge", 2, 5000, "success"), ("gs", 3, 0, ""), ("ge", 3, 5000, "success"));
+        var data = Records(("gs", 1, 0, ""), ("ge", 1, 90000, "success"), ("gs", 2, 0, ""), ("ge", 2, 90000, "success"), ("gs", 3, 0, ""), ("ge", 3, 90000, "success"));
 
         var (status, text) = await ResendAsync(g, data);
         Assert.Equal(200, status);
@@ -43,11 +43,11 @@ public class ResendTests
         await g.AuthAsync();
         await g.LoginAsync();
         // Level 3 is not open yet when its record comes, and a clear below one star is no clear.
-        var (_, text) = await ResendAsync(g, Records(("ge", 3, 9000, "success"), ("ge", 1, 10, "success"), ("ge", 1, 1300, "success")));
+        var (_, text) = await ResendAsync(g, Records(("ge", 3, 9000, "success"), ("ge", 1, 10, "success"), ("ge", 1, 8500, "success")));
         Assert.Equal("true", (string?)XElement.Parse(text).Attribute("result"));
         var s = (await run.AccountAsync(g.Ccid)).State;
         Assert.Equal(2, s.GameLevel);
-        Assert.Equal(1300, s.Scores[1].Best);
+        Assert.Equal(8500, s.Scores[1].Best);
         Assert.False(s.Scores.ContainsKey(3));
 
         (_, text) = await ResendAsync(g, "not json at all");
@@ -67,7 +67,7 @@ public class ResendTests
         using var elsewhere = new GameClient(run.Host, "device-other", "FACEBOOK", socialId: "fb-2", token: "t2");
         await elsewhere.AuthAsync();
         await elsewhere.LoginAsync();
-        var data = Records(("ge", 1, 5000, "success"));
+        var data = Records(("ge", 1, 90000, "success"));
 
         // On the shared device the social player sends the guest's file: it counts for the guest.
         Assert.Equal(403, (await ResendAsync(elsewhere, data, first.Ccid)).Item1);
@@ -85,12 +85,12 @@ public class ResendTests
         var coins = (await run.AccountAsync(g.Ccid)).State.Coin;
         await g.StartAsync(1);
         run.Host.Faults.Next(FaultKind.Http500, "m_xml_game_end_nf.php");
-        Assert.Equal(500, (await g.EndAsync(1, 5000)).Status);
+        Assert.Equal(500, (await g.EndAsync(1, 90000)).Status);
 
         // The game keeps the result and sends it before its next login; the end itself may also arrive late.
-        Assert.Equal("true", (string?)XElement.Parse((await ResendAsync(g, Records(("ge", 1, 5000, "success")))).Item2).Attribute("result"));
+        Assert.Equal("true", (string?)XElement.Parse((await ResendAsync(g, Records(("ge", 1, 90000, "success")))).Item2).Attribute("result"));
         await g.LoginAsync();
-        await g.EndAsync(1, 5000);
+        await g.EndAsync(1, 90000);
         var s = (await run.AccountAsync(g.Ccid)).State;
         Assert.Equal(2, s.GameLevel);
         Assert.Equal(coins + run.Host.World.Rewards.ClearCoin[3], s.Coin);

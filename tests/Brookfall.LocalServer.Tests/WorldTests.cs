@@ -16,7 +16,7 @@ public class WorldTests
         var version = doc.RootElement.GetProperty("map_version_str").GetString();
         Assert.Equal(run.Host.World.MapVersion, version);
         var levels = doc.RootElement.GetProperty("map_data_list");
-        Assert.Equal(55, levels.GetArrayLength());
+        Assert.Equal(ServerRun.LevelCount, levels.GetArrayLength());
         var first = levels[0];
         foreach (var k in new[] { "gid", "game_level", "area_id", "map_data", "star_point_1", "star_point_2", "star_point_3", "moves", "mission", "mission_count", "collect_data", "bottom_board", "drop_data" })
         {

@@ -113,7 +113,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             Wire.Xml.Rows("JEWELPACKAGE", "PACKAGE", W.Prices.JewelPackages.Select(Pairs)),
             ShopPurchase.PurchaseList(c, a),
             Wire.Xml.Rows("PRODUCT_PRICE", "PRODUCT", ShopPurchase.PriceRows(W)),
-            Wire.Xml.Element("SPOJEWELPRICEINFO", [("left_time", "0")]),
+            ShopPurchase.CohortXml(c),
             Wire.Xml.Element("RESPIN", RespinRow()),
             Wire.Xml.Rows("AD_REWARD", "REWARD", AdsGameReward.Rules(c, a).Select(Pairs)),
             AdsGameReward.XmlVisibility(c),
@@ -163,7 +163,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         o["ITEMINFO"] = List(ItemRows(a, W));
         o["JEWELPRICEINFO"] = List(W.Prices.JewelOffers.Select(Pairs));
         o["JEWELPACKAGE"] = List(W.Prices.JewelPackages.Select(Pairs));
-        o["SPOJEWELPRICEINFO"] = new JsonArray(new JsonObject { ["left_time"] = "0" });
+        o["SPOJEWELPRICEINFO"] = ShopPurchase.CohortJson(c);
         o["COINPRICEINFO"] = List(CoinRows());
         o["RESPIN"] = Obj(RespinRow());
         o["SORRY_POPUP"] = Obj(SorryRow());

@@ -33,7 +33,8 @@ internal static class ShopPurchase
         var productId = c.Require("product_id");
         var transaction = c.Require("transaction_id");
         var receipt = c.Require("receipt");
-        var goods = c.World.Store.Find(productId) ?? throw new Refusal(400, "no such product");
+        var sale = c.World.Store.Find(productId) is null ? SaleInForce(c, productId) : null;
+        var goods = c.World.Store.Find(productId) ?? sale?.Goods ?? throw new Refusal(400, "no such product");
         var expected = Sign(c.Server.AppKey, productId, goods.Price, transaction);
         if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(receipt.ToLowerInvariant())))
         {
@@ -47,6 +48,15 @@ internal static class ShopPurchase
         }
         if (owner is null)
         {
+            if (sale is { } bought)
+            {
+                // One product per sale: a second purchase of it is refused before anything is paid.
+                if (a.State.EventProductsBought.Contains(bought.Key))
+                {
+                    throw new Refusal(409, "the sale's product is sold out for this account");
+                }
+                a.State.EventProductsBought.Add(bought.Key);
+            }
             Apply(c, a, goods);
             c.Tx.Exec("INSERT INTO store_purchases (transaction_id, account_id, product_id, price, kind, at) VALUES ($t, $a, $p, $c, $k, $n);",
                 ("$t", transaction), ("$a", a.Id), ("$p", productId), ("$c", goods.Price), ("$k", goods.Kind), ("$n", c.Clock.UnixNow));
@@ -69,12 +79,63 @@ internal static class ShopPurchase
         return Reply.Of(root);
     }
 
+    /// <summary>The product of the sale in force that carries this store id, priced as the sale says.</summary>
+    private static (string Key, StoreGoods Goods)? SaleInForce(Call c, string productId)
+    {
+        var now = c.Clock.GetUtcNow();
+        foreach (var e in c.World.Calendar.Sales)
+        {
+            if (World.Calendar.ActiveWindow(e, now) is not { } w)
+            {
+                continue;
+            }
+            var id = e.Product.GetValueOrDefault("mobile_id") ?? e.Product.GetValueOrDefault("store_code");
+            if (id != productId)
+            {
+                continue;
+            }
+            var dollar = decimal.Parse(e.Product.GetValueOrDefault("dollar") ?? e.Product.GetValueOrDefault("price") ?? "0", CultureInfo.InvariantCulture);
+            var jewel = int.Parse(e.Product.GetValueOrDefault("jewel") ?? "0", CultureInfo.InvariantCulture);
+            return (LoginModel.ProductKey(e, w), new StoreGoods { ProductId = productId, Price = (int)(dollar * 100), Kind = "event_sale", Jewel = jewel });
+        }
+        return null;
+    }
+
     /// <summary>The receipt the store signs: a hex HMAC of product, price in cents and transaction.</summary>
     public static string Sign(string key, string productId, int priceCents, string transactionId) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key),
             Encoding.UTF8.GetBytes(productId + "|" + priceCents.ToString(CultureInfo.InvariantCulture) + "|" + transactionId)));
 
     /// <summary>"PURCHASE_LIST": every purchase of the account, oldest first, with its price in cents.</summary>
+    /// <summary>The cohort offer of the login answer: none, unless the scenario makes one for every account.</summary>
+    public static XElement CohortXml(Call c)
+    {
+        var offer = c.Server.Scenario?.Cohort;
+        var info = Wire.Xml.Element("SPOJEWELPRICEINFO", [("left_time", offer?.GetValueOrDefault("left_time") ?? "0")]);
+        if (offer is not null)
+        {
+            info.Add(Wire.Xml.Element("SPOJEWELPRICE", offer.Where(p => p.Key != "left_time").Select(p => (p.Key, (object?)p.Value))));
+        }
+        return info;
+    }
+
+    /// <summary>The same in the JSON login: the time left first, then the offer's row.</summary>
+    public static JsonArray CohortJson(Call c)
+    {
+        var offer = c.Server.Scenario?.Cohort;
+        var list = new JsonArray(new JsonObject { ["left_time"] = offer?.GetValueOrDefault("left_time") ?? "0" });
+        if (offer is not null)
+        {
+            var row = new JsonObject();
+            foreach (var (k, v) in offer.Where(p => p.Key != "left_time"))
+            {
+                row[k] = v;
+            }
+            list.Add(row);
+        }
+        return list;
+    }
+
     public static XElement PurchaseList(Call c, Account a) =>
         Xml.Rows("PURCHASE_LIST", "PURCHASE", Purchases(c, a).Select(r => new List<(string, object?)> { ("sid", r.ProductId), ("price", Inv(r.Price)), ("type", r.Kind) }));
 

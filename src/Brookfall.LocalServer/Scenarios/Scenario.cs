@@ -22,6 +22,23 @@ public sealed class Scenario
 
     public AccountPreset? Account { get; init; }
 
+    /// <summary>A cohort offer for every account: "left_time" in seconds, and the offer's row ("lid", "jewel", "ori_jewel", "bonus_percent", "dollar").</summary>
+    public Dictionary<string, string>? Cohort { get; init; }
+
+    /// <summary>The server notices of the login answer, in place of the calendar's.</summary>
+    public List<Dictionary<string, string>>? Notices { get; init; }
+
+    /// <summary>Puts the scenario's parts of the world in place.</summary>
+    public void ApplyWorld(WorldTables world)
+    {
+        if (Notices is null)
+        {
+            return;
+        }
+        world.Calendar.Notices.Clear();
+        world.Calendar.Notices.AddRange(Notices);
+    }
+
     /// <summary>How many friends each player of the local social network has (seven when unset).</summary>
     public int? Friends { get; init; }
 

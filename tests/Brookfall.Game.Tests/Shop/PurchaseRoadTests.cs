@@ -14,10 +14,11 @@ namespace Brookfall.Game.Tests.Shop;
 /// <summary>A purchase from the store dialog to the server's grant, over real HTTP against the local server.</summary>
 public sealed class PurchaseRoadTests
 {
-    internal static (HeadlessHost Host, LocalServerHost Server) LoggedIn(HeadlessHost? existing = null)
+    internal static (HeadlessHost Host, LocalServerHost Server) LoggedIn(HeadlessHost? existing = null, string? scenario = null)
     {
         var host = existing ?? new HeadlessHost();
-        var server = LocalServerHost.StartAsync(Path.Combine(host.DataPath, "server")).GetAwaiter().GetResult();
+        var server = LocalServerHost.StartAsync(Path.Combine(host.DataPath, "server"), new LocalServerOptions { Scenario = scenario })
+            .GetAwaiter().GetResult();
         c_url.Configure(server.GameUrl.ToString());
         c_define.ENCRYPT_KEY = server.AppKey;
         c_gv.sUnique_id = "device-shop-0001";

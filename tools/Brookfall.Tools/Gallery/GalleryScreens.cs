@@ -29,6 +29,7 @@ internal static class GalleryScreens
         }),
         ("jewel_shop", s => ShopSheet.JewelShop(s, onCoins: false)),
         ("jewel_shop_coins", s => ShopSheet.JewelShop(s, onCoins: true)),
+        .. ShopPopupSheet.All,
         ("languages", LanguageSheet.Show),
         ("console", ConsoleSheet.Show),
         ("friend_picker", SocialSheet.Picker),

@@ -18,4 +18,11 @@ public sealed class GameQuitPopup : Component
         // Opened directly it is still the current popup, so the back key and the coin bar find it.
         PopupManager.SetCurrentPopupType(PopupType.POPUP_INGAMEQUIT);
     }
+
+    /// <summary>Keep playing: a quit asked for from the settings no longer stands, so no quit ad follows later.</summary>
+    public void CloseButton()
+    {
+        Tarnwick.Global.GlobalVariable.c_gv.QuitLevelViaSettingsPopup = false;
+        PopupManager.ResetCurrentPopupType();
+    }
 }

@@ -26,6 +26,9 @@ public sealed class GameManager(PuzzleBoard board)
     public bool IsShowingClearRepresentation;
     public bool isBossAni;
     public bool isShowing5MoveButton;
+
+    /// <summary>An in-level item purchase was sent during this level.</summary>
+    public bool isBuyItem;
     private readonly Random rNum = Rng.Fork();
     private readonly HashSet<int> _exitColumns = [];
 

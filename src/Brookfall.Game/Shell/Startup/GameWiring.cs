@@ -78,6 +78,7 @@ public static class GameWiring
         ServerLinks.AppleUserId = () => AppleLoginMgr.Instance?.UserID;
         ServerLinks.SetUserAuthType = (name, linked) => AuthManager.Instance?.SetUserAuthType(name, linked);
         ServerLinks.ConnectionStatus = () => (int)ConnectionMgr.CurrentStatus;
+        ServerLinks.SetNoticeItemList = list => Shop.Notices.NoticeManager.instance.SetNoticeItemList(list);
         ServerLinks.PlaySound = id =>
         {
             if (c_gv.bEff_on) Audio.Play(id);

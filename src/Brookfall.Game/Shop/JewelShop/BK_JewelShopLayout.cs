@@ -34,8 +34,12 @@ internal static class BK_JewelShopLayout
         for (var i = 0; i < m.Packages.Count; i++)
             if (i != m.FirstPick && i != m.SecondPick) rows.Add(Package(shop, m.Packages[i], picked: false));
         foreach (var j in m.Jewels) rows.Add(JewelPack(shop, j));
+        if (JewelShopPiggyBankItem.Shown) rows.Add(JewelShopPiggyBankItem.Build(RowWidth));
         // Without a price there is nothing to sell.
         if (m.NoAdsOwned || m.NoAdsPrice is not null) rows.Add(NoAds(shop, m));
+        // An ad item without a configured reward has nothing to give.
+        foreach (var ad in new[] { AdsDataMgr.AdsEventType.GEM_STORE_NO_COOLDOWN, AdsDataMgr.AdsEventType.COIN_STORE_NO_COOLDOWN })
+            if ((AdsDataMgr.Instance?.GetAdsRewardCount((int)ad) ?? 0) > 0) rows.Add(JewelShopAdItem.Build(ad, RowWidth));
         foreach (var c in m.Coins) rows.Add(CoinPack(shop, c));
         return Column(12, [.. rows]);
     }

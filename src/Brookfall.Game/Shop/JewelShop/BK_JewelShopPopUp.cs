@@ -129,6 +129,8 @@ public sealed class BK_JewelShopPopUp : Component
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
         if (_frame.isTween) return;
         _ = float.TryParse(d.price, NumberStyles.Float, CultureInfo.InvariantCulture, out var price);
+        // The purchase analytics read the product from here.
+        c_gv.jewelID = d.storeId;
         PurchaseMgr.Instance?.RequestPurchase(d.storeId, type, kind, d.lid, ok =>
         {
             if (!ok) return;

@@ -1,0 +1,337 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using BK.InGame;
+using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
+using Brookfall.Game.Lobby.Hearts;
+using Brookfall.Game.Shell.Loading;
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Ui;
+using Brookfall.Game.Ui.Kit;
+using Brookfall.Platform;
+using Brookfall.Platform.HelpDesk;
+using Brookfall.Platform.Links;
+using Rovori;
+using Rovori.Ads;
+using Tarnwick;
+using Tarnwick.Global.Define;
+using Tarnwick.Global.GlobalVariable;
+using static Brookfall.Game.Ui.Kit.UiKit;
+
+namespace Brookfall.Game.Shop.Settings;
+
+/// <summary>
+/// The settings popup of both scenes: music and effects, login, the player's id, notices, the help desk and a quit
+/// button that returns to the title from the lobby or leaves the running level.
+/// </summary>
+public sealed class BK_SettingsPopUp : Component
+{
+    public const float LobbyDepth = PopupAnimationTween.DepthZ;
+    public const float PuzzleDepth = -100f;
+    public const int SettingsBannerId = 9;
+    public const int LobbyBannerId = 13;
+    private static readonly WaitForSeconds CopiedDelay = new(0.2f);
+    private static readonly WaitForSeconds CopiedShown = new(0.5f);
+
+    private PopupFrame _lobbyFrame = null!;
+    private PopupFrame _puzzleFrame = null!;
+    private SettingsLayout.Parts _parts = null!;
+    private IHelpDesk? _helpDesk;
+
+#pragma warning disable CA1051, IDE1006 // the popup's state, as the game names it
+    public bool isInGame;
+    public bool isInGameQuit;
+    public float depth_z = LobbyDepth;
+#pragma warning restore CA1051, IDE1006
+
+    /// <summary>Leaves the level for the lobby, or the lobby for the title.</summary>
+    public static Action<c_define.Status> MoveToScene { get; set; } = static s => c_scenemanager.Instance?.MoveToScene(s, null);
+
+    /// <summary>The level-end request of a quit before any move; the callback runs after its answer.</summary>
+    public static Action<int, int, int, Action> SendQuit { get; set; } = static (level, score, moves, done) =>
+        new GameQuitProtocol().Request(false, level, score, moves, done);
+
+    private PopupFrame Frame => isInGame ? _puzzleFrame : _lobbyFrame;
+
+    public bool isTween => Frame.isTween;
+
+    public IHelpDesk? HelpDesk => _helpDesk;
+
+    protected override void Awake()
+    {
+        // Two bodies at the two depths: the puzzle's settings stand in front of its boards and bars.
+        _parts = SettingsLayout.Build(this, out var layout);
+        _lobbyFrame = ShopFrame.Build(this, layout, PopupCloseForm.Free, LobbyDepth);
+        _puzzleFrame = new PopupFrame(layout.Main, _lobbyFrame.Switch, PuzzleDepth) { CloseForm = PopupCloseForm.Free };
+        foreach (var frame in new[] { _lobbyFrame, _puzzleFrame })
+        {
+            frame.OpenSound = false;
+            frame.CloseSound = false;
+            frame.Opened += CallHelpDesk;
+            frame.Closed += CloseEnd;
+        }
+    }
+
+    public void ShowPopup(bool inGame)
+    {
+        c_gv.bShowPopup = true;
+        _parts.Copied.SetActive(false);
+        if (Frame.isTween) return;
+        isInGame = inGame;
+        PopupManager.SetCurrentPopupType(PopupType.POPUP_SETTINGS);
+        Setup();
+        if (isInGame)
+        {
+            depth_z = PuzzleDepth;
+            if (AdsDataMgr.Instance?.IsEnableBannerAd() == true) Manager.Get<IAdsPoolMgr>()?.Show(SettingsBannerId, null);
+            GameDefine.INGAME_STATE = GameDefine.INGAME_POPUP;
+        }
+        else depth_z = LobbyDepth;
+        Frame.Show();
+        _parts.QuitRow.SetActive(true);
+    }
+
+    private void Setup()
+    {
+        GameDefine.isOptionButton = true;
+        ShowSwitches();
+        _parts.UidText.Text = c_data.getLocaluserID() is { Length: > 0 } id ? id : "None";
+        _parts.VersionText.Text = string.Format(CultureInfo.InvariantCulture, "Live {0}", c_define.App_version_text);
+        c_data.saveOptionData();
+        var puzzle = c_gv.CurGameStatus == c_define.Status.INGAME;
+        _parts.LoginButton.SetActive(!puzzle && !FacebookManager.IsLogin);
+    }
+
+    private void ShowSwitches()
+    {
+        _parts.BgmSprite.SpriteName = c_gv.bBg_on ? Art.BtOption3 : Art.BtOption3Off;
+        _parts.BgmOff.SetActive(!c_gv.bBg_on);
+        _parts.EffectSprite.SpriteName = c_gv.bEff_on ? Art.BtOption2 : Art.BtOption2Off;
+        _parts.EffectOff.SetActive(!c_gv.bEff_on);
+    }
+
+    /// <summary>Makes the help desk once, and again after a desk that failed to start.</summary>
+    private void CallHelpDesk()
+    {
+        if (_helpDesk is { InitFailed: false }) return;
+        var desk = HelpDeskPlatform.Create();
+        desk.ShowOwnButtons = false;
+        desk.AutoPause = true;
+        desk.OnClosed = () =>
+        {
+            Loading.SetDimLoading(false, true);
+            if (AdsDataMgr.Instance?.IsEnableBannerAd() == true) Manager.Get<IAdsPoolMgr>()?.Show(LobbyBannerId, null);
+        };
+        _helpDesk = desk;
+    }
+
+    public void Close()
+    {
+        if (Frame.isTween) return;
+        Sfx.Play(SoundCommon.ONPOPUPFADEOUT);
+        Frame.Close(() =>
+        {
+            if (isInGame)
+            {
+                Manager.Get<IAdsPoolMgr>()?.CloseBanner();
+                GameDefine.INGAME_STATE = GameDefine.INGAME_PLAY;
+            }
+            GameDefine.isOptionButton = false;
+        });
+    }
+
+    private void CloseEnd()
+    {
+        PopupManager.ResetCurrentPopupType();
+        if (!isInGame || !isInGameQuit) return;
+        if (!c_gv._moveAction)
+        {
+            QuitWithoutActions();
+            return;
+        }
+        GameObject.Find("GameManager")?.GetComponent<BK.InGame.Game>()?.Board.Blocks.SetCursor(0, 0, false);
+        PopupManager.AddPopup(PopupType.POPUP_INGAMEQUIT);
+        isInGameQuit = false;
+    }
+
+    private void QuitWithoutActions()
+    {
+        c_gv.totalPlayFail++;
+        c_gv.LinearFailCount++;
+        var level = GameObject.Find("GameManager")?.GetComponent<BK.InGame.Game>()?.Board.Level;
+        var played = level?._gameModel?.game_level ?? GAME_DEFINE.SELECT_LEVEL;
+        AdRewardManager.Instance?.AddFailedCount(played, c_gv.myInfo?.game_level ?? 0);
+        // Only a life that the level's start took is given back (unlimited lives took none).
+        var refund = HeartManager.LastStartTookLife;
+        SendQuit(played, level?.bk_score ?? 0, c_gv._movedCount, () =>
+        {
+            if (refund)
+            {
+                HeartManager.LastStartTookLife = false;
+                if (HeartManager.Instance is { } hearts) hearts.AddHearts(1);
+                else c_data.saveLifeData(c_gv.iLifeCnt + 1);
+            }
+            PopupManager.ResetCurrentPopupType();
+            MoveToScene(c_define.Status.LOBBY);
+        });
+    }
+
+    public void ClickBGMButton()
+    {
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        if (c_gv.bBg_on)
+        {
+            Audio.StopAll();
+            c_gv.bBg_on = false;
+        }
+        else
+        {
+            c_gv.bBg_on = true;
+            Audio.PlayMusic(SoundCommon.LOBBYBGM);
+        }
+        ShowSwitches();
+        c_data.saveOptionData();
+    }
+
+    public void ClickEffectButton()
+    {
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        c_gv.bEff_on = !c_gv.bEff_on;
+        ShowSwitches();
+        c_data.saveOptionData();
+    }
+
+    public void ClickQuitButton()
+    {
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        Manager.Get<IAdsPoolMgr>()?.CloseBanner();
+        if (!isInGame)
+        {
+            c_gv.bShowPopup = false;
+            GameDefine.isOptionButton = false;
+            Frame.CloseInstantly();
+            PopupManager.ResetCurrentPopupType();
+            MoveToScene(c_define.Status.MAIN);
+            return;
+        }
+        if (!GameDefine.isTouch || c_gv.isNetworking) return;
+        isInGameQuit = true;
+        c_gv.QuitLevelViaSettingsPopup = true;
+        Close();
+    }
+
+    public void ClickNoticeButton()
+    {
+        PopupManager.AddPopup(PopupType.POPUP_NOTICE);
+        Close();
+    }
+
+    public void ClickContactUsButton()
+    {
+        PrepareHelpDeskOpen();
+        _helpDesk?.ShowConversation("");
+    }
+
+    public void ClickTipsButton()
+    {
+        PrepareHelpDeskOpen();
+        _helpDesk?.ShowFaqs();
+    }
+
+    private void PrepareHelpDeskOpen()
+    {
+        CallHelpDesk();
+        Loading.SetDimLoading(true, true);
+        Manager.Get<IAdsPoolMgr>()?.CloseBanner();
+    }
+
+    public void ClickHelpButton()
+    {
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        if (ShopFrame.IsOnline) LinkOpener.Open(ShopLinks.HelpCentre);
+        else PopupManager.AddPopup(PopupType.POPUP_NOINTERNET);
+    }
+
+    public void ClickLoginButton()
+    {
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        AuthManager.Instance?.ShowFBLoginPopup(null);
+    }
+
+    public void ClickCopyUidButton()
+    {
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        if (c_data.getLocaluserID() is not { Length: > 0 } id) return;
+        Platforms.Clipboard.SetText(string.Format(CultureInfo.InvariantCulture, "uid: {0}\ndevice_id: {1}\nidenfity: {2}\nDevice: {3}\n",
+            id, c_gv.sUnique_id, Platforms.Device.DeviceUniqueIdentifier, c_define.DEVICE_TEXT));
+        StartRoutine(ShowCopied());
+    }
+
+    private IEnumerator ShowCopied()
+    {
+        yield return CopiedDelay;
+        _parts.Copied.SetActive(true);
+        yield return CopiedShown;
+        _parts.Copied.SetActive(false);
+    }
+}
+
+/// <summary>The settings popup: switches, login, the player's id and version, and the rows of buttons.</summary>
+internal static class SettingsLayout
+{
+    public sealed class Parts
+    {
+        public SpriteRenderer BgmSprite = null!;
+        public GameObject BgmOff = null!;
+        public SpriteRenderer EffectSprite = null!;
+        public GameObject EffectOff = null!;
+        public GameObject Copied = null!;
+        public TextMesh UidText = null!;
+        public TextMesh VersionText = null!;
+        public GameObject LoginButton = null!;
+        public GameObject QuitRow = null!;
+    }
+
+    public static Parts Build(BK_SettingsPopUp p, out PopupLayout layout)
+    {
+        var parts = new Parts();
+        var switches = Row(60,
+            Switch(Art.BtOption3, Text.Music, p.ClickBGMButton, "BgmObj", out parts.BgmSprite, out parts.BgmOff),
+            Switch(Art.BtOption2, Text.Sound, p.ClickEffectButton, "EffectObj", out parts.EffectSprite, out parts.EffectOff));
+        var id = Inset(new Vector2(480, 110), Row(10,
+            Column(2, Label(Text.PlayerId, TextStyleKind.Body, 24, new Vector2(280, 34)),
+                ShopFrame.Text("None", TextStyleKind.Body, 26, 280, 40, out parts.UidText, "uidTxt")),
+            At(new Vector2(160, 96),
+                (Vector3.Zero, Button(Text.Copy, p.ClickCopyUidButton, ButtonColor.Blue, 150, "copy_uid")),
+                (new Vector3(0, 56, -3), Label(Text.Copied, TextStyleKind.Counter, 26, new Vector2(150, 36), "FinishUidChecker").As(out parts.Copied)))));
+        layout = Popup(Text.Settings, p.Close,
+            Column(12,
+                switches,
+                Button(Text.LogInSocial, p.ClickLoginButton, ButtonColor.Blue, 380, "btnFbLogin").As(out parts.LoginButton),
+                Row(12, Button(Text.Notices, p.ClickNoticeButton, ButtonColor.Orange, 230, "notice_button"),
+                    Button(Text.Help, p.ClickHelpButton, ButtonColor.Orange, 230, "help_button")),
+                Row(12, Button(Text.ContactUs, p.ClickContactUsButton, ButtonColor.Blue, 230, "contact_button"),
+                    Button(Text.HelpCentre, p.ClickTipsButton, ButtonColor.Blue, 230, "tips_button")),
+                id,
+                ShopFrame.Text("Live", TextStyleKind.Body, 22, 400, 30, out parts.VersionText, "serverTypeTxt"),
+                Button(Text.QuitGame, p.ClickQuitButton, ButtonColor.Pink, 260, "quit_button").As(out parts.QuitRow)),
+            width: 560, name: "settings");
+        return parts;
+    }
+
+    /// <summary>A music or effects switch: its face, its "off" mark and its name under it.</summary>
+    public static UiElement Switch(string art, int text, Action onClick, string name, out SpriteRenderer sprite, out GameObject off)
+    {
+        var button = RoundButton(Art.IconPlay, onClick, name: name);
+        // The switch face is the sprite itself; the round kit button lends its press and collider.
+        var face = button.Object.GetComponent<SpriteRenderer>()!;
+        face.SpriteName = art;
+        sprite = face;
+        foreach (var child in button.Transform.Children.ToList()) GameObject.Destroy(child.GameObject);
+        var mark = Sprite(Art.OffMark, new Vector2(70, 70), name + "Off");
+        Place(mark, button.Object, new Vector3(0, 3, -2));
+        off = mark.Object;
+        return Column(4, button, Label(text, TextStyleKind.Body, 26, new Vector2(140, 36)));
+    }
+}

@@ -1,0 +1,96 @@
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shop.Lives;
+using Brookfall.Headless;
+using Brookfall.LocalServer;
+using Tarnwick.Global.Define;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Game.Tests.Shop;
+
+/// <summary>The lives shops against the local server: the server takes the jewels, the shop adds the lives.</summary>
+public sealed class LivesShopTests
+{
+    private static void Sync(ShopBed bed) => c_gv.myInfo!.jewel = bed.ServerJewels;
+
+    [Fact]
+    public void Lives_for_jewels_charge_once_a_failed_request_gives_nothing_and_too_few_jewels_lead_to_the_jewel_shop() => Sandbox.Run(static () =>
+    {
+        using var bed = new ShopBed();
+        Sync(bed);
+        Assert.Equal(30, c_gv.myInfo!.jewel);
+        c_gv.iLifeCnt = 5;
+        var shop = bed.Add<BK_HeartShopPopUp>("HeartShopPopup");
+        shop.ShowPopUp();
+        bed.Host.Advance(1);
+        Assert.True(bed.Host.Driver.SeesText("10 Lives"));
+
+        bed.Tap("life2_button");
+        Assert.True(bed.Host.RunUntil(() => c_gv.iLifeCnt == 15, 10));
+        Assert.Equal(14, bed.ServerJewels);
+        Assert.Equal(14, c_gv.myInfo.jewel);
+        bed.Host.Advance(1);
+        Assert.True(bed.Host.Driver.IsVisible("life1_button"));
+
+        // The server is down for one request: nothing is added, and the repeat adds exactly five.
+        bed.Server.Faults.Next(FaultKind.Http500, "m_xml_exchange_jewel_nf.php");
+        bed.Tap("life1_button", 2);
+        Assert.False(shop.IsBuying);
+        Assert.Equal(15, c_gv.iLifeCnt);
+        PopupManager.ClearWaitingPopups();
+        bed.Tap("life1_button");
+        Assert.True(bed.Host.RunUntil(() => c_gv.iLifeCnt == 20, 10));
+        bed.Host.Advance(2);
+        Assert.Equal(20, c_gv.iLifeCnt);
+        Assert.Equal(5, bed.ServerJewels);
+
+        bed.Tap("life1_button");
+        Assert.False(bed.Host.Driver.IsVisible("life1_button"));
+        Assert.Equal(PopupType.POPUP_JEWLESHOP, PopupManager.GetLastWaitingPopupType()!.Type);
+        Assert.True(PopupManager.IsPopupWaiting(PopupType.POPUP_HEARTSHOP));
+        Assert.Equal(c_gv.Jewel_path_life, c_gv.Jewel_path);
+        Assert.Equal(5, bed.ServerJewels);
+    });
+
+    [Theory]
+    [InlineData(123, 123)]
+    [InlineData(122, 127)]
+    public void A_purchase_never_lifts_the_lives_above_127(int lives, int after) => Sandbox.Run(static a =>
+    {
+        var (lives, after) = ((int)a[0]!, (int)a[1]!);
+        using var bed = new ShopBed();
+        Sync(bed);
+        c_gv.iLifeCnt = lives;
+        var shop = bed.Add<BK_HeartShopPopUp>("HeartShopPopup");
+        shop.ShopButton1();
+        shop.ShowPopUp();
+        bed.Host.Advance(1);
+        bed.Tap("life1_button", 3);
+        Assert.Equal(after, c_gv.iLifeCnt);
+        Assert.Equal(lives == after ? 30 : 21, bed.ServerJewels);
+    }, lives, after);
+
+    [Fact]
+    public void The_puzzle_shop_closes_after_a_purchase_and_leaving_it_without_lives_returns_to_the_lobby() => Sandbox.Run(static () =>
+    {
+        using var bed = new ShopBed(c_define.Status.INGAME);
+        Sync(bed);
+        var toLobby = 0;
+        InGameHeartShopPopup.ToLobby = () => toLobby++;
+        c_gv.iLifeCnt = 0;
+        var shop = bed.Add<InGameHeartShopPopup>("InGameHeartShopPopup");
+        shop.ShowPopup();
+        bed.Host.Advance(1);
+        bed.Tap("life1_button");
+        Assert.True(bed.Host.RunUntil(() => c_gv.iLifeCnt == 5, 10));
+        bed.Host.Advance(1);
+        Assert.False(bed.Host.Driver.IsVisible("life1_button"));
+        Assert.Equal(0, toLobby);
+
+        c_gv.iLifeCnt = 0;
+        shop.ShowPopup();
+        bed.Host.Advance(1);
+        shop.ClosePopUp();
+        bed.Host.Advance(1);
+        Assert.Equal(1, toLobby);
+    });
+}

@@ -74,6 +74,12 @@ public sealed class GameRun : IDisposable
     public IReadOnlyList<string> Sounds() => (string[])Call(nameof(RunAgent.Sounds))!;
     public IReadOnlyList<string> OpenedUrls() => (string[])Call(nameof(RunAgent.OpenedUrls))!;
     public IReadOnlyList<string> Exceptions() => (string[])Call(nameof(RunAgent.Exceptions))!;
+    /// <summary>Taps where the last tap was; answers the name of the control that took it.</summary>
+    public string? TapAgain() => (string?)Call(nameof(RunAgent.TapAgain));
+
+    /// <summary>The name of the control that took the last tap (null: none did); when a tap by name was covered, the one in front.</summary>
+    public string? LastTaker => (string?)Call(nameof(RunAgent.LastTaker));
+
     /// <summary>The game asked to quit (the window would close now).</summary>
     public bool QuitCalled => (bool)Call(nameof(RunAgent.QuitCalled))!;
     public int FrameCount => (int)Call(nameof(RunAgent.FrameCount))!;

@@ -75,6 +75,8 @@ public sealed class RunAgent : IDisposable
     public string[] Sounds() => [.. _host.Audio.Played.Select(p => p.Id)];
     public string[] OpenedUrls() => [.. _host.Platform.OpenedUrls];
     public string[] Exceptions() => [.. _host.Exceptions];
+    public string? TapAgain() => _host.Driver.TapAgain()?.Name;
+    public string? LastTaker() => _host.Driver.LastTaker;
     public bool QuitCalled() => _host.Platform.QuitCalled;
     public int FrameCount() => Time.FrameCount;
     public DateTime UtcNow() => _host.Platform.UtcNow;

@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace Brookfall.Tools.Soak;
 
-/// <summary><c>soak [--seed N] [--hours H] [--seeds K] [--threads T]</c>: K soaks of H virtual hours from seed N on.</summary>
+/// <summary><c>soak [--seed N] [--hours H] [--seeds K] [--threads T] [--scenario NAME]</c>: K soaks of H virtual hours from seed N on,
+/// each a new player or one from a server scenario.</summary>
 public static class SoakCommand
 {
     public static int Run(string[] args)
@@ -12,6 +13,7 @@ public static class SoakCommand
         var hours = 1.0;
         var seeds = 1;
         var threads = 1;
+        string? scenario = null;
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -22,6 +24,7 @@ public static class SoakCommand
                     case "--seed": seed = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--hours": hours = double.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--seeds": seeds = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+                    case "--scenario": scenario = Value(); break;
                     case "--threads": threads = Math.Clamp(int.Parse(Value(), CultureInfo.InvariantCulture), 1, 4); break;
                     default: throw new ArgumentException($"no option {args[i]}");
                 }
@@ -47,7 +50,7 @@ public static class SoakCommand
         var started = System.Diagnostics.Stopwatch.StartNew();
         Parallel.For(0, seeds, new ParallelOptions { MaxDegreeOfParallelism = threads }, k =>
         {
-            var report = Soak(new SoakOptions(seed + k, hours));
+            var report = Soak(new SoakOptions(seed + k, hours) { Scenario = scenario });
             reports[k] = report;
             lock (reports) Print(Console.Out, report);
         });
@@ -77,6 +80,7 @@ public static class SoakCommand
         to.WriteLine("  " + r.Failure);
         to.WriteLine("  trail (last actions first at the bottom):");
         foreach (var step in r.Trail) to.WriteLine("    " + step);
-        to.WriteLine($"  again: ./tools.sh soak --seed {r.Seed} --hours {r.VirtualHours.ToString("0.###", CultureInfo.InvariantCulture)}");
+        to.WriteLine($"  again: ./tools.sh soak --seed {r.Seed} --hours {r.VirtualHours.ToString("0.###", CultureInfo.InvariantCulture)}"
+            + (r.Scenario is null ? "" : " --scenario " + r.Scenario));
     }
 }

@@ -12,12 +12,15 @@ public sealed record SoakOptions(int Seed, double Hours)
     /// <summary>A fault planted inside the game once the player has reached the map (see <see cref="SoakProbe.Plant"/>).</summary>
     public string? Plant { get; init; }
 
+    /// <summary>A server scenario the player starts from (a file name in content/scenarios without ".json"); a new player when null.</summary>
+    public string? Scenario { get; init; }
+
     /// <summary>Where the game's content is; found above the tool when null.</summary>
     public string? ContentPath { get; init; }
 }
 
 /// <summary>How a soak ended: clean, or the first failed check with the trail of actions that led to it.</summary>
-public sealed record SoakReport(int Seed, string? Failure, IReadOnlyList<string> Trail, double VirtualHours, int Actions, int Wins, int Restarts, int Logins)
+public sealed record SoakReport(int Seed, string? Scenario, string? Failure, IReadOnlyList<string> Trail, double VirtualHours, int Actions, int Wins, int Restarts, int Logins)
 {
     public bool Clean => Failure is null;
 }
@@ -78,6 +81,7 @@ public sealed class SoakMonkey : IDisposable
     private int _restarts;
     private int _logins;
     private int _highLevel = 1;
+    private bool _levelKnown;
     private bool _social;
     private bool _planted;
 
@@ -92,6 +96,7 @@ public sealed class SoakMonkey : IDisposable
             Seed = options.Seed,
             FailOnException = false,
             ContentPath = options.ContentPath,
+            Scenario = options.Scenario,
         });
     }
 
@@ -109,6 +114,7 @@ public sealed class SoakMonkey : IDisposable
         try
         {
             Home("the first start");
+            CheckBalances();
             var limit = _options.Hours * 3600;
             var nextCheck = 0;
             while (Elapsed < limit)
@@ -132,7 +138,7 @@ public sealed class SoakMonkey : IDisposable
         {
             failure = e.GetType().Name + ": " + e.Message;
         }
-        return new SoakReport(_options.Seed, failure, [.. _trail], Elapsed / 3600, _actions, _wins, _restarts, _logins);
+        return new SoakReport(_options.Seed, _options.Scenario, failure, [.. _trail], Elapsed / 3600, _actions, _wins, _restarts, _logins);
     }
 
     public void Dispose() => _run.Dispose();
@@ -214,7 +220,7 @@ public sealed class SoakMonkey : IDisposable
         try
         {
             taken = _run.Tap(name);
-            Note($"tap {name}: " + (taken ? "taken" : "covered"));
+            Note($"tap {name}: " + (taken ? "taken" : "covered by " + (_run.LastTaker ?? "nothing")));
         }
         catch (DriverException e)
         {
@@ -343,7 +349,8 @@ public sealed class SoakMonkey : IDisposable
             {
                 _run.Advance(3);
                 if (!AtMap(_run.Controls())) continue;
-                PlantOnce();
+                CheckExceptions();
+                if (PlantOnce()) continue;
                 CheckLevel();
                 return;
             }
@@ -364,7 +371,12 @@ public sealed class SoakMonkey : IDisposable
             }
             if (name is not null)
             {
-                if (!TapNamed(name)) covered.Add(name);
+                if (!TapNamed(name))
+                {
+                    covered.Add(name);
+                    // Two controls of one name: the one in front took the press, and it leads home too.
+                    if (_run.LastTaker is { } front && IsHomeward(front)) Note($"tap again: {_run.TapAgain() ?? "nothing"}");
+                }
             }
             else
             {
@@ -383,7 +395,8 @@ public sealed class SoakMonkey : IDisposable
         }
         var level = (string)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.LevelState))!;
         throw new SoakFailure($"the map was not reached within {HomeSeconds} s (virtual) after {after}; scene {_run.SceneName}; on screen: "
-            + string.Join(" | ", _run.Texts().Take(12)) + (level.Length > 0 ? "; level: " + level : ""));
+            + string.Join(" | ", _run.Texts().Take(12)) + "; controls: " + string.Join(",", _run.Controls())
+            + (level.Length > 0 ? "; level: " + level : ""));
     }
 
     private static bool IsHomeward(string control) =>
@@ -393,13 +406,14 @@ public sealed class SoakMonkey : IDisposable
         _run.SceneName == Lobby && !(bool)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Busy))!
         && controls.Contains("QuickPlay");
 
-    private void PlantOnce()
+    private bool PlantOnce()
     {
-        if (_options.Plant is null || _planted || _actions < 20) return;
+        if (_options.Plant is null || _planted) return false;
         _planted = true;
         Note($"planted fault: {_options.Plant}");
         _run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Plant), _options.Plant);
         _run.Step();
+        return true;
     }
 
     private void CheckExceptions()
@@ -417,7 +431,8 @@ public sealed class SoakMonkey : IDisposable
         var level = server.State.GameLevel;
         if (level < _highLevel) throw new SoakFailure($"the server lost cleared levels: at {level}, was at {_highLevel}");
         if (game is not null && game.Level < level) throw new SoakFailure($"the game shows level {game.Level}, the server {level}");
-        if (level > _highLevel) _wins += level - _highLevel;
+        if (_levelKnown && level > _highLevel) _wins += level - _highLevel;
+        _levelKnown = true;
         _highLevel = level;
     }
 
@@ -425,7 +440,8 @@ public sealed class SoakMonkey : IDisposable
     private void CheckBalances()
     {
         _run.Advance(5);
-        var game = GameAccount() ?? throw new SoakFailure("the map is shown with no player logged in");
+        for (var i = 0; i < 30 && GameAccount() is null; i++) _run.Advance(1);
+        var game = GameAccount() ?? throw new SoakFailure("the map has been shown for 30 s (virtual) with no player logged in");
         var server = ServerAccount(game) ?? throw new SoakFailure($"the server has no account for the game's player {game.Uid}");
         var s = server.State;
         var wrong = new List<string>();
@@ -458,7 +474,8 @@ public sealed class SoakMonkey : IDisposable
     {
         var all = _run.Server!.AccountsAsync().GetAwaiter().GetResult();
         if (game is null) return all.Count == 1 ? all[0] : null;
-        return all.FirstOrDefault(a => a.Uid == game.Uid || a.Ccid == game.Uid);
+        var ids = game.Uid.Split(',');
+        return all.FirstOrDefault(a => ids.Contains(a.Uid) || ids.Contains(a.Ccid));
     }
 
     // --- trail

@@ -34,11 +34,13 @@ public static class SoakProbe
         return [a.X, a.Y, b.X, b.Y];
     }
 
-    /// <summary>What the game believes of the player, or "" before a login: "uid|level|coin|jewel|iid:n,…".</summary>
+    /// <summary>What the game believes of the player, or "" before a login: "ids|level|coin|jewel|iid:n,…", where ids are the
+    /// names the player may go by on the server (its uid, its unique id, the device's user id), comma-separated.</summary>
     public static string Account()
     {
         var me = c_gv.myInfo;
-        if (me?.uid is not { Length: > 0 } uid) return "";
+        if (me is null) return "";
+        var uid = string.Join(',', new[] { me.uid, me.unique_id, Tarnwick.c_data.getLocaluserID() }.Where(s => !string.IsNullOrEmpty(s)));
         var items = c_gv.itemModel is { } list
             ? string.Join(',', list.OrderBy(i => i.iid, StringComparer.Ordinal).Select(i => i.iid + ":" + i.leftCount.ToString(CultureInfo.InvariantCulture)))
             : "";
@@ -61,7 +63,7 @@ public static class SoakProbe
     public static bool Busy() => c_gv.bShowPopup || Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup != Brookfall.Game.Shell.Popups.PopupType.NONE;
 
     /// <summary>Plants a fault for the checks' own test: "exception" logs one, "coins" changes the balance behind the server's back,
-    /// "level" forgets the cleared levels, "wall" shuts the game off from every press and the back key.</summary>
+    /// "level" forgets the cleared levels, "wall" is a popup that claims the screen every frame and never closes.</summary>
     public static void Plant(string fault)
     {
         switch (fault)
@@ -76,11 +78,17 @@ public static class SoakProbe
                 if (c_gv.myInfo is { } me2) me2.game_level = 1;
                 break;
             case "wall":
-                Input.GameEnabled = false;
+                SceneManager.CreateSystemObject("planted_wall").AddComponent<StuckPopup>();
                 break;
             default:
                 throw new ArgumentException("no such planted fault: " + fault, nameof(fault));
         }
+    }
+
+    /// <summary>A popup that keeps saying it is shown.</summary>
+    private sealed class StuckPopup : Component
+    {
+        protected override void Update() => c_gv.bShowPopup = true;
     }
 
     private static BK.InGame.Game? FindGame()

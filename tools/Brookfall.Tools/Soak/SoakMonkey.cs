@@ -396,7 +396,7 @@ public sealed class SoakMonkey : IDisposable
         var level = (string)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.LevelState))!;
         throw new SoakFailure($"the map was not reached within {HomeSeconds} s (virtual) after {after}; scene {_run.SceneName}; on screen: "
             + string.Join(" | ", _run.Texts().Take(12)) + "; controls: " + string.Join(",", _run.Controls())
-            + (level.Length > 0 ? "; level: " + level : ""));
+            + "; state: " + level);
     }
 
     private static bool IsHomeward(string control) =>

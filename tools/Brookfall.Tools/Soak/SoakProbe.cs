@@ -48,11 +48,12 @@ public static class SoakProbe
             me.jewel.ToString(CultureInfo.InvariantCulture), items);
     }
 
-    /// <summary>A line on the state of a level in play, for the trail ("" outside a level).</summary>
+    /// <summary>A line on the popup shown and, in a level, on the level's state, for the trail.</summary>
     public static string LevelState()
     {
         var game = FindGame();
-        if (game is null) return "";
+        if (game is null)
+            return $"popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} showPopup={c_gv.bShowPopup}";
         var level = game.Board.Level;
         return string.Create(CultureInfo.InvariantCulture,
             $"started={game.IsGameStarted} state={BK.InGame.GameDefine.INGAME_STATE} touch={BK.InGame.GameDefine.isTouch} popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} "

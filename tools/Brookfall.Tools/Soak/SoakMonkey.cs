@@ -59,7 +59,7 @@ public sealed class SoakMonkey : IDisposable
     private static readonly string[] Homeward =
     [
         "quit", "leave", "exit", "close", "ok", "yes", "confirm", "lobby", "home", "next", "continue", "skip", "accept", "agree", "allow",
-        "reconnect", "play_button", "PlayBtn",
+        "reconnect", "give_up", "play_button", "PlayBtn",
     ];
 
     private static readonly string[] FaultPages =
@@ -74,14 +74,13 @@ public sealed class SoakMonkey : IDisposable
     private readonly SoakOptions _options;
     private readonly Random _rng;
     private readonly GameRun _run;
-    private readonly Queue<string> _trail = new();
+    private readonly LinkedList<TrailStep> _trail = new();
     private double _pastSeconds;
     private int _actions;
     private int _wins;
     private int _restarts;
     private int _logins;
-    private int _highLevel = 1;
-    private bool _levelKnown;
+    private readonly Dictionary<long, int> _highLevels = [];
     private bool _social;
     private bool _planted;
 
@@ -138,7 +137,7 @@ public sealed class SoakMonkey : IDisposable
         {
             failure = e.GetType().Name + ": " + e.Message;
         }
-        return new SoakReport(_options.Seed, _options.Scenario, failure, [.. _trail], Elapsed / 3600, _actions, _wins, _restarts, _logins);
+        return new SoakReport(_options.Seed, _options.Scenario, failure, [.. _trail.Select(t => t.ToString())], Elapsed / 3600, _actions, _wins, _restarts, _logins);
     }
 
     public void Dispose() => _run.Dispose();
@@ -365,6 +364,7 @@ public sealed class SoakMonkey : IDisposable
                 if (++idleInLevel % 10 != 0)
                 {
                     Idle(2);
+                    covered.Clear();
                     continue;
                 }
                 if (controls.Contains("option")) name = "option";
@@ -422,18 +422,20 @@ public sealed class SoakMonkey : IDisposable
         if (logged.Count > 0) throw new SoakFailure("an exception was logged: " + logged[0].Split('\n')[0]);
     }
 
-    /// <summary>The level reached never goes back, on the server or in the game.</summary>
+    /// <summary>The level an account has reached never goes back, on the server or in the game.</summary>
     private void CheckLevel()
     {
         var game = GameAccount();
         var server = ServerAccount(game);
         if (server is null) return;
         var level = server.State.GameLevel;
-        if (level < _highLevel) throw new SoakFailure($"the server lost cleared levels: at {level}, was at {_highLevel}");
+        if (_highLevels.TryGetValue(server.Id, out var high))
+        {
+            if (level < high) throw new SoakFailure($"the {server.Provider} player's level went back on the server from {high} to {level}");
+            _wins += level - high;
+        }
         if (game is not null && game.Level < level) throw new SoakFailure($"the game shows level {game.Level}, the server {level}");
-        if (_levelKnown && level > _highLevel) _wins += level - _highLevel;
-        _levelKnown = true;
-        _highLevel = level;
+        _highLevels[server.Id] = level;
     }
 
     /// <summary>Right after a login the game holds the server's coins, jewels and items.</summary>
@@ -482,9 +484,22 @@ public sealed class SoakMonkey : IDisposable
 
     private void Note(string what)
     {
-        _trail.Enqueue($"{Elapsed,8:0.0}s {_run.SceneName,-12} {what}");
-        if (Debug) Console.WriteLine(_trail.Last() + "   [" + string.Join(",", _run.Controls()) + "]");
-        while (_trail.Count > 40) _trail.Dequeue();
+        var scene = _run.SceneName;
+        // A step repeated is counted, so that the trail reaches back past a loop to its cause.
+        if (_trail.Last?.Value is { } last && last.Scene == scene && last.What == what) last.Times++;
+        else _trail.AddLast(new TrailStep(Elapsed, scene, what));
+        if (Debug) Console.WriteLine(_trail.Last!.Value + "   [" + string.Join(",", _run.Controls()) + "]");
+        while (_trail.Count > 60) _trail.RemoveFirst();
+    }
+
+    private sealed class TrailStep(double at, string scene, string what)
+    {
+        public string Scene { get; } = scene;
+        public string What { get; } = what;
+        public int Times { get; set; } = 1;
+
+        public override string ToString() =>
+            string.Create(CultureInfo.InvariantCulture, $"{at,8:0.0}s {Scene,-12} {What}") + (Times > 1 ? $" (×{Times})" : "");
     }
 
     private Vector2 RandomPoint() => new(_rng.Next(0, 640), _rng.Next(0, 960));

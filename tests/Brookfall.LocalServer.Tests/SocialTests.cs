@@ -107,4 +107,17 @@ public class SocialTests
         using var bad = await http.GetAsync(new Uri(run.Host.GameUrl, "/pondmates/..%2Fsecret/picture"));
         Assert.False(bad.IsSuccessStatusCode);
     }
+
+    [Fact]
+    public async Task A_device_that_a_social_player_used_is_reported_as_linked_to_its_guest()
+    {
+        await using var run = await ServerRun.StartAsync();
+        using var guest = run.Guest("device-shared");
+        Assert.Equal("0", (string?)(await guest.AuthAsync()).Attribute("is_fb_login"));
+        var token = await NetworkLogin(run, "1234500002");
+        using var social = new GameClient(run.Host, "device-shared", "FACEBOOK", socialId: "1234500002", token: token);
+        await social.AuthAsync();
+        await social.LoginAsync();
+        Assert.Equal("1", (string?)(await guest.AuthAsync()).Attribute("is_fb_login"));
+    }
 }

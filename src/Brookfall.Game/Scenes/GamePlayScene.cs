@@ -38,6 +38,7 @@ public static class GamePlayScene
         new GameObject("InGameManagerSystem").AddComponent<BK.InGameManagerSystemComponent>()._game = game;
         game.PopupOpeners[PopupType.POPUP_LEVELINFO] = info => screen.Open(info);
         game.PopupClosers[PopupType.POPUP_LEVELINFO] = screen.StartPopup.CloseButton;
+        BK.Live.LivePuzzle.Build(game);
         Shop.ShopScreens.InstallPuzzle(game, screen);
         Social.SocialPopups.Build((type, open, close) =>
         {

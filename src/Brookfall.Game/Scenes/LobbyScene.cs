@@ -41,6 +41,7 @@ public static class LobbyScene
         start.TutorialSkipButton = skip;
         start.LobbyCoinText = bar.SetCoinText;
         lobby.RegisterPopup(PopupType.POPUP_LEVELINFO, _ => start.ShowPopup(GAME_DEFINE.SELECT_LEVEL), start.CloseButton);
+        BK.Live.LiveLobby.Build(lobby);
         Shop.ShopScreens.InstallLobby(lobby);
         Social.SocialPopups.Build(lobby.RegisterPopup, lobby);
     }

@@ -17,4 +17,5 @@ public static partial class Text
     public const int LoginBarInfo = 801; // Play with your friends!
     public const int LoginBarButton = 802; // Log In
     public const int SocialConnected = 803; // Connected
+    public const int MessagesEmpty = 804; // No messages yet. Friends' gifts and asks will wait here.
 }

@@ -11,4 +11,5 @@ public static partial class Art
     public const string SocialMarkRequest = "social/mark_request";
     public const string SocialRowBack = "social/row_back";
     public const string SocialLifeSent = "social/life_sent";
+    public const string SocialPhotoRim = "social/photo_rim";
 }

@@ -17,9 +17,11 @@ internal static class Login
         var a = existing ?? NewAccount(c);
         Accounts.AddDevice(c.Tx, a, c.DeviceId);
         Accounts.Save(c.Tx, a);
+        // A device that a social player has used is linked: choosing guest there warns that progress may be lost.
+        var linked = a.IsSocial || Accounts.All(c.Tx).Any(x => x.IsSocial && Accounts.HasDevice(c.Tx, x, c.DeviceId));
         return Reply.Of(Xml.Root(
             ("ccid", a.Ccid), ("state", existing is null ? "1" : "3"), ("uid", a.Uid),
-            ("service_provider", a.Provider), ("is_fb_login", a.IsSocial ? "1" : "0"),
+            ("service_provider", a.Provider), ("is_fb_login", linked ? "1" : "0"),
             ("version_check", c.Server.Scenario?.VersionCheck ?? "0"), ("force_update", c.Server.Scenario?.ForceUpdate ?? "0")));
     }
 

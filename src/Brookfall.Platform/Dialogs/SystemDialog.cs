@@ -37,7 +37,9 @@ public static class SystemDialog
         var back = panel.AddComponent<SlicedSprite>();
         back.SpriteName = "panel_small";
         back.Size = new Vector2(Width, 360);
-        Label(panel, "title", title, 34, new Vector3(0, 130, -1), true);
+        var head = Label(panel, "title", title, 34, new Vector3(0, 130, -1), true);
+        head.BoxSize = new Vector2(Width - 60, 50);
+        head.Fit = TextFit.Shrink;
         var body = Label(panel, "message", message, 24, new Vector3(0, 30, -1), false);
         body.BoxSize = new Vector2(Width - 60, 140);
         body.Fit = TextFit.Wrap;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using BK.Ads;
+using BK.Analytics;
 using BK.GameEvent;
 using Brookfall.Engine;
 using Brookfall.Headless;
@@ -21,7 +22,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void The_jewel_shop_ad_pays_its_jewels_once_when_watched_and_nothing_when_closed_early() =>
+    public void A_jewel_ad_offer_pays_its_jewels_once_when_watched_and_nothing_when_closed_early() =>
         Sandbox.Run(static () =>
         {
             using var bed = AdsBed.Start(Directory.CreateTempSubdirectory("ads-offer-").FullName);
@@ -29,7 +30,11 @@ public class AdScreenTests
             Screen(bed);
             Assert.True(AdOffers.IsOffered(AdOffers.ShopJewels));
             var granted = 0;
-            AdOffers.JewelShopRow(() => granted++, 500);
+            AdOffers.Offer(AdOffers.ShopJewels, AdGroup.AreaType.JEWEL_POPUP, AdGroup.RewardType.GEM, RewardAdSourceNames.ShopJewel, r =>
+            {
+                c_gv.myInfo!.jewel += (int)r.Quantity;
+                granted++;
+            });
             bed.Host.Step();
             c_gv.myInfo!.jewel = 10;
             var server = bed.ServerJewels();
@@ -54,6 +59,31 @@ public class AdScreenTests
             Assert.Equal(server + 2, bed.ServerJewels());
             bed.Host.Advance(3);
             Assert.Equal(1, granted);
+        });
+
+    [Fact]
+    public void A_coin_ad_offer_pays_its_coins_here_and_on_the_server() =>
+        Sandbox.Run(static () =>
+        {
+            using var bed = AdsBed.Start(Directory.CreateTempSubdirectory("ads-coins-").FullName);
+            bed.LoadPlacements();
+            Screen(bed);
+            var granted = 0;
+            AdOffers.Offer(AdOffers.ShopCoins, AdGroup.AreaType.COIN_POPUP, AdGroup.RewardType.COIN, RewardAdSourceNames.ShopCoin, r =>
+            {
+                c_gv.myInfo!.coin += r.Quantity;
+                granted++;
+            });
+            bed.Host.Step();
+            c_gv.myInfo!.coin = 100;
+            var server = bed.ServerCoins();
+            Assert.StartsWith("60", bed.Host.Driver.Text("ad_amount"), StringComparison.Ordinal);
+            Assert.True(bed.Host.Driver.Tap("ad_button"));
+            bed.Host.Advance(5.2);
+            Assert.True(bed.Host.Driver.Tap(DesktopMediation.CloseButtonName));
+            Assert.True(bed.Host.RunUntil(() => granted == 1, 10));
+            Assert.Equal(160, c_gv.myInfo.coin);
+            Assert.Equal(server + 60, bed.ServerCoins());
         });
 
     [Fact]

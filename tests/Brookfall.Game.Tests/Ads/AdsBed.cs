@@ -77,6 +77,8 @@ internal sealed class AdsBed : IDisposable
         Assert.True(AdsDataMgr.Instance.IsEnableResData());
     }
 
+    public long ServerCoins() => Server.AccountsAsync().GetAwaiter().GetResult().Single(a => a.Ccid == Ccid).State.Coin;
+
     public int ServerJewels() => Server.AccountsAsync().GetAwaiter().GetResult().Single(a => a.Ccid == Ccid).State.Jewel;
 
     public void Dispose()

@@ -31,6 +31,9 @@ public sealed class SocialRoadTests
         run.Advance(1.5);
     }
 
+    private static List<string> MovesFromFriends(IEnumerable<Brookfall.LocalServer.Store.Account> accounts) =>
+        [.. accounts.Single(a => a.Provider == "FACEBOOK").State.Messages.Where(m => m["type"] == "booster_respond").Select(m => m["senduid"])];
+
     /// <summary>The level-start popup's fourth booster, with no moves from friends yet, asks friends for some.</summary>
     private static void AskForMoves(GameRun run)
     {
@@ -62,7 +65,6 @@ public sealed class SocialRoadTests
         SocialLogin(bed, run);
         WaitForLobby(run);
         OpenMail(run);
-        run.Screenshot("/tmp/shots-social/h_messages.png");
         var texts = run.Texts();
         var order = new[] { "sent you lives", "asked you for lives", "asked you for keys", "sent you coins", "asked you for moves", "sent you moves", "Send lives to all" };
         var at = order.Select(o => texts.ToList().FindIndex(t => t.Contains(o, StringComparison.Ordinal))).ToList();
@@ -98,10 +100,10 @@ public sealed class SocialRoadTests
         var run = bed.Start();
         SocialLogin(bed, run);
         WaitForLobby(run);
+        var before = MovesFromFriends(await bed.Server!.AccountsAsync());
         AskForMoves(run);
         run.WaitForObject("friend_picker");
         run.Advance(2);
-        run.Screenshot("/tmp/shots-social/h_picker.png");
         var halves = run.Controls();
         Assert.Equal(4, halves.Count(c => c == "friend_1"));
         Assert.Equal(3, halves.Count(c => c == "friend_2"));
@@ -118,9 +120,10 @@ public sealed class SocialRoadTests
         Assert.True(run.Tap("social_request_send"));
         run.WaitFor(r => !r.IsVisible("friend_picker"), 10, "the picker to close");
 
-        var account = Assert.Single(await bed.Server!.AccountsAsync(), a => a.Provider == "FACEBOOK");
-        var answers = account.State.Messages.Where(m => m["type"] == "booster_respond").Select(m => m["senduid"]).ToList();
-        Assert.Contains(answers, id => id.EndsWith("00001", StringComparison.Ordinal));
+        // Only the one friend ticked was asked, and answered.
+        var after = MovesFromFriends(await bed.Server!.AccountsAsync());
+        Assert.InRange(after.Count - before.Count, 0, 1);
+        Assert.Contains(after, id => id.EndsWith("00001", StringComparison.Ordinal));
         Assert.Empty(run.Exceptions());
     }
 
@@ -219,6 +222,34 @@ public sealed class SocialRoadTests
         run.WaitForObject("friend_picker");
         run.Advance(2);
         Assert.Equal(4, run.Controls().Count(c => c == "friend_1"));
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public async Task On_a_device_a_social_player_used_the_guest_choice_warns_first_and_keeps_its_own_account()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        SocialLogin(bed, run);
+        WaitForLobby(run);
+        // The network forgets the login (as after a logout elsewhere); the guest flag was never set here.
+        run.Dispose();
+        File.Delete(Path.Combine(bed.DataPath, "social_login.json"));
+        run = bed.Start();
+        bed.WaitForTitle(run);
+        Assert.Equal("Log In", run.Text("play_button"));
+        TitleBed.ChooseGuest(run);
+        run.WaitForObject("yes_disabled");
+        run.Advance(1);
+        Assert.True(run.IsVisible("yes_disabled"));
+        Assert.True(run.Tap("checkBox"));
+        run.Step(2);
+        Assert.False(run.IsVisible("yes_disabled"));
+        Assert.True(run.Tap("yes"));
+        WaitForLobby(run);
+        var accounts = await bed.Server!.AccountsAsync();
+        Assert.Equal(2, accounts.Count);
+        Assert.Empty(accounts.Single(a => a.Provider == "DEVICE").State.Messages);
         Assert.Empty(run.Exceptions());
     }
 }

@@ -49,6 +49,16 @@ internal static class SocialSheet
         s.Settle(2);
     }
 
+    public static void MessagesEmpty(GalleryStage s)
+    {
+        Friends();
+        FacebookManager.IsLogin = false;
+        c_xml.MCObj = null;
+        s.NewScene();
+        BK_MessageCenterPopUp.Create().ShowPopUp();
+        s.Settle(2);
+    }
+
     public static void Ranking(GalleryStage s)
     {
         Friends();

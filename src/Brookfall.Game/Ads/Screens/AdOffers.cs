@@ -1,14 +1,12 @@
 using System.Numerics;
-using BK.Analytics;
 using Brookfall.Engine;
 using Brookfall.Game.Ui.Kit;
-using Tarnwick.Global.GlobalVariable;
 using static Brookfall.Game.Ui.Kit.UiKit;
 
 namespace BK.Ads;
 
 /// <summary>
-/// The rewarded-ad offers as the screens place them: the coin shop (30), the jewel shop (29) and the result
+/// The rewarded-ad offers as the screens place them: the jewel shop's two (29, 30: the shop's own ad items) and the result
 /// popups (1 after a clear, 2 after a failure). Each grants only when the ad was watched and the ads server took
 /// the report; the ads server credits the account's coins and jewels itself, so the screen adds them only locally.
 /// </summary>
@@ -40,20 +38,4 @@ public static class AdOffers
         });
         return new UiElement(holder, button.Size);
     }
-
-    /// <summary>The jewel shop's row: jewels for an ad, added to the player's count (the ads server has credited them).</summary>
-    public static UiElement JewelShopRow(Action granted, float width) =>
-        Inset(new Vector2(width, 120), Offer(ShopJewels, AdGroup.AreaType.JEWEL_POPUP, AdGroup.RewardType.GEM, RewardAdSourceNames.ShopJewel, r =>
-        {
-            if (c_gv.myInfo is { } me) me.jewel += (int)Math.Min(r.Quantity, int.MaxValue);
-            granted?.Invoke();
-        }, width - 60)).Named("ad_jewels");
-
-    /// <summary>The coin shop's row: coins for an ad.</summary>
-    public static UiElement CoinShopRow(Action granted, float width) =>
-        Inset(new Vector2(width, 120), Offer(ShopCoins, AdGroup.AreaType.COIN_POPUP, AdGroup.RewardType.COIN, RewardAdSourceNames.ShopCoin, r =>
-        {
-            if (c_gv.myInfo is { } me) me.coin += r.Quantity;
-            granted?.Invoke();
-        }, width - 60)).Named("ad_coins");
 }

@@ -13,10 +13,11 @@ public static class JsonDataParseUtil
     public static bool TryGetValue<T>(Dictionary<string, object?> dataTable, string keyName, out T? parsedData)
     {
         parsedData = default;
-        if (!dataTable.TryGetValue(keyName, out var value) || value is not (JObject or JArray)) return false;
+        // Sections come as tokens, or as the maps and lists of the lenient reader.
+        if (!dataTable.TryGetValue(keyName, out var value) || value is not (JObject or JArray or System.Collections.IDictionary or System.Collections.IList)) return false;
         try
         {
-            parsedData = ((JToken)value).ToObject<T>();
+            parsedData = (value as JToken ?? JToken.FromObject(value)).ToObject<T>();
             return true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or FormatException or InvalidCastException)

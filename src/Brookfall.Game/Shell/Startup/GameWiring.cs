@@ -59,6 +59,7 @@ public static class GameWiring
         if (Platforms.Consent is DesktopConsent consent) consent.FormRequired = settings.ConsentRequired || options.Scenario == ConsentScenario;
         Shell.Kit.Clipboard.Sink ??= Platforms.Clipboard.SetText;
         BindServerLinks();
+        BK.Live.LiveWiring.Bind();
         BK.Ads.AdsWiring.Apply(settings, options.Offline);
     }
 

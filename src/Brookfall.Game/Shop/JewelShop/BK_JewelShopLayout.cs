@@ -27,8 +27,6 @@ internal static class BK_JewelShopLayout
     public static UiElement Body(BK_JewelShopPopUp shop, JewelShopModel m)
     {
         var rows = new List<UiElement>();
-        // Jewels for an ad come first, while the ads server offers them.
-        if (BK.Ads.AdOffers.IsOffered(BK.Ads.AdOffers.ShopJewels)) rows.Add(BK.Ads.AdOffers.JewelShopRow(shop.OnAdJewels, RowWidth));
         foreach (var pick in new[] { m.FirstPick, m.SecondPick })
             if (pick >= 0) rows.Add(Package(shop, m.Packages[pick], picked: true));
         for (var i = 0; i < m.Packages.Count; i++)

@@ -140,6 +140,12 @@ public sealed class BK_JewelShopPopUp : Component
         }, price);
     }
 
+    /// <summary>Coins from the coin packs' ad: the counters show the new count.</summary>
+    public void OnAdCoins()
+    {
+        if (c_gv.CurGameStatus == Status.LOBBY) AnswerScreens.Find<ILobbyCounters>("LobbyUI")?.SetCoin(c_gv.myInfo?.coin ?? 0);
+    }
+
     /// <summary>Jewels from the shop's ad: the counters show the new count.</summary>
     public void OnAdJewels()
     {

@@ -55,8 +55,7 @@ public sealed class BK_Friend_slot : Component
         Place(back, obj, Vector3.Zero);
         var rank = Label("", TextStyleKind.Title, 36, new Vector2(60, 50), "rank");
         var photo = Icon(Art.SocialPhotoDefault, 72, "photo");
-        var frame = Icon(Art.SocialPhotoDefault, 72, "frame");
-        frame.Object.SetActive(false);
+        var frame = Icon(Art.SocialPhotoRim, 76, "frame");
         var name = Label("", TextStyleKind.Body, 28, new Vector2(150, 40), "name");
         var score = Label("", TextStyleKind.Body, 26, new Vector2(150, 36), "score");
         var life = RoundButton(Art.IconHeart, slot.SendHeart, green: true, name: "life_button");

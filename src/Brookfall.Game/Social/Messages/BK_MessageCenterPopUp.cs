@@ -36,7 +36,8 @@ public sealed class BK_MessageCenterPopUp : Component
         content.Transform.LocalPosition = new Vector3(0, ListHeight / 2, -1);
         area.Content = content.Transform;
         var listBack = Inset(new Vector2(BK_MessageSlot.Width + 24, ListHeight + 20), new UiElement(scroll, new Vector2(BK_MessageSlot.Width, ListHeight)));
-        var layout = Popup(Text.MessagesTitle, ClosePopUp, Column(0, listBack), 580, "message_center");
+        // Friends who do not play yet are invited from here, through the network's own friend selector.
+        var layout = Popup(Text.MessagesTitle, ClosePopUp, Column(14, listBack, FacebookInvite.Build()), 580, "message_center");
         var shade = Sprite(Art.Dimmer, new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2), "message_shade");
         shade.Object.AddComponent<Dimmer>();
         Place(shade, layout.Root, new Vector3(0, 0, 2));
@@ -49,6 +50,10 @@ public sealed class BK_MessageCenterPopUp : Component
         _BK_MessageScroll.MyItem = new GameObject("MyItem", Main.Transform);
         _BK_MessageScroll.MessageAdJewelSlot = BK_MessageAdJewelSlot.Build(content.Transform);
         _BK_MessageScroll._BK_MessageCenterPopUp = this;
+        var empty = Column(20, Icon(Art.NimbaHappy, 150), Label(Text.MessagesEmpty, TextStyleKind.Body, 30, new Vector2(420, 130))).Named("messages_empty");
+        Place(empty, scroll, new Vector3(0, 0, -2));
+        empty.Object.SetActive(false);
+        _BK_MessageScroll.EmptyNote = empty.Object;
     }
 
     public void ShowPopUp()

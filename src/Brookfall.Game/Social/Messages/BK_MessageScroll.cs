@@ -21,6 +21,9 @@ public sealed class BK_MessageScroll : Component
     public ScrollArea Panel_Scroll { get; set; } = null!;
     public GameObject MyItem { get; set; } = null!;
     public BK_MessageAdJewelSlot MessageAdJewelSlot { get; set; } = null!;
+
+    /// <summary>Shown while the list holds no row, so the popup never stands empty.</summary>
+    public GameObject? EmptyNote { get; set; }
     public BK_MessageCenterPopUp? _BK_MessageCenterPopUp { get; set; }
     public bool isAllSend { get; set; }
     public List<BK_MessageSlot> _messageSlots { get; } = [];
@@ -156,6 +159,7 @@ public sealed class BK_MessageScroll : Component
             y -= BK_MessageSlot.Height;
         }
         Panel_Scroll.ContentLength = -y;
+        EmptyNote?.SetActive(y == 0);
     }
 
     public void ClearAllList()

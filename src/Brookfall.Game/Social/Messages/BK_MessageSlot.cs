@@ -66,6 +66,7 @@ public sealed class BK_MessageSlot : Component
         Place(BK_InviteFriendSlot.RowBack(new Vector2(Width, Height - 8), "back"), obj, Vector3.Zero);
         var photo = Icon(Art.SocialPhotoDefault, 76, "photo");
         Place(photo, obj, new Vector3(-196, 0, -1));
+        Place(Icon(Art.SocialPhotoRim, 80, "photo_rim"), obj, new Vector3(-196, 0, -1.5f));
         slot.userPhoto = photo.Object.GetComponent<SpriteRenderer>()!;
         (slot.HeartType, slot.SendType, slot.RequestType) = Group(obj, Art.IconHeart, "heart");
         (slot.CoinType, slot.SendType_coin, slot.RequestType_coin) = Group(obj, Art.IconCoin, "coin");

@@ -102,8 +102,6 @@ public sealed class SoakMonkey : IDisposable
     /// <summary>How long the way back to the map may take: a level played out to its end, with its result screens.</summary>
     private const int HomeSeconds = 400;
 
-    private static readonly bool Debug = Environment.GetEnvironmentVariable("SOAK_DEBUG") == "1";
-
     private double Elapsed => _pastSeconds + _run.VirtualSeconds;
 
     /// <summary>Plays until the virtual hours are spent or a check fails.</summary>
@@ -133,9 +131,10 @@ public sealed class SoakMonkey : IDisposable
         {
             failure = e.Message;
         }
-        catch (Exception e) when (e is DriverException or LoggedExceptionError or InvalidOperationException or ArgumentException or IOException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            failure = e.GetType().Name + ": " + e.Message;
+            // Whatever escapes the game or the driver ends this seed, and the others go on.
+            failure = e.GetType().Name + ": " + e.Message.Split('\n')[0];
         }
         return new SoakReport(_options.Seed, _options.Scenario, failure, [.. _trail.Select(t => t.ToString())], Elapsed / 3600, _actions, _wins, _restarts, _logins);
     }
@@ -488,7 +487,6 @@ public sealed class SoakMonkey : IDisposable
         // A step repeated is counted, so that the trail reaches back past a loop to its cause.
         if (_trail.Last?.Value is { } last && last.Scene == scene && last.What == what) last.Times++;
         else _trail.AddLast(new TrailStep(Elapsed, scene, what));
-        if (Debug) Console.WriteLine(_trail.Last!.Value + "   [" + string.Join(",", _run.Controls()) + "]");
         while (_trail.Count > 60) _trail.RemoveFirst();
     }
 

@@ -70,8 +70,9 @@ public class ExchangeTests
         await g.LoginAsync();
         var (status, text) = await g.PostAsync("m_xml_use_item_nf.php", [("target_id", "5"), ("ccid", g.Ccid)]);
         Assert.Equal(200, status);
-        Assert.Equal("0", XElement.Parse(text).Element("ITEMINFO")!.Elements().Single(e => (string?)e.Attribute("iid") == "5").Attribute("leftCount")!.Value);
-        (status, text) = await g.PostAsync("m_xml_use_item_nf.php", [("target_id", "5"), ("ccid", g.Ccid)]);
+        // A new account holds three darts.
+        Assert.Equal("2", XElement.Parse(text).Element("ITEMINFO")!.Elements().Single(e => (string?)e.Attribute("iid") == "5").Attribute("leftCount")!.Value);
+        for (var i = 0; i < 3; i++) (status, text) = await g.PostAsync("m_xml_use_item_nf.php", [("target_id", "5"), ("ccid", g.Ccid)]);
         Assert.Equal("0", XElement.Parse(text).Element("ITEMINFO")!.Elements().Single(e => (string?)e.Attribute("iid") == "5").Attribute("leftCount")!.Value);
         Assert.Equal(0, (await run.AccountAsync(g.Ccid)).State.Items["5"]);
 

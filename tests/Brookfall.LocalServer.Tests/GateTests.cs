@@ -27,45 +27,117 @@ public class GateTests
         return g;
     }
 
-    private static Task<(int Status, string Text)> OpenAsync(GameClient g) =>
-        g.PostAsync("m_xml_open_tbox_nf.php", [("tid", "1"), ("target_id", "1"), ("ccid", g.Ccid)]);
+    private static Task<(int Status, string Text)> OpenAsync(GameClient g, int tid = 3) =>
+        g.PostAsync("m_xml_open_tbox_nf.php", [("tid", tid.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("target_id", "1"), ("ccid", g.Ccid)]);
+
+    private static async Task<GameClient> AtShutGateAsync(ServerRun run, string device)
+    {
+        var g = run.Guest(device);
+        await g.AuthAsync();
+        await g.LoginAsync();
+        return g;
+    }
+
+    private static XElement Gate(string answer, int tid) =>
+        XElement.Parse(answer).Element("TBOXINFO")!.Elements().Single(e => (string?)e.Attribute("tid") == tid.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     [Fact]
-    public async Task A_gate_opens_for_bought_keys_and_only_then_lets_its_zone_be_played()
+    public async Task The_first_two_gates_open_once_reached_and_not_before()
     {
         await using var run = await ServerRun.StartAsync();
-        using var g = await AtFirstGateAsync(run, "device-keys");
-        Assert.Equal(11, (await run.AccountAsync(g.Ccid)).State.GameLevel);
-        Assert.Equal("fail", (string?)XElement.Parse((await g.StartAsync(11)).Text).Attribute("result"));
-        Assert.Equal(409, (await OpenAsync(g)).Status);
+        var fresh = run.Guest("device-fresh");
+        await fresh.AuthAsync();
+        await fresh.LoginAsync();
+        Assert.Equal(409, (await OpenAsync(fresh, 1)).Status);
 
-        var jewels = (await run.AccountAsync(g.Ccid)).State.Jewel;
-        Assert.Equal(200, (await g.PostAsync("m_xml_exchange_jewel_nf.php", [("target_item", "boxkey"), ("target_id", "1"), ("target_count", "3"), ("gid", "0"), ("ccid", g.Ccid)])).Status);
-        Assert.Equal(jewels - (3 * run.Host.World.Prices.KeyJewels), (await run.AccountAsync(g.Ccid)).State.Jewel);
-        Assert.Equal(200, (await OpenAsync(g)).Status);
-        Assert.Equal("success", (string?)XElement.Parse((await g.StartAsync(11)).Text).Attribute("result"));
-        Assert.Equal(400, (await g.PostAsync("m_xml_exchange_jewel_nf.php", [("target_item", "boxkey"), ("target_id", "1"), ("target_count", "1"), ("gid", "0"), ("ccid", g.Ccid)])).Status);
+        using var g = await AtFirstGateAsync(run, "device-free");
+        var (status, text) = await OpenAsync(g, 1);
+        Assert.Equal(200, status);
+        Assert.NotNull(XElement.Parse(text).Attribute("jewel"));
+        Assert.NotNull(XElement.Parse(text).Attribute("coin"));
+        Assert.Contains(1, (await run.AccountAsync(g.Ccid)).State.OpenGates);
     }
 
     [Fact]
-    public async Task The_wait_brings_a_free_key_and_then_opens_the_gate_by_itself()
+    public async Task Bought_keys_are_charged_once_kept_as_senders_and_open_the_gate()
     {
-        await using var run = await ServerRun.StartAsync();
-        using var g = await AtFirstGateAsync(run, "device-wait");
+        await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = "gate-41" });
+        using var g = await AtShutGateAsync(run, "device-keys");
+        Assert.Equal("fail", (string?)XElement.Parse((await g.StartAsync(41)).Text).Attribute("result"));
+        Assert.Equal(409, (await OpenAsync(g)).Status);
+
+        var price = run.Host.World.Prices.KeyJewels;
+        var jewels = (await run.AccountAsync(g.Ccid)).State.Jewel;
+        Assert.Equal(200, (await g.PostAsync("m_xml_exchange_jewel_nf.php", [("target_item", "boxkey"), ("target_id", "3"), ("target_count", "2"), ("gid", "0"), ("ccid", g.Ccid)])).Status);
+        Assert.Equal(jewels - (2 * price), (await run.AccountAsync(g.Ccid)).State.Jewel);
+
+        // Keys bought before leaving are still there at the next look, as senders without a photo.
+        var gate = Gate((await g.PostAsync("m_xml_unlock_stage_key_nf.php", [("ccid", g.Ccid)])).Text, 3);
+        Assert.Equal(["-2", "-2"], gate.Element("KEYSENDER")!.Elements().Select(e => (string?)e.Attribute("uid")));
+        Assert.Equal(409, (await OpenAsync(g)).Status);
+
+        Assert.Equal(400, (await g.PostAsync("m_xml_exchange_jewel_nf.php", [("target_item", "boxkey"), ("target_id", "3"), ("target_count", "2"), ("gid", "0"), ("ccid", g.Ccid)])).Status);
+        Assert.Equal(200, (await g.PostAsync("m_xml_exchange_jewel_nf.php", [("target_item", "boxkey"), ("target_id", "3"), ("target_count", "1"), ("gid", "0"), ("ccid", g.Ccid)])).Status);
+        Assert.Equal(jewels - (3 * price), (await run.AccountAsync(g.Ccid)).State.Jewel);
+        Assert.Equal(200, (await OpenAsync(g)).Status);
+        Assert.Equal("success", (string?)XElement.Parse((await g.StartAsync(41)).Text).Attribute("result"));
+    }
+
+    [Fact]
+    public async Task The_wait_brings_a_free_key_and_then_opens_the_gate_and_a_guest_is_never_told_the_servers_wait()
+    {
+        await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = "gate-41" });
+        using var g = await AtShutGateAsync(run, "device-wait");
         var wait = run.Host.World.Prices.Gates.KeyWaitingTime;
 
-        var gate = XElement.Parse((await g.PostAsync("m_xml_check_free_key_nf.php", [("ccid", g.Ccid)])).Text).Element("TBOXINFO")!.Elements().First();
+        var gate = Gate((await g.PostAsync("m_xml_check_free_key_nf.php", [("ccid", g.Ccid)])).Text, 3);
         Assert.Equal("false", (string?)gate.Attribute("opened"));
-        Assert.Equal("20", (string?)gate.Attribute("star_requirement"));
+        Assert.Equal("80", (string?)gate.Attribute("star_requirement"));
+        Assert.Null(gate.Attribute("free_key_waiting_time"));
         Assert.Empty(gate.Element("KEYSENDER")!.Elements());
+        Assert.Equal(["7", "8", "9"], gate.Element("STARKEYINFO")!.Elements().Select(e => (string?)e.Attribute("kid")));
 
         run.Host.Clock.Advance(TimeSpan.FromSeconds(wait));
-        gate = XElement.Parse((await g.PostAsync("m_xml_check_free_key_nf.php", [("ccid", g.Ccid)])).Text).Element("TBOXINFO")!.Elements().First();
+        gate = Gate((await g.PostAsync("m_xml_check_free_key_nf.php", [("ccid", g.Ccid)])).Text, 3);
         Assert.Equal("-1", (string?)gate.Element("KEYSENDER")!.Elements().Single().Attribute("uid"));
         Assert.Equal(409, (await OpenAsync(g)).Status);
 
         run.Host.Clock.Advance(TimeSpan.FromSeconds(wait));
         Assert.Equal(200, (await OpenAsync(g)).Status);
-        Assert.Contains(1, (await run.AccountAsync(g.Ccid)).State.OpenGates);
+        Assert.Contains(3, (await run.AccountAsync(g.Ccid)).State.OpenGates);
+    }
+
+    [Fact]
+    public async Task A_zones_star_steps_pay_coins_once_and_its_last_step_brings_a_frame_that_may_then_be_worn()
+    {
+        await using var run = await ServerRun.StartAsync();
+        var g = run.Guest("device-frames");
+        await g.AuthAsync();
+        await g.LoginAsync();
+        Assert.Equal(400, (await g.PostAsync("m_json_set_profile_frame.php", [("ccid", g.Ccid), ("new_profile_frame_id", "2")])).Status);
+        var coins = (await run.AccountAsync(g.Ccid)).State.Coin;
+        var records = Enumerable.Range(1, 10).Select(l => new
+        {
+            gid = l,
+            result = "success",
+            score = run.Host.World.Level(l)!.StarPoint3,
+            remainmoves = 0,
+            result_reason = 0,
+            star_point = 3,
+            type = 0,
+            ver = 100,
+            pt = "ge",
+        });
+        await g.PostAsync("m_xml_guest_network_sync.php", [("ccid", g.Ccid), ("game_data", JsonSerializer.Serialize(records))]);
+        var after = await run.AccountAsync(g.Ccid);
+        var firstClears = Enumerable.Range(1, 10).Sum(_ => run.Host.World.Rewards.ClearCoin[3]);
+        Assert.Equal(coins + firstClears + 50 + 100 + 200, after.State.Coin);
+        Assert.Contains("2", after.State.OwnedFrames);
+
+        var (status, text) = await g.PostAsync("m_json_set_profile_frame.php", [("ccid", g.Ccid), ("new_profile_frame_id", "2")]);
+        Assert.Equal(200, status);
+        Assert.Contains("\"selected\":\"Y\"", text, StringComparison.Ordinal);
+        Assert.Equal("2", (await run.AccountAsync(g.Ccid)).State.ProfileFrame);
+        Assert.Equal(400, (await g.PostAsync("m_json_set_profile_frame.php", [("ccid", g.Ccid), ("new_profile_frame_id", "3")])).Status);
     }
 }

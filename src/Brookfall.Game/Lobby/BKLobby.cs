@@ -6,6 +6,7 @@ using Brookfall.Game.Shell.Popups;
 using Tarnwick;
 using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
+using Tarnwick.Networks;
 
 namespace Brookfall.Game.Lobby;
 
@@ -13,7 +14,7 @@ namespace Brookfall.Game.Lobby;
 /// The lobby scene's controller: resets the popup queue on load, starts level 1 for a new player or the entry
 /// sequence, opens the last queued popup each frame, and routes the back key.
 /// </summary>
-public sealed class BKLobby : Component
+public sealed partial class BKLobby : Component
 {
     private static BKLobby? _instance;
 
@@ -30,7 +31,7 @@ public sealed class BKLobby : Component
     public static Action<int> StartLevel { get; set; } = RequestGameStart;
 
     /// <summary>The entry routine that greets the player; the lobby's own sequence sets it.</summary>
-    public static Func<BKLobby, System.Collections.IEnumerator?> EntrySequence { get; set; } = _ => null;
+    public static Func<BKLobby, System.Collections.IEnumerator?> EntrySequence { get; set; } = static lobby => lobby.StartLobbySequence();
 
     public static BKLobby? instance => _instance is { IsDestroyed: false } ? _instance : null;
 
@@ -81,6 +82,7 @@ public sealed class BKLobby : Component
         Log.Debug("isFirstLobby : " + c_gv.isFirstLobby);
         c_gv.IsFirstInstall = false;
         if (c_gv.isFirstLobby && !c_gv.isOfflineLogin && CheckTutorial()) return;
+        ShowTutorialHint();
         var sequence = EntrySequence(this);
         if (sequence is not null) StartRoutine(sequence);
     }
@@ -164,6 +166,23 @@ public sealed class BKLobby : Component
 
     /// <summary>The tutorial skip button: hides itself and the first hint.</summary>
     public void skipTutorial()
+    {
+        HideTutorialHint();
+        if (c_gv.myInfo?.game_level != 2) return;
+        c_facebook.AppEvent_Launch("20. Tutorial : Lobby 1 Finished", 1, 0);
+        c_facebook.AppEvent_Launch("20. Tutorial : Lobby 2 Finished", 1, 0);
+    }
+
+    /// <summary>The first hint shows on the lobby of level 2, with its skip button.</summary>
+    public void ShowTutorialHint()
+    {
+        if (c_gv.myInfo?.game_level != 2 || LobbyTuto0 is null) return;
+        LobbyTuto0.SetActive(true);
+        _TutorialSkipButton?.SetActive(true);
+    }
+
+    /// <summary>Hint and skip button go together: the back key is dead while the button shows.</summary>
+    public void HideTutorialHint()
     {
         _TutorialSkipButton?.SetActive(false);
         LobbyTuto0?.SetActive(false);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BK.InGame;
 using Brookfall.Engine;
-using Brookfall.Game.Shell.Popups;
 
 namespace Brookfall.Game.Scenes;
 
@@ -36,8 +35,8 @@ public static class GamePlayScene
         // The board's services exist before the scene wakes, so that its service component can register them.
         _ = game.Board;
         new GameObject("InGameManagerSystem").AddComponent<BK.InGameManagerSystemComponent>()._game = game;
-        game.PopupOpeners[PopupType.POPUP_LEVELINFO] = info => screen.Open(info);
-        game.PopupClosers[PopupType.POPUP_LEVELINFO] = screen.StartPopup.CloseButton;
+        foreach (var (type, open) in screen.Openers) game.PopupOpeners[type] = open;
+        foreach (var (type, close) in screen.Closers) game.PopupClosers[type] = close;
         BK.Live.LivePuzzle.Build(game);
         Shop.ShopScreens.InstallPuzzle(game, screen);
         Social.SocialPopups.Build((type, open, close) =>

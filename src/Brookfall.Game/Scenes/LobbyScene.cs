@@ -22,16 +22,16 @@ public static class LobbyScene
         hearts.AddComponent<HeartManager>();
         var lobbyHearts = hearts.AddComponent<LobbyHeartManager>();
         var lobby = new GameObject("Lobby").AddComponent<BKLobby>();
+        // The offline level start keeps its record here.
+        if (GameObject.Find("SyncManager") is null) new GameObject("SyncManager").AddComponent<Tarnwick.c_synchronize>();
+        lobby.BlockAlpha = LobbyPopups.Dimmer(lobby);
         var map = new GameObject("StageManager");
         map.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 50);
         var stages = map.AddComponent<LB_StageManager>();
         var bar = LobbyTopUILayout.Build(lobbyHearts, stages.HomeButton);
-        stages.buttonHomeObject = bar.Transform.Find("HomeButton")?.GameObject;
+        stages.buttonHomeObject = bar.Transform.Find("LobbyBottom/HomeButton")?.GameObject;
         stages.uiStarGauge = BK_UIStarGaugeLayout.Build(bar.Transform);
-        var tutorial = new GameObject("LobbyTuto0");
-        tutorial.SetActive(false);
-        var skip = new GameObject("_TutorialSkipButton");
-        skip.SetActive(false);
+        var (tutorial, skip) = Brookfall.Game.Lobby.Tutorial.BK_LobbyTutorialManager.Build(lobby);
         lobby.LobbyTuto0 = tutorial;
         lobby._TutorialSkipButton = skip;
 
@@ -41,6 +41,10 @@ public static class LobbyScene
         start.TutorialSkipButton = skip;
         start.LobbyCoinText = bar.SetCoinText;
         lobby.RegisterPopup(PopupType.POPUP_LEVELINFO, _ => start.ShowPopup(GAME_DEFINE.SELECT_LEVEL), start.CloseButton);
+        LobbyPopups.Register(lobby);
+        Brookfall.Game.Lobby.Sales.LobbySaleIcons.Build();
+        var book = Brookfall.Game.Lobby.Badges.BK_BadgeBookPopUp.Build(lobby.BlockAlpha, stages.FramePool);
+        lobby.RegisterPopup(PopupType.POPUP_BADGEBOOK, static _ => { }, book.CloseTabContents);
         BK.Live.LiveLobby.Build(lobby);
         Shop.ShopScreens.InstallLobby(lobby);
         Social.SocialPopups.Build(lobby.RegisterPopup, lobby);

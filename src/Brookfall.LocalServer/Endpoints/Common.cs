@@ -87,6 +87,7 @@ internal static class Common
     public static int ApplyResult(Account a, WorldTables w, ServerClock clock, int level, bool cleared, int score)
     {
         var map = w.Level(level)!;
+        var zoneStars = Frames.ZoneStars(a, WorldTables.ZoneOf(level));
         var entry = a.State.Scores.TryGetValue(level, out var s) ? s : a.State.Scores[level] = new LevelScore();
         entry.Plays++;
         if (!cleared)
@@ -104,6 +105,7 @@ internal static class Common
         }
         entry.Best = Math.Max(entry.Best, score);
         entry.Stars = Math.Max(entry.Stars, stars);
+        Frames.PayStarSteps(a, w, WorldTables.ZoneOf(level), zoneStars);
         if (level == a.State.GameLevel && level < w.Levels.Count)
         {
             a.State.GameLevel = level + 1;
@@ -129,7 +131,7 @@ internal static class Common
             var keys = new List<List<(string, object?)>>();
             for (var k = 1; k <= 3; k++)
             {
-                keys.Add([("kid", Inv(k)), ("amount", "1"), ("star_requirement", Inv((max * k) / 3)), ("text", "")]);
+                keys.Add([("kid", Inv(3 * zone - 3 + k)), ("amount", Inv(Frames.StepCoins[k - 1])), ("star_requirement", Inv(Frames.StepRequirement(w, zone, k))), ("text", "")]);
             }
             List<(string, object?)> attributes =
             [
@@ -137,12 +139,18 @@ internal static class Common
                 ("star_requirement", Inv(StarRequirement(w, tid))), ("key_price", Inv(w.Prices.KeyJewels)),
                 ("key_waiting_time", Inv(rule.KeyWaitingTime)),
             ];
-            if (a.State.GateReachedAt.TryGetValue(tid, out var reached))
+            // A guest's wait is timed on the device, which reads the full time when this is left out.
+            if (a.IsSocial && a.State.GateReachedAt.TryGetValue(tid, out var reached))
             {
                 // Seconds left of the free-key wait; never 0, which would start the wait again.
                 attributes.Add(("free_key_waiting_time", Inv(Math.Max(1, rule.KeyWaitingTime - (clock.UnixNow - reached)))));
             }
-            var senders = Social.KeySenderRows(a, tid).Concat(Enumerable.Range(0, a.State.FreeKeys.GetValueOrDefault(tid)).Select(_ => new List<(string, object?)> { ("uid", "-1") })).ToList();
+            // Friends' keys first, then free keys as "-1" and bought ones as "-2" (senders without a photo).
+            // Bought keys are kept here, so a player who leaves before opening the gate has not paid for nothing.
+            var senders = Social.KeySenderRows(a, tid)
+                .Concat(Enumerable.Range(0, a.State.FreeKeys.GetValueOrDefault(tid)).Select(_ => new List<(string, object?)> { ("uid", "-1") }))
+                .Concat(Enumerable.Range(0, a.State.GateKeys.GetValueOrDefault(tid)).Select(_ => new List<(string, object?)> { ("uid", "-2") }))
+                .Take(3).ToList();
             gates.Add(new Gate(tid, attributes, keys, senders));
         }
         return gates;

@@ -52,7 +52,7 @@ internal static class Exchange
                 {
                     var tid = c.Int("target_id");
                     var count = c.Int("target_count");
-                    var held = a.State.FreeKeys.GetValueOrDefault(tid) + a.State.GateKeys.GetValueOrDefault(tid);
+                    var held = a.State.FreeKeys.GetValueOrDefault(tid) + a.State.GateKeys.GetValueOrDefault(tid) + Social.KeyCount(a, tid);
                     if (tid < 1 || tid > w.ZoneCount || count < 1 || count > 3 - held || a.State.OpenGates.Contains(tid))
                     {
                         throw new Refusal(400, "no such gate or key count");

@@ -22,8 +22,9 @@ internal static class Gates
         return Reply.Of(Balances(a));
     }
 
-    /// <summary>True when a gate may open: it leads to levels, the player stands before it, and the stars, the keys
-    /// (free and bought) or the waiting time say so. An open gate opens again without effect.</summary>
+    /// <summary>True when a gate may open: it leads to levels, the player stands before it, and it is one of the
+    /// first two, or the stars, the keys (free and bought) or the waiting time say so. An open gate opens again
+    /// without effect.</summary>
     public static bool CanOpen(Account a, WorldTables w, ServerClock clock, int tid)
     {
         if (tid < 1 || w.Level(WorldTables.FirstLevelOf(tid + 1)) is null)
@@ -37,6 +38,11 @@ internal static class Gates
         if (a.State.GameLevel < WorldTables.FirstLevelOf(tid + 1))
         {
             return false;
+        }
+        // The first two gates ask nothing: reaching them is enough.
+        if (tid <= 2)
+        {
+            return true;
         }
         var keys = a.State.FreeKeys.GetValueOrDefault(tid) + a.State.GateKeys.GetValueOrDefault(tid) + Social.KeyCount(a, tid);
         return StarTotal(a) >= StarRequirement(w, tid) || keys >= 3 || WaitIsOver(a, w, clock, tid);

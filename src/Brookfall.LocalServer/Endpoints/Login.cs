@@ -102,7 +102,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
 
     public XElement Xml()
     {
-        var root = Wire.Xml.Root([("ccid", a.Ccid), ("unique_id", a.Identifier), ("state", isNew ? "1" : "3"), .. UserRecord(), .. TopScalars(), .. LiveSections.XmlScalars(a, W)]);
+        var root = Wire.Xml.Root([("ccid", a.Ccid), ("unique_id", a.Identifier), ("state", isNew ? "1" : "3"), .. UserRecord(), .. TopScalars(), .. LiveSections.XmlScalars(a, W), LevelOffers.XmlScalar(W)]);
         root.Add(
             new XElement("GAMEINFO", Enumerable.Range(1, W.Levels.Count).Select(l =>
                 a.State.Scores.TryGetValue(l, out var s) && s.Cleared
@@ -119,14 +119,15 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             Wire.Xml.Element("RESPIN", RespinRow()),
             Wire.Xml.Rows("AD_REWARD", "REWARD", AdsGameReward.Rules(c, a).Select(Pairs)),
             AdsGameReward.XmlVisibility(c),
-            Wire.Xml.Rows("SPEC_PROFILE_FRAME", "FRAME", FrameSpecRows()),
-            Wire.Xml.Rows("USER_PROFILE_FRAME", "FRAME", [[("profile_frame_id", a.State.ProfileFrame), ("selected", "Y")]]),
+            Wire.Xml.Rows("SPEC_PROFILE_FRAME", "FRAME", Frames.SpecRows()),
+            Wire.Xml.Rows("USER_PROFILE_FRAME", "FRAME", Frames.UserRows(a)),
             XmlEvents(),
             XmlNotice(),
             Wire.Xml.Rows("SPEC_DAILY_FREE_SPIN", "SPIN", SpinRows(W.Rewards.DailyFreeSpin)),
             Wire.Xml.Rows("SPEC_DAILY_JEWEL_SPIN", "SPIN", SpinRows(W.Rewards.DailyJewelSpin)),
             Wire.Xml.Rows("SPEC_RETRY_SPIN", "SPIN", SpinRows(W.Rewards.RetrySpin)));
         root.Add(LiveSections.XmlElements(c, a));
+        root.Add(LevelOffers.Xml(W));
         return root;
     }
 
@@ -176,8 +177,8 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         }
         o["AD_REWARD"] = ads;
         AdsGameReward.JsonVisibility(c, o);
-        o["SPEC_PROFILE_FRAME"] = List(FrameSpecRows());
-        o["USER_PROFILE_FRAME"] = new JsonArray(new JsonObject { ["profile_frame_id"] = a.State.ProfileFrame, ["selected"] = "Y" });
+        o["SPEC_PROFILE_FRAME"] = List(Frames.SpecRows());
+        o["USER_PROFILE_FRAME"] = Frames.UserJson(a);
         o["FRIEND_PROFILE_FRAME"] = new JsonArray();
         o["EVENT"] = JsonEvents();
         o["NOTICE"] = new JsonObject { ["ENABLED"] = W.Calendar.Notices.Count > 0 ? 1 : 0, ["LIST"] = List(W.Calendar.Notices.Select(Pairs)) };
@@ -187,6 +188,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         o["PURCHASELIST"] = ShopPurchase.PurchaseListJson(c, a);
         o["PRODUCT_PRICE"] = List(ShopPurchase.PriceRows(W));
         LiveSections.Json(o, c, a);
+        LevelOffers.Json(o, W);
         return o;
     }
 
@@ -207,9 +209,6 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         ("popup_sorry_title", "A gift for you"), ("popup_sorry_body", "Thank you for playing."),
         ("sorry_reward", Inv(a.State.SorryJewel)), ("sorry_rewardable", a.State.SorryJewel > 0 && !a.State.SorryCollected ? "1" : "0"),
     ];
-
-    private static List<List<(string, object?)>> FrameSpecRows() =>
-        [[("id", "1"), ("version", "1"), ("description", "Brook")], [("id", "2"), ("version", "1"), ("description", "Meadow")]];
 
     private static List<List<(string, object?)>> SpinRows(List<SpinSlot> slots) =>
         slots.Select(s => new List<(string, object?)> { ("idx", s.Idx), ("qty", Inv(s.Qty)) }).ToList();

@@ -178,24 +178,6 @@ internal static class Rewards
         return Reply.Of(new JsonObject { ["result"] = 0, ["message"] = "no sale now", ["product_info"] = "", ["sold_out"] = 0 });
     }
 
-    /// <summary>"m_json_set_profile_frame.php".</summary>
-    public static Reply ProfileFrame(Call c)
-    {
-        var a = c.Account();
-        var frame = c.Require("new_profile_frame_id");
-        if (frame is not ("1" or "2"))
-        {
-            throw new Refusal(400, "no such frame");
-        }
-        a.State.ProfileFrame = frame;
-        Accounts.Save(c.Tx, a);
-        return Reply.Of(new JsonObject
-        {
-            ["result"] = "1",
-            ["USER_PROFILE_FRAME"] = new JsonArray(new JsonObject { ["profile_frame_id"] = frame, ["selected"] = "Y" }),
-        });
-    }
-
     /// <summary>"m_json_comeback_reward.php" and its guest twin: the welcome-back gift, once per absence.</summary>
     public static Reply WelcomeBack(Call c)
     {

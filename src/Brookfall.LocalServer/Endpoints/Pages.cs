@@ -43,7 +43,7 @@ internal static class Pages
             ["m_json_ad_reward.php"] = AdsGameReward.Handle,
             ["m_json_thanksgiving_reward.php"] = Rewards.Thanksgiving,
             ["m_json_get_ev_product.php"] = Rewards.EventProduct,
-            ["m_json_set_profile_frame.php"] = Rewards.ProfileFrame,
+            ["m_json_set_profile_frame.php"] = Frames.Set,
             ["m_json_comeback_reward.php"] = Rewards.WelcomeBack,
             ["m_json_comeback_reward_nf.php"] = Rewards.WelcomeBack,
             ["m_action_key_request.php"] = Social.KeyRequest,

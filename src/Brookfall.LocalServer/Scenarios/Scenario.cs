@@ -78,9 +78,16 @@ public sealed class Scenario
                 var score = stars == 3 ? map.StarPoint3 : stars == 2 ? map.StarPoint2 : map.StarPoint1;
                 state.Scores[l] = new LevelScore { Best = score, Stars = stars, Cleared = true, Plays = 1, ClearedFirstTry = true };
             }
-            for (var tid = 1; tid < WorldTables.ZoneOf(state.GameLevel); tid++)
+            // With "shut_gate", the gate in front of a zone's first level stays shut, reached now.
+            var zone = WorldTables.ZoneOf(state.GameLevel);
+            var atGate = p.ShutGate && zone > 1 && state.GameLevel == WorldTables.FirstLevelOf(zone);
+            for (var tid = 1; tid < zone - (atGate ? 1 : 0); tid++)
             {
                 state.OpenGates.Add(tid);
+            }
+            if (atGate)
+            {
+                state.GateReachedAt[zone - 1] = state.CreatedAt;
             }
         }
         if (p.Coin is { } coin)
@@ -119,6 +126,9 @@ public sealed class AccountPreset
     public int? Jewel { get; init; }
     public int? SorryJewel { get; init; }
     public bool Comeback { get; init; }
+
+    /// <summary>The gate in front of the player's level is still shut (when that level opens a zone).</summary>
+    public bool ShutGate { get; init; }
     public Dictionary<string, int> Items { get; init; } = [];
     public List<Dictionary<string, string>> Messages { get; init; } = [];
 }

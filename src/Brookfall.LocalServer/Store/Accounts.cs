@@ -112,6 +112,9 @@ public sealed class AccountState
     public bool NoAds { get; set; }
     public string ProfileFrame { get; set; } = "1";
 
+    /// <summary>Frames earned (frame 1 is everyone's).</summary>
+    public SortedSet<string> OwnedFrames { get; set; } = new(StringComparer.Ordinal) { "1" };
+
     /// <summary>Messages waiting in the message centre.</summary>
     public List<Dictionary<string, string>> Messages { get; set; } = [];
 

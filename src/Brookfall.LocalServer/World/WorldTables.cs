@@ -57,6 +57,11 @@ public sealed class WorldTables
             }
             levels[i].Validate();
         }
+        // The map holds every level of every zone: until the level set is complete, its boards repeat in order.
+        for (var n = levels.Count + 1; levels.Count > 0 && n <= MapLevelCount; n++)
+        {
+            levels.Add(levels[(n - 1) % levelFiles.Length].Renumbered(n));
+        }
         var list = new JsonArray();
         foreach (var l in levels)
         {
@@ -92,6 +97,9 @@ public sealed class WorldTables
             Store = File.Exists(Path.Combine(world, "prices_store.json")) ? Read<Endpoints.StoreTables>(Path.Combine(world, "prices_store.json")) : new Endpoints.StoreTables(),
         };
     }
+
+    /// <summary>The levels of the whole map: 85 zones, the last level 15 × 85 − 5.</summary>
+    public const int MapLevelCount = 1270;
 
     /// <summary>The zone of a level: zone 1 holds levels 1 to 10, every later zone 15.</summary>
     public static int ZoneOf(int level) => level <= 10 ? 1 : ((level + 19) / 15);
@@ -134,6 +142,22 @@ public sealed class LevelMap
     public string CollectData { get; init; } = "";
     public string BottomBoard { get; init; } = "";
     public string DropData { get; init; } = "";
+
+    /// <summary>The same board under another level number.</summary>
+    public LevelMap Renumbered(int level) => new()
+    {
+        GameLevel = level,
+        MapData = MapData,
+        StarPoint1 = StarPoint1,
+        StarPoint2 = StarPoint2,
+        StarPoint3 = StarPoint3,
+        Moves = Moves,
+        Mission = Mission,
+        MissionCount = MissionCount,
+        CollectData = CollectData,
+        BottomBoard = BottomBoard,
+        DropData = DropData,
+    };
 
     public string Gid => WorldTables.Inv(GameLevel);
     public int Zone => WorldTables.ZoneOf(GameLevel);
@@ -188,6 +212,10 @@ public sealed class Prices
     public int RetrySpin { get; init; }
 
     public List<MovePackage> MovePackages { get; init; } = [];
+
+    /// <summary>Seconds of the countdown on the extra-move offer; 0 for none.</summary>
+    public int MoveCountSeconds { get; init; }
+
     public List<ItemRow> Items { get; init; } = [];
     public List<CoinOffer> Coins { get; init; } = [];
     public List<Dictionary<string, string>> JewelOffers { get; init; } = [];
@@ -206,8 +234,14 @@ public sealed class ItemPrice
 public sealed class MovePackage
 {
     public int Index { get; init; }
+    public int Tier { get; init; }
+    public int FailureTier { get; init; }
     public int Jewels { get; init; }
     public int Moves { get; init; }
+    public int Item1 { get; init; }
+    public int Quantity1 { get; init; }
+    public int Item2 { get; init; }
+    public int Quantity2 { get; init; }
 }
 
 public sealed class ItemRow

@@ -51,7 +51,7 @@ public sealed class SettingsTests
                 Assert.Empty(scenes);
                 Assert.Equal(PopupType.POPUP_INGAMEQUIT, PopupManager.GetLastWaitingPopupType()!.Type);
                 // Keep playing: the quit no longer stands.
-                new GameObject("GameQuitPopup").AddComponent<BK.InGame.GameQuitPopup>().CloseButton();
+                BK.InGame.GameQuitPopup.Create(null, new GameObject("dim")).CloseButton();
                 Assert.False(c_gv.QuitLevelViaSettingsPopup);
                 return;
             }

@@ -22,6 +22,24 @@ public sealed class SocialRoadTests
     {
         run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
         run.Advance(3);
+        // The lobby's greeting opens the live features' notices and, for a social player past level 15, the messages: put them away.
+        for (var look = 0; look < 12; look++)
+        {
+            if (run.Controls().FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok)
+            {
+                run.Tap(ok);
+                run.Advance(1.5);
+                continue;
+            }
+            // The messages, or a feature's popup that a notice opened.
+            if (run.IsVisible("message_center") || run.Controls().Contains("close"))
+            {
+                run.Back();
+                run.Advance(1.5);
+                continue;
+            }
+            run.Advance(1);
+        }
     }
 
     private static void OpenMail(GameRun run)

@@ -147,7 +147,7 @@ public sealed class BottomUI : Component
         if (!GameDefine.isTouch || GameDefine.INGAME_STATE != GameDefine.INGAME_PLAY || c_gv.isNetworking) return;
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
         GameObject.Find("GameManager")?.GetComponent<Game>()?.Board.Blocks.SetCursor(0, 0, false);
-        _GameQuitPopup?.ShowPopup(true, GameQuitPopup.QuitContent.Heart);
+        _GameQuitPopup?.ShowPopup(true, GameQuitPopup.PopupState.Heart);
     }
 
     public void ClickHelpButton()

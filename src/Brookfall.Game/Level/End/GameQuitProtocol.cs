@@ -56,6 +56,21 @@ public sealed class GameQuitProtocol
             social ? c_define.PROTOCOL.GAME_END : c_define.PROTOCOL.GAME_END_NF, false, Response, null, false, localRecord);
     }
 
+    /// <summary>The offline record of a level's end, as the re-send carries it.</summary>
+    public static localPacketGameEnd EndRecord(bool gameClear, int level, int score, int stars) => new()
+    {
+        type = (int)c_define.PROTOCOL.GAME_END,
+        gid = (ushort)level,
+        ver = (ushort)c_define.APP_VERSION,
+        score = (uint)Math.Max(0, score),
+        result_reason = 0,
+        result = gameClear ? "success" : "fail",
+        remainmoves = gameClear
+            ? (ushort.TryParse(c_gv.remainMove, NumberStyles.Integer, CultureInfo.InvariantCulture, out var left) ? left : (ushort)0)
+            : (ushort)Math.Clamp(c_gv._moveCount, 0, ushort.MaxValue),
+        star_point = (ushort)stars,
+    };
+
     /// <summary>The eleven plain fields, in wire order; the signed copy holds the same.</summary>
     public static Dictionary<string, string> Fields(bool gameClear, int level, int score, int usedMoves) => new()
     {

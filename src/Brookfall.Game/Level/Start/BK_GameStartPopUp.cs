@@ -51,6 +51,7 @@ public sealed partial class BK_GameStartPopUp : Component
     public Coin_UI? _Coin_UI;
     public Action<int>? LobbyCoinText;
     public GameObject FriendsBar = null!;
+    public BK_RankingFriend? _BK_RankingFriend;
     public GameObject LoginBar = null!;
     public TextMesh _levelText = null!;
     public GameObject _star1 = null!;
@@ -114,6 +115,7 @@ public sealed partial class BK_GameStartPopUp : Component
         var social = FacebookManager.IsLogin;
         FriendObj.SetActive(social);
         ObjFBLogin.SetActive(!social);
+        if (social) _BK_RankingFriend?.SetFriendsList(level);
         _levelText.Text = string.Format(CultureInfo.InvariantCulture, UiKit.T(Ui.Text.LevelStartTitle), level);
         RunPopupTween_Show(social);
     }

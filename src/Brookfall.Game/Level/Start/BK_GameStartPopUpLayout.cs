@@ -47,10 +47,12 @@ public sealed partial class BK_GameStartPopUp
         if (layout.Title.Object.GetComponent<LocalizationTextComponent>() is { } auto) auto._automaticSet = false;
 
         // The friends bar stands to the right, the login prompt under the panel.
-        p.FriendsBar = Inset(new Vector2(200, 560), Label(Ui.Text.Friends, TextStyleKind.Body, 28, new Vector2(180, 40))).Named("FriendsBar").Object;
-        p.FriendsBar.Transform.SetParent(root.Transform, false);
+        // The bar's own place is to the right; its ranking list stands under the panel, where the login prompt would.
+        var ranking = BK.InGame.RankingBarLayout.Build(out p._BK_RankingFriend);
+        p.FriendsBar = new GameObject("FriendsBar", root.Transform);
+        Place(ranking, p.FriendsBar, new Vector3(-320, -400, 0));
         p.FriendsBar.Transform.LocalPosition = FriendsHidden;
-        p.FriendObj = p.FriendsBar;
+        p.FriendObj = ranking.Object;
         var login = Inset(new Vector2(480, 110),
             Row(16, Icon(Art.IconFriends, 64), Label(Ui.Text.PlayWithFriends, TextStyleKind.Body, 26, new Vector2(210, 70)),
                 Button(Ui.Text.LoginTitle, p.ClickFaceBookLogin, ButtonColor.Blue, 150, "login").As(out p.loginButtonObj)));

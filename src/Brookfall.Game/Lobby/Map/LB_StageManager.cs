@@ -50,12 +50,14 @@ public sealed partial class LB_StageManager : Component
         _pool = MapTemplates.CreatePool();
         _pool.GameObject.Transform.SetParent(Transform);
         contentContainer = new GameObject("Content", Transform);
+        AwakeFrames();
         currentStageNum = viewedStageNum = Math.Max(1, c_gv.levelZone);
         currentLevelNum = Math.Max(1, c_gv.myInfo?.game_level ?? 1);
     }
 
     protected override void OnDestroy()
     {
+        DestroyFrames();
         if (_instance == this) _instance = null;
     }
 
@@ -81,6 +83,7 @@ public sealed partial class LB_StageManager : Component
         ShowStage(stageList[currentStageIndex]);
         SetCurrentLevel();
         uiStarGauge?.setStageQuest(viewedStageNum);
+        LoadFriendPhotoSprite(1, maxStage);
         if (c_gv.IsOneTryCleared) StartRoutine(ShowOneTryClearEffect());
     }
 
@@ -201,6 +204,22 @@ public sealed partial class LB_StageManager : Component
         var flag = gate.Transform.Find("Flag")!;
         flag.Children[0].GameObject.SetActive(closed);
         flag.Children[1].GameObject.SetActive(!closed);
+        // Key senders fill the slots; more senders than slots, or no record, leave the rest empty.
+        var photo = gate.Transform.Find("Photo")!;
+        photo.GameObject.SetActive(closed);
+        var senders = c_xml.keySenderInfoObj is { } keys && keys.TryGetValue(n - 1, out var list) ? list.OrderBy(e => e.Key).Select(e => e.Value.GetValueOrDefault("uid")).ToList() : [];
+        for (var k = 0; k < photo.Children.Count; k++)
+        {
+            var picture = photo.Children[k].Children[0].GameObject;
+            var uid = k < senders.Count ? senders[k] : null;
+            picture.SetActive(uid is not null);
+            if (uid is null || Gates.LobbyPhotos.IsPlaceholder(uid)) continue;
+            var renderer = picture.GetComponent<SpriteRenderer>()!;
+            Gates.LobbyPhotos.GetImage(uid, sprite =>
+            {
+                if (sprite is not null && !renderer.IsDestroyed) renderer.SpriteName = sprite;
+            });
+        }
     }
 
     private void SetLevelBall(Stage stage, int i)
@@ -223,6 +242,7 @@ public sealed partial class LB_StageManager : Component
         if (index < 0 || index >= stage.levelBalls.Count) return;
         var ball = stage.levelBalls[index];
         var level = stage.currentStartLevel + index;
+        DespawnFrames(ball);
         ball.Name = StageMath.BallName(level);
         ball.Transform.Find("StageNumber")!.GameObject.GetComponent<TextMesh>()!.Text = level.ToString(CultureInfo.InvariantCulture);
         var open = level <= currentLevelNum;
@@ -241,6 +261,7 @@ public sealed partial class LB_StageManager : Component
         var crown = open && HasCrown(level);
         RememberOneTryBall(ball, level, crown);
         if (ball != OneTryClearedLevelBall) ball.Transform.Find("LevelBall_Crown")!.GameObject.SetActive(crown);
+        if (open) SetFriendFrame(stage, index, level);
     }
 
     private static readonly Vector3[] StarSpots = [new(0, -37, -2), new(24, -30, -2), new(-24, -30, -2)];
@@ -321,6 +342,7 @@ public sealed partial class LB_StageManager : Component
         _idleEffect.Transform.SetParent(CurrentBall.Transform, false);
         _idleEffect.Transform.LocalPosition = new Vector3(0, -1, 1);
         _idleEffect.SetActive(true);
+        SetMyFrame(stage, index);
     }
 
     private void Recycle(Stage stage)
@@ -328,6 +350,7 @@ public sealed partial class LB_StageManager : Component
         foreach (var ball in stage.levelBalls)
         {
             SetStars(ball, -1);
+            DespawnFrames(ball);
             if (_idleEffect is not null && _idleEffect.Transform.Parent == ball.Transform)
             {
                 _idleEffect.Transform.SetParent(Transform, false);
@@ -362,7 +385,7 @@ public sealed partial class LB_StageManager : Component
         var name = item.Transform.Parent?.GameObject.Name ?? "";
         if (!int.TryParse(name.AsSpan("LevelBall".Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) return;
         if (level > currentLevelNum) return;
-        if (currentLevelNum == 2) BKLobby.instance?.LobbyTuto0?.SetActive(false);
+        if (currentLevelNum == 2) BKLobby.instance?.HideTutorialHint();
         if (c_gv.bEff_on && Host.IsRunning) Audio.Play(SoundCommon.ONLEVELBALLCLICK);
         GAME_DEFINE.SELECT_LEVEL = level;
         if (c_gv.iLifeCnt > 0 || HeartManager.IsUnlimitedHeartOn())

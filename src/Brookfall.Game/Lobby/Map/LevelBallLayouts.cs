@@ -8,8 +8,9 @@ namespace Brookfall.Game.Lobby.Map;
 /// </summary>
 public static class LevelBallLayouts
 {
+    // The tenth ball stands a little lower than the others' top row, clear of the star gauge under the top bar.
     private static readonly (int X, int Y)[] Key1 =
-        [(192, -321), (57, -321), (-83, -300), (-198, -226), (-152, -113), (-18, -91), (257, 38), (254, 153), (162, 238), (-102, 320)];
+        [(192, -321), (57, -321), (-83, -300), (-198, -226), (-152, -113), (-18, -91), (257, 38), (254, 153), (162, 238), (-92, 256)];
 
     private static readonly (int X, int Y)[] Key2 =
         [(285, -340), (179, -280), (66, -300), (-40, -338), (-152, -307), (-176, -209), (-77, -156), (37, -140), (137, -92), (217, -20), (243, 80), (220, 184), (128, 260), (21, 314), (-94, 342), (86, 401)];

@@ -87,15 +87,32 @@ public static class MapTemplates
         var gate = new GameObject(GateTemplate);
         var flag = new GameObject("Flag", gate.Transform);
         var closed = new GameObject("Closed", flag.Transform);
-        closed.AddComponent<SpriteRenderer>().SpriteName = Art.IconLevelballOff;
-        closed.GetComponent<SpriteRenderer>()!.Size = new Vector2(90, 90);
+        closed.AddComponent<SpriteRenderer>().SpriteName = Art.ZoneGate;
+        closed.GetComponent<SpriteRenderer>()!.Size = new Vector2(140, 120);
         var open = new GameObject("Open", flag.Transform);
-        open.AddComponent<SpriteRenderer>().SpriteName = Art.IconLevelballNew;
-        open.GetComponent<SpriteRenderer>()!.Size = new Vector2(90, 90);
+        open.AddComponent<SpriteRenderer>().SpriteName = Art.ZoneGateOpen;
+        open.GetComponent<SpriteRenderer>()!.Size = new Vector2(140, 120);
         open.SetActive(false);
-        new GameObject("Photo", gate.Transform);
+        // Three key slots over the gate: each shows the picture of a key received.
+        var photo = new GameObject("Photo", gate.Transform);
+        photo.Transform.LocalPosition = new Vector3(0, 70, -1);
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = new GameObject("Slot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), photo.Transform);
+            slot.Transform.LocalPosition = new Vector3(-40 + 40 * i, 0, 0);
+            var back = slot.AddComponent<SpriteRenderer>();
+            back.SpriteName = Art.IconKey;
+            back.Size = new Vector2(34, 34);
+            back.Alpha = 0.45f;
+            var picture = new GameObject("Picture", slot.Transform);
+            picture.Transform.LocalPosition = new Vector3(0, 0, -0.5f);
+            var face = picture.AddComponent<SpriteRenderer>();
+            face.SpriteName = Art.PhotoPlaceholder;
+            face.Size = new Vector2(34, 34);
+            picture.SetActive(false);
+        }
         var collider = gate.AddComponent<Collider>();
-        collider.Size = new Vector2(110, 110);
+        collider.Size = new Vector2(140, 130);
         gate.AddComponent<Button>();
         return gate;
     }

@@ -62,9 +62,12 @@ public static class LobbyTopUILayout
 
         var quickLabel = Label("", TextStyleKind.Button, 32, new Vector2(190, 50), "QuickPlayLevelText");
         var quick = ButtonWith(quickLabel, bar.ClickQuickPlay, ButtonColor.Green, 230, "QuickPlay");
-        Place(quick, root, new Vector3(0, -420, 0));
+        // The bottom buttons rise above a banner ad while one shows.
+        var bottom = new GameObject("LobbyBottom", root.Transform);
+        Place(quick, bottom, new Vector3(0, -420, 0));
         bar.QuickPlayLevelText = quickLabel.Object.GetComponent<TextMesh>();
-        Place(RoundButton(Art.IconHome, home, green: true, name: "HomeButton"), root, new Vector3(-250, -420, 0));
+        Place(RoundButton(Art.IconHome, home, green: true, name: "HomeButton"), bottom, new Vector3(-250, -420, 0));
+        bottom.AddComponent<UIAnchorForBanner>();
 
         foreach (var target in new[] { ("Target_Heart", lives), ("Target_Coin", coins), ("Target_Jewel", jewels) })
             Place(new UiElement(new GameObject(target.Item1), Vector2.Zero), target.Item2.Object, new Vector3(-50, 0, 0));

@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using BK.PiggyBank;
+using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
+using Brookfall.Engine.Tweens;
+using Brookfall.Game.Lobby.Hearts;
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Ui.Kit;
+using Rovori;
+using Tarnwick.Global.GlobalVariable;
+using Tarnwick.Networks;
+using Tarnwick.Util;
+
+namespace BK.InGame;
+
+/// <summary>
+/// The result panel: the level, the score, the coin reward and the stars won with their effects after a clear;
+/// the level, the boss or normal header and every goal's summary after a failure; and a rewarded-ad offer.
+/// </summary>
+public sealed partial class GameResultPopup : Component
+{
+    public const string StarEffect = "star_get_2";
+
+    private static readonly Vector3 Out = new(0, 1100, -100);
+    private static readonly Vector3 Rest = new(0, -67, -100);
+    private static readonly WaitForSeconds StarSoundDelay = new(1f);
+
+    public GameManager? _gameManager;
+    public GameObject _popup = null!;
+    public TextMesh _levelText = null!;
+    public GameObject _failContent = null!;
+    public GameObject _failBoss = null!;
+    public GameObject _normalFail = null!;
+    public GameObject _successContent = null!;
+    public readonly GoalLayout[] Layouts = new GoalLayout[4];
+    public GameObject _star1 = null!;
+    public GameObject _star2 = null!;
+    public GameObject _star3 = null!;
+    public TextMesh _clearScore = null!;
+    public TextMesh _rewardText = null!;
+    public TextMesh _clearScoreWithNoAds = null!;
+    public TextMesh _rewardTextWithNoAds = null!;
+    public AdGroup? _adgroup;
+    public Transform _star1BackgroundTransform = null!;
+    public Transform _star2BackgroundTransform = null!;
+    public Transform _star3BackgroundTransform = null!;
+    public GameObject _resultInfo = null!;
+    public GameObject _resultInfoWithNoAds = null!;
+    public GameObject _piggyBankPanel = null!;
+    public int _starPoint;
+    public Action? _adCallback;
+    public GameObject? _star1EffectObject;
+    public GameObject? _star2EffectObject;
+    public GameObject? _star3EffectObject;
+    public bool _showStarAnimation;
+
+    /// <summary>Where the offer button stands on each result.</summary>
+    public Transform? AdPlaceSuccess;
+    public Transform? AdPlaceFailed;
+
+    /// <summary>Flies jewels from the new stars into the piggy bank; the live feature binds it.</summary>
+    public static Action<int, int, int>? PlayPiggyBankJewelEffects { get; set; }
+
+    private Tween? _move;
+
+    /// <summary>The panel is sliding in or out.</summary>
+    public bool IsMoving => _move is { IsComplete: false };
+
+    private GameManager Level => _gameManager ?? throw new InvalidOperationException("The result needs its level.");
+
+    private static bool RewardAds => AdsDataMgr.Instance?.IsEnableRewardAd() ?? false;
+
+    /// <summary>The level is one whose stars pay into the piggy bank.</summary>
+    public static bool PaysIntoPiggyBank(int level) =>
+        Manager.Get<IPiggyBankDataManager>() is { AvailableLevel: > 0 } data && level >= data.AvailableLevel;
+
+    public void ShowSuccessPopup(Action adCallback)
+    {
+        GameDefine.INGAME_STATE = GameDefine.INGAME_POPUP;
+        c_gv.bShowPopup = true;
+        GameDefine.isTouch = false;
+        _adCallback = adCallback;
+        var model = Level._gameModel!;
+        PlaceOffer(AdPlaceSuccess);
+        if (PaysIntoPiggyBank(model.game_level))
+        {
+            _piggyBankPanel.SetActive(Manager.Get<IPiggyBankManager>()?.IsAvailable() ?? false);
+            _adgroup?.GameObject.SetActive(false);
+        }
+        else
+        {
+            _adgroup?.GameObject.SetActive(RewardAds);
+            _piggyBankPanel.SetActive(false);
+            if (RewardAds && _adgroup is not null)
+            {
+                _adgroup.SetAnalyticsSource("level_clear_coin");
+                _adgroup.Init(1, AdGroup.AreaType.CLEAR_POPUP, AdGroup.RewardType.COIN, AdsDataMgr.Instance?.GetAdsRewardCount(1) ?? 0, (_, received, reward) =>
+                {
+                    if (!received || reward is null) return;
+                    if (c_gv.myInfo is { } me) me.coin += (int)reward.Quantity;
+                    _adCallback?.Invoke();
+                });
+            }
+        }
+        _popup.SetActive(true);
+        _failContent.SetActive(false);
+        _successContent.SetActive(true);
+        _resultInfo.SetActive(RewardAds);
+        _resultInfoWithNoAds.SetActive(!RewardAds);
+        var score = c_util.SetCommaText(Level.bk_score);
+        var reward = c_gv.GameRewardCoin.ToString(CultureInfo.InvariantCulture);
+        (RewardAds ? _clearScore : _clearScoreWithNoAds).Text = score;
+        (RewardAds ? _rewardText : _rewardTextWithNoAds).Text = reward;
+        UpdateTitle(model.game_level);
+        PopupManager.SetCurrentPopupType(PopupType.POPUP_GAMESUCCESS);
+        _star1.SetActive(false);
+        _star2.SetActive(false);
+        _star3.SetActive(false);
+        var s = GameEndPopup.Stars(Level.bk_score, model.star_point_1, model.star_point_2, model.star_point_3);
+        if (s > 0) _starPoint = s;
+        SlideIn(ShowStarAnimation);
+    }
+
+    public void ShowFailedPopup(Action adCallback)
+    {
+        var model = Level._gameModel!;
+        PlaceOffer(AdPlaceFailed);
+        _piggyBankPanel.SetActive(false);
+        _adgroup?.GameObject.SetActive(RewardAds);
+        if (RewardAds && _adgroup is not null)
+        {
+            _adgroup.SetAnalyticsSource("level_failed_life");
+            _adgroup.Init(2, AdGroup.AreaType.CLEAR_POPUP, AdGroup.RewardType.LIFE, AdsDataMgr.Instance?.GetAdsRewardCount(2) ?? 0, (_, received, _) =>
+            {
+                if (!received) return;
+                if (HeartManager.Instance is { } hearts) hearts.AddHearts(1);
+                else Tarnwick.c_data.saveLifeData(c_gv.iLifeCnt + 1);
+                _adCallback?.Invoke();
+            });
+            _adgroup.SetEnableBtn(c_gv.iLifeCnt == 0 && (AdsDataMgr.Instance?.IsAdsActivated(2) ?? false));
+        }
+        UpdateTitle(model.game_level);
+        _popup.SetActive(true);
+        _successContent.SetActive(false);
+        _failContent.SetActive(true);
+        var boss = model.mission == GameDefine.MISSION_TYPE_BOSS;
+        if (boss) c_facebook.OpenGraphForFailBossLevel(model.game_level);
+        _failBoss.SetActive(boss);
+        _normalFail.SetActive(!boss);
+        GameDefine.INGAME_STATE = GameDefine.INGAME_POPUP;
+        c_gv.bShowPopup = true;
+        GameDefine.isTouch = false;
+        _adCallback = adCallback;
+        PopupManager.SetCurrentPopupType(PopupType.POPUP_GAMEFAIL);
+        SlideIn(null);
+        GoalSummary.Fill(Layouts, model, Level.bk_score, Level._topUI);
+    }
+
+    private void PlaceOffer(Transform? place)
+    {
+        if (_adgroup is null || place is null) return;
+        _adgroup.Transform.SetParent(place, false);
+        _adgroup.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    private void SlideIn(Action? landed)
+    {
+        var t = _popup.Transform;
+        Tweens.Kill(t);
+        t.LocalPosition = Out;
+        t.LocalScale = Vector3.One;
+        _move = t.TweenLocalMove(Rest, 0.5f).SetEase(Ease.OutBack).OnComplete(() => landed?.Invoke());
+        t.TweenScale(new Vector3(1.05f, 0.95f, 1), 0.05f).SetEase(Ease.OutCirc).SetDelay(0.3f);
+        t.TweenScale(Vector3.One, 0.05f).SetEase(Ease.InCirc).SetDelay(0.4f);
+    }
+
+    /// <summary>Slides the panel out, then hides it; null when it is already gone.</summary>
+    public Tween? ClosePopup()
+    {
+        if (!_popup.ActiveSelf) return null;
+        Sfx.Play(SoundCommon.ONPOPUPFADEOUT);
+        _move = _popup.Transform.TweenLocalMove(new Vector3(0, 1100, -50.4f), 0.3f).SetEase(Ease.InBack).OnComplete(() => _popup.SetActive(false));
+        return _move;
+    }
+
+    public void UpdateTitle(int level) =>
+        _levelText.Text = string.Format(CultureInfo.InvariantCulture, UiKit.T(Brookfall.Game.Ui.Text.LevelStartTitle), level);
+
+    /// <summary>The won stars appear one after another; each is the effect itself and stays.</summary>
+    public void ShowStarAnimation()
+    {
+        if (_showStarAnimation || _starPoint is < 1 or > 3) return;
+        _showStarAnimation = true;
+        _star1EffectObject ??= MakeStar(_starPoint.ToString(CultureInfo.InvariantCulture), _star1BackgroundTransform, _star1, 14.33f, 1);
+        if (_starPoint >= 2)
+            Tween.Sequence().AppendInterval(0.3f).AppendCallback(() =>
+                _star2EffectObject ??= MakeStar("show2star", _star3BackgroundTransform, _star2, 345.67f, 2));
+        if (_starPoint >= 3)
+            Tween.Sequence().AppendInterval(0.6f).AppendCallback(() =>
+                _star3EffectObject ??= MakeStar("show3star", _star2BackgroundTransform, _star3, 0f, 3));
+        if (PaysIntoPiggyBank(Level._gameModel!.game_level))
+            PlayPiggyBankJewelEffects?.Invoke(Level.PreviousStar, _starPoint, Manager.Get<IInGamePiggyBankData>()?.GetAcquiredJewelCount() ?? 0);
+    }
+
+    private GameObject MakeStar(string name, Transform parent, GameObject place, float rotation, int n)
+    {
+        var star = new GameObject(name);
+        star.Transform.SetParent(parent, false);
+        star.Transform.LocalPosition = place.Transform.LocalPosition + new Vector3(0, 0, -2);
+        star.Transform.LocalRotation = rotation;
+        var sprite = star.AddComponent<SpriteRenderer>();
+        sprite.SpriteName = StarEffect;
+        sprite.Size = new Vector2(n == 2 ? 120 : 100, n == 2 ? 120 : 100);
+        var rest = place.Transform.LocalScale;
+        star.Transform.LocalScale = rest * 2.2f;
+        star.Transform.TweenScale(rest, 0.35f).SetEase(Ease.OutBack);
+        Fx.Sparkle(star, Vector2.Zero, 12);
+        StartRoutine(StarSound(n));
+        return star;
+    }
+
+    private static IEnumerator StarSound(int n)
+    {
+        if (!c_gv.bEff_on) yield break;
+        yield return StarSoundDelay;
+        Sfx.Play(n switch
+        {
+            1 => SoundCommon.LEVELCOMPLETEGETSTAR1,
+            2 => SoundCommon.LEVELCOMPLETEGETSTAR2,
+            _ => SoundCommon.LEVELCOMPLETEGETSTAR3,
+        });
+    }
+}

@@ -1,0 +1,148 @@
+using BK.InGame;
+using Brookfall.Engine;
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Tests.Server;
+using Brookfall.Headless;
+using Tarnwick;
+using Tarnwick.Encrypt;
+using Tarnwick.Global.Define;
+using Tarnwick.Global.GlobalVariable;
+using Tarnwick.Networks;
+
+namespace Brookfall.Game.Tests.Level;
+
+[Collection("Server")]
+public sealed class LevelEndTests
+{
+    [Fact]
+    public void A_clear_counts_up_reports_once_shows_its_stars_and_reward_and_next_leads_to_the_lobby() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage(level: 12, topLevel: 12);
+            stage.Level.bk_score = 2000;
+            c_gv.remainMove = "7";
+            stage.Level.EndGameAndShowScorePopup();
+            Assert.Equal("50", stage.End._clearPoint.Text);
+            // Forty steps 0.05 s apart: after 1 s the banner shows half the score.
+            stage.Host.Advance(0.98);
+            Assert.Equal("1,000", stage.End._clearPoint.Text);
+            stage.Host.Advance(1.1);
+            Assert.Equal("2,000", stage.End._clearPoint.Text);
+            // 0.6 s of rest, then the banner slides out for 1 s before the report goes.
+            stage.Host.Advance(2.0);
+            var sent = stage.EndRequest();
+            Assert.NotNull(sent);
+            var form = sent.Value.Form;
+            Assert.Equal("success", form["result"]);
+            Assert.Equal("7", form["remainmoves"]);
+            Assert.Equal("2000", form["score"]);
+            Assert.Equal("session-1", form["session_key"]);
+            var plain = Newtonsoft.Json.Linq.JObject.Parse(c_Encrypted_3DES.DecryptString(form["decrypt_param"], false, ServerTestBed.ParamKey));
+            Assert.Equal(11, plain.Count);
+            Assert.Single(stage.Bed.Http.Sent, s => s.Url.Contains("game_end", StringComparison.Ordinal));
+
+            stage.AnswerEnd();
+            stage.Host.Advance(0.6);
+            Assert.Equal(PopupType.POPUP_GAMESUCCESS, PopupManager.CurrentPopup);
+            Assert.Equal("40", stage.End._resultPopup._rewardTextWithNoAds.Text);
+            Assert.Equal(2, stage.End.starPoint);
+            stage.Host.Advance(0.5);
+            Assert.NotNull(GameObject.Find("2"));
+            Assert.NotNull(GameObject.Find("show2star"));
+            Assert.Null(GameObject.Find("show3star"));
+            // The clear of the top level opened the next one, once.
+            Assert.Equal(13, c_gv.myInfo!.game_level);
+            Assert.Equal(2000, c_xml.getUserLevelScore(12));
+
+            Assert.True(stage.Host.Driver.Tap("next"));
+            stage.Host.Driver.Tap("next");
+            stage.Host.Advance(1.0);
+            Assert.True(GAME_DEFINE.isNextLevel);
+            Assert.Equal([c_define.Status.LOBBY], stage.Bed.Moves);
+        });
+
+    [Fact]
+    public void A_failure_offers_to_continue_and_a_declined_offer_reports_one_failure_that_keeps_the_record() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage(level: 12, topLevel: 12);
+            stage.Level.bk_score = 1500;
+            c_gv._moveCount = 0;
+            stage.Level.missionFail(GameDefine.MISSION_FAIL_SCORE);
+            stage.Host.Advance(1.0);
+            Assert.Equal(PopupType.POPUP_GAMECONTINUE, PopupManager.CurrentPopup);
+            Assert.True(stage.End._continuePopup.Switch.ActiveSelf);
+            Assert.True(stage.Screen.BlackBg.ActiveSelf);
+            Assert.Equal("1,000", stage.End._continuePopup.Layouts[0].Rows[0].Text.Text);
+            Assert.True(stage.End._continuePopup.Layouts[0].Rows[0].Yes.ActiveSelf);
+
+            // The decline, then Escape at once while the offer moves: one report.
+            stage.Host.Driver.Tap("close");
+            stage.Host.Step();
+            stage.Host.Driver.Back();
+            stage.Host.Step();
+            stage.Host.Driver.Back();
+            stage.Host.Advance(1.0);
+            c_network.Pump();
+            var ends = stage.Bed.Http.Sent.Where(s => s.Url.Contains("game_end", StringComparison.Ordinal)).ToList();
+            Assert.Single(ends);
+            Assert.Equal("fail", ends[0].Form["result"]);
+            Assert.Equal("0", ends[0].Form["remainmoves"]);
+            // A failed level neither stores a score nor opens the next level.
+            Assert.Equal(0, c_xml.getUserLevelScore(12));
+
+            stage.AnswerEnd();
+            stage.Host.Advance(0.6);
+            Assert.Equal(PopupType.POPUP_GAMEFAIL, PopupManager.CurrentPopup);
+            Assert.Equal(12, c_gv.myInfo!.game_level);
+            Assert.True(stage.End._resultPopup._normalFail.ActiveSelf);
+
+            // Retry with a life: the level's start popup in this scene.
+            Assert.True(stage.Host.Driver.Tap("retry"));
+            stage.Host.Advance(1.0);
+            Assert.True(stage.Screen.StartPopup.Switch.ActiveSelf);
+            Assert.Empty(stage.Bed.Moves);
+        });
+
+    [Fact]
+    public void A_clear_whose_report_fails_keeps_its_record_once_and_leaves_the_reconnect_popup() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage(level: 12, topLevel: 12);
+            stage.Level.bk_score = 3500;
+            stage.Level.EndGameAndShowScorePopup();
+            stage.Host.Advance(4.0);
+            Assert.NotNull(stage.EndRequest());
+            stage.AnswerEnd(status: 500);
+            stage.Host.Advance(1.0);
+            Assert.NotEqual(PopupType.POPUP_GAMESUCCESS, PopupManager.CurrentPopup);
+            Assert.Contains((int)PopupType.POPUP_NOINTERNET, stage.Bed.Popups);
+            Assert.True(c_gv.IsReconnectRequired);
+            var packets = c_xml.LocalSaveObj.ReadLocalPackets()!;
+            var end = Assert.Single(packets.Select(p => p.Record).OfType<localPacketGameEnd>());
+            Assert.Equal("success", end.result);
+            Assert.Equal(3u, end.star_point);
+            Assert.Equal(3500u, end.score);
+        });
+
+    [Fact]
+    public void An_offline_clear_opens_its_result_at_once_with_no_old_reward_and_keeps_one_record_for_the_re_send() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage(level: 12, topLevel: 12);
+            c_gv.isOfflineLogin = true;
+            c_gv.GameRewardCoin = 75;
+            c_gv.remainMove = "4";
+            stage.Level.bk_score = 2500;
+            stage.Level.EndGameAndShowScorePopup();
+            stage.Host.Advance(4.5);
+            Assert.Equal(PopupType.POPUP_GAMESUCCESS, PopupManager.CurrentPopup);
+            Assert.Equal("0", stage.End._resultPopup._rewardTextWithNoAds.Text);
+            Assert.DoesNotContain(stage.Bed.Http.Sent, s => s.Url.Contains("game_end", StringComparison.Ordinal));
+            var end = Assert.Single(c_xml.LocalSaveObj.ReadLocalPackets()!.Select(p => p.Record).OfType<localPacketGameEnd>());
+            Assert.Equal(("success", 12, 2500u, 4, 2), (end.result, (int)end.gid, end.score, (int)end.remainmoves, (int)end.star_point));
+            // The local record opens the next level for offline play too.
+            Assert.Equal("13", c_xml.userInfo!["game_level"]);
+            Assert.Equal(2500, c_xml.getUserLevelScore(12));
+        });
+}

@@ -1,0 +1,104 @@
+using BK.InGame;
+using Brookfall.Game.Server;
+using Brookfall.Game.Shell.Popups;
+using Brookfall.Headless;
+using Tarnwick;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Game.Tests.Level;
+
+[Collection("Server")]
+public sealed class QuitPopupTests
+{
+    private static int Ends(EndStage stage)
+    {
+        c_network.Pump();
+        return stage.Bed.Http.Sent.Count(s => s.Url.Contains("game_end", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Giving_up_a_plain_level_reports_the_failure_with_the_moves_left_and_brings_no_settings_back() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage();
+            var settings = 0;
+            stage.Game.PopupOpeners[PopupType.POPUP_SETTINGS] = _ => settings++;
+            stage.Level.bk_score = 700;
+            c_gv._moveCount = 14;
+            stage.Screen.Bottom.ClickQuitButton();
+            Assert.Equal(PopupType.POPUP_INGAMEQUIT, PopupManager.CurrentPopup);
+            stage.Host.Advance(1.0);
+            Assert.True(stage.Host.Driver.Tap("give_up"));
+            stage.Host.Driver.Tap("give_up");
+            stage.Host.Advance(0.5);
+            Assert.Equal(1, Ends(stage));
+            var form = stage.Bed.Http.Sent.Last(s => s.Url.Contains("game_end", StringComparison.Ordinal)).Form;
+            Assert.Equal(("fail", "14", "700"), (form["result"], form["remainmoves"], form["score"]));
+            Assert.Equal(0, settings);
+            Assert.NotEqual(GameDefine.INGAME_PLAY, GameDefine.INGAME_STATE);
+            stage.AnswerEnd();
+            stage.Host.Advance(0.6);
+            Assert.Equal(PopupType.POPUP_GAMEFAIL, PopupManager.CurrentPopup);
+        });
+
+    [Fact]
+    public void Keep_playing_from_the_bar_returns_to_play_and_brings_the_settings_back() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage();
+            var settings = 0;
+            stage.Game.PopupOpeners[PopupType.POPUP_SETTINGS] = _ => settings++;
+            stage.Screen.Bottom.ClickQuitButton();
+            stage.Host.Advance(1.0);
+            Assert.True(stage.Host.Driver.Tap("keep_playing"));
+            stage.Host.Advance(0.5);
+            Assert.Equal(GameDefine.INGAME_PLAY, GameDefine.INGAME_STATE);
+            Assert.Equal(1, settings);
+            Assert.Equal(0, Ends(stage));
+        });
+
+    [Fact]
+    public void A_one_try_level_warns_of_the_crown_and_with_the_connection_down_the_failed_result_opens_once() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage();
+            c_gv.IsOneTryLevel = true;
+            stage.Screen.Quit.ShowPopup(false, GameQuitPopup.PopupState.Heart);
+            stage.Host.Advance(1.0);
+            Assert.True(stage.Host.Driver.Tap("give_up"));
+            stage.Host.Advance(1.0);
+            Assert.Equal(GameQuitPopup.PopupState.Crown, stage.Screen.Quit._state);
+            Assert.True(stage.Screen.Quit.contentCrown.ActiveSelf);
+            Assert.Equal(0, Ends(stage));
+
+            ServerLinks.ConnectionStatus = () => 0;
+            Assert.True(stage.Host.Driver.Tap("give_up"));
+            stage.Host.Advance(1.0);
+            Assert.Equal(PopupType.POPUP_GAMEFAIL, PopupManager.CurrentPopup);
+            Assert.Equal(1, Ends(stage));
+            // The post answers after all: the result is not opened again.
+            stage.AnswerEnd();
+            stage.Host.Advance(1.0);
+            Assert.True(stage.End._resultPopup._popup.ActiveSelf);
+            Assert.Equal(PopupType.POPUP_GAMEFAIL, PopupManager.CurrentPopup);
+        });
+
+    [Fact]
+    public void A_first_try_clear_shows_the_one_try_notice_before_the_result() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage();
+            stage.Level.bk_score = 1200;
+            stage.Level.EndGameAndShowScorePopup();
+            stage.Host.Advance(4.0);
+            stage.AnswerEnd("reward_coin=\"20\" onetry_clear=\"1\"");
+            stage.Host.Advance(1.0);
+            Assert.Equal(PopupType.POPUP_ONETRY_CLEAR, PopupManager.CurrentPopup);
+            Assert.True(c_gv.IsOneTryCleared);
+            Assert.False(stage.End._resultPopup._popup.ActiveSelf);
+            Assert.True(stage.Host.Driver.Tap("ok"));
+            stage.Host.Advance(1.0);
+            Assert.Equal(PopupType.POPUP_GAMESUCCESS, PopupManager.CurrentPopup);
+            Assert.Equal("20", stage.End._resultPopup._rewardTextWithNoAds.Text);
+        });
+}

@@ -1,0 +1,121 @@
+using System.Globalization;
+using BK.InGame;
+using Brookfall.Engine;
+using Brookfall.Game.Scenes;
+using Tarnwick.Data.Model;
+using Tarnwick.Global.Define;
+using Tarnwick.Global.GlobalVariable;
+using Tarnwick.Networks;
+
+namespace Brookfall.Tools.Gallery;
+
+/// <summary>The level's end in the puzzle scene as the game builds it: banner, continue offer, results, quit and notices.</summary>
+internal static class LevelEndScreens
+{
+    private const string Board = """
+        level 18
+        moves 20
+        stars 12000 20000 30000
+        drops B01:25 B02:25 B03:25 B04:25
+        board
+          B01 B02 B03 B04 B01 B02 B03 B04
+          B02 B03 B04 B01 B02 B03 B04 B01
+          B03 B04 B01 B02 B03 B04 B01 B02
+          B04 B01 B02 B03 B04 B01 B02 B03
+          B01 B02 B03 B04 B01 B02 B03 B04
+          B02 B03 B04 B01 B02 B03 B04 B01
+          B03 B04 B01 B02 B03 B04 B01 B02
+          B04 B01 B01 B03 B01 B01 B02 B03
+        """;
+
+    private static readonly (int Count, string Collect, int Missing)[] Goals =
+        [(0, "", 0), (30, "", 4), (6, "", 2), (0, "B01:10^B02:5^O4:8", 0), (24, "", 6), (24, "", 9)];
+
+    /// <summary>The puzzle scene on level 18 of that mission, part way through: the score and the goals as given.</summary>
+    private static LevelScreen Level(GalleryStage s, int mission, int score, double settle = 2.6)
+    {
+        s.NewScene(backdrop: false);
+        c_gv.CurGameStatus = c_define.Status.INGAME;
+        c_gv.myInfo = new c_user { coin = 4500, jewel = 120, game_level = 18, life = 3 };
+        c_gv.iLifeCnt = 3;
+        c_xml.LocalSaveObj.CreateScoreInfo(20);
+        GAME_DEFINE.SELECT_LEVEL = 18;
+        c_gv.IsOneTryLevel = false;
+        var plain = LevelText.Parse(Board).ToModel();
+        var (count, collect, missing) = Goals[mission];
+        BK.InGame.Game.PendingModel = new GameModel("18", "18", plain.map_data, "12000", "20000", "30000", "20",
+            mission.ToString(CultureInfo.InvariantCulture), count.ToString(CultureInfo.InvariantCulture), collect, "", plain.drop_data);
+        BK.InGame.Game.AutoStart = true;
+        var name = "gallery-level-" + mission + "-" + score;
+        SceneManager.Register(name, GamePlayScene.Build);
+        SceneManager.LoadScene(name);
+        s.Settle(settle);
+        var screen = GameObject.Find("LevelScreen")!.GetComponent<LevelScreen>()!;
+        var level = screen.End._gameManager!;
+        level.bk_score = score;
+        if (level._topUI is { } top)
+        {
+            top._missionCount = missing;
+            if (top.GoalCount.Length >= 3) top.GoalCount = [0, 2, 8, .. top.GoalCount[3..]];
+        }
+        return screen;
+    }
+
+    /// <summary>The mission banner as it rests before leaving.</summary>
+    public static void Banner(GalleryStage s, int mission)
+    {
+        Level(s, mission, 0, settle: 0.2);
+        s.SettleSeconds = 0.7;
+    }
+
+    public static void ScoreBanner(GalleryStage s)
+    {
+        var screen = Level(s, 0, 24800);
+        screen.End.ShowScorePopup(24800);
+        s.SettleSeconds = 2.4;
+    }
+
+    public static void Continue(GalleryStage s, int mission)
+    {
+        var screen = Level(s, mission, 11500);
+        screen.End._gameManager!.failedCount = 1;
+        screen.FailureMoves.Offer(new BK.InGame.FailureMove.FailureMoveData
+        {
+            PurchaseTimerSecs = 10,
+            PackageDataList = [new() { Index = 4, UserTier = 2, FailedCount = 1, JewelPrice = 12, MoveCount = 10 }],
+        });
+        screen.End.ShowContinuePopup(mission == 4 ? GameDefine.MISSION_FAIL_BOMB : GameDefine.MISSION_FAIL_SCORE);
+    }
+
+    public static void Success(GalleryStage s, int mission)
+    {
+        var screen = Level(s, mission, 24800);
+        c_gv.GameRewardCoin = 40;
+        screen.BlackBg.SetActive(true);
+        screen.End.starPoint = 2;
+        screen.End.ShowResultPopup();
+        s.SettleSeconds = 2.0;
+    }
+
+    public static void Failed(GalleryStage s, int mission)
+    {
+        var screen = Level(s, mission, 11500);
+        screen.End.ShowFailedPopup();
+    }
+
+    public static void Quit(GalleryStage s) => Level(s, 1, 8000).Quit.ShowPopup(true, GameQuitPopup.PopupState.Heart);
+
+    public static void QuitCrown(GalleryStage s) => Level(s, 1, 8000).Quit.ShowPopup(true, GameQuitPopup.PopupState.Crown);
+
+    public static void Gift(GalleryStage s) => Level(s, 0, 8000).Gift.ShowPopUp(null);
+
+    public static void Spin(GalleryStage s)
+    {
+        var screen = Level(s, 0, 8000);
+        c_gv.IngameDailySpin = 0;
+        c_gv.IngameDailySpinLeftTime = 3725;
+        screen.Spin.ShowPopup();
+    }
+
+    public static void OneTryClear(GalleryStage s) => Level(s, 0, 24800).OneTry.ShowPopUp(null);
+}

@@ -59,7 +59,7 @@ public sealed class SoakMonkey : IDisposable
     private static readonly string[] Homeward =
     [
         "quit", "leave", "exit", "close", "ok", "yes", "confirm", "lobby", "home", "next", "continue", "skip", "accept", "agree", "allow",
-        "reconnect", "give_up", "play_button", "PlayBtn",
+        "reconnect", "give_up", "hide", "cancel", "play_button", "PlayBtn",
     ];
 
     private static readonly string[] FaultPages =

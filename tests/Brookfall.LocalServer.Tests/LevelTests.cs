@@ -61,7 +61,7 @@ public class LevelTests
         await g.StartAsync(1);
         var before = await run.AccountAsync(g.Ccid);
         var keyBefore = g.SignedKey;
-        var (status, text) = await g.EndAsync(1, 1300, cleared: field != "result", tamper: form =>
+        var (status, text) = await g.EndAsync(1, 9000, cleared: field != "result", tamper: form =>
         {
             var i = form.FindIndex(f => f.Item1 == field);
             form[i] = (field, field switch { "score" => "999999", "result" => "success", _ => "2" });
@@ -73,7 +73,7 @@ public class LevelTests
 
         // The real result still goes through on the untouched session.
         g.SignedKey = keyBefore;
-        Assert.Equal(200, (await g.EndAsync(1, 1300)).Status);
+        Assert.Equal(200, (await g.EndAsync(1, 9000)).Status);
     }
 
     [Fact]
@@ -88,13 +88,13 @@ public class LevelTests
         var locked = XElement.Parse((await g.StartAsync(5)).Text);
         Assert.Equal("fail", (string?)locked.Attribute("result"));
         g.SessionKey = "no-such-session";
-        Assert.Equal("hack!!", (await g.EndAsync(1, 5000)).Text);
+        Assert.Equal("hack!!", (await g.EndAsync(1, 75000)).Text);
 
         // Another player's session and signed key do not serve this player.
         await other.StartAsync(1);
         g.SessionKey = other.SessionKey;
         g.SignedKey = other.SignedKey;
-        Assert.Equal("hack!!", (await g.EndAsync(1, 5000)).Text);
+        Assert.Equal("hack!!", (await g.EndAsync(1, 75000)).Text);
 
         // A clear below the first star's score is not a result this game makes.
         await other.StartAsync(1);

@@ -8,7 +8,7 @@ internal static class DifficultyPlot
 {
     public static void Write(string path, IReadOnlyList<LevelRow> rows)
     {
-        const float width = 1600, height = 520, left = 70, right = 20, top = 40, bottom = 60;
+        const float width = 1600, height = 540, left = 70, right = 20, top = 40, bottom = 80;
         var last = Math.Max(rows.Max(r => r.Level), 2);
         float X(double level) => left + (float)((level - 1) / (last - 1)) * (width - left - right);
         float Y(double rate) => top + (float)(1 - rate) * (height - top - bottom);
@@ -33,7 +33,7 @@ internal static class DifficultyPlot
             sb.Append(CultureInfo.InvariantCulture, $"<line x1=\"{F(at)}\" x2=\"{F(at)}\" y1=\"{top}\" y2=\"{height - bottom}\" stroke=\"#bcd\" stroke-width=\"0.5\"/>\n");
             sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{F(at)}\" y=\"{height - bottom + 18}\" font-size=\"12\" text-anchor=\"middle\" fill=\"#345\">{Difficulty.FirstOf(zone)}</text>\n");
         }
-        sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{width / 2}\" y=\"{height - 16}\" font-size=\"14\" text-anchor=\"middle\" fill=\"#234\">level (ticks at the first level of zones 1-5, then every tenth zone)</text>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{width - right}\" y=\"{height - 14}\" font-size=\"13\" text-anchor=\"end\" fill=\"#234\">level (ticks at the first level of zones 1-5, then every tenth zone)</text>\n");
         foreach (var r in rows)
         {
             var colour = r.InBand ? (Difficulty.Kind(r.Level) == "gate" ? "#d0662b" : "#2a6fb0") : "#c0223a";
@@ -46,7 +46,10 @@ internal static class DifficultyPlot
             mean.Append(CultureInfo.InvariantCulture, $"{F(X(rows[i].Level))},{F(Y(window.Average(w => w.WinRate)))} ");
         }
         sb.Append(CultureInfo.InvariantCulture, $"<polyline points=\"{mean}\" fill=\"none\" stroke=\"#123\" stroke-width=\"1.6\"/>\n");
-        sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{width - right - 440}\" y=\"{top + 18}\" font-size=\"13\" fill=\"#234\">dots: a level (orange: last before a gate, red: outside its band); line: mean of 15</text>\n");
+        var target = new StringBuilder();
+        foreach (var r in rows) target.Append(CultureInfo.InvariantCulture, $"{F(X(r.Level))},{F(Y(Difficulty.Target(r.Level)))} ");
+        sb.Append(CultureInfo.InvariantCulture, $"<polyline points=\"{target}\" fill=\"none\" stroke=\"#e39a2d\" stroke-width=\"0.6\" opacity=\"0.8\"/>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{left}\" y=\"{height - 36}\" font-size=\"13\" fill=\"#234\">green: the band; orange line: the rhythm tuning aims at; dark line: mean of 15 levels; dots: one level (red outside its band)</text>\n");
         sb.Append("</svg>\n");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, sb.ToString());

@@ -37,7 +37,7 @@ internal static class LevelCheckRun
         return [.. levels.Select((l, i) => LevelRow.Of(l, results.Skip(i * a.Runs).Take(a.Runs).ToList()))];
     }
 
-    private static List<LevelRow> PlayInChildren(List<LevelRecord> levels, RunArgs a, bool strict)
+    private static List<LevelRow> PlayInChildren(List<LevelRecord> levels, RunArgs a, bool strict, bool outsideOnly)
     {
         var rows = new List<LevelRow>();
         var part = Path.Combine(Path.GetTempPath(), $"brookfall-levels-{Environment.ProcessId}.tsv");
@@ -45,7 +45,7 @@ internal static class LevelCheckRun
         {
             var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
             foreach (var arg in new[] { typeof(LevelsTool).Assembly.Location, "levels", strict ? "check" : "play", Inv(chunk[0].GameLevel), Inv(chunk[^1].GameLevel),
-                "--runs", Inv(a.Runs), "--seed", Inv(a.Seed), "--threads", Inv(BotPool.Threads), "--child", "--out", part })
+                "--runs", Inv(a.Runs), "--seed", Inv(a.Seed), "--threads", Inv(BotPool.Threads), "--child", "--out", part, outsideOnly ? "--outside" : "--child" })
                 start.ArgumentList.Add(arg);
             using var process = System.Diagnostics.Process.Start(start)!;
             process.WaitForExit();
@@ -63,13 +63,20 @@ internal static class LevelCheckRun
     {
         var a = RunArgs.Parse(args, runs: strict ? 12 : 10, seed: CheckSeedBase);
         var levels = LevelRecord.ReadAll(LevelPaths.Levels(content)).Values.Where(l => l.GameLevel >= a.From && l.GameLevel <= a.To).ToList();
+        // "--outside": only the levels that the table has outside their band (after `tune --adjust`).
+        var tablePath = Path.Combine(LevelPaths.Levels(content), "difficulty.tsv");
+        if (args.Contains("--outside") && File.Exists(tablePath))
+        {
+            var outside = LevelRow.ReadTable(File.ReadAllText(tablePath)).Where(r => !r.InBand).Select(r => r.Level).ToHashSet();
+            levels = [.. levels.Where(l => outside.Contains(l.GameLevel))];
+        }
         if (levels.Count == 0)
         {
             Console.Error.WriteLine("levels: no level in that range.");
             return 2;
         }
         var child = args.Contains("--child");
-        var rows = child || levels.Count <= ChunkLevels ? Play(levels, a) : PlayInChildren(levels, a, strict);
+        var rows = child || levels.Count <= ChunkLevels ? Play(levels, a) : PlayInChildren(levels, a, strict, args.Contains("--outside"));
         var games = rows.Sum(r => r.Runs);
         if (child)
         {

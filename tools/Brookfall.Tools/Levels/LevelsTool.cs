@@ -18,6 +18,13 @@ public static class LevelsTool
         if (args.Length > 0 && args[0] is "tune") return LevelTuner.Run(content, args[1..]);
         if (args.Length > 0 && args[0] is "tutorials") return TutorialBoards.Run(content, args[1..]);
         if (args.Length > 0 && args[0] is "check") return LevelCheckRun.Run(content, args[1..], strict: true);
+        if (args.Length > 0 && args[0] is "plot")
+        {
+            var rows = LevelRow.ReadTable(File.ReadAllText(Path.Combine(LevelPaths.Levels(content), "difficulty.tsv"))).ToList();
+            DifficultyPlot.Write(Path.Combine(Path.GetDirectoryName(content)!, "docs", "difficulty.svg"), rows);
+            Console.WriteLine($"plot: {rows.Count} levels drawn");
+            return 0;
+        }
         if (args.Length > 0 && args[0] is "sample") return LevelCheckRun.Sample(content, args[1..]);
         if (args.Length > 0 && args[0] is "play") return LevelCheckRun.Run(content, args[1..], strict: false);
         return LevelCheckRun.Run(content, args, strict: false);
@@ -52,7 +59,7 @@ internal sealed record RunArgs(int From, int To, int Runs, int Seed, string? Out
                 case "--seed": seed = Number(args[++i]); break;
                 case "--threads": BotPool.Threads = Math.Clamp(Number(args[++i]), 1, BotPool.MostThreads); break;
                 case "--out": output = args[++i]; break;
-                case "--reroll" or "--untuned" or "--check" or "--child" or "--adjust": break;
+                case "--reroll" or "--untuned" or "--check" or "--child" or "--adjust" or "--outside": break;
                 case "--seeds": i++; break;
                 default: numbers.Add(Number(args[i])); break;
             }

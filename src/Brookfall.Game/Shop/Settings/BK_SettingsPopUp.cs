@@ -36,7 +36,11 @@ public sealed class BK_SettingsPopUp : Component
 
     private PopupFrame _lobbyFrame = null!;
     private PopupFrame _puzzleFrame = null!;
-    private SettingsLayout.Parts _parts = null!;
+    private SettingsLayout.Parts _lobbyParts = null!;
+    private SettingsLayout.Parts _puzzleParts = null!;
+
+    // The lobby's body has the login buttons; the puzzle's has none, and no gap where they would be.
+    private SettingsLayout.Parts _parts => isInGame ? _puzzleParts : _lobbyParts;
     private IHelpDesk? _helpDesk;
 
 #pragma warning disable CA1051, IDE1006 // the popup's state, as the game names it
@@ -61,9 +65,11 @@ public sealed class BK_SettingsPopUp : Component
     protected override void Awake()
     {
         // Two bodies at the two depths: the puzzle's settings stand in front of its boards and bars.
-        _parts = SettingsLayout.Build(this, out var layout);
+        _lobbyParts = SettingsLayout.Build(this, withLogin: true, out var layout);
+        _puzzleParts = SettingsLayout.Build(this, withLogin: false, out var puzzleLayout);
         _lobbyFrame = ShopFrame.Build(this, layout, PopupCloseForm.Free, LobbyDepth);
-        _puzzleFrame = new PopupFrame(layout.Main, _lobbyFrame.Switch, PuzzleDepth) { CloseForm = PopupCloseForm.Free };
+        puzzleLayout.Root.Transform.SetParent(_lobbyFrame.Switch.Transform, false);
+        _puzzleFrame = new PopupFrame(puzzleLayout.Main, _lobbyFrame.Switch, PuzzleDepth) { CloseForm = PopupCloseForm.Free };
         foreach (var frame in new[] { _lobbyFrame, _puzzleFrame })
         {
             frame.OpenSound = false;
@@ -76,9 +82,12 @@ public sealed class BK_SettingsPopUp : Component
     public void ShowPopup(bool inGame)
     {
         c_gv.bShowPopup = true;
-        _parts.Copied.SetActive(false);
+        _lobbyParts.Copied.SetActive(false);
+        _puzzleParts.Copied.SetActive(false);
         if (Frame.isTween) return;
         isInGame = inGame;
+        _lobbyParts.Root.SetActive(!inGame);
+        _puzzleParts.Root.SetActive(inGame);
         PopupManager.SetCurrentPopupType(PopupType.POPUP_SETTINGS);
         Setup();
         if (isInGame)
@@ -99,8 +108,13 @@ public sealed class BK_SettingsPopUp : Component
         _parts.UidText.Text = c_data.getLocaluserID() is { Length: > 0 } id ? id : "None";
         _parts.VersionText.Text = string.Format(CultureInfo.InvariantCulture, "Live {0}", c_define.App_version_text);
         c_data.saveOptionData();
-        var puzzle = c_gv.CurGameStatus == c_define.Status.INGAME;
-        _parts.LoginButton.SetActive(!puzzle && !FacebookManager.IsLogin);
+        // Only the lobby's body has them: the social button always, the Apple one while no social login is active.
+        if (_parts.SocialLogin is { } social) social.SetStatus();
+        if (_parts.AppleLogin is { } apple)
+        {
+            apple.SetStatus();
+            apple.GameObject.SetActive((AppleLoginMgr.Instance?.IsActive ?? false) && !FacebookManager.IsLogin);
+        }
     }
 
     private void ShowSwitches()
@@ -253,12 +267,6 @@ public sealed class BK_SettingsPopUp : Component
         else PopupManager.AddPopup(PopupType.POPUP_NOINTERNET);
     }
 
-    public void ClickLoginButton()
-    {
-        Sfx.Play(SoundCommon.ONBUTTONCLICK);
-        AuthManager.Instance?.ShowFBLoginPopup(null);
-    }
-
     public void ClickCopyUidButton()
     {
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
@@ -289,13 +297,16 @@ internal static class SettingsLayout
         public GameObject Copied = null!;
         public TextMesh UidText = null!;
         public TextMesh VersionText = null!;
-        public GameObject LoginButton = null!;
+        public GameObject Root = null!;
+        public Btn_FBLogin? SocialLogin;
+        public Btn_AppleLogin? AppleLogin;
         public GameObject QuitRow = null!;
     }
 
-    public static Parts Build(BK_SettingsPopUp p, out PopupLayout layout)
+    public static Parts Build(BK_SettingsPopUp p, bool withLogin, out PopupLayout layout)
     {
         var parts = new Parts();
+        var rows = new List<UiElement>();
         var switches = Row(60,
             Switch(Art.BtOption3, Text.Music, p.ClickBGMButton, "BgmObj", out parts.BgmSprite, out parts.BgmOff),
             Switch(Art.BtOption2, Text.Sound, p.ClickEffectButton, "EffectObj", out parts.EffectSprite, out parts.EffectOff));
@@ -305,18 +316,32 @@ internal static class SettingsLayout
             At(new Vector2(160, 96),
                 (Vector3.Zero, Button(Text.Copy, p.ClickCopyUidButton, ButtonColor.Blue, 150, "copy_uid")),
                 (new Vector3(0, 56, -3), Label(Text.Copied, TextStyleKind.Counter, 26, new Vector2(150, 36), "FinishUidChecker").As(out parts.Copied)))));
+        rows.Add(switches);
+        if (withLogin)
+        {
+            var social = Btn_FBLogin.Build(460).Named("btnFbLogin");
+            parts.SocialLogin = social.Object.GetComponent<Btn_FBLogin>();
+            rows.Add(social);
+            // The Apple button has a row only where Apple sign-in is offered at all.
+            if (AppleLoginMgr.Instance?.IsActive ?? false)
+            {
+                var apple = Btn_AppleLogin.Build(460).Named("btnAppleLogin");
+                parts.AppleLogin = apple.Object.GetComponent<Btn_AppleLogin>();
+                rows.Add(apple);
+            }
+        }
         layout = Popup(Text.Settings, p.Close,
             Column(12,
-                switches,
-                Button(Text.LogInSocial, p.ClickLoginButton, ButtonColor.Blue, 380, "btnFbLogin").As(out parts.LoginButton),
+                [.. rows,
                 Row(12, Button(Text.Notices, p.ClickNoticeButton, ButtonColor.Orange, 230, "notice_button"),
                     Button(Text.Help, p.ClickHelpButton, ButtonColor.Orange, 230, "help_button")),
                 Row(12, Button(Text.ContactUs, p.ClickContactUsButton, ButtonColor.Blue, 230, "contact_button"),
                     Button(Text.HelpCentre, p.ClickTipsButton, ButtonColor.Blue, 230, "tips_button")),
                 id,
                 ShopFrame.Text("Live", TextStyleKind.Body, 22, 400, 30, out parts.VersionText, "serverTypeTxt"),
-                Button(Text.QuitGame, p.ClickQuitButton, ButtonColor.Pink, 260, "quit_button").As(out parts.QuitRow)),
-            width: 560, name: "settings");
+                Button(Text.QuitGame, p.ClickQuitButton, ButtonColor.Pink, 260, "quit_button").As(out parts.QuitRow)]),
+            width: 560, name: withLogin ? "settings" : "settings_puzzle");
+        parts.Root = layout.Root;
         return parts;
     }
 

@@ -20,6 +20,8 @@ step "lint"
 dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll lint
 step "levels"
 dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll levels sample
+step "soak"
+dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll soak --seed 1 --hours 0.05
 step "tests"
 results="$(mktemp)"
 set +e

@@ -30,10 +30,20 @@ public sealed class Driver
         Input.PushTouch(id, TouchPhase.Began, screen);
         _host.Step();
         var taken = Input.LastPressTaker;
+        LastTaker = taken?.Name;
+        _lastTap = screen;
         Input.PushTouch(id, TouchPhase.Ended, screen);
         _host.Step();
         return taken;
     }
+
+    /// <summary>The name of the collider that took the last tap (null: none did).</summary>
+    public string? LastTaker { get; private set; }
+
+    private Vector2 _lastTap;
+
+    /// <summary>Taps where the last tap was (on what covered a control tapped by name, for one); answers the collider that took it.</summary>
+    public Collider? TapAgain() => TapAt(_lastTap);
 
     /// <summary>Presses at one point, moves in even steps over the given frames, releases at the other.</summary>
     public void Drag(Vector2 fromScreen, Vector2 toScreen, int frames = 10)

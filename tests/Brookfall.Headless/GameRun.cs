@@ -74,9 +74,21 @@ public sealed class GameRun : IDisposable
     public IReadOnlyList<string> Sounds() => (string[])Call(nameof(RunAgent.Sounds))!;
     public IReadOnlyList<string> OpenedUrls() => (string[])Call(nameof(RunAgent.OpenedUrls))!;
     public IReadOnlyList<string> Exceptions() => (string[])Call(nameof(RunAgent.Exceptions))!;
+    /// <summary>Taps where the last tap was; answers the name of the control that took it.</summary>
+    public string? TapAgain() => (string?)Call(nameof(RunAgent.TapAgain));
+
+    /// <summary>The name of the control that took the last tap (null: none did); when a tap by name was covered, the one in front.</summary>
+    public string? LastTaker => (string?)Call(nameof(RunAgent.LastTaker));
+
+    /// <summary>The game asked to quit (the window would close now).</summary>
+    public bool QuitCalled => (bool)Call(nameof(RunAgent.QuitCalled))!;
     public int FrameCount => (int)Call(nameof(RunAgent.FrameCount))!;
     public double VirtualSeconds => (double)Call(nameof(RunAgent.VirtualSeconds))!;
     public string SceneName => (string)Call(nameof(RunAgent.SceneName))!;
+
+    /// <summary>Runs a public static method of a Brookfall type inside the game ("Full.Name, Assembly"; the game's
+    /// assembly when none is named) with base-library arguments, and answers its base-library result.</summary>
+    public object? Probe(string typeName, string method, params object?[] args) => Call(nameof(RunAgent.Probe), typeName, method, args);
 
     /// <summary>Steps until the condition holds, or throws when the virtual time limit passes.</summary>
     public void WaitFor(Func<GameRun, bool> condition, double limitSeconds = 30, string? what = null)

@@ -75,10 +75,27 @@ public sealed class RunAgent : IDisposable
     public string[] Sounds() => [.. _host.Audio.Played.Select(p => p.Id)];
     public string[] OpenedUrls() => [.. _host.Platform.OpenedUrls];
     public string[] Exceptions() => [.. _host.Exceptions];
+    public string? TapAgain() => _host.Driver.TapAgain()?.Name;
+    public string? LastTaker() => _host.Driver.LastTaker;
+    public bool QuitCalled() => _host.Platform.QuitCalled;
     public int FrameCount() => Time.FrameCount;
     public DateTime UtcNow() => _host.Platform.UtcNow;
     public double VirtualSeconds() => Time.UnscaledTime;
     public string SceneName() => SceneManager.ActiveScene.Name;
+
+    /// <summary>Calls a public static method of a Brookfall type inside the run ("Full.Name, Assembly"); its
+    /// arguments and answer must be base-library types, which both sides share.</summary>
+    public object? Probe(string typeName, string method, object?[] args)
+    {
+        var comma = typeName.IndexOf(',', StringComparison.Ordinal);
+        var assemblyName = comma > 0 ? typeName[(comma + 1)..].Trim() : "Brookfall.Game";
+        var name = comma > 0 ? typeName[..comma].Trim() : typeName;
+        var context = AssemblyLoadContext.GetLoadContext(typeof(RunAgent).Assembly) ?? AssemblyLoadContext.Default;
+        var type = context.LoadFromAssemblyName(new System.Reflection.AssemblyName(assemblyName)).GetType(name, throwOnError: true)!;
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            ?? throw new MissingMethodException(name, method);
+        return m.Invoke(null, args);
+    }
 
     public void Quit()
     {

@@ -2,6 +2,7 @@ using Brookfall.Tools.Bench;
 using Brookfall.Tools.Gallery;
 using Brookfall.Tools.Levels;
 using Brookfall.Tools.Lint;
+using Brookfall.Tools.Soak;
 using Brookfall.Tools.Sounds;
 
 namespace Brookfall.Tools;
@@ -16,7 +17,7 @@ public static class ToolCommands
         ["gallery"] = new("gallery DIR [--lang CODE] [NAME…]", "a PNG of each screen and popup, reached in the real game, and contact sheets", GalleryTool.Run),
         ["lint"] = new("lint", "every sprite, sound, text and level that is named exists and is well formed", LintTool.Run),
         ["levels"] = new("levels [generate|tune|check] [FROM TO] [--runs N]", "the bot plays levels: a row each, with win rate and stars", LevelsTool.Run),
-        ["soak"] = new("soak [--seed N] [--hours H]", "a monkey plays H virtual hours under faults; prints the seed of any lock-up", NotBuilt("soak")),
+        ["soak"] = new("soak [--seed N] [--hours H] [--seeds K] [--scenario S]", "a monkey plays H virtual hours under faults; prints the seed and trail of any failure", SoakCommand.Run),
         ["bench"] = new("bench [--frames N]", "frame time, first frame and memory against the floor of a bare window", BenchCommand.Run),
         ["sounds"] = new("sounds", "renders the game's sounds and music from their recipes to OGG files", SoundRenderer.Run),
         ["promo-videos"] = new("promo-videos", "renders the house ads' sample videos with ffmpeg from the promotion pictures", PromoVideos.PromoVideoRenderer.Run),

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Numerics;
+using Brookfall.Engine;
+using Brookfall.Tools.Levels;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Tools.Soak;
+
+/// <summary>
+/// The monkey's eyes inside a game run: it runs in the run's own load context (through <c>GameRun.Probe</c>) and
+/// answers with plain strings and numbers only.
+/// </summary>
+public static class SoakProbe
+{
+    public const string TypeName = "Brookfall.Tools.Soak.SoakProbe, Brookfall.Tools";
+
+    private static MoveChooser? _chooser;
+    private static BK.InGame.Game? _chooserGame;
+
+    /// <summary>A good swap on a board at rest, as {x1, y1, x2, y2} in virtual pixels from the bottom left; null when the board takes no swap now.</summary>
+    public static float[]? Move(int seed)
+    {
+        var game = FindGame();
+        if (game is null || !game.IsGameStarted || !game.CanPressBlock() || game.Board.Drop.IsDropping()) return null;
+        var model = game.Board.Level._gameModel;
+        if (model is null) return null;
+        if (!ReferenceEquals(game, _chooserGame) || _chooser is null)
+        {
+            _chooser = new MoveChooser(game.Board, model, seed);
+            _chooserGame = game;
+        }
+        if (_chooser.Choose() is not var (x1, y1, x2, y2)) return null;
+        Vector2 a = BK.InGame.Game.CellToScreen(x1, y1), b = BK.InGame.Game.CellToScreen(x2, y2);
+        return [a.X, a.Y, b.X, b.Y];
+    }
+
+    /// <summary>What the game believes of the player, or "" before a login: "ids|level|coin|jewel|iid:n,…", where ids are the
+    /// names the player may go by on the server (its uid, its unique id, the device's user id), comma-separated.</summary>
+    public static string Account()
+    {
+        var me = c_gv.myInfo;
+        if (me is null) return "";
+        var uid = string.Join(',', new[] { me.uid, me.unique_id, Tarnwick.c_data.getLocaluserID() }.Where(s => !string.IsNullOrEmpty(s)));
+        var items = c_gv.itemModel is { } list
+            ? string.Join(',', list.OrderBy(i => i.iid, StringComparer.Ordinal).Select(i => i.iid + ":" + i.leftCount.ToString(CultureInfo.InvariantCulture)))
+            : "";
+        return string.Join('|', uid, me.game_level.ToString(CultureInfo.InvariantCulture), me.coin.ToString(CultureInfo.InvariantCulture),
+            me.jewel.ToString(CultureInfo.InvariantCulture), items);
+    }
+
+    /// <summary>A line on the popup shown and, in a level, on the level's state, for the trail.</summary>
+    public static string LevelState()
+    {
+        var game = FindGame();
+        if (game is null)
+            return $"popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} showPopup={c_gv.bShowPopup}";
+        var level = game.Board.Level;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"started={game.IsGameStarted} state={BK.InGame.GameDefine.INGAME_STATE} touch={BK.InGame.GameDefine.isTouch} popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} "
+            + $"showPopup={c_gv.bShowPopup} ended={level.HasEnded} failing={level.FailurePending} finale={level._isRemainMoveEffect} moves={c_gv._moveCount} combo={c_gv.isCombo} obstacles={c_gv.isObstacleRun}");
+    }
+
+    /// <summary>Whether a popup, a loading layer or a dim layer stands over the scene.</summary>
+    public static bool Busy() => c_gv.bShowPopup || Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup != Brookfall.Game.Shell.Popups.PopupType.NONE;
+
+    /// <summary>Plants a fault for the checks' own test: "exception" logs one, "coins" changes the balance behind the server's back,
+    /// "level" forgets the cleared levels, "wall" is a popup that claims the screen every frame and never closes.</summary>
+    public static void Plant(string fault)
+    {
+        switch (fault)
+        {
+            case "exception":
+                Log.Exception(new InvalidOperationException("planted"));
+                break;
+            case "coins":
+                if (c_gv.myInfo is { } me) me.coin += 7;
+                break;
+            case "level":
+                if (c_gv.myInfo is { } me2) me2.game_level = 1;
+                break;
+            case "wall":
+                SceneManager.CreateSystemObject("planted_wall").AddComponent<StuckPopup>();
+                break;
+            default:
+                throw new ArgumentException("no such planted fault: " + fault, nameof(fault));
+        }
+    }
+
+    /// <summary>A popup that keeps saying it is shown.</summary>
+    private sealed class StuckPopup : Component
+    {
+        protected override void Update() => c_gv.bShowPopup = true;
+    }
+
+    private static BK.InGame.Game? FindGame()
+    {
+        foreach (var root in SceneManager.ActiveScene.RootObjects)
+            if (root.GetComponentInChildren<BK.InGame.Game>() is { } g) return g;
+        return null;
+    }
+}

@@ -118,6 +118,11 @@ public sealed class LevelEndTests
             Assert.NotEqual(PopupType.POPUP_GAMESUCCESS, PopupManager.CurrentPopup);
             Assert.Contains((int)PopupType.POPUP_NOINTERNET, stage.Bed.Popups);
             Assert.True(c_gv.IsReconnectRequired);
+            // The popup stands in front of the level's black background: its button takes the press.
+            stage.Screen.BlackBg.SetActive(true);
+            stage.Screen.NoInternet.ShowPopup();
+            stage.Host.Advance(1.0);
+            Assert.True(stage.Host.Driver.Tap("no_internet_reconnect"));
             var packets = c_xml.LocalSaveObj.ReadLocalPackets()!;
             var end = Assert.Single(packets.Select(p => p.Record).OfType<localPacketGameEnd>());
             Assert.Equal("success", end.result);

@@ -26,6 +26,9 @@ public abstract class NoInternetPopupBase : Component
 
     protected abstract PopupCloseForm CloseForm { get; }
 
+    /// <summary>How near the popup stands: in front of its scene's dimmer and of the popups it may cover.</summary>
+    protected virtual float Depth => PopupAnimationTween.DepthZ;
+
     protected override void Awake()
     {
         var ok = Button(Ui.Text.Ok, Close, ButtonColor.Green, 240, "no_internet_ok");
@@ -39,7 +42,7 @@ public abstract class NoInternetPopupBase : Component
         layout.Root.Transform.SetParent(Transform, false);
         ButtonOK = ok.Object;
         ButtonReconnect = reconnect.Object;
-        _frame = new PopupFrame(layout.Main, layout.Root) { CloseForm = CloseForm, buttonOkay = ok.Object };
+        _frame = new PopupFrame(layout.Main, layout.Root, Depth) { CloseForm = CloseForm, buttonOkay = ok.Object };
         _frame.Closed += AfterClose;
         layout.Root.SetActive(false);
     }
@@ -76,4 +79,7 @@ public sealed class BK_NoInternetPopUp : NoInternetPopupBase
 public sealed class NoInternetPopup : NoInternetPopupBase
 {
     protected override PopupCloseForm CloseForm => PopupCloseForm.Puzzle;
+
+    // The level's black background stands at -40 and its result and quit popups at -50.4: this one comes after them.
+    protected override float Depth => -60f;
 }

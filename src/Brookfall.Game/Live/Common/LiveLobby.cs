@@ -40,6 +40,8 @@ public static class LiveLobby
         lobby.RegisterPopup(PopupType.POPUP_SUBSCRIPTION, _ => club.Show(), club.Close);
         var clubReward = BK_SubscriptionRewardPopup.Create();
         lobby.RegisterPopup(PopupType.POPUP_SUBSCRIPTION_REWARD, _ => clubReward.Show(), clubReward.Close);
+        // The console's "subsreward" opens it here, in the lobby.
+        Script.Util.DebugTools.ShowSubscriptionReward = clubReward.Show;
         var clubNotice = BK_SubscriptionNoticePopup.Create();
         lobby.RegisterPopup(PopupType.POPUP_SUBSCRIPTION_NOTICE, _ => clubNotice.Show(), clubNotice.Close);
         var rainbow = BK_RainbowBoostEventPopup.Create(PopupCloseForm.Lobby);

@@ -43,5 +43,10 @@ public static class LobbyPopups
         lobby.RegisterPopup(PopupType.POPUP_NEWSTAGEUNLOCK, _ => opened.ShowPopup(), opened.Close);
         var booster = Boosters.BK_BoostItemUnlockPopUp.Create(dim);
         lobby.RegisterPopup(PopupType.POPUP_BOOSTITEMUNLOCK, _ => booster.ShowPopUp(), booster.ClosePopUp);
+        // A failed request in the lobby (a level start, a gift, a feature) queues this notice; unopened, it would leave the dimmer up.
+        var noInternet = new GameObject("BK_NoInternetPopUp").AddComponent<Brookfall.Game.Shell.Connection.BK_NoInternetPopUp>();
+        noInternet.Transform.LocalPosition = new Vector3(0, 0, LobbyPopup.LayerZ);
+        noInternet.SceneDimmer = dim;
+        lobby.RegisterPopup(PopupType.POPUP_NOINTERNET, _ => noInternet.ShowPopup(), noInternet.Close);
     }
 }

@@ -1,0 +1,47 @@
+using Brookfall.Game.Tests.Startup;
+using Brookfall.Headless;
+using Brookfall.LocalServer;
+
+namespace Brookfall.Game.Tests.Lobby;
+
+/// <summary>A level start that the server answers with nothing readable, played through the lobby's screens.</summary>
+public sealed class FailedLevelStartTests
+{
+    private static void WaitForLobby(GameRun run)
+    {
+        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
+        run.Advance(3);
+        for (var look = 0; look < 12; look++)
+        {
+            if (run.Controls().FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok) run.Tap(ok);
+            else if (run.Controls().Contains("close")) run.Back();
+            run.Advance(1.5);
+        }
+    }
+
+    [Theory]
+    [InlineData(FaultKind.Empty)]
+    [InlineData(FaultKind.Junk)]
+    public void A_level_start_with_no_readable_answer_leaves_the_lobby_usable(FaultKind fault)
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        TitleBed.ChooseGuest(run);
+        WaitForLobby(run);
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("play");
+        run.Advance(1.5);
+        bed.Server!.Faults.Next(fault, null, times: 50);
+        Assert.True(run.Tap("play"));
+        run.Advance(10);
+        bed.Server.Faults.Clear();
+        // The lobby says the connection is lost; its reconnect leads back to the title.
+        run.WaitForObject("no_internet_reconnect", 10);
+        run.Advance(1.5);
+        Assert.True(run.Tap("no_internet_reconnect"));
+        Assert.Equal("no_internet_reconnect", run.LastTaker);
+        run.WaitFor(r => r.SceneName == "MainScene" && r.IsVisible("play_button") && !r.IsVisible("DimLoading"), 30, "the title");
+        Assert.Empty(run.Exceptions());
+    }
+}

@@ -39,6 +39,8 @@ public sealed class FailedLevelStartTests
         // The lobby says the connection is lost; its reconnect leads back to the title.
         run.WaitForObject("no_internet_reconnect", 10);
         run.Advance(1.5);
+        // The badge book's tabs wait under the notice's dimmer.
+        Assert.DoesNotContain("HideButton", run.Controls());
         Assert.True(run.Tap("no_internet_reconnect"));
         Assert.Equal("no_internet_reconnect", run.LastTaker);
         run.WaitFor(r => r.SceneName == "MainScene" && r.IsVisible("play_button") && !r.IsVisible("DimLoading"), 30, "the title");

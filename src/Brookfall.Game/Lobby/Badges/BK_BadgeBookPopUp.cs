@@ -43,7 +43,19 @@ public sealed class BK_BadgeBookPopUp : Component
     public bool _isHideTab { get; private set; }
     public GameObject? BlockAlpha { get; set; }
 
+    private readonly List<Collider> _tabPresses = [];
+
     protected override void Start() => InitText();
+
+    /// <summary>
+    /// The tabs stand in front of the lobby's dimmer for the book's own sake; while another popup holds the dimmer
+    /// up they take no presses.
+    /// </summary>
+    protected override void Update()
+    {
+        var free = isOpen || BlockAlpha is not { ActiveSelf: true };
+        foreach (var press in _tabPresses) press.Enabled = free;
+    }
 
     public void ClickedBadgeButton() => SelectTab(0);
 
@@ -216,6 +228,7 @@ public sealed class BK_BadgeBookPopUp : Component
         Place(hideLabel, tabs, new Vector3(-70, 40, -6));
         book.tHide = hideLabel.Object.GetComponent<LocalizationTextComponent>()!;
         book.arrow = hide.Transform.Find("icon")!.GameObject;
+        tabs.GetComponentsInChildren(book._tabPresses, includeInactive: true);
         book.InitTabsState();
         return book;
     }

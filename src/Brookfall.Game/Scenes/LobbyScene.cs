@@ -48,5 +48,7 @@ public static class LobbyScene
         BK.Live.LiveLobby.Build(lobby);
         Shop.ShopScreens.InstallLobby(lobby);
         Social.SocialPopups.Build(lobby.RegisterPopup, lobby);
+        // Friends' pictures on the map, the gates and the frames come from the photo cache.
+        Brookfall.Game.Lobby.Gates.LobbyPhotos.GetImage = static (uid, done) => BK_BufferManager.instance.GetImage(uid, img => done(img?.Name));
     }
 }

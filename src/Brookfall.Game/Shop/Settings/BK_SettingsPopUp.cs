@@ -311,11 +311,11 @@ internal static class SettingsLayout
             Switch(Art.BtOption3, Text.Music, p.ClickBGMButton, "BgmObj", out parts.BgmSprite, out parts.BgmOff),
             Switch(Art.BtOption2, Text.Sound, p.ClickEffectButton, "EffectObj", out parts.EffectSprite, out parts.EffectOff));
         var id = Inset(new Vector2(480, 110), Row(10,
-            Column(2, Label(Text.PlayerId, TextStyleKind.Body, 24, new Vector2(280, 34)),
-                ShopFrame.Text("None", TextStyleKind.Body, 26, 280, 40, out parts.UidText, "uidTxt")),
-            At(new Vector2(160, 96),
-                (Vector3.Zero, Button(Text.Copy, p.ClickCopyUidButton, ButtonColor.Blue, 150, "copy_uid")),
-                (new Vector3(0, 56, -3), Label(Text.Copied, TextStyleKind.Counter, 26, new Vector2(150, 36), "FinishUidChecker").As(out parts.Copied)))));
+            Column(2, Label(Text.PlayerId, TextStyleKind.Body, 24, new Vector2(250, 34)),
+                ShopFrame.Text("None", TextStyleKind.Body, 26, 250, 40, out parts.UidText, "uidTxt")),
+            At(new Vector2(200, 96),
+                (Vector3.Zero, Button(Text.Copy, p.ClickCopyUidButton, ButtonColor.Blue, 200, "copy_uid")),
+                (new Vector3(0, 56, -3), Label(Text.Copied, TextStyleKind.Counter, 26, new Vector2(200, 36), "FinishUidChecker").As(out parts.Copied)))));
         rows.Add(switches);
         if (withLogin)
         {

@@ -32,6 +32,7 @@ public partial class CrashTests
 
             // Guests log in and clear level 1 side by side until the process dies under them.
             using var http = new HttpClient();
+            var made = 0;
             var work = Enumerable.Range(0, 6).Select(i => Task.Run(async () =>
             {
                 for (var n = 0; ; n++)
@@ -48,6 +49,7 @@ public partial class CrashTests
                     try
                     {
                         await http.PostAsync(new Uri(game, "m_xml_auth_guest.php"), form);
+                        Interlocked.Increment(ref made);
                         await http.PostAsync(new Uri(game, "m_xml_getinfo.php"), form);
                     }
                     catch (HttpRequestException)
@@ -56,7 +58,10 @@ public partial class CrashTests
                     }
                 }
             })).ToArray();
-            await Task.Delay(700);
+            // The kill comes in the middle of the work, once some accounts exist however slow the machine is.
+            var watch = Stopwatch.StartNew();
+            while (Volatile.Read(ref made) < 6 && watch.Elapsed < TimeSpan.FromSeconds(30)) await Task.Delay(20);
+            await Task.Delay(300);
             process.Kill(entireProcessTree: true);
             await process.WaitForExitAsync();
             await Task.WhenAll(work);

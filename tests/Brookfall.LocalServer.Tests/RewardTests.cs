@@ -80,7 +80,12 @@ public class RewardTests
         var root = XElement.Parse(await g.LoginAsync());
         Assert.Equal("1", (string?)root.Attribute("IS_COMEBACK"));
         var buff = run.Host.World.Rewards.ComebackBuff.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(buff, (await JsonAsync(g, "m_json_comeback_reward_nf.php")).GetProperty("MYINFO").GetProperty("comeback_buff").GetString());
+        var before = (await run.AccountAsync(g.Ccid)).State;
+        var claim = await JsonAsync(g, "m_json_comeback_reward_nf.php");
+        Assert.Equal(buff, claim.GetProperty("MYINFO").GetProperty("comeback_buff").GetString());
+        // The gift is moves only: the game reads no balances from this answer, so none may change behind it.
+        var after = (await run.AccountAsync(g.Ccid)).State;
+        Assert.Equal((before.Coin, before.Jewel), (after.Coin, after.Jewel));
         Assert.Equal(buff, (await JsonAsync(g, "m_json_comeback_reward_nf.php")).GetProperty("MYINFO").GetProperty("comeback_buff").GetString());
         Assert.Equal("0", (string?)XElement.Parse(await g.LoginAsync()).Attribute("IS_COMEBACK"));
     }

@@ -57,10 +57,16 @@ public static class ShopScreens
         lobby.RegisterPopup(PopupType.POPUP_COHORT, _ => cohort.ShowPopup(), cohort.Close);
         var starter = Make<BK_StarterPackPopUp>("StarterPackPopup");
         lobby.RegisterPopup(PopupType.POPUP_STARTERPACK, _ => starter.ShowPopup(), starter.Close);
+        // The jewel shop lives on the persistent root; the lobby opens it for a queued entry and its back key closes it,
+        // over the settings too.
+        lobby.RegisterPopup(PopupType.POPUP_JEWLESHOP, _ => CommonPopupMgr.Instance?.Show_JewelShopPopup(null), CloseJewelShop);
+        lobby.RegisterPopup(PopupType.POPUP_COINSHOP, _ => CommonPopupMgr.Instance?.Show_JewelShopPopupForCoin(null), CloseJewelShop);
         // The lobby's back key leaves the settings open.
         var settings = Make<BK_SettingsPopUp>("SettingsPopup");
         lobby.RegisterPopup(PopupType.POPUP_SETTINGS, _ => settings.ShowPopup(false), null);
     }
+
+    private static void CloseJewelShop() => CommonPopupMgr.Instance?.Close_JewelShopPopup();
 
     public static void InstallPuzzle(BK.InGame.Game game, LevelScreen screen)
     {

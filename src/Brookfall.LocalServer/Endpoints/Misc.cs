@@ -178,7 +178,10 @@ internal static class Rewards
         return Reply.Of(new JsonObject { ["result"] = 0, ["message"] = "no sale now", ["product_info"] = "", ["sold_out"] = 0 });
     }
 
-    /// <summary>"m_json_comeback_reward.php" and its guest twin: the welcome-back gift, once per absence.</summary>
+    /// <summary>
+    /// "m_json_comeback_reward.php" and its guest twin: the welcome-back gift, once per absence. The gift is extra moves
+    /// only: the game reads nothing else from the answer, so coins or jewels paid here would leave its counters behind.
+    /// </summary>
     public static Reply WelcomeBack(Call c)
     {
         var a = c.Account();
@@ -187,8 +190,6 @@ internal static class Rewards
         {
             a.State.ComebackDue = false;
             a.State.ComebackBuff += r.ComebackBuff;
-            a.State.Jewel += r.ComebackJewel;
-            a.State.Coin += r.ComebackCoin;
         }
         Accounts.Save(c.Tx, a);
         return Reply.Of(new JsonObject

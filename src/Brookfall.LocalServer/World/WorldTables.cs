@@ -285,11 +285,9 @@ public sealed class Rewards
     /// <summary>Rewarded-ad offers as the game reads them.</summary>
     public List<Dictionary<string, string>> AdRewards { get; init; } = [];
 
-    /// <summary>Days away after which the welcome-back reward is due, and what it gives.</summary>
+    /// <summary>Days away after which the welcome-back reward is due, and the extra moves it gives.</summary>
     public int ComebackDays { get; init; }
     public int ComebackBuff { get; init; }
-    public int ComebackJewel { get; init; }
-    public int ComebackCoin { get; init; }
 
     /// <summary>The holiday reward calendar, one entry per day.</summary>
     public List<DayReward> ThanksgivingDays { get; init; } = [];

@@ -25,7 +25,7 @@ namespace BK.InGame;
 /// record, the offline record, the ad counters, the signed report) and the success or failed result, whose
 /// buttons lead back to the lobby, to a retry, or to the next popup over the puzzle.
 /// </summary>
-public sealed partial class GameEndPopup : Component, IEndPopupMoves
+public sealed partial class GameEndPopup : Component, IEndPopupMoves, IResultPanelClose
 {
     public const string ObjectName = "PopUp_End";
 
@@ -63,9 +63,6 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves
 
     /// <summary>The result shown last (3 failed, 4 success), for the detours that queue it again.</summary>
     public PopupType ShownResult { get; private set; } = PopupType.NONE;
-
-    /// <summary>Opens the rainbow boost popup at a level's end with its close action; the live feature binds it.</summary>
-    public static Action<int, Action>? ShowRainbowBoostPopup { get; set; }
 
     private GameManager Level => _gameManager ?? throw new InvalidOperationException("The level's end needs its level.");
 
@@ -196,6 +193,8 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves
         ShownResult = PopupType.POPUP_GAMESUCCESS;
         Switch_Clear.SetActive(false);
         _ClearTextP.SetActive(false);
+        // Also when the result comes back from a popup over the puzzle, which took the dim background along.
+        _backGroundA.SetActive(true);
         Switch_Result.SetActive(true);
         _resultPopup.ShowSuccessPopup(NextLevelButton);
         ShowBars(failed: false);
@@ -438,13 +437,14 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves
         isTween = true;
         _resultPopup.ClosePopup();
         BarDown();
+        // Emptied first, so that a streak queued by the check is not dropped with the rest.
+        PopupManager.ClearWaitingPopups();
         CheckEndEvent(() =>
         {
             isTween = false;
             _backGroundA.SetActive(false);
             _InGameLevelInfoPopup?.ShowPopup(SelectLevel);
         });
-        PopupManager.ClearWaitingPopups();
     }
 
     /// <summary>Leaves the result for a popup over the puzzle (the piggy bank, the jewel bar).</summary>
@@ -483,15 +483,19 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves
         else tween.OnComplete(Done);
     }
 
+    /// <summary>A streak gained or lost shows first; its close goes on with <paramref name="next"/>.</summary>
     private void CheckEndEvent(Action next)
     {
         var rainbow = RainbowBoostManager.Instance;
-        if (rainbow is not null && rainbow.IsActiveEvent() && rainbow.IsCheckSetCondition(isSuccess) && ShowRainbowBoostPopup is { } show)
+        if (rainbow is null || !rainbow.IsActiveEvent() || !rainbow.IsCheckSetCondition(isSuccess))
         {
-            show(isSuccess ? 1 : 2, next);
+            next();
             return;
         }
-        next();
+        var state = isSuccess ? BK_RainbowBoostEventPopup.PopupState.Success : BK_RainbowBoostEventPopup.PopupState.Fail;
+        // The result is closing: the scene's dispatcher opens the streak next.
+        PopupManager.ResetCurrentPopupType();
+        PopupManager.AddPopup(PopupType.POPUP_RAINBOW_BOOST_EVENT, new BK.Live.LivePuzzle.RainbowOpening(state, next));
     }
 
     /// <summary>The login bar's button under a result.</summary>
@@ -507,6 +511,14 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves
         // The result shown comes back: queuing the success result after a failure would advance a failed level.
         PopupManager.AddPopup(shown == PopupType.NONE ? PopupType.POPUP_GAMEFAIL : shown);
         PopupManager.AddPopup(PopupType.POPUP_NOINTERNET);
+    }
+
+    /// <summary>The login bar under a result: it closes the result first and asks the login question.</summary>
+    public void ClickLoginBar()
+    {
+        if (isTween || _resultPopup.IsMoving) return;
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        LoginBar.GetComponent<BK_LoginBottom>()?.ClickFacebookLogin();
     }
 
     public void ClearShareButton()

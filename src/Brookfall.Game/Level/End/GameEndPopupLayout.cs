@@ -156,9 +156,9 @@ public static class GameEndPopupLayout
             At(new Vector2(460, 100),
                 (Vector3.Zero, ScoreAndReward(out r._clearScore, out r._rewardText).As(out r._resultInfo)),
                 (Vector3.Zero, ScoreAndReward(out r._clearScoreWithNoAds, out r._rewardTextWithNoAds).As(out r._resultInfoWithNoAds))),
-            At(new Vector2(460, 100),
+            At(new Vector2(460, 130),
                 (Vector3.Zero, Space(320, ButtonHeight).Named("ad_place_success").As(out var successAd)),
-                (Vector3.Zero, PiggyPanel(end).As(out r._piggyBankPanel))),
+                (Vector3.Zero, BK.UI.PiggyBankPanels.ResultPanel(end.ClosePopupWithoutNextStep, out _, out r._piggyBankJewelEffect).As(out r._piggyBankPanel))),
             Button(Brookfall.Game.Ui.Text.Next, end.NextLevelButton, ButtonColor.Green, 260, "next"));
 
         var normal = Row(12, Icon(Art.NimbaSad, 96), Label(Brookfall.Game.Ui.Text.LevelFailed, TextStyleKind.Title, 40, new Vector2(300, 56)));
@@ -169,6 +169,10 @@ public static class GameEndPopupLayout
             GoalSummary.Build(r.Layouts, "re_Align"),
             Space(320, ButtonHeight).Named("ad_place_failed").As(out var failedAd),
             Button(Brookfall.Game.Ui.Text.Retry, end.RetryButton, ButtonColor.Green, 260, "retry"));
+        // The star jewels fly from the stars into the pig.
+        r._piggyBankJewelEffect._star1Position = r._star1.Transform;
+        r._piggyBankJewelEffect._star2Position = r._star2.Transform;
+        r._piggyBankJewelEffect._star3Position = r._star3.Transform;
         // One offer button serves both results, moved to the place of the one shown.
         var offer = AdOffer(out r._adgroup);
         Place(offer, successAd, Vector3.Zero);
@@ -213,12 +217,6 @@ public static class GameEndPopupLayout
         return new UiElement(obj, new Vector2(320, ButtonHeight));
     }
 
-    private static UiElement PiggyPanel(GameEndPopup end) =>
-        Inset(new Vector2(460, 104),
-            Row(12, Icon(Art.IconPiggyBank, 72),
-                Label(Brookfall.Game.Ui.Text.PiggyBankInfo, TextStyleKind.Body, 22, new Vector2(220, 80)),
-                RoundButton(Art.IconPlay, end.ClosePopupWithoutNextStep, green: true, "piggy_open")));
-
     private static void BuildBars(GameEndPopup end)
     {
         var bars = end.Switch_Result.Transform;
@@ -230,8 +228,9 @@ public static class GameEndPopupLayout
         end.FriendBar.Transform.LocalPosition = new Vector3(320, -900, -100);
         var login = Inset(new Vector2(480, 88),
             Row(16, Icon(Art.IconFriends, 56), Label(Brookfall.Game.Ui.Text.PlayWithFriends, TextStyleKind.Body, 24, new Vector2(210, 60)),
-                Button(Brookfall.Game.Ui.Text.LoginTitle, end.FacebookLogin, ButtonColor.Blue, 150, "login")));
+                Button(Brookfall.Game.Ui.Text.LoginTitle, end.ClickLoginBar, ButtonColor.Blue, 150, "login")));
         end.LoginBar = new GameObject("LoginBar", bars);
+        end.LoginBar.AddComponent<BK_LoginBottom>();
         // Under the result panel, at the foot of the screen.
         Place(login, end.LoginBar, new Vector3(0, -434, 0));
         end.ObjFBLogin = login.Object;

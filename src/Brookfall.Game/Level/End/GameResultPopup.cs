@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using BK.PiggyBank;
+using BK.UI;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Engine.Tweens;
@@ -60,8 +61,8 @@ public sealed partial class GameResultPopup : Component
     public Transform? AdPlaceSuccess;
     public Transform? AdPlaceFailed;
 
-    /// <summary>Flies jewels from the new stars into the piggy bank; the live feature binds it.</summary>
-    public static Action<int, int, int>? PlayPiggyBankJewelEffects { get; set; }
+    /// <summary>Flies jewels from the new stars into the piggy bank.</summary>
+    public GameResultPiggyBankJewelEffect? _piggyBankJewelEffect;
 
     private Tween? _move;
 
@@ -201,7 +202,7 @@ public sealed partial class GameResultPopup : Component
             Tween.Sequence().AppendInterval(0.6f).AppendCallback(() =>
                 _star3EffectObject ??= MakeStar("show3star", _star2BackgroundTransform, _star3, 0f, 3));
         if (PaysIntoPiggyBank(Level._gameModel!.game_level))
-            PlayPiggyBankJewelEffects?.Invoke(Level.PreviousStar, _starPoint, Manager.Get<IInGamePiggyBankData>()?.GetAcquiredJewelCount() ?? 0);
+            _piggyBankJewelEffect?.PlayJewelEffects(Level.PreviousStar, _starPoint, Manager.Get<IInGamePiggyBankData>()?.GetAcquiredJewelCount() ?? 0);
     }
 
     private GameObject MakeStar(string name, Transform parent, GameObject place, float rotation, int n)

@@ -15,7 +15,7 @@ namespace BK.InGame;
 /// The puzzle's quit popup: its first page warns that a life is lost, a second one that the crown or the rainbow
 /// points go too; giving up reports the level as failed and shows the failed result.
 /// </summary>
-public sealed partial class GameQuitPopup : Component
+public sealed partial class GameQuitPopup : Component, IQuitPanelClose
 {
     public enum PopupState { Heart = 0, Crown = 1, Rainbow = 2, CrownAndRainbow = 3 }
 
@@ -231,5 +231,13 @@ public sealed partial class GameQuitPopup : Component
 
     public void FacebookLogin()
     {
+    }
+
+    /// <summary>The login bar under the popup: it closes the popup first and asks the login question.</summary>
+    public void ClickLoginBar()
+    {
+        if (isTween) return;
+        Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        LoginBar.GetComponent<BK_LoginBottom>()?.ClickFacebookLogin();
     }
 }

@@ -37,8 +37,9 @@ public sealed partial class GameQuitPopup
         p.FriendObj = friends.Object;
         var login = Inset(new Vector2(480, 100),
             Row(16, Icon(Art.IconFriends, 60), Label(Brookfall.Game.Ui.Text.PlayWithFriends, TextStyleKind.Body, 26, new Vector2(210, 64)),
-                Button(Brookfall.Game.Ui.Text.LoginTitle, p.FacebookLogin, ButtonColor.Blue, 150, "login").As(out p.FacebookBtn)));
+                Button(Brookfall.Game.Ui.Text.LoginTitle, p.ClickLoginBar, ButtonColor.Blue, 150, "login").As(out p.FacebookBtn)));
         p.LoginBar = new GameObject("LoginBar", p.Switch.Transform);
+        p.LoginBar.AddComponent<BK_LoginBottom>();
         Place(login, p.LoginBar, new Vector3(0, -400, 0));
         p.ObjFBLogin = login.Object;
         p.FriendsBar.Transform.LocalPosition = new Vector3(320, -900, -50.4f);

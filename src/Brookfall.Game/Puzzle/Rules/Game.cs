@@ -301,20 +301,32 @@ public sealed partial class Game : Component
     /// <summary>Applies the pre-level boosters once, as the start banner closes.</summary>
     public void ItemUseEffect()
     {
+        // A booster freed by an ad is spent once it is played on the player's top level.
+        var rewards = AdRewardManager.Instance;
+        var topLevel = rewards?.IsReachedLevel(GAME_DEFINE.SELECT_LEVEL) ?? false;
         if (GameDefine._isAddCrossItem)
         {
             GameDefine._isAddCrossItem = false;
+            if (topLevel) rewards!.IsBoost1Rewarded = false;
             AddCrossMagicBlock();
         }
         if (GameDefine._isAddWildItem)
         {
             GameDefine._isAddWildItem = false;
+            if (topLevel) rewards!.IsBoost2Rewarded = false;
             AddWildMagicBlock();
         }
         var n = 0;
-        if (GameDefine._isAdd5Moves) { GameDefine._isAdd5Moves = false; n += 5; }
+        if (GameDefine._isAdd5Moves)
+        {
+            GameDefine._isAdd5Moves = false;
+            if (topLevel) rewards!.IsBoost3Rewarded = false;
+            n += 5;
+        }
         if (GameDefine._isAddSocial3MoveItem) { GameDefine._isAddSocial3MoveItem = false; n += 3; }
         if (GameDefine._isAdsMoveItem) { GameDefine._isAdsMoveItem = false; n += 2; }
+        if (Manager.Get<BK.Subscription.ISubscriptionMgr>() is { } subscription && subscription.IsSubscribing())
+            n += subscription.GetCurrentData().AdditionalMove;
         if (c_gv.myInfo is { welcomeBackMoveCount: > 0 } me) n += me.welcomeBackMoveCount;
         AddMove(n, 0.5f);
     }

@@ -1,0 +1,23 @@
+using Brookfall.Engine;
+using Brookfall.Game.Shell.Popups;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Game.Tests.Level;
+
+/// <summary>What a road test reads inside a game run; each call runs in the run's own copy of the game.</summary>
+public static class LevelProbe
+{
+    public const string TypeName = "Brookfall.Game.Tests.Level.LevelProbe, Brookfall.Game.Tests";
+
+    public static int Lives() => c_gv.iLifeCnt;
+
+    public static int SelectedLevel() => GAME_DEFINE.SELECT_LEVEL;
+
+    public static string CurrentPopup() => PopupManager.CurrentPopup.ToString();
+
+    /// <summary>The board has started: the banner has gone and moves count.</summary>
+    public static bool Playing() => SceneManager.FindComponent<BK.InGame.Game>() is { IsGameStarted: true };
+
+    /// <summary>Wins the level being played, as the console's command does.</summary>
+    public static void Clear() => Script.Util.DebugLogConsole.Run("clearlevel");
+}

@@ -1,0 +1,67 @@
+using Brookfall.Game.Tests.Startup;
+using Brookfall.Headless;
+
+namespace Brookfall.Game.Tests.Level;
+
+/// <summary>A level played from the lobby and back, against the local server, as a player plays it.</summary>
+public sealed class LevelRoadTests
+{
+    private static void WaitForLobby(GameRun run)
+    {
+        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
+        run.Advance(3);
+        for (var look = 0; look < 12; look++)
+        {
+            if (run.Controls().FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok) run.Tap(ok);
+            else if (run.Controls().Contains("close")) run.Back();
+            run.Advance(1.5);
+        }
+    }
+
+    private static T Probe<T>(GameRun run, string method) => (T)run.Probe(LevelProbe.TypeName, method)!;
+
+    [Fact]
+    public void Next_after_a_clear_shows_the_streak_won_then_the_next_levels_start_popup_in_the_lobby_with_the_life_back()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        TitleBed.ChooseGuest(run);
+        WaitForLobby(run);
+        var lives = Probe<int>(run, nameof(LevelProbe.Lives));
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("play");
+        run.Advance(1.5);
+        Assert.True(run.Tap("play"));
+        run.WaitFor(r => r.SceneName == "GamePlay" && Probe<bool>(r, nameof(LevelProbe.Playing)), 60, "the level to start");
+        Assert.Equal(lives - 1, Probe<int>(run, nameof(LevelProbe.Lives)));
+
+        run.Probe(LevelProbe.TypeName, nameof(LevelProbe.Clear));
+        run.WaitForObject("next", 30);
+        run.Advance(1.5);
+        Assert.Equal("POPUP_GAMESUCCESS", Probe<string>(run, nameof(LevelProbe.CurrentPopup)));
+        Assert.True(run.Tap("next"));
+        run.TapAgain();
+        // The running streak event shows the point won first; its close goes on to the lobby.
+        run.WaitForObject("RainbowOk", 10);
+        Assert.Equal("POPUP_RAINBOW_BOOST_EVENT", Probe<string>(run, nameof(LevelProbe.CurrentPopup)));
+        Assert.Equal("GamePlay", run.SceneName);
+        run.Advance(1.5);
+        Assert.True(run.Tap("RainbowOk"));
+
+        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
+        run.Advance(2);
+        // The notices queued after the start popup open in front of it.
+        for (var look = 0; look < 8 && Probe<string>(run, nameof(LevelProbe.CurrentPopup)) != "POPUP_LEVELINFO"; look++)
+        {
+            if (run.Controls().FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok) run.Tap(ok);
+            else run.Back();
+            run.Advance(1.5);
+        }
+        Assert.Equal("POPUP_LEVELINFO", Probe<string>(run, nameof(LevelProbe.CurrentPopup)));
+        Assert.Equal(42, Probe<int>(run, nameof(LevelProbe.SelectedLevel)));
+        Assert.True(run.IsVisible("play"));
+        Assert.Equal(lives, Probe<int>(run, nameof(LevelProbe.Lives)));
+        Assert.Empty(run.Exceptions());
+    }
+}

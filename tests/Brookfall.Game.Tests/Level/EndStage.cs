@@ -50,14 +50,20 @@ internal sealed class EndStage : IDisposable
         c_data.saveLifeData(lives);
         c_xml.LocalSaveObj.CreateScoreInfo(40);
         c_xml.userInfo = new Dictionary<string, string> { ["game_level"] = topLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        Screen = OpenLevel(Host, level, mission, waitForStart);
+    }
+
+    /// <summary>The puzzle scene on this small level, in whatever game the host runs; played once it has started.</summary>
+    public static LevelScreen OpenLevel(HeadlessHost host, int level, string mission = "", bool waitForStart = true)
+    {
         c_gv.CurGameStatus = c_define.Status.INGAME;
         GAME_DEFINE.SELECT_LEVEL = level;
         BK.InGame.Game.PendingModel = LevelText.Parse($"level {level}\nmoves 20\n{mission}stars 1000 2000 3000\ndrops B01:25 B02:25 B03:25 B04:25\n" + Board).ToModel();
         SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
         SceneManager.LoadScene(GamePlayScene.Name);
-        Host.Step();
-        if (waitForStart) Host.RunUntil(() => Game.IsGameStarted, 30);
-        Screen = GameObject.Find("LevelScreen")!.GetComponent<LevelScreen>()!;
+        host.Step();
+        if (waitForStart) host.RunUntil(() => SceneManager.FindComponent<BK.InGame.Game>() is { IsGameStarted: true }, 30);
+        return GameObject.Find("LevelScreen")!.GetComponent<LevelScreen>()!;
     }
 
     public BK.InGame.Game Game => GameObject.Find("GameManager")!.GetComponent<BK.InGame.Game>()!;

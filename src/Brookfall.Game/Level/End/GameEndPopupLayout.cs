@@ -1,4 +1,5 @@
 using System.Numerics;
+using BK.Ads;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Game.Shell.Text;
@@ -173,11 +174,13 @@ public static class GameEndPopupLayout
         r._piggyBankJewelEffect._star1Position = r._star1.Transform;
         r._piggyBankJewelEffect._star2Position = r._star2.Transform;
         r._piggyBankJewelEffect._star3Position = r._star3.Transform;
-        // One offer button serves both results, moved to the place of the one shown.
-        var offer = AdOffer(out r._adgroup);
-        Place(offer, successAd, Vector3.Zero);
-        r.AdPlaceSuccess = successAd.Transform;
-        r.AdPlaceFailed = failedAd.Transform;
+        // Each result has its own offer, granted through the result when the ad was watched and paid.
+        var coins = AdOffers.Offer(AdOffers.ClearCoins, AdGroup.AreaType.CLEAR_POPUP, AdGroup.RewardType.COIN, "level_clear_coin", r.GrantCoins);
+        Place(coins, successAd, Vector3.Zero);
+        r.CoinOffer = coins.Object.GetComponent<AdGroup>();
+        var life = AdOffers.Offer(AdOffers.FailLife, AdGroup.AreaType.CLEAR_POPUP, AdGroup.RewardType.LIFE, "level_failed_life", r.GrantLife);
+        Place(life, failedAd, Vector3.Zero);
+        r.LifeOffer = life.Object.GetComponent<AdGroup>();
         var body = At(new Vector2(500, Math.Max(success.Size.Y, failed.Size.Y)),
             (Vector3.Zero, success.As(out r._successContent)),
             (Vector3.Zero, failed.As(out r._failContent)));
@@ -207,15 +210,6 @@ public static class GameEndPopupLayout
                     Label("0", TextStyleKind.Body, 34, new Vector2(190, 44), "score_value").As(out score)),
                 Column(0, Label(Brookfall.Game.Ui.Text.Reward, TextStyleKind.Body, 24, new Vector2(180, 30)),
                     Row(6, Icon(Art.IconCoin, 40), Label("0", TextStyleKind.Body, 34, new Vector2(130, 44), "reward_value").As(out reward)))));
-
-    private static UiElement AdOffer(out AdGroup group)
-    {
-        var obj = new GameObject("AdGroup");
-        group = obj.AddComponent<AdGroup>();
-        var button = AdGroupLayout.Build(group, 320);
-        Place(button, obj, Vector3.Zero);
-        return new UiElement(obj, new Vector2(320, ButtonHeight));
-    }
 
     private static void BuildBars(GameEndPopup end)
     {

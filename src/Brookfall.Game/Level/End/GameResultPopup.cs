@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using BK.Ads;
 using BK.PiggyBank;
 using BK.UI;
 using Brookfall.Engine;
@@ -57,9 +58,9 @@ public sealed partial class GameResultPopup : Component
     public GameObject? _star3EffectObject;
     public bool _showStarAnimation;
 
-    /// <summary>Where the offer button stands on each result.</summary>
-    public Transform? AdPlaceSuccess;
-    public Transform? AdPlaceFailed;
+    /// <summary>The offer of each result: coins for watching after a clear, a life after a failure.</summary>
+    public AdGroup? CoinOffer;
+    public AdGroup? LifeOffer;
 
     /// <summary>Flies jewels from the new stars into the piggy bank.</summary>
     public GameResultPiggyBankJewelEffect? _piggyBankJewelEffect;
@@ -84,7 +85,7 @@ public sealed partial class GameResultPopup : Component
         GameDefine.isTouch = false;
         _adCallback = adCallback;
         var model = Level._gameModel!;
-        PlaceOffer(AdPlaceSuccess);
+        _adgroup = CoinOffer;
         if (PaysIntoPiggyBank(model.game_level))
         {
             _piggyBankPanel.SetActive(Manager.Get<IPiggyBankManager>()?.IsAvailable() ?? false);
@@ -94,16 +95,7 @@ public sealed partial class GameResultPopup : Component
         {
             _adgroup?.GameObject.SetActive(RewardAds);
             _piggyBankPanel.SetActive(false);
-            if (RewardAds && _adgroup is not null)
-            {
-                _adgroup.SetAnalyticsSource("level_clear_coin");
-                _adgroup.Init(1, AdGroup.AreaType.CLEAR_POPUP, AdGroup.RewardType.COIN, AdsDataMgr.Instance?.GetAdsRewardCount(1) ?? 0, (_, received, reward) =>
-                {
-                    if (!received || reward is null) return;
-                    if (c_gv.myInfo is { } me) me.coin += (int)reward.Quantity;
-                    _adCallback?.Invoke();
-                });
-            }
+            if (RewardAds && _adgroup is not null) Refresh(_adgroup, AdOffers.ClearCoins, AdsDataMgr.Instance?.IsAdsActivated(AdOffers.ClearCoins) ?? false);
         }
         _popup.SetActive(true);
         _failContent.SetActive(false);
@@ -127,21 +119,12 @@ public sealed partial class GameResultPopup : Component
     public void ShowFailedPopup(Action adCallback)
     {
         var model = Level._gameModel!;
-        PlaceOffer(AdPlaceFailed);
+        _adgroup = LifeOffer;
         _piggyBankPanel.SetActive(false);
         _adgroup?.GameObject.SetActive(RewardAds);
+        // A life is offered only to a player who has none left.
         if (RewardAds && _adgroup is not null)
-        {
-            _adgroup.SetAnalyticsSource("level_failed_life");
-            _adgroup.Init(2, AdGroup.AreaType.CLEAR_POPUP, AdGroup.RewardType.LIFE, AdsDataMgr.Instance?.GetAdsRewardCount(2) ?? 0, (_, received, _) =>
-            {
-                if (!received) return;
-                if (HeartManager.Instance is { } hearts) hearts.AddHearts(1);
-                else Tarnwick.c_data.saveLifeData(c_gv.iLifeCnt + 1);
-                _adCallback?.Invoke();
-            });
-            _adgroup.SetEnableBtn(c_gv.iLifeCnt == 0 && (AdsDataMgr.Instance?.IsAdsActivated(2) ?? false));
-        }
+            Refresh(_adgroup, AdOffers.FailLife, c_gv.iLifeCnt == 0 && (AdsDataMgr.Instance?.IsAdsActivated(AdOffers.FailLife) ?? false));
         UpdateTitle(model.game_level);
         _popup.SetActive(true);
         _successContent.SetActive(false);
@@ -159,11 +142,28 @@ public sealed partial class GameResultPopup : Component
         GoalSummary.Fill(Layouts, model, Level.bk_score, Level._topUI);
     }
 
-    private void PlaceOffer(Transform? place)
+    /// <summary>The offer's amount as the ads server now gives it, and whether it can be watched.</summary>
+    private static void Refresh(AdGroup offer, int adsId, bool enabled)
     {
-        if (_adgroup is null || place is null) return;
-        _adgroup.Transform.SetParent(place, false);
-        _adgroup.Transform.LocalPosition = Vector3.Zero;
+        offer.rewardCnt = AdsDataMgr.Instance?.GetAdsRewardCount(adsId) ?? 0;
+        offer.SetMsg(offer.areaType, offer.rewardCnt);
+        offer.SetEnableBtn(enabled);
+    }
+
+    /// <summary>The coins of a watched clear ad, then the way on (the next level).</summary>
+    public void GrantCoins(AdsResJson.Reward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        if (c_gv.myInfo is { } me) me.coin += (int)reward.Quantity;
+        _adCallback?.Invoke();
+    }
+
+    /// <summary>The life of a watched failure ad, then the way on (the retry).</summary>
+    public void GrantLife(AdsResJson.Reward reward)
+    {
+        if (HeartManager.Instance is { } hearts) hearts.AddHearts(1);
+        else Tarnwick.c_data.saveLifeData(c_gv.iLifeCnt + 1);
+        _adCallback?.Invoke();
     }
 
     private void SlideIn(Action? landed)

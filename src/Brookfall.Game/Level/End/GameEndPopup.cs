@@ -452,16 +452,13 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves, IResultPan
     {
         if (isTween) return;
         isTween = true;
-        var tween = _resultPopup.ClosePopup();
         BarDown();
-        void Done()
+        _resultPopup.ClosePopup(() =>
         {
             isTween = false;
             _backGroundA.SetActive(false);
             PopupManager.ResetCurrentPopupType();
-        }
-        if (tween is null) Done();
-        else tween.OnComplete(Done);
+        });
     }
 
     /// <summary>Leaves the result for a social detour of another screen.</summary>
@@ -469,18 +466,15 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves, IResultPan
     {
         if (isTween) return;
         isTween = true;
-        var tween = _resultPopup.ClosePopup();
         BarDown();
         PopupManager.ClearWaitingPopups();
-        void Done()
+        _resultPopup.ClosePopup(() =>
         {
             isTween = false;
             PopupManager.ResetCurrentPopupType();
             if (Social) FriendObj.SetActive(false);
             else ObjFBLogin.SetActive(false);
-        }
-        if (tween is null) Done();
-        else tween.OnComplete(Done);
+        });
     }
 
     /// <summary>A streak gained or lost shows first; its close goes on with <paramref name="next"/>.</summary>

@@ -177,13 +177,20 @@ public sealed partial class GameResultPopup : Component
         t.TweenScale(Vector3.One, 0.05f).SetEase(Ease.InCirc).SetDelay(0.4f);
     }
 
-    /// <summary>Slides the panel out, then hides it; null when it is already gone.</summary>
-    public Tween? ClosePopup()
+    /// <summary>Slides the panel out, hides it, then runs <paramref name="then"/> (at once when the panel is already gone).</summary>
+    public void ClosePopup(Action? then = null)
     {
-        if (!_popup.ActiveSelf) return null;
+        if (!_popup.ActiveSelf)
+        {
+            then?.Invoke();
+            return;
+        }
         Sfx.Play(SoundCommon.ONPOPUPFADEOUT);
-        _move = _popup.Transform.TweenLocalMove(new Vector3(0, 1100, -50.4f), 0.3f).SetEase(Ease.InBack).OnComplete(() => _popup.SetActive(false));
-        return _move;
+        _move = _popup.Transform.TweenLocalMove(new Vector3(0, 1100, -50.4f), 0.3f).SetEase(Ease.InBack).OnComplete(() =>
+        {
+            _popup.SetActive(false);
+            then?.Invoke();
+        });
     }
 
     public void UpdateTitle(int level) =>

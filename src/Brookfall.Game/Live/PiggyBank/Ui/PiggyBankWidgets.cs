@@ -119,6 +119,8 @@ public sealed class GameResultPiggyBankButton : Component
 
     public void OpenPiggyBankPopup()
     {
+        // A second tap while the result slides out would queue the bank and the result twice.
+        if (PopupManager.IsPopupWaiting(PopupType.POPUP_PIGGYBANK)) return;
         ClosePopupWithoutNextStep?.Invoke();
         PopupManager.AddPopup(PopupType.POPUP_GAMESUCCESS);
         PopupManager.AddPopup(PopupType.POPUP_PIGGYBANK, new PiggyBankPopupInfo(false, null));

@@ -52,6 +52,7 @@ internal static class GalleryScreens
         ("level_score_banner", LevelEndScreens.ScoreBanner),
         .. Enumerable.Range(0, 6).Select(m => ("level_continue_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Continue(s, m)))),
         .. Enumerable.Range(0, 6).Select(m => ("level_success_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Success(s, m)))),
+        ("level_success_piggy", LevelEndScreens.SuccessPiggy),
         .. Enumerable.Range(0, 6).Select(m => ("level_failed_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Failed(s, m)))),
         ("level_quit", LevelEndScreens.Quit),
         ("level_quit_crown", LevelEndScreens.QuitCrown),

@@ -97,6 +97,19 @@ internal static class LevelEndScreens
         s.SettleSeconds = 2.0;
     }
 
+    /// <summary>A clear of a level that pays into the piggy bank: the bank's panel in place of the coin ad.</summary>
+    public static void SuccessPiggy(GalleryStage s)
+    {
+        LiveGallery.Services();
+        LiveGallery.PiggyData(36, fromLevel: 10);
+        var screen = Level(s, 0, 24800);
+        c_gv.GameRewardCoin = 40;
+        screen.BlackBg.SetActive(true);
+        screen.End.starPoint = 2;
+        screen.End.ShowResultPopup();
+        s.SettleSeconds = 2.0;
+    }
+
     public static void Failed(GalleryStage s, int mission)
     {
         var screen = Level(s, mission, 11500);

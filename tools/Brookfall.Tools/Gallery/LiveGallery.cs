@@ -152,11 +152,11 @@ internal static class LiveGallery
     }
 
     /// <summary>The default world's bank holding some jewels.</summary>
-    public static void PiggyData(int jewels)
+    public static void PiggyData(int jewels, int fromLevel = 25)
     {
         var data = Rovori.Manager.Get<BK.PiggyBank.IPiggyBankDataManager>()!;
         data.LoadJsonData(JsonData.ParseObject($$"""
-            {"PIGGY_BANK":{"PRODUCT_IDX_PIGGYBANK":"1","PIGGY_BANK_LEVEL_MIN":"25","PIGGY_BANK_POINT_PER_STAR":"2","PIGGY_BANK_PURCHASABLE_POINT_MIN":"60","PIGGY_BANK_POINT_MAX":"100"},
+            {"PIGGY_BANK":{"PRODUCT_IDX_PIGGYBANK":"1","PIGGY_BANK_LEVEL_MIN":"{{fromLevel}}","PIGGY_BANK_POINT_PER_STAR":"2","PIGGY_BANK_PURCHASABLE_POINT_MIN":"60","PIGGY_BANK_POINT_MAX":"100"},
              "MYINFO_EXTENSION":[{"piggy_point":"{{jewels}}"}]}
             """));
         BK.Live.LiveLinks.GetProductPrice = i => i == 1 ? ("bk_piggybank", 4.99f) : null;

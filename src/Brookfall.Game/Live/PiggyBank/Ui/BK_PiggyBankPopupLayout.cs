@@ -134,8 +134,9 @@ public static class PiggyBankPanels
         var count = Label("0", TextStyleKind.Body, 36, new Vector2(110, 50), "collectedJewelCount");
         var countText = count.Object.AddComponent<PiggyBankJewelCountText>();
         countText._collectedJewelCount = count.Object.GetComponent<TextMesh>();
-        Place(Row(8, Icon(Art.IconJewel, 44), count), panel.Object, new Vector3(20, 10, -1));
-        Place(Label(Brookfall.Game.Ui.Text.PiggyBankInfo, TextStyleKind.Body, 20, new Vector2(260, 44)), panel.Object, new Vector3(60, -38, -1));
+        Place(Row(8, Icon(Art.IconJewel, 44), count), panel.Object, new Vector3(20, 28, -1));
+        // Two lines of room beside the pig, so the sentence keeps a readable size in every language.
+        Place(Label(Brookfall.Game.Ui.Text.PiggyBankInfo, TextStyleKind.Body, 22, new Vector2(280, 62)), panel.Object, new Vector3(60, -26, -1));
         effect = panel.Object.AddComponent<GameResultPiggyBankJewelEffect>();
         effect._endPosition = pig.Transform;
         return panel;

@@ -47,7 +47,7 @@ internal static class GalleryScreens
         ("lobby_frames", s => LobbyGallery.BadgeBook(s, 1)),
         ("lobby_first_hint", s => LobbyGallery.Show(s, level: 2)),
         .. Enumerable.Range(0, 6).Select(m => ("level_start_" + m, (Action<GalleryStage>)(s => LevelScreens.StartPopup(s, m)))),
-        .. Enumerable.Range(0, 6).Select(m => ("top_bar_" + m, (Action<GalleryStage>)(s => LevelScreens.TopBar(s, m)))),
+        .. Enumerable.Range(0, 6).Select(m => ("top_bar_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Playing(s, m)))),
         .. Enumerable.Range(0, 6).Select(m => ("level_banner_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Banner(s, m)))),
         ("level_score_banner", LevelEndScreens.ScoreBanner),
         .. Enumerable.Range(0, 6).Select(m => ("level_continue_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Continue(s, m)))),

@@ -68,6 +68,20 @@ internal static class LevelEndScreens
         s.SettleSeconds = 0.7;
     }
 
+    /// <summary>The level in play once the banner has gone: the top bar's goals, moves and score over the board.</summary>
+    public static void Playing(GalleryStage s, int mission)
+    {
+        c_gv.itemModel =
+        [
+            new c_item("5", "dart", "0", "jewel", "7", "5", "3"),
+            new c_item("6", "shovel", "0", "jewel", "10", "6", "2"),
+            new c_item("7", "wild", "0", "jewel", "15", "7", "0"),
+            new c_item("19", "duck", "0", "jewel", "35", "19", "3"),
+        ];
+        var screen = Level(s, mission, 12450, settle: 4.5);
+        screen.End._gameManager!._topUI?.SetScoreProgressBar(12450);
+    }
+
     public static void ScoreBanner(GalleryStage s)
     {
         var screen = Level(s, 0, 24800);

@@ -38,31 +38,4 @@ internal static class LevelScreens
         var popup = BK_GameStartPopUp.Create(BK_GameStartPopUp.LobbyObjectName);
         popup.ShowPopup(15);
     }
-
-    private static readonly (string Count, string Collect)[] Goals =
-    [("0", ""), ("30", ""), ("6", ""), ("0", "B01:20^BH0:5^O4:3"), ("12", "B01^B02"), ("24", "")];
-
-    /// <summary>The top bar of a level of that mission over the board, part way through.</summary>
-    public static void TopBar(GalleryStage s, int mission)
-    {
-        s.NewScene(backdrop: false);
-        var back = BK.InGame.BoardSprites.Sprite("board_back");
-        back.Transform.Position = new System.Numerics.Vector3(0, 0, 10);
-        BK.InGame.TopBarLayout.Build();
-        Player(mission);
-        c_gv.itemModel =
-        [
-            new c_item("5", "dart", "0", "jewel", "7", "5", "3"),
-            new c_item("6", "shovel", "0", "jewel", "10", "6", "2"),
-            new c_item("7", "wild", "0", "jewel", "15", "7", "0"),
-            new c_item("19", "duck", "0", "jewel", "35", "19", "3"),
-        ];
-        BK.InGame.BottomBarLayout.Build();
-        var (count, collect) = Goals[mission];
-        var model = new BK.InGame.GameModel("1", "16", "", "12000", "20000", "30000", "23",
-            mission.ToString(System.Globalization.CultureInfo.InvariantCulture), count, collect, "", "");
-        var bar = new BK.InGame.TopUI(model, null!);
-        bar.SetScoreProgressBar(12450);
-        if (mission == BK.InGame.GameDefine.MISSION_TYPE_BOSS) bar.CollectMissionCheck("B01", 3, 3, false, "", false, "");
-    }
 }

@@ -82,6 +82,18 @@ internal static class LevelEndScreens
         screen.End._gameManager!._topUI?.SetScoreProgressBar(12450);
     }
 
+    /// <summary>The season step after a clear: the point gained, or the new season level reached.</summary>
+    public static void Season(GalleryStage s, bool levelUp)
+    {
+        var screen = Level(s, 0, 24800);
+        var end = screen.End;
+        screen.BlackBg.SetActive(true);
+        end.Switch_Clear.SetActive(true);
+        if (levelUp) end.StartRoutine(end.SeasonPassLevelUpRepresentation!.Play(4, 5));
+        else end.StartRoutine(end.SeasonPassGainExpRepresentation!.Play(5));
+        s.SettleSeconds = levelUp ? 3.2 : 0.8;
+    }
+
     public static void ScoreBanner(GalleryStage s)
     {
         var screen = Level(s, 0, 24800);

@@ -123,6 +123,9 @@ public sealed class StartPopupTests
             Assert.False(popup._buyBtns[0].ActiveSelf || popup._buyBtns[1].ActiveSelf);
             Assert.True(popup._buyBtns[2].ActiveSelf);
             Assert.False(stage.Host.Driver.IsVisible("boost1"));
+            // A free slot shows no price; the slot still to buy does.
+            Assert.False(stage.Host.Driver.IsVisible("cost1") || stage.Host.Driver.IsVisible("cost2"));
+            Assert.True(stage.Host.Driver.IsVisible("cost3"));
             var form = PlayAndSend(stage);
             Assert.Equal(["0", "0", "0"], new[] { form["special_ball_1"], form["special_ball_2"], form["special_ball_3"] });
             Assert.True(GameDefine._isAddCrossItem && GameDefine._isAddWildItem);

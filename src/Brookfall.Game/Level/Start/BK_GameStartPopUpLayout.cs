@@ -107,8 +107,9 @@ public sealed partial class BK_GameStartPopUp
         }
         p._buyBtns[i] = press;
         Place(Sprite(Art.RewardSlotGreen, new Vector2(108, 108), "rainbow" + n).As(out p._pointBoostBgs[i]), slot.Object, new Vector3(0, 20, 1));
+        // The price tag belongs to the buy button: a slot the rainbow boost makes free shows no price.
         Place(Row(4, Icon(Art.IconCoin, 26), Label("0", TextStyleKind.Counter, 22, new Vector2(70, 30), "price").As(out p._itemPrice[i]))
-            .Named("cost" + n).As(out p._itemCost[i]), slot.Object, new Vector3(0, -52, -1));
+            .Named("cost" + n).As(out p._itemCost[i]), press, new Vector3(0, -72, 5));
         Place(Label(Ui.Text.Free, TextStyleKind.Counter, 24, new Vector2(100, 30), "free" + n).As(out p.FreeItemSelected[i]), slot.Object,
             new Vector3(0, -52, -1));
         var unlock = Label("", TextStyleKind.Body, 20, new Vector2(110, 30), "unlock_level" + n);

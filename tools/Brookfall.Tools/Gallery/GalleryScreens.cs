@@ -55,6 +55,7 @@ internal static class GalleryScreens
         .. Enumerable.Range(0, 6).Select(m => ("level_continue_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Continue(s, m)))),
         .. Enumerable.Range(0, 6).Select(m => ("level_success_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Success(s, m)))),
         ("level_success_piggy", LevelEndScreens.SuccessPiggy),
+        ("level_success_social", LevelEndScreens.SuccessSocial),
         .. Enumerable.Range(0, 6).Select(m => ("level_failed_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Failed(s, m)))),
         ("level_quit", LevelEndScreens.Quit),
         ("level_quit_crown", LevelEndScreens.QuitCrown),

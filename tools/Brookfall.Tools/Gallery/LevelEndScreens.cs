@@ -136,6 +136,28 @@ internal static class LevelEndScreens
         s.SettleSeconds = 2.0;
     }
 
+    /// <summary>A social player's clear: the friends' ranking of the level in the bar under the result.</summary>
+    public static void SuccessSocial(GalleryStage s)
+    {
+        var screen = Level(s, 0, 24800);
+        SocialSheet.Friends();
+        if (FacebookManager.Instance is { } fb) fb.IsPermission_Friends = true;
+        c_xml.rankInfoObj = new()
+        {
+            [17] = new()
+            {
+                [0] = SocialSheet.Rank("900001", "31200", "1"),
+                [1] = SocialSheet.Rank("1000", "24800", "2"),
+                [2] = SocialSheet.Rank("900003", "15100", "3"),
+            },
+        };
+        c_gv.GameRewardCoin = 40;
+        screen.BlackBg.SetActive(true);
+        screen.End.starPoint = 2;
+        screen.End.ShowResultPopup();
+        s.SettleSeconds = 2.5;
+    }
+
     public static void Failed(GalleryStage s, int mission)
     {
         var screen = Level(s, mission, 11500);

@@ -13,7 +13,8 @@ internal static class SocialSheet
 {
     private static readonly string[] Names = ["Maximiliana Brightwater", "Tobin Reedley", "Rusk Pebble", "Mirel Fernhill", "Odessa Mossbank", "Perrin Willowby", "Linnea Rushford"];
 
-    private static void Friends()
+    /// <summary>A social player at level 12 with seven friends.</summary>
+    internal static void Friends()
     {
         c_gv.myInfo = new c_user { uid = "1000", fb_fname = "You", fb_name = "You", game_level = 12, jewel = 30, coin = 1500 };
         c_gv.friendsModel = [.. Names.Select((n, i) => new c_user
@@ -86,6 +87,6 @@ internal static class SocialSheet
         FacebookManager.IsLogin = true;
     }
 
-    private static Dictionary<string, string> Rank(string uid, string score, string rank) =>
+    internal static Dictionary<string, string> Rank(string uid, string score, string rank) =>
         new() { ["uid"] = uid, ["best_score"] = score, ["rank"] = rank, ["gid"] = "12", ["star_point"] = "3", ["clear_yn"] = "0" };
 }

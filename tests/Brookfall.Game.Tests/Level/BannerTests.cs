@@ -1,6 +1,10 @@
+using System.Xml;
 using BK.InGame;
+using BK.Subscription;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Headless;
+using Rovori;
+using Tarnwick.Global.GlobalVariable;
 
 namespace Brookfall.Game.Tests.Level;
 
@@ -42,6 +46,33 @@ public sealed class BannerTests
             banner.ClickStartPopup();
             stage.Host.Advance(0.5);
             Assert.False(banner.Switch.ActiveSelf);
+        });
+
+    [Fact]
+    public void The_banners_leaving_adds_a_subscribers_extra_moves_to_the_boosters_and_spends_an_ad_freed_booster_on_the_top_level() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage(level: 12, topLevel: 12, waitForStart: false);
+            if (Manager.Instance is null) Manager.CreateInstance();
+            var subscription = new SubscriptionMgr();
+            Manager.Instance!.AddInstance(typeof(ISubscriptionMgr), subscription);
+            var doc = new XmlDocument();
+            doc.LoadXml("""
+                <BROOKFALL><SUBSCRIPTION service_provider="DEVICE" uid="77" store="1" last_daily_reward_time="03/01/2026 00:00" last_ad_reward_time="03/01/2026 00:00" end_time="03/20/2026 00:00" purchase_count="2"/>
+                <SUBSCRIPTION_LEVEL><LEVEL purchase_count="1" level="1" daily_credit="6" unlimited_life="1" add_move="1"/><LEVEL purchase_count="2" level="2" daily_credit="7" unlimited_life="0" add_move="2"/></SUBSCRIPTION_LEVEL></BROOKFALL>
+                """);
+            subscription.LoadXMLData(doc);
+            Assert.True(subscription.IsSubscribing());
+            var rewards = AdRewardManager.Instance!;
+            rewards.IsBoost3Rewarded = true;
+            GameDefine._isAdd5Moves = true;
+
+            Assert.True(stage.Host.RunUntil(() => stage.Game.IsGameStarted, 10));
+            stage.Host.Advance(1.0);
+            // Twenty moves, five from the booster and two from the subscription.
+            Assert.Equal(27, c_gv._moveCount);
+            Assert.False(rewards.IsBoost3Rewarded);
+            Assert.False(GameDefine._isAdd5Moves);
         });
 
     [Fact]

@@ -246,6 +246,13 @@ public sealed class TopUI
     private void SetBossLabel() =>
         SetLabel(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _missionCount, totalBossCount));
 
+    /// <summary>The goal's mark takes the place of its spent count.</summary>
+    private void ShowGoalDone()
+    {
+        CheckMissionObjs[0]?.SetActive(true);
+        missionCountObj?.GameObject.SetActive(false);
+    }
+
     public int getMissionCount() => _missionCount;
 
     public int[] getCollectMissionCount() => GoalCount;
@@ -288,13 +295,13 @@ public sealed class TopUI
         if (_missionType != GameDefine.MISSION_TYPE_BRINGDOWN)
         {
             SetCountLabel();
-            if (_missionCount <= 0) CheckMissionObjs[0]?.SetActive(true);
+            if (_missionCount <= 0) ShowGoalDone();
             return;
         }
         Tween.Sequence().AppendInterval(1.5f).AppendCallback(() =>
         {
-            if (_missionCount <= 0) CheckMissionObjs[0]?.SetActive(true);
             SetCountLabel();
+            if (_missionCount <= 0) ShowGoalDone();
             var light = Pools.SpawnEffect("light_effect_1", 0.267f);
             if (light is not null && GameObject.Find("Icon_Bringdown_br") is { } icon) light.Transform.Position = icon.Transform.Position;
         });

@@ -40,6 +40,8 @@ public sealed class TopBarTests
             Assert.Equal("X 0", Label(bar));
             Assert.Equal(-1, bar._missionCount);
             Assert.True(bar.checkMission() && bar.CheckMissionObjs[0]!.ActiveSelf);
+            // The mark stands in the count's place.
+            Assert.False(bar.missionCountObj!.GameObject.ActiveSelf);
         });
 
     [Fact]

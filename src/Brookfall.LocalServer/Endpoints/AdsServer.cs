@@ -38,7 +38,6 @@ internal static class AdsServer
     private static void EnsureTables(Tx tx)
     {
         tx.Exec("CREATE TABLE IF NOT EXISTS ads_views (account_id INTEGER NOT NULL, ad_id INTEGER NOT NULL, at INTEGER NOT NULL)");
-        tx.Exec("CREATE TABLE IF NOT EXISTS ads_points (account_id INTEGER PRIMARY KEY, rainbow INTEGER NOT NULL)");
     }
 
     /// <summary>The account of an ads-server identity: "g" + ccid for guests, "f" + the social id.</summary>
@@ -128,10 +127,8 @@ internal static class AdsServer
             if (kind is "coin" or "jewel") Common.Grant(a, kind, qty);
             content.Add(first.DeepClone());
         }
-        if (adId == 27)
-        {
-            tx.Exec("INSERT INTO ads_points (account_id, rainbow) VALUES ($a, 1) ON CONFLICT(account_id) DO UPDATE SET rainbow = rainbow + 1", ("$a", a.Id));
-        }
+        // The rainbow boost's ad raises the streak that the game server reports with the event.
+        if (adId == 27) LiveEvents.Raise(a, state.World, state.Clock);
         Accounts.Save(tx, a);
         var answer = new JsonObject
         {
@@ -159,12 +156,6 @@ internal static class AdsServer
         var start = midnight + (now - midnight) / (minutes * 60L) * minutes * 60L;
         var seen = tx.Scalar("SELECT COUNT(*) FROM ads_views WHERE account_id=$a AND ad_id=$i AND at >= $s", ("$a", a.Id), ("$i", adId), ("$s", start)) is long n ? n : 0;
         return seen < views;
-    }
-
-    public static long RainbowPoint(Tx tx, Account a)
-    {
-        EnsureTables(tx);
-        return tx.Scalar("SELECT rainbow FROM ads_points WHERE account_id=$a", ("$a", a.Id)) is long v ? v : 0;
     }
 
     /// <summary>One app event: the key must be the server's app key; the event is recorded, never its key.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Xml.Linq;
 using Brookfall.LocalServer.Store;
@@ -228,6 +229,9 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         return ("", "0", 0);
     }
 
+    /// <summary>The holiday sale is for the app version that asks (the game shows it only for its own version).</summary>
+    private int SaleVersion => int.TryParse(c.Get("userversion"), NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : 0;
+
     private XElement XmlEvents()
     {
         var ev = new XElement("EVENT");
@@ -242,7 +246,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
                 sale.Add(Wire.Xml.Value("START_TIME", win.Start.ToUnixTimeSeconds()), Wire.Xml.Value("END_TIME", win.End.ToUnixTimeSeconds()),
                     Wire.Xml.Value("LEFT_TIME", (long)(win.End - Now).TotalSeconds));
             }
-            sale.Add(Wire.Xml.Value("EV_PAYING_USER", a.State.EventProductsBought.Contains(ProductKey(e, w)) ? "1" : "0"), Wire.Xml.Value("MIN_VERSION", "0"));
+            sale.Add(Wire.Xml.Value("EV_PAYING_USER", a.State.EventProductsBought.Contains(ProductKey(e, w)) ? "1" : "0"), Wire.Xml.Value("MIN_VERSION", SaleVersion));
             ev.Add(sale);
         }
         return ev;
@@ -270,7 +274,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
                     ["START_TIME"] = (double)start,
                     ["END_TIME"] = (double)end,
                     ["EV_PAYING_USER"] = bought,
-                    ["MIN_VERSION"] = 0,
+                    ["MIN_VERSION"] = SaleVersion,
                 },
                 "THANKSGIVING" => new JsonObject
                 {

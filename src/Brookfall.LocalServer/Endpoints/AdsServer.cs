@@ -12,6 +12,9 @@ namespace Brookfall.LocalServer.Endpoints;
 /// </summary>
 internal static class AdsServer
 {
+    /// <summary>The subscription's ad in the message centre.</summary>
+    private const string ClubAdId = "24";
+
     public static void Map(WebApplication app, Database db, ServerState state, string contentDir)
     {
         var world = AdsWorld.Load(state, contentDir);
@@ -75,6 +78,10 @@ internal static class AdsServer
             {
                 c["time_remain"] = TimeRemain(tx, a, id, c["time_total"]?.GetValue<long>() ?? 0, now);
             }
+            if (key == ClubAdId && item["rewards"] is JsonArray { Count: > 0 } shown && shown[0] is JsonObject club)
+            {
+                club["quantity"] = LiveSubscription.DailyCredit(a, state.World);
+            }
             items[key] = item;
         }
         var answer = new JsonObject
@@ -124,6 +131,14 @@ internal static class AdsServer
         {
             var kind = first["item_type"]?.ToString();
             var qty = first["quantity"]?.GetValue<int>() ?? 0;
+            if (key == ClubAdId)
+            {
+                // The club's ad is for subscribers, and pays the jewels of their month.
+                if (!LiveSubscription.IsSubscribing(a, state.Clock)) return (Results.StatusCode(409), false);
+                qty = LiveSubscription.DailyCredit(a, state.World);
+                first = first.DeepClone().AsObject();
+                first["quantity"] = qty;
+            }
             if (kind is "coin" or "jewel") Common.Grant(a, kind, qty);
             content.Add(first.DeepClone());
         }

@@ -92,6 +92,24 @@ public class AdsServerTests
     }
 
     [Fact]
+    public async Task The_club_ad_is_for_subscribers_and_pays_the_jewels_of_their_month()
+    {
+        await using var p = await Live.LivePlayer.StartAsync();
+        var uid = "g" + p.G.Ccid;
+        async Task<JsonNode> ClubAsync() => (await LoadInfoAsync(p.Run, uid))["res"]!["monetization"]!["items"]!["24"]!;
+        Assert.Equal(HttpStatusCode.Conflict, await RewardAsync(p.Run, uid, await ClubAsync()));
+
+        await p.EditAsync(a => LiveSubscription.GrantMonth(a, p.Run.Host.World, p.Run.Host.Clock));
+        var credit = LiveSubscription.DailyCredit(await p.AccountAsync(), p.Run.Host.World);
+        Assert.True(credit > 0);
+        var item = await ClubAsync();
+        Assert.Equal(credit, item["rewards"]![0]!["quantity"]!.GetValue<int>());
+        var jewels = (await p.AccountAsync()).State.Jewel;
+        Assert.Equal(HttpStatusCode.OK, await RewardAsync(p.Run, uid, item));
+        Assert.Equal(jewels + credit, (await p.AccountAsync()).State.Jewel);
+    }
+
+    [Fact]
     public async Task Both_login_forms_carry_the_rules_the_visibility_lists_and_a_readable_account_date()
     {
         var (run, g) = await StartAsync();

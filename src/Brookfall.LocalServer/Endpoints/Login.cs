@@ -87,7 +87,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             ("wdate", AdsGameReward.Wdate(a)), ("coin", Inv(s.Coin)), ("jewel", Inv(s.Jewel)), ("max_life", Inv(s.MaxLife)),
             ("total_spend", "0"), ("start_unix_time", Inv(s.CreatedAt)), ("level_zone", Inv(Zone(a, W))),
             ("life_process_time", "0"), ("unix_life_reward_date", "0"), ("signed_key", signedKey),
-            ("dailyspin", s.LastFreeSpinDay == c.Clock.Day ? "0" : "1"), ("dailyspin_leftTime", Inv(SecondsToMidnight())),
+            ("dailyspin", s.LastFreeSpinDay == Items.DailySpinDay(c.Clock) ? "0" : "1"), ("dailyspin_leftTime", Inv(Items.SecondsToDailySpin(c.Clock))),
             ("life", Inv(s.Life)), ("comeback_buff", Inv(s.ComebackBuff)),
             ("valentine_event_left_time", Inv(left)), ("evt_sale_subject", subject), ("evt_sale_percentage", percent),
             ("starterpack", ShopPurchase.Bought(c, a, "starterpack") ? "1" : "0"),

@@ -129,6 +129,7 @@ public sealed class GameRun : IDisposable
             ["data"] = _dataPath,
             ["content"] = _options.ContentPath,
             ["start"] = _lastUtc.ToString("O", CultureInfo.InvariantCulture),
+            ["utcoffset"] = _options.UtcOffset.TotalMinutes.ToString(CultureInfo.InvariantCulture),
             ["fail"] = _options.FailOnException ? "1" : "0",
             ["lang"] = _options.Language,
             ["server"] = _options.ServerUrl ?? Server?.GameUrl.ToString(),

@@ -10,6 +10,9 @@ public sealed record GameRunOptions
 
     public string? ContentPath { get; init; }
     public DateTime StartUtc { get; init; } = new(2026, 6, 15, 9, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The player's time zone: local time is UTC plus this.</summary>
+    public TimeSpan UtcOffset { get; init; } = TimeSpan.Zero;
     public string? Language { get; init; }
     public string? ServerUrl { get; init; }
     public bool Offline { get; init; }

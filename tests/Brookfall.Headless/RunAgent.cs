@@ -23,6 +23,7 @@ public sealed class RunAgent : IDisposable
             StartUtc = DateTime.Parse(Get("start")!, System.Globalization.CultureInfo.InvariantCulture,
                 System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal),
             FailOnException = Get("fail") != "0",
+            UtcOffset = TimeSpan.FromMinutes(double.Parse(Get("utcoffset") ?? "0", System.Globalization.CultureInfo.InvariantCulture)),
         });
         var launch = new LaunchOptions
         {

@@ -73,6 +73,12 @@ public class WorldTests
         run.Host.Clock.Set(new DateTimeOffset(2030, 1, 2, 0, 0, 0, TimeSpan.Zero));
         using var winter = JsonDocument.Parse(await fb.LoginAsync());
         Assert.Equal(1, winter.RootElement.GetProperty("EVENT").GetProperty("SALE").GetProperty("ENABLED").GetInt32());
+        // The holiday sale names the version of the app that asked, in both login forms.
+        Assert.Equal(100, winter.RootElement.GetProperty("EVENT").GetProperty("SALE").GetProperty("MIN_VERSION").GetInt32());
+        using var guest = run.Guest();
+        await guest.AuthAsync();
+        var xml = System.Xml.Linq.XElement.Parse(await guest.LoginAsync());
+        Assert.Equal("100", xml.Element("EVENT")!.Element("SALE")!.Element("MIN_VERSION")!.Value);
     }
 
     [Fact]

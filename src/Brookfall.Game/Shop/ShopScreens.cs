@@ -16,52 +16,61 @@ public static class ShopScreens
 {
     private static T Make<T>(string name) where T : Component, new() => new GameObject(name).AddComponent<T>();
 
+    /// <summary>A lobby popup stands in front of the lobby's buttons and bars, as the live features' popups do, and its dimmer veils them.</summary>
+    private static T Front<T>(T popup) where T : Component
+    {
+        popup.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, BK.Live.LivePopup.FrontZ);
+        return popup;
+    }
+
+    private static T Lobby<T>(string name) where T : Component, new() => Front(Make<T>(name));
+
     public static void InstallLobby(BKLobby lobby)
     {
         ArgumentNullException.ThrowIfNull(lobby);
-        var hearts = Make<BK_HeartShopPopUp>("HeartShopPopup");
+        var hearts = Lobby<BK_HeartShopPopUp>("HeartShopPopup");
         lobby.RegisterPopup(PopupType.POPUP_HEARTSHOP, _ => hearts.ShowPopUp(), hearts.ClosePopUp);
-        var more = Make<BK_MoreLifePopUp>("MoreLifePopup");
+        var more = Lobby<BK_MoreLifePopUp>("MoreLifePopup");
         lobby.RegisterPopup(PopupType.POPUP_MORELIFE, _ => more.ShowPopup(), () => more.Close());
-        var notice = Make<BK_VungleHeartPopup>("VungleHeartPopup");
+        var notice = Lobby<BK_VungleHeartPopup>("VungleHeartPopup");
         lobby.RegisterPopup(PopupType.POPUP_VUNGLEHEART, _ => notice.ShowPopup(), notice.Close);
-        var bonus = BK_AdOfferPopUp.Create(plea: false);
+        var bonus = Front(BK_AdOfferPopUp.Create(plea: false));
         lobby.RegisterPopup(PopupType.POPUP_BONUSCOIN, _ => bonus.ShowPopup(), bonus.Close);
-        var plea = BK_AdOfferPopUp.Create(plea: true);
+        var plea = Front(BK_AdOfferPopUp.Create(plea: true));
         lobby.RegisterPopup(PopupType.POPUP_PRETTYPLEASE, _ => plea.ShowPopup(), plea.Close);
-        var notices = Make<BK_NoticePopUp>("NoticePopup");
+        var notices = Lobby<BK_NoticePopUp>("NoticePopup");
         lobby.RegisterPopup(PopupType.POPUP_NOTICE, _ => notices.ShowPopup(), notices.Close);
-        var review = Make<BK_ReviewPopUp>("ReviewPopup");
+        var review = Lobby<BK_ReviewPopUp>("ReviewPopup");
         lobby.RegisterPopup(PopupType.POPUP_REVIEW, _ => review.ShowPopup(), review.Close);
-        var help = Make<BK_HelpShifhtPopUp>("HelpShiftPopup");
+        var help = Lobby<BK_HelpShifhtPopUp>("HelpShiftPopup");
         lobby.RegisterPopup(PopupType.POPUP_HELPSHIFT, _ => help.ShowPopup(), help.Close);
-        var last = Make<BK_StageContinuePopUp>("StageContinuePopup");
+        var last = Lobby<BK_StageContinuePopUp>("StageContinuePopup");
         lobby.RegisterPopup(PopupType.POPUP_STAGECONTINUE, _ => last.ShowPopup(), last.Close);
         // The welcome-back bonus has no cancel: the back key claims it.
-        var welcome = Make<BK_WelcomeBackPopUp>("WelcomeBackPopup");
+        var welcome = Lobby<BK_WelcomeBackPopUp>("WelcomeBackPopup");
         lobby.RegisterPopup(PopupType.POPUP_WELCOMEBACK, _ => welcome.ShowPopup(), welcome.OnConfirmButtonClicked);
-        var sorry = Make<BK_SorryPopUp>("SorryPopup");
+        var sorry = Lobby<BK_SorryPopUp>("SorryPopup");
         lobby.RegisterPopup(PopupType.POPUP_SORRY, _ => sorry.ShowPopup(), sorry.Close);
         foreach (var kind in new[] { SaleKind.BlackFriday, SaleKind.CyberMonday, SaleKind.Holiday, SaleKind.Thanksgiving })
         {
-            var sale = BK_SeasonalSalePopUp.Create(kind);
+            var sale = Front(BK_SeasonalSalePopUp.Create(kind));
             lobby.RegisterPopup(sale.Type, _ => sale.ShowPopup(), sale.Close);
         }
-        var thanksgiving = Make<BK_ThanksgivingEventPopUp>("ThanksgivingEventPopup");
+        var thanksgiving = Lobby<BK_ThanksgivingEventPopUp>("ThanksgivingEventPopup");
         lobby.RegisterPopup(PopupType.POPUP_THANKSGIVING_EVENT, _ => thanksgiving.ShowPopup(), thanksgiving.Close);
-        var calendar = Make<BK_ThanksgivingRewardPopUp>("ThanksgivingRewardPopup");
+        var calendar = Lobby<BK_ThanksgivingRewardPopUp>("ThanksgivingRewardPopup");
         lobby.RegisterPopup(PopupType.POPUP_THANKSGIVING_REWARD, _ => calendar.ShowPopup(), calendar.Close);
-        var saleNotice = Make<BK_SaleEventPopUp>("SaleEventPopup");
+        var saleNotice = Lobby<BK_SaleEventPopUp>("SaleEventPopup");
         lobby.RegisterPopup(PopupType.POPUP_SALEEVENT, _ => saleNotice.ShowPopup(), saleNotice.Close);
-        var cohort = Make<BK_CohortPopUp>("CohortPopup");
+        var cohort = Lobby<BK_CohortPopUp>("CohortPopup");
         lobby.RegisterPopup(PopupType.POPUP_COHORT, _ => cohort.ShowPopup(), cohort.Close);
-        var starter = Make<BK_StarterPackPopUp>("StarterPackPopup");
+        var starter = Lobby<BK_StarterPackPopUp>("StarterPackPopup");
         lobby.RegisterPopup(PopupType.POPUP_STARTERPACK, _ => starter.ShowPopup(), starter.Close);
         // The jewel shop lives on the persistent root; the lobby opens it for a queued entry and its back key closes it,
         // over the settings too.
         lobby.RegisterPopup(PopupType.POPUP_JEWLESHOP, _ => CommonPopupMgr.Instance?.Show_JewelShopPopup(null), CloseJewelShop);
         lobby.RegisterPopup(PopupType.POPUP_COINSHOP, _ => CommonPopupMgr.Instance?.Show_JewelShopPopupForCoin(null), CloseJewelShop);
-        // The lobby's back key leaves the settings open.
+        // The lobby's back key leaves the settings open. They stay behind the top bar, whose counters open the shops over them.
         var settings = Make<BK_SettingsPopUp>("SettingsPopup");
         lobby.RegisterPopup(PopupType.POPUP_SETTINGS, _ => settings.ShowPopup(false), null);
     }

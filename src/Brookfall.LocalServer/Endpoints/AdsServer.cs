@@ -12,6 +12,9 @@ namespace Brookfall.LocalServer.Endpoints;
 /// </summary>
 internal static class AdsServer
 {
+    /// <summary>The subscription's ad in the message centre.</summary>
+    private const string ClubAdId = "24";
+
     public static void Map(WebApplication app, Database db, ServerState state, string contentDir)
     {
         var world = AdsWorld.Load(state, contentDir);
@@ -38,7 +41,6 @@ internal static class AdsServer
     private static void EnsureTables(Tx tx)
     {
         tx.Exec("CREATE TABLE IF NOT EXISTS ads_views (account_id INTEGER NOT NULL, ad_id INTEGER NOT NULL, at INTEGER NOT NULL)");
-        tx.Exec("CREATE TABLE IF NOT EXISTS ads_points (account_id INTEGER PRIMARY KEY, rainbow INTEGER NOT NULL)");
     }
 
     /// <summary>The account of an ads-server identity: "g" + ccid for guests, "f" + the social id.</summary>
@@ -75,6 +77,10 @@ internal static class AdsServer
             if (item["conditions"] is JsonObject c && int.TryParse(key, CultureInfo.InvariantCulture, out var id))
             {
                 c["time_remain"] = TimeRemain(tx, a, id, c["time_total"]?.GetValue<long>() ?? 0, now);
+            }
+            if (key == ClubAdId && item["rewards"] is JsonArray { Count: > 0 } shown && shown[0] is JsonObject club)
+            {
+                club["quantity"] = LiveSubscription.DailyCredit(a, state.World);
             }
             items[key] = item;
         }
@@ -125,13 +131,19 @@ internal static class AdsServer
         {
             var kind = first["item_type"]?.ToString();
             var qty = first["quantity"]?.GetValue<int>() ?? 0;
+            if (key == ClubAdId)
+            {
+                // The club's ad is for subscribers, and pays the jewels of their month.
+                if (!LiveSubscription.IsSubscribing(a, state.Clock)) return (Results.StatusCode(409), false);
+                qty = LiveSubscription.DailyCredit(a, state.World);
+                first = first.DeepClone().AsObject();
+                first["quantity"] = qty;
+            }
             if (kind is "coin" or "jewel") Common.Grant(a, kind, qty);
             content.Add(first.DeepClone());
         }
-        if (adId == 27)
-        {
-            tx.Exec("INSERT INTO ads_points (account_id, rainbow) VALUES ($a, 1) ON CONFLICT(account_id) DO UPDATE SET rainbow = rainbow + 1", ("$a", a.Id));
-        }
+        // The rainbow boost's ad raises the streak that the game server reports with the event.
+        if (adId == 27) LiveEvents.Raise(a, state.World, state.Clock);
         Accounts.Save(tx, a);
         var answer = new JsonObject
         {
@@ -159,12 +171,6 @@ internal static class AdsServer
         var start = midnight + (now - midnight) / (minutes * 60L) * minutes * 60L;
         var seen = tx.Scalar("SELECT COUNT(*) FROM ads_views WHERE account_id=$a AND ad_id=$i AND at >= $s", ("$a", a.Id), ("$i", adId), ("$s", start)) is long n ? n : 0;
         return seen < views;
-    }
-
-    public static long RainbowPoint(Tx tx, Account a)
-    {
-        EnsureTables(tx);
-        return tx.Scalar("SELECT rainbow FROM ads_points WHERE account_id=$a", ("$a", a.Id)) is long v ? v : 0;
     }
 
     /// <summary>One app event: the key must be the server's app key; the event is recorded, never its key.</summary>

@@ -29,8 +29,18 @@ internal static class Items
     /// <summary>"m_xml_receipt_retry_spin.php" and its guest twin.</summary>
     public static Reply RetrySpin(Call c) => Spin(c, daily: false);
 
+    /// <summary>The daily wheel's free spin comes back at 00:05 UTC.</summary>
+    public const int DailySpinRenewSeconds = 300;
+
+    /// <summary>The day of the daily wheel's free spin, which starts at 00:05 UTC.</summary>
+    public static long DailySpinDay(ServerClock clock) => (clock.UnixNow - DailySpinRenewSeconds) / 86400;
+
+    /// <summary>Seconds until the daily wheel's next free spin.</summary>
+    public static long SecondsToDailySpin(ServerClock clock) => ((DailySpinDay(clock) + 1) * 86400) + DailySpinRenewSeconds - clock.UnixNow;
+
     private static Reply Spin(Call c, bool daily)
     {
+        var today = daily ? DailySpinDay(c.Clock) : c.Clock.Day;
         var a = c.Account();
         var w = c.World;
         var paid = c.Get("type") == "1";
@@ -38,17 +48,17 @@ internal static class Items
         {
             PayJewels(a, daily ? w.Prices.JewelSpin : w.Prices.RetrySpin);
         }
-        else if ((daily ? a.State.LastFreeSpinDay : a.State.LastFreeRetrySpinDay) == c.Clock.Day)
+        else if ((daily ? a.State.LastFreeSpinDay : a.State.LastFreeRetrySpinDay) == today)
         {
             throw new Refusal(409, "the free spin of today is used");
         }
         else if (daily)
         {
-            a.State.LastFreeSpinDay = c.Clock.Day;
+            a.State.LastFreeSpinDay = today;
         }
         else
         {
-            a.State.LastFreeRetrySpinDay = c.Clock.Day;
+            a.State.LastFreeRetrySpinDay = today;
         }
         var wheel = daily ? (paid ? w.Rewards.DailyJewelSpin : w.Rewards.DailyFreeSpin) : w.Rewards.RetrySpin;
         if (wheel.Count == 0)

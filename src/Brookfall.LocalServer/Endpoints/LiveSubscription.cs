@@ -22,6 +22,14 @@ internal static class LiveSubscription
         return Math.Min(a.State.Live.SubscriptionMonths, max);
     }
 
+    /// <summary>The jewels of the player's month: the daily reward, and the club ad's reward too.</summary>
+    public static int DailyCredit(Account a, WorldTables w)
+    {
+        var month = Month(a, w);
+        var row = w.Live.Subscription.Levels.FirstOrDefault(r => r["purchase_count"] == Inv(month));
+        return row is null ? 0 : int.Parse(row["daily_credit"], CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Adds a month from now, or from the end of the running one (the store's grant calls it).</summary>
     public static void GrantMonth(Account a, WorldTables w, ServerClock clock)
     {
@@ -82,9 +90,7 @@ internal static class LiveSubscription
         {
             throw new Refusal(409, "already paid today");
         }
-        var month = Month(a, c.World);
-        var row = c.World.Live.Subscription.Levels.FirstOrDefault(r => r["purchase_count"] == Inv(month));
-        var credit = row is null ? 0 : int.Parse(row["daily_credit"], CultureInfo.InvariantCulture);
+        var credit = DailyCredit(a, c.World);
         a.State.Jewel += credit;
         l.SubscriptionLastReward = c.Clock.UnixNow;
         Accounts.Save(c.Tx, a);

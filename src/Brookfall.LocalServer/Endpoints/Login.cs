@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Xml.Linq;
 using Brookfall.LocalServer.Store;
@@ -86,7 +87,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             ("wdate", AdsGameReward.Wdate(a)), ("coin", Inv(s.Coin)), ("jewel", Inv(s.Jewel)), ("max_life", Inv(s.MaxLife)),
             ("total_spend", "0"), ("start_unix_time", Inv(s.CreatedAt)), ("level_zone", Inv(Zone(a, W))),
             ("life_process_time", "0"), ("unix_life_reward_date", "0"), ("signed_key", signedKey),
-            ("dailyspin", s.LastFreeSpinDay == c.Clock.Day ? "0" : "1"), ("dailyspin_leftTime", Inv(SecondsToMidnight())),
+            ("dailyspin", s.LastFreeSpinDay == Items.DailySpinDay(c.Clock) ? "0" : "1"), ("dailyspin_leftTime", Inv(Items.SecondsToDailySpin(c.Clock))),
             ("life", Inv(s.Life)), ("comeback_buff", Inv(s.ComebackBuff)),
             ("valentine_event_left_time", Inv(left)), ("evt_sale_subject", subject), ("evt_sale_percentage", percent),
             ("starterpack", ShopPurchase.Bought(c, a, "starterpack") ? "1" : "0"),
@@ -228,6 +229,9 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         return ("", "0", 0);
     }
 
+    /// <summary>The holiday sale is for the app version that asks (the game shows it only for its own version).</summary>
+    private int SaleVersion => int.TryParse(c.Get("userversion"), NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : 0;
+
     private XElement XmlEvents()
     {
         var ev = new XElement("EVENT");
@@ -242,7 +246,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
                 sale.Add(Wire.Xml.Value("START_TIME", win.Start.ToUnixTimeSeconds()), Wire.Xml.Value("END_TIME", win.End.ToUnixTimeSeconds()),
                     Wire.Xml.Value("LEFT_TIME", (long)(win.End - Now).TotalSeconds));
             }
-            sale.Add(Wire.Xml.Value("EV_PAYING_USER", a.State.EventProductsBought.Contains(ProductKey(e, w)) ? "1" : "0"), Wire.Xml.Value("MIN_VERSION", "0"));
+            sale.Add(Wire.Xml.Value("EV_PAYING_USER", a.State.EventProductsBought.Contains(ProductKey(e, w)) ? "1" : "0"), Wire.Xml.Value("MIN_VERSION", SaleVersion));
             ev.Add(sale);
         }
         return ev;
@@ -270,7 +274,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
                     ["START_TIME"] = (double)start,
                     ["END_TIME"] = (double)end,
                     ["EV_PAYING_USER"] = bought,
-                    ["MIN_VERSION"] = 0,
+                    ["MIN_VERSION"] = SaleVersion,
                 },
                 "THANKSGIVING" => new JsonObject
                 {

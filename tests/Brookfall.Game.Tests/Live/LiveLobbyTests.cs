@@ -47,4 +47,47 @@ public sealed class LiveLobbyTests
             Assert.False(host.Driver.IsVisible("FreeSpinButton"));
             Assert.Equal(PopupType.NONE, PopupManager.CurrentPopup);
         });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_jewel_shop_opens_the_bank_over_itself_and_offline_has_no_bank_section(bool configured) =>
+        Sandbox.Run(static args =>
+        {
+            var configured = (bool)args[0]!;
+            using var bed = new LiveBed(30);
+            Brookfall.Game.Shell.Text.LocaleData.Load();
+            if (configured)
+            {
+                LiveBed.Get<BK.PiggyBank.IPiggyBankDataManager>().LoadJsonData(Tarnwick.Networks.JsonData.ParseObject(
+                    "{\"PIGGY_BANK\":{\"PRODUCT_IDX_PIGGYBANK\":\"1\",\"PIGGY_BANK_LEVEL_MIN\":\"25\",\"PIGGY_BANK_POINT_PER_STAR\":\"2\","
+                    + "\"PIGGY_BANK_PURCHASABLE_POINT_MIN\":\"60\",\"PIGGY_BANK_POINT_MAX\":\"100\"},\"MYINFO_EXTENSION\":[{\"piggy_point\":\"46\"}]}"));
+            }
+            using var host = Lobby.LobbyFixture.Open(30);
+            c_gv.isOfflineLogin = !configured;
+            host.Step(2);
+            PopupManager.AddPopup(PopupType.POPUP_JEWLESHOP);
+            host.Advance(1.5);
+            Assert.Equal(PopupType.POPUP_JEWLESHOP, PopupManager.CurrentPopup);
+            var entry = Brookfall.Engine.GameObject.Find("JewelShopPiggyBank");
+            Assert.Equal(configured, entry is not null);
+            if (!configured) return;
+
+            // Scroll the entry into view, as a player would, and open the bank: the shop comes back after it.
+            var list = CommonPopupMgr.Instance!.jewelShopPopup.List;
+            var y = entry!.Transform.Position.Y - list.Transform.Position.Y;
+            list.SetScrollPosition(list.ScrollPosition + (-y / Math.Max(1f, list.Range)));
+            host.Step();
+            Assert.Equal("46", host.Driver.Text("collectedJewelCount"));
+            Assert.True(host.Driver.Tap("ShopPiggyBank"));
+            host.Advance(1.5);
+            Assert.Equal(PopupType.POPUP_PIGGYBANK, PopupManager.CurrentPopup);
+            Assert.True(host.Driver.IsVisible("PiggyBankBuyDisabled"));
+            Tarnwick.c_network.Pump();
+            for (var i = 0; i < bed.Server.Http.Sent.Count; i++) bed.Server.Http.Answer(i, "<BROOKFALL/>");
+            Assert.False(c_gv.isNetworking);
+            host.Driver.Back();
+            host.Advance(2);
+            Assert.Equal(PopupType.POPUP_JEWLESHOP, PopupManager.CurrentPopup);
+        }, configured);
 }

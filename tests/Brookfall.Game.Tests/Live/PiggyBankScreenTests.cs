@@ -86,7 +86,7 @@ public sealed class PiggyBankScreenTests
             using var host = new HeadlessHost();
             using var bed = new LiveBed(level: 30);
             Assert.Equal("", PiggyBankPriceText.PriceText(LiveBed.Get<IPiggyBankDataManager>()));
-            var entry = PiggyBankPanels.ShopEntry(() => { }, out var group);
+            var entry = PiggyBankPanels.ShopEntry(() => { }, 500, out var group);
             group.Initialize();
             Assert.False(entry.Object.ActiveSelf);
         });

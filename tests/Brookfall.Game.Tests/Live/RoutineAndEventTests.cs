@@ -142,6 +142,7 @@ public sealed class RoutineAndEventTests
             using var bed = new LiveBed(11);
             var notices = (DesktopNotifications)LocalNotificationService.Current;
             var push = LocalPushMgr.Instance!;
+            Assert.NotNull(push.GameObject.GetComponent<LocalPushManager>());
             c_gv.CurGameStatus = c_define.Status.LOBBY;
             c_gv.iLifeCnt = 2;
             c_gv.heartRestFullTime = 300;

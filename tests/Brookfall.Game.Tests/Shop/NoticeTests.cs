@@ -58,7 +58,6 @@ public sealed class NoticeTests
             Assert.True(second.DescriptionContainer.ActiveInHierarchy);
             Assert.False(popup.NoticeItemObjectList[0].GameObject.ActiveSelf);
             Assert.True(bed.Host.Driver.SeesText("Jewel week: every jewel pack holds more jewels.\nSee the shop for the offers."));
-            bed.Host.Driver.Screenshot("/tmp/shots-shop/notice_expanded.png");
             var link = GameObject.Find("notice_1")!.Transform.Find("inset/OutLinkButton")!;
             var taker = bed.Host.Driver.TapAt(new Vector2(link.Position.X, link.Position.Y) + new Vector2(320, 480));
             Assert.True(taker?.GameObject.Name == "OutLinkButton", taker?.GameObject.Name + " at " + link.Position);

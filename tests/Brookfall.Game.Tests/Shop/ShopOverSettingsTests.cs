@@ -39,5 +39,12 @@ public sealed class ShopOverSettingsTests
         host.Advance(1.5);
         Assert.False(shop.GameObject.Transform.Children.Any(c => c.GameObject.ActiveSelf), "the shop is still open");
         Assert.True(host.Driver.IsVisible("quit_button"), "the settings went with the shop");
+        // The settings are the open popup again: the lobby's back key leaves them, and does not leave the lobby.
+        Assert.True(c_gv.bShowPopup);
+        Assert.Equal(PopupType.POPUP_SETTINGS, PopupManager.CurrentPopup);
+        host.Driver.Back();
+        host.Advance(1.5);
+        Assert.True(host.Driver.IsVisible("quit_button"));
+        Assert.False(c_gv.bMoveToMain, "the back key left for the title");
     }, counter, byBack);
 }

@@ -71,21 +71,42 @@ public class AdsServerTests
     }
 
     [Fact]
-    public async Task The_rainbow_offer_earns_a_point_on_the_account()
+    public async Task The_rainbow_ad_raises_the_streak_that_the_game_server_reports_up_to_three()
     {
-        var (run, g) = await StartAsync();
-        await using var runScope = run;
-        using var guestScope = g;
-        var items = (await LoadInfoAsync(run, "g" + g.Ccid))["res"]!["monetization"]!["items"]!.AsObject();
-        Assert.Equal(HttpStatusCode.OK, await RewardAsync(run, "g" + g.Ccid, items["27"]!));
-        var a = await run.AccountAsync(g.Ccid);
-        Assert.Equal(1, await RunAsync(run, tx => AdsServer.RainbowPoint(tx, a)));
+        await using var p = await Live.LivePlayer.StartAsync();
+        var uid = "g" + p.G.Ccid;
+        var items = (await LoadInfoAsync(p.Run, uid))["res"]!["monetization"]!["items"]!.AsObject();
+        async Task<string> PointAsync() => (await p.JsonAsync("m_json_eventinfo.php"))["PLAY_EVENT"]!["16"]!["user"]!["point"]!.GetValue<string>();
+        Assert.Equal("0", await PointAsync());
+        Assert.Equal(HttpStatusCode.OK, await RewardAsync(p.Run, uid, items["27"]!));
+        Assert.Equal("1", await PointAsync());
+
+        // Each report counts, as its cool-down allows, and the streak stops at three.
+        var coolDown = items["27"]!["conditions"]?["time_total"]?.GetValue<long>() ?? 0;
+        for (var i = 0; i < 3; i++)
+        {
+            p.Run.Host.Clock.Advance(TimeSpan.FromSeconds(coolDown + 1));
+            Assert.Equal(HttpStatusCode.OK, await RewardAsync(p.Run, uid, items["27"]!));
+        }
+        Assert.Equal("3", await PointAsync());
     }
 
-    private static async Task<long> RunAsync(ServerRun run, Func<Store.Tx, long> read)
+    [Fact]
+    public async Task The_club_ad_is_for_subscribers_and_pays_the_jewels_of_their_month()
     {
-        using var db = new Store.Database(Path.Combine(run.Dir, "server.sqlite"));
-        return await db.RunAsync(tx => (read(tx), false));
+        await using var p = await Live.LivePlayer.StartAsync();
+        var uid = "g" + p.G.Ccid;
+        async Task<JsonNode> ClubAsync() => (await LoadInfoAsync(p.Run, uid))["res"]!["monetization"]!["items"]!["24"]!;
+        Assert.Equal(HttpStatusCode.Conflict, await RewardAsync(p.Run, uid, await ClubAsync()));
+
+        await p.EditAsync(a => LiveSubscription.GrantMonth(a, p.Run.Host.World, p.Run.Host.Clock));
+        var credit = LiveSubscription.DailyCredit(await p.AccountAsync(), p.Run.Host.World);
+        Assert.True(credit > 0);
+        var item = await ClubAsync();
+        Assert.Equal(credit, item["rewards"]![0]!["quantity"]!.GetValue<int>());
+        var jewels = (await p.AccountAsync()).State.Jewel;
+        Assert.Equal(HttpStatusCode.OK, await RewardAsync(p.Run, uid, item));
+        Assert.Equal(jewels + credit, (await p.AccountAsync()).State.Jewel);
     }
 
     [Fact]

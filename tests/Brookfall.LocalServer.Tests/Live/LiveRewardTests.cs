@@ -65,4 +65,21 @@ public class LiveRewardTests
         Assert.NotEqual(ev["spec"]!["id"]!.GetValue<string>(), next["spec"]!["id"]!.GetValue<string>());
         Assert.Equal("0", next["user"]!["point"]!.GetValue<string>());
     }
+
+    [Fact]
+    public async Task The_daily_wheels_free_spin_comes_back_at_five_past_midnight_utc()
+    {
+        await using var p = await LivePlayer.StartAsync(new DateTimeOffset(2026, 3, 2, 23, 0, 0, TimeSpan.Zero));
+        async Task<string> LoginAsync() =>
+            (string)System.Xml.Linq.XElement.Parse(await p.G.LoginAsync(zip: false)).DescendantsAndSelf().First(e => e.Attribute("dailyspin") is not null).Attribute("dailyspin")!;
+        async Task<int> SpinAsync() => (await p.PostAsync("m_xml_receipt_daily_spin_nf.php", ("type", "0"), ("ccid", p.G.Ccid))).Status;
+
+        Assert.Equal(200, await SpinAsync());
+        p.Run.Host.Clock.Set(new DateTimeOffset(2026, 3, 3, 0, 3, 0, TimeSpan.Zero));
+        Assert.Equal(409, await SpinAsync());
+        Assert.Equal("0", await LoginAsync());
+        p.Run.Host.Clock.Set(new DateTimeOffset(2026, 3, 3, 0, 6, 0, TimeSpan.Zero));
+        Assert.Equal("1", await LoginAsync());
+        Assert.Equal(200, await SpinAsync());
+    }
 }

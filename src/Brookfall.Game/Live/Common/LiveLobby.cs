@@ -19,6 +19,9 @@ public static class LiveLobby
 {
     public const float ButtonsZ = -38f;
 
+    /// <summary>The left-hand column stands inside the sale icons, which take the screen's left edge while their sale runs.</summary>
+    public const float LeftColumnX = -180f;
+
     public static void Build(BKLobby lobby)
     {
         ArgumentNullException.ThrowIfNull(lobby);
@@ -51,11 +54,12 @@ public static class LiveLobby
         var piggy = BK_PiggyBankPopup.Create(PopupCloseForm.Lobby);
         lobby.RegisterPopup(PopupType.POPUP_PIGGYBANK, info => piggy.Show(info.Data as PiggyBankPopupInfo), piggy.Close);
 
+        // The right-hand column leaves the middle of the edge to the badge book's tabs.
         var buttons = new GameObject("LiveButtons");
         buttons.Transform.LocalPosition = new Vector3(0, 0, ButtonsZ);
         SpinButton(buttons);
         QuestButton(buttons);
-        PiggyBankPanels.LobbyButton(buttons, new Vector3(-262, -40, 0));
+        PiggyBankPanels.LobbyButton(buttons, new Vector3(LeftColumnX, -40, 0));
         SeasonButton(buttons);
         SubscriptionButton(buttons);
         RainbowButton(buttons);
@@ -66,7 +70,7 @@ public static class LiveLobby
         var holder = new GameObject("BTN_RainbowBoost", parent.Transform);
         var rainbow = holder.AddComponent<BK.PlayEvent.RainbowBoostButton>();
         var round = RoundButton(Art.RainbowCheck, rainbow.Click_RainbowBoostIcon, name: "RainbowBoostButton");
-        Place(round, holder, new Vector3(262, 15, 0));
+        Place(round, holder, new Vector3(262, -220, 0));
         var time = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "rainbowTime");
         Place(time, round.Object, new Vector3(0, -46, -2));
         rainbow.buttonGo = round.Object;
@@ -79,7 +83,7 @@ public static class LiveLobby
         var holder = new GameObject("BTN_Subscription", parent.Transform);
         var club = holder.AddComponent<LobbySubscriptionButton>();
         var round = RoundButton(Art.NimbaHappy, club.OnSubscriptionButtonClicked, name: "SubscriptionButton");
-        Place(round, holder, new Vector3(262, 125, 0));
+        Place(round, holder, new Vector3(262, -110, 0));
         var join = Label(LiveText.SubscriptionJoin, Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 20, new Vector2(100, 26), "subscribable");
         Place(join, round.Object, new Vector3(0, -46, -2));
         var left = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "subscriptionLeftTime");
@@ -96,7 +100,7 @@ public static class LiveLobby
         var holder = new GameObject("BTN_SeasonPass", parent.Transform);
         var season = holder.AddComponent<LobbySeasonPassButton>();
         var round = RoundButton(Art.IconSSPS, season.OnSeasonPassButtonClicked, name: "SeasonPassButton");
-        Place(round, holder, new Vector3(262, 235, 0));
+        Place(round, holder, new Vector3(262, 212, 0));
         var status = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 20, new Vector2(80, 26), "seasonStatus");
         Place(status, round.Object, new Vector3(0, 30, -2));
         var left = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "seasonLeftTime");
@@ -117,7 +121,7 @@ public static class LiveLobby
         var holder = new GameObject("BTN_DailyQuest", parent.Transform);
         var quest = holder.AddComponent<LobbyDailyQuestButton>();
         var round = RoundButton(Art.IconQuest, quest.OnButtonClicked, name: "DailyQuestButton");
-        Place(round, holder, new Vector3(-262, 55, 0));
+        Place(round, holder, new Vector3(LeftColumnX, 55, 0));
         // The click itself does not test the level: the cover takes the taps.
         var cover = Sprite(Art.ButtonRoundBlue, new Vector2(80, 80), "DailyQuestLocked");
         cover.Object.GetComponent<Brookfall.Engine.Graphics.SpriteRenderer>()!.Color = Brookfall.Engine.Color.FromRgba(0x97a4b6ff);
@@ -134,7 +138,7 @@ public static class LiveLobby
         var holder = new GameObject("BTN_DailySpin", parent.Transform);
         var spin = holder.AddComponent<BK_DailySpinButton>();
         var round = RoundButton(Art.IconSpinWheel, spin.buttonClick, name: "DailySpinButton");
-        Place(round, holder, new Vector3(-262, 150, 0));
+        Place(round, holder, new Vector3(LeftColumnX, 150, 0));
         spin.spinPan = round.Transform.Find("icon")?.GameObject;
         holder.SetActive(!c_gv.isOfflineLogin);
     }

@@ -41,6 +41,8 @@ public sealed class LocalPushMgr : MonoSingleton<LocalPushMgr>
 
     protected override void Awake()
     {
+        // The holiday planner's component sits beside the planner.
+        if (GameObject.GetComponent<LocalPushManager>() is null) GameObject.AddComponent<LocalPushManager>();
         manager = LocalNotificationService.Current;
         IsInit = false;
         Init();
@@ -110,9 +112,9 @@ public sealed class LocalPushMgr : MonoSingleton<LocalPushMgr>
         LiveLinks.GetText((int)type is >= 0 and <= 9 ? 532 + (int)type : -1, "");
 
     /// <summary>The current gate's waiting time; null when the gate or its value is missing.</summary>
-    public static int? GetUnlockTime() => GateValue("key_waiting_time");
+    public static int? GetUnlockTime() => GateValue("key_waiting_time", "GetUnlockTime");
 
-    public static int? GetUnlockRemainTime() => GateValue("free_key_waiting_time");
+    public static int? GetUnlockRemainTime() => GateValue("free_key_waiting_time", "GetUnlockRemainTime");
 
     public static int GetDayToSec(int day) => day * 86400;
 
@@ -205,11 +207,11 @@ public sealed class LocalPushMgr : MonoSingleton<LocalPushMgr>
         return remain;
     }
 
-    private static int? GateValue(string key)
+    private static int? GateValue(string key, string caller)
     {
         var gate = c_xml.tBoxInfoObj?.GetValueOrDefault(c_gv.levelZone - 2);
         int? value = gate is not null && LiveWire.TryInt(gate.GetValueOrDefault(key), out var v) ? v : null;
-        c_util.L_LOG(string.Format(CultureInfo.InvariantCulture, "LocalPsh / GetUnlockTime() / Time: {0}", value));
+        c_util.L_LOG(string.Format(CultureInfo.InvariantCulture, "LocalPsh / {0}() / Time: {1}", caller, value));
         return value;
     }
 

@@ -65,6 +65,7 @@ public sealed class BK_JewelShopPopUp : Component
     private ShopScrollList _list = null!;
     private Action? _closeCallback;
     private bool _coinListening;
+    private bool _overSettings;
 
     public bool IsOnCoins { get; private set; }
 
@@ -82,6 +83,13 @@ public sealed class BK_JewelShopPopUp : Component
         _frame = PopupFrame.For(layout, this, PopupCloseForm.Lobby, DepthZ);
         _frame.Closed += () =>
         {
+            // The top bar opens the shop over the settings, which stay open: they are the current popup again.
+            if (_overSettings)
+            {
+                _overSettings = false;
+                c_gv.bShowPopup = true;
+                PopupManager.SetCurrentPopupType(PopupType.POPUP_SETTINGS);
+            }
             var callback = _closeCallback;
             _closeCallback = null;
             callback?.Invoke();
@@ -96,6 +104,7 @@ public sealed class BK_JewelShopPopUp : Component
         if (_frame.isTween) return;
         _closeCallback = closeCallback;
         IsOnCoins = onCoins;
+        _overSettings = PopupManager.CurrentPopup == PopupType.POPUP_SETTINGS;
         PopupManager.SetCurrentPopupType(onCoins ? PopupType.POPUP_COINSHOP : PopupType.POPUP_JEWLESHOP);
         Rebuild();
         _list.SetScrollPosition(onCoins ? 1 : 0);

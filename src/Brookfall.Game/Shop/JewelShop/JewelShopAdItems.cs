@@ -144,14 +144,18 @@ public sealed class JewelShopAdItem : Component
     }
 }
 
-/// <summary>The jewel shop's piggy-bank entry: shown from the piggy bank's level on; it opens the piggy bank over the shop.</summary>
+/// <summary>The jewel shop's piggy-bank entry: shown with a bank configured, from the bank's level on; it opens the bank over the shop.</summary>
 public static class JewelShopPiggyBankItem
 {
-    public static bool Shown => Manager.Get<IPiggyBankManager>()?.IsReachedAvailableLevel() ?? false;
+    /// <summary>Offline there is no bank configuration, so no section (a zero record would read as a full bank).</summary>
+    public static bool Shown => Manager.Get<IPiggyBankManager>() is { } bank && bank.IsAvailable() && bank.IsReachedAvailableLevel();
 
-    public static UiElement Build(float width) =>
-        Inset(new Vector2(width, 120), Row(40, Slot(Art.IconPiggyBank, 0, SlotColor.Green),
-            Button(Text.OpenLink, OpenPiggyBankPopup, ButtonColor.Orange, 200, "piggy_open"))).Named("piggy_bank");
+    public static UiElement Build(float width)
+    {
+        var entry = BK.UI.PiggyBankPanels.ShopEntry(OpenPiggyBankPopup, width, out var group);
+        group.Initialize();
+        return entry;
+    }
 
     /// <summary>The shop closes, and comes back once the piggy bank closes.</summary>
     public static void OpenPiggyBankPopup()
@@ -160,6 +164,6 @@ public static class JewelShopPiggyBankItem
         if (BKLobby.instance is { } lobby) lobby.CloseCurrentPopup();
         else GameObject.Find("GameManager")?.GetComponent<BK.InGame.Game>()?.CloseCurrentPopup();
         PopupManager.AddPopup(PopupType.POPUP_JEWLESHOP);
-        PopupManager.AddPopup(PopupType.POPUP_PIGGYBANK);
+        PopupManager.AddPopup(PopupType.POPUP_PIGGYBANK, new BK.UI.PiggyBankPopupInfo(false, null));
     }
 }

@@ -143,7 +143,7 @@ public static class PiggyBankPanels
     }
 
     /// <summary>The jewel shop's bank entry, which opens the bank over the shop.</summary>
-    public static UiElement ShopEntry(Action open, out JewelShopPiggyBankGroup group)
+    public static UiElement ShopEntry(Action open, float width, out JewelShopPiggyBankGroup group)
     {
         var pig = Sprite(Art.ImgPiggy, new Vector2(100, 85), "piggyImage");
         var image = pig.Object.AddComponent<PiggyBankImage>();
@@ -151,7 +151,7 @@ public static class PiggyBankPanels
         var count = Label("0", TextStyleKind.Body, 32, new Vector2(100, 44), "collectedJewelCount");
         count.Object.AddComponent<PiggyBankJewelCountText>()._collectedJewelCount = count.Object.GetComponent<TextMesh>();
         var show = Button(LiveText.PiggyBankTitle, open, ButtonColor.Pink, 200, "ShopPiggyBank");
-        var entry = Inset(new Vector2(440, 120), Row(16, pig, Row(6, Icon(Art.IconJewel, 40), count), show)).Named("JewelShopPiggyBank");
+        var entry = Inset(new Vector2(width, 120), Row(16, pig, Row(6, Icon(Art.IconJewel, 40), count), show)).Named("JewelShopPiggyBank");
         group = entry.Object.AddComponent<JewelShopPiggyBankGroup>();
         group._groupObject = entry.Object;
         return entry;

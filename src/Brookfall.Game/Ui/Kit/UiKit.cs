@@ -96,6 +96,20 @@ public static partial class UiKit
         return new UiElement(obj, b);
     }
 
+    /// <summary>
+    /// Draws a fitted label at a scale while it keeps the size its box gives it: the box and the font size are put in
+    /// the scaled units, so the fit does not shrink the text a second time below reading size.
+    /// </summary>
+    public static void ScaleLabel(GameObject label, float scale)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        if (scale <= 0) return;
+        label.Transform.LocalScale = new Vector3(scale, scale, 1);
+        if (label.GetComponent<TextMesh>() is not { } mesh) return;
+        mesh.BoxSize /= scale;
+        mesh.FontSize /= scale;
+    }
+
     /// <summary>A button with a label: it gives way when pressed and clicks audibly.</summary>
     public static UiElement Button(int text, Action onClick, ButtonColor color = ButtonColor.Green, float width = 240f, string name = "button") =>
         ButtonWith(Label(text, TextStyleKind.Button, 38, new Vector2(width - 56, 56)), onClick, color, width, name);

@@ -87,7 +87,7 @@ public sealed class GameTutorialManage : Component
         var skip = ButtonWith(At(skipBox, (Vector3.Zero, skipText), (Vector3.Zero, skipTextKr)), skipTutorial, ButtonColor.Orange, 210, "tSkip_button");
         _skipButton = new GameObject("_skipButton", GameObject.Transform);
         _skipButton.Transform.LocalPosition = new Vector3(0, 0, -210);
-        Place(skip, _skipButton, new Vector3(220, -440, 0));
+        Place(skip, _skipButton, new Vector3(205, -440, 0));
         _skipObj = skip.Object;
         (tdes, tdes_kr, tContinue, tContinue_kr, tSkip, tSkip_kr) =
             (description.Object, descriptionKr.Object, tapText.Object, tapTextKr.Object, skipText.Object, skipTextKr.Object);

@@ -49,7 +49,7 @@ internal static class BK_JewelShopLayout
         foreach (var g in d.item_list) slots.Add(BigCount(Slot(ItemArt(g.itemId), (int)Math.Min(g.quaility, int.MaxValue))));
         var buy = ButtonWith(Label(d.price + " USD", TextStyleKind.Button, 30, new Vector2(150, 50)), () => shop.BuyPackage(d), ButtonColor.Green, 180,
             "package_buy_" + d.lid);
-        return Inset(new Vector2(RowWidth, 150), Column(6, Row(4, [.. slots]).Scaled(picked ? 0.8f : 0.7f), buy)).Named("package_" + d.lid);
+        return Inset(new Vector2(RowWidth, picked ? 196 : 186), Column(6, Row(4, [.. slots]).Scaled(picked ? 0.8f : 0.7f), buy)).Named("package_" + d.lid);
     }
 
     private static UiElement JewelPack(BK_JewelShopPopUp shop, IAPData d) =>

@@ -197,21 +197,36 @@ public class TutorialTests
             var tutorial = run.Game.Tutorial;
             var panel = tutorial.tdes!.Transform.Parent!.Parent!.GameObject.GetComponent<ScreenAnchor>()!;
             var tap = tutorial.tContinue!.Transform.Parent!.Parent!.GameObject.GetComponent<ScreenAnchor>()!;
-            var (panelHome, tapHome) = (panel.Offset, tap.Offset);
-            Assert.Equal("1-1", tutorial.Current?.Id);
+            static float Top(TutorialStep s) => GameTutorialManage.PanelY(s) - 480;
+            static float Bottom(TutorialStep s) => GameTutorialManage.PanelY(s) - 150 + 480;
+            var first = tutorial.Current!;
+            Assert.Equal("1-1", first.Id);
+            Assert.Equal(Top(first), panel.Offset.Y);
             var boss = TutorialSteps.All.First(s => s.Id == "Boss-1");
             tutorial.Show(boss);
-            Assert.Equal(panelHome.Y + Tarnwick.Global.Define.c_define.IPHONEX_TOP_OFFSET - 3, panel.Offset.Y);
-            Assert.Equal(tapHome.Y + Tarnwick.Global.Define.c_define.IPHONEX_BOTTOM_OFFSET - 3, tap.Offset.Y);
+            Assert.Equal(Top(boss) + Tarnwick.Global.Define.c_define.IPHONEX_TOP_OFFSET - 3, panel.Offset.Y);
+            Assert.Equal(Bottom(boss) + Tarnwick.Global.Define.c_define.IPHONEX_BOTTOM_OFFSET - 3, tap.Offset.Y);
             // Each step starts from its own place, so showing one again does not push it further.
             tutorial.Show(boss);
-            Assert.Equal(panelHome.Y + Tarnwick.Global.Define.c_define.IPHONEX_TOP_OFFSET - 3, panel.Offset.Y);
-            tutorial.Show(TutorialSteps.All.First(s => s.Id == "Boss-2"));
-            Assert.Equal(panelHome, panel.Offset);
+            Assert.Equal(Top(boss) + Tarnwick.Global.Define.c_define.IPHONEX_TOP_OFFSET - 3, panel.Offset.Y);
+            var swap = TutorialSteps.All.First(s => s.Id == "Boss-2");
+            tutorial.Show(swap);
+            Assert.Equal(Top(swap), panel.Offset.Y);
             c_gv.isIPhoneX = false;
             tutorial.Show(boss);
-            Assert.Equal(panelHome, panel.Offset);
+            Assert.Equal(Top(boss), panel.Offset.Y);
         });
+
+    [Fact]
+    public void The_step_text_keeps_clear_of_the_cells_it_points_at()
+    {
+        foreach (var step in TutorialSteps.All.Where(s => s.Cells.Length > 0))
+        {
+            // The panel is 150 high; a cell's centre is 80 * y below the board's top row at 280.
+            var (low, high) = (GameTutorialManage.PanelY(step) - 75, GameTutorialManage.PanelY(step) + 75);
+            Assert.All(step.Cells, c => Assert.False(280 - 80 * c.Y + 40 > low && 280 - 80 * c.Y - 40 < high, $"{step.Id} covers ({c.X},{c.Y})"));
+        }
+    }
 
     [Theory]
     [InlineData(3, 22, true)]

@@ -27,9 +27,7 @@ public sealed class GameTutorialManage : Component
     private ScreenAnchor? _panelAnchor;
     private ScreenAnchor? _tapAnchor;
 
-    // Where the text panel and "tap to continue" sit, from the screen's top and bottom edges.
-    private static readonly Vector2 PanelOffset = new(50, -110);
-    private static readonly Vector2 TapOffset = new(0, 90);
+    private const float HalfHeight = 480f;
 
     /// <summary>The step text, the "tap to continue" text and the skip text, and their Korean twins.</summary>
     public GameObject? tdes;
@@ -73,21 +71,21 @@ public sealed class GameTutorialManage : Component
         // The Nimba rides on the panel, so both follow the panel's anchor.
         var nimba = Icon(Art.NimbaHappy, 110, "tuto_nimba");
         Place(nimba, panel.Object, new Vector3(-305, 0, -1));
-        _panelAnchor = Anchor(panel.Object, AnchorPoint.Top, PanelOffset);
-        var tapBox = new Vector2(300, 50);
+        _panelAnchor = Anchor(panel.Object, AnchorPoint.Top, Vector2.Zero);
+        var tapBox = new Vector2(260, 50);
         var tapText = Label("", TextStyleKind.Title, 30, tapBox, "tContinue");
         var tapTextKr = Korean(Label("", TextStyleKind.Title, 30, tapBox, "tContinue_kr"));
-        var tap = ButtonWith(At(tapBox, (Vector3.Zero, tapText), (Vector3.Zero, tapTextKr)), Continue, ButtonColor.Blue, 320, "tContinue_button");
-        Place(tap, _overlay, new Vector3(0, -390, -1));
-        _tapAnchor = Anchor(tap.Object, AnchorPoint.Bottom, TapOffset);
+        var tap = ButtonWith(At(tapBox, (Vector3.Zero, tapText), (Vector3.Zero, tapTextKr)), Continue, ButtonColor.Blue, 290, "tContinue_button");
+        Place(tap, _overlay, new Vector3(-70, -30, -1));
+        _tapAnchor = Anchor(tap.Object, AnchorPoint.Bottom, Vector2.Zero);
         _continue = tap.Object;
-        var skipBox = new Vector2(154, 56);
+        var skipBox = new Vector2(124, 56);
         var skipText = Label("", TextStyleKind.Button, 38, skipBox, "tSkip");
         var skipTextKr = Korean(Label("", TextStyleKind.Button, 38, skipBox, "tSkip_kr"));
-        var skip = ButtonWith(At(skipBox, (Vector3.Zero, skipText), (Vector3.Zero, skipTextKr)), skipTutorial, ButtonColor.Orange, 210, "tSkip_button");
+        var skip = ButtonWith(At(skipBox, (Vector3.Zero, skipText), (Vector3.Zero, skipTextKr)), skipTutorial, ButtonColor.Orange, 170, "tSkip_button");
         _skipButton = new GameObject("_skipButton", GameObject.Transform);
         _skipButton.Transform.LocalPosition = new Vector3(0, 0, -210);
-        Place(skip, _skipButton, new Vector3(205, -440, 0));
+        Place(skip, _skipButton, new Vector3(215, 20, 0));
         _skipObj = skip.Object;
         (tdes, tdes_kr, tContinue, tContinue_kr, tSkip, tSkip_kr) =
             (description.Object, descriptionKr.Object, tapText.Object, tapTextKr.Object, skipText.Object, skipTextKr.Object);
@@ -166,9 +164,12 @@ public sealed class GameTutorialManage : Component
     /// <summary>Shows a step: the previous one's funnel event, the skip button, the flag, its marks and text.</summary>
     public void Show(TutorialStep step)
     {
-        // Each step's parts start from their own place; the anchored steps then make room for a notch.
-        if (_panelAnchor is not null) _panelAnchor.Offset = PanelOffset;
-        if (_tapAnchor is not null) _tapAnchor.Offset = TapOffset;
+        // The text sits on the half of the board away from the step's cells, clear of the bars, with "tap to
+        // continue" below it and the skip button on its corner; the anchored steps then make room for a notch.
+        var y = PanelY(step);
+        if (_panelAnchor is not null) _panelAnchor.Offset = new Vector2(50, y - HalfHeight);
+        if (_tapAnchor is not null) _tapAnchor.Offset = new Vector2(-70, y - 150 + HalfHeight);
+        if (_skipObj is not null) _skipObj.Transform.LocalPosition = new Vector3(215, y - 100, 0);
         if (step.Anchor)
         {
             SetCameraAnchorOffset(_panelAnchor?.GameObject);
@@ -209,6 +210,14 @@ public sealed class GameTutorialManage : Component
             var (tx, ty) = step.Cells[1];
             hand.Object.Transform.TweenLocalMove(new Vector3(BoardX(tx) + 24, BoardY(ty) - 36, -3), 0.8f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Restart);
         }
+    }
+
+    /// <summary>The text panel's height on screen: above cells in the board's lower half, below those in its upper half.</summary>
+    public static float PanelY(TutorialStep step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        if (step.Cells.Length == 0) return 120;
+        return step.Cells.Average(c => c.Y) >= 3.5 ? 190 : -170;
     }
 
     private static float BoardX(int x) => 80 * x + 40 - 320;

@@ -161,4 +161,112 @@ public class TutorialTests
         }
         Assert.Equal(32, TutorialSteps.All.Length);
     }
+
+    [Theory]
+    [InlineData("Kr", true, 1f)]
+    [InlineData("Ge", false, 0.4f)]
+    [InlineData("Fr", false, 0.8f)]
+    [InlineData("En", false, 1f)]
+    public void The_steps_speak_through_the_korean_twins_in_korea_and_scale_a_long_skip_word_without_making_it_unreadable(
+        string country, bool korea, float skipScale) =>
+        Sandbox.Run(static a =>
+        {
+            c_gv.APP_COUNTY = (string)a[0]!;
+            using var run = StartLevelOne();
+            var tutorial = run.Game.Tutorial;
+            var korean = (bool)a[1]!;
+            Assert.Equal(!korean, tutorial.tdes!.ActiveSelf);
+            Assert.Equal(korean, tutorial.tdes_kr!.ActiveSelf);
+            Assert.Equal(korean, tutorial.tContinue_kr!.ActiveSelf);
+            Assert.Equal(korean, tutorial.tSkip_kr!.ActiveSelf);
+            var shown = (korean ? tutorial.tdes_kr : tutorial.tdes).GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
+            Assert.Equal(Brookfall.Game.Shell.Text.LocalizeMgr.GetString(Brookfall.Game.Ui.Text.Tutorial11, ""), shown.Text);
+            var skip = tutorial.tSkip!;
+            Assert.Equal((float)a[2]!, skip.Transform.LocalScale.X, 0.001f);
+            // However small the language's scale, the skip word is drawn at least as large as the button lets it be.
+            var mesh = (korean ? tutorial.tSkip_kr : skip).GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
+            Assert.True(mesh.Layout.EffectiveFontSize * mesh.Transform.LossyScale.Y >= 16, $"{mesh.Text} at {mesh.Layout.EffectiveFontSize * mesh.Transform.LossyScale.Y}");
+        }, country, korea, skipScale);
+
+    [Fact]
+    public void On_a_notched_screen_the_anchored_steps_make_room_and_the_others_keep_their_place() =>
+        Sandbox.Run(static () =>
+        {
+            c_gv.isIPhoneX = true;
+            using var run = StartLevelOne();
+            var tutorial = run.Game.Tutorial;
+            var panel = tutorial.tdes!.Transform.Parent!.Parent!.GameObject.GetComponent<ScreenAnchor>()!;
+            var tap = tutorial.tContinue!.Transform.Parent!.Parent!.GameObject.GetComponent<ScreenAnchor>()!;
+            static float Top(TutorialStep s) => GameTutorialManage.PanelY(s) - 480;
+            static float Bottom(TutorialStep s) => GameTutorialManage.PanelY(s) - 150 + 480;
+            var first = tutorial.Current!;
+            Assert.Equal("1-1", first.Id);
+            Assert.Equal(Top(first), panel.Offset.Y);
+            var boss = TutorialSteps.All.First(s => s.Id == "Boss-1");
+            tutorial.Show(boss);
+            Assert.Equal(Top(boss) + Tarnwick.Global.Define.c_define.IPHONEX_TOP_OFFSET - 3, panel.Offset.Y);
+            Assert.Equal(Bottom(boss) + Tarnwick.Global.Define.c_define.IPHONEX_BOTTOM_OFFSET - 3, tap.Offset.Y);
+            // Each step starts from its own place, so showing one again does not push it further.
+            tutorial.Show(boss);
+            Assert.Equal(Top(boss) + Tarnwick.Global.Define.c_define.IPHONEX_TOP_OFFSET - 3, panel.Offset.Y);
+            var swap = TutorialSteps.All.First(s => s.Id == "Boss-2");
+            tutorial.Show(swap);
+            Assert.Equal(Top(swap), panel.Offset.Y);
+            c_gv.isIPhoneX = false;
+            tutorial.Show(boss);
+            Assert.Equal(Top(boss), panel.Offset.Y);
+        });
+
+    [Fact]
+    public void The_step_text_keeps_clear_of_the_cells_it_points_at()
+    {
+        foreach (var step in TutorialSteps.All.Where(s => s.Cells.Length > 0))
+        {
+            // The panel is 150 high; a cell's centre is 80 * y below the board's top row at 280.
+            var (low, high) = (GameTutorialManage.PanelY(step) - 75, GameTutorialManage.PanelY(step) + 75);
+            Assert.All(step.Cells, c => Assert.False(280 - 80 * c.Y + 40 > low && 280 - 80 * c.Y - 40 < high, $"{step.Id} covers ({c.X},{c.Y})"));
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 22, true)]
+    [InlineData(6, 40, true)]
+    [InlineData(2, 22, false)]
+    [InlineData(0, 22, false)]
+    [InlineData(3, 20, false)]
+    [InlineData(3, 35, false)]
+    public void Every_third_failure_in_a_row_on_a_later_level_offers_one_discounted_item(int failures, int level, bool offered) =>
+        Sandbox.Run(static a =>
+        {
+            using var run = StartLevelOne(topLevel: 5);
+            Brookfall.Game.Shell.Popups.PopupManager.ClearWaitingPopups();
+            c_gv.LinearFailCount = (int)a[0]!;
+            GAME_DEFINE.SELECT_LEVEL = (int)a[1]!;
+            run.Game.checkLinearPopUP();
+            var waiting = Brookfall.Game.Shell.Popups.PopupManager.IsPopupWaiting(Brookfall.Game.Shell.Popups.PopupType.POPUP_INGAMEITEM);
+            Assert.Equal((bool)a[2]!, waiting);
+            if (!waiting) return;
+            var info = Brookfall.Game.Shell.Popups.PopupManager.GetLastWaitingPopupType()!;
+            Assert.InRange((int)info.Data!, 5, 7);
+        }, failures, level, offered);
+
+    [Fact]
+    public void The_older_how_to_play_popup_slides_in_ignores_a_press_on_the_way_and_hands_the_board_back() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = StartLevelOne(topLevel: 5);
+            var popup = run.Game.CandyTipPopup;
+            Assert.False(popup.Switch!.ActiveSelf);
+            popup.ShowPopup();
+            Assert.Equal(GameDefine.INGAME_POPUP, GameDefine.INGAME_STATE);
+            popup.CloseButton();
+            run.Host.Advance(1);
+            Assert.True(popup.Switch.ActiveSelf);
+            Assert.Equal(0, popup.Main!.Transform.LocalPosition.Y, 0.5f);
+            popup.CloseButton();
+            run.Host.Advance(0.5);
+            Assert.False(popup.Switch.ActiveSelf);
+            Assert.Equal(GameDefine.INGAME_PLAY, GameDefine.INGAME_STATE);
+            Assert.False(c_gv.bShowPopup);
+        });
 }

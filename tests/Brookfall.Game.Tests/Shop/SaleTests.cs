@@ -1,5 +1,6 @@
 using BK.Shop;
 using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
 using Brookfall.Game.Shop.Sales;
 using Brookfall.Headless;
 using Tarnwick.Global.Define;
@@ -66,6 +67,33 @@ public sealed class SaleTests
         Assert.True(host.Driver.IsVisible("DisabledButton"));
         Assert.False(host.Driver.IsVisible("BuyNowButton"));
     });
+
+    [Theory]
+    [InlineData("Kr", "남은 시간 47:59:59")]
+    [InlineData("En", "EXPIRES IN 47:59:59")]
+    public void In_korea_only_the_korean_labels_show_and_they_carry_what_the_sale_writes(string country, string timer) => Sandbox.Run(static a =>
+    {
+        using var host = new HeadlessHost();
+        c_gv.APP_COUNTY = (string)a[0]!;
+        var korea = c_gv.APP_COUNTY == "Kr";
+        c_gv.CurGameStatus = c_define.Status.LOBBY;
+        c_xml.SaleEventProductObj = new() { ["lid"] = "3", ["jewel"] = "135", ["ori_jewel"] = "100", ["mobile_id"] = "brookfall.sale.blackfriday", ["price"] = "15", ["dollar"] = "14.99" };
+        c_gv.BlackFridayEventLeftTime = 999999;
+        c_gv.BlackFridayEndTime = Clock.UtcNow.AddSeconds(172799.5);
+        var sale = BK_SeasonalSalePopUp.Create(SaleKind.BlackFriday);
+        sale.ShowPopup();
+        host.Step(2);
+        foreach (var name in new[] { "TimerText", "tTitle", "BuyNowButtonText" })
+        {
+            Assert.Equal(!korea, host.Driver.IsVisible(name));
+            Assert.Equal(korea, host.Driver.IsVisible(name + "_kr"));
+        }
+        var shown = GameObject.Find(korea ? "TimerText_kr" : "TimerText")!.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
+        Assert.Equal((string)a[1]!, shown.Text);
+        Assert.Equal(korea ? Fonts.Korean : Fonts.Latin, shown.FontFamily);
+        host.Advance(1.2);
+        Assert.Equal(((string)a[1]!)[..^1] + "8", shown.Text);
+    }, country, timer);
 
     [Fact]
     public void An_offer_without_a_product_or_with_a_row_outside_the_table_sends_nothing() => Sandbox.Run(static () =>

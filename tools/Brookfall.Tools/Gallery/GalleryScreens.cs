@@ -69,6 +69,7 @@ internal static class GalleryScreens
         .. TutorialScreens.SetLevels.Select(l => ($"level_set_{l:D4}", (Action<GalleryStage>)(s => TutorialScreens.SetLevel(s, l)))),
         ("tutorial_step_1_1", s => TutorialScreens.Step(s, 1)),
         ("tutorial_step_1_2", s => TutorialScreens.Step(s, 2)),
+        ("tutorial_candy", TutorialScreens.Candy),
         .. AdsSheet.Screens,
     ];
 

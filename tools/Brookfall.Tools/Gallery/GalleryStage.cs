@@ -93,9 +93,12 @@ internal sealed class GalleryStage : IDisposable
             var box = text.BoxSize;
             if (text.Fit != TextFit.None && ((box.X > 0 && layout.Width > box.X + 1) || (box.Y > 0 && layout.Height > box.Y + 1)))
                 Problems.Add($"{screen}: {text.GameObject.Name} overflows its box: \"{text.Text}\"");
-            if (text.Fit == TextFit.Shrink && layout.Shrink < 1f && layout.EffectiveFontSize < MinLegibleSize)
+            // What the player reads is the fitted size times the scale the text is drawn at (a button shown at 0.8, say).
+            var scale = MathF.Abs(text.Transform.LossyScale.Y);
+            var drawn = layout.EffectiveFontSize * scale;
+            if (text.Fit != TextFit.None && (layout.Shrink < 1f || scale < 0.99f) && drawn < MinLegibleSize)
                 Problems.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"{screen}: {text.GameObject.Name} shrinks to {layout.EffectiveFontSize:0.#} px, below {MinLegibleSize} px: \"{text.Text}\""));
+                    $"{screen}: {text.GameObject.Name} shrinks to {drawn:0.#} px, below {MinLegibleSize} px: \"{text.Text}\""));
         }
     }
 

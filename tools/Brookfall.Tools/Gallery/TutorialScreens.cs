@@ -49,6 +49,17 @@ internal static class TutorialScreens
         s.SettleSeconds = 1;
     }
 
+    /// <summary>The older how-to-play popup, which play never opens.</summary>
+    public static void Candy(GalleryStage s)
+    {
+        s.NewScene(backdrop: false);
+        c_gv.myInfo = new c_user { game_level = 30 };
+        var game = PuzzleScene.Open(Board(1), 1);
+        s.Settle(2);
+        game.CandyTipPopup.ShowPopup();
+        s.SettleSeconds = 1.5;
+    }
+
     private static string Board(int level)
     {
         var design = Path.Combine(Brookfall.Headless.HeadlessHost.FindContent(), "levels", "design", $"level_{level:D4}.txt");

@@ -1,3 +1,5 @@
+using Brookfall.Engine;
+using Brookfall.Game.Shell.Popups;
 using Tarnwick.Global.GlobalVariable;
 
 namespace BK.InGame;
@@ -9,6 +11,12 @@ public sealed partial class Game
 
     public InGameTutorialPopup TipPopup { get; private set; } = null!;
 
+    /// <summary>The older how-to-play popup: the scene holds it, but no popup kind opens it.</summary>
+    public CandyTutorialPopUp CandyTipPopup { get; private set; } = null!;
+
+    // Forked only when first needed, so a level without the offer plays the same seed as before.
+    private Random? _offerDraw;
+
     /// <summary>The player's top level is the one being played (tips and tutorials show only there).</summary>
     private bool OnTopLevel => c_gv.myInfo is { } me && me.game_level == Board.Level.Level;
 
@@ -18,7 +26,40 @@ public sealed partial class Game
         if (!OnTopLevel) return;
         var level = Board.Level.Level;
         if (InGameTutorialPopup.Tips.ContainsKey(level)) TipPopup.showPopUp(level);
-        else StartScriptedTutorial(level);
+        else
+        {
+            StartScriptedTutorial(level);
+            checkLinearPopUP();
+        }
+    }
+
+    /// <summary>The tip has closed: the level's scripted steps, and perhaps the item offer.</summary>
+    private void OnTipClosed(int level)
+    {
+        StartScriptedTutorial(level);
+        checkLinearPopUP();
+    }
+
+    /// <summary>After every third failure in a row on a later level, the discounted single dart, shovel or wild.</summary>
+    public void checkLinearPopUP()
+    {
+        var level = GAME_DEFINE.SELECT_LEVEL;
+        if (c_gv.LinearFailCount <= 0 || c_gv.LinearFailCount % 3 != 0 || level <= 20 || level == 35 || PopupManager.HasWaitingPopups()) return;
+        var index = 5 + (_offerDraw ??= Rng.Fork()).Next(0, 3);
+        if (Brookfall.Engine.GameObject.Find(BottomUI.ObjectName)?.GetComponent<BottomUI>()?._InGameItemPopUp is { } offer)
+        {
+            offer.isOne = true;
+            offer.ItemIndex = index;
+        }
+        PopupManager.AddPopup(PopupType.POPUP_INGAMEITEM, index);
+    }
+
+    private void CreateTutorials()
+    {
+        Tutorial = GameTutorialManage.Create(this);
+        TipPopup = InGameTutorialPopup.Create(GameObject.Transform);
+        TipPopup.Closed += OnTipClosed;
+        CandyTipPopup = CandyTutorialPopUp.Create(GameObject.Transform);
     }
 
     private void StartScriptedTutorial(int level)

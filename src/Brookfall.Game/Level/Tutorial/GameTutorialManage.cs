@@ -5,6 +5,7 @@ using Brookfall.Engine.Tweens;
 using Brookfall.Game.Shell.Text;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
+using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
 using static Brookfall.Game.Ui.Kit.UiKit;
 
@@ -23,6 +24,18 @@ public sealed class GameTutorialManage : Component
     private TextMesh? _text;
     private GameObject? _continue;
     private TutorialStep? _waiting;
+    private ScreenAnchor? _panelAnchor;
+    private ScreenAnchor? _tapAnchor;
+
+    private const float HalfHeight = 480f;
+
+    /// <summary>The step text, the "tap to continue" text and the skip text, and their Korean twins.</summary>
+    public GameObject? tdes;
+    public GameObject? tdes_kr;
+    public GameObject? tContinue;
+    public GameObject? tContinue_kr;
+    public GameObject? tSkip;
+    public GameObject? tSkip_kr;
 
     public GameObject? _skipButton;
     public GameObject? _skipObj;
@@ -49,21 +62,97 @@ public sealed class GameTutorialManage : Component
     {
         _overlay = new GameObject("tuto_overlay", GameObject.Transform);
         _overlay.Transform.LocalPosition = new Vector3(0, 0, -200);
-        var panel = Panel(new Vector2(500, 150), Label("", TextStyleKind.Body, 30, new Vector2(440, 110), "tdes").As(out TextMesh text));
+        var box = new Vector2(440, 110);
+        var description = Label("", TextStyleKind.Body, 30, box, "tdes");
+        var descriptionKr = Korean(Label("", TextStyleKind.Body, 30, box, "tdes_kr"));
+        var panel = Panel(new Vector2(500, 150), At(box, (Vector3.Zero, description), (Vector3.Zero, descriptionKr)));
         Place(panel, _overlay, new Vector3(50, 370, -1));
-        _text = text;
+        _text = description.Object.GetComponent<TextMesh>();
+        // The Nimba rides on the panel, so both follow the panel's anchor.
         var nimba = Icon(Art.NimbaHappy, 110, "tuto_nimba");
-        Place(nimba, _overlay, new Vector3(-255, 370, -2));
-        var tap = ButtonWith(Label(Text.TapToContinue, TextStyleKind.Title, 30, new Vector2(300, 50), "tContinue"), Continue, ButtonColor.Blue, 320, "tContinue_button");
-        Place(tap, _overlay, new Vector3(0, -390, -1));
+        Place(nimba, panel.Object, new Vector3(-305, 0, -1));
+        _panelAnchor = Anchor(panel.Object, AnchorPoint.Top, Vector2.Zero);
+        var tapBox = new Vector2(260, 50);
+        var tapText = Label("", TextStyleKind.Title, 30, tapBox, "tContinue");
+        var tapTextKr = Korean(Label("", TextStyleKind.Title, 30, tapBox, "tContinue_kr"));
+        var tap = ButtonWith(At(tapBox, (Vector3.Zero, tapText), (Vector3.Zero, tapTextKr)), Continue, ButtonColor.Blue, 290, "tContinue_button");
+        Place(tap, _overlay, new Vector3(-70, -30, -1));
+        _tapAnchor = Anchor(tap.Object, AnchorPoint.Bottom, Vector2.Zero);
         _continue = tap.Object;
-        var skip = Button(Text.Skip, skipTutorial, ButtonColor.Orange, 210, "tSkip");
+        var skipBox = new Vector2(124, 56);
+        var skipText = Label("", TextStyleKind.Button, 38, skipBox, "tSkip");
+        var skipTextKr = Korean(Label("", TextStyleKind.Button, 38, skipBox, "tSkip_kr"));
+        var skip = ButtonWith(At(skipBox, (Vector3.Zero, skipText), (Vector3.Zero, skipTextKr)), skipTutorial, ButtonColor.Orange, 170, "tSkip_button");
         _skipButton = new GameObject("_skipButton", GameObject.Transform);
         _skipButton.Transform.LocalPosition = new Vector3(0, 0, -210);
-        Place(skip, _skipButton, new Vector3(220, -440, 0));
+        Place(skip, _skipButton, new Vector3(215, 20, 0));
         _skipObj = skip.Object;
+        (tdes, tdes_kr, tContinue, tContinue_kr, tSkip, tSkip_kr) =
+            (description.Object, descriptionKr.Object, tapText.Object, tapTextKr.Object, skipText.Object, skipTextKr.Object);
         _overlay.SetActive(false);
         _skipButton.SetActive(false);
+    }
+
+    private static UiElement Korean(UiElement label)
+    {
+        if (label.Object.GetComponent<TextMesh>() is { } mesh) mesh.FontFamily = LocalizeMgr.Instance?.kr_font ?? Fonts.Korean;
+        return label;
+    }
+
+    private static ScreenAnchor Anchor(GameObject obj, AnchorPoint point, Vector2 offset)
+    {
+        var anchor = obj.AddComponent<ScreenAnchor>();
+        anchor.Point = point;
+        anchor.Offset = offset;
+        // The notch is allowed for by the steps that ask for it (SetCameraAnchorOffset), not by the anchor itself.
+        anchor.UseSafeArea = false;
+        return anchor;
+    }
+
+    /// <summary>Fills the texts once: the Korean twins in Korea, else the plain ones with the skip text scaled for long words.</summary>
+    protected override void Start()
+    {
+        var korea = c_gv.APP_COUNTY == "Kr";
+        foreach (var (plain, twin) in new[] { (tdes, tdes_kr), (tContinue, tContinue_kr), (tSkip, tSkip_kr) })
+        {
+            plain?.SetActive(!korea);
+            twin?.SetActive(korea);
+        }
+        _text = (korea ? tdes_kr : tdes)?.GetComponent<TextMesh>();
+        SetText(korea ? tContinue_kr : tContinue, Text.TapToContinue);
+        SetText(korea ? tSkip_kr : tSkip, Text.Skip);
+        if (!korea && tSkip is not null && SkipScale(c_gv.APP_COUNTY) is { } f) ScaleLabel(tSkip, f);
+    }
+
+    /// <summary>How much the skip text is scaled in a language with a long word for it.</summary>
+    public static float? SkipScale(string country) => country switch
+    {
+        "Ge" => 0.4f,
+        "Fr" => 0.8f,
+        "Du" => 0.5f,
+        "Nr" => 0.55f,
+        _ => null,
+    };
+
+    private static void SetText(GameObject? label, int number)
+    {
+        if (label?.GetComponent<TextMesh>() is { } mesh) mesh.Text = LocalizeMgr.GetString(number, "");
+    }
+
+    /// <summary>
+    /// The safe-area shift of a step's anchored part on a tall screen with a notch: up from the bottom edge, down from
+    /// the top, a little for the rest. It adds to the anchor's offset each time it runs.
+    /// </summary>
+    public static void SetCameraAnchorOffset(GameObject? go)
+    {
+        if (!c_gv.isIPhoneX || go?.GetComponent<ScreenAnchor>() is not { } anchor || anchor.Point == AnchorPoint.Center) return;
+        var shift = anchor.Point switch
+        {
+            AnchorPoint.Bottom => c_define.IPHONEX_BOTTOM_OFFSET - 3,
+            AnchorPoint.Top => c_define.IPHONEX_TOP_OFFSET - 3,
+            _ => -3,
+        };
+        anchor.Offset += new Vector2(0, shift);
     }
 
     /// <summary>Starts a level's tutorial at its first step (the scene calls it after the start banner and the tip popup).</summary>
@@ -75,6 +164,17 @@ public sealed class GameTutorialManage : Component
     /// <summary>Shows a step: the previous one's funnel event, the skip button, the flag, its marks and text.</summary>
     public void Show(TutorialStep step)
     {
+        // The text sits on the half of the board away from the step's cells, clear of the bars, with "tap to
+        // continue" below it and the skip button on its corner; the anchored steps then make room for a notch.
+        var y = PanelY(step);
+        if (_panelAnchor is not null) _panelAnchor.Offset = new Vector2(50, y - HalfHeight);
+        if (_tapAnchor is not null) _tapAnchor.Offset = new Vector2(-70, y - 150 + HalfHeight);
+        if (_skipObj is not null) _skipObj.Transform.LocalPosition = new Vector3(215, y - 100, 0);
+        if (step.Anchor)
+        {
+            SetCameraAnchorOffset(_panelAnchor?.GameObject);
+            SetCameraAnchorOffset(_tapAnchor?.GameObject);
+        }
         if (Current is { } previous && previous.Tutorial == step.Tutorial) Funnel(previous.Funnel, 0);
         _waiting = null;
         Current = step;
@@ -110,6 +210,14 @@ public sealed class GameTutorialManage : Component
             var (tx, ty) = step.Cells[1];
             hand.Object.Transform.TweenLocalMove(new Vector3(BoardX(tx) + 24, BoardY(ty) - 36, -3), 0.8f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Restart);
         }
+    }
+
+    /// <summary>The text panel's height on screen: above cells in the board's lower half, below those in its upper half.</summary>
+    public static float PanelY(TutorialStep step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        if (step.Cells.Length == 0) return 120;
+        return step.Cells.Average(c => c.Y) >= 3.5 ? 190 : -170;
     }
 
     private static float BoardX(int x) => 80 * x + 40 - 320;

@@ -41,7 +41,8 @@ public enum StepEnd
 }
 
 /// <summary>One step of the scripted tutorials: where it points, what it says and what ends it.</summary>
-public sealed record TutorialStep(string Id, int Text, StepTouch Touch, StepEnd End, (int X, int Y)[] Cells, string Funnel, int Continue = 0)
+/// <remarks><paramref name="Anchor"/>: the step points at the screen's edges (the item bar, the boss), so it makes room for a notch.</remarks>
+public sealed record TutorialStep(string Id, int Text, StepTouch Touch, StepEnd End, (int X, int Y)[] Cells, string Funnel, int Continue = 0, bool Anchor = false)
 {
     /// <summary>The tutorial the step belongs to: a level number, or "Boss".</summary>
     public string Tutorial => Id[..Id.IndexOf('-', StringComparison.Ordinal)];
@@ -71,10 +72,10 @@ public static class TutorialSteps
         new("5-2", Text.Tutorial52, StepTouch.None, StepEnd.TapCloses, NoCells, "26. Tutorial : Level 5-2 Finished", 4),
         new("6-1", Text.Tutorial61, StepTouch.Cells, StepEnd.SwapThenNext, [(4, 3), (4, 4)], "27. Tutorial : Level 6-1 Finished"),
         new("6-2", Text.Tutorial62, StepTouch.None, StepEnd.TapCloses, NoCells, "27. Tutorial : Level 6-2 Finished", 5),
-        new("7-1", Text.Tutorial71, StepTouch.None, StepEnd.ItemChosen, NoCells, "28. Tutorial : Level 7-1 Finished"),
+        new("7-1", Text.Tutorial71, StepTouch.None, StepEnd.ItemChosen, NoCells, "28. Tutorial : Level 7-1 Finished", Anchor: true),
         new("7-2", Text.Tutorial72, StepTouch.All, StepEnd.ItemUsed, NoCells, "28. Tutorial : Level 7-2 Finished"),
-        new("9-1", Text.TutorialBoss1, StepTouch.None, StepEnd.TapCloses, NoCells, "", 6),
-        new("10-1", Text.Tutorial101, StepTouch.None, StepEnd.ItemChosen, NoCells, "31. Tutorial : Level 10-1 Finished"),
+        new("9-1", Text.TutorialBoss1, StepTouch.None, StepEnd.TapCloses, NoCells, "", 6, Anchor: true),
+        new("10-1", Text.Tutorial101, StepTouch.None, StepEnd.ItemChosen, NoCells, "31. Tutorial : Level 10-1 Finished", Anchor: true),
         new("10-2", Text.Tutorial102, StepTouch.ItemCell, StepEnd.ItemUsed, [(2, 4)], "31. Tutorial : Level 10-2 Finished"),
         new("10-3", Text.Tutorial103, StepTouch.ItemCell, StepEnd.ItemUsed, [(5, 4)], "31. Tutorial : Level 10-3 Finished"),
         new("11-1", Text.Tutorial111, StepTouch.None, StepEnd.TapThenNext, NoCells, "34. Tutorial : Level 11-1 Finished", 7),
@@ -82,12 +83,12 @@ public static class TutorialSteps
         new("14-1", Text.Tutorial141, StepTouch.Cells, StepEnd.SwapThenNext, [(4, 3), (5, 3)], "37. Tutorial : Level 14-1 Finished"),
         new("14-2", Text.Tutorial142, StepTouch.None, StepEnd.TapThenNext, NoCells, "37. Tutorial : Level 14-2 Finished", 8),
         new("14-3", Text.Tutorial143, StepTouch.None, StepEnd.TapCloses, NoCells, "37. Tutorial : Level 14-3 Finished", 9),
-        new("15-1", Text.Tutorial151, StepTouch.None, StepEnd.ItemChosen, NoCells, "35. Tutorial : Level 15-1 Finished"),
+        new("15-1", Text.Tutorial151, StepTouch.None, StepEnd.ItemChosen, NoCells, "35. Tutorial : Level 15-1 Finished", Anchor: true),
         new("15-2", Text.Tutorial152, StepTouch.ItemCell, StepEnd.ItemUsed, [(4, 4)], "35. Tutorial : Level 15-2 Finished"),
-        new("35-1", Text.Tutorial351, StepTouch.None, StepEnd.ItemUsed, NoCells, "36. Tutorial : Level 35-1 Finished"),
-        new("Boss-1", Text.TutorialBoss1, StepTouch.None, StepEnd.TapThenNext, NoCells, "38. Tutorial : Level 9-1 Finished", 10),
+        new("35-1", Text.Tutorial351, StepTouch.None, StepEnd.ItemUsed, NoCells, "36. Tutorial : Level 35-1 Finished", Anchor: true),
+        new("Boss-1", Text.TutorialBoss1, StepTouch.None, StepEnd.TapThenNext, NoCells, "38. Tutorial : Level 9-1 Finished", 10, Anchor: true),
         new("Boss-2", Text.TutorialBoss2, StepTouch.Cells, StepEnd.SwapThenNext, [(4, 3), (5, 3)], "38. Tutorial : Level 9-2 Finished"),
-        new("Boss-3", Text.TutorialBoss3, StepTouch.None, StepEnd.TapCloses, NoCells, "38. Tutorial : Level 9-3 Finished", 11),
+        new("Boss-3", Text.TutorialBoss3, StepTouch.None, StepEnd.TapCloses, NoCells, "38. Tutorial : Level 9-3 Finished", 11, Anchor: true),
     ];
 
     /// <summary>The item each item step waits for (the in-level item numbers of the bottom bar).</summary>

@@ -38,8 +38,7 @@ public sealed class BK_LobbyTutorialManager : Component
         tSkip_kr.SetActive(korea);
         SetLabel(korea ? tSkip_kr : tSkip, Ui.Text.Skip);
         if (korea) return;
-        float? scale = c_gv.APP_COUNTY switch { "Ge" => 0.4f, "Fr" => 0.8f, "Du" => 0.5f, "Nr" => 0.55f, _ => null };
-        if (scale is { } f) tSkip.Transform.LocalScale = new Vector3(f, f, f);
+        if (BK.InGame.GameTutorialManage.SkipScale(c_gv.APP_COUNTY) is { } f) ScaleLabel(tSkip, f);
     }
 
     /// <summary>Straight from the loaded table, with no fallback text.</summary>

@@ -48,9 +48,7 @@ public sealed partial class Game : Component
         _ = Board;
         PuzzleBus.Bus = Manager.Get<IGameEventManager>();
         ItemUsed += SendItemUse;
-        Tutorial = GameTutorialManage.Create(this);
-        TipPopup = InGameTutorialPopup.Create(GameObject.Transform);
-        TipPopup.Closed += StartScriptedTutorial;
+        CreateTutorials();
         ItemUsed += id => Tutorial.OnItemUsed(ItemOfId(id));
     }
 

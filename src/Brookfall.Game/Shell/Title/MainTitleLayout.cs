@@ -36,12 +36,15 @@ public static class MainTitleLayout
         sparkles.AddComponent<TitleSparkles>();
 
         var main = title.AddComponent<MainTitle>();
-        var play = Button(Ui.Text.PlayLabel, main.Clk_StartBtn, ButtonColor.Green, 340, "play_button");
+        // The label is written by the title (SetUI) while the button may still be hidden (in Korea until the
+        // agreements are ticked): a table label would put its bare "{0}" back when the button first shows.
+        var play = ButtonWith(Label("", TextStyleKind.Button, 38, new Vector2(340 - 56, 56)), main.Clk_StartBtn, ButtonColor.Green, 340, "play_button");
         UiKit.Place(play, title, new Vector3(0, -260, 2));
         var label = play.Object.GetComponentInChildren<TextMesh>()!;
         label.FontSize = 46;
         var loc = label.GameObject.AddComponent<LocalizationTextComponent>();
         loc._automaticSet = false;
+        loc._textComponent = label;
         main._playText = loc;
         main.g_PlayBtn = play.Object;
         play.Transform.LocalScale = Vector3.One;

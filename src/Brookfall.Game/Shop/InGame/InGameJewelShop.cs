@@ -76,9 +76,9 @@ public sealed class InGameJewelShop : Component
         _adGroup = adHolder.AddComponent<AdGroup>();
         var adButton = AdGroupLayout.Build(_adGroup, 360);
         Place(adButton, adHolder, Vector3.Zero);
-        var layout = Popup(Text.JewelShopTitle, ClosePopUp,
-            Column(10, Label(Text.JewelShopInfo, TextStyleKind.Body, 28, new Vector2(460, 40), "tdes1"),
-                Label(Text.JewelShopInfo2, TextStyleKind.Body, 24, new Vector2(460, 36), "tdes2"),
+        var layout = TwinPopup(Text.JewelShopTitle, ClosePopUp,
+            Column(10, TwinLabel(Text.JewelShopInfo, TextStyleKind.Body, 28, new Vector2(460, 40), "tdes1"),
+                TwinLabel(Text.JewelShopInfo2, TextStyleKind.Body, 24, new Vector2(460, 56), "tdes2"),
                 At(new Vector2(480, 520), (Vector3.Zero, Column(8, [.. rows]).As(out _items)),
                     (new Vector3(0, -220, -1), new UiElement(adHolder, adButton.Size)))),
             width: 540, name: "ingame_jewel_shop");

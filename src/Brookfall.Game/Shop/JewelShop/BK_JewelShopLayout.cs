@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using BK.Shop;
 using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using static Brookfall.Game.Ui.Kit.UiKit;
@@ -44,11 +45,11 @@ internal static class BK_JewelShopLayout
 
     private static UiElement Package(BK_JewelShopPopUp shop, IAPData d, bool picked)
     {
-        var slots = new List<UiElement> { Slot(Art.IconJewel, (int)Math.Min(d.jewelquaility, int.MaxValue), SlotColor.Blue) };
-        foreach (var g in d.item_list) slots.Add(Slot(ItemArt(g.itemId), (int)Math.Min(g.quaility, int.MaxValue)));
+        var slots = new List<UiElement> { BigCount(Slot(Art.IconJewel, (int)Math.Min(d.jewelquaility, int.MaxValue), SlotColor.Blue)) };
+        foreach (var g in d.item_list) slots.Add(BigCount(Slot(ItemArt(g.itemId), (int)Math.Min(g.quaility, int.MaxValue))));
         var buy = ButtonWith(Label(d.price + " USD", TextStyleKind.Button, 30, new Vector2(150, 50)), () => shop.BuyPackage(d), ButtonColor.Green, 180,
             "package_buy_" + d.lid);
-        return Inset(new Vector2(RowWidth, 150), Column(6, Row(4, [.. slots]).Scaled(picked ? 0.8f : 0.7f), buy)).Named("package_" + d.lid);
+        return Inset(new Vector2(RowWidth, picked ? 196 : 186), Column(6, Row(4, [.. slots]).Scaled(picked ? 0.8f : 0.7f), buy)).Named("package_" + d.lid);
     }
 
     private static UiElement JewelPack(BK_JewelShopPopUp shop, IAPData d) =>
@@ -88,6 +89,18 @@ internal static class BK_JewelShopLayout
         7 => Art.ItemWild,
         _ => Art.ItemDuckHammer,
     };
+
+    // A package's slots are drawn small, so their count bubbles are drawn larger and wide enough for three digits.
+    private static UiElement BigCount(UiElement slot)
+    {
+        if (slot.Transform.Find("count") is not { } bubble) return slot;
+        bubble.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        bubble.LocalPosition += new Vector3(-4, 4, 0);
+        if (bubble.GameObject.GetComponentInChildren<TextMesh>() is not { Text.Length: >= 3 } value) return slot;
+        value.BoxSize = new Vector2(46, 28);
+        if (bubble.GameObject.GetComponent<SpriteRenderer>() is { } art) art.Size = new Vector2(52, 40);
+        return slot;
+    }
 
     private static UiElement Scaled(this UiElement e, float s)
     {

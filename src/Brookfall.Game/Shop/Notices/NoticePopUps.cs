@@ -63,13 +63,13 @@ public abstract class NoticeListPopUp : Component
         var mask = Sprite(Art.ScrollFade, new Vector2(480, 60), "ScrollMask");
         Place(mask, holder, new Vector3(0, -ListHeight / 2 + 30, -5));
         _scrollMask = mask.Object;
-        var check = CheckLine(Label(Text.DontShowToday, TextStyleKind.Body, 24, new Vector2(250, 40)), out var box, out _checkIcon,
-            CheckButtonClicked, 320, "CheckButton");
+        var check = CheckLine(Label(Text.DontShowToday, TextStyleKind.Body, 24, new Vector2(230, 58)), out var box, out _checkIcon,
+            CheckButtonClicked, 300, "CheckButton");
         _checkCollider = box.GetComponent<Collider>()!;
         var layout = Popup(Text.Notice, Close,
             Column(14,
                 Inset(new Vector2(500, ListHeight + 16), new UiElement(holder, new Vector2(480, ListHeight))),
-                Row(16, check, Button(Text.Update, UpdateButtonClicked, ButtonColor.Green, 160, "UpdateButton").As(out _updateButton))),
+                Row(16, check, Button(Text.Update, UpdateButtonClicked, ButtonColor.Green, 196, "UpdateButton").As(out _updateButton))),
             width: 560, name: InPuzzle ? "ingame_notice" : "notice");
         _frame = ShopFrame.Build(this, layout, InPuzzle ? PopupCloseForm.Puzzle : PopupCloseForm.Lobby);
         _frame.Closed += () =>

@@ -193,8 +193,8 @@ public sealed class BK_CandyCollectingPopUp : Component
     protected override void Awake()
     {
         var ok = Button(Text.Ok, Close, ButtonColor.Green, 220, "buttonOkay");
-        var layout = Popup(Text.Notice, Close, Column(16, Icon(Art.EventHalloween, 130), Label(Text.CandyCollectingInfo, TextStyleKind.Body, 30,
-            new Vector2(440, 100)), ok), width: 500, name: "candy_collecting");
+        var layout = TwinPopup(Text.Notice, Close, Column(16, Icon(Art.EventHalloween, 130), TwinLabel(Text.CandyCollectingInfo, TextStyleKind.Body, 30,
+            new Vector2(440, 100), "tdes1"), ok), width: 500, name: "candy_collecting");
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Lobby);
         _frame.buttonOkay = ok.Object;
     }

@@ -97,18 +97,18 @@ public sealed class BK_SeasonalSalePopUp : Component
     protected override void Awake()
     {
         var oldJewels = ShopFrame.StruckAmount("JewelNum1", out _jewel1);
-        var buy = ButtonWith(Column(0, Label(Text.Buy, TextStyleKind.Button, 30, new Vector2(170, 40)),
+        var buy = ButtonWith(Column(0, TwinLabel(Text.Buy, TextStyleKind.Button, 30, new Vector2(170, 40), "BuyNowButtonText"),
                 ShopFrame.Text("$ 0", TextStyleKind.Button, 24, 170, 32, out _price, "PriceInUSD")),
             Buy, ButtonColor.Green, 240, "BuyNowButton").As(out _buy);
-        var disabled = ButtonWith(Label(Text.SoldOut, TextStyleKind.Button, 32, new Vector2(190, 50)), static () => { }, ButtonColor.Grey, 240,
+        var disabled = ButtonWith(TwinLabel(Text.SoldOut, TextStyleKind.Button, 32, new Vector2(190, 50), "DisabledButtonText"), static () => { }, ButtonColor.Grey, 240,
             "DisabledButton").As(out _disabled);
-        var layout = Popup(Text.Sale, Close,
+        var layout = TwinPopup(Text.Sale, Close,
             Column(12,
                 Icon(Picture, 150),
                 Row(16, oldJewels, Icon(Art.IconPlay, 40), Row(4, Icon(Art.IconJewel, 56),
                     ShopFrame.Text("0", TextStyleKind.Counter, 44, 120, 60, out _jewel2, "JewelNum2"))),
                 ShopFrame.Text("0%", TextStyleKind.Title, 40, 200, 56, out _bonus, "BonusRate"),
-                ShopFrame.Text("", TextStyleKind.Body, 28, 440, 40, out _timer, "TimerText"),
+                TwinLabel("", TextStyleKind.Body, 28, new Vector2(440, 40), "TimerText").As(out _timer),
                 At(new Vector2(260, 100), (Vector3.Zero, buy), (Vector3.Zero, disabled))),
             width: 520, name: "sale_" + Kind.ToString().ToLowerInvariant());
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Lobby);
@@ -254,12 +254,12 @@ public sealed class BK_SaleEventPopUp : Component
     protected override void Awake()
     {
         var ok = Button(Text.Ok, OKButton, ButtonColor.Green, 220, "buttonOkay");
-        var layout = Popup(Text.Sale, Close,
+        var layout = TwinPopup(Text.Sale, Close,
             Column(12,
                 Icon(Art.IconSale, 130),
-                ShopFrame.Text("", TextStyleKind.Body, 32, 440, 50, out _title, "tTitle"),
+                TwinLabel("", TextStyleKind.Body, 32, new Vector2(440, 50), "tTitle").As(out _title),
                 ShopFrame.Text("", TextStyleKind.Title, 44, 300, 60, out _percent, "tPercent"),
-                Label(Text.JewelShopInfo, TextStyleKind.Body, 26, new Vector2(440, 40), "tdes1"),
+                TwinLabel(Text.JewelShopInfo, TextStyleKind.Body, 26, new Vector2(440, 40), "tdes1"),
                 Row(8, Icon(Art.IconClock, 44), ShopFrame.Text("", TextStyleKind.Body, 30, 200, 44, out _time, "TimeText")),
                 ok),
             width: 520, name: "sale_event");

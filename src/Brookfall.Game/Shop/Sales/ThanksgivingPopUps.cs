@@ -33,9 +33,9 @@ public sealed class BK_ThanksgivingEventPopUp : Component
 
     protected override void Awake()
     {
-        var layout = Popup(Text.ItemOffer, Close,
+        var layout = TwinPopup(Text.ItemOffer, Close,
             Column(16, Icon(Art.EventThanksgiving, 150),
-                Row(8, Icon(Art.IconClock, 44), ShopFrame.Text("", TextStyleKind.Body, 30, 340, 44, out _timer, "TimerText")),
+                Row(8, Icon(Art.IconClock, 44), TwinLabel("", TextStyleKind.Body, 30, new Vector2(340, 44), "TimerText").As(out _timer)),
                 Button(Text.Ok, Close, ButtonColor.Green, 220, "OKButton")),
             width: 500, name: "thanksgiving_event");
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Lobby);
@@ -135,13 +135,13 @@ public sealed class BK_ThanksgivingRewardPopUp : Component
         Place(collecting, grid.Object, new Vector3(0, 0, -100));
         var rewards = new List<(Vector3, UiElement)>();
         for (var i = 0; i < Days; i++) rewards.Add((new Vector3(0, 30, -1), Icon(RewardArt[i].Art, 120, "RewardDay" + (i + 1)).As(out _rewards[i])));
-        rewards.Add((new Vector3(0, -70, -1), ShopFrame.Text("", TextStyleKind.Title, 36, 420, 56, out _rewardName, "RewardName")));
+        rewards.Add((new Vector3(0, -70, -1), TwinLabel("", TextStyleKind.Title, 36, new Vector2(420, 56), "RewardName").As(out _rewardName)));
         var result = Panel(new Vector2(480, 300), At(new Vector2(460, 280), [.. rewards])).As(out _result);
         var buttons = At(new Vector2(260, 100),
             (Vector3.Zero, Button(Text.Collect, CollectReward, ButtonColor.Green, 240, "CollectButton").As(out _collect)),
-            (Vector3.Zero, ButtonWith(Label(Text.Collect, TextStyleKind.Button, 34, new Vector2(180, 50)), static () => { }, ButtonColor.Grey, 240,
+            (Vector3.Zero, ButtonWith(TwinLabel(Text.Collect, TextStyleKind.Button, 34, new Vector2(180, 50), "DisabledCollectButtonText"), static () => { }, ButtonColor.Grey, 240,
                 "DisabledCollectButton").As(out _disabled)));
-        var layout = Popup(Text.ItemOffer, Close, Column(14, Icon(Art.EventThanksgiving, 100), grid, buttons), width: 600,
+        var layout = TwinPopup(Text.ItemOffer, Close, Column(14, Icon(Art.EventThanksgiving, 100), grid, buttons), width: 600,
             name: "thanksgiving_reward");
         Place(result, layout.Main, new Vector3(0, 0, -20));
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Lobby);

@@ -24,7 +24,7 @@ public sealed class BK_OptionPopUp : Component
 
     protected override void Awake()
     {
-        var layout = Popup(Text.Settings, Close,
+        var layout = TwinPopup(Text.Settings, Close,
             Column(16,
                 Row(60, SettingsLayout.Switch(Art.BtOption3, Text.Music, ClickBGMButton, "OptionBgm", out _bgm, out _bgmOff),
                     SettingsLayout.Switch(Art.BtOption2, Text.Sound, ClickEffectButton, "OptionEffect", out _effect, out _effectOff)),

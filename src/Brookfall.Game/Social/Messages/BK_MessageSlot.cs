@@ -75,10 +75,10 @@ public sealed class BK_MessageSlot : Component
         var text = Label(GameText.MessageLivesReceived, TextStyleKind.Body, 25, new Vector2(190, 84), "text");
         Place(text, obj, new Vector3(-4, 0, -1));
         slot.RecieveText = text.Object.GetComponent<LocalizationTextComponent>()!;
-        var accept = Button(Text.MessageAccept, slot.sendMessage, ButtonColor.Green, 150, "message_accept");
-        var send = Button(Text.MessageSend, slot.sendMessage, ButtonColor.Blue, 150, "message_send");
-        Place(accept, obj, new Vector3(164, 0, -1));
-        Place(send, obj, new Vector3(164, 0, -1));
+        var accept = ButtonWith(Label(Text.MessageAccept, TextStyleKind.Button, 32, new Vector2(140, 50)), slot.sendMessage, ButtonColor.Green, 176, "message_accept");
+        var send = ButtonWith(Label(Text.MessageSend, TextStyleKind.Button, 32, new Vector2(140, 50)), slot.sendMessage, ButtonColor.Blue, 176, "message_send");
+        Place(accept, obj, new Vector3(168, 0, -1));
+        Place(send, obj, new Vector3(168, 0, -1));
         accept.Transform.LocalScale = send.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         (slot.AcceptButton, slot.SendButton) = (accept.Object, send.Object);
         return slot;

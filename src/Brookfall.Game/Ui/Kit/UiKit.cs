@@ -30,6 +30,10 @@ public static partial class UiKit
     public static PopupLayout Popup(int title, Action? onClose, UiElement body, float width = 540f, string name = "popup") =>
         PopupWithTitle(Label(title, TextStyleKind.Title, 40, new Vector2(width - 200, 64)), onClose, body, width, name);
 
+    /// <summary>A popup whose title has a Korean twin (see <see cref="KoreanTwin"/>).</summary>
+    public static PopupLayout TwinPopup(int title, Action? onClose, UiElement body, float width = 540f, string name = "popup") =>
+        PopupWithTitle(TwinLabel(title, TextStyleKind.Title, 40, new Vector2(width - 200, 64), "tTitle"), onClose, body, width, name);
+
     /// <summary>A popup whose title is set by code (the message box).</summary>
     public static PopupLayout PopupWithTitle(UiElement title, Action? onClose, UiElement body, float width = 540f, string name = "popup")
     {
@@ -94,6 +98,39 @@ public static partial class UiKit
         mesh.Fit = b.Y > size * 2.2f ? TextFit.Wrap : TextFit.Shrink;
         mesh.Text = text;
         return new UiElement(obj, b);
+    }
+
+    /// <summary>A table text with its Korean twin (see <see cref="KoreanTwin"/>); its label is the first child.</summary>
+    public static UiElement TwinLabel(int text, TextStyleKind style = TextStyleKind.Body, float size = 30, Vector2? box = null, string name = "label") =>
+        Twin(Label(text, style, size, box, name), Label(text, style, size, box, name + "_kr"));
+
+    /// <summary>A text set by code, with its Korean twin that shows whatever is written to it in Korea.</summary>
+    public static UiElement TwinLabel(string text, TextStyleKind style = TextStyleKind.Body, float size = 30, Vector2? box = null, string name = "label") =>
+        Twin(Label(text, style, size, box, name), Label(text, style, size, box, name + "_kr"));
+
+    private static UiElement Twin(UiElement plain, UiElement korean)
+    {
+        var pair = new GameObject(plain.Object.Name + "_pair");
+        Place(plain, pair, Vector3.Zero);
+        Place(korean, pair, Vector3.Zero);
+        var koreanMesh = korean.Object.GetComponent<TextMesh>()!;
+        koreanMesh.FontFamily = LocalizeMgr.Instance?.kr_font ?? Fonts.Korean;
+        pair.AddComponent<KoreanTwin>().Bind(plain.Object.GetComponent<TextMesh>()!, koreanMesh);
+        return new UiElement(pair, plain.Size);
+    }
+
+    /// <summary>
+    /// Draws a fitted label at a scale while it keeps the size its box gives it: the box and the font size are put in
+    /// the scaled units, so the fit does not shrink the text a second time below reading size.
+    /// </summary>
+    public static void ScaleLabel(GameObject label, float scale)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        if (scale <= 0) return;
+        label.Transform.LocalScale = new Vector3(scale, scale, 1);
+        if (label.GetComponent<TextMesh>() is not { } mesh) return;
+        mesh.BoxSize /= scale;
+        mesh.FontSize /= scale;
     }
 
     /// <summary>A button with a label: it gives way when pressed and clicks audibly.</summary>

@@ -46,6 +46,9 @@ public class LanguageTests
                 bed.Host.Step(2);
                 Assert.False(bed.Driver.IsVisible("game_agree"));
                 Assert.True(bed.Driver.IsVisible("play_button"));
+                // The button shows for the first time only now: its label is the title's, not the bare table entry.
+                var label = GameObject.Find("play_button")!.GetComponentInChildren<Brookfall.Engine.Graphics.TextMesh>()!.Text;
+                Assert.Contains(label, new[] { "PLAY", "Log In" });
                 bed.Host.Advance(1.5); // the preferences save themselves each second
             }, dir);
             Sandbox.Run(static args =>

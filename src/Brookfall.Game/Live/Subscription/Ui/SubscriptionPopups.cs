@@ -130,7 +130,7 @@ public sealed class BK_SubscriptionPopup : LivePopup
         var links = Column(8,
             Row(10, SmallLink(LiveText.TermsOfService, h.OnTermsOfServiceButtonClicked, "SubscriptionTerms"),
                 SmallLink(LiveText.PrivacyPolicy, h.OnPrivacyPolicyButtonClicked, "SubscriptionPrivacy")),
-            SmallLink(LiveText.SubscriptionStoreGuide, h.OnStoreGuideButtonClicked, "SubscriptionStoreGuide"),
+            SmallLink(LiveText.SubscriptionStoreGuide, h.OnStoreGuideButtonClicked, "SubscriptionStoreGuide", 300),
             Button(Brookfall.Game.Ui.Text.Ok, () => h.Close(), ButtonColor.Green, 220, "SubscriptionHelpClose"));
         var panel = Panel(new Vector2(500, 600), Column(12, period.Element, one.Element, two.Element, links)).Named("helpPanel");
         var shade = Sprite(Art.Dimmer, new Vector2(1280, 1920), "shade");
@@ -145,7 +145,9 @@ public sealed class BK_SubscriptionPopup : LivePopup
         return help;
     }
 
-    private static UiElement SmallLink(int text, Action open, string name) => Button(text, open, ButtonColor.Blue, 210, name);
+    // Link names run long in some languages: they take two lines rather than shrinking out of reading.
+    private static UiElement SmallLink(int text, Action open, string name, float width = 210) =>
+        ButtonWith(Label(text, TextStyleKind.Button, 26, new Vector2(width - 40, 66)), open, ButtonColor.Blue, width, name);
 
     public void Show()
     {

@@ -1,0 +1,7 @@
+namespace Brookfall.Game.Ui;
+
+/// <summary>The tutorials' own texts.</summary>
+public static partial class Text
+{
+    public const int HowToPlay = 847; // How to play
+}

@@ -246,7 +246,8 @@ public sealed class BK_BadgeBookPopUp : Component
         var on = Icon(art, 76, "on");
         Place(on, tab, Vector3.Zero);
         var off = Icon(art, 64, "off");
-        if (off.Object.GetComponent<SpriteRenderer>() is { } dim) dim.Alpha = 0.6f;
+        // The tab not chosen is smaller and greyed, but solid: seen through, it looked drawn under the dimmer.
+        if (off.Object.GetComponent<SpriteRenderer>() is { } dim) dim.Color = new Color(0.72f, 0.74f, 0.78f);
         Place(off, tab, Vector3.Zero);
         tab.AddComponent<Collider>().Size = new Vector2(80, 80);
         tab.AddComponent<Button>();

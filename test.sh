@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Build, format check, lint, tests, and one run in a real window. Exits non-zero on the first failure.
+# Build, format check, lint, tests, and a new player's road in a real window. Exits non-zero on the first failure.
 source "$(dirname "$0")/scripts/common.sh"
 need_dotnet
 ensure_packages "${GAME_PACKAGES[@]}" "${TEST_PACKAGES[@]}"
@@ -34,6 +34,23 @@ awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { gsub(",", "", $(i+1)); if
 rm -f "$results"
 [ "$status" -eq 0 ] || exit "$status"
 step "window"
-timeout 120 dotnet src/Brookfall.Desktop/bin/Release/net10.0/Brookfall.dll --smoke --data-dir "$(mktemp -d)"
+game=src/Brookfall.Desktop/bin/Release/net10.0/Brookfall.dll
+timeout 120 dotnet "$game" --smoke --data-dir "$(mktemp -d)"
+# A new player's road with the real pointer, on an empty data folder: title, level 1, the map; then a fresh
+# start that must find level 2 open. The pointer is a display's own, never the desktop's.
+walk_road() {
+  local data leg
+  data="$(mktemp -d)"
+  for leg in first again; do
+    say "road: $leg"
+    if ! timeout 150 dotnet "$game" --smoke-road "$leg" --data-dir "$data"; then
+      say "test.sh: the road in the window failed on its '$leg' leg; the game's log ends:"
+      tail -n 25 "$data/brookfall.log" >&2 || true
+      return 1
+    fi
+  done
+  rm -rf "$data"
+}
+with_own_display walk_road
 say ""
 say "test.sh: all steps passed"

@@ -55,4 +55,21 @@ ensure_display() {
   exit 1
 }
 
+# Runs a command on a fresh Xvfb display of its own (for what moves the pointer), then stops that display.
+with_own_display() {
+  local n pid status
+  for n in $(seq 121 160); do
+    [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
+    Xvfb ":$n" -screen 0 1600x1000x24 -nolisten tcp >/dev/null 2>&1 &
+    pid=$!
+    for _ in $(seq 1 50); do DISPLAY=":$n" xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
+    status=0
+    DISPLAY=":$n" "$@" || status=$?
+    kill "$pid" 2>/dev/null || true
+    return "$status"
+  done
+  say "Could not start Xvfb."
+  return 1
+}
+
 stop_display() { [ -n "$XVFB_PID" ] && kill "$XVFB_PID" 2>/dev/null || true; }

@@ -58,7 +58,7 @@ public static class Launcher
                 Log.Error(displayError);
                 return Fail(displayError);
             }
-            return RunWindow(options.ToEngine(seed), Settings(options, content), dataDir, content, clock, Fail);
+            return RunWindow(options.ToEngine(seed), options.Road, Settings(options, content), dataDir, content, clock, Fail);
         }
         finally
         {
@@ -66,7 +66,7 @@ public static class Launcher
         }
     }
 
-    private static int RunWindow(Engine.LaunchOptions options, WindowSettings settings, string dataDir, string content, SystemClock clock, Func<string, int, int> fail)
+    private static int RunWindow(Engine.LaunchOptions options, Smoke.RoadLeg? road, WindowSettings settings, string dataDir, string content, SystemClock clock, Func<string, int, int> fail)
     {
         // The server starts while the window opens; the game boots on the first frame after it listens.
         using var server = options.Offline || options.ServerUrl is not null ? null
@@ -81,6 +81,7 @@ public static class Launcher
                 () => server is null ? options : server.IsReady ? server.Connect(options) : null);
             using var window = new DesktopWindow(game, settings, clock);
             platform.OnQuit = window.Exit;
+            if (road is { } leg) window.FramePresented += new Smoke.RoadWalk(leg, window).OnFrame;
             window.FramePresented += (frame, _) =>
             {
                 if (frame != 0) return;

@@ -41,6 +41,8 @@ public class LaunchOptionsTests
     [InlineData("--scenario", "../../etc/passwd")]
     [InlineData("--scenario", "level 41")]
     [InlineData("--lang", "english please")]
+    [InlineData("--smoke-road", "sideways")]
+    [InlineData("--smoke-road", "7")]
     [InlineData("stray")]
     public void RefusesBadInputWithOneLine(params string[] args)
     {
@@ -49,6 +51,12 @@ public class LaunchOptionsTests
         Assert.False(string.IsNullOrWhiteSpace(parsed.Error));
         Assert.DoesNotContain('\n', parsed.Error);
     }
+
+    [Theory]
+    [InlineData("first", Smoke.RoadLeg.First)]
+    [InlineData("again", Smoke.RoadLeg.Again)]
+    public void TheRoadRunNamesItsLeg(string leg, Smoke.RoadLeg expected) =>
+        Assert.Equal(expected, LaunchOptionsParser.Parse(["--smoke-road", leg]).Options!.Road);
 
     [Fact]
     public void HelpListsTheOptions()

@@ -17,6 +17,9 @@ public sealed record LaunchOptions
     /// <summary>Open the window, run a few seconds of frames, check that something was drawn, and exit.</summary>
     public bool Smoke { get; init; }
 
+    /// <summary>Walk this leg of a new player's road with the display's real pointer, then exit (null: play as usual).</summary>
+    public Smoke.RoadLeg? Road { get; init; }
+
     /// <summary>Where to save a PNG of the window after it has settled; the program then exits.</summary>
     public string? Screenshot { get; init; }
 
@@ -54,12 +57,17 @@ public static partial class LaunchOptionsParser
         var seed = new Option<string>("--seed") { Description = "the seed of the game's chance", HelpName = "N" };
         var debug = new Option<bool>("--debug") { Description = "turn the game's debug mode on" };
         var smoke = new Option<bool>("--smoke") { Description = "open the window, run a few seconds of frames and exit" };
+        var road = new Option<string>("--smoke-road")
+        {
+            Description = "walk a new player's road with the real pointer, then exit: first (title, level 1, map) or again (level 2 opens)",
+            HelpName = "LEG",
+        };
         var screenshot = new Option<string>("--screenshot") { Description = "save a PNG of the window once it has settled, then exit", HelpName = "FILE" };
         var help = new Option<bool>("--help", "-h") { Description = "show this help" };
 
         var root = new RootCommand("Brookfall, a match-3 puzzle game.");
         root.Options.Clear();
-        foreach (var o in new Option[] { dataDir, lang, server, offline, scenario, seed, debug, smoke, screenshot, help })
+        foreach (var o in new Option[] { dataDir, lang, server, offline, scenario, seed, debug, smoke, road, screenshot, help })
             root.Options.Add(o);
 
         var result = root.Parse(args.ToArray());
@@ -77,6 +85,12 @@ public static partial class LaunchOptionsParser
             Screenshot = result.GetValue(screenshot),
         };
 
+        if (result.GetValue(road) is { } leg)
+        {
+            if (!Enum.TryParse<Smoke.RoadLeg>(leg, ignoreCase: true, out var chosen) || !Enum.IsDefined(chosen))
+                return Fail($"--smoke-road takes first or again, not '{leg}'.");
+            options = options with { Road = chosen };
+        }
         if (options.DataDir is { Length: 0 }) return Fail("--data-dir needs a folder.");
         if (options.Screenshot is { Length: 0 }) return Fail("--screenshot needs a file name.");
         if (options.Lang is { } code && !LanguageCode().IsMatch(code))

@@ -308,6 +308,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>Ends the run after this frame: cleanly, or with the failure behind a non-zero exit code.</summary>
+    public void Finish(string? failure)
+    {
+        if (failure is not null) Fail(failure);
+        _stopping = true;
+        Exit();
+    }
+
     private void Fail(string message)
     {
         ExitCode = 1;

@@ -530,6 +530,7 @@ public static partial class Art
     public const string PlayerFrame = "player_frame";
     public const string PhotoPlaceholder = "photo_placeholder";
     public const string MapPathDot = "map_path_dot";
+    public const string MapPathRoad = "map_path_road";
     public const string MapPath = "map_path";
     public const string MapBridge = "map_bridge";
     public const string MapTree = "map_tree";

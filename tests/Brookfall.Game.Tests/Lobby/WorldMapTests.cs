@@ -39,6 +39,51 @@ public class WorldMapTests
         }
     }
 
+    /// <summary>
+    /// In the home view no ball and no gate lies under one of the lobby's own controls: the counters and buttons
+    /// of the top bar, the badge tabs at the right edge, the side icons and the play button.
+    /// </summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(33)]
+    [InlineData(48)]
+    public void At_home_no_ball_or_gate_hides_under_the_lobby_controls(int level) =>
+        Sandbox.Run(static a =>
+        {
+            using var host = LobbyFixture.Open(level: (int)a[0]!);
+            host.Step(30);
+            var map = LB_StageManager.instance!.contentContainer.Transform;
+            var onMap = new List<(string, (Vector2, Vector2))>();
+            var widgets = new List<(string, (Vector2, Vector2))>();
+            foreach (var root in Brookfall.Engine.SceneManager.ActiveScene.RootObjects)
+            {
+                var colliders = new List<Brookfall.Engine.Collider>();
+                root.GetComponentsInChildren(colliders);
+                foreach (var c in colliders.Where(c => c.IsActiveAndEnabled && c.Shape != Brookfall.Engine.ColliderShape.Screen))
+                {
+                    var box = Box(c);
+                    if (box.Item2.Y < -480 || box.Item1.Y > 480) continue;
+                    var under = false;
+                    for (var t = c.Transform; t is not null; t = t.Parent) under |= t == map;
+                    (under ? onMap : widgets).Add((c.Name, box));
+                }
+            }
+            Assert.NotEmpty(onMap);
+            foreach (var (name, box) in onMap)
+                foreach (var (widget, other) in widgets)
+                    Assert.False(box.Item1.X < other.Item2.X && other.Item1.X < box.Item2.X && box.Item1.Y < other.Item2.Y && other.Item1.Y < box.Item2.Y,
+                        $"{name} {box} lies under {widget} {other}");
+        }, level);
+
+    /// <summary>A collider's area in world units, as its lower-left and upper-right corners.</summary>
+    private static (Vector2, Vector2) Box(Brookfall.Engine.Collider c)
+    {
+        var half = c.Shape == Brookfall.Engine.ColliderShape.Circle ? new Vector2(c.Radius) : c.Size / 2;
+        var a = c.Transform.TransformPoint(new Vector3(c.Center - half, 0));
+        var b = c.Transform.TransformPoint(new Vector3(c.Center + half, 0));
+        return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+    }
+
     private static int[] Numbers() => [.. LB_StageManager.instance!.stageList.Select(s => s.currentStageNumber)];
 
     [Fact]

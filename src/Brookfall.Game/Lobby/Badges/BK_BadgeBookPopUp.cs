@@ -28,6 +28,12 @@ public sealed class BK_BadgeBookPopUp : Component
     /// </summary>
     public const float TabsZ = 18f;
 
+    /// <summary>
+    /// The tab strip's height on the screen's right edge: below the middle, where the first stage's path leaves
+    /// the edge free (its balls 7 and 8 stand at the edge higher up).
+    /// </summary>
+    public const float TabsY = -212f;
+
     public GameObject Main { get; set; } = null!;
     public GameObject Tabs { get; set; } = null!;
     public GameObject ContentsObject { get; set; } = null!;
@@ -167,7 +173,7 @@ public sealed class BK_BadgeBookPopUp : Component
     {
         _isHideTab = hide;
         CompleteTabHide();
-        Tabs.Transform.TweenLocalMove(new Vector3(hide ? 114 : 23, -22, TabsZ), 0.5f).SetEase(Ease.OutExpo);
+        Tabs.Transform.TweenLocalMove(new Vector3(hide ? 114 : 23, TabsY, TabsZ), 0.5f).SetEase(Ease.OutExpo);
     }
 
     public void CompleteTabHide()
@@ -217,7 +223,7 @@ public sealed class BK_BadgeBookPopUp : Component
 
         // The tabs hang at the panel's left side and travel with it; closed, they wait at the screen's edge.
         var tabs = new GameObject("Tabs", main.Transform);
-        tabs.Transform.LocalPosition = new Vector3(23, -22, TabsZ);
+        tabs.Transform.LocalPosition = new Vector3(23, TabsY, TabsZ);
         book.Tabs = tabs;
         book.TabList.Add(Tab(tabs, "TabBadges", Art.TabBadges, new Vector3(0, 120, -5), book.ClickedBadgeButton));
         book.TabList.Add(Tab(tabs, "TabFrames", Art.TabFrames, new Vector3(0, 30, -5), book.ClickedProfileFrameButton));
@@ -240,7 +246,8 @@ public sealed class BK_BadgeBookPopUp : Component
         var on = Icon(art, 76, "on");
         Place(on, tab, Vector3.Zero);
         var off = Icon(art, 64, "off");
-        if (off.Object.GetComponent<SpriteRenderer>() is { } dim) dim.Alpha = 0.6f;
+        // The tab not chosen is smaller and greyed, but solid: seen through, it looked drawn under the dimmer.
+        if (off.Object.GetComponent<SpriteRenderer>() is { } dim) dim.Color = new Color(0.72f, 0.74f, 0.78f);
         Place(off, tab, Vector3.Zero);
         tab.AddComponent<Collider>().Size = new Vector2(80, 80);
         tab.AddComponent<Button>();

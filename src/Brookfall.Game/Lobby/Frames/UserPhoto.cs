@@ -46,15 +46,16 @@ public static class ProfileFramePool
         return pool;
     }
 
-    /// <summary>A frame: the photo (a placeholder until a picture comes), the rim over it, and from frame 2 on its sparkles.</summary>
+    /// <summary>A frame: the rim, the photo in its window (a placeholder until a picture comes), and from frame 2 on its sparkles.</summary>
     private static GameObject Framed(int id)
     {
         var root = new GameObject(ProfileFrameManager.PoolPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The picture sits in front of the rim, inside the white ring of its round window.
         var photo = new GameObject("Photo", root.Transform);
-        photo.Transform.LocalPosition = new Vector3(0, 0, -0.5f);
+        photo.Transform.LocalPosition = new Vector3(0, 2.5f, -1.5f);
         var picture = photo.AddComponent<SpriteRenderer>();
         picture.SpriteName = Art.PhotoPlaceholder;
-        picture.Size = new Vector2(46, 46);
+        picture.Size = new Vector2(34, 34);
         var rim = new GameObject("Frame", root.Transform);
         rim.Transform.LocalPosition = new Vector3(0, 0, -1);
         var rimSprite = rim.AddComponent<SpriteRenderer>();

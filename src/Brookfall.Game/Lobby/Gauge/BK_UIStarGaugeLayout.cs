@@ -15,7 +15,8 @@ public static class BK_UIStarGaugeLayout
     public static BK_UIStarGauge Build(Transform parent)
     {
         var root = new GameObject("StarGauge", parent);
-        root.Transform.LocalPosition = new Vector3(-40, 330, -40);
+        // In the top bar's plane, just in front of its panel: like the rest of the bar it stays under a popup's dimmer.
+        root.Transform.LocalPosition = new Vector3(-40, 330, -1);
         var gauge = root.AddComponent<BK_UIStarGauge>();
         var back = Sprite(Art.GaugeBar, new Vector2(BarWidth, 34), "gageBack");
         Place(back, root, new Vector3(30, 0, 0));

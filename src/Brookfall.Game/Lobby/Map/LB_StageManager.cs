@@ -161,7 +161,13 @@ public sealed partial class LB_StageManager : Component
 
     private readonly Dictionary<GameObject, IReadOnlyList<Vector3>> _drawnPaths = [];
 
-    /// <summary>Dots along the path from ball to ball (and on to the gate); a reused panel keeps them when its layout is the same.</summary>
+    /// <summary>The road picture's own length: each leg stretches it to the leg's length.</summary>
+    private const float RoadPieceLength = 100f;
+
+    /// <summary>
+    /// The sandy road from ball to ball (and on to the gate), one band per leg under the balls, with stepping
+    /// stones along it; a reused panel keeps them when its layout is the same.
+    /// </summary>
     private void DrawPath(GameObject stageObject, IReadOnlyList<Vector3> layout)
     {
         if (_drawnPaths.TryGetValue(stageObject, out var drawn) && ReferenceEquals(drawn, layout)) return;
@@ -172,6 +178,14 @@ public sealed partial class LB_StageManager : Component
         {
             var from = new Vector2(layout[i].X, layout[i].Y);
             var to = new Vector2(layout[i + 1].X, layout[i + 1].Y);
+            var leg = to - from;
+            var road = new GameObject("road", path);
+            road.Transform.LocalPosition = new Vector3((from.X + to.X) / 2, (from.Y + to.Y) / 2, 0.5f);
+            road.Transform.LocalRotation = MathF.Atan2(leg.Y, leg.X) * (180f / MathF.PI);
+            road.Transform.LocalScale = new Vector3(leg.Length() / RoadPieceLength, 1, 1);
+            var band = road.AddComponent<SpriteRenderer>();
+            band.SpriteName = Art.MapPathRoad;
+            band.Size = new Vector2(RoadPieceLength, 34);
             var steps = Math.Max(1, (int)(Vector2.Distance(from, to) / 26));
             for (var k = 1; k < steps; k++)
             {

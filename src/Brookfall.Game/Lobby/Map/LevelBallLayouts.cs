@@ -37,25 +37,28 @@ public static class LevelBallLayouts
     }
 
     /// <summary>
-    /// A path that zigzags up the panel in three rows of five, its turns mirrored on every other key so that
-    /// neighbouring stages differ; the gate stands above the top row on the side the path ends.
+    /// A path that winds up the panel in four rows of four columns, the last row three balls and the gate in its
+    /// fourth place. Every row rises to the right (so a turn keeps a whole row's height between its two balls), and
+    /// each key shifts the columns and tilts the rows its own way, so that neighbouring stages differ.
+    /// All of it keeps to the band that the map shows between the star gauge and the play button, and between the
+    /// side icons and the badge tabs, when the stage is in view: none of the lobby's controls covers a ball or the
+    /// gate. (The top row runs left to right, so that the gate stands on the right, clear of the side icons.)
     /// </summary>
     private static (int X, int Y)[] Winding(int key)
     {
         var points = new (int X, int Y)[16];
-        var mirror = key % 2 == 0 ? -1 : 1;
-        var sway = key * 37 % 40 - 20;
+        var shift = (key % 3 - 1) * 8;
+        var rise = 10 + key % 4 * 6;
         for (var i = 0; i < 15; i++)
         {
-            var row = i / 5;
-            var col = i % 5;
-            var across = row % 2 == 0 ? col : 4 - col;
-            var x = (-230 + across * 120 + sway) * mirror;
-            var y = -400 + row * 280 + col * 40 + (across % 2) * 18;
+            var row = i / 4;
+            var col = i % 4;
+            var across = row % 2 == 1 ? col : 3 - col;
+            var x = -160 + across * 90 + shift;
+            var y = -320 + row * 130 + across * rise;
             points[i] = (Math.Clamp(x, -253, 292), Math.Clamp(y, -408, 450));
         }
-        var last = points[14];
-        points[15] = (Math.Clamp(-last.X / 2, -278, 172), 400);
+        points[15] = (140 + shift, 70 + 3 * rise);
         return points;
     }
 

@@ -1,0 +1,253 @@
+using System.Diagnostics;
+using System.Numerics;
+using BK.InGame;
+using Brookfall.Desktop.Window;
+using Brookfall.Engine;
+using Brookfall.Game.Level.Start;
+using Brookfall.Game.Shell.Popups;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Desktop.Smoke;
+
+/// <summary>Which part of a new player's road a window run walks.</summary>
+public enum RoadLeg
+{
+    /// <summary>On an empty data folder: from the title as a guest into level 1, through it, and out to the map.</summary>
+    First,
+
+    /// <summary>After the first leg, in a fresh start of the game: from the title to the map, where level 2 opens.</summary>
+    Again,
+}
+
+/// <summary>
+/// Walks a new player's road in the real window with the display's real pointer: it looks at what the game shows,
+/// decides as a player would (the play and guest buttons, the tutorial's cells, a swap that makes a line, the
+/// result's next), and presses there through <see cref="RealPointer"/>. The run ends as soon as the leg's goal is on
+/// screen, and fails with a line that says where it stood when a press goes wrong or the time runs out.
+/// </summary>
+public sealed class RoadWalk
+{
+    /// <summary>Real seconds a leg may take; the first plays a whole level.</summary>
+    public const double LimitSeconds = 100;
+
+    /// <summary>Log line written when a leg reaches its goal.</summary>
+    public const string ReachedLine = "Road walked:";
+
+    private const double RestAfterTap = 0.6;
+    private const double RestAfterSwap = 0.4;
+    private const double RepeatTapSeconds = 2.5;
+
+    private static readonly string[] TitleControls = ["login_guest", "play_button"];
+
+    /// <summary>Controls that move a popup on, in the order a player reaches for them.</summary>
+    private static readonly string[] Onward = ["PlayBtn", "tContinue_button", "next", "ok", "close", "yes"];
+
+    private readonly RoadLeg _leg;
+    private readonly DesktopWindow _window;
+    private readonly RealPointer _pointer = new();
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private readonly List<Collider> _colliders = [];
+    private double _restUntil = 2;
+    private string _where = "the title";
+    private int _swaps;
+    private int _taps;
+    private bool _ended;
+    private string? _lastTapped;
+    private double _lastTapAt;
+
+    public RoadWalk(RoadLeg leg, DesktopWindow window)
+    {
+        _leg = leg;
+        _window = window;
+    }
+
+    /// <summary>Called after each frame is shown: checks the goal, then makes the next press once the last has landed.</summary>
+    public void OnFrame(int frame, double now)
+    {
+        _ = frame;
+        _ = now;
+        if (_ended) return;
+        var seconds = _watch.Elapsed.TotalSeconds;
+        if (_pointer.Problem is { } problem)
+        {
+            End($"the pointer could not be moved: {problem}");
+            return;
+        }
+        if (_pointer.Busy || seconds < _restUntil) return;
+        if (Reached() is { } goal)
+        {
+            Log.Info($"{ReachedLine} {goal} ({seconds:0.0} s, {_taps} taps, {_swaps} swaps)");
+            End(null);
+            return;
+        }
+        if (seconds > LimitSeconds)
+        {
+            End($"the road stopped at {_where} after {LimitSeconds:0} s; {State()}; on screen: {string.Join(", ", PressableNames())}");
+            return;
+        }
+        Step(seconds);
+    }
+
+    private void End(string? failure)
+    {
+        _ended = true;
+        if (failure is not null) Log.Error("Road walk failed: " + failure);
+        _window.Finish(failure is null ? null : "Road walk failed: " + failure);
+    }
+
+    /// <summary>The leg's goal, when it is on screen now.</summary>
+    private string? Reached()
+    {
+        var scene = SceneManager.ActiveScene.Name;
+        if (scene != "LobbyScene" || c_gv.myInfo is not { } me) return null;
+        if (_leg == RoadLeg.First)
+            return me.game_level >= 2 && GameObject.Find("HeartCount") is not null ? $"level 1 cleared, the map shows level {me.game_level} open" : null;
+        return StartPopupShown() == 2 ? "after a restart the map opens level 2's start" : null;
+    }
+
+    /// <summary>The level of the start popup shown on the map, or 0.</summary>
+    private static int StartPopupShown()
+    {
+        if (PopupManager.CurrentPopup != PopupType.POPUP_LEVELINFO) return 0;
+        foreach (var root in SceneManager.ActiveScene.RootObjects)
+            if (root.GetComponentInChildren<BK_GameStartPopUp>() is { } popup && popup.Switch.ActiveInHierarchy && GameObject.Find("play") is not null)
+                return popup.SelectLevel;
+        return 0;
+    }
+
+    private void Step(double seconds)
+    {
+        var scene = SceneManager.ActiveScene.Name;
+        switch (scene)
+        {
+            case "MainScene":
+                _where = "the title";
+                if (TapFirst(TitleControls, seconds)) return;
+                break;
+            case "GamePlay":
+                _where = "level " + GAME_DEFINE.SELECT_LEVEL;
+                if (PlayLevel(seconds)) return;
+                break;
+            case "LobbyScene":
+                _where = "the map";
+                if (_leg == RoadLeg.Again && PopupManager.CurrentPopup == PopupType.NONE && !c_gv.bShowPopup && TapNamed("LevelBall02", seconds)) return;
+                if (TapFirst(Onward, seconds)) return;
+                break;
+            default:
+                _where = "the scene " + scene;
+                break;
+        }
+        _restUntil = seconds + 0.2;
+    }
+
+    /// <summary>In a level: the tutorial's cells or its continue, a popup's button, else a swap that makes a line.</summary>
+    private bool PlayLevel(double seconds)
+    {
+        if (FindInScene<BK.InGame.Game>() is not { } game) return false;
+        var tutorial = game.Tutorial;
+        if (tutorial.Current is { Touch: StepTouch.Cells, Cells.Length: 2 } step && game.CanPressBlock() && !game.Board.Drop.IsDropping())
+        {
+            Swap(step.Cells[0], step.Cells[1], seconds);
+            return true;
+        }
+        if (TapFirst(Onward, seconds)) return true;
+        if (tutorial.IsRunning || !game.IsGameStarted || !game.CanPressBlock() || game.Board.Drop.IsDropping()) return false;
+        if (FindMove(game.Board) is not var (a, b)) return false;
+        Swap(a, b, seconds);
+        return true;
+    }
+
+    private void Swap((int X, int Y) a, (int X, int Y) b, double seconds)
+    {
+        var from = ToDisplay(BK.InGame.Game.CellToScreen(a.X, a.Y));
+        var to = ToDisplay(BK.InGame.Game.CellToScreen(b.X, b.Y));
+        Log.Info($"Road walk: {_where}, a swap of ({a.X}, {a.Y}) and ({b.X}, {b.Y})");
+        _pointer.TapTwo(from.X, from.Y, to.X, to.Y);
+        _swaps++;
+        _restUntil = seconds + RestAfterSwap;
+    }
+
+    private bool TapFirst(IEnumerable<string> names, double seconds)
+    {
+        foreach (var name in names)
+            if (TapNamed(name, seconds)) return true;
+        return false;
+    }
+
+    /// <summary>Presses the centre of the named control when it is shown and takes presses now.</summary>
+    private bool TapNamed(string name, double seconds)
+    {
+        // A control that is still there just after its press is on its way out: it is not pressed twice.
+        if (name == _lastTapped && seconds < _lastTapAt + RepeatTapSeconds) return false;
+        if (GameObject.Find(name)?.GetComponentInChildren<Collider>() is not { IsActiveAndEnabled: true } collider) return false;
+        var virtualPoint = collider.WorldCenter + new Vector2(Letterbox.VirtualWidth / 2f, Letterbox.VirtualHeight / 2f);
+        if (virtualPoint.X is < 0 or > Letterbox.VirtualWidth || virtualPoint.Y is < 0 or > Letterbox.VirtualHeight) return false;
+        var at = ToDisplay(virtualPoint);
+        Log.Info($"Road walk: {_where}, a press on {name}");
+        _pointer.Tap(at.X, at.Y);
+        _taps++;
+        _lastTapped = name;
+        _lastTapAt = seconds;
+        _restUntil = seconds + RestAfterTap;
+        return true;
+    }
+
+    /// <summary>A virtual point (from the bottom left) as a pixel of the display.</summary>
+    private (int X, int Y) ToDisplay(Vector2 virtualPoint)
+    {
+        var inWindow = _window.Letterbox.ToWindow(virtualPoint);
+        var origin = _window.Window.ClientBounds.Location;
+        return ((int)MathF.Round(origin.X + inWindow.X), (int)MathF.Round(origin.Y + inWindow.Y));
+    }
+
+    /// <summary>The first swap of two neighbours that makes a line, or that sets two specials off together.</summary>
+    private static ((int, int), (int, int))? FindMove(PuzzleBoard board)
+    {
+        var grid = board.Map.BlockList;
+        for (var x = 0; x < 8; x++)
+            for (var y = 0; y < 8; y++)
+                foreach (var (dx, dy) in new[] { (1, 0), (0, 1) })
+                {
+                    int x2 = x + dx, y2 = y + dy;
+                    if (x2 > 7 || y2 > 7) continue;
+                    var a = grid[x][y];
+                    var b = grid[x2][y2];
+                    if (a is not { _isSwappable: true } || b is not { _isSwappable: true }) continue;
+                    if (a._magicBlockType != 0 && b._magicBlockType != 0) return ((x, y), (x2, y2));
+                    (grid[x][y], grid[x2][y2]) = (b, a);
+                    var line = board.Blocks.IsStreak(x, y) || board.Blocks.IsStreak(x2, y2);
+                    (grid[x][y], grid[x2][y2]) = (a, b);
+                    if (line) return ((x, y), (x2, y2));
+                }
+        return null;
+    }
+
+    private static T? FindInScene<T>() where T : class
+    {
+        foreach (var root in SceneManager.ActiveScene.RootObjects)
+            if (root.GetComponentInChildren<T>() is { } found) return found;
+        return null;
+    }
+
+    /// <summary>What stood in the way, for the failure's line.</summary>
+    private static string State()
+    {
+        var state = $"popup {PopupManager.CurrentPopup}, popup shown {c_gv.bShowPopup}";
+        if (FindInScene<BK.InGame.Game>() is not { } game) return state;
+        return state + $", started {game.IsGameStarted}, takes swaps {game.CanPressBlock()}, tutorial {game.Tutorial.Current?.Id ?? "none"}, "
+            + $"touch {GameDefine.isTouch}, state {GameDefine.INGAME_STATE}, combo {c_gv.isCombo}, obstacles {c_gv.isObstacleRun}";
+    }
+
+    private List<string> PressableNames()
+    {
+        var names = new List<string>();
+        foreach (var scene in new[] { SceneManager.ActiveScene, SceneManager.PersistentScene, SceneManager.SystemScene })
+            foreach (var root in scene.RootObjects)
+            {
+                _colliders.Clear();
+                root.GetComponentsInChildren(_colliders);
+                names.AddRange(_colliders.Where(c => c.IsActiveAndEnabled && c.Shape != ColliderShape.Screen).Select(c => c.Name));
+            }
+        return names;
+    }
+}

@@ -54,12 +54,16 @@ public sealed class GameTutorialManage : Component
         _text = text;
         var nimba = Icon(Art.NimbaHappy, 110, "tuto_nimba");
         Place(nimba, _overlay, new Vector3(-255, 370, -2));
+        // The buttons at the bottom rise above a banner ad, which would otherwise take their presses.
+        var bottom = new GameObject("tuto_bottom", _overlay.Transform);
+        bottom.AddComponent<UIAnchorForBanner>();
         var tap = ButtonWith(Label(Text.TapToContinue, TextStyleKind.Title, 30, new Vector2(300, 50), "tContinue"), Continue, ButtonColor.Blue, 320, "tContinue_button");
-        Place(tap, _overlay, new Vector3(0, -390, -1));
+        Place(tap, bottom, new Vector3(0, -390, -1));
         _continue = tap.Object;
         var skip = Button(Text.Skip, skipTutorial, ButtonColor.Orange, 210, "tSkip");
         _skipButton = new GameObject("_skipButton", GameObject.Transform);
         _skipButton.Transform.LocalPosition = new Vector3(0, 0, -210);
+        _skipButton.AddComponent<UIAnchorForBanner>();
         Place(skip, _skipButton, new Vector3(220, -440, 0));
         _skipObj = skip.Object;
         _overlay.SetActive(false);

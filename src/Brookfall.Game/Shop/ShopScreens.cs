@@ -64,6 +64,7 @@ public static class ShopScreens
         // The lobby's back key leaves the settings open.
         var settings = Make<BK_SettingsPopUp>("SettingsPopup");
         lobby.RegisterPopup(PopupType.POPUP_SETTINGS, _ => settings.ShowPopup(false), null);
+        Lobby.TopBar.LobbyTopUI.CloseSettings = settings.Close;
     }
 
     private static void CloseJewelShop() => CommonPopupMgr.Instance?.Close_JewelShopPopup();

@@ -123,7 +123,7 @@ public class LobbyPartsTests
         });
 
     [Fact]
-    public void Over_the_settings_the_badge_tabs_take_no_press_and_take_them_again_once_it_closes() =>
+    public void Over_the_settings_the_badge_tabs_take_no_press_and_the_gear_closes_them() =>
         Sandbox.Run(static () =>
         {
             using var host = LobbyFixture.Open(level: 41);
@@ -136,7 +136,8 @@ public class LobbyPartsTests
             Assert.NotEqual("TabBadges", host.Driver.TapAt(tab)?.Name);
             host.Advance(1);
             Assert.False(GameObject.Find(BK_BadgeBookPopUp.ObjectName)!.GetComponent<BK_BadgeBookPopUp>()!.isOpen);
-            GameObject.Find("SettingsPopup")!.GetComponent<Brookfall.Game.Shop.Settings.BK_SettingsPopUp>()!.Close();
+            // The gear lies over the settings' close, and closes them too.
+            Assert.True(host.Driver.Tap("SettingsButton"));
             host.Advance(1);
             Assert.Equal(PopupType.NONE, PopupManager.CurrentPopup);
             Assert.False(host.Driver.IsVisible("BlockAlpha"));

@@ -57,6 +57,14 @@ public sealed class GameRun : IDisposable
         Boot();
     }
 
+    /// <summary>Ends the game as a killed process would (no quit hooks, nothing saved on the way out) and boots it again
+    /// on the same data folder; the server and the wall clock go on.</summary>
+    public void Kill()
+    {
+        Call(nameof(RunAgent.Kill));
+        Restart();
+    }
+
     public void Step(int frames = 1) => Call(nameof(RunAgent.Step), frames);
     public void Advance(double seconds) => Call(nameof(RunAgent.Advance), seconds);
     public void Background(double seconds) => Call(nameof(RunAgent.Background), seconds);

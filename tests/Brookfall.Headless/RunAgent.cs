@@ -103,9 +103,14 @@ public sealed class RunAgent : IDisposable
         GameLoop.RunQuit();
     }
 
+    private bool _killed;
+
+    /// <summary>The next dispose ends the game as a killed process would: no quit hooks, nothing saved on the way out.</summary>
+    public void Kill() => _killed = true;
+
     public void Dispose()
     {
-        GameLoop.RunQuit();
+        if (!_killed) GameLoop.RunQuit();
         _host.Dispose();
     }
 }

@@ -43,7 +43,9 @@ public sealed class AuthManager : MonoSingleton<AuthManager>
 
     public void TryLogin()
     {
-        if (Verified)
+        // Offline play chosen stays offline though the connection check passes: a login posted now would be
+        // answered from the local records, which hold no login answer, and the title would wait for ever.
+        if (Verified && !c_gv.isOfflineLogin)
         {
             if (IsLoginRunning) return; // one login at a time: a second would send the records and the login twice
             var form = new Dictionary<string, string>

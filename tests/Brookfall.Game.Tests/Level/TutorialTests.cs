@@ -89,6 +89,44 @@ public class TutorialTests
         });
 
     [Fact]
+    public void Over_a_banner_ad_the_skip_and_continue_buttons_rise_above_it() =>
+        Sandbox.Run(static () =>
+        {
+            if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
+            Rovori.Manager.Instance!.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), new ShownBanner());
+            using var run = StartLevelOne();
+            var bannerTop = -Host.VirtualHeight / 2 + ShownBanner.Height;
+            var colliders = new List<Collider>();
+            run.Game.Tutorial.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+            foreach (var name in new[] { "tSkip_button", "tContinue_button" })
+            {
+                var button = colliders.First(c => c.Name == name);
+                Assert.True(button.WorldCenter.Y > bannerTop + 20, $"{name} is at {button.WorldCenter.Y}, the banner's top at {bannerTop}");
+            }
+            Assert.True(run.Host.Driver.Tap("tSkip_button"));
+        });
+
+    /// <summary>A banner 100 pixels high on screen all along.</summary>
+    private sealed class ShownBanner : Rovori.Ads.IAdsPoolMgr
+    {
+        public const float Height = 100;
+
+        public void Register(int adEventId, Rovori.Ads.AdType adType, AdsResJson.Info itemInfo) { }
+
+        public void Show(int adEventId, Action<bool, bool, int>? callback) { }
+
+        public void CloseBanner() { }
+
+        public bool IsBannerShowing() => true;
+
+        public bool IsAdReady(Rovori.Ads.AdType adType) => false;
+
+        public System.Numerics.Vector2 GetBannerSize() => new(640, Height);
+
+        public bool IsFullScreenAdShowing() => false;
+    }
+
+    [Fact]
     public void A_cleared_level_shows_neither_tip_nor_steps() =>
         Sandbox.Run(static () =>
         {

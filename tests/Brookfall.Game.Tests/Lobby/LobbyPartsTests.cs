@@ -123,6 +123,28 @@ public class LobbyPartsTests
         });
 
     [Fact]
+    public void Over_the_settings_the_badge_tabs_take_no_press_and_the_gear_closes_them() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 41);
+            var tab = GameObject.Find("TabBadges")!.GetComponentInChildren<Collider>()!.WorldCenter + new Vector2(320, 480);
+            Assert.True(host.Driver.Tap("SettingsButton"));
+            host.Advance(1);
+            Assert.Equal(PopupType.POPUP_SETTINGS, PopupManager.CurrentPopup);
+            // The tabs still show at the edge, but a press there is the settings' dimmer's.
+            Assert.DoesNotContain("TabBadges", host.Driver.Controls());
+            Assert.NotEqual("TabBadges", host.Driver.TapAt(tab)?.Name);
+            host.Advance(1);
+            Assert.False(GameObject.Find(BK_BadgeBookPopUp.ObjectName)!.GetComponent<BK_BadgeBookPopUp>()!.isOpen);
+            // The gear lies over the settings' close, and closes them too.
+            Assert.True(host.Driver.Tap("SettingsButton"));
+            host.Advance(1);
+            Assert.Equal(PopupType.NONE, PopupManager.CurrentPopup);
+            Assert.False(host.Driver.IsVisible("BlockAlpha"));
+            Assert.Contains("TabBadges", host.Driver.Controls());
+        });
+
+    [Fact]
     public void A_sale_icon_counts_days_then_hurries_and_hides_when_its_sale_is_not_on() =>
         Sandbox.Run(static () =>
         {

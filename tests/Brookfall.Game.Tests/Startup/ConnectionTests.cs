@@ -55,6 +55,30 @@ public sealed class ConnectionTests
         Assert.Empty(run.Exceptions());
     }
 
+    [Fact]
+    public void Single_play_chosen_after_a_failed_login_goes_on_offline_to_the_lobby()
+    {
+        using var bed = new TitleBed();
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        TitleBed.ChooseGuest(run);
+        bed.WaitForLogin(run);
+
+        // The server is there, but its answer to the next login is unreadable.
+        run.Restart();
+        bed.WaitForTitle(run);
+        bed.Server!.Faults.Next(FaultKind.Junk, "m_xml_getinfo.php", times: 3);
+        Assert.True(run.Tap("play_button"));
+        run.WaitForObject("single_play", 30);
+        Settle(run);
+        Assert.True(run.Tap("single_play"));
+        Settle(run);
+        Assert.True(run.IsVisible("offline_mark"));
+        Assert.True(run.Tap("play_button"));
+        run.WaitFor(r => r.SceneName == "LobbyScene", 30, "the lobby");
+        Assert.Empty(run.Exceptions());
+    }
+
     [Theory]
     [InlineData(FaultKind.Http500)]
     [InlineData(FaultKind.Junk)]

@@ -9,12 +9,13 @@ public sealed class SoakChecksTests
     [InlineData("exception", "an exception was logged")]
     [InlineData("coins", "coins")]
     [InlineData("level", "level")]
+    [InlineData("item", "the restart lost what the game had shown: item")]
     [InlineData("wall", "the map was not reached")]
     public void A_planted_fault_fails_the_soak_with_its_trail(string plant, string failure)
     {
         var report = SoakCommand.Soak(new SoakOptions(5, 0.02) { Plant = plant, Scenario = "level-41" });
 
-        Assert.False(report.Clean);
+        Assert.False(report.Clean, string.Join(Environment.NewLine, report.Trail));
         Assert.Contains(failure, report.Failure, StringComparison.Ordinal);
         Assert.NotEmpty(report.Trail);
         var printed = new StringWriter();

@@ -9,7 +9,7 @@ namespace Brookfall.Tools.Soak;
 /// <summary>One soak: its seed, its length in virtual hours, and (for the checks' own test) a fault to plant after a while.</summary>
 public sealed record SoakOptions(int Seed, double Hours)
 {
-    /// <summary>A fault planted inside the game once the player has reached the map (see <see cref="SoakProbe.Plant"/>).</summary>
+    /// <summary>A fault planted inside the game once the player has reached the map and the first balances matched (see <see cref="SoakProbe.Plant"/>).</summary>
     public string? Plant { get; init; }
 
     /// <summary>A server scenario the player starts from (a file name in content/scenarios without ".json"); a new player when null.</summary>
@@ -59,7 +59,7 @@ public sealed class SoakMonkey : IDisposable
     private static readonly string[] Homeward =
     [
         "quit", "leave", "exit", "close", "ok", "yes", "confirm", "lobby", "home", "next", "continue", "skip", "accept", "agree", "allow",
-        "reconnect", "give_up", "hide", "cancel", "play_button", "PlayBtn",
+        "reconnect", "give_up", "hide", "cancel", "play_button", "PlayBtn", "buttonOpen",
     ];
 
     private static readonly string[] FaultPages =
@@ -112,6 +112,11 @@ public sealed class SoakMonkey : IDisposable
         {
             Home("the first start");
             CheckBalances();
+            if (PlantOnce())
+            {
+                Home("the planted fault");
+                Restart("the planted fault");
+            }
             var limit = _options.Hours * 3600;
             var nextCheck = 0;
             while (Elapsed < limit)
@@ -125,6 +130,7 @@ public sealed class SoakMonkey : IDisposable
                     Home("a bout of play");
                 }
             }
+            Home("the end of the soak");
             Restart("the end of the soak");
         }
         catch (SoakFailure e)
@@ -161,7 +167,8 @@ public sealed class SoakMonkey : IDisposable
         else if (roll < 0.92) Fault();
         else if (roll < 0.94) Delay();
         else if (roll < 0.96) JumpClock();
-        else if (roll < 0.97) Restart("a restart without warning");
+        else if (roll < 0.965) Restart("the player quits and starts again");
+        else if (roll < 0.97) Restart("the process is killed", kill: true);
         else Idle(0.2);
     }
 
@@ -320,15 +327,21 @@ public sealed class SoakMonkey : IDisposable
         }
     }
 
-    private void Restart(string why)
+    private void Restart(string why, bool kill = false)
     {
         CheckExceptions();
         Note($"restart ({why})");
+        // A player who quits lets the last answers arrive; a killed process gets no such grace.
+        for (var i = 0; !kill && i < 10 && !Quiet(); i++) _run.Advance(1);
+        // What the map shows with no request on its way is what the server has confirmed: none of it may be gone after the
+        // restart. (Inside a level, and on the way into one, the balances wait for the level's end to catch up.)
+        var shown = Quiet() && AtMap(_run.Controls()) ? GameAccount() : null;
         _pastSeconds += _run.VirtualSeconds;
         _restarts++;
-        _run.Restart();
+        if (kill) _run.Kill();
+        else _run.Restart();
         Home("a restart");
-        CheckBalances();
+        CheckBalances(shown);
     }
 
     // --- checks
@@ -348,13 +361,15 @@ public sealed class SoakMonkey : IDisposable
                 _run.Advance(3);
                 if (!AtMap(_run.Controls())) continue;
                 CheckExceptions();
-                if (PlantOnce()) continue;
                 CheckLevel();
                 return;
             }
             var login = _social ? "login_social" : "login_guest";
             var name = controls.Contains(login) && !covered.Contains(login) ? login
                 : controls.Reverse().FirstOrDefault(c => !covered.Contains(c) && IsHomeward(c));
+            // The lobby's gear stands over the settings' close, and closes them.
+            if (_run.SceneName == Lobby && controls.Contains("SettingsButton") && !covered.Contains("SettingsButton")
+                && (string)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Popup))! == "POPUP_SETTINGS") name = "SettingsButton";
             // A level is left by playing it out: the first ones cannot be left otherwise.
             if (name is null && _run.SceneName == Play && TryMove()) continue;
             if (name is null && _run.SceneName == Play)
@@ -405,6 +420,8 @@ public sealed class SoakMonkey : IDisposable
         _run.SceneName == Lobby && !(bool)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Busy))!
         && controls.Contains("QuickPlay");
 
+    private bool Quiet() => (bool)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Quiet))!;
+
     private bool PlantOnce()
     {
         if (_options.Plant is null || _planted) return false;
@@ -437,8 +454,9 @@ public sealed class SoakMonkey : IDisposable
         _highLevels[server.Id] = level;
     }
 
-    /// <summary>Right after a login the game holds the server's coins, jewels and items.</summary>
-    private void CheckBalances()
+    /// <summary>Right after a login the game holds the server's coins, jewels and items; and none of what the game showed
+    /// before a restart (<paramref name="shown"/>, for the same player) is lost: no level, coin, jewel or item fewer.</summary>
+    private void CheckBalances(GameSide? shown = null)
     {
         _run.Advance(5);
         for (var i = 0; i < 30 && GameAccount() is null; i++) _run.Advance(1);
@@ -455,6 +473,17 @@ public sealed class SoakMonkey : IDisposable
             if (held != count) wrong.Add($"item {iid}: {count} (server {held})");
         }
         if (wrong.Count > 0) throw new SoakFailure("after the login the game differs from the server: " + string.Join(", ", wrong));
+        if (shown is null || !shown.Uid.Split(',').Intersect(game.Uid.Split(',')).Any()) return;
+        var lost = new List<string>();
+        if (s.GameLevel < shown.Level) lost.Add($"level {shown.Level} (now {s.GameLevel})");
+        if (s.Coin < shown.Coin) lost.Add($"coins {shown.Coin} (now {s.Coin})");
+        if (s.Jewel < shown.Jewel) lost.Add($"jewels {shown.Jewel} (now {s.Jewel})");
+        foreach (var (iid, count) in shown.Items)
+        {
+            var held = s.Items.GetValueOrDefault(iid);
+            if (held < count) lost.Add($"item {iid}: {count} (now {held})");
+        }
+        if (lost.Count > 0) throw new SoakFailure("the restart lost what the game had shown: " + string.Join(", ", lost));
     }
 
     private sealed record GameSide(string Uid, int Level, long Coin, int Jewel, Dictionary<string, int> Items);

@@ -60,11 +60,17 @@ public static class SoakProbe
             + $"showPopup={c_gv.bShowPopup} ended={level.HasEnded} failing={level.FailurePending} finale={level._isRemainMoveEffect} moves={c_gv._moveCount} combo={c_gv.isCombo} obstacles={c_gv.isObstacleRun}");
     }
 
+    /// <summary>The popup type now current, by name.</summary>
+    public static string Popup() => Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup.ToString();
+
+    /// <summary>No request is queued or waiting for its answer: what the game shows now is all it has told the server.</summary>
+    public static bool Quiet() => !c_gv.isNetworking && Tarnwick.c_network.QueuedCount == 0;
+
     /// <summary>Whether a popup, a loading layer or a dim layer stands over the scene.</summary>
     public static bool Busy() => c_gv.bShowPopup || Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup != Brookfall.Game.Shell.Popups.PopupType.NONE;
 
     /// <summary>Plants a fault for the checks' own test: "exception" logs one, "coins" changes the balance behind the server's back,
-    /// "level" forgets the cleared levels, "wall" is a popup that claims the screen every frame and never closes.</summary>
+    /// "item" gives an item that the server never granted, "level" forgets the cleared levels, "wall" is a popup that claims the screen every frame and never closes.</summary>
     public static void Plant(string fault)
     {
         switch (fault)
@@ -74,6 +80,9 @@ public static class SoakProbe
                 break;
             case "coins":
                 if (c_gv.myInfo is { } me) me.coin += 7;
+                break;
+            case "item":
+                if (c_gv.itemModel is { Length: > 0 } items) items[0].leftCount += 1;
                 break;
             case "level":
                 if (c_gv.myInfo is { } me2) me2.game_level = 1;

@@ -76,8 +76,13 @@ public sealed class GameTutorialManage : Component
         var tapText = Label("", TextStyleKind.Title, 30, tapBox, "tContinue");
         var tapTextKr = Korean(Label("", TextStyleKind.Title, 30, tapBox, "tContinue_kr"));
         var tap = ButtonWith(At(tapBox, (Vector3.Zero, tapText), (Vector3.Zero, tapTextKr)), Continue, ButtonColor.Blue, 290, "tContinue_button");
-        Place(tap, _overlay, new Vector3(-70, -30, -1));
-        _tapAnchor = Anchor(tap.Object, AnchorPoint.Bottom, Vector2.Zero);
+        // The anchor holds the bottom row at its place on the screen; inside it the row rises above a banner ad,
+        // which would otherwise take its presses.
+        var bottom = new GameObject("tuto_bottom", _overlay.Transform);
+        var lift = new GameObject("tuto_lift", bottom.Transform);
+        lift.AddComponent<UIAnchorForBanner>();
+        Place(tap, lift, new Vector3(0, 0, -1));
+        _tapAnchor = Anchor(bottom, AnchorPoint.Bottom, Vector2.Zero);
         _continue = tap.Object;
         var skipBox = new Vector2(124, 56);
         var skipText = Label("", TextStyleKind.Button, 38, skipBox, "tSkip");
@@ -85,6 +90,7 @@ public sealed class GameTutorialManage : Component
         var skip = ButtonWith(At(skipBox, (Vector3.Zero, skipText), (Vector3.Zero, skipTextKr)), skipTutorial, ButtonColor.Orange, 170, "tSkip_button");
         _skipButton = new GameObject("_skipButton", GameObject.Transform);
         _skipButton.Transform.LocalPosition = new Vector3(0, 0, -210);
+        _skipButton.AddComponent<UIAnchorForBanner>();
         Place(skip, _skipButton, new Vector3(215, 20, 0));
         _skipObj = skip.Object;
         (tdes, tdes_kr, tContinue, tContinue_kr, tSkip, tSkip_kr) =

@@ -54,12 +54,13 @@ public sealed class BK_BadgeBookPopUp : Component
     protected override void Start() => InitText();
 
     /// <summary>
-    /// The tabs stand in front of the lobby's dimmer for the book's own sake; while another popup holds the dimmer
-    /// up they take no presses.
+    /// The tabs stand in front of the lobby's dimmer and of the popups with dimmers of their own (the settings, the
+    /// shops) for the book's own sake; while another popup is shown or holds the dimmer up they take no presses, or
+    /// the book would open over it and leave the dimmer up over its close.
     /// </summary>
     protected override void Update()
     {
-        var free = isOpen || BlockAlpha is not { ActiveSelf: true };
+        var free = isOpen || (BlockAlpha is not { ActiveSelf: true } && !c_gv.bShowPopup && PopupManager.CurrentPopup == PopupType.NONE);
         foreach (var press in _tabPresses) press.Enabled = free;
     }
 

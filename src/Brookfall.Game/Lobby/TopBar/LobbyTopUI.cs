@@ -192,9 +192,18 @@ public sealed class LobbyTopUI : Component, ILobbyCounters
         PopupManager.AddPopup(PopupType.POPUP_MESSAGECENTER);
     }
 
+    /// <summary>Closes the lobby's settings popup; the shops' installer sets it.</summary>
+    public static Action? CloseSettings { get; set; }
+
+    /// <summary>Opens the settings, or closes them while they are open: the gear stands over their close.</summary>
     public void ClickSettingsButton()
     {
         if (isTween) return;
+        if (PopupManager.CurrentPopup == PopupType.POPUP_SETTINGS && CloseSettings is { } close)
+        {
+            close();
+            return;
+        }
         PopupManager.AddPopup(PopupType.POPUP_SETTINGS);
     }
 

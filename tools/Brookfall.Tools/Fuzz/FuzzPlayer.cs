@@ -19,7 +19,7 @@ public sealed class FuzzPlayer(GameRun run, Random rng, bool social = false)
     private static readonly string[] Homeward =
     [
         "login_guest", "quit", "leave", "exit", "close", "ok", "yes", "confirm", "lobby", "home", "next", "continue", "skip", "accept",
-        "agree", "allow", "reconnect", "give_up", "hide", "cancel", "play_button", "PlayBtn", "Refresh",
+        "agree", "allow", "reconnect", "give_up", "hide", "cancel", "play_button", "PlayBtn", "Refresh", "buttonOpen",
     ];
 
     private readonly List<string> _trail = [];

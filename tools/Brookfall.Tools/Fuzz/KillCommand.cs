@@ -154,7 +154,7 @@ public static class KillCommand
         var player = new FuzzPlayer(run, new Random(seed));
         if (!player.ReachMap(600))
         {
-            Console.Error.WriteLine($"the map was not reached; scene {run.SceneName}; controls {string.Join(",", run.Controls())}");
+            Console.Error.WriteLine($"the map was not reached; scene {run.SceneName}; {run.Probe(Soak.SoakProbe.TypeName, nameof(Soak.SoakProbe.LevelState))}; controls {string.Join(",", run.Controls().Distinct())}");
             return 1;
         }
         var shown = "";

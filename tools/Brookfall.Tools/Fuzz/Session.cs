@@ -39,7 +39,9 @@ public sealed class Session
         };
         var player = new FuzzPlayer(run, new Random(box.Options.Seed), social);
         player.ReachMap(300);
-        for (var i = 0; i < 600; i++) player.Act();
+        // A short fuzz records a short session.
+        var actions = Math.Clamp(box.Options.Cases / 50, 100, 600);
+        for (var i = 0; i < actions; i++) player.Act();
         player.ReachMap(300);
         run.Server.Faults.Watch = null;
     }

@@ -95,6 +95,21 @@ public sealed class LevelRoadTests : IDisposable
         Assert.Empty(run.Exceptions());
     }
 
+    [Fact]
+    public void A_level_that_cannot_be_played_leads_back_to_the_map()
+    {
+        var run = Online();
+        run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.ForgetLevels));
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("play", 30);
+        run.Advance(1);
+        Assert.True(run.Tap("play"));
+        run.WaitFor(r => r.SceneName == "GamePlay", 30, "the level");
+        run.WaitFor(r => r.SceneName == "LobbyScene", 30, "the map again");
+        Login(run);
+        Assert.Empty(run.Exceptions());
+    }
+
     public void Dispose()
     {
         _run?.Dispose();

@@ -68,6 +68,9 @@ public static class FuzzProbe
         Tarnwick.Networks.c_xml.loadLocalDataForNetOffline(null);
     }
 
+    /// <summary>Drops the level set held in memory, as an answer that could not be read does.</summary>
+    public static void ForgetLevels() => Tarnwick.Networks.c_xml.mapInfo = null;
+
     /// <summary>The offline queue as the re-send would post it; "" when it is empty.</summary>
     public static string QueuedText() => Tarnwick.Networks.c_xml.LocalSaveObj.GetLocalPacketJsonString() ?? "";
 

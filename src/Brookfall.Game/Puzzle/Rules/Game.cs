@@ -5,6 +5,8 @@ using Brookfall.Game.Shell.Popups;
 using Rovori;
 using Rovori.GameEvent;
 using Tarnwick.Global.GlobalVariable;
+using Brookfall.Game.Server;
+using Tarnwick.Global.Define;
 using Tarnwick.Networks;
 
 namespace BK.InGame;
@@ -80,7 +82,12 @@ public sealed partial class Game : Component
         c_gv.bShowPopup = false;
         PopupManager.ClearWaitingPopups();
         PopupManager.ResetCurrentPopupType();
-        if (!init()) return;
+        if (!init())
+        {
+            // A level that cannot be played leaves an empty board with no way on: the player goes back to the map.
+            if (c_gv.CurGameStatus == c_define.Status.INGAME) ServerLinks.MoveToScene(c_define.Status.LOBBY);
+            return;
+        }
         BoardBackdrop.Build(Board.Map);
         touchInit();
         saptouchInit();

@@ -23,7 +23,7 @@ dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll levels samp
 step "soak"
 dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll soak --seed 1 --hours 0.05
 step "fuzz"
-dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll fuzz --seed 1 --cases 200
+dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll fuzz --seed 1 --cases 200 --threads 2
 step "tests"
 results="$(mktemp)"
 set +e

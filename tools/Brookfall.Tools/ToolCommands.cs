@@ -18,7 +18,7 @@ public static class ToolCommands
         ["lint"] = new("lint", "every sprite, sound, text and level that is named exists and is well formed", LintTool.Run),
         ["levels"] = new("levels [generate|tune|check] [FROM TO] [--runs N]", "the bot plays levels: a row each, with win rate and stars", LevelsTool.Run),
         ["soak"] = new("soak [--seed N] [--hours H] [--seeds K] [--scenario S]", "a monkey plays H virtual hours under faults; prints the seed and trail of any failure", SoakCommand.Run),
-        ["fuzz"] = new("fuzz [--seed N] [--cases N] [--only PART]", "damaged answers, local files, level records and requests: no crash, hang or write outside the data folder", Fuzz.FuzzCommand.Run),
+        ["fuzz"] = new("fuzz [--seed N] [--cases N] [--only P] [--case K]", "damaged answers, local files, level records and requests: no crash, hang or write outside the data folder", Fuzz.FuzzCommand.Run),
         ["kill"] = new("kill [--times N] [--seed S]", "kills the playing game N times at random moments: it starts again each time and keeps what it showed", Fuzz.KillCommand.Run),
         ["kill-child"] = new("kill-child DATA SEED START", "(inside kill) one life of the game on a data folder", Fuzz.KillCommand.Child),
         ["bench"] = new("bench [--frames N]", "frame time, first frame and memory against the floor of a bare window", BenchCommand.Run),

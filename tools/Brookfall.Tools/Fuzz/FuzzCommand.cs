@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Brookfall.Tools.Fuzz;
 
 /// <summary>
-/// <c>fuzz [--seed N] [--cases N] [--only PART] [--case K]</c>: damaged answers of every page the game calls, damaged
+/// <c>fuzz [--seed N] [--cases N] [--only PART] [--case K] [--threads T]</c>: damaged answers of every page the game calls, damaged
 /// local files, damaged level records and damaged requests to the server, all from one seed. Each case has its own
 /// generator, made from the seed and its number, so that a failure is replayed alone with <c>--only PART --case K</c>.
 /// </summary>
@@ -11,7 +11,7 @@ public static class FuzzCommand
 {
     /// <summary>Each part's share of the cases.</summary>
     private static readonly (string Name, double Share)[] Parts =
-        [("requests", 0.45), ("files", 0.30), ("levels", 0.20), ("answers", 0.05)];
+        [("requests", 0.45), ("files", 0.30), ("levels", 0.22), ("answers", 0.03)];
 
     public static int Run(string[] args)
     {
@@ -20,6 +20,7 @@ public static class FuzzCommand
         var cases = 100_000;
         string? only = null;
         int? single = null;
+        var threads = 1;
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -31,6 +32,7 @@ public static class FuzzCommand
                     case "--cases": cases = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--only": only = Value(); break;
                     case "--case": single = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+                    case "--threads": threads = Math.Clamp(int.Parse(Value(), CultureInfo.InvariantCulture), 1, 4); break;
                     default: throw new ArgumentException($"no option {args[i]}");
                 }
             }
@@ -55,7 +57,7 @@ public static class FuzzCommand
             Console.Error.WriteLine("fuzz: --cases must be above zero.");
             return 2;
         }
-        var report = Fuzz(new FuzzOptions(seed, cases) { Only = only, Single = single }, Console.Out);
+        var report = Fuzz(new FuzzOptions(seed, cases) { Only = only, Single = single, Threads = threads }, Console.Out);
         Console.WriteLine($"fuzz: {report.Cases} cases from seed {seed}, {report.Failures.Count} failed, in {report.Seconds:0} s.");
         return report.Failures.Count == 0 ? 0 : 1;
     }
@@ -71,13 +73,14 @@ public static class FuzzCommand
         var session = Session.Record(box);
         var pages = session.Requests.Select(r => r.Page).Distinct().Order(StringComparer.Ordinal).ToList();
         log.WriteLine($"fuzz: {session.Requests.Count} requests to {pages.Count} pages recorded: {string.Join(" ", pages)}.");
-        foreach (var (name, share) in Parts)
+        // The parts share nothing but the box: they may run side by side.
+        Parallel.ForEach(Parts, new ParallelOptions { MaxDegreeOfParallelism = options.Threads }, part =>
         {
-            if (options.Only is not null && options.Only != name) continue;
+            var (name, share) = part;
+            if (options.Only is not null && options.Only != name) return;
             var count = options.Only is not null ? options.Cases : Math.Max(1, (int)Math.Round(options.Cases * share));
             var from = options.Single ?? 0;
             var to = options.Single is { } k ? k + 1 : count;
-            var before = box.Failures.Count;
             var partWatch = System.Diagnostics.Stopwatch.StartNew();
             var done = name switch
             {
@@ -86,9 +89,12 @@ public static class FuzzCommand
                 "answers" => AnswerFuzz.Run(box, from, to),
                 _ => LevelFuzz.Run(box, from, to),
             };
-            box.Cases += done;
-            log.WriteLine($"fuzz: {name}: {done} cases, {box.Failures.Count - before} failed, {partWatch.Elapsed.TotalSeconds:0} s.");
-        }
+            lock (box)
+            {
+                box.Cases += done;
+                log.WriteLine($"fuzz: {name}: {done} cases, {box.Failures.Count(f => f.StartsWith(name + " ", StringComparison.Ordinal))} failed, {partWatch.Elapsed.TotalSeconds:0} s.");
+            }
+        });
         box.CheckEscapes();
         return new FuzzReport(box.Cases, [.. box.Failures], started.Elapsed.TotalSeconds);
     }
@@ -97,6 +103,7 @@ public static class FuzzCommand
 /// <summary>One fuzz: its seed, its number of cases, and optionally one part or one case of it.</summary>
 public sealed record FuzzOptions(int Seed, int Cases)
 {
+    public int Threads { get; init; } = 1;
     public string? Only { get; init; }
     public int? Single { get; init; }
 }
@@ -125,7 +132,16 @@ public sealed class FuzzBox : IDisposable
 
     public FuzzOptions Options { get; }
     public string Root { get; }
-    public List<string> Failures { get; } = [];
+    private readonly List<string> _failures = [];
+
+    public IReadOnlyList<string> Failures
+    {
+        get
+        {
+            lock (_failures) return [.. _failures];
+        }
+    }
+
     public int Cases { get; set; }
 
     /// <summary>A new data folder inside the root.</summary>
@@ -153,10 +169,13 @@ public sealed class FuzzBox : IDisposable
     public void Fail(string part, int index, string what, IEnumerable<string>? trail = null)
     {
         var line = $"{part} case {index.ToString(CultureInfo.InvariantCulture)} FAILED: {what}";
-        Failures.Add(line);
-        _log.WriteLine(line);
-        foreach (var t in trail ?? []) _log.WriteLine("    " + t);
-        _log.WriteLine($"  again: ./tools.sh fuzz --seed {Options.Seed} --only {part} --case {index}");
+        lock (_failures)
+        {
+            _failures.Add(line);
+            _log.WriteLine(line);
+            foreach (var t in trail ?? []) _log.WriteLine("    " + t);
+            _log.WriteLine($"  again: ./tools.sh fuzz --seed {Options.Seed} --only {part} --case {index}");
+        }
     }
 
     private void Seen(string path)

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Brookfall.Engine;
+using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Popups;
 using Rovori;
 using Rovori.GameEvent;
-using Tarnwick.Global.GlobalVariable;
-using Brookfall.Game.Server;
 using Tarnwick.Global.Define;
+using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Networks;
 
 namespace BK.InGame;

@@ -36,7 +36,7 @@ internal static class AnswerFuzz
                 player.Act();
                 if (run.Exceptions().Count > 0)
                 {
-                    failure = "an error was logged: " + run.Exceptions()[0].Split('\n')[0];
+                    failure = "an error was logged: " + string.Join(" / ", run.Exceptions()[0].Split('\n').Take(8).Select(l => l.Trim()));
                     break;
                 }
                 if (!run.QuitCalled) continue;

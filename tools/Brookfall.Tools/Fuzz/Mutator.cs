@@ -41,7 +41,7 @@ public sealed class Mutator(Random rng, string escapeRoot)
     {
         var trimmed = text.TrimStart();
         if (rng.Next(2) == 0 && trimmed.StartsWith('<') && XmlOnce(text) is { } x) return x;
-        if (rng.Next(2) == 0 && trimmed.Length > 0 && trimmed[0] is '{' or '[' && JsonOnce(text) is { } j) return j;
+        if (rng.Next(2) == 0 && trimmed.Length > 0 && trimmed[0] is '{' or '[' && JsonOrNull(text) is { } j) return j;
         return Plain(text);
     }
 
@@ -158,6 +158,19 @@ public sealed class Mutator(Random rng, string escapeRoot)
         catch (ArgumentException)
         {
             // Junk that XML cannot hold (a control character): damaged as plain text instead.
+            return null;
+        }
+    }
+
+    private string? JsonOrNull(string text)
+    {
+        try
+        {
+            return JsonOnce(text);
+        }
+        catch (ArgumentException)
+        {
+            // A repeated name, which the node reader refuses only once it walks the object.
             return null;
         }
     }

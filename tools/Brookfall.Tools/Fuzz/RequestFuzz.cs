@@ -27,6 +27,7 @@ internal static class RequestFuzz
         // Real forms go to their own page mostly, and to any page the server has otherwise.
         var pages = LocalServerHost.PageNames.Order(StringComparer.Ordinal).ToArray();
         var done = 0;
+        var recent = new Queue<string>();
         try
         {
             for (var k = from; k < to; k++)
@@ -35,11 +36,12 @@ internal static class RequestFuzz
                 var mutator = new Mutator(rng, box.Root);
                 var real = session.Requests[rng.Next(session.Requests.Count)];
                 var page = rng.Next(3) == 0 ? pages[rng.Next(pages.Length)] : real.Page;
-                var form = mutator.Form(real.Form);
                 errors.Clear();
-                var what = $"{page} with {Describe(form)}";
+                var what = page;
                 try
                 {
+                    var form = mutator.Form(real.Form);
+                    what = $"{page} with {Describe(form)}";
                     using var content = new FormUrlEncodedContent(form);
                     using var answer = http.PostAsync(new Uri(server.GameUrl, page), content).GetAwaiter().GetResult();
                     if (answer.StatusCode == HttpStatusCode.InternalServerError)
@@ -49,12 +51,21 @@ internal static class RequestFuzz
                 }
                 catch (TaskCanceledException)
                 {
-                    box.Fail("requests", k, "no answer within 15 s to " + what);
+                    // A server that no longer answers answers nothing more: the part ends here.
+                    box.Fail("requests", k, "no answer within 15 s to " + what, ["the requests before it:", .. recent]);
+                    done++;
+                    break;
                 }
                 catch (HttpRequestException e)
                 {
                     box.Fail("requests", k, $"the connection failed ({e.Message}) on " + what, errors.Lines);
                 }
+                catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
+                {
+                    box.Fail("requests", k, $"the request could not be made ({e.GetType().Name}: {e.Message}) from {real.Page}", [.. e.StackTrace?.Split('\n').Take(6) ?? []]);
+                }
+                recent.Enqueue(k + ": " + what);
+                if (recent.Count > 3) recent.Dequeue();
                 done++;
                 if (done % 5000 == 0) Console.WriteLine($"fuzz: requests: {done} cases…");
             }

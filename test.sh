@@ -22,6 +22,8 @@ step "levels"
 dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll levels sample
 step "soak"
 dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll soak --seed 1 --hours 0.05
+step "fuzz"
+dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll fuzz --seed 1 --cases 200 --threads 2
 step "tests"
 results="$(mktemp)"
 set +e

@@ -29,6 +29,9 @@ public sealed class Faults
     /// <summary>A delay added before every answer.</summary>
     public TimeSpan Delay { get; set; }
 
+    /// <summary>Sees each request's page and form fields as read, before the page runs (a test records a session with it).</summary>
+    public Action<string, IReadOnlyDictionary<string, string>>? Watch { get; set; }
+
     /// <summary>Makes the next request to <paramref name="page"/> (any page when null) fail as <paramref name="kind"/>,
     /// <paramref name="times"/> times. A faulted request changes nothing on the server.</summary>
     public void Next(FaultKind kind, string? page = null, int times = 1)

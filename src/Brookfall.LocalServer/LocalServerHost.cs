@@ -45,6 +45,9 @@ public sealed class LocalServerHost : IAsyncDisposable
     /// <summary>Faults for tests: delays, HTTP 500, junk, "hack!!".</summary>
     public Faults Faults { get; }
 
+    /// <summary>The names of the game's pages that the server answers.</summary>
+    public static IReadOnlyCollection<string> PageNames { get; } = Endpoints.Pages.All().Keys;
+
     /// <summary>The world's clock.</summary>
     public ServerClock Clock => State.Clock;
 

@@ -26,6 +26,7 @@ internal sealed class Pipeline(Database db, ServerState state, Faults faults, IL
             return;
         }
         var form = await ReadFormAsync(ctx.Request).ConfigureAwait(false);
+        if (form is not null) faults.Watch?.Invoke(page, form);
         if (faults.Delay > TimeSpan.Zero)
         {
             await Task.Delay(faults.Delay, ctx.RequestAborted).ConfigureAwait(false);
@@ -91,7 +92,16 @@ internal sealed class Pipeline(Database db, ServerState state, Faults faults, IL
         var fields = new Dictionary<string, string>(StringComparer.Ordinal);
         if (request.HasFormContentType)
         {
-            var form = await request.ReadFormAsync().ConfigureAwait(false);
+            IFormCollection form;
+            try
+            {
+                form = await request.ReadFormAsync().ConfigureAwait(false);
+            }
+            catch (InvalidDataException)
+            {
+                // Beyond the form reader's limits (a key too long, a control character): refused, not a failure.
+                return null;
+            }
             foreach (var (k, v) in form)
             {
                 fields[k] = v.ToString();

@@ -73,6 +73,9 @@ public sealed class GameRun : IDisposable
     public string? TapAt(Vector2 screen) => (string?)Call(nameof(RunAgent.TapAt), screen.X, screen.Y);
     public void Drag(Vector2 from, Vector2 to, int frames = 10) => Call(nameof(RunAgent.Drag), from.X, from.Y, to.X, to.Y, frames);
     public void Back() => Call(nameof(RunAgent.Back));
+
+    /// <summary>Types text as the keyboard would, into the field that has the focus.</summary>
+    public void Type(string text) => Call(nameof(RunAgent.Type), text);
     public bool IsVisible(string name) => (bool)Call(nameof(RunAgent.IsVisible), name)!;
     public string Text(string name) => (string)Call(nameof(RunAgent.Text), name)!;
     public IReadOnlyList<string> Texts() => (string[])Call(nameof(RunAgent.Texts))!;

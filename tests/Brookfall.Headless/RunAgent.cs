@@ -68,6 +68,7 @@ public sealed class RunAgent : IDisposable
     public void Drag(float x0, float y0, float x1, float y1, int frames) =>
         _host.Driver.Drag(new System.Numerics.Vector2(x0, y0), new System.Numerics.Vector2(x1, y1), frames);
     public void Back() => _host.Driver.Back();
+    public void Type(string text) => _host.Driver.Type(text);
     public bool IsVisible(string name) => _host.Driver.IsVisible(name);
     public string Text(string name) => _host.Driver.Text(name);
     public string[] Texts() => [.. _host.Driver.Texts()];

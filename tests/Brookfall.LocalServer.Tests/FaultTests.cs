@@ -36,6 +36,25 @@ public class FaultTests
         Assert.Equal(2, (await run.AccountAsync(g.Ccid)).State.GameLevel);
     }
 
+    [Theory]
+    [InlineData("extra", "a\u0001b")]
+    [InlineData("a-key-longer-than-the-form-reader-takes", null)]
+    [InlineData("packet_param", "{\"ccid\":")]
+    public async Task A_form_that_cannot_be_read_is_refused_and_changes_nothing(string key, string? value)
+    {
+        await using var run = await ServerRun.StartAsync();
+        using var g = run.Guest();
+        await g.AuthAsync();
+        await g.LoginAsync();
+        if (value is null) key = new string('k', 4000);
+        using var http = new HttpClient();
+        using var body = new StringContent(Uri.EscapeDataString(key) + "=" + Uri.EscapeDataString(value ?? "1") + "&ccid=" + g.Ccid,
+            System.Text.Encoding.ASCII, "application/x-www-form-urlencoded");
+        using var answer = await http.PostAsync(new Uri(run.Host.GameUrl, "m_xml_getinfo.php"), body);
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, answer.StatusCode);
+        Assert.Equal(1, (await run.AccountAsync(g.Ccid)).State.GameLevel);
+    }
+
     [Fact]
     public async Task Faults_only_hit_their_page_and_a_delay_holds_every_answer()
     {

@@ -24,9 +24,17 @@ public sealed class PolicyAndUpdateTests
         run.Step(2);
         Assert.False(run.SeesText(Warning));
 
-        foreach (var age in new[] { "0", "151" })
+        foreach (var age in new[] { "0", "151", "abc" })
         {
-            TypeAge(run, age);
+            if (age.All(char.IsAsciiDigit)) TypeAge(run, age);
+            else
+            {
+                // Letters come from the keyboard, into the field.
+                while (run.Text("age_value") != "-") run.Tap("age_key_erase");
+                run.Tap("age_value");
+                run.Type(age);
+                Assert.Equal(age, run.Text("age_value"));
+            }
             run.Tap("age_accept");
             run.Step(2);
             Assert.True(run.IsVisible("age_accept"), age);

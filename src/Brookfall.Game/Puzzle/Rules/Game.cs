@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Brookfall.Engine;
+using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Popups;
 using Rovori;
 using Rovori.GameEvent;
+using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Networks;
 
@@ -78,7 +80,12 @@ public sealed partial class Game : Component
         c_gv.bShowPopup = false;
         PopupManager.ClearWaitingPopups();
         PopupManager.ResetCurrentPopupType();
-        if (!init()) return;
+        if (!init())
+        {
+            // A level that cannot be played leaves an empty board with no way on: the player goes back to the map.
+            if (c_gv.CurGameStatus == c_define.Status.INGAME) ServerLinks.MoveToScene(c_define.Status.LOBBY);
+            return;
+        }
         BoardBackdrop.Build(Board.Map);
         touchInit();
         saptouchInit();

@@ -1,0 +1,135 @@
+using System.Text;
+using Brookfall.Headless;
+using Brookfall.LocalServer;
+
+namespace Brookfall.Tools.Fuzz;
+
+/// <summary>
+/// Damaged local files: the per-user files, the map file, the offline queue, the preferences and the settings, damaged
+/// as bytes or (for the enciphered ones) as their deciphered text written back with the right key. Most cases read
+/// them as the game does at a login and in offline play; every twentieth (a hundred in all at most) restarts the game on the damaged folder, with
+/// the server up or failing, and the game must come back to its title or map with no error logged.
+/// </summary>
+internal static class FileFuzz
+{
+
+    public static int Run(FuzzBox box, Session session, int from, int to)
+    {
+        var data = box.NewDataFolder("files");
+        foreach (var file in Directory.GetFiles(session.DataFolder))
+            File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+        using var run = GameRun.Start(new GameRunOptions { Seed = box.Options.Seed, DataPath = data, FailOnException = false });
+        var player = new FuzzPlayer(run, new Random(box.Options.Seed));
+        if (!player.ReachMap(300))
+        {
+            box.Fail("files", -1, "the session's data folder does not reach the map", player.Trail);
+            return 0;
+        }
+        var done = 0;
+        // A restart takes seconds: at least every twentieth case, and a hundred in a long fuzz.
+        var restartEvery = Math.Max(20, (to - from) / 100);
+        for (var k = from; k < to; k++)
+        {
+            var rng = box.CaseRandom("files", k);
+            var mutator = new Mutator(rng, box.Root);
+            var restart = k % restartEvery == restartEvery - 1;
+            var files = GameFiles(data, restart);
+            var saved = files.ToDictionary(f => f, File.ReadAllBytes);
+            var damaged = new List<string>();
+            for (var n = restart ? rng.Next(1, 3) : 1; n > 0 && files.Count > 0; n--)
+                damaged.Add(Damage(run, files[rng.Next(files.Count)], mutator));
+            var what = string.Join(", ", damaged);
+            if (restart) Restart(box, run, player, k, rng, what);
+            else Load(box, run, k, what);
+            foreach (var (f, bytes) in saved) File.WriteAllBytes(f, bytes);
+            if (!restart)
+            {
+                try
+                {
+                    run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.LoadAll), damaged[0][..4]);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    box.Fail("files", k, "the restored files do not read again: " + e.Message);
+                }
+            }
+            done++;
+            if (done % 5000 == 0) Console.WriteLine($"fuzz: files: {done} cases…");
+        }
+        return done;
+    }
+
+    /// <summary>The game's own files: its numbered files and, for a restart, its preferences and settings too.</summary>
+    private static List<string> GameFiles(string data, bool restart) =>
+        [.. Directory.GetFiles(data).Where(f =>
+        {
+            var name = Path.GetFileName(f);
+            return (name.StartsWith("10", StringComparison.Ordinal) && !name.EndsWith(".tmp", StringComparison.Ordinal))
+                || (restart && name is Engine.Preferences.FileName or "settings.json");
+        }).Order(StringComparer.Ordinal)];
+
+    private static string Damage(GameRun run, string path, Mutator mutator)
+    {
+        var name = Path.GetFileName(path);
+        var device = name.StartsWith("1012", StringComparison.Ordinal);
+        var enciphered = name.StartsWith("10", StringComparison.Ordinal) && name.Length > 4;
+        if (enciphered && mutator.Rng.Next(3) > 0
+            && run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.ReadPlain), path, device) is string plain)
+        {
+            run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.WritePlain), path, mutator.Text(plain), device);
+            return name[..4] + " (its text)";
+        }
+        if (!enciphered && mutator.Rng.Next(2) == 0)
+        {
+            File.WriteAllText(path, mutator.Text(File.ReadAllText(path, Encoding.UTF8)), Encoding.UTF8);
+            return name + " (its text)";
+        }
+        File.WriteAllBytes(path, mutator.Bytes(File.ReadAllBytes(path)));
+        return (enciphered ? name[..4] : name) + " (its bytes)";
+    }
+
+    private static void Load(FuzzBox box, GameRun run, int k, string what)
+    {
+        var before = run.Exceptions().Count;
+        try
+        {
+            run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.LoadAll), what[..4]);
+            run.Step(2);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            box.Fail("files", k, $"reading damaged {what} threw {e.GetType().Name}: {e.Message.Split('\n')[0]}");
+            return;
+        }
+        if (run.Exceptions().Count > before)
+            box.Fail("files", k, $"reading damaged {what} logged an error: " + run.Exceptions()[^1].Split('\n')[0]);
+    }
+
+    private static void Restart(FuzzBox box, GameRun run, FuzzPlayer player, int k, Random rng, string what)
+    {
+        var before = run.Exceptions().Count;
+        var down = rng.Next(3) == 0;
+        if (down) run.Server!.Faults.Next(FaultKind.Http500, null, 200);
+        try
+        {
+            run.Restart();
+            before = 0;
+            run.Advance(30);
+            if (down)
+            {
+                run.Server!.Faults.Clear();
+                run.Advance(5);
+            }
+            if (!player.ReachMap(400))
+                box.Fail("files", k, $"after a restart on damaged {what}{(down ? " with the server failing" : "")}, the map was not reached; scene {run.SceneName}; controls: "
+                    + string.Join(",", run.Controls()), player.Trail);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            box.Fail("files", k, $"a restart on damaged {what} threw {e.GetType().Name}: {e.Message.Split('\n')[0]}");
+        }
+        run.Server!.Faults.Clear();
+        if (run.Exceptions().Count > before)
+            box.Fail("files", k, $"a restart on damaged {what} logged an error: " + run.Exceptions()[^1].Split('\n')[0]);
+    }
+}

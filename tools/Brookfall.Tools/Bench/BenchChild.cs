@@ -86,7 +86,7 @@ internal static class BenchChild
 
         using var self = Process.GetCurrentProcess();
         var peak = self.PeakWorkingSet64 / (1024.0 * 1024.0);
-        var result = scripted ? Phased(times, phases, peak) : Plain(times, allocated, gameMs, drawMs, frames, peak);
+        var result = scripted ? Phased(times, phases, gameMs, drawMs, peak) : Plain(times, allocated, gameMs, drawMs, frames, peak);
         Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(result));
         return 0;
     }
@@ -109,14 +109,17 @@ internal static class BenchChild
     }
 
     /// <summary>A scripted scene: each frame counts under the phase it was made in, and the whole under all of them.</summary>
-    private static BenchResult Phased(List<double> times, List<string?> phases, double peak)
+    private static BenchResult Phased(List<double> times, List<string?> phases, List<double> gameMs, List<double> drawMs, double peak)
     {
         var spans = new Dictionary<string, List<double>>();
+        var worstParts = new Dictionary<string, (double Span, double Game, double Draw)>();
         for (var i = 1; i < times.Count; i++)
         {
             if (phases[i] is not { } phase) continue;
             if (!spans.TryGetValue(phase, out var list)) spans[phase] = list = [];
-            list.Add((times[i] - times[i - 1]) * 1000);
+            var span = (times[i] - times[i - 1]) * 1000;
+            list.Add(span);
+            if (!worstParts.TryGetValue(phase, out var w) || span > w.Span) worstParts[phase] = (span, gameMs[i], drawMs[i]);
         }
         var all = spans.Values.SelectMany(v => v).ToArray();
         if (all.Length == 0) all = [0];
@@ -130,7 +133,8 @@ internal static class BenchChild
             MedianDrawMs: 0,
             Frames: all.Length)
         {
-            Phases = spans.ToDictionary(p => p.Key, p => new PhaseFigure(p.Value.Max(), Median([.. p.Value]), p.Value.Sum(), p.Value.Count)),
+            Phases = spans.ToDictionary(p => p.Key, p => new PhaseFigure(p.Value.Max(), Median([.. p.Value]), p.Value.Sum(), p.Value.Count,
+                worstParts[p.Key].Game, worstParts[p.Key].Draw)),
         };
     }
 

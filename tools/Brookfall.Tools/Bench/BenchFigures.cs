@@ -39,19 +39,20 @@ internal static class BenchFigures
     /// </summary>
     private static Reading PopupsFirstOpening(BenchRunner run, BenchResult floor, double limit)
     {
-        var best = new Dictionary<string, double>();
+        var best = new Dictionary<string, PhaseFigure>();
         for (var i = 0; i < run.Rounds; i++)
         {
             foreach (var (name, phase) in run.Measure("popups").Phases ?? [])
-                best[name] = best.TryGetValue(name, out var w) ? Math.Min(w, phase.WorstMs) : phase.WorstMs;
+                if (!best.TryGetValue(name, out var w) || phase.WorstMs < w.WorstMs) best[name] = phase;
         }
         if (best.Count == 0) return new Reading("no popup opened", false);
-        var over = best.Count(p => p.Value / floor.MedianFrameMs > limit);
-        var worst = best.MaxBy(p => p.Value);
-        var ratio = worst.Value / floor.MedianFrameMs;
-        var heaviest = string.Join(", ", best.OrderByDescending(p => p.Value).Take(3).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value:0} ms")));
+        var over = best.Count(p => p.Value.WorstMs / floor.MedianFrameMs > limit);
+        var worst = best.MaxBy(p => p.Value.WorstMs);
+        var ratio = worst.Value.WorstMs / floor.MedianFrameMs;
+        var heaviest = string.Join(", ", best.OrderByDescending(p => p.Value.WorstMs).Take(3).Select(p => string.Create(CultureInfo.InvariantCulture,
+            $"{p.Key} {p.Value.WorstMs:0} ms, game {p.Value.WorstGameMs:0}, drawing {p.Value.WorstDrawMs:0}")));
         return new Reading(string.Create(CultureInfo.InvariantCulture,
-            $"{worst.Value:0.00} ms = {ratio:0.00} × floor's median {floor.MedianFrameMs:0.00}, {over} of {best.Count} popups over (heaviest: {heaviest})"), over == 0);
+            $"{worst.Value.WorstMs:0.00} ms = {ratio:0.00} × floor's median {floor.MedianFrameMs:0.00}, {over} of {best.Count} popups over (heaviest: {heaviest})"), over == 0);
     }
 
     /// <summary>The game's own launch on a preset account: from the press of the title's play button to the lobby's first frame.</summary>

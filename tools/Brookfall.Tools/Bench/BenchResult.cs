@@ -15,5 +15,8 @@ internal sealed record BenchResult(
     public Dictionary<string, PhaseFigure>? Phases { get; init; }
 }
 
-/// <summary>The frames of one phase of a scripted scene: the worst, the median and the sum of their times.</summary>
-internal sealed record PhaseFigure(double WorstMs, double MedianMs, double TotalMs, int Frames);
+/// <summary>
+/// The frames of one phase of a scripted scene: the worst, the median and the sum of their times, and how much
+/// of the worst frame the game's update and the drawing took (the rest is the driver's).
+/// </summary>
+internal sealed record PhaseFigure(double WorstMs, double MedianMs, double TotalMs, int Frames, double WorstGameMs, double WorstDrawMs);

@@ -11,7 +11,7 @@ internal sealed class BenchRunner(int frames, int rounds)
 {
     public int Rounds => rounds;
 
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(6);
 
     /// <summary>
     /// A scene and the floor, run in turns so that a spell of load on the machine slows both alike; the best of

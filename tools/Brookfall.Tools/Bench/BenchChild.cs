@@ -16,6 +16,9 @@ internal static class BenchChild
     public const string ResultPrefix = "bench-result ";
     private const int WarmUpFrames = 60;
 
+    /// <summary>A scripted scene that has not finished by then has hung.</summary>
+    private const int ScriptFrameLimit = 60_000;
+
     public static int Run(string scene, int frames)
     {
         var entry = BenchScenes.Create(scene);
@@ -43,42 +46,96 @@ internal static class BenchChild
 
     private static int Measure(IGameEntry entry, string content, string data, int frames)
     {
+        // The scene's warnings and errors are the bench's own: a screen that fails measures nothing true.
+        Log.AddSink(static (level, line) =>
+        {
+            if (level >= LogLevel.Warning) Console.Error.WriteLine($"bench: {level}: {line}");
+        });
         var clock = new SystemClock();
         using var audio = new DesktopAudioOutput();
         var platform = new DesktopPlatform(data, content, clock);
-        var game = new EngineWindowGame(platform, audio, new Engine.LaunchOptions { Seed = 1 }, entry);
-        var settings = new WindowSettings { VSync = false, RunFrames = WarmUpFrames + frames + 1, Size = (640, 960) };
-        var times = new double[WarmUpFrames + frames + 1];
-        var allocated = new long[times.Length];
-        var gameMs = new double[times.Length];
-        var drawMs = new double[times.Length];
+        var game = entry is BenchScenes.GameEntry real
+            ? real.Window(platform, audio, data, content)
+            : new EngineWindowGame(platform, audio, new Engine.LaunchOptions { Seed = 1 }, entry);
+        var scripted = entry is BenchScenes.IScripted;
+        var settings = new WindowSettings { VSync = false, RunFrames = scripted ? ScriptFrameLimit : WarmUpFrames + frames + 1, Size = (640, 960) };
+        var times = new List<double>();
+        var phases = new List<string?>();
+        var allocated = new List<long>();
+        var gameMs = new List<double>();
+        var drawMs = new List<double>();
         using var window = new DesktopWindow(game, settings, clock);
         window.FramePresented += (i, now) =>
         {
             if (i == 0) Console.WriteLine(FirstFrameLine);
-            if (i >= times.Length) return;
-            times[i] = now;
-            allocated[i] = GC.GetAllocatedBytesForCurrentThread();
-            gameMs[i] = window.LastGameSeconds * 1000;
-            drawMs[i] = window.LastDrawSeconds * 1000;
+            times.Add(now);
+            phases.Add(BenchScript.Phase);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread());
+            gameMs.Add(window.LastGameSeconds * 1000);
+            drawMs.Add(window.LastDrawSeconds * 1000);
+            (entry as BenchScenes.GameEntry)?.AfterFrame();
+            if (BenchScript.Done) window.Exit();
         };
         window.Run();
+        (entry as IDisposable)?.Dispose();
+        if (scripted && !BenchScript.Done)
+        {
+            Console.Error.WriteLine($"bench: the script did not finish within {ScriptFrameLimit} frames.");
+            return 1;
+        }
 
+        using var self = Process.GetCurrentProcess();
+        var peak = self.PeakWorkingSet64 / (1024.0 * 1024.0);
+        var result = scripted ? Phased(times, phases, gameMs, drawMs, peak) : Plain(times, allocated, gameMs, drawMs, frames, peak);
+        Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(result));
+        return 0;
+    }
+
+    /// <summary>A plain scene: every frame after the warm-up counts.</summary>
+    private static BenchResult Plain(List<double> times, List<long> allocated, List<double> gameMs, List<double> drawMs, int frames, double peak)
+    {
         var spans = new double[frames];
         for (var i = 0; i < frames; i++) spans[i] = (times[WarmUpFrames + i + 1] - times[WarmUpFrames + i]) * 1000;
         Array.Sort(spans);
-        using var self = Process.GetCurrentProcess();
-        var result = new BenchResult(
+        return new BenchResult(
             MedianFrameMs: spans[frames / 2],
             WorstFrameMs: spans[^1],
             FirstFrameSeconds: 0,
-            PeakMemoryMb: self.PeakWorkingSet64 / (1024.0 * 1024.0),
+            PeakMemoryMb: peak,
             AllocatedBytesPerFrame: (allocated[^1] - allocated[WarmUpFrames]) / (double)frames,
-            MedianGameMs: Median(gameMs[WarmUpFrames..]),
-            MedianDrawMs: Median(drawMs[WarmUpFrames..]),
+            MedianGameMs: Median([.. gameMs.Skip(WarmUpFrames)]),
+            MedianDrawMs: Median([.. drawMs.Skip(WarmUpFrames)]),
             Frames: frames);
-        Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(result));
-        return 0;
+    }
+
+    /// <summary>A scripted scene: each frame counts under the phase it was made in, and the whole under all of them.</summary>
+    private static BenchResult Phased(List<double> times, List<string?> phases, List<double> gameMs, List<double> drawMs, double peak)
+    {
+        var spans = new Dictionary<string, List<double>>();
+        var worstParts = new Dictionary<string, (double Span, double Game, double Draw)>();
+        for (var i = 1; i < times.Count; i++)
+        {
+            if (phases[i] is not { } phase) continue;
+            if (!spans.TryGetValue(phase, out var list)) spans[phase] = list = [];
+            var span = (times[i] - times[i - 1]) * 1000;
+            list.Add(span);
+            if (!worstParts.TryGetValue(phase, out var w) || span > w.Span) worstParts[phase] = (span, gameMs[i], drawMs[i]);
+        }
+        var all = spans.Values.SelectMany(v => v).ToArray();
+        if (all.Length == 0) all = [0];
+        return new BenchResult(
+            MedianFrameMs: Median([.. all]),
+            WorstFrameMs: all.Max(),
+            FirstFrameSeconds: 0,
+            PeakMemoryMb: peak,
+            AllocatedBytesPerFrame: 0,
+            MedianGameMs: 0,
+            MedianDrawMs: 0,
+            Frames: all.Length)
+        {
+            Phases = spans.ToDictionary(p => p.Key, p => new PhaseFigure(p.Value.Max(), Median([.. p.Value]), p.Value.Sum(), p.Value.Count,
+                worstParts[p.Key].Game, worstParts[p.Key].Draw)),
+        };
     }
 
     private static double Median(double[] values)

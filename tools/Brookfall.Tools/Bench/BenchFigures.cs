@@ -15,23 +15,79 @@ internal static class BenchFigures
     [
         new("256 tweening sprites, 20 labels changing ten times a second: median frame", "≤ 1.5 × floor", (run, _) => FrameRatioInTurns(run, "tweens", 1.5)),
         new("heaviest cascade: median frame", "≤ 2.5 × floor", (run, _) => FrameRatioInTurns(run, "cascade", 2.5)),
-        new("map scroll: median frame", "≤ 2.5 × floor"),
-        new("jewel shop: median frame", "≤ 2.5 × floor"),
+        new("map scroll: median frame", "≤ 2.5 × floor", (run, _) => FrameRatioInTurns(run, "map-scroll", 2.5)),
+        new("jewel shop: median frame", "≤ 2.5 × floor", (run, _) => FrameRatioInTurns(run, "jewel-shop", 2.5)),
         new("a level: worst frame", "≤ 8 × floor", (run, floor) => WorstFrame(run.Best("cascade"), floor, 8)),
-        new("each popup's first opening: worst frame", "≤ 8 × floor"),
+        new("each popup's first opening: worst frame", "≤ 8 × floor", (run, floor) => PopupsFirstOpening(run, floor, 8)),
         new("idle board, between hints: allocation per frame", "0 bytes", (_, _) => IdleBoard(withHint: false)),
         new("idle board, over a hint's showing: allocation per frame", "0 bytes", (_, _) => IdleBoard(withHint: true)),
-        new("idle map: allocation per frame", "0 bytes"),
+        new("idle map: allocation per frame", "0 bytes", (_, _) => IdleMap()),
         new("launch to first frame", "≤ 1.5 × floor's first frame", (_, floor) => Launch(floor, r => r.FirstFrameSeconds, floor.FirstFrameSeconds, 1.5, "s")),
-        new("play button to lobby", "≤ 1.5 × floor's first frame"),
+        new("play button to lobby", "≤ 1.5 × floor's first frame", (run, floor) => PlayToLobby(run, floor, 1.5)),
         new("peak memory", "≤ 2 × floor", (_, floor) => Launch(floor, r => r.PeakMemoryMb, floor.PeakMemoryMb, 2, "MB")),
-        new("memory growth, 20th to 200th level", "≤ 5 %"),
-        new("map frame, 85 zones against 3", "≤ 1.1 ×"),
+        new("memory growth, 20th to 200th level", "≤ 5 %", (_, _) => MemoryGrowth(0.05)),
+        new("map frame, 85 zones against 3", "≤ 1.1 ×", (run, _) => ZonesRatio(run, 1.1)),
         new("headless play", "≥ 500 × real time on one core", (_, _) => HeadlessPlay()),
         new("headless puzzle, colour balloons swapped into each other without end", "≥ 500 × real time on one core", (_, _) => HeadlessCascade()),
     ];
 
     private static LaunchResult? _launch;
+
+    /// <summary>
+    /// The worst frame of each popup's first opening, in a fresh process each round: the best round for each
+    /// popup (load elsewhere only ever slows a frame), and the worst popup of those against the floor's median.
+    /// </summary>
+    private static Reading PopupsFirstOpening(BenchRunner run, BenchResult floor, double limit)
+    {
+        var best = new Dictionary<string, PhaseFigure>();
+        for (var i = 0; i < run.Rounds; i++)
+        {
+            foreach (var (name, phase) in run.Measure("popups").Phases ?? [])
+                if (!best.TryGetValue(name, out var w) || phase.WorstMs < w.WorstMs) best[name] = phase;
+        }
+        if (best.Count == 0) return new Reading("no popup opened", false);
+        var over = best.Count(p => p.Value.WorstMs / floor.MedianFrameMs > limit);
+        var worst = best.MaxBy(p => p.Value.WorstMs);
+        var ratio = worst.Value.WorstMs / floor.MedianFrameMs;
+        var heaviest = string.Join(", ", best.OrderByDescending(p => p.Value.WorstMs).Take(3).Select(p => string.Create(CultureInfo.InvariantCulture,
+            $"{p.Key} {p.Value.WorstMs:0} ms, game {p.Value.WorstGameMs:0}, drawing {p.Value.WorstDrawMs:0}")));
+        return new Reading(string.Create(CultureInfo.InvariantCulture,
+            $"{worst.Value.WorstMs:0.00} ms = {ratio:0.00} × floor's median {floor.MedianFrameMs:0.00}, {over} of {best.Count} popups over (heaviest: {heaviest})"), over == 0);
+    }
+
+    /// <summary>The game's own launch on a preset account: from the press of the title's play button to the lobby's first frame.</summary>
+    private static Reading PlayToLobby(BenchRunner run, BenchResult floor, double limit)
+    {
+        var seconds = Enumerable.Range(0, run.Rounds)
+            .Min(_ => run.Measure("play-to-lobby").Phases?.GetValueOrDefault(BenchScenes.GameEntry.Phase)?.TotalMs ?? double.MaxValue) / 1000;
+        if (seconds > 1e6) return new Reading("the lobby never came", false);
+        var ratio = seconds / floor.FirstFrameSeconds;
+        return new Reading(string.Create(CultureInfo.InvariantCulture, $"{seconds:0.00} s = {ratio:0.00} × floor's first frame {floor.FirstFrameSeconds:0.00} s"), ratio <= limit);
+    }
+
+    private static Reading IdleMap()
+    {
+        var bytes = LobbyBench.IdleBytesPerFrame();
+        return new Reading(string.Create(CultureInfo.InvariantCulture, $"{bytes:0.#} bytes a frame"), bytes <= 0);
+    }
+
+    /// <summary>Memory after the 200th level against after the 20th, played in one session.</summary>
+    private static Reading MemoryGrowth(double limit)
+    {
+        var (at20, at200, managed20, managed200) = PuzzleBench.MemoryGrowth();
+        var growth = at200 / at20 - 1;
+        return new Reading(string.Create(CultureInfo.InvariantCulture,
+            $"{growth * 100:+0.0;-0.0} %: {at20:0} MB after the 20th, {at200:0} MB after the 200th (managed heap {managed20:0.0} → {managed200:0.0} MB)"), growth <= limit);
+    }
+
+    /// <summary>The map's median frame with all 85 zones against a map of 3, measured in turns.</summary>
+    private static Reading ZonesRatio(BenchRunner run, double limit)
+    {
+        var (many, few) = run.BestInTurns("map", "map-3");
+        var ratio = many.MedianFrameMs / few.MedianFrameMs;
+        return new Reading(string.Create(CultureInfo.InvariantCulture,
+            $"{ratio:0.00} × ({many.MedianFrameMs:0.00} ms against {few.MedianFrameMs:0.00} ms)"), ratio <= limit);
+    }
 
     /// <summary>The worst frame of a scene after its warm-up (the board's opening and every cascade of the run) against the floor's median.</summary>
     private static Reading WorstFrame(BenchResult measured, BenchResult floor, double limit)

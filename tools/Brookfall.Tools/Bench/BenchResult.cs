@@ -9,4 +9,14 @@ internal sealed record BenchResult(
     double AllocatedBytesPerFrame,
     double MedianGameMs,
     double MedianDrawMs,
-    int Frames);
+    int Frames)
+{
+    /// <summary>A scripted scene's frames by phase (null for a plain scene).</summary>
+    public Dictionary<string, PhaseFigure>? Phases { get; init; }
+}
+
+/// <summary>
+/// The frames of one phase of a scripted scene: the worst, the median and the sum of their times, and how much
+/// of the worst frame the game's update and the drawing took (the rest is the driver's).
+/// </summary>
+internal sealed record PhaseFigure(double WorstMs, double MedianMs, double TotalMs, int Frames, double WorstGameMs, double WorstDrawMs);

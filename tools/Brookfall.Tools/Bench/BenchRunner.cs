@@ -9,12 +9,10 @@ namespace Brookfall.Tools.Bench;
 /// <summary>Starts a bench scene in a fresh process and reads back its figures, timing launch to first frame from outside.</summary>
 internal sealed class BenchRunner(int frames, int rounds)
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+    public int Rounds => rounds;
 
-    /// <summary>
-    /// The least disturbed of a few runs: other work on the machine only ever slows a run down, so the fastest
-    /// median (and the earliest first frame) is the closest to the truth.
-    /// </summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(6);
+
     /// <summary>
     /// A scene and the floor, run in turns so that a spell of load on the machine slows both alike; the best of
     /// each. Answers the scene's best and the floor's best of these same turns.
@@ -32,6 +30,10 @@ internal sealed class BenchRunner(int frames, int rounds)
         return (bestScene!, bestFloor!);
     }
 
+    /// <summary>
+    /// The least disturbed of a few runs: other work on the machine only ever slows a run down, so the fastest
+    /// median (and the earliest first frame) is the closest to the truth.
+    /// </summary>
     public BenchResult Best(string scene)
     {
         BenchResult? best = null;

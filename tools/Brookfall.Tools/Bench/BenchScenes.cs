@@ -1,5 +1,9 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Brookfall.Desktop.Audio;
+using Brookfall.Desktop.Hosting;
+using Brookfall.Desktop.Window;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Engine.Tweens;
@@ -29,9 +33,82 @@ internal static class BenchScenes
         "tweens" => new Entry(() => BuildTweens(FramesPerChange)),
         "tweens-text-every-frame" => new Entry(() => BuildTweens(1)),
         "cascade" => new Entry(() => PuzzleBench.Build(cascade: true)),
+        "map" => new GameScene(() => LobbyBench.BuildIdle(zones: 85)),
+        "map-3" => new GameScene(() => LobbyBench.BuildIdle(zones: 3)),
+        "map-scroll" => new GameScene(LobbyBench.BuildScroll),
+        "jewel-shop" => new GameScene(LobbyBench.BuildJewelShop),
+        "popups" => new ScriptedEntry(LobbyBench.BuildPopups),
+        "play-to-lobby" => new GameEntry(),
         _ => null,
     };
 
+    /// <summary>A scene that marks its frames with phases and says when it is done (<see cref="BenchScript"/>).</summary>
+    internal interface IScripted;
+
+    private sealed class ScriptedEntry(Action boot) : IGameEntry, IScripted
+    {
+        public void Boot(LaunchOptions options) => boot();
+    }
+
+    /// <summary>
+    /// The game itself, with its own server, on a preset account: once the title's play button can be pressed it
+    /// is pressed (and the guest login, once offered and at rest), and the frames until the lobby's first are the phase.
+    /// </summary>
+    internal sealed class GameEntry : IGameEntry, IScripted, IDisposable
+    {
+        public const string Phase = "play-to-lobby";
+        private const string Scenario = "level-41";
+        private EmbeddedServer? _server;
+        private IEnumerator? _release;
+        private const int TitleRestFrames = 120;
+        private bool _pressedPlay, _pressedGuest;
+        private int _titleFrames, _choiceFrames;
+
+        public void Boot(LaunchOptions options) => throw new InvalidOperationException("the game boots itself");
+
+        public IWindowGame Window(DesktopPlatform platform, DesktopAudioOutput audio, string data, string content)
+        {
+            _server = EmbeddedServer.Start(data, content, Scenario, 1);
+            var options = new LaunchOptions { Seed = 1, Scenario = Scenario };
+            var server = _server;
+            return new EngineWindowGame(platform, audio, options.Seed, () => server.IsReady ? server.Connect(options) : null);
+        }
+
+        /// <summary>Called after each frame is shown, between frames, as the mouse would act.</summary>
+        public void AfterFrame()
+        {
+            if (_release is not null && !_release.MoveNext()) _release = null;
+            if (_release is not null) return;
+            if (!_pressedPlay)
+            {
+                // A player sees the title come to rest before pressing: the button counts once it has shown a while.
+                _titleFrames = GameObject.Find("play_button") is null ? 0 : _titleFrames + 1;
+                if (_titleFrames >= TitleRestFrames && BenchScript.Press("play_button", out _release))
+                {
+                    _pressedPlay = true;
+                    BenchScript.Phase = Phase;
+                }
+                return;
+            }
+            if (!_pressedGuest && GameObject.Find("login_guest") is not null)
+            {
+                // The player's time to choose is theirs, not the game's: those frames are left out.
+                BenchScript.Phase = null;
+                if (++_choiceFrames >= TitleRestFrames / 2 && BenchScript.Press("login_guest", out _release))
+                {
+                    _pressedGuest = true;
+                    BenchScript.Phase = Phase;
+                }
+                return;
+            }
+            if (SceneManager.ActiveSceneOrNull?.Name == Brookfall.Game.Scenes.LobbyScene.Name && Brookfall.Game.Lobby.BKLobby.instance is not null)
+                BenchScript.Done = true;
+        }
+
+        public void Dispose() => _server?.Dispose();
+    }
+
+    /// <summary>A scene built from nothing, in a scene of its own.</summary>
     private sealed class Entry(Action build) : IGameEntry
     {
         public void Boot(LaunchOptions options)
@@ -40,6 +117,12 @@ internal static class BenchScenes
             SceneManager.Register("bench", _ => build());
             SceneManager.LoadScene("bench");
         }
+    }
+
+    /// <summary>A scene of the game, booted as the game boots it: the persistent popups first, outside any scene, then its scene.</summary>
+    private sealed class GameScene(Action boot) : IGameEntry
+    {
+        public void Boot(LaunchOptions options) => boot();
     }
 
     private static Vector3 GridCell(int i) => new(-300 + i % 16 * 40f, -450 + i / 16 * 60f, 0);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using BK.InGame;
 using Brookfall.Engine;
 using Brookfall.Headless;
+using Tarnwick.Global.GlobalVariable;
 
 namespace Brookfall.Tools.Bench;
 
@@ -40,8 +41,8 @@ internal static class PuzzleBench
     }
 
     /// <summary>
-    /// Bytes allocated per frame by a settled board that nobody touches, on the headless host, between the
-    /// moment it settles and its first hint, or over a later hint's showing when <paramref name="withHint"/>.
+    /// Bytes allocated per frame by a settled board that nobody touches, drawn each frame, on the headless host,
+    /// between the moment it settles and its first hint, or over a later hint's showing when <paramref name="withHint"/>.
     /// </summary>
     public static double IdleBytesPerFrame(bool withHint)
     {
@@ -52,10 +53,77 @@ internal static class PuzzleBench
         host.Step(30);
         // The first hint fills the hint's reusable lists; the one measured is a later one.
         if (withHint) host.Step(330);
-        var frames = withHint ? 330 : 180;
+        return BytesPerDrawnFrame(host, withHint ? 330 : 180);
+    }
+
+    /// <summary>Bytes allocated per frame over so many frames, each also turned into its draw list as the window does.</summary>
+    public static double BytesPerDrawnFrame(HeadlessHost host, int frames)
+    {
+        var list = new Engine.Graphics.DrawList();
+        host.Step();
+        Engine.Graphics.Renderers.BuildDrawList(list);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step();
+            Engine.Graphics.Renderers.BuildDrawList(list);
+        }
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+
+    /// <summary>
+    /// Memory in use (MB, after a full collection) once the 20th and the 200th level of the level set have been
+    /// played, one after another in one session as a player plays them: each level opens on its zone's landscape,
+    /// the bot makes a few moves, and the next level's scene replaces it.
+    /// </summary>
+    public static (double At20, double At200, double ManagedAt20, double ManagedAt200) MemoryGrowth(int movesPerLevel = 6)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
+        var levels = Levels.LevelRecord.ReadAll(Path.Combine(Host.ContentPath, "levels"));
+        GameModel? model = null;
+        var number = 0;
+        SceneManager.Register("bench-level", _ => PuzzleScene.Open(model!, number));
+        double at20 = 0, managed20 = 0;
+        for (var n = 1; n <= 200; n++)
+        {
+            number = n;
+            model = levels[n].ToModel();
+            SceneManager.LoadScene("bench-level");
+            host.Step(2);
+            var game = GameObject.Find("GameManager")!.GetComponent<BK.InGame.Game>()!;
+            host.RunUntil(() => game.IsGameStarted && game.CanPressBlock() && !game.Board.Drop.IsDropping(), 30);
+            var chooser = new Levels.MoveChooser(game.Board, model, n);
+            for (var m = 0; m < movesPerLevel; m++)
+            {
+                if (!host.RunUntil(() => game.CanPressBlock() && !game.Board.Drop.IsDropping() && !c_gv.isObstacleRun, 30)) break;
+                if (chooser.Choose() is not var (x1, y1, x2, y2)) break;
+                game.onPressBallon(BK.InGame.Game.CellToScreen(x1, y1), false);
+                game.onPressBallon(BK.InGame.Game.CellToScreen(x2, y2), false);
+                host.Step();
+            }
+            host.Advance(2);
+            if (n is 20 or 200)
+            {
+                while (Engine.Graphics.Sprites.IsWarmingUp) Thread.Sleep(5);
+                var managed = Settle();
+                using var self = Process.GetCurrentProcess();
+                self.Refresh();
+                var total = self.WorkingSet64 / 1048576.0;
+                if (n == 20) (at20, managed20) = (total, managed);
+                else return (at20, total, managed20, managed);
+            }
+        }
+        throw new InvalidOperationException("unreachable");
+    }
+
+    private static double Settle()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+        }
+        return GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
     }
 
     /// <summary>Colour-balloon swaps made in the last headless run (a run that made none measured nothing).</summary>

@@ -8,6 +8,14 @@ internal static class ShopSheet
 {
     public static void JewelShop(GalleryStage s, bool onCoins)
     {
+        LoadPrices();
+        if (onCoins) s.Popups.Show_JewelShopPopupForCoin(null);
+        else s.Popups.Show_JewelShopPopup(null);
+    }
+
+    /// <summary>The price lists that a login answer leaves in the store (the bench opens the shop on them too).</summary>
+    public static void LoadPrices()
+    {
         var doc = new XmlDocument();
         doc.LoadXml("""
             <BROOKFALL jewel="30" coin="1500">
@@ -32,7 +40,5 @@ internal static class ShopSheet
         c_xml.LoadXMLJewelList(doc);
         c_xml.LoadXMLJewelPackageList(doc);
         c_xml.LoadXMLCoinInfoList(doc);
-        if (onCoins) s.Popups.Show_JewelShopPopupForCoin(null);
-        else s.Popups.Show_JewelShopPopup(null);
     }
 }

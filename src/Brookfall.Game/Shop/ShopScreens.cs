@@ -73,7 +73,7 @@ public static class ShopScreens
         // The lobby's back key leaves the settings open. They stay behind the top bar, whose counters open the shops over them.
         var settings = Make<BK_SettingsPopUp>("SettingsPopup");
         lobby.RegisterPopup(PopupType.POPUP_SETTINGS, _ => settings.ShowPopup(false), null);
-        Lobby.TopBar.LobbyTopUI.CloseSettings = settings.Close;
+        Brookfall.Game.Lobby.TopBar.LobbyTopUI.CloseSettings = settings.Close;
     }
 
     private static void CloseJewelShop() => CommonPopupMgr.Instance?.Close_JewelShopPopup();

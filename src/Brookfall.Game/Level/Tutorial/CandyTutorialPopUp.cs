@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brookfall.Engine;
-using Brookfall.Engine.Tweens;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
@@ -15,8 +14,8 @@ namespace BK.InGame;
 /// </summary>
 public sealed class CandyTutorialPopUp : Component
 {
-    private static readonly Vector3 Away = new(0, 900, -50.4f);
-    private static readonly Vector3 Rest = new(0, 0, -50.4f);
+    private const float Depth = -50.4f;
+    private static readonly Vector3 Away = new(0, 900, Depth);
 
     public GameObject? Switch;
     public GameObject? Main;
@@ -58,14 +57,12 @@ public sealed class CandyTutorialPopUp : Component
         Main.Transform.LocalPosition = Away;
         GameDefine.INGAME_STATE = GameDefine.INGAME_POPUP;
         isTween = true;
-        Main.Transform.TweenScale(new Vector3(1.05f, 0.95f, 1), 0.05f).SetEase(Ease.OutCirc).SetDelay(0.3f);
-        Main.Transform.TweenScale(Vector3.One, 0.05f).SetEase(Ease.InCirc).SetDelay(0.4f);
-        Main.Transform.TweenLocalMove(Rest, 0.5f).SetEase(Ease.OutBack).OnComplete(TweenComp);
+        InGameTutorialPopup.SlideIn(Main.Transform, Depth, TweenComp);
     }
 
     public void TweenComp()
     {
-        buttonRefresh?.Transform.TweenScale(new Vector3(1.07f, 1.07f, 1), 0.7f).SetEase(Ease.InBack).SetLoops(-1, LoopType.Yoyo);
+        InGameTutorialPopup.Pulse(buttonRefresh);
         isTween = false;
     }
 
@@ -73,7 +70,7 @@ public sealed class CandyTutorialPopUp : Component
     {
         if (isTween || Main is null) return;
         isTween = true;
-        Main.Transform.TweenLocalMove(Away, 0.3f).SetEase(Ease.InBack).OnComplete(TweenCompClose);
+        InGameTutorialPopup.SlideOut(Main.Transform, Depth, TweenCompClose);
     }
 
     public void TweenCompClose()

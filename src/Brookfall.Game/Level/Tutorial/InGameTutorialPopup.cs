@@ -97,10 +97,24 @@ public sealed class InGameTutorialPopup : Component
         Switch?.SetActive(true);
         this.level = level;
         InitTutorial(level);
-        Main.Transform.TweenScale(new Vector3(1.05f, 0.95f, 1), 0.05f).SetEase(Ease.OutCirc).SetDelay(0.3f);
-        Main.Transform.TweenScale(Vector3.One, 0.05f).SetEase(Ease.InCirc).SetDelay(0.4f);
-        Main.Transform.TweenLocalMove(new Vector3(0, 0, -30.4f), 0.5f).SetEase(Ease.OutBack).OnComplete(TweenComp);
+        SlideIn(Main.Transform, -30.4f, TweenComp);
     }
+
+    /// <summary>The tutorial popups' arrival: down from above the screen with a squash as it lands, at its depth.</summary>
+    internal static void SlideIn(Transform main, float z, Action done)
+    {
+        main.TweenScale(new Vector3(1.05f, 0.95f, 1), 0.05f).SetEase(Ease.OutCirc).SetDelay(0.3f);
+        main.TweenScale(Vector3.One, 0.05f).SetEase(Ease.InCirc).SetDelay(0.4f);
+        main.TweenLocalMove(new Vector3(0, 0, z), 0.5f).SetEase(Ease.OutBack).OnComplete(done);
+    }
+
+    /// <summary>Their leaving: back up above the screen.</summary>
+    internal static void SlideOut(Transform main, float z, Action done) =>
+        main.TweenLocalMove(new Vector3(0, 900, z), 0.3f).SetEase(Ease.InBack).OnComplete(done);
+
+    /// <summary>Their button's endless pulse once arrived.</summary>
+    internal static void Pulse(GameObject? button) =>
+        button?.Transform.TweenScale(new Vector3(1.07f, 1.07f, 1), 0.7f).SetEase(Ease.InBack).SetLoops(-1, LoopType.Yoyo);
 
     public void InitTutorial(int level)
     {
@@ -130,7 +144,7 @@ public sealed class InGameTutorialPopup : Component
 
     public void TweenComp()
     {
-        PlayBtn?.Transform.TweenScale(new Vector3(1.07f, 1.07f, 1), 0.7f).SetEase(Ease.InBack).SetLoops(-1, LoopType.Yoyo);
+        Pulse(PlayBtn);
         isTween = false;
         StartRoutine(CoShowTutorial());
     }
@@ -168,7 +182,7 @@ public sealed class InGameTutorialPopup : Component
         tutorialMain = null;
         StopTutorials(false);
         isTween = true;
-        Main.Transform.TweenLocalMove(new Vector3(0, 900, -30.4f), 0.3f).SetEase(Ease.InBack).OnComplete(TweenCompClose);
+        SlideOut(Main.Transform, -30.4f, TweenCompClose);
     }
 
     public void TweenCompClose()

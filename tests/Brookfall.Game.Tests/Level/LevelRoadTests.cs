@@ -20,6 +20,49 @@ public sealed class LevelRoadTests
 
     private static T Probe<T>(GameRun run, string method) => (T)run.Probe(LevelProbe.TypeName, method)!;
 
+    /// <summary>From the title as a guest to the success result of level 41.</summary>
+    private static GameRun ClearedLevel(TitleBed bed)
+    {
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        TitleBed.ChooseGuest(run);
+        WaitForLobby(run);
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("play");
+        run.Advance(1.5);
+        Assert.True(run.Tap("play"));
+        run.WaitFor(r => r.SceneName == "GamePlay" && Probe<bool>(r, nameof(LevelProbe.Playing)), 60, "the level to start");
+        run.Probe(LevelProbe.TypeName, nameof(LevelProbe.Clear));
+        run.WaitForObject("next", 30);
+        run.Advance(1.5);
+        return run;
+    }
+
+    [Theory]
+    [InlineData("social_login_accept", "MainScene")]
+    [InlineData("no", "LobbyScene")]
+    public void The_login_bar_under_a_result_closes_it_and_a_login_goes_to_the_title_while_no_goes_to_the_lobby(string answer, string scene)
+    {
+        using var bed = new TitleBed("level-41");
+        var run = ClearedLevel(bed);
+        // The lobby's banner covers the foot of the screen; the bar is pressed where it stands.
+        Assert.True(run.Tap("login"));
+        run.WaitForObject("yes", 10);
+        run.Advance(1);
+        Assert.False(run.IsVisible("next"));
+        if (answer == "no") Assert.True(run.Tap("no"));
+        else
+        {
+            Assert.True(run.Tap("yes"));
+            run.WaitForObject(answer);
+            Assert.True(run.Tap(answer));
+        }
+        run.WaitFor(r => r.SceneName == scene && !r.IsVisible("DimLoading"), 60, scene);
+        run.Advance(3);
+        Assert.Equal(scene, run.SceneName);
+        Assert.Empty(run.Exceptions());
+    }
+
     [Fact]
     public void Next_after_a_clear_shows_the_streak_won_then_the_next_levels_start_popup_in_the_lobby_with_the_life_back()
     {

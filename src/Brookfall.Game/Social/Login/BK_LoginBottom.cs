@@ -82,11 +82,10 @@ public sealed class BK_LoginBottom : Component
             case PopupType.POPUP_LEVELINFO:
                 Find<BK_GameStartPopUp>(BK_GameStartPopUp.PuzzleObjectName)?.CloseButton();
                 break;
-            case PopupType.POPUP_GAMEFAIL:
+            // Either result only steps aside: closing a success result would head for the lobby on its own, with the
+            // streak popup over the login question; the answer's callback picks the scene instead.
+            case PopupType.POPUP_GAMEFAIL or PopupType.POPUP_GAMESUCCESS:
                 Find<IResultPanelClose>("PopUp_End")?.CloseFailedPopup();
-                break;
-            case PopupType.POPUP_GAMESUCCESS:
-                Find<IResultPanelClose>("PopUp_End")?.ClosePopup();
                 break;
             case PopupType.POPUP_INGAMEQUIT:
                 Find<IQuitPanelClose>("GameQuitPopup")?.CloseButton();

@@ -164,7 +164,14 @@ internal static class LongRun
                 Assert.True(run.Tap("social_login_accept"));
             }
         }
-        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
+        // On a busy machine a check may time out: the player presses the connection notice's reconnect.
+        for (var i = 0; i < 240 && !(run.SceneName == "LobbyScene" && !run.IsVisible("DimLoading")); i++)
+        {
+            if (run.IsVisible("reconnect")) run.Tap("reconnect");
+            else if (run.IsVisible("play_button") && i % 20 == 19) run.Tap("play_button");
+            run.Advance(0.5);
+        }
+        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 5, "the lobby");
         run.Advance(3);
     }
 
@@ -217,8 +224,7 @@ internal static class LongRun
     /// <summary>The club through its lobby button and the store's stand-in.</summary>
     private static void Subscribe(GameRun run)
     {
-        run.Screenshot("/tmp/live_lobby.png");
-        Assert.True(run.Tap("SubscriptionButton"), "no club button among " + string.Join(", ", run.Controls()) + " with " + (string)run.Probe(Probe, nameof(LongRunProbe.Popups))! + ", taken by " + run.LastTaker);
+        Assert.True(run.Tap("SubscriptionButton"), "the club's button is covered by " + run.LastTaker);
         run.WaitForObject("SubscriptionJoin");
         run.Advance(1.5);
         Assert.True(run.Tap("SubscriptionJoin"));

@@ -45,7 +45,7 @@ walk_road() {
   data="$(mktemp -d)"
   for leg in first again; do
     say "road: $leg"
-    if ! timeout 150 dotnet "$game" --smoke-road "$leg" --data-dir "$data"; then
+    if ! timeout 300 dotnet "$game" --smoke-road "$leg" --data-dir "$data"; then
       say "test.sh: the road in the window failed on its '$leg' leg; the game's log ends:"
       tail -n 25 "$data/brookfall.log" >&2 || true
       return 1

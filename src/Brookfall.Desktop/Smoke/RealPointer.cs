@@ -10,7 +10,7 @@ namespace Brookfall.Desktop.Smoke;
 /// </summary>
 public sealed class RealPointer
 {
-    private const string Hold = "0.15";
+    private const string Hold = "0.2";
     private Task? _gesture;
 
     /// <summary>Whether a gesture is still being played.</summary>

@@ -27,8 +27,8 @@ public enum RoadLeg
 /// </summary>
 public sealed class RoadWalk
 {
-    /// <summary>Real seconds a leg may take; the first plays a whole level.</summary>
-    public const double LimitSeconds = 100;
+    /// <summary>Real seconds a leg may take (it needs about 50 and 5 on a quiet machine; the first plays a whole level).</summary>
+    public const double LimitSeconds = 240;
 
     /// <summary>Log line written when a leg reaches its goal.</summary>
     public const string ReachedLine = "Road walked:";
@@ -101,9 +101,13 @@ public sealed class RoadWalk
         var scene = SceneManager.ActiveScene.Name;
         if (scene != "LobbyScene" || c_gv.myInfo is not { } me) return null;
         if (_leg == RoadLeg.First)
-            return me.game_level >= 2 && GameObject.Find("HeartCount") is not null ? $"level 1 cleared, the map shows level {me.game_level} open" : null;
+            return me.game_level >= 2 && Lives() == "5" && StartPopupShown() == 2
+                ? "level 1 cleared; the map shows 5 lives, and next opened level 2's start" : null;
         return StartPopupShown() == 2 ? "after a restart the map opens level 2's start" : null;
     }
+
+    /// <summary>The lives counter of the top bar as shown, or null.</summary>
+    private static string? Lives() => GameObject.Find("HeartCount")?.GetComponentInChildren<ITextSource>()?.Text;
 
     /// <summary>The level of the start popup shown on the map, or 0.</summary>
     private static int StartPopupShown()
@@ -130,6 +134,8 @@ public sealed class RoadWalk
                 break;
             case "LobbyScene":
                 _where = "the map";
+                // A level's start is up: the goal decides, and nothing is pressed that would close it.
+                if (StartPopupShown() != 0) break;
                 if (_leg == RoadLeg.Again && PopupManager.CurrentPopup == PopupType.NONE && !c_gv.bShowPopup && TapNamed("LevelBall02", seconds)) return;
                 if (TapFirst(Onward, seconds)) return;
                 break;

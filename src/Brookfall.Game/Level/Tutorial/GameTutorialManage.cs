@@ -57,11 +57,14 @@ public sealed class GameTutorialManage : Component
         var tap = ButtonWith(Label(Text.TapToContinue, TextStyleKind.Title, 30, new Vector2(300, 50), "tContinue"), Continue, ButtonColor.Blue, 320, "tContinue_button");
         Place(tap, _overlay, new Vector3(0, -390, -1));
         _continue = tap.Object;
+        // From level 10 a banner may stand along the bottom of the level: both buttons rise above it, as the bottom bar does.
+        _continue.AddComponent<UIAnchorForBanner>();
         var skip = Button(Text.Skip, skipTutorial, ButtonColor.Orange, 210, "tSkip");
         _skipButton = new GameObject("_skipButton", GameObject.Transform);
         _skipButton.Transform.LocalPosition = new Vector3(0, 0, -210);
         Place(skip, _skipButton, new Vector3(220, -440, 0));
         _skipObj = skip.Object;
+        _skipObj.AddComponent<UIAnchorForBanner>();
         _overlay.SetActive(false);
         _skipButton.SetActive(false);
     }

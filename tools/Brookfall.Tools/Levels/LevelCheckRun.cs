@@ -37,7 +37,7 @@ internal static class LevelCheckRun
         return [.. levels.Select((l, i) => LevelRow.Of(l, results.Skip(i * a.Runs).Take(a.Runs).ToList()))];
     }
 
-    private static List<LevelRow> PlayInChildren(List<LevelRecord> levels, RunArgs a, bool strict, bool outsideOnly)
+    private static List<LevelRow> PlayInChildren(List<LevelRecord> levels, RunArgs a, bool strict, bool outsideOnly, Action<List<LevelRow>>? keep)
     {
         var rows = new List<LevelRow>();
         var part = Path.Combine(Path.GetTempPath(), $"brookfall-levels-{Environment.ProcessId}.tsv");
@@ -50,11 +50,33 @@ internal static class LevelCheckRun
             using var process = System.Diagnostics.Process.Start(start)!;
             process.WaitForExit();
             if (process.ExitCode != 0 || !File.Exists(part)) throw new InvalidOperationException($"levels {chunk[0].GameLevel}-{chunk[^1].GameLevel}: the player process failed");
-            rows.AddRange(LevelRow.ReadTable(File.ReadAllText(part)));
+            var played = LevelRow.ReadTable(File.ReadAllText(part)).ToList();
+            rows.AddRange(played);
             File.Delete(part);
+            // Each chunk's rows are kept as they come, so that a long run stopped early keeps what it measured.
+            keep?.Invoke(played);
             Console.Error.WriteLine($"levels: {rows.Count}/{levels.Count} levels played");
         }
         return rows;
+    }
+
+    /// <summary>A run over part of the set replaces that part's rows of the table, and the plot is drawn again.</summary>
+    private static void Merge(string content, string table, List<LevelRow> rows)
+    {
+        var all = File.Exists(table) ? LevelRow.ReadTable(File.ReadAllText(table)).ToDictionary(r => r.Level) : [];
+        foreach (var r in rows) all[r.Level] = r;
+        var merged = all.Values.OrderBy(r => r.Level).ToList();
+        File.WriteAllText(table, LevelRow.Table(merged));
+        var plot = Path.Combine(Path.GetDirectoryName(content)!, "docs", "difficulty.svg");
+        if (merged.Count > 40) DifficultyPlot.Write(plot, merged);
+    }
+
+    /// <summary>The levels of a list that the difficulty table has outside their band, or has no row for.</summary>
+    public static List<LevelRecord> Unsettled(string content, List<LevelRecord> levels)
+    {
+        var table = Path.Combine(LevelPaths.Levels(content), "difficulty.tsv");
+        var rows = File.Exists(table) ? LevelRow.ReadTable(File.ReadAllText(table)).ToDictionary(r => r.Level) : [];
+        return [.. levels.Where(l => !rows.TryGetValue(l.GameLevel, out var row) || !row.InBand)];
     }
 
     private static string Inv(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -63,20 +85,17 @@ internal static class LevelCheckRun
     {
         var a = RunArgs.Parse(args, runs: strict ? 12 : 10, seed: CheckSeedBase);
         var levels = LevelRecord.ReadAll(LevelPaths.Levels(content)).Values.Where(l => l.GameLevel >= a.From && l.GameLevel <= a.To).ToList();
-        // "--outside": only the levels that the table has outside their band (after `tune --adjust`).
-        var tablePath = Path.Combine(LevelPaths.Levels(content), "difficulty.tsv");
-        if (args.Contains("--outside") && File.Exists(tablePath))
-        {
-            var outside = LevelRow.ReadTable(File.ReadAllText(tablePath)).Where(r => !r.InBand).Select(r => r.Level).ToHashSet();
-            levels = [.. levels.Where(l => outside.Contains(l.GameLevel))];
-        }
+        // "--outside": only the levels that the table has outside their band or has not measured since their board changed.
+        if (args.Contains("--outside")) levels = Unsettled(content, levels);
         if (levels.Count == 0)
         {
             Console.Error.WriteLine("levels: no level in that range.");
             return 2;
         }
         var child = args.Contains("--child");
-        var rows = child || levels.Count <= ChunkLevels ? Play(levels, a) : PlayInChildren(levels, a, strict, args.Contains("--outside"));
+        var table = a.Out ?? Path.Combine(LevelPaths.Levels(content), "difficulty.tsv");
+        Action<List<LevelRow>>? keep = strict || a.Out is not null ? played => Merge(content, table, played) : null;
+        var rows = child || levels.Count <= ChunkLevels ? Play(levels, a) : PlayInChildren(levels, a, strict, args.Contains("--outside"), keep);
         var games = rows.Sum(r => r.Runs);
         if (child)
         {
@@ -89,17 +108,7 @@ internal static class LevelCheckRun
         var neverWon = rows.Count(r => r.Wins == 0);
         var inBand = rows.Count(r => r.InBand);
         var share = (double)inBand / rows.Count;
-        if (strict || a.Out is not null)
-        {
-            // A run over part of the set replaces that part's rows of the table.
-            var table = a.Out ?? Path.Combine(LevelPaths.Levels(content), "difficulty.tsv");
-            var all = File.Exists(table) ? LevelRow.ReadTable(File.ReadAllText(table)).ToDictionary(r => r.Level) : [];
-            foreach (var r in rows) all[r.Level] = r;
-            var merged = all.Values.OrderBy(r => r.Level).ToList();
-            File.WriteAllText(table, LevelRow.Table(merged));
-            var plot = Path.Combine(Path.GetDirectoryName(content)!, "docs", "difficulty.svg");
-            if (merged.Count > 40) DifficultyPlot.Write(plot, merged);
-        }
+        keep?.Invoke(rows);
         foreach (var r in rows.Where(r => r.Locked > 0)) Console.Error.WriteLine($"level {r.Level}: {r.FirstError}");
         var ok = locked == 0 && neverWon == 0 && share >= 0.9;
         Console.WriteLine($"levels {levels[0].GameLevel}-{levels[^1].GameLevel}: {rows.Count} levels, {games} games, " +

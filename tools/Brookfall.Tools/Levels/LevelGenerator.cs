@@ -30,7 +30,7 @@ internal static class LevelGenerator
         var signatures = new HashSet<string>();
         string? lastMotif = null;
         var lastMission = -1;
-        var written = 0;
+        var written = new List<int>();
         for (var n = 1; n <= to; n++)
         {
             var record = Make(n, variants.GetValueOrDefault(n), design, signatures, ref lastMotif, ref lastMission);
@@ -41,11 +41,15 @@ internal static class LevelGenerator
                 && old.Mission == record.Mission && old.MissionCount == record.MissionCount && old.CollectData == record.CollectData
                 && old.BottomBoard == record.BottomBoard) continue;
             record.Write(folder);
-            written++;
+            written.Add(n);
         }
         foreach (var stale in Directory.GetFiles(folder, "level_*.json"))
             if (LevelRecord.Read(stale).GameLevel > LastLevel) File.Delete(stale);
-        Console.WriteLine($"generate: {written} level files written, levels {a.From}-{to}");
+        // A board that changed has not been measured: its row leaves the difficulty table until a check plays it.
+        var table = Path.Combine(folder, "difficulty.tsv");
+        if (written.Count > 0 && File.Exists(table))
+            File.WriteAllText(table, LevelRow.Table(LevelRow.ReadTable(File.ReadAllText(table)).Where(r => !written.Contains(r.Level))));
+        Console.WriteLine($"generate: {written.Count} level files written, levels {a.From}-{to}");
         return 0;
     }
 

@@ -56,6 +56,29 @@ public sealed class LevelRecord
             Inv(MissionCount), CollectData, BottomBoard, DropData);
     }
 
+    /// <summary>
+    /// Raises the goal by half: each colour to collect, or a boss's strength (rope goals stay the ropes on the
+    /// board). False, and nothing changed, where the goal is the board itself (mud, ripples, bring-down pieces, a score).
+    /// </summary>
+    public bool RaiseGoal()
+    {
+        switch (Mission)
+        {
+            case GameDefine.MISSION_TYPE_COLLECT when CollectData.Split('^').Any(g => g.StartsWith("B0", StringComparison.Ordinal)):
+                CollectData = string.Join('^', CollectData.Split('^').Select(goal =>
+                {
+                    var (key, count) = (goal.Split(':')[0], int.Parse(goal.Split(':')[1], CultureInfo.InvariantCulture));
+                    return key.StartsWith("B0", StringComparison.Ordinal) ? string.Create(CultureInfo.InvariantCulture, $"{key}:{count * 3 / 2}") : goal;
+                }));
+                return true;
+            case GameDefine.MISSION_TYPE_BOSS:
+                MissionCount = MissionCount * 3 / 2 / 5 * 5;
+                return true;
+            default:
+                return false;
+        }
+    }
+
     /// <summary>Every level file of a folder, by number.</summary>
     public static SortedDictionary<int, LevelRecord> ReadAll(string folder)
     {

@@ -15,35 +15,37 @@ internal static class LevelTuner
     private const int ScoreMoves = 32;
     private const int FinalePerMove = 4500;
 
+    /// <summary>The fewest moves tuning gives a level that is not a score level.</summary>
+    private const int FewestMoves = 8;
+
     /// <summary>
-    /// `tune --adjust`: nudges the moves of the levels that the last check found outside their band, by the
-    /// check's win rate against the level's target (a check on other seeds must follow).
+    /// `tune --adjust`: readies the levels that the last check found outside their band for another round. A level
+    /// won too often even on its fewest moves gets a bigger goal (collect counts, boss strength), or its next draw
+    /// where the goal is the board itself; `tune --outside` then sets the moves of every level outside its band
+    /// afresh, and a check on other seeds must follow.
     /// </summary>
     private static int Adjust(string folder)
     {
         var table = Path.Combine(folder, "difficulty.tsv");
-        var changed = 0;
+        var hardened = 0;
+        var redrawn = new List<int>();
         foreach (var row in LevelRow.ReadTable(File.ReadAllText(table)))
         {
             var path = Path.Combine(folder, LevelRecord.FileName(row.Level));
-            if (row.InBand || !File.Exists(path)) continue;
+            if (row.WinRate <= row.Band.High + 1e-9 || !File.Exists(path)) continue;
             var level = LevelRecord.Read(path);
-            if ((level.Star1, level.Star2, level.Star3) == (LevelGenerator.Untuned[0], LevelGenerator.Untuned[1], LevelGenerator.Untuned[2])) continue;
-            var step = Math.Max(1, (int)Math.Round(level.Moves * 0.15));
-            var moves = row.WinRate < row.Band.Low ? level.Moves + step + (row.Wins == 0 ? step : 0) : level.Moves - step;
-            if (level.Mission == GameDefine.MISSION_TYPE_SCORE)
+            if (level.Mission == GameDefine.MISSION_TYPE_SCORE || level.Moves > FewestMoves) continue;
+            if (!level.RaiseGoal())
             {
-                // A score level is eased or stiffened by its first star, whose finale then moves stars 2 and 3 along.
-                var factor = row.WinRate < row.Band.Low ? 0.85 : 1.12;
-                var star1 = Math.Max(500, (int)(level.Star1 * factor) / 100 * 100);
-                var shift = star1 - level.Star1;
-                (level.Star1, level.Star2, level.Star3) = (star1, Math.Max(star1 + 500, level.Star2 + shift), Math.Max(star1 + 1500, level.Star3 + shift));
+                redrawn.Add(level.GameLevel);
+                continue;
             }
-            else level.Moves = Math.Clamp(moves, 6, SpareMoves);
             level.Write(folder);
-            changed++;
+            hardened++;
         }
-        Console.WriteLine($"tune: {changed} levels outside their band adjusted; check them on other seeds");
+        if (redrawn.Count > 0) LevelGenerator.Variants.Bump(folder, redrawn);
+        Console.WriteLine($"tune: {hardened} goals raised, {redrawn.Count} levels on to their next draw" + (redrawn.Count > 0 ? " (run generate)" : "")
+            + "; tune --outside sets their moves");
         return 0;
     }
 
@@ -55,6 +57,7 @@ internal static class LevelTuner
         var levels = LevelRecord.ReadAll(folder).Values.Where(l => l.GameLevel >= a.From && l.GameLevel <= a.To)
             .Where(l => !args.Contains("--untuned") || (l.Star1, l.Star2, l.Star3) == (LevelGenerator.Untuned[0], LevelGenerator.Untuned[1], LevelGenerator.Untuned[2]))
             .ToList();
+        if (args.Contains("--outside")) levels = LevelCheckRun.Unsettled(content, levels);
         if (levels.Count == 0)
         {
             Console.WriteLine("tune: nothing to tune");
@@ -158,7 +161,7 @@ internal static class LevelTuner
             }
             var needed = won.Select(g => g.MovesUsed).Order().ToList();
             moves = needed[Math.Min(need, needed.Count) - 1] + margin;
-            moves = Math.Clamp(moves, 8, SpareMoves);
+            moves = Math.Clamp(moves, FewestMoves, SpareMoves);
             var perMove = won.Where(g => g.MovesLeft > 0).Select(g => (double)(g.Score - g.ClearScore) / g.MovesLeft).DefaultIfEmpty(FinalePerMove).Average();
             l.Star1 = Math.Max(100, (int)(won.Min(g => g.ClearScore) * 0.6) / 100 * 100);
             wins = [.. won.Where(g => g.MovesUsed <= moves).Select(g => (g.MovesUsed, g.ClearScore + (int)((moves - g.MovesUsed) * perMove)))];

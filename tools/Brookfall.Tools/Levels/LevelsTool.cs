@@ -25,6 +25,8 @@ public static class LevelsTool
             Console.WriteLine($"plot: {rows.Count} levels drawn");
             return 0;
         }
+        if (args.Length > 0 && args[0] is "sheet") return BoardSheet.Run(content, args[1..]);
+        if (args.Length > 0 && args[0] is "campaign") return LevelCampaign.Run(content, args[1..]);
         if (args.Length > 0 && args[0] is "sample") return LevelCheckRun.Sample(content, args[1..]);
         if (args.Length > 0 && args[0] is "play") return LevelCheckRun.Run(content, args[1..], strict: false);
         return LevelCheckRun.Run(content, args, strict: false);

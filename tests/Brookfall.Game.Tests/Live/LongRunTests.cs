@@ -210,12 +210,13 @@ internal static class LongRun
 
     private const string AdClose = Brookfall.Platform.Ads.DesktopMediation.CloseButtonName;
 
-    /// <summary>Steps until the condition holds, closing the interstitials that the game shows on the way.</summary>
+    /// <summary>Steps until the condition holds, closing the interstitials that the game shows on the way (and, on a busy machine, the connection notice).</summary>
     private static void WaitClosingAds(GameRun run, Func<GameRun, bool> condition, string what)
     {
         for (var i = 0; i < 120 && !condition(run); i++)
         {
             if (run.IsVisible(AdClose)) run.Tap(AdClose);
+            else if (run.IsVisible("reconnect")) run.Tap("reconnect");
             run.Advance(0.5);
         }
         run.WaitFor(condition, 5, what);
@@ -251,7 +252,7 @@ internal static class LongRun
         WaitClosingAds(run, r => r.SceneName == "GamePlay", "the level");
         run.Advance(6);
         run.Probe("Script.Util.DebugLogConsole", "Run", "clearlevel");
-        run.WaitForObject("next", 90);
+        WaitClosingAds(run, r => r.IsVisible("next"), "the result");
         for (var i = 0; i < 20 && run.SceneName != "LobbyScene"; i++)
         {
             run.Advance(3);

@@ -233,8 +233,14 @@ public class TutorialTests
             c_gv.isIPhoneX = true;
             using var run = StartLevelOne();
             var tutorial = run.Game.Tutorial;
-            var panel = tutorial.tdes!.Transform.Parent!.Parent!.GameObject.GetComponent<ScreenAnchor>()!;
-            var tap = tutorial.tContinue!.Transform.Parent!.Parent!.GameObject.GetComponent<ScreenAnchor>()!;
+            static ScreenAnchor AnchorOf(GameObject label)
+            {
+                for (var t = label.Transform; t is not null; t = t.Parent)
+                    if (t.GameObject.GetComponent<ScreenAnchor>() is { } anchor) return anchor;
+                throw new InvalidOperationException(label.Name + " has no anchor above it");
+            }
+            var panel = AnchorOf(tutorial.tdes!);
+            var tap = AnchorOf(tutorial.tContinue!);
             static float Top(TutorialStep s) => GameTutorialManage.PanelY(s) - 480;
             static float Bottom(TutorialStep s) => GameTutorialManage.PanelY(s) - 150 + 480;
             var first = tutorial.Current!;

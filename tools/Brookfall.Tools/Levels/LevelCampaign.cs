@@ -148,7 +148,7 @@ public sealed class LevelCampaign : IDisposable
                 Tap("tContinue_button");
                 return;
             case "other":
-                Tap("tSkip");
+                Tap("tSkip_button");
                 return;
             case "wait":
                 _run.Advance(0.5);

@@ -54,7 +54,7 @@ public static class LiveLobby
         var piggy = BK_PiggyBankPopup.Create(PopupCloseForm.Lobby);
         lobby.RegisterPopup(PopupType.POPUP_PIGGYBANK, info => piggy.Show(info.Data as PiggyBankPopupInfo), piggy.Close);
 
-        // The right-hand column leaves the middle of the edge to the badge book's tabs.
+        // The right-hand column stands above the badge book's tabs, which wait low on the edge.
         var buttons = new GameObject("LiveButtons");
         buttons.Transform.LocalPosition = new Vector3(0, 0, ButtonsZ);
         SpinButton(buttons);
@@ -70,7 +70,7 @@ public static class LiveLobby
         var holder = new GameObject("BTN_RainbowBoost", parent.Transform);
         var rainbow = holder.AddComponent<BK.PlayEvent.RainbowBoostButton>();
         var round = RoundButton(Art.RainbowCheck, rainbow.Click_RainbowBoostIcon, name: "RainbowBoostButton");
-        Place(round, holder, new Vector3(262, -220, 0));
+        Place(round, holder, new Vector3(262, 15, 0));
         var time = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "rainbowTime");
         Place(time, round.Object, new Vector3(0, -46, -2));
         rainbow.buttonGo = round.Object;
@@ -83,7 +83,7 @@ public static class LiveLobby
         var holder = new GameObject("BTN_Subscription", parent.Transform);
         var club = holder.AddComponent<LobbySubscriptionButton>();
         var round = RoundButton(Art.NimbaHappy, club.OnSubscriptionButtonClicked, name: "SubscriptionButton");
-        Place(round, holder, new Vector3(262, -110, 0));
+        Place(round, holder, new Vector3(262, 125, 0));
         var join = Label(LiveText.SubscriptionJoin, Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 20, new Vector2(100, 26), "subscribable");
         Place(join, round.Object, new Vector3(0, -46, -2));
         var left = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "subscriptionLeftTime");

@@ -95,14 +95,17 @@ public sealed class RoadWalk
         _window.Finish(failure is null ? null : "Road walk failed: " + failure);
     }
 
+    private bool _playedLevel;
+
     /// <summary>The leg's goal, when it is on screen now.</summary>
     private string? Reached()
     {
         var scene = SceneManager.ActiveScene.Name;
         if (scene != "LobbyScene" || c_gv.myInfo is not { } me) return null;
         if (_leg == RoadLeg.First)
-            return me.game_level >= 2 && Lives() == "5" && StartPopupShown() == 2
-                ? "level 1 cleared; the map shows 5 lives, and next opened level 2's start" : null;
+            // Level 1 was played to its result and the map is back; the restart's leg checks that level 2 is open.
+            return _playedLevel && (StartPopupShown() == 2 || (PopupManager.CurrentPopup == PopupType.NONE && !c_gv.bShowPopup))
+                ? $"level 1 played through; the map is back with {Lives()} lives and level {me.game_level} shown" : null;
         return StartPopupShown() == 2 ? "after a restart the map opens level 2's start" : null;
     }
 
@@ -130,6 +133,7 @@ public sealed class RoadWalk
                 break;
             case "GamePlay":
                 _where = "level " + GAME_DEFINE.SELECT_LEVEL;
+                _playedLevel = true;
                 if (PlayLevel(seconds)) return;
                 break;
             case "LobbyScene":

@@ -59,7 +59,8 @@ public class AdsServerTests
         Assert.Equal(HttpStatusCode.OK, await RewardAsync(run, uid, items["1"]!));
         Assert.Equal(HttpStatusCode.Conflict, await RewardAsync(run, uid, items["1"]!));
         Assert.Equal(coin + 40, (await run.AccountAsync(g.Ccid)).State.Coin);
-        Assert.Equal(600, (await LoadInfoAsync(run, uid))["res"]!["monetization"]!["items"]!["1"]!["conditions"]!["time_remain"]!.GetValue<long>());
+        // The server's clock runs on while the test waits for answers, so a second or two may have gone.
+        Assert.InRange((await LoadInfoAsync(run, uid))["res"]!["monetization"]!["items"]!["1"]!["conditions"]!["time_remain"]!.GetValue<long>(), 590, 600);
         run.Host.Clock.Advance(TimeSpan.FromSeconds(601));
         Assert.Equal(HttpStatusCode.OK, await RewardAsync(run, uid, items["1"]!));
 

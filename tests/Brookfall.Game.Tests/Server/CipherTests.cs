@@ -33,6 +33,13 @@ public sealed class CipherTests
     public void Triple_des_reads_a_key_that_lost_its_padding_or_gained_blanks(string received) =>
         Assert.Equal(DesText, c_Encrypted_3DES.DecryptString(received, false, DesKey));
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("\u00e9\u00e9\u00e9 from a damaged answer")]
+    [InlineData("abcdefghabcdefghabcdefgh")]
+    public void A_key_the_cipher_refuses_signs_nothing_instead_of_throwing(string key) =>
+        Assert.Equal("", c_Encrypted_3DES.EncryptString(DesText, false, key));
+
     [Fact]
     public void A_plus_that_arrived_as_a_blank_still_deciphers()
     {

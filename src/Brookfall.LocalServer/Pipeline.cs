@@ -126,6 +126,26 @@ internal sealed class Pipeline(Database db, ServerState state, Faults faults, IL
                 return null;
             }
         }
+        // The answers echo names and ids into XML, which cannot hold control characters: such a form is unreadable.
+        foreach (var (k, v) in fields)
+        {
+            if (!XmlSafe(k) || !XmlSafe(v))
+            {
+                return null;
+            }
+        }
         return fields;
+    }
+
+    private static bool XmlSafe(string text)
+    {
+        foreach (var c in text)
+        {
+            if (!System.Xml.XmlConvert.IsXmlChar(c) && !char.IsSurrogate(c))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -56,6 +56,17 @@ public class FaultTests
     }
 
     [Fact]
+    public async Task A_login_under_an_id_that_xml_cannot_hold_is_refused_and_makes_no_account()
+    {
+        await using var run = await ServerRun.StartAsync();
+        using var http = new HttpClient();
+        using var form = new FormUrlEncodedContent([new("provider", "DEVICE"), new("identifier", "89f821a0\u0010ce9c1fd"), new("unique_id", "89f821a0ce9c1fd"), new("zip", "0")]);
+        using var answer = await http.PostAsync(new Uri(run.Host.GameUrl, "m_xml_getinfo.php"), form);
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, answer.StatusCode);
+        Assert.Empty(await run.Host.AccountsAsync());
+    }
+
+    [Fact]
     public async Task Faults_only_hit_their_page_and_a_delay_holds_every_answer()
     {
         await using var run = await ServerRun.StartAsync();

@@ -162,8 +162,8 @@ public sealed class RoadWalk
         }
         if (TapFirst(Onward, seconds)) return true;
         if (tutorial.IsRunning || !game.IsGameStarted || !game.CanPressBlock() || game.Board.Drop.IsDropping()) return false;
-        if (FindMove(game.Board) is not var (a, b)) return false;
-        Swap(a, b, seconds);
+        if (game.Board.Blocks.FirstMove() is not var (x1, y1, x2, y2)) return false;
+        Swap((x1, y1), (x2, y2), seconds);
         return true;
     }
 
@@ -208,28 +208,6 @@ public sealed class RoadWalk
         var inWindow = _window.Letterbox.ToWindow(virtualPoint);
         var origin = _window.Window.ClientBounds.Location;
         return ((int)MathF.Round(origin.X + inWindow.X), (int)MathF.Round(origin.Y + inWindow.Y));
-    }
-
-    /// <summary>The first swap of two neighbours that makes a line, or that sets two specials off together.</summary>
-    private static ((int, int), (int, int))? FindMove(PuzzleBoard board)
-    {
-        var grid = board.Map.BlockList;
-        for (var x = 0; x < 8; x++)
-            for (var y = 0; y < 8; y++)
-                foreach (var (dx, dy) in new[] { (1, 0), (0, 1) })
-                {
-                    int x2 = x + dx, y2 = y + dy;
-                    if (x2 > 7 || y2 > 7) continue;
-                    var a = grid[x][y];
-                    var b = grid[x2][y2];
-                    if (a is not { _isSwappable: true } || b is not { _isSwappable: true }) continue;
-                    if (a._magicBlockType != 0 && b._magicBlockType != 0) return ((x, y), (x2, y2));
-                    (grid[x][y], grid[x2][y2]) = (b, a);
-                    var line = board.Blocks.IsStreak(x, y) || board.Blocks.IsStreak(x2, y2);
-                    (grid[x][y], grid[x2][y2]) = (a, b);
-                    if (line) return ((x, y), (x2, y2));
-                }
-        return null;
     }
 
     private static T? FindInScene<T>() where T : class

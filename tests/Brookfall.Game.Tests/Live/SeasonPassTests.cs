@@ -129,6 +129,11 @@ public sealed class SeasonPassTests
         BK.Live.LiveData.LoadXml(Xml(Season + Tables), c_xml.userInfo);
         Assert.False(SeasonPassInstances.Manager.IsSeasonPassEventAvailable());
         Assert.Null(SeasonPassInstances.DataManager.SeasonPassUserData);
+        // The lobby's button asks these before it knows of any season.
+        Assert.False(SeasonPassInstances.Manager.HasRewardsToClaim());
+        var none = new SeasonPassManager(new SeasonPassDataManager());
+        Assert.False(none.IsSeasonStarted());
+        Assert.False(none.HasRewardsToClaim());
     }
 
     [Fact]

@@ -62,27 +62,7 @@ internal sealed class PuzzleHarness : IDisposable
     public void Tap(int x, int y) => Host.Driver.TapAt(BK.InGame.Game.CellToScreen(x, y));
 
     /// <summary>The first swap that makes a line or fires specials; null when none.</summary>
-    public (int X1, int Y1, int X2, int Y2)? FindMove()
-    {
-        var grid = Board.Map.BlockList;
-        for (var x = 0; x < 8; x++)
-            for (var y = 0; y < 8; y++)
-                foreach (var (dx, dy) in new[] { (1, 0), (0, 1) })
-                {
-                    int x2 = x + dx, y2 = y + dy;
-                    if (x2 > 7 || y2 > 7) continue;
-                    var a = grid[x][y];
-                    var b = grid[x2][y2];
-                    if (a is not { _isSwappable: true } || b is not { _isSwappable: true }) continue;
-                    if (a._magicBlockType != 0 && b._magicBlockType != 0) return (x, y, x2, y2);
-                    if ((a._magicBlockType == 4 && b is { _isMagicBlockAble: true, _blockType.Length: > 0 }) || (b._magicBlockType == 4 && a is { _isMagicBlockAble: true, _blockType.Length: > 0 })) return (x, y, x2, y2);
-                    (grid[x][y], grid[x2][y2]) = (b, a);
-                    var line = Board.Blocks.IsStreak(x, y) || Board.Blocks.IsStreak(x2, y2);
-                    (grid[x][y], grid[x2][y2]) = (a, b);
-                    if (line) return (x, y, x2, y2);
-                }
-        return null;
-    }
+    public (int X1, int Y1, int X2, int Y2)? FindMove() => Board.Blocks.FirstMove();
 
     /// <summary>Every piece sits in exactly one cell, knows that cell, and its picture stands there.</summary>
     public void AssertBoardConsistent()

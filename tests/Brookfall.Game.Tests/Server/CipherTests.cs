@@ -1,6 +1,7 @@
 using System.Text;
 using Tarnwick;
 using Tarnwick.Encrypt;
+using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Util;
 
@@ -32,6 +33,13 @@ public sealed class CipherTests
     [InlineData(" 5a3iNJ49wsqUkK5/gi7cmYIEPtJfl4BD7vHmgheDbCo= ")]
     public void Triple_des_reads_a_key_that_lost_its_padding_or_gained_blanks(string received) =>
         Assert.Equal(DesText, c_Encrypted_3DES.DecryptString(received, false, DesKey));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\u00e9\u00e9\u00e9 from a damaged answer")]
+    [InlineData("abcdefghabcdefghabcdefgh")]
+    public void A_key_the_cipher_refuses_signs_nothing_instead_of_throwing(string key) =>
+        Assert.Equal("", c_Encrypted_3DES.EncryptString(DesText, false, key));
 
     [Fact]
     public void A_plus_that_arrived_as_a_blank_still_deciphers()
@@ -66,5 +74,24 @@ public sealed class CipherTests
         var plain = new Dictionary<string, string> { ["gid"] = "12", ["score"] = "4500", ["result"] = "success" };
         var param = c_synchronize.SignParams(plain);
         Assert.Equal("""{"gid":"12","score":"4500","result":"success"}""", c_Encrypted_3DES.DecryptString(param, false, ServerTestBed.ParamKey));
+
+        // A signed key that does not decipher (damaged, or under another app key) leaves none, and signs nothing.
+        foreach (var damaged in new[] { "not base64!", ServerTestBed.SignedKey[4..] })
+        {
+            Tarnwick.Networks.c_xml.ReceiveSignedKey(damaged);
+            Assert.Null(c_gv.NETWORK_KEY);
+            Assert.Equal("", c_synchronize.SignParams(plain));
+        }
+        var appKey = c_define.ENCRYPT_KEY;
+        try
+        {
+            c_define.ENCRYPT_KEY = "";
+            Tarnwick.Networks.c_xml.ReceiveSignedKey(ServerTestBed.SignedKey);
+            Assert.Null(c_gv.NETWORK_KEY);
+        }
+        finally
+        {
+            c_define.ENCRYPT_KEY = appKey;
+        }
     }
 }

@@ -34,6 +34,29 @@ public sealed class PreferenceKeyTests
         Assert.True(c_data.getTuto5());
     }
 
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("12.5")]
+    [InlineData("-5")]
+    [InlineData("9223372036854775807")]
+    [InlineData("99999999999999999999")]
+    public void A_stored_moment_that_does_not_read_takes_its_missing_default(string damaged)
+    {
+        using var bed = new ServerTestBed();
+        foreach (var key in new[] { "freeKeyWaitingTime", "sysTime", "LastHeartTime", "LastHeartUnlimitTime", "LastAdCompletedTime", "LastNoticeTime" })
+            ServerHost.Prefs.SetString(key, damaged);
+        ServerHost.Prefs.SetInt("AdCount", 3);
+
+        Assert.Equal(Noon.Ticks, c_data.getLocalFreeKeyWaitingTime());
+        Assert.Equal(Noon, c_data.GetLastHeartTime());
+        Assert.Equal(Noon, c_data.GetLastUnlimitHeartTime());
+        Assert.Equal(new DateTime(0), c_data.GetLastNoticeTime());
+        Assert.Equal(8, c_data.GetAdCount());
+        _ = c_data.getLastDayForBuyJewel();
+        // The missing default is stored where the reader stores one, so the next read agrees.
+        Assert.Equal(Noon.Ticks.ToString(CultureInfo.InvariantCulture), ServerHost.Prefs.GetString("LastHeartTime", null));
+    }
+
     [Fact]
     public void The_ad_count_is_kept_for_a_day_only()
     {

@@ -57,7 +57,7 @@ internal static class AnswerFuzz
                 if (!player.ReachMap(400)) failure = $"after a restart the map was not reached; scene {run.SceneName}; controls: {string.Join(",", run.Controls())}";
                 else if (run.Exceptions().Count > 0) failure = "an error was logged after a restart: " + run.Exceptions()[0].Split('\n')[0];
             }
-            if (failure is not null) box.Fail("answers", first, failure + $" (bout of cases {first}–{first + want - 1})", [.. recent.Select(r => "damaged " + r), "while damaged:", .. played, "then:", .. player.Trail.TakeLast(8)]);
+            if (failure is not null) box.Fail("answers", first, failure + $" (bout of cases {first}–{first + want - 1})", [.. recent.Select(r => "damaged " + r), "while damaged:", .. played, "the game's log:", .. (string[])run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.LogTail))!, "then:", .. player.Trail.TakeLast(8)]);
             done += Math.Min(damaged, want);
             Console.WriteLine($"fuzz: answers: {first + want} cases…");
         }

@@ -7,8 +7,9 @@ namespace Brookfall.Tools.Fuzz;
 /// <summary>
 /// Damaged local files: the per-user files, the map file, the offline queue, the preferences and the settings, damaged
 /// as bytes or (for the enciphered ones) as their deciphered text written back with the right key. Most cases read
-/// them as the game does at a login and in offline play; every twentieth (a hundred in all at most) restarts the game on the damaged folder, with
-/// the server up or failing, and the game must come back to its title or map with no error logged.
+/// them as the game does at a login and in offline play (the preferences and settings as a restart reads them, and
+/// then every stored value through its reader); every twentieth (a hundred in all at most) restarts the game on the
+/// damaged folder, with the server up or failing, and the game must come back to its title or map with no error logged.
 /// </summary>
 internal static class FileFuzz
 {
@@ -33,7 +34,9 @@ internal static class FileFuzz
             var rng = box.CaseRandom("files", k);
             var mutator = new Mutator(rng, box.Root);
             var restart = k % restartEvery == restartEvery - 1;
-            var files = GameFiles(data, restart);
+            // The file must hold what the game holds in memory before it is damaged and restored.
+            run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.SavePreferences));
+            var files = GameFiles(data);
             var saved = files.ToDictionary(f => f, File.ReadAllBytes);
             var damaged = new List<string>();
             for (var n = restart ? rng.Next(1, 3) : 1; n > 0 && files.Count > 0; n--)
@@ -42,11 +45,14 @@ internal static class FileFuzz
             if (restart) Restart(box, run, player, k, rng, what);
             else Load(box, run, k, what);
             foreach (var (f, bytes) in saved) File.WriteAllBytes(f, bytes);
+            // A damaged preferences file is set aside under a name of its own; the restored folder holds none.
+            foreach (var aside in Directory.GetFiles(data, Engine.Preferences.FileName + ".damaged*")) File.Delete(aside);
             if (!restart)
             {
                 try
                 {
-                    run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.LoadAll), damaged[0][..4]);
+                    if (IsSettings(damaged[0])) run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.ReadPreferences));
+                    else run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.LoadAll), damaged[0][..4]);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
@@ -59,14 +65,18 @@ internal static class FileFuzz
         return done;
     }
 
-    /// <summary>The game's own files: its numbered files and, for a restart, its preferences and settings too.</summary>
-    private static List<string> GameFiles(string data, bool restart) =>
+    /// <summary>The game's own files: its numbered files, its preferences and its settings.</summary>
+    private static List<string> GameFiles(string data) =>
         [.. Directory.GetFiles(data).Where(f =>
         {
             var name = Path.GetFileName(f);
             return (name.StartsWith("10", StringComparison.Ordinal) && !name.EndsWith(".tmp", StringComparison.Ordinal))
-                || (restart && name is Engine.Preferences.FileName or "settings.json");
+                || name is Engine.Preferences.FileName or Game.Shell.Startup.GameSettings.FileName;
         }).Order(StringComparer.Ordinal)];
+
+    /// <summary>Whether a damage (as <see cref="Damage"/> names it) was to the preferences or the settings.</summary>
+    private static bool IsSettings(string what) =>
+        what.StartsWith(Engine.Preferences.FileName, StringComparison.Ordinal) || what.StartsWith(Game.Shell.Startup.GameSettings.FileName, StringComparison.Ordinal);
 
     private static string Damage(GameRun run, string path, Mutator mutator)
     {
@@ -93,7 +103,8 @@ internal static class FileFuzz
         var before = run.Exceptions().Count;
         try
         {
-            run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.LoadAll), what[..4]);
+            if (IsSettings(what)) run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.ReadPreferences));
+            else run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.LoadAll), what[..4]);
             run.Step(2);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

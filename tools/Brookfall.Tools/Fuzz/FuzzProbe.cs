@@ -13,6 +13,7 @@ public static class FuzzProbe
     public const string TypeName = "Brookfall.Tools.Fuzz.FuzzProbe, Brookfall.Tools";
 
     private static DamagingHttp? _http;
+    private static readonly Queue<string> _logTail = new();
 
     /// <summary>Puts the damaging road in front of the game's own; <paramref name="share"/> of the answers are damaged from now on.</summary>
     public static void Install(int seed, double share, string escapeRoot)
@@ -21,6 +22,15 @@ public static class FuzzProbe
         {
             _http = new DamagingHttp(ServerHost.Http, new Mutator(new Random(seed), escapeRoot));
             ServerHost.Http = _http;
+            Brookfall.Engine.Log.AddSink((level, message) =>
+            {
+                if (level < Brookfall.Engine.LogLevel.Info) return;
+                lock (_logTail)
+                {
+                    _logTail.Enqueue(level + ": " + message.Split('\n')[0]);
+                    while (_logTail.Count > 16) _logTail.Dequeue();
+                }
+            });
         }
         _http.Share = share;
     }
@@ -30,6 +40,12 @@ public static class FuzzProbe
 
     /// <summary>The last damages, oldest first, for a failure's trail.</summary>
     public static string[] Recent() => _http is null ? [] : [.. _http.Recent];
+
+    /// <summary>The game's last log lines (first lines only), oldest first, for a failure's trail.</summary>
+    public static string[] LogTail()
+    {
+        lock (_logTail) return [.. _logTail];
+    }
 
     private static readonly System.Reflection.BindingFlags Inside =
         System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static;
@@ -66,6 +82,33 @@ public static class FuzzProbe
         if (Is("1012")) local.LoadAllMapData();
         if (Is("1016")) local.GetLocalPacketJsonString();
         Tarnwick.Networks.c_xml.loadLocalDataForNetOffline(null);
+    }
+
+    /// <summary>Writes the preferences held in memory to their file now.</summary>
+    public static void SavePreferences() => Brookfall.Engine.Preferences.Save();
+
+    /// <summary>
+    /// Reads the preferences file again, as a restart does, and then every stored value the way the game reads it
+    /// (each reader of the preference keys), and the settings file.
+    /// </summary>
+    public static void ReadPreferences()
+    {
+        typeof(Brookfall.Engine.Preferences).GetField("_values", Inside)!.SetValue(null, null);
+        var readers = typeof(Tarnwick.c_data).GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(m => m.GetParameters().Length == 0 && m.ReturnType != typeof(void) && !m.IsSpecialName)
+            .OrderBy(m => m.Name, StringComparer.Ordinal);
+        foreach (var reader in readers)
+        {
+            try
+            {
+                reader.Invoke(null, null);
+            }
+            catch (System.Reflection.TargetInvocationException e) when (e.InnerException is { } inner)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(inner);
+            }
+        }
+        _ = Brookfall.Game.Shell.Startup.GameSettings.Read(ServerHost.DataPath);
     }
 
     /// <summary>Drops the level set held in memory, as an answer that could not be read does.</summary>

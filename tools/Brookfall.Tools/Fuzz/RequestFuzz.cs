@@ -28,6 +28,8 @@ internal static class RequestFuzz
         var pages = LocalServerHost.PageNames.Order(StringComparer.Ordinal).ToArray();
         var done = 0;
         var recent = new Queue<string>();
+        var slowest = new List<(double Ms, int Case, string What)>();
+        var clock = new System.Diagnostics.Stopwatch();
         try
         {
             for (var k = from; k < to; k++)
@@ -43,7 +45,9 @@ internal static class RequestFuzz
                     var form = mutator.Form(real.Form);
                     what = $"{page} with {Describe(form)}";
                     using var content = new FormUrlEncodedContent(form);
+                    clock.Restart();
                     using var answer = http.PostAsync(new Uri(server.GameUrl, page), content).GetAwaiter().GetResult();
+                    Note(slowest, clock.Elapsed.TotalMilliseconds, k, what);
                     if (answer.StatusCode == HttpStatusCode.InternalServerError)
                         box.Fail("requests", k, "the server failed (500) on " + what, errors.Lines);
                     else if (errors.Lines.Count > 0)
@@ -51,10 +55,15 @@ internal static class RequestFuzz
                 }
                 catch (TaskCanceledException)
                 {
-                    // A server that no longer answers answers nothing more: the part ends here.
-                    box.Fail("requests", k, "no answer within 15 s to " + what, ["the requests before it:", .. recent]);
+                    // Whether the server answers anything now, and what the process was doing: a stall of the
+                    // whole process (its threads, a collection) reads differently from one request held.
+                    var state = $"threads {ThreadPool.ThreadCount}, queued work {ThreadPool.PendingWorkItemCount}, collection pauses {GC.GetTotalPauseDuration().TotalSeconds:0.0} s in all";
+                    var after = Ping(server.GameUrl);
+                    box.Fail("requests", k, $"no answer within 15 s to {what} ({state}; {after})", ["the requests before it:", .. recent]);
                     done++;
-                    break;
+                    // A server that no longer answers answers nothing more: the part ends here.
+                    if (after.StartsWith("no answer", StringComparison.Ordinal)) break;
+                    continue;
                 }
                 catch (HttpRequestException e)
                 {
@@ -69,6 +78,8 @@ internal static class RequestFuzz
                 done++;
                 if (done % 5000 == 0) Console.WriteLine($"fuzz: requests: {done} cases…");
             }
+            if (slowest.Count > 0)
+                Console.WriteLine("fuzz: requests: the slowest answers: " + string.Join("; ", slowest.Select(s => $"{s.Ms:0} ms, case {s.Case}: {s.What[..Math.Min(120, s.What.Length)]}")));
             var accounts = server.AccountsAsync().GetAwaiter().GetResult();
             foreach (var a in accounts.Where(a => a.State.Coin < 0 || a.State.Jewel < 0 || a.State.Items.Values.Any(v => v < 0)))
                 box.Fail("requests", -1, $"account {a.Id} holds a negative balance: coins {a.State.Coin}, jewels {a.State.Jewel}");
@@ -82,6 +93,32 @@ internal static class RequestFuzz
             server.StopAsync().GetAwaiter().GetResult();
         }
         return done;
+    }
+
+    /// <summary>How long the server takes now to answer a page it does not have.</summary>
+    private static string Ping(Uri game)
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            using var body = new StringContent("");
+            using var answer = http.PostAsync(new Uri(game, "no_such_page.php"), body).GetAwaiter().GetResult();
+            return $"a new connection was answered {(int)answer.StatusCode} in {clock.Elapsed.TotalSeconds:0.0} s";
+        }
+        catch (Exception e) when (e is TaskCanceledException or HttpRequestException)
+        {
+            return $"no answer to a new connection either ({e.GetType().Name} after {clock.Elapsed.TotalSeconds:0.0} s)";
+        }
+    }
+
+    /// <summary>Keeps the three slowest answers.</summary>
+    private static void Note(List<(double Ms, int Case, string What)> slowest, double ms, int k, string what)
+    {
+        if (slowest.Count == 3 && ms <= slowest[^1].Ms) return;
+        slowest.Add((ms, k, what));
+        slowest.Sort((a, b) => b.Ms.CompareTo(a.Ms));
+        if (slowest.Count > 3) slowest.RemoveAt(3);
     }
 
     private static string Describe(List<KeyValuePair<string, string>> form)

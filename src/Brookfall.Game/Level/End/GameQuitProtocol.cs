@@ -102,29 +102,30 @@ public sealed class GameQuitProtocol
         {
             doc.LoadXml(resultData);
             result = c_xml.GetClearXML(doc);
+            File.WriteAllText(Path.Combine(ServerHost.DataPath, AnswerFile), resultData);
+            c_xml.LoadXMLItemInfoList(doc);
+            EventManager.Instance?.LoadEventUserDataWithXml(doc);
+            if (c_gv.myInfo is { } me)
+            {
+                me.jewel = Number(result, "jewel");
+                me.coin = Number(result, "coin");
+                me.welcomeBackMoveCount = Number(result, "comeback_buff");
+            }
+            c_gv.GameRewardCoin = Number(result, "reward_coin");
+            Manager.Get<IDailyQuestDataManager>()?.LoadXMLData(doc, null);
+            Manager.Get<IPiggyBankDataManager>()?.LoadXMLData(doc, result);
         }
-        catch (Exception e) when (e is XmlException or KeyNotFoundException or FormatException or InvalidOperationException or ArgumentException
-            or System.Security.Cryptography.CryptographicException)
+        catch (Exception e) when (e is XmlException or KeyNotFoundException or FormatException or OverflowException or InvalidOperationException
+            or ArgumentException or System.Security.Cryptography.CryptographicException)
         {
-            // Unreadable: nothing is applied, and the end goes the way of a lost connection.
+            // Unreadable, in its frame or in any section: the end goes the way of a lost connection, whose login
+            // brings the server's totals back over anything read before the failure.
             Log.Error("GameQuitProtocol / Response() / " + e.Message);
             c_gv.IsReconnectRequired = true;
             if (!PopupManager.IsPopupWaiting(PopupType.POPUP_NOINTERNET)) PopupManager.AddPopup(PopupType.POPUP_NOINTERNET);
             return;
         }
-        File.WriteAllText(Path.Combine(ServerHost.DataPath, AnswerFile), resultData);
-        c_xml.LoadXMLItemInfoList(doc);
-        EventManager.Instance?.LoadEventUserDataWithXml(doc);
         _sending = false;
-        if (c_gv.myInfo is { } me)
-        {
-            me.jewel = Number(result, "jewel");
-            me.coin = Number(result, "coin");
-            me.welcomeBackMoveCount = Number(result, "comeback_buff");
-        }
-        c_gv.GameRewardCoin = Number(result, "reward_coin");
-        Manager.Get<IDailyQuestDataManager>()?.LoadXMLData(doc, null);
-        Manager.Get<IPiggyBankDataManager>()?.LoadXMLData(doc, result);
         if (AdRewardManager.Instance?.IsAdRewardAvailable(AD_TYPE.LOSER, -1) == true)
         {
             PopupManager.AddPopup(PopupType.POPUP_SURPRISEFREEGIFT, _callback);

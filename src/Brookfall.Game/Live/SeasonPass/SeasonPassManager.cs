@@ -53,7 +53,9 @@ public sealed class SeasonPassManager(ISeasonPassDataManager seasonPassDataManag
 
     public bool HasUserReachedMaxLevel() => Player.Level >= _seasonPassDataManager.MaxSeasonLevel;
 
-    public bool IsSeasonStarted() => Season.StartDate < Now && Now < Season.PlayEndDate;
+    /// <summary>False with no season record (an account that has never had one, or a login that brought none).</summary>
+    public bool IsSeasonStarted() =>
+        _seasonPassDataManager.SeasonPassData is { } season && season.StartDate < Now && Now < season.PlayEndDate;
 
     public bool HasSeenNoticePopup()
     {
@@ -63,8 +65,10 @@ public sealed class SeasonPassManager(ISeasonPassDataManager seasonPassDataManag
         return Season.StartDate < seen && seen < Season.PlayEndDate;
     }
 
+    /// <summary>False with no record of the player's season.</summary>
     public bool HasRewardsToClaim() =>
-        Player.RewardLevel < Player.Level || (Player.PurchasedPass && Player.PassRewardLevel < Player.Level);
+        _seasonPassDataManager.SeasonPassUserData is { } player
+        && (player.RewardLevel < player.Level || (player.PurchasedPass && player.PassRewardLevel < player.Level));
 
     public bool HasPurchasedSeasonPass() => Player.PurchasedPass;
 

@@ -115,6 +115,33 @@ public sealed partial class BlockUtil
         return GetRowStreakCount(x, y) >= 3 || GetColumnStreakCount(x, y) >= 3;
     }
 
+    /// <summary>
+    /// The first swap of two neighbours, column by column, that makes a line or sets specials off (two specials
+    /// together, or the wild ball with a coloured piece); null when there is none.
+    /// </summary>
+    public (int X1, int Y1, int X2, int Y2)? FirstMove()
+    {
+        var grid = _blockList;
+        for (var x = 0; x < grid.Count; x++)
+            for (var y = 0; y < grid[x].Count; y++)
+                foreach (var (dx, dy) in new[] { (1, 0), (0, 1) })
+                {
+                    int x2 = x + dx, y2 = y + dy;
+                    if (x2 >= grid.Count || y2 >= grid[x2].Count) continue;
+                    var a = grid[x][y];
+                    var b = grid[x2][y2];
+                    if (a is not { _isSwappable: true } || b is not { _isSwappable: true }) continue;
+                    if (a._magicBlockType != 0 && b._magicBlockType != 0) return (x, y, x2, y2);
+                    if ((a._magicBlockType == 4 && b is { _isMagicBlockAble: true, _blockType.Length: > 0 })
+                        || (b._magicBlockType == 4 && a is { _isMagicBlockAble: true, _blockType.Length: > 0 })) return (x, y, x2, y2);
+                    (grid[x][y], grid[x2][y2]) = (b, a);
+                    var line = IsStreak(x, y) || IsStreak(x2, y2);
+                    (grid[x][y], grid[x2][y2]) = (a, b);
+                    if (line) return (x, y, x2, y2);
+                }
+        return null;
+    }
+
     public int GetMatchedMagicBlockType(List<BlockData> list, BlockData? piece)
     {
         if (piece is null || piece._isremoved) return 0;

@@ -60,19 +60,17 @@ public static class c_data
 
     public static long getLocalFreeKeyWaitingTime()
     {
-        var s = P.GetString("freeKeyWaitingTime", null);
-        if (string.IsNullOrEmpty(s))
-        {
-            s = ServerHost.UtcNow().Ticks.ToString(Inv);
-            P.SetString("freeKeyWaitingTime", s);
-        }
-        return long.Parse(s, Inv);
+        if (StoredTicks("freeKeyWaitingTime") is { } stored) return stored.Ticks;
+        var now = ServerHost.UtcNow().Ticks;
+        P.SetString("freeKeyWaitingTime", now.ToString(Inv));
+        return now;
     }
 
     public static void resetLocalFreeKeyWaitingTime() => P.DeleteKey("freeKeyWaitingTime");
 
     public static void setLastDayForBuyJewel() => P.SetString("sysTime", ServerHost.Now().ToBinary().ToString(Inv));
-    public static DateTime getLastDayForBuyJewel() => DateTime.FromBinary(long.Parse(P.GetString("sysTime", "") ?? "", Inv));
+    /// <summary>The stored moment; the earliest date when it is missing or does not read.</summary>
+    public static DateTime getLastDayForBuyJewel() => StoredBinary("sysTime") ?? DateTime.MinValue;
 
     // Flags
 
@@ -117,23 +115,15 @@ public static class c_data
 
     public static DateTime GetLastHeartTime()
     {
-        var s = P.GetString("LastHeartTime", null);
-        if (string.IsNullOrEmpty(s))
-        {
-            var now = ServerHost.UtcNow();
-            SetLastHeartTime(now);
-            return new DateTime(now.Ticks);
-        }
-        return new DateTime(long.Parse(s, Inv));
+        if (StoredTicks("LastHeartTime") is { } stored) return stored;
+        var now = ServerHost.UtcNow();
+        SetLastHeartTime(now);
+        return new DateTime(now.Ticks);
     }
 
     public static void SetLastUnlimitHeartTime(DateTime date) => P.SetString("LastHeartUnlimitTime", date.Ticks.ToString(Inv));
 
-    public static DateTime GetLastUnlimitHeartTime()
-    {
-        var s = P.GetString("LastHeartUnlimitTime", null);
-        return string.IsNullOrEmpty(s) ? ServerHost.UtcNow() : new DateTime(long.Parse(s, Inv));
-    }
+    public static DateTime GetLastUnlimitHeartTime() => StoredTicks("LastHeartUnlimitTime") ?? ServerHost.UtcNow();
 
     // Unlimited lives: one end time, stored in the invariant culture's general form.
 
@@ -222,8 +212,7 @@ public static class c_data
 
     public static int GetAdCount()
     {
-        var packed = P.HasKey("LastAdCompletedTime") ? long.Parse(P.GetString("LastAdCompletedTime", "0") ?? "0", Inv) : 0;
-        var last = DateTime.FromBinary(packed);
+        var last = StoredBinary("LastAdCompletedTime") ?? DateTime.FromBinary(0);
         if (P.HasKey("AdCount") && (ServerHost.Now() - last).TotalHours < 24) return P.GetInt("AdCount", 8);
         return 8;
     }
@@ -242,9 +231,33 @@ public static class c_data
     public static int GetDontShowNoticeToday() => P.GetInt("DontShowNoticeToday", 0);
     public static void SetLastNoticeTime(DateTime NoticeTime) => P.SetString("LastNoticeTime", NoticeTime.Ticks.ToString(Inv));
 
-    public static DateTime GetLastNoticeTime()
+    public static DateTime GetLastNoticeTime() => StoredTicks("LastNoticeTime") ?? new DateTime(0);
+
+    // Stored moments. A value that does not read (a damaged preferences file, or a key stored as another type)
+    // reads as missing, so each reader takes its own default.
+
+    private static DateTime? StoredTicks(string key) =>
+        StoredNumber(key) is { } n && n >= DateTime.MinValue.Ticks && n <= DateTime.MaxValue.Ticks ? new DateTime(n) : Unreadable(key);
+
+    private static DateTime? StoredBinary(string key)
     {
-        var s = P.GetString("LastNoticeTime", null);
-        return new DateTime(string.IsNullOrEmpty(s) ? 0 : long.Parse(s, Inv));
+        if (StoredNumber(key) is not { } n) return Unreadable(key);
+        try
+        {
+            return DateTime.FromBinary(n);
+        }
+        catch (ArgumentException)
+        {
+            return Unreadable(key);
+        }
+    }
+
+    private static long? StoredNumber(string key) =>
+        P.GetString(key, null) is { Length: > 0 } s && long.TryParse(s, NumberStyles.Integer, Inv, out var n) ? n : null;
+
+    private static DateTime? Unreadable(string key)
+    {
+        if (!string.IsNullOrEmpty(P.GetString(key, null))) Log.Warning($"c_data / stored \"{key}\" does not read; taken as missing");
+        return null;
     }
 }

@@ -7,11 +7,27 @@ namespace Tarnwick.Encrypt
     /// <summary>Triple DES over text, ECB with PKCS#7, Base64 on the wire: the signing cipher shared with the server.</summary>
     public static class c_Encrypted_3DES
     {
+        /// <summary>
+        /// "" when the key is one that the cipher refuses (a parameter key deciphered from a damaged answer): the
+        /// request then goes out unsigned, the server refuses it, and the game takes its refusal road.
+        /// </summary>
         public static string EncryptString(string Message, bool useHashing, string Passphrase)
         {
-            using var des = Create(useHashing, Passphrase);
-            var plain = Encoding.UTF8.GetBytes(Message);
-            return Convert.ToBase64String(des.EncryptEcb(plain, PaddingMode.PKCS7));
+            TripleDES des;
+            try
+            {
+                des = Create(useHashing, Passphrase);
+            }
+            catch (Exception e) when (e is ArgumentException or CryptographicException)
+            {
+                Log.Warning("3DES: the key is unusable (" + e.Message + "); nothing is signed");
+                return "";
+            }
+            using (des)
+            {
+                var plain = Encoding.UTF8.GetBytes(Message);
+                return Convert.ToBase64String(des.EncryptEcb(plain, PaddingMode.PKCS7));
+            }
         }
 
         /// <summary>Failures (bad Base64, wrong key, bad padding) reach the caller.</summary>

@@ -50,8 +50,9 @@ public static class MainTitleLayout
         play.Transform.LocalScale = Vector3.One;
         play.Transform.TweenScale(new Vector3(1.04f, 1.04f, 1), 0.9f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
 
+        // Beside the button, clear of its edge while it pulses.
         var offline = Icon(Art.IconOffline, 64, "offline_mark");
-        UiKit.Place(offline, title, new Vector3(200, -260, 1));
+        UiKit.Place(offline, title, new Vector3(224, -260, 1));
         offline.Object.SetActive(false);
         main.wifiIcon_Img = offline.Object;
 

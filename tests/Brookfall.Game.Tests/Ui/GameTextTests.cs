@@ -112,4 +112,25 @@ public class GameTextTests
             Assert.Equal("Fr", c_gv.APP_COUNTY);
             Assert.Equal("First", LocalizeMgr.GetString(1, ""));
         });
+
+    [Theory]
+    [InlineData("en", "EXPIRES IN 3 days ", "EXPIRES IN 47:59:59", "Coming soon 3 days ", "Coins", "2Hrs")]
+    [InlineData("de", "NOCH 3 Tage ", "NOCH 47:59:59", "Noch 3 Tage bis zum Start ", "Münzen", "2Std")]
+    [InlineData("ru", "ОСТАЛОСЬ 3 дн. ", "ОСТАЛОСЬ 47:59:59", "Начало через 3 дн. ", "монет", "2 ч")]
+    [InlineData("hi", "3 दिन में खत्म ", "47:59:59 में खत्म", "3 दिन में शुरू ", "सिक्के", "2 घंटे")]
+    [InlineData("ko", "남은 시간 3일 ", "남은 시간 47:59:59", "남은 시간 3일 ", "코인", "2시간")]
+    public void Clocks_and_pack_labels_put_their_number_where_the_language_does(string language, string days, string hours, string soon, string coins, string spin) =>
+        Sandbox.Run(static a =>
+        {
+            using var host = new HeadlessHost();
+            LocaleData.Load((string)a[0]!);
+            var korean = c_gv.APP_COUNTY == "Kr";
+            Assert.Equal((string)a[1]!, Brookfall.Game.Shop.Sales.BK_SeasonalSalePopUp.TimerText(3 * 86400 + 5, korean));
+            Assert.Equal((string)a[2]!, Brookfall.Game.Shop.Sales.BK_SeasonalSalePopUp.TimerText(2 * 86400 - 1, korean));
+            c_gv.ThanksgivingStartTime = Brookfall.Game.Server.ServerHost.UtcNow().AddDays(3).AddSeconds(5);
+            var soon = new GameObject("soon").AddComponent<Brookfall.Game.Shop.Sales.BK_ThanksgivingEventPopUp>();
+            Assert.Equal((string)a[3]!, soon.GetStartTimeString());
+            Assert.Equal((string)a[4]!, Brookfall.Game.Shop.Coins.BK_CoinShopPopUp.CoinWord(c_gv.APP_COUNTY));
+            Assert.Equal((string)a[5]!, BK.DailySpin.BK_DailySpinPopUp.AmountLabel(7, "2"));
+        }, language, days, hours, soon, coins, spin);
 }

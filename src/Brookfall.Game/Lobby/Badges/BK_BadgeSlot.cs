@@ -2,8 +2,8 @@ using System.Globalization;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Game.Lobby.Map;
+using Brookfall.Game.Shell.Text;
 using Brookfall.Game.Ui;
-using Brookfall.Game.Ui.Kit;
 using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Networks;
 
@@ -30,7 +30,7 @@ public sealed class BK_BadgeSlot : Component
     public void setStage(int zone)
     {
         _Tmpstage = zone;
-        stageText.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", zone, UiKit.T(Ui.Text.Zone));
+        stageText.Text = LocalizeMgr.Format(Ui.Text.ZoneNumber, "Zone {0}", zone);
         stageImg.SpriteName = BadgeSprite(zone);
         if (c_xml.starKeyInfoObj is { } keys && keys.TryGetValue(zone - 1, out var rows))
         {

@@ -46,7 +46,7 @@ public sealed class BK_NewStageUnlock : LobbyPopup
     {
         var zone = Math.Max(1, LB_StageManager.instance?.currentStageNum ?? c_gv.levelZone);
         Badge.SpriteName = Gauge.BK_UIStarGauge.BadgeName(zone);
-        ZoneText.Text = UiKit.T(Ui.Text.Zone) + " " + zone.ToString(CultureInfo.InvariantCulture);
+        ZoneText.Text = LocalizeMgr.Format(Ui.Text.ZoneNumber, "Zone {0}", zone);
         ButtonText._keyIndex = FacebookManager.IsLogin ? Ui.Text.Share : Ui.Text.ShareGuest;
         ButtonText.SetText(ButtonText._keyIndex);
         if (!Frame.Show()) return;

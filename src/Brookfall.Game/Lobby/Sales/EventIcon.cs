@@ -5,6 +5,7 @@ using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Engine.Tweens;
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shell.Text;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using Tarnwick;
@@ -95,7 +96,7 @@ public abstract class EventIcon : Component
         }
         else
         {
-            text = string.Format(CultureInfo.InvariantCulture, IsKorea ? "{0}일" : "{0} days", t / 86400);
+            text = IsKorea ? string.Format(CultureInfo.InvariantCulture, "{0}일", t / 86400) : LocalizeMgr.Format(Ui.Text.DaysCount, "{0} days", t / 86400);
             ShowAnimIcon(1);
         }
         EventTimerString = text;

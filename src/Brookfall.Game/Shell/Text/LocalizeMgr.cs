@@ -21,6 +21,22 @@ public sealed class LocalizeMgr : MonoSingleton<LocalizeMgr>
         return table[i].TryGetValue("text", out var text) ? text : defaultString;
     }
 
+    /// <summary>
+    /// The entry filled with <paramref name="args"/>, each language placing them where its sentence needs them;
+    /// <paramref name="english"/> stands in when the table lacks the entry or its placeholders do not fit.
+    /// </summary>
+    public static string Format(int number, string english, params object?[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, GetString(number, english), args);
+        }
+        catch (FormatException)
+        {
+            return string.Format(CultureInfo.InvariantCulture, english, args);
+        }
+    }
+
     /// <summary>The entry's font size; 0 when it has none, or none that reads as a number.</summary>
     public static int GetFontSize(int number)
     {

@@ -141,7 +141,7 @@ public sealed class BK_CoinShopPopUp : Component
         "Ge" => "Münzen",
         "It" => "Monete",
         "Nr" => "Mynter",
-        _ => "Coins",
+        _ => LocalizeMgr.GetString(Ui.Text.CoinPackWord, "Coins"),
     };
 
     /// <summary>The pack labels as shown ("10,500 Monete").</summary>

@@ -4,6 +4,7 @@ using BK.Shop;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shell.Text;
 using Brookfall.Game.Shop;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
@@ -122,7 +123,7 @@ public sealed class InGameJewelShop : Component
         "Du" or "Ge" => "Juwelen",
         "It" => "Gioielli",
         "Nr" => "Juveler",
-        _ => "Jewels",
+        _ => LocalizeMgr.GetString(Brookfall.Game.Ui.Text.JewelPackWord, "Jewels"),
     };
 
     private void WriteTexts()

@@ -7,6 +7,7 @@ using Brookfall.Engine.Graphics;
 using Brookfall.Game.Lobby.TopBar;
 using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shell.Text;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using Tarnwick.Global.GlobalVariable;
@@ -176,13 +177,24 @@ public sealed class BK_SeasonalSalePopUp : Component
         return TimerString;
     }
 
-    /// <summary>"EXPIRES IN 47:59:59" under two days, "EXPIRES IN 2 days " from two days on.</summary>
-    public static string TimerText(int seconds, bool korean)
+    /// <summary>"EXPIRES IN 47:59:59" under two days, "EXPIRES IN 2 days " from two days on, in the player's language.</summary>
+    public static string TimerText(int seconds, bool korean) =>
+        korean ? TimerFormat1_kr + TimeLeft(seconds, true) : AroundTimeLeft(Text.ExpiresIn, TimerFormat1, seconds);
+
+    /// <summary>A clock's entry with the time left in its place; the blank that ends the days' form stays at the end.</summary>
+    public static string AroundTimeLeft(int entry, string englishPrefix, int seconds)
     {
-        var prefix = korean ? TimerFormat1_kr : TimerFormat1;
+        var left = TimeLeft(seconds, false);
+        return LocalizeMgr.Format(entry, englishPrefix + "{0}", left.TrimEnd()) + (left.EndsWith(' ') ? " " : "");
+    }
+
+    /// <summary>The time part of the sale's clock: hours under two days, then whole days.</summary>
+    public static string TimeLeft(int seconds, bool korean)
+    {
         if (seconds < 2 * 86400)
-            return prefix + string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", seconds / 3600, seconds / 60 % 60, seconds % 60);
-        return prefix + string.Format(CultureInfo.InvariantCulture, korean ? TimerFormat2_kr : TimerFormat2, seconds / 86400);
+            return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", seconds / 3600, seconds / 60 % 60, seconds % 60);
+        var days = seconds / 86400;
+        return korean ? string.Format(CultureInfo.InvariantCulture, TimerFormat2_kr, days) : LocalizeMgr.Format(Text.DaysCount, "{0} days", days) + " ";
     }
 
     private IEnumerator EventTimer()

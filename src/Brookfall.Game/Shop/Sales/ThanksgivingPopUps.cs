@@ -57,9 +57,10 @@ public sealed class BK_ThanksgivingEventPopUp : Component
     {
         var seconds = (int)Math.Max(0, Math.Floor((c_gv.ThanksgivingStartTime - ServerHost.UtcNow()).TotalSeconds));
         var korean = c_gv.APP_COUNTY == "Kr";
-        var text = BK_SeasonalSalePopUp.TimerText(seconds, korean);
-        // The sale's clock words it as an end; the announcement's prefix speaks of the start.
-        return (korean ? BK_SeasonalSalePopUp.TimerFormat1_kr : TimerFormat1) + text[(korean ? BK_SeasonalSalePopUp.TimerFormat1_kr : BK_SeasonalSalePopUp.TimerFormat1).Length..];
+        // The sale's clock words it as an end; the announcement speaks of the start.
+        return korean
+            ? BK_SeasonalSalePopUp.TimerFormat1_kr + BK_SeasonalSalePopUp.TimeLeft(seconds, true)
+            : BK_SeasonalSalePopUp.AroundTimeLeft(Text.ComingSoon, TimerFormat1, seconds);
     }
 
     private IEnumerator EventTimer()

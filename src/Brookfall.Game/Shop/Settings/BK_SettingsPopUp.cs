@@ -7,6 +7,7 @@ using Brookfall.Engine.Graphics;
 using Brookfall.Game.Lobby.Hearts;
 using Brookfall.Game.Shell.Loading;
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shell.Text;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using Brookfall.Platform;
@@ -105,7 +106,7 @@ public sealed class BK_SettingsPopUp : Component
     {
         GameDefine.isOptionButton = true;
         ShowSwitches();
-        _parts.UidText.Text = c_data.getLocaluserID() is { Length: > 0 } id ? id : "None";
+        _parts.UidText.Text = c_data.getLocaluserID() is { Length: > 0 } id ? id : LocalizeMgr.GetString(Ui.Text.PlayerIdNone, "None");
         _parts.VersionText.Text = string.Format(CultureInfo.InvariantCulture, "Live {0}", c_define.App_version_text);
         c_data.saveOptionData();
         // Only the lobby's body has them: the social button always, the Apple one while no social login is active.

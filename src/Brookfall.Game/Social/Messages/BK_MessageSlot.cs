@@ -96,6 +96,17 @@ public sealed class BK_MessageSlot : Component
         return (group.Object, send.Object, request.Object);
     }
 
+    /// <summary>The rows' sentences for a single friend, which most languages word apart from the count's.</summary>
+    private static readonly Dictionary<int, int> OneFriend = new()
+    {
+        [GameText.MessageLivesReceived] = GameText.MessageLivesReceivedOne,
+        [GameText.MessageLivesAsked] = GameText.MessageLivesAskedOne,
+        [GameText.MessageKeysAsked] = GameText.MessageKeysAskedOne,
+        [GameText.MessageCoinsReceived] = GameText.MessageCoinsReceivedOne,
+        [GameText.MessageMovesAsked] = GameText.MessageMovesAskedOne,
+        [GameText.MessageMovesReceived] = GameText.MessageMovesReceivedOne,
+    };
+
     private void Show(string type, GameObject group, GameObject mark, GameObject otherMark, int text, int? count, bool answer)
     {
         messageType = type;
@@ -104,7 +115,8 @@ public sealed class BK_MessageSlot : Component
         otherMark.SetActive(false);
         _pulse?.Kill();
         _pulse = group.Transform.TweenScale(group.Transform.LocalScale * 1.07f, 0.7f).SetEase(Ease.InBack).SetLoops(int.MaxValue, LoopType.Yoyo);
-        if (count is { } n) RecieveText.SetText(text, n);
+        if (count == 1 && OneFriend.TryGetValue(text, out var one)) RecieveText.SetText(one);
+        else if (count is { } n) RecieveText.SetText(text, n);
         else RecieveText.SetText(text);
         AcceptButton.SetActive(!answer);
         SendButton.SetActive(answer);

@@ -6,6 +6,7 @@ using BK.Shop;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shell.Text;
 using Brookfall.Game.Shop.JewelShop;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
@@ -160,7 +161,7 @@ public sealed class BK_SeasonPassPopup : LivePopup
     public void UpdateUI()
     {
         var data = SeasonPassInstances.DataManager;
-        _titleText.Text = string.Format(CultureInfo.InvariantCulture, SeasonPassConstants.SeasonNumberFormat, data.SeasonPassData?.SeasonNumber ?? 0);
+        _titleText.Text = LocalizeMgr.Format(Brookfall.Game.Ui.Text.SeasonNumber, SeasonPassConstants.SeasonNumberFormat, data.SeasonPassData?.SeasonNumber ?? 0);
         _seasonPassProgressBar.Initialize();
         _leftTime ??= StartRoutine(LeftTime());
         var rows = data.SeasonPassRewardDataList ?? [];
@@ -305,7 +306,7 @@ public sealed class BK_SeasonPassRewardClaimPopup : LivePopup
         if (Frame.Show(UpdateUI)) PopupManager.SetCurrentPopupType(PopupType.POPUP_SEASONPASS_CLAIM);
     }
 
-    public void UpdateUI() => _seasonNumberText.Text = string.Format(CultureInfo.InvariantCulture, SeasonPassConstants.SeasonNumberFormat,
+    public void UpdateUI() => _seasonNumberText.Text = LocalizeMgr.Format(Brookfall.Game.Ui.Text.SeasonNumber, SeasonPassConstants.SeasonNumberFormat,
         SeasonPassInstances.DataManager.SeasonPassData?.SeasonNumber ?? 0);
 
     public void Close()
@@ -371,7 +372,7 @@ public sealed class BK_SeasonPassEndRewardPopup : LivePopup
 
     public void UpdateUI()
     {
-        _seasonNumberText.Text = string.Format(CultureInfo.InvariantCulture, SeasonPassConstants.SeasonNumberFormat, SeasonPassInstances.DataManager.SeasonPassData?.SeasonNumber ?? 0);
+        _seasonNumberText.Text = LocalizeMgr.Format(Brookfall.Game.Ui.Text.SeasonNumber, SeasonPassConstants.SeasonNumberFormat, SeasonPassInstances.DataManager.SeasonPassData?.SeasonNumber ?? 0);
         var list = GetAllCapableRewardList();
         for (var i = 0; i < _rewardInfoUIList.Count; i++)
         {

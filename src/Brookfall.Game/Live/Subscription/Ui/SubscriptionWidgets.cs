@@ -66,7 +66,7 @@ public sealed class SubscriptionRewardPageInfo : Component
         if (_adJewelAmountText is not null) _adJewelAmountText.Text = jewels;
         var hours = d.UnlimitedHeartHour;
         _heartTimeText.GameObject.SetActive(hours != 0);
-        _heartTimeText.Text = string.Format(CultureInfo.InvariantCulture, "{0} hrs", hours);
+        _heartTimeText.Text = LocalizeMgr.Format(Brookfall.Game.Ui.Text.HoursCount, "{0} hrs", hours);
         _heartInfiniteIcon.SetActive(hours == 0);
         foreach (var picture in _additionalMoveImageObjects) picture.SetActive(false);
         // More extra moves than pictures show the last picture.

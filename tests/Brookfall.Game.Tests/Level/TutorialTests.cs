@@ -1,5 +1,6 @@
 using BK.InGame;
 using Brookfall.Engine;
+using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Tests.Puzzle;
 using Brookfall.Headless;
 using Tarnwick.Data.Model;
@@ -46,13 +47,19 @@ public class TutorialTests
             var tutorial = run.Game.Tutorial;
             Assert.Equal("1-1", tutorial.Current?.Id);
             Assert.True(tutorial._skipButton!.ActiveSelf);
-            // A touch elsewhere and the back key do nothing.
+            var bar = BottomBarLayout.Build();
+            bar._gameManager = run.Level;
+            var settings = 0;
+            run.Game.PopupOpeners[PopupType.POPUP_SETTINGS] = _ => settings++;
+            run.Host.Step();
+            // A touch elsewhere, the back key and the pause button do nothing.
             var before = c_gv._moveCount;
             run.Swap(3, 5, 3, 4);
             Input.PushBack();
             run.Host.Advance(1);
+            Assert.True(run.Host.Driver.Tap("option"));
             Assert.Equal(before, c_gv._moveCount);
-            Assert.Equal(Brookfall.Game.Shell.Popups.PopupType.NONE, Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup);
+            Assert.Equal(0, settings);
             run.Swap(1, 5, 2, 5);
             Assert.False(tutorial._skipButton.ActiveSelf);
             run.Host.RunUntil(() => tutorial.Current?.Id == "1-2", 20);
@@ -66,6 +73,9 @@ public class TutorialTests
             run.Host.Driver.Tap("tContinue_button");
             run.Host.Advance(0.3);
             Assert.False(tutorial.IsRunning);
+            Assert.True(run.Host.Driver.Tap("option"));
+            Assert.Equal(1, settings);
+            PopupManager.ResetCurrentPopupType();
             Assert.Equal(["10. Tutorial : Level 1-1 Finished", "10. Tutorial : Level 1-2 Finished", "10. Tutorial : Level 1-3 Finished"], tutorial.Sent.Select(s => s.Name));
             // The level plays on to its end.
             run.PlayMoves(40);
@@ -283,14 +293,14 @@ public class TutorialTests
         Sandbox.Run(static a =>
         {
             using var run = StartLevelOne(topLevel: 5);
-            Brookfall.Game.Shell.Popups.PopupManager.ClearWaitingPopups();
+            PopupManager.ClearWaitingPopups();
             c_gv.LinearFailCount = (int)a[0]!;
             GAME_DEFINE.SELECT_LEVEL = (int)a[1]!;
             run.Game.checkLinearPopUP();
-            var waiting = Brookfall.Game.Shell.Popups.PopupManager.IsPopupWaiting(Brookfall.Game.Shell.Popups.PopupType.POPUP_INGAMEITEM);
+            var waiting = PopupManager.IsPopupWaiting(PopupType.POPUP_INGAMEITEM);
             Assert.Equal((bool)a[2]!, waiting);
             if (!waiting) return;
-            var info = Brookfall.Game.Shell.Popups.PopupManager.GetLastWaitingPopupType()!;
+            var info = PopupManager.GetLastWaitingPopupType()!;
             Assert.InRange((int)info.Data!, 5, 7);
         }, failures, level, offered);
 

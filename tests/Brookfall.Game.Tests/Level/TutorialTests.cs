@@ -1,3 +1,4 @@
+using System.Numerics;
 using BK.InGame;
 using Brookfall.Engine;
 using Brookfall.Game.Shell.Popups;
@@ -99,20 +100,35 @@ public class TutorialTests
         });
 
     [Fact]
-    public void Over_a_banner_ad_the_skip_and_continue_buttons_rise_above_it() =>
+    public void Over_a_banner_ad_the_skip_and_continue_buttons_stay_above_it_side_by_side_under_the_text() =>
         Sandbox.Run(static () =>
         {
             if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
             Rovori.Manager.Instance!.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), new ShownBanner());
             using var run = StartLevelOne();
+            var tutorial = run.Game.Tutorial;
             var bannerTop = -Host.VirtualHeight / 2 + ShownBanner.Height;
             var colliders = new List<Collider>();
-            run.Game.Tutorial.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
-            foreach (var name in new[] { "tSkip_button", "tContinue_button" })
+            tutorial.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+            var skip = colliders.First(c => c.Name == "tSkip_button");
+            var tap = colliders.First(c => c.Name == "tContinue_button");
+            static bool Overlap(Vector2 a, Vector2 sizeA, Vector2 b, Vector2 sizeB) =>
+                MathF.Abs(a.X - b.X) < (sizeA.X + sizeB.X) / 2 && MathF.Abs(a.Y - b.Y) < (sizeA.Y + sizeB.Y) / 2;
+            foreach (var step in TutorialSteps.All)
             {
-                var button = colliders.First(c => c.Name == name);
-                Assert.True(button.WorldCenter.Y > bannerTop + 20, $"{name} is at {button.WorldCenter.Y}, the banner's top at {bannerTop}");
+                tutorial.Show(step);
+                run.Host.Step();
+                var text = tutorial.tdes!.Transform.Parent!.Position;
+                var panel = new Vector2(text.X, text.Y);
+                foreach (var button in new[] { skip, tap })
+                {
+                    Assert.True(button.WorldCenter.Y - button.Size.Y / 2 > bannerTop, $"{step.Id}: {button.Name} at {button.WorldCenter.Y}, the banner's top at {bannerTop}");
+                    Assert.False(Overlap(button.WorldCenter, button.Size, panel, new Vector2(500, 150)), $"{step.Id}: {button.Name} at {button.WorldCenter} covers the text at {panel}");
+                }
+                Assert.False(Overlap(skip.WorldCenter, skip.Size, tap.WorldCenter, tap.Size), $"{step.Id}: skip and continue overlap");
             }
+            tutorial.Show(TutorialSteps.All[0]);
+            run.Host.Step();
             Assert.True(run.Host.Driver.Tap("tSkip_button"));
         });
 
@@ -252,7 +268,7 @@ public class TutorialTests
             var panel = AnchorOf(tutorial.tdes!);
             var tap = AnchorOf(tutorial.tContinue!);
             static float Top(TutorialStep s) => GameTutorialManage.PanelY(s) - 480;
-            static float Bottom(TutorialStep s) => GameTutorialManage.PanelY(s) - 150 + 480;
+            static float Bottom(TutorialStep s) => GameTutorialManage.PanelY(s) - GameTutorialManage.RowBelow + 480;
             var first = tutorial.Current!;
             Assert.Equal("1-1", first.Id);
             Assert.Equal(Top(first), panel.Offset.Y);

@@ -47,6 +47,7 @@ public sealed class RoadWalk
     private readonly RealPointer _pointer = new();
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private readonly List<Collider> _colliders = [];
+    private readonly Dictionary<string, Vector2> _lastSeen = [];
     private double _restUntil = 2;
     private string _where = "the title";
     private int _swaps;
@@ -103,9 +104,8 @@ public sealed class RoadWalk
         var scene = SceneManager.ActiveScene.Name;
         if (scene != "LobbyScene" || c_gv.myInfo is not { } me) return null;
         if (_leg == RoadLeg.First)
-            // Level 1 was played to its result and the map is back; the restart's leg checks that level 2 is open.
-            return _playedLevel && (StartPopupShown() == 2 || (PopupManager.CurrentPopup == PopupType.NONE && !c_gv.bShowPopup))
-                ? $"level 1 played through; the map is back with {Lives()} lives and level {me.game_level} shown" : null;
+            return _playedLevel && me.game_level >= 2 && Lives() == "5" && StartPopupShown() == 2
+                ? "level 1 cleared; the map shows 5 lives, and next opened level 2's start" : null;
         return StartPopupShown() == 2 ? "after a restart the map opens level 2's start" : null;
     }
 
@@ -190,7 +190,12 @@ public sealed class RoadWalk
         // A control that is still there just after its press is on its way out: it is not pressed twice.
         if (name == _lastTapped && seconds < _lastTapAt + RepeatTapSeconds) return false;
         if (GameObject.Find(name)?.GetComponentInChildren<Collider>() is not { IsActiveAndEnabled: true } collider) return false;
-        var virtualPoint = collider.WorldCenter + new Vector2(Letterbox.VirtualWidth / 2f, Letterbox.VirtualHeight / 2f);
+        // A control still sliding in would leave the finger before its release: it is pressed once it stands still.
+        var center = collider.WorldCenter;
+        var still = _lastSeen.TryGetValue(name, out var before) && Vector2.DistanceSquared(before, center) < 1;
+        _lastSeen[name] = center;
+        if (!still) return false;
+        var virtualPoint = center + new Vector2(Letterbox.VirtualWidth / 2f, Letterbox.VirtualHeight / 2f);
         if (virtualPoint.X is < 0 or > Letterbox.VirtualWidth || virtualPoint.Y is < 0 or > Letterbox.VirtualHeight) return false;
         var at = ToDisplay(virtualPoint);
         Log.Info($"Road walk: {_where}, a press on {name}");

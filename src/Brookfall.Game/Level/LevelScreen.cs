@@ -99,6 +99,7 @@ public sealed class LevelScreen : Component
             End._resultPopup._gameManager = level;
             End._continuePopup._gameManager = level;
             Quit._gameManager = level;
+            Bottom._gameManager = level;
             End.init();
             WriteMoves(c_gv._moveCount);
         }

@@ -63,8 +63,11 @@ public sealed class LevelRoadTests
         Assert.Empty(run.Exceptions());
     }
 
-    [Fact]
-    public void Next_after_a_clear_shows_the_streak_won_then_the_next_levels_start_popup_in_the_lobby_with_the_life_back()
+    /// <summary>Next is tapped once the result stands, or while it still slides in (as a quick player, or the window's road, does).</summary>
+    [Theory]
+    [InlineData(1.5)]
+    [InlineData(0.3)]
+    public void Next_after_a_clear_shows_the_streak_won_then_the_next_levels_start_popup_in_the_lobby_with_the_life_back(double tapAfter)
     {
         using var bed = new TitleBed("level-41");
         var run = bed.Start();
@@ -81,7 +84,7 @@ public sealed class LevelRoadTests
 
         run.Probe(LevelProbe.TypeName, nameof(LevelProbe.Clear));
         run.WaitForObject("next", 30);
-        run.Advance(1.5);
+        run.Advance(tapAfter);
         Assert.Equal("POPUP_GAMESUCCESS", Probe<string>(run, nameof(LevelProbe.CurrentPopup)));
         Assert.True(run.Tap("next"));
         run.TapAgain();

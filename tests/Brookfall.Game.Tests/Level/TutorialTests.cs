@@ -1,5 +1,7 @@
+using System.Numerics;
 using BK.InGame;
 using Brookfall.Engine;
+using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Tests.Puzzle;
 using Brookfall.Headless;
 using Tarnwick.Data.Model;
@@ -46,13 +48,19 @@ public class TutorialTests
             var tutorial = run.Game.Tutorial;
             Assert.Equal("1-1", tutorial.Current?.Id);
             Assert.True(tutorial._skipButton!.ActiveSelf);
-            // A touch elsewhere and the back key do nothing.
+            var bar = BottomBarLayout.Build();
+            bar._gameManager = run.Level;
+            var settings = 0;
+            run.Game.PopupOpeners[PopupType.POPUP_SETTINGS] = _ => settings++;
+            run.Host.Step();
+            // A touch elsewhere, the back key and the pause button do nothing.
             var before = c_gv._moveCount;
             run.Swap(3, 5, 3, 4);
             Input.PushBack();
             run.Host.Advance(1);
+            Assert.True(run.Host.Driver.Tap("option"));
             Assert.Equal(before, c_gv._moveCount);
-            Assert.Equal(Brookfall.Game.Shell.Popups.PopupType.NONE, Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup);
+            Assert.Equal(0, settings);
             run.Swap(1, 5, 2, 5);
             Assert.False(tutorial._skipButton.ActiveSelf);
             run.Host.RunUntil(() => tutorial.Current?.Id == "1-2", 20);
@@ -66,6 +74,9 @@ public class TutorialTests
             run.Host.Driver.Tap("tContinue_button");
             run.Host.Advance(0.3);
             Assert.False(tutorial.IsRunning);
+            Assert.True(run.Host.Driver.Tap("option"));
+            Assert.Equal(1, settings);
+            PopupManager.ResetCurrentPopupType();
             Assert.Equal(["10. Tutorial : Level 1-1 Finished", "10. Tutorial : Level 1-2 Finished", "10. Tutorial : Level 1-3 Finished"], tutorial.Sent.Select(s => s.Name));
             // The level plays on to its end.
             run.PlayMoves(40);
@@ -89,20 +100,35 @@ public class TutorialTests
         });
 
     [Fact]
-    public void Over_a_banner_ad_the_skip_and_continue_buttons_rise_above_it() =>
+    public void Over_a_banner_ad_the_skip_and_continue_buttons_stay_above_it_side_by_side_under_the_text() =>
         Sandbox.Run(static () =>
         {
             if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
             Rovori.Manager.Instance!.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), new ShownBanner());
             using var run = StartLevelOne();
+            var tutorial = run.Game.Tutorial;
             var bannerTop = -Host.VirtualHeight / 2 + ShownBanner.Height;
             var colliders = new List<Collider>();
-            run.Game.Tutorial.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
-            foreach (var name in new[] { "tSkip_button", "tContinue_button" })
+            tutorial.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+            var skip = colliders.First(c => c.Name == "tSkip_button");
+            var tap = colliders.First(c => c.Name == "tContinue_button");
+            static bool Overlap(Vector2 a, Vector2 sizeA, Vector2 b, Vector2 sizeB) =>
+                MathF.Abs(a.X - b.X) < (sizeA.X + sizeB.X) / 2 && MathF.Abs(a.Y - b.Y) < (sizeA.Y + sizeB.Y) / 2;
+            foreach (var step in TutorialSteps.All)
             {
-                var button = colliders.First(c => c.Name == name);
-                Assert.True(button.WorldCenter.Y > bannerTop + 20, $"{name} is at {button.WorldCenter.Y}, the banner's top at {bannerTop}");
+                tutorial.Show(step);
+                run.Host.Step();
+                var text = tutorial.tdes!.Transform.Parent!.Position;
+                var panel = new Vector2(text.X, text.Y);
+                foreach (var button in new[] { skip, tap })
+                {
+                    Assert.True(button.WorldCenter.Y - button.Size.Y / 2 > bannerTop, $"{step.Id}: {button.Name} at {button.WorldCenter.Y}, the banner's top at {bannerTop}");
+                    Assert.False(Overlap(button.WorldCenter, button.Size, panel, new Vector2(500, 150)), $"{step.Id}: {button.Name} at {button.WorldCenter} covers the text at {panel}");
+                }
+                Assert.False(Overlap(skip.WorldCenter, skip.Size, tap.WorldCenter, tap.Size), $"{step.Id}: skip and continue overlap");
             }
+            tutorial.Show(TutorialSteps.All[0]);
+            run.Host.Step();
             Assert.True(run.Host.Driver.Tap("tSkip_button"));
         });
 
@@ -242,7 +268,7 @@ public class TutorialTests
             var panel = AnchorOf(tutorial.tdes!);
             var tap = AnchorOf(tutorial.tContinue!);
             static float Top(TutorialStep s) => GameTutorialManage.PanelY(s) - 480;
-            static float Bottom(TutorialStep s) => GameTutorialManage.PanelY(s) - 150 + 480;
+            static float Bottom(TutorialStep s) => GameTutorialManage.PanelY(s) - GameTutorialManage.RowBelow + 480;
             var first = tutorial.Current!;
             Assert.Equal("1-1", first.Id);
             Assert.Equal(Top(first), panel.Offset.Y);
@@ -283,14 +309,14 @@ public class TutorialTests
         Sandbox.Run(static a =>
         {
             using var run = StartLevelOne(topLevel: 5);
-            Brookfall.Game.Shell.Popups.PopupManager.ClearWaitingPopups();
+            PopupManager.ClearWaitingPopups();
             c_gv.LinearFailCount = (int)a[0]!;
             GAME_DEFINE.SELECT_LEVEL = (int)a[1]!;
             run.Game.checkLinearPopUP();
-            var waiting = Brookfall.Game.Shell.Popups.PopupManager.IsPopupWaiting(Brookfall.Game.Shell.Popups.PopupType.POPUP_INGAMEITEM);
+            var waiting = PopupManager.IsPopupWaiting(PopupType.POPUP_INGAMEITEM);
             Assert.Equal((bool)a[2]!, waiting);
             if (!waiting) return;
-            var info = Brookfall.Game.Shell.Popups.PopupManager.GetLastWaitingPopupType()!;
+            var info = PopupManager.GetLastWaitingPopupType()!;
             Assert.InRange((int)info.Data!, 5, 7);
         }, failures, level, offered);
 

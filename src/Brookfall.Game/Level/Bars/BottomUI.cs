@@ -35,6 +35,7 @@ public sealed class BottomUI : Component
     public readonly ItemButton Duck = new(19, GameDefine.INGAME_ITEM_DUCKHAMMER);
     public InGameItemPopUp? _InGameItemPopUp;
     public GameQuitPopup? _GameQuitPopup;
+    public GameManager? _gameManager;
     public GameObject? optionClose;
     public GameObject? adsButton;
     public bool isOption;
@@ -113,7 +114,8 @@ public sealed class BottomUI : Component
 
     public void ClickOptionButton()
     {
-        if (isTween || GameDefine.INGAME_STATE != GameDefine.INGAME_PLAY) return;
+        // A tutorial step holds the board as the back key does: the settings would open under its overlay.
+        if (isTween || GameDefine.INGAME_STATE != GameDefine.INGAME_PLAY || _gameManager is { TutorialRunning: true }) return;
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
         PopupManager.AddPopup(PopupType.POPUP_SETTINGS);
     }

@@ -373,6 +373,8 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves, IResultPan
     {
         var bar = Social ? FriendBar : LoginBar;
         var x = Social ? 320 : 0;
+        // A bar still waiting to rise (the result closed as it opened) stays down.
+        Tweens.Kill(bar.Transform);
         bar.Transform.TweenLocalMove(new Vector3(x, -900, -50.4f), 0.3f).SetEase(Ease.InCirc);
     }
 
@@ -381,7 +383,7 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves, IResultPan
     /// <summary>The back key on a result, and its close button: back to the lobby.</summary>
     public void ClosePopup()
     {
-        if (isTween || _resultPopup.IsMoving) return;
+        if (isTween) return;
         _Jewel_UI?.HideUI();
         isTween = true;
         _resultPopup.ClosePopup();
@@ -407,7 +409,7 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves, IResultPan
     /// <summary>The success result's next button: the lobby offers the next level.</summary>
     public void NextLevelButton()
     {
-        if (isTween || _resultPopup.IsMoving) return;
+        if (isTween) return;
         GAME_DEFINE.isNextLevel = true;
         isTween = true;
         _resultPopup.ClosePopup();
@@ -428,7 +430,7 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves, IResultPan
     /// <summary>The failed result's retry: the level's start popup here, or the lobby without a life to spend.</summary>
     public void RetryButton()
     {
-        if (isTween || _resultPopup.IsMoving) return;
+        if (isTween) return;
         if (!(HeartManager.Instance?.CanAffordToUseHeart() ?? (c_gv.iLifeCnt > 0 || HeartManager.IsUnlimitedHeartOn())))
         {
             ClosePopup();
@@ -510,7 +512,7 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves, IResultPan
     /// <summary>The login bar under a result: it closes the result first and asks the login question.</summary>
     public void ClickLoginBar()
     {
-        if (isTween || _resultPopup.IsMoving) return;
+        if (isTween) return;
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
         LoginBar.GetComponent<BK_LoginBottom>()?.ClickFacebookLogin();
     }

@@ -66,9 +66,10 @@ public sealed partial class GameResultPopup : Component
     public GameResultPiggyBankJewelEffect? _piggyBankJewelEffect;
 
     private Tween? _move;
+    private Tween? _slideIn;
 
     /// <summary>The panel is sliding in or out.</summary>
-    public bool IsMoving => _move is { IsComplete: false };
+    public bool IsMoving => _move is { IsComplete: false, IsActive: true };
 
     private GameManager Level => _gameManager ?? throw new InvalidOperationException("The result needs its level.");
 
@@ -172,7 +173,7 @@ public sealed partial class GameResultPopup : Component
         Tweens.Kill(t);
         t.LocalPosition = Out;
         t.LocalScale = Vector3.One;
-        _move = t.TweenLocalMove(Rest, 0.5f).SetEase(Ease.OutBack).OnComplete(() => landed?.Invoke());
+        _move = _slideIn = t.TweenLocalMove(Rest, 0.5f).SetEase(Ease.OutBack).OnComplete(() => landed?.Invoke());
         t.TweenScale(new Vector3(1.05f, 0.95f, 1), 0.05f).SetEase(Ease.OutCirc).SetDelay(0.3f);
         t.TweenScale(Vector3.One, 0.05f).SetEase(Ease.InCirc).SetDelay(0.4f);
     }
@@ -186,6 +187,12 @@ public sealed partial class GameResultPopup : Component
             return;
         }
         Sfx.Play(SoundCommon.ONPOPUPFADEOUT);
+        // A tap while the panel still slides in closes it from where it stands; its landing (the stars) is dropped.
+        if (IsMoving && _move == _slideIn)
+        {
+            Tweens.Kill(_popup.Transform);
+            _popup.Transform.LocalScale = Vector3.One;
+        }
         _move = _popup.Transform.TweenLocalMove(new Vector3(0, 1100, -50.4f), 0.3f).SetEase(Ease.InBack).OnComplete(() =>
         {
             _popup.SetActive(false);

@@ -29,6 +29,9 @@ public sealed class GameTutorialManage : Component
 
     private const float HalfHeight = 480f;
 
+    /// <summary>How far under the text's centre the row of "tap to continue" and skip sits (the text is 150 high).</summary>
+    public const float RowBelow = 125f;
+
     /// <summary>The step text, the "tap to continue" text and the skip text, and their Korean twins.</summary>
     public GameObject? tdes;
     public GameObject? tdes_kr;
@@ -76,12 +79,10 @@ public sealed class GameTutorialManage : Component
         var tapText = Label("", TextStyleKind.Title, 30, tapBox, "tContinue");
         var tapTextKr = Korean(Label("", TextStyleKind.Title, 30, tapBox, "tContinue_kr"));
         var tap = ButtonWith(At(tapBox, (Vector3.Zero, tapText), (Vector3.Zero, tapTextKr)), Continue, ButtonColor.Blue, 290, "tContinue_button");
-        // The anchor holds the bottom row at its place on the screen; inside it the row rises above a banner ad,
-        // which would otherwise take its presses.
+        // The anchor holds the bottom row at its place on the screen, just under the text; the row never reaches
+        // down to a banner ad, and lifting it over one would put it on the text.
         var bottom = new GameObject("tuto_bottom", _overlay.Transform);
-        var lift = new GameObject("tuto_lift", bottom.Transform);
-        lift.AddComponent<UIAnchorForBanner>();
-        Place(tap, lift, new Vector3(0, 0, -1));
+        Place(tap, bottom, new Vector3(0, 0, -1));
         _tapAnchor = Anchor(bottom, AnchorPoint.Bottom, Vector2.Zero);
         _continue = tap.Object;
         var skipBox = new Vector2(124, 56);
@@ -90,7 +91,6 @@ public sealed class GameTutorialManage : Component
         var skip = ButtonWith(At(skipBox, (Vector3.Zero, skipText), (Vector3.Zero, skipTextKr)), skipTutorial, ButtonColor.Orange, 170, "tSkip_button");
         _skipButton = new GameObject("_skipButton", GameObject.Transform);
         _skipButton.Transform.LocalPosition = new Vector3(0, 0, -210);
-        _skipButton.AddComponent<UIAnchorForBanner>();
         Place(skip, _skipButton, new Vector3(215, 20, 0));
         _skipObj = skip.Object;
         (tdes, tdes_kr, tContinue, tContinue_kr, tSkip, tSkip_kr) =
@@ -171,11 +171,11 @@ public sealed class GameTutorialManage : Component
     public void Show(TutorialStep step)
     {
         // The text sits on the half of the board away from the step's cells, clear of the bars, with "tap to
-        // continue" below it and the skip button on its corner; the anchored steps then make room for a notch.
+        // continue" and the skip button side by side under it; the anchored steps then make room for a notch.
         var y = PanelY(step);
         if (_panelAnchor is not null) _panelAnchor.Offset = new Vector2(50, y - HalfHeight);
-        if (_tapAnchor is not null) _tapAnchor.Offset = new Vector2(-70, y - 150 + HalfHeight);
-        if (_skipObj is not null) _skipObj.Transform.LocalPosition = new Vector3(215, y - 100, 0);
+        if (_tapAnchor is not null) _tapAnchor.Offset = new Vector2(-40, y - RowBelow + HalfHeight);
+        if (_skipObj is not null) _skipObj.Transform.LocalPosition = new Vector3(215, y - RowBelow, 0);
         if (step.Anchor)
         {
             SetCameraAnchorOffset(_panelAnchor?.GameObject);

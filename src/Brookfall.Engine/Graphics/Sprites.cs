@@ -81,20 +81,34 @@ public static class Sprites
     }
 
     /// <summary>
-    /// The sprite of that name, read and (when small) painted at once if it was not yet, waiting for the warm-up
-    /// when it is on its way; a large one is painted when first drawn. A name with no art gives a sprite that
+    /// The sprite of that name, read and (when small) painted at once if it was not yet (taking it over from the warm-up
+    /// workers when it is still on its way); a large one is painted when first drawn. A name with no art gives a sprite that
     /// draws nothing, with a warning in the log.
     /// </summary>
     public static Sprite Get(string name)
     {
         if (Entries.TryGetValue(name, out var entry))
         {
-            if (entry.Pending) WaitForWarmUp();
+            if (entry.Pending) HandOver();
+            if (entry.Pending)
+            {
+                // Take it over rather than wait for the whole batch: the worker's copy is dropped when it arrives.
+                entry.Pending = false;
+                Load(entry);
+                return entry.Sprite;
+            }
             if (!entry.Sprite.IsReady && !IsLarge(entry)) Paint(entry);
             return entry.Sprite;
         }
         entry = new SpriteEntry(new Sprite(name));
         Entries[name] = entry;
+        Load(entry);
+        return entry.Sprite;
+    }
+
+    private static void Load(SpriteEntry entry)
+    {
+        var name = entry.Sprite.Name;
         try
         {
             var source = OpenSource(name);
@@ -106,7 +120,6 @@ public static class Sprites
             Log.Warning($"Sprite {name} could not be read: {e.Message}");
             MarkMissing(entry);
         }
-        return entry.Sprite;
     }
 
     /// <summary>
@@ -239,6 +252,13 @@ public static class Sprites
     public static void Pump()
     {
         Frame++;
+        HandOver();
+        if (_largePixels > LargeBudgetPixels) EvictLarge();
+    }
+
+    /// <summary>Packs what the workers have finished so far.</summary>
+    private static void HandOver()
+    {
         while (Finished.TryDequeue(out var p))
         {
             if (Entries.TryGetValue(p.Name, out var painted) && painted.Painting && ReferenceEquals(painted.Source, p.Source))
@@ -269,7 +289,6 @@ public static class Sprites
             Adopt(entry, p.Source, p.Scale == Scale ? p.Bitmap : null, paint: false);
             if (p.Scale != Scale) p.Bitmap?.Dispose();
         }
-        if (_largePixels > LargeBudgetPixels) EvictLarge();
     }
 
     /// <summary>Makes a sprite from PNG or JPEG bytes (a downloaded photo, say); none when they do not decode.</summary>
@@ -312,12 +331,6 @@ public static class Sprites
         entry.Sprite.Unplace();
         entry.Sprite.IsMissing = true;
         entry.Source?.Dispose();
-    }
-
-    private static void WaitForWarmUp()
-    {
-        _warmUp.GetAwaiter().GetResult();
-        Pump();
     }
 
     private static void Adopt(SpriteEntry entry, SpriteSource source, SKBitmap? bitmap, bool paint = true)

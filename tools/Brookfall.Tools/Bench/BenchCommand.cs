@@ -13,7 +13,7 @@ public static class BenchCommand
 
     public static int Run(string[] args)
     {
-        string? child = null;
+        string? child = null, only = null;
         var frames = DefaultFrames;
         for (var i = 0; i < args.Length; i++)
         {
@@ -22,19 +22,23 @@ public static class BenchCommand
                 case "--child" when i + 1 < args.Length:
                     child = args[++i];
                     break;
+                case "--only" when i + 1 < args.Length:
+                    only = args[++i];
+                    break;
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) && n >= 10:
                     frames = n;
                     i++;
                     break;
                 default:
-                    Console.Error.WriteLine($"bench: unknown option '{args[i]}' (bench [--frames N], N at least 10)");
+                    Console.Error.WriteLine($"bench: unknown option '{args[i]}' (bench [--frames N] [--only WORDS], N at least 10)");
                     return 2;
             }
         }
-        return child is not null ? BenchChild.Run(child, frames) : RunAll(frames);
+        return child is not null ? BenchChild.Run(child, frames) : RunAll(frames, only);
     }
 
-    private static int RunAll(int frames)
+    /// <summary>Every figure, or with <paramref name="only"/> those whose name holds those words (the floor is always measured).</summary>
+    private static int RunAll(int frames, string? only)
     {
         var runner = new BenchRunner(frames, Rounds);
         int within = 0, over = 0, pending = 0;
@@ -46,6 +50,7 @@ public static class BenchCommand
                 $"  floor: {floor.MedianFrameMs:0.00} ms a frame (worst {floor.WorstFrameMs:0.00}), first frame at {floor.FirstFrameSeconds:0.00} s, peak {floor.PeakMemoryMb:0} MB"));
             foreach (var figure in BenchFigures.All)
             {
+                if (only is not null && !figure.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
                 if (figure.Measure is null)
                 {
                     Say($"  -     {figure.Name} ({figure.Budget}): not measured yet");
@@ -58,8 +63,9 @@ public static class BenchCommand
                 if (reading.WithinBudget) within++;
                 else over++;
             }
-            var everyFrame = runner.Best("tweens-text-every-frame");
-            Say(string.Create(CultureInfo.InvariantCulture,
+            var everyFrame = only is null ? runner.Best("tweens-text-every-frame") : null;
+            if (everyFrame is not null)
+                Say(string.Create(CultureInfo.InvariantCulture,
                 $"  info  the same with every label changing every frame: {everyFrame.MedianFrameMs:0.00} ms = {everyFrame.MedianFrameMs / floor.MedianFrameMs:0.00} × floor (game {everyFrame.MedianGameMs:0.00} ms)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench: {within} within budget, {over} over, {pending} not measured yet; floor {floor.MedianFrameMs:0.00} ms, {floor.FirstFrameSeconds:0.00} s, {floor.PeakMemoryMb:0} MB"));

@@ -28,6 +28,7 @@ internal static class LintTool
         }
 
         Check("sprites", () => Sprites(content, problems));
+        Check("sprites named in code", () => CodeSprites(content, problems));
         Check("sounds", () => Sounds(content, problems));
         Check("texts", () => Texts(content, problems));
         Check("text tables", () => TextChecks.CheckAll(content, problems));
@@ -64,6 +65,13 @@ internal static class LintTool
             else if (Drawn(name) && !WellFormed(Path.Combine(art, name + ".svg"))) problems.Add($"Art.{field}: {name}.svg is not well-formed");
         }
         return n;
+    }
+
+    private static int CodeSprites(string content, List<string> problems)
+    {
+        Engine.Graphics.Sprites.ArtPath = Path.Combine(content, "art");
+        var source = Path.Combine(Path.GetDirectoryName(content)!, "src");
+        return CodeSpriteNames.Check(source, Engine.Graphics.Sprites.Exists, Engine.Graphics.Sprites.AllNames(), problems);
     }
 
     private static bool WellFormed(string path)

@@ -406,7 +406,7 @@ public class BlockData
                 if (third == '0') _blockType = "B01";
                 if (!isObsticle)
                 {
-                    var effect = BoardSprites.Sprite("EB0" + (third == '9' ? '1' : third));
+                    var effect = BoardSprites.Sprite("EB0" + (third is '0' or '9' ? '1' : third));
                     effect.Transform.Position = at with { Z = at.Z - 20 };
                     BoardSprites.DestroyLater(effect, 0.533f);
                 }

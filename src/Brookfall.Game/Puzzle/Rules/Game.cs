@@ -87,6 +87,7 @@ public sealed partial class Game : Component
             return;
         }
         BoardBackdrop.Build(Board.Map);
+        BoardArt.WarmUp(Board);
         touchInit();
         saptouchInit();
         Board.Drop.BlockDrop();

@@ -3,6 +3,8 @@ using Brookfall.Game.Lobby.Hearts;
 using Brookfall.Game.Shell.Connection;
 using Brookfall.Game.Shell.Loading;
 using Brookfall.Game.Shell.Popups;
+using Rovori;
+using Rovori.Ads;
 using Tarnwick;
 using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
@@ -99,6 +101,12 @@ public sealed partial class BKLobby : Component
             return;
         }
         CloseCurrentPopup();
+    }
+
+    protected override void OnDisable()
+    {
+        // The lobby's banner must not stay over the next scene.
+        if (Manager.Get<IAdsPoolMgr>() is { } ads && ads.IsBannerShowing()) ads.CloseBanner();
     }
 
     protected override void OnDestroy()

@@ -16,7 +16,7 @@ public static class LobbyPopups
     {
         ArgumentNullException.ThrowIfNull(lobby);
         var dim = new GameObject("BlockAlpha");
-        dim.Transform.LocalPosition = new Vector3(0, 0, -45);
+        dim.Transform.LocalPosition = new Vector3(0, 0, LobbyDepth.Dimmer);
         var sprite = dim.AddComponent<SpriteRenderer>();
         sprite.SpriteName = Art.Dimmer;
         sprite.Size = new Vector2(640, 960);

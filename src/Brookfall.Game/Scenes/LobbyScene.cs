@@ -26,7 +26,7 @@ public static class LobbyScene
         if (GameObject.Find("SyncManager") is null) new GameObject("SyncManager").AddComponent<Tarnwick.c_synchronize>();
         lobby.BlockAlpha = LobbyPopups.Dimmer(lobby);
         var map = new GameObject("StageManager");
-        map.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 50);
+        map.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, LobbyDepth.Map);
         var stages = map.AddComponent<LB_StageManager>();
         var bar = LobbyTopUILayout.Build(lobbyHearts, stages.HomeButton);
         stages.buttonHomeObject = bar.Transform.Find("LobbyBottom/HomeButton")?.GameObject;

@@ -100,4 +100,41 @@ public class LobbyControllerTests
             host.Step(2);
             Assert.Equal([1], started);
         });
+
+    [Fact]
+    public void Leaving_the_lobby_closes_its_banner() =>
+        Sandbox.Run(static () =>
+        {
+            var banner = new CountedBanner();
+            if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
+            Rovori.Manager.Instance!.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), banner);
+            using var host = LobbyFixture.Open(level: 5);
+            Assert.Equal(0, banner.Closed);
+
+            Brookfall.Engine.SceneManager.Register("Elsewhere", static _ => { });
+            Brookfall.Engine.SceneManager.LoadScene("Elsewhere");
+            host.Step(2);
+            Assert.Equal(1, banner.Closed);
+            Assert.False(banner.IsBannerShowing());
+        });
+
+    /// <summary>A banner that shows until it is closed, counting the closes.</summary>
+    private sealed class CountedBanner : Rovori.Ads.IAdsPoolMgr
+    {
+        public int Closed { get; private set; }
+
+        public void Register(int adEventId, Rovori.Ads.AdType adType, AdsResJson.Info itemInfo) { }
+
+        public void Show(int adEventId, Action<bool, bool, int>? callback) { }
+
+        public void CloseBanner() => Closed++;
+
+        public bool IsBannerShowing() => Closed == 0;
+
+        public bool IsAdReady(Rovori.Ads.AdType adType) => false;
+
+        public System.Numerics.Vector2 GetBannerSize() => new(640, 100);
+
+        public bool IsFullScreenAdShowing() => false;
+    }
 }

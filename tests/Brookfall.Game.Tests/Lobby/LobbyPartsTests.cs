@@ -136,8 +136,9 @@ public class LobbyPartsTests
             Assert.NotEqual("TabBadges", host.Driver.TapAt(tab)?.Name);
             host.Advance(1);
             Assert.False(GameObject.Find(BK_BadgeBookPopUp.ObjectName)!.GetComponent<BK_BadgeBookPopUp>()!.isOpen);
-            // The gear lies over the settings' close, and closes them too.
-            Assert.True(host.Driver.Tap("SettingsButton"));
+            // The settings stand in front of the top bar: their close, over the gear, takes the press.
+            Assert.False(host.Driver.Tap("SettingsButton"));
+            Assert.Equal("close", host.Driver.LastTaker);
             host.Advance(1);
             Assert.Equal(PopupType.NONE, PopupManager.CurrentPopup);
             Assert.False(host.Driver.IsVisible("BlockAlpha"));

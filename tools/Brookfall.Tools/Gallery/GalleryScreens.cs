@@ -45,6 +45,7 @@ internal static class GalleryScreens
         ("lobby_booster_unlock", s => LobbyGallery.Popup(s, 8, PopupType.POPUP_BOOSTITEMUNLOCK)),
         ("lobby_badge_book", s => LobbyGallery.BadgeBook(s, 0)),
         ("lobby_frames", s => LobbyGallery.BadgeBook(s, 1)),
+        ("lobby_badges", LobbyGallery.Badges),
         ("lobby_first_hint", s => LobbyGallery.Show(s, level: 2)),
         .. Enumerable.Range(0, 6).Select(m => ("level_start_" + m, (Action<GalleryStage>)(s => LevelScreens.StartPopup(s, m)))),
         .. Enumerable.Range(0, 6).Select(m => ("top_bar_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Playing(s, m)))),

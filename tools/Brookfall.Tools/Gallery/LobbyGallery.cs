@@ -23,6 +23,23 @@ internal static class LobbyGallery
             map_version_str = "1",
             map_data_list = [.. Enumerable.Range(1, GAME_DEFINE.MaxLevel).Select(i => new MAP_DATA { gid = i.ToString(System.Globalization.CultureInfo.InvariantCulture), area_id = (i <= 10 ? 1 : (i - 11) / 15 + 2).ToString(System.Globalization.CultureInfo.InvariantCulture) })],
         };
+        // The star steps as the server sends them: 10, 20 and 30 stars in zone 1, 15, 30 and 45 further on.
+        c_xml.starKeyInfoObj = Enumerable.Range(0, GAME_DEFINE.MaxStage).ToDictionary(z => z, z => Enumerable.Range(0, 3).ToDictionary(k => k,
+            k => new Dictionary<string, string>
+            {
+                ["kid"] = (3 * (z + 1) - 2 + k).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["star_requirement"] = ((z == 0 ? 10 : 15) * (k + 1)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["amount"] = (100 * (k + 1)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            }));
+        // The stars won on the levels behind the player: all three in the first two zones, then three, two, three, one.
+        c_xml.LocalSaveObj.CreateScoreInfo(GAME_DEFINE.MaxLevel);
+        c_xml.rankInfoObj = [];
+        for (var i = 1; i < level; i++)
+        {
+            var stars = i <= 25 ? 3 : new[] { 3, 2, 3, 1 }[i % 4];
+            c_xml.LocalSaveObj.UpdateScoreInfo(i, 10000, stars);
+            c_xml.rankInfoObj[i - 1] = new() { [0] = new() { ["uid"] = "gallery", ["star_point"] = stars.ToString(System.Globalization.CultureInfo.InvariantCulture) } };
+        }
         // The map as it stands; the greeting popups are shown one by one below.
         BKLobby.EntrySequence = static _ => null;
         before?.Invoke();
@@ -65,10 +82,19 @@ internal static class LobbyGallery
             [3] = new() { ["id"] = "4", ["version"] = "1", ["description"] = "Crown" },
         };
         c_xml.UserProfileFrameInfoObj = new() { ["1"] = "N", ["2"] = "Y" };
-        Show(stage, 41, static () => c_xml.starKeyInfoObj = Enumerable.Range(0, 85).ToDictionary(z => z, z => Enumerable.Range(0, 3).ToDictionary(k => k,
-            k => new Dictionary<string, string> { ["kid"] = (3 * (z + 1) - 2 + k).ToString(System.Globalization.CultureInfo.InvariantCulture), ["star_requirement"] = ((z == 0 ? 10 : 15) * (k + 1)).ToString(System.Globalization.CultureInfo.InvariantCulture) })));
+        Show(stage, 41);
         var book = GameObject.Find(BK_BadgeBookPopUp.ObjectName)!.GetComponent<BK_BadgeBookPopUp>()!;
         book.SelectTab(tab);
         stage.Settle();
+    }
+
+    /// <summary>Every zone's badge on one page, in rows of eight: each row walks once through the eight landscapes.</summary>
+    public static void Badges(GalleryStage stage)
+    {
+        var rows = Enumerable.Range(0, 7).Select(r => (Brookfall.Game.Ui.Kit.UiElement)Brookfall.Game.Ui.Kit.UiKit.Row(6,
+            [.. Enumerable.Range(1 + r * 8, 8).Where(z => z <= 55).Select(z => Brookfall.Game.Ui.Kit.UiKit.Icon(BK_BadgeSlot.BadgeSprite(z), 72))]));
+        var sheet = Brookfall.Game.Ui.Kit.UiKit.Column(8, [.. rows]);
+        sheet.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -10);
+        stage.Settle(0.3);
     }
 }

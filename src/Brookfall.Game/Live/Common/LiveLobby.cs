@@ -17,7 +17,7 @@ namespace BK.Live;
 /// <summary>The live features in the lobby: their popups take their types, their buttons stand at the map's sides.</summary>
 public static class LiveLobby
 {
-    public const float ButtonsZ = -38f;
+    public const float ButtonsZ = LobbyDepth.MapUi;
 
     /// <summary>The left-hand column stands inside the sale icons, which take the screen's left edge while their sale runs.</summary>
     public const float LeftColumnX = -180f;

@@ -23,9 +23,15 @@ public sealed class BK_BadgeBookPopUp : Component
     public const float MainZ = -30.4f;
 
     /// <summary>
-    /// The tab strip's depth under the panel: closed, just in front of the bars and under any popup's dimmer;
-    /// open, in front of the catcher that closes the book.
+    /// The book's depth: closed (its panel at 0), the tabs stand among the map's buttons, behind the top bar; open
+    /// (its panel at <see cref="MainZ"/>), the panel, the tabs and the catcher all stand in front of the dimmer.
     /// </summary>
+    public const float RootZ = LobbyDepth.PopupsFrom;
+
+    /// <summary>The catcher that closes the open book: in front of the dimmer, behind the open tabs.</summary>
+    public const float CatcherZ = -16f;
+
+    /// <summary>The tab strip's depth under the panel, which carries it from the map's buttons to the front.</summary>
     public const float TabsZ = 18f;
 
     /// <summary>
@@ -193,12 +199,12 @@ public sealed class BK_BadgeBookPopUp : Component
     {
         ArgumentNullException.ThrowIfNull(framePool);
         var root = new GameObject(ObjectName);
-        root.Transform.LocalPosition = new Vector3(250, 0, -60);
+        root.Transform.LocalPosition = new Vector3(250, 0, RootZ);
         var book = root.AddComponent<BK_BadgeBookPopUp>();
         book.BlockAlpha = dimmer;
 
         var catcher = new GameObject("virtualClick", root.Transform);
-        catcher.Transform.LocalPosition = new Vector3(-250, 0, -20);
+        catcher.Transform.LocalPosition = new Vector3(-250, 0, CatcherZ);
         catcher.AddComponent<Collider>().Size = new Vector2(640, 960);
         var press = catcher.AddComponent<Button>();
         press.OnClick += _ => book.CloseTabContents();

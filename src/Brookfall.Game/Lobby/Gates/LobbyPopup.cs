@@ -11,7 +11,7 @@ namespace Brookfall.Game.Lobby.Gates;
 /// </summary>
 public abstract class LobbyPopup : Component
 {
-    public const float LayerZ = -50f;
+    public const float LayerZ = LobbyDepth.Popup;
 
     private bool _closeWhenLanded;
     private Action? _closeThen;

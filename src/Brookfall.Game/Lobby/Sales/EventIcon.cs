@@ -316,7 +316,7 @@ public static class LobbySaleIcons
     public static GameObject Build()
     {
         var root = new GameObject("EventIcons");
-        root.Transform.LocalPosition = new Vector3(0, 0, -38);
+        root.Transform.LocalPosition = new Vector3(0, 0, LobbyDepth.MapUi);
         Place<EventIconHoliday>(root, "EventIconHoliday", Art.EventHoliday, Art.EventHolidayHurry, new Vector3(-263, 118, -1));
         Place<EventIconBlackFriday>(root, "EventIconBlackFriday", Art.EventBlackFriday, Art.EventBlackFridayHurry, new Vector3(-263, 20, -1));
         Place<EventIconCyberMonday>(root, "EventIconCyberMonday", Art.EventCyberMonday, Art.EventCyberMondayHurry, new Vector3(-263, -78, -1));

@@ -12,7 +12,7 @@ namespace Brookfall.Game.Lobby.TopBar;
 /// <summary>The top bar as it looks: lives, coins and jewels along the top, settings and mail at the side, quick play below.</summary>
 public static class LobbyTopUILayout
 {
-    public const float Z = -40f;
+    public const float Z = LobbyDepth.TopBar;
 
     public static LobbyTopUI Build(LobbyHeartManager hearts, Action home)
     {

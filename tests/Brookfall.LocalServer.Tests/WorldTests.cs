@@ -114,4 +114,25 @@ public class WorldTests
             Assert.False(string.IsNullOrWhiteSpace(s.Description), file);
         }
     }
+    /// <summary>
+    /// A sale popup shows its regular amount against its sale amount and the bonus in whole tens: a regular amount
+    /// below the shop's own pack of that price, or a bonus between two tens, shows the player a figure that is not so.
+    /// </summary>
+    [Fact]
+    public void Each_sale_beats_the_shop_pack_of_its_price_by_the_whole_ten_it_shows()
+    {
+        var world = World.WorldTables.Load(LocalServerHost.FindContentDir());
+        Assert.NotEmpty(world.Calendar.Sales);
+        foreach (var sale in world.Calendar.Sales)
+        {
+            var p = sale.Product;
+            var shop = world.Prices.JewelOffers.Single(o => o["dollar"] == p["dollar"]);
+            var ori = int.Parse(p["ori_jewel"], System.Globalization.CultureInfo.InvariantCulture);
+            var jewel = int.Parse(p["jewel"], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(shop["jewel"], p["ori_jewel"]);
+            Assert.Equal(shop["price"], p["price"]);
+            Assert.True(jewel > ori, sale.Key);
+            Assert.Equal(0, (jewel - ori) * 10 % ori);
+        }
+    }
 }

@@ -69,10 +69,19 @@ public class WorldTests
             Assert.Equal(1, ev.GetProperty("BLACKFRIDAY").GetProperty("ENABLED").GetInt32());
             Assert.Equal(0, ev.GetProperty("CYBERMONDAY").GetProperty("ENABLED").GetInt32());
             Assert.Equal(0, ev.GetProperty("SALE").GetProperty("ENABLED").GetInt32());
+            // The game keeps one sale product: only the sale in force sends one, the others the no-product text.
+            Assert.Equal("brookfall.sale.blackfriday", ev.GetProperty("BLACKFRIDAY").GetProperty("SALE_PRODUCT_INFO")[0].GetProperty("mobile_id").GetString());
+            Assert.Equal("\"\"", ev.GetProperty("CYBERMONDAY").GetProperty("SALE_PRODUCT_INFO").GetString());
+            Assert.Equal("\"\"", ev.GetProperty("SALE").GetProperty("PRODUCT_INFO").GetString());
         }
         run.Host.Clock.Set(new DateTimeOffset(2030, 1, 2, 0, 0, 0, TimeSpan.Zero));
         using var winter = JsonDocument.Parse(await fb.LoginAsync());
         Assert.Equal(1, winter.RootElement.GetProperty("EVENT").GetProperty("SALE").GetProperty("ENABLED").GetInt32());
+        Assert.Equal("brookfall.sale.holiday", winter.RootElement.GetProperty("EVENT").GetProperty("SALE").GetProperty("PRODUCT_INFO")[0].GetProperty("mobile_id").GetString());
+        foreach (var over in new[] { "BLACKFRIDAY", "CYBERMONDAY", "THANKSGIVING" })
+        {
+            Assert.Equal(JsonValueKind.String, winter.RootElement.GetProperty("EVENT").GetProperty(over).GetProperty("SALE_PRODUCT_INFO").ValueKind);
+        }
         // The holiday sale names the version of the app that asked, in both login forms.
         Assert.Equal(100, winter.RootElement.GetProperty("EVENT").GetProperty("SALE").GetProperty("MIN_VERSION").GetInt32());
         using var guest = run.Guest();

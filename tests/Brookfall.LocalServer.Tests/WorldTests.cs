@@ -69,10 +69,19 @@ public class WorldTests
             Assert.Equal(1, ev.GetProperty("BLACKFRIDAY").GetProperty("ENABLED").GetInt32());
             Assert.Equal(0, ev.GetProperty("CYBERMONDAY").GetProperty("ENABLED").GetInt32());
             Assert.Equal(0, ev.GetProperty("SALE").GetProperty("ENABLED").GetInt32());
+            // The game keeps one sale product: only the sale in force sends one, the others the no-product text.
+            Assert.Equal("brookfall.sale.blackfriday", ev.GetProperty("BLACKFRIDAY").GetProperty("SALE_PRODUCT_INFO")[0].GetProperty("mobile_id").GetString());
+            Assert.Equal("\"\"", ev.GetProperty("CYBERMONDAY").GetProperty("SALE_PRODUCT_INFO").GetString());
+            Assert.Equal("\"\"", ev.GetProperty("SALE").GetProperty("PRODUCT_INFO").GetString());
         }
         run.Host.Clock.Set(new DateTimeOffset(2030, 1, 2, 0, 0, 0, TimeSpan.Zero));
         using var winter = JsonDocument.Parse(await fb.LoginAsync());
         Assert.Equal(1, winter.RootElement.GetProperty("EVENT").GetProperty("SALE").GetProperty("ENABLED").GetInt32());
+        Assert.Equal("brookfall.sale.holiday", winter.RootElement.GetProperty("EVENT").GetProperty("SALE").GetProperty("PRODUCT_INFO")[0].GetProperty("mobile_id").GetString());
+        foreach (var over in new[] { "BLACKFRIDAY", "CYBERMONDAY", "THANKSGIVING" })
+        {
+            Assert.Equal(JsonValueKind.String, winter.RootElement.GetProperty("EVENT").GetProperty(over).GetProperty("SALE_PRODUCT_INFO").ValueKind);
+        }
         // The holiday sale names the version of the app that asked, in both login forms.
         Assert.Equal(100, winter.RootElement.GetProperty("EVENT").GetProperty("SALE").GetProperty("MIN_VERSION").GetInt32());
         using var guest = run.Guest();
@@ -112,6 +121,27 @@ public class WorldTests
         {
             var s = Scenarios.Scenario.Load(content, Path.GetFileNameWithoutExtension(file));
             Assert.False(string.IsNullOrWhiteSpace(s.Description), file);
+        }
+    }
+    /// <summary>
+    /// A sale popup shows its regular amount against its sale amount and the bonus in whole tens: a regular amount
+    /// below the shop's own pack of that price, or a bonus between two tens, shows the player a figure that is not so.
+    /// </summary>
+    [Fact]
+    public void Each_sale_beats_the_shop_pack_of_its_price_by_the_whole_ten_it_shows()
+    {
+        var world = World.WorldTables.Load(LocalServerHost.FindContentDir());
+        Assert.NotEmpty(world.Calendar.Sales);
+        foreach (var sale in world.Calendar.Sales)
+        {
+            var p = sale.Product;
+            var shop = world.Prices.JewelOffers.Single(o => o["dollar"] == p["dollar"]);
+            var ori = int.Parse(p["ori_jewel"], System.Globalization.CultureInfo.InvariantCulture);
+            var jewel = int.Parse(p["jewel"], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(shop["jewel"], p["ori_jewel"]);
+            Assert.Equal(shop["price"], p["price"]);
+            Assert.True(jewel > ori, sale.Key);
+            Assert.Equal(0, (jewel - ori) * 10 % ori);
         }
     }
 }

@@ -240,7 +240,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             var w = World.Calendar.ActiveWindow(e, Now);
             var sale = new XElement("SALE",
                 Wire.Xml.Value("ENABLED", w is null ? "0" : "1"),
-                new XElement("PRODUCT_INFO", e.Product.Select(p => Wire.Xml.Value(p.Key, p.Value))));
+                new XElement("PRODUCT_INFO", w is null ? [] : e.Product.Select(p => Wire.Xml.Value(p.Key, p.Value))));
             if (w is { } win)
             {
                 sale.Add(Wire.Xml.Value("START_TIME", win.Start.ToUnixTimeSeconds()), Wire.Xml.Value("END_TIME", win.End.ToUnixTimeSeconds()),
@@ -252,6 +252,9 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         return ev;
     }
 
+    /// <summary>The text that stands for "no product" in a sale's product field.</summary>
+    private const string NoProduct = "\"\"";
+
     private JsonObject JsonEvents()
     {
         var ev = new JsonObject();
@@ -259,7 +262,9 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         {
             var w = World.Calendar.ActiveWindow(e, Now);
             var on = w is null ? 0 : 1;
-            var product = new JsonArray(Obj(e.Product.Select(p => (p.Key, (object?)p.Value)).ToList()));
+            // The sales share one product record in the game, and each list replaces it: a sale out of its window
+            // sends the no-product text, which leaves the record of the sale in force alone.
+            JsonNode product = w is null ? JsonValue.Create(NoProduct) : new JsonArray(Obj(e.Product.Select(p => (p.Key, (object?)p.Value)).ToList()));
             var left = w is { } lw ? (long)(lw.End - Now).TotalSeconds : 0;
             var start = w?.Start.ToUnixTimeSeconds() ?? 0;
             var end = w?.End.ToUnixTimeSeconds() ?? 0;

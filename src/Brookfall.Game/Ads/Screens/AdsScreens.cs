@@ -101,8 +101,9 @@ public static class AdsScreens
             r.Size = new System.Numerics.Vector2(64, 64) * 0.92f;
         }
         button.Transform.SetParent(parent, false);
-        // Under the message button, in the column of round buttons on the right.
-        button.Transform.LocalPosition = new System.Numerics.Vector3(270, 245, -40);
+        // Under the piggy bank, in the left-hand column: the right-hand one is full with the season, club and
+        // rainbow buttons above the badge tabs.
+        button.Transform.LocalPosition = new System.Numerics.Vector3(BK.Live.LiveLobby.LeftColumnX, -135, -40);
         return button.Object;
     }
 

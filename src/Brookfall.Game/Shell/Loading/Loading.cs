@@ -59,12 +59,15 @@ public sealed class Loading : Component
         overlay?._loading?.SetActive(_dimLoadingCount > 0);
     }
 
+    public const float LayerZ = -320f;
+
     /// <summary>Builds the configured overlay under <paramref name="parent"/>.</summary>
     public static Loading Build(GameObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var obj = new GameObject("Loading", parent.Transform);
-        obj.Transform.LocalPosition = new Vector3(0, 0, -60);
+        // In front of every popup, the shop and the message box included: the dim layer swallows their presses.
+        obj.Transform.LocalPosition = new Vector3(0, 0, LayerZ);
         obj.SetActive(false);
         var loading = obj.AddComponent<Loading>();
 

@@ -14,12 +14,13 @@ namespace Brookfall.Game.Shell.Popups;
 public sealed class CommonPopupMgr : MonoSingleton<CommonPopupMgr>
 {
     /// <summary>
-    /// The message box opens over the jewel shop (its depth -30.4 is behind the shop's -39 on its own), so each
-    /// popup's parent carries a depth of its own.
+    /// The jewel shop opens over the lobby's bars and buttons, over any scene popup that sends a player to it and
+    /// over a level's result; the connection-lost popup and the message box open over the shop (the box's depth
+    /// -30.4 is behind the shop's -39 on its own), so each popup's parent carries a depth of its own.
     /// </summary>
-    public const float MessageLayerZ = -20f;
-    public const float ConnectionLayerZ = -10f;
-    public const float ShopLayerZ = 0f;
+    public const float MessageLayerZ = -260f;
+    public const float ConnectionLayerZ = -250f;
+    public const float ShopLayerZ = -160f;
 
     public PopUp_SimpleMsg simpleMgPopup { get; private set; } = null!;
     public ConnetLostPopup connectLostPopup { get; private set; } = null!;

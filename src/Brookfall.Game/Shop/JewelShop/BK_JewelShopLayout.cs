@@ -13,8 +13,11 @@ namespace Brookfall.Game.Shop.JewelShop;
 internal static class BK_JewelShopLayout
 {
     public const float ListWidth = 520f;
-    public const float ListHeight = 640f;
+    public const float ListHeight = 560f;
     private const float RowWidth = 500f;
+
+    /// <summary>The panel stands a little low: clear of the top bar's counters above it and of a banner ad below.</summary>
+    private const float PanelY = -20f;
 
     public static PopupLayout Frame(BK_JewelShopPopUp shop, out ShopScrollList list)
     {
@@ -22,7 +25,19 @@ internal static class BK_JewelShopLayout
         list = holder.AddComponent<ShopScrollList>();
         list.Mask.Size = new Vector2(ListWidth, ListHeight);
         list.VisibleAreaLength = ListHeight;
-        return Popup(Text.JewelShopTitle, shop.ClosePopUp, new UiElement(holder, new Vector2(ListWidth, ListHeight)), width: 580f, name: "jewel_shop");
+        var layout = Popup(Text.JewelShopTitle, shop.ClosePopUp, new UiElement(holder, new Vector2(ListWidth, ListHeight)), width: 580f, name: "jewel_shop");
+        layout.Root.Transform.LocalPosition = new Vector3(0, PanelY, 0);
+        return layout;
+    }
+
+    /// <summary>A dimmer over the whole screen behind the panel; it swallows presses meant for what lies under the shop.</summary>
+    public static GameObject Dimmer(GameObject root)
+    {
+        var dim = Sprite(Art.Dimmer, new Vector2(1280, 1920), "dim");
+        dim.Object.AddComponent<Dimmer>();
+        Place(dim, root, new Vector3(0, -PanelY, BK_JewelShopPopUp.DimmerZ));
+        dim.Object.SetActive(false);
+        return dim.Object;
     }
 
     public static UiElement Body(BK_JewelShopPopUp shop, JewelShopModel m)

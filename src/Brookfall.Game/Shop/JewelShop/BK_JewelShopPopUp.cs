@@ -2,6 +2,7 @@ using System.Globalization;
 using BK.Ads;
 using BK.Shop;
 using Brookfall.Engine;
+using Brookfall.Game.Lobby.TopBar;
 using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Ui.Kit;
@@ -59,6 +60,12 @@ public sealed class JewelShopModel
 public sealed class BK_JewelShopPopUp : Component
 {
     public const float DepthZ = -39f;
+
+    /// <summary>
+    /// The shop's own dimmer. The lobby's top bar, pulled forward while the shop is open (to -150 from its -40), stands
+    /// between this dimmer and the panel, so its counters stay in sight and take presses.
+    /// </summary>
+    public const float DimmerZ = -20f;
     private const float ListMargin = 14f;
 
     private PopupFrame _frame = null!;
@@ -81,8 +88,11 @@ public sealed class BK_JewelShopPopUp : Component
     {
         var layout = BK_JewelShopLayout.Frame(this, out _list);
         _frame = PopupFrame.For(layout, this, PopupCloseForm.Lobby, DepthZ);
+        // The shop serves both scenes and opens over other popups, whose dimmers it must leave as they are.
+        _frame.Dimmer = BK_JewelShopLayout.Dimmer(layout.Root);
         _frame.Closed += () =>
         {
+            TopBar()?.PushTopPanelToBackward();
             // The top bar opens the shop over the settings, which stay open: they are the current popup again.
             if (_overSettings)
             {
@@ -108,8 +118,10 @@ public sealed class BK_JewelShopPopUp : Component
         PopupManager.SetCurrentPopupType(onCoins ? PopupType.POPUP_COINSHOP : PopupType.POPUP_JEWLESHOP);
         Rebuild();
         _list.SetScrollPosition(onCoins ? 1 : 0);
-        _frame.Show();
+        if (_frame.Show()) TopBar()?.PullTopPanelToForward();
     }
+
+    private static LobbyTopUI? TopBar() => GameObject.Find(LobbyTopUI.ObjectName)?.GetComponent<LobbyTopUI>();
 
     public void ShowPopupForCoin(Action? closeCallback) => ShowPopUp(closeCallback, onCoins: true);
 

@@ -18,6 +18,9 @@ internal static class LevelGenerator
 
     /// <summary>The star scores of a level that tuning has not seen yet.</summary>
     public static readonly int[] Untuned = [1000, 2000, 3000];
+    /// <summary>The fewest pieces a generated bring-down level asks for.</summary>
+    public const int BringDownGoal = 4;
+
     private static readonly int[] MissionRhythm = [0, 1, 3, 2, 5, 1, 3, 4, 0, 2, 1, 5, 3, 1, 4];
 
     public static int Run(string content, string[] args)
@@ -203,12 +206,14 @@ internal static class LevelGenerator
         switch (mechanic.Layer)
         {
             case Layer.Tile when code == "F05":
-                foreach (var x in new[] { 0, 7, 3, 4 }.Take(2 + random.Next(3)))
+                // Exits come in mirrored pairs: the outer columns, and the middle ones with them.
+                var exits = 2 + random.Next(3);
+                foreach (var x in new[] { 0, 7, 3, 4 }.Take(exits == 4 ? 4 : 2))
                     if (motif.Has(x, 7) && motif.Has(x, 6) && t.Obstacles[x, 6] == "OE")
                         (t.Tiles[x, 7], t.Pieces[x, 7], t.Obstacles[x, 7]) = ("F05", "B0E", "OE");
                 break;
             case Layer.Tile when code == "F04":
-                foreach (var (x, y) in cells.Where(c => c.Y is > 0 and < 7 && motif.Has(c.X, c.Y + 1)).Take(6))
+                foreach (var (x, y) in Patterns.TakeMirrored(cells.Where(c => c.Y is > 0 and < 7 && motif.Has(c.X, c.Y + 1)), 6))
                     (t.Tiles[x, y], t.Pieces[x, y]) = ("F04", "B0E");
                 break;
             case Layer.Tile:
@@ -216,8 +221,8 @@ internal static class LevelGenerator
                 break;
             case Layer.OnPiece:
                 var on = code == "C5" ? $"C5{14 + random.Next(8)}" : code;
-                foreach (var (x, y) in cells.Take(code == "C5" ? 2 : 16))
-                    if (t.Obstacles[x, y] == "OE" && t.Pieces[x, y] == "B00" && t.Tiles[x, y] != "F04") t.Obstacles[x, y] = on;
+                var free = cells.Where(c => t.Obstacles[c.X, c.Y] == "OE" && t.Pieces[c.X, c.Y] == "B00" && t.Tiles[c.X, c.Y] != "F04");
+                foreach (var (x, y) in Patterns.TakeMirrored(free, code == "C5" ? 2 : 16)) t.Obstacles[x, y] = on;
                 if (code == "C2") extras.Add("C2:3");
                 break;
             case Layer.Solid:
@@ -225,8 +230,9 @@ internal static class LevelGenerator
                 var solid = few && code[1] is 'q' or 'w' or 'e' or 'r' or 'a' or 's' or 'd' or 'f' ? code + (3 + random.Next(2)).ToString(CultureInfo.InvariantCulture) : code;
                 var spots = cells.Where(c => c.Y >= 1 && t.Pieces[c.X, c.Y] == "B00" && t.Obstacles[c.X, c.Y] == "OE" && t.Tiles[c.X, c.Y] is "F00" or "F01")
                     .Where(c => code != "O9" || (c.X is >= 1 and <= 6 && c.Y is >= 1 and <= 6));
-                if (code == "O8") spots = spots.Where(c => (c.X + c.Y) % 2 == 0);
-                foreach (var (x, y) in spots.Take(few ? 2 : 14)) t.Obstacles[x, y] = solid;
+                // Blockers stand on every other cell, counted from each side's edge so that the two sides mirror.
+                if (code == "O8") spots = spots.Where(c => (Math.Min(c.X, 7 - c.X) + c.Y) % 2 == 0);
+                foreach (var (x, y) in Patterns.TakeMirrored(spots, few ? 2 : 14)) t.Obstacles[x, y] = solid;
                 if (code == "O4") extras.Add("O4:2");
                 if (code == "O1" && random.Next(2) == 0) extras.Add("O1:1");
                 break;
@@ -261,15 +267,18 @@ internal static class LevelGenerator
                 }
                 break;
             case GameDefine.MISSION_TYPE_BRINGDOWN:
+                // Two or four pieces start on the board, side by side in mirrored columns; at least four come
+                // down in all, the rest arriving with the refill once the board has none left.
                 var ducks = 0;
-                foreach (var x in new[] { 2, 5, 0, 7 }.Take(2 + random.Next(3)))
+                var start = 2 + random.Next(3);
+                foreach (var x in new[] { 2, 5, 0, 7 }.Take(start == 2 ? 2 : 4))
                 {
                     var y = Enumerable.Range(0, 8).FirstOrDefault(y => motif.Has(x, y) && t.Obstacles[x, y] == "OE" && t.Tiles[x, y] != "F04", -1);
                     if (y < 0) continue;
                     t.Pieces[x, y] = "B08";
                     ducks++;
                 }
-                t.MissionCount = ducks;
+                t.MissionCount = Math.Max(ducks, BringDownGoal);
                 t.BottomBoard = string.Join("^", Enumerable.Range(0, 8).Select(x => motif.Has(x, 7) && t.Tiles[x, 7] != "F05" ? "F" : "0"));
                 break;
             case GameDefine.MISSION_TYPE_COLLECT:

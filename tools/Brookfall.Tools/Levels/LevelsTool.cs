@@ -62,7 +62,7 @@ internal sealed record RunArgs(int From, int To, int Runs, int Seed, string? Out
                 case "--threads": BotPool.Threads = Math.Clamp(Number(args[++i]), 1, BotPool.MostThreads); break;
                 case "--out": output = args[++i]; break;
                 case "--reroll" or "--untuned" or "--check" or "--child" or "--adjust" or "--outside": break;
-                case "--seeds": i++; break;
+                case "--seeds" or "--list": i++; break;
                 default: numbers.Add(Number(args[i])); break;
             }
         }

@@ -10,7 +10,7 @@ public sealed class LevelGeneratorTests
     public void Every_pattern_on_every_shape_is_mirrored_and_the_checker_fills_no_row()
     {
         foreach (var motif in Motifs.All)
-            foreach (var name in Patterns.Names.Where(n => n != "scatter"))
+            foreach (var name in Patterns.Names)
             {
                 var cells = Patterns.Cells(name, motif, new Random(1)).ToHashSet();
                 Assert.All(cells, c => Assert.Contains((7 - c.X, c.Y), cells));

@@ -38,11 +38,10 @@ internal static class LevelGenerator
         {
             var record = Make(n, variants.GetValueOrDefault(n), design, signatures, ref lastMotif, ref lastMission);
             if (n < a.From) continue;
-            // A board that stays as it was keeps its tuned moves and stars.
+            // A board that stays as it was keeps its tuned moves and stars, and a goal that `tune --adjust` raised.
             var path = Path.Combine(folder, LevelRecord.FileName(n));
             if (File.Exists(path) && LevelRecord.Read(path) is { } old && old.MapData == record.MapData && old.DropData == record.DropData
-                && old.Mission == record.Mission && old.MissionCount == record.MissionCount && old.CollectData == record.CollectData
-                && old.BottomBoard == record.BottomBoard) continue;
+                && old.Mission == record.Mission && old.BottomBoard == record.BottomBoard && Raised(old, record)) continue;
             record.Write(folder);
             written.Add(n);
         }
@@ -54,6 +53,16 @@ internal static class LevelGenerator
             File.WriteAllText(table, LevelRow.Table(LevelRow.ReadTable(File.ReadAllText(table)).Where(r => !written.Contains(r.Level))));
         Console.WriteLine($"generate: {written.Count} level files written, levels {a.From}-{to}");
         return 0;
+    }
+
+    /// <summary>Whether a level file's goal is the drawn one, or the drawn one made bigger: the same goals, none smaller.</summary>
+    internal static bool Raised(LevelRecord file, LevelRecord drawn)
+    {
+        static Dictionary<string, int> Goals(string collect) => collect.Split('^', StringSplitOptions.RemoveEmptyEntries)
+            .Select(g => g.Split(':')).ToDictionary(g => g[0], g => g.Length > 1 && int.TryParse(g[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var c) ? c : 0);
+        var (had, drew) = (Goals(file.CollectData), Goals(drawn.CollectData));
+        return file.MissionCount >= drawn.MissionCount && had.Count == drew.Count
+            && drew.All(g => had.TryGetValue(g.Key, out var count) && count >= g.Value);
     }
 
     private static LevelRecord Make(int n, int variant, string design, HashSet<string> signatures, ref string? lastMotif, ref int lastMission)

@@ -52,16 +52,16 @@ public sealed class LevelGeneratorTests
     }
 
     [Fact]
-    public void A_bring_down_board_starts_with_mirrored_pieces_and_asks_for_at_least_four()
+    public void A_bring_down_board_starts_with_mirrored_pieces_and_asks_for_them_all()
     {
-        for (var seed = 0; seed < 20; seed++)
+        foreach (var motif in Motifs.All.Where(m => m.Full))
         {
-            var board = LevelGenerator.Build(300, new Recipe("open", GameDefine.MISSION_TYPE_BRINGDOWN, [], 5), new Random(seed));
+            var board = LevelGenerator.Build(300, new Recipe(motif.Name, GameDefine.MISSION_TYPE_BRINGDOWN, [("O1", "band")], 5), new Random(3));
             var pieces = Enumerable.Range(0, 64).Select(k => (X: k % 8, Y: k / 8)).Where(c => board.Pieces[c.X, c.Y] == "B08").ToList();
 
-            Assert.Contains(pieces.Count, new[] { 2, 4 });
+            Assert.Equal(LevelGenerator.BringDownGoal, pieces.Count);
             Assert.All(pieces, c => Assert.Equal("B08", board.Pieces[7 - c.X, c.Y]));
-            Assert.Equal(Math.Max(pieces.Count, LevelGenerator.BringDownGoal), board.MissionCount);
+            Assert.Equal(pieces.Count, board.MissionCount);
         }
     }
 }

@@ -18,7 +18,7 @@ internal static class LevelGenerator
 
     /// <summary>The star scores of a level that tuning has not seen yet.</summary>
     public static readonly int[] Untuned = [1000, 2000, 3000];
-    /// <summary>The fewest pieces a generated bring-down level asks for.</summary>
+    /// <summary>The pieces a generated bring-down level starts with and asks for.</summary>
     public const int BringDownGoal = 4;
 
     private static readonly int[] MissionRhythm = [0, 1, 3, 2, 5, 1, 3, 4, 0, 2, 1, 5, 3, 1, 4];
@@ -276,18 +276,18 @@ internal static class LevelGenerator
                 }
                 break;
             case GameDefine.MISSION_TYPE_BRINGDOWN:
-                // Two or four pieces start on the board, side by side in mirrored columns; at least four come
-                // down in all, the rest arriving with the refill once the board has none left.
+                // The pieces to bring down all start on the board, a mirrored pair of columns at a time, until
+                // there are enough of them to make a level of it.
                 var ducks = 0;
-                var start = 2 + random.Next(3);
-                foreach (var x in new[] { 2, 5, 0, 7 }.Take(start == 2 ? 2 : 4))
+                foreach (var (left, right) in new[] { (2, 5), (0, 7), (1, 6), (3, 4) })
                 {
-                    var y = Enumerable.Range(0, 8).FirstOrDefault(y => motif.Has(x, y) && t.Obstacles[x, y] == "OE" && t.Tiles[x, y] != "F04", -1);
-                    if (y < 0) continue;
-                    t.Pieces[x, y] = "B08";
-                    ducks++;
+                    if (ducks >= BringDownGoal) break;
+                    var y = Enumerable.Range(0, 8).FirstOrDefault(y => motif.Has(left, y) && t.Obstacles[left, y] == "OE" && t.Tiles[left, y] != "F04", -1);
+                    if (y < 0 || t.Obstacles[right, y] != "OE" || t.Tiles[right, y] == "F04") continue;
+                    t.Pieces[left, y] = t.Pieces[right, y] = "B08";
+                    ducks += 2;
                 }
-                t.MissionCount = Math.Max(ducks, BringDownGoal);
+                t.MissionCount = ducks;
                 t.BottomBoard = string.Join("^", Enumerable.Range(0, 8).Select(x => motif.Has(x, 7) && t.Tiles[x, 7] != "F05" ? "F" : "0"));
                 break;
             case GameDefine.MISSION_TYPE_COLLECT:

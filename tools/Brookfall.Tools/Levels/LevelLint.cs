@@ -92,9 +92,8 @@ public static class LevelLint
             case GameDefine.MISSION_TYPE_BRINGDOWN:
                 var exits = l.BottomBoard.Split('^').Count(e => e == "F") + exitHoles;
                 if (exits == 0) yield return "a bring-down level with no exit";
-                // The refill brings a new piece to bring down whenever more are wanted and the board has none
-                // left, so a goal may ask for more than the board starts with.
-                if (l.MissionCount <= 0) yield return $"mission_count {l.MissionCount}: nothing to bring down";
+                var ducks = pieces.Count(p => p == "B08") + (l.DropData.Contains("B08", StringComparison.Ordinal) ? 1000 : 0);
+                if (l.MissionCount <= 0 || l.MissionCount > ducks) yield return $"mission_count {l.MissionCount} with {ducks} ducks";
                 break;
             case GameDefine.MISSION_TYPE_COLLECT or GameDefine.MISSION_TYPE_BOSS:
                 if (collect.Length is < 1 or > 4 || l.CollectData.EndsWith('^')) yield return "collect_data needs 1 to 4 goals and no trailing ^";

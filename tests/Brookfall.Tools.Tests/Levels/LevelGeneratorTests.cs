@@ -62,6 +62,9 @@ public sealed class LevelGeneratorTests
             Assert.Equal(LevelGenerator.BringDownGoal, pieces.Count);
             Assert.All(pieces, c => Assert.Equal("B08", board.Pieces[7 - c.X, c.Y]));
             Assert.Equal(pieces.Count, board.MissionCount);
+            // The stones' band would close rows 1 and 2 from side to side; each keeps a way through for the refill.
+            Assert.All(Enumerable.Range(0, 8).Where(y => Enumerable.Range(0, 8).Any(x => motif.Has(x, y))),
+                y => Assert.Contains(Enumerable.Range(0, 8), x => motif.Has(x, y) && board.Obstacles[x, y] == "OE"));
         }
     }
 }

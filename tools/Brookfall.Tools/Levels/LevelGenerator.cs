@@ -276,6 +276,15 @@ internal static class LevelGenerator
                 }
                 break;
             case GameDefine.MISSION_TYPE_BRINGDOWN:
+                // A row that obstacles close from side to side holds the refill back and the board drains below
+                // it: the pair nearest the middle is left open.
+                for (var y = 0; y < 8; y++)
+                {
+                    var row = Enumerable.Range(0, 8).Where(x => motif.Has(x, y) && t.Tiles[x, y] != "F05").ToList();
+                    if (row.Count == 0 || row.Any(x => t.Obstacles[x, y] == "OE")) continue;
+                    var middle = row.Where(x => x < 4 && row.Contains(7 - x)).DefaultIfEmpty(-1).Max();
+                    if (middle >= 0) t.Obstacles[middle, y] = t.Obstacles[7 - middle, y] = "OE";
+                }
                 // The pieces to bring down all start on the board, a mirrored pair of columns at a time, until
                 // there are enough of them to make a level of it.
                 var ducks = 0;

@@ -58,14 +58,7 @@ internal static class LevelTuner
             .Where(l => !args.Contains("--untuned") || (l.Star1, l.Star2, l.Star3) == (LevelGenerator.Untuned[0], LevelGenerator.Untuned[1], LevelGenerator.Untuned[2]))
             .ToList();
         if (args.Contains("--outside")) levels = LevelCheckRun.Unsettled(content, levels);
-        // "--list FILE": only the levels the file names (numbers separated by spaces or lines).
-        var list = Array.IndexOf(args, "--list");
-        if (list >= 0 && list + 1 < args.Length)
-        {
-            var named = File.ReadAllText(args[list + 1]).Split((char[])[' ', '\n', '\t', ','], StringSplitOptions.RemoveEmptyEntries)
-                .Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToHashSet();
-            levels = [.. levels.Where(l => named.Contains(l.GameLevel))];
-        }
+        levels = RunArgs.Listed(args, levels);
         if (levels.Count == 0)
         {
             Console.WriteLine("tune: nothing to tune");

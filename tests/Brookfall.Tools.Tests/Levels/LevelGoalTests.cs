@@ -21,4 +21,19 @@ public sealed class LevelGoalTests
         Assert.Equal(collectAfter, level.CollectData);
         Assert.Equal(countAfter, level.MissionCount);
     }
+
+    [Theory]
+    [InlineData("B02:30^C1:3", 0, "B02:20^C1:3", 0, true)]
+    [InlineData("B02:20^C1:3", 0, "B02:20^C1:3", 0, true)]
+    [InlineData("B02:18", 0, "B02:20", 0, false)]
+    [InlineData("B03:30", 0, "B02:20", 0, false)]
+    [InlineData("B03:0", 50, "B03:0", 35, true)]
+    [InlineData("", 2, "", 4, false)]
+    public void The_generator_keeps_a_raised_goal_and_replaces_a_smaller_or_other_one(string fileCollect, int fileCount, string drawnCollect, int drawnCount, bool kept)
+    {
+        var file = new LevelRecord { CollectData = fileCollect, MissionCount = fileCount };
+        var drawn = new LevelRecord { CollectData = drawnCollect, MissionCount = drawnCount };
+
+        Assert.Equal(kept, LevelGenerator.Raised(file, drawn));
+    }
 }

@@ -37,7 +37,7 @@ internal static class LevelCheckRun
         return [.. levels.Select((l, i) => LevelRow.Of(l, results.Skip(i * a.Runs).Take(a.Runs).ToList()))];
     }
 
-    private static List<LevelRow> PlayInChildren(List<LevelRecord> levels, RunArgs a, bool strict, bool outsideOnly, Action<List<LevelRow>>? keep)
+    private static List<LevelRow> PlayInChildren(List<LevelRecord> levels, RunArgs a, bool strict, string[] args, Action<List<LevelRow>>? keep)
     {
         var rows = new List<LevelRow>();
         var part = Path.Combine(Path.GetTempPath(), $"brookfall-levels-{Environment.ProcessId}.tsv");
@@ -45,8 +45,14 @@ internal static class LevelCheckRun
         {
             var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
             foreach (var arg in new[] { typeof(LevelsTool).Assembly.Location, "levels", strict ? "check" : "play", Inv(chunk[0].GameLevel), Inv(chunk[^1].GameLevel),
-                "--runs", Inv(a.Runs), "--seed", Inv(a.Seed), "--threads", Inv(BotPool.Threads), "--child", "--out", part, outsideOnly ? "--outside" : "--child" })
+                "--runs", Inv(a.Runs), "--seed", Inv(a.Seed), "--threads", Inv(BotPool.Threads), "--child", "--out", part, args.Contains("--outside") ? "--outside" : "--child" })
                 start.ArgumentList.Add(arg);
+            // A child given the chunk's range plays only the listed levels in it, as the parent chose them.
+            if (Array.IndexOf(args, "--list") is var list and >= 0 && list + 1 < args.Length)
+            {
+                start.ArgumentList.Add("--list");
+                start.ArgumentList.Add(args[list + 1]);
+            }
             using var process = System.Diagnostics.Process.Start(start)!;
             process.WaitForExit();
             if (process.ExitCode != 0 || !File.Exists(part)) throw new InvalidOperationException($"levels {chunk[0].GameLevel}-{chunk[^1].GameLevel}: the player process failed");
@@ -87,6 +93,7 @@ internal static class LevelCheckRun
         var levels = LevelRecord.ReadAll(LevelPaths.Levels(content)).Values.Where(l => l.GameLevel >= a.From && l.GameLevel <= a.To).ToList();
         // "--outside": only the levels that the table has outside their band or has not measured since their board changed.
         if (args.Contains("--outside")) levels = Unsettled(content, levels);
+        levels = RunArgs.Listed(args, levels);
         if (levels.Count == 0)
         {
             Console.Error.WriteLine("levels: no level in that range.");
@@ -95,7 +102,7 @@ internal static class LevelCheckRun
         var child = args.Contains("--child");
         var table = a.Out ?? Path.Combine(LevelPaths.Levels(content), "difficulty.tsv");
         Action<List<LevelRow>>? keep = strict || a.Out is not null ? played => Merge(content, table, played) : null;
-        var rows = child || levels.Count <= ChunkLevels ? Play(levels, a) : PlayInChildren(levels, a, strict, args.Contains("--outside"), keep);
+        var rows = child || levels.Count <= ChunkLevels ? Play(levels, a) : PlayInChildren(levels, a, strict, args, keep);
         var games = rows.Sum(r => r.Runs);
         if (child)
         {

@@ -18,6 +18,9 @@ internal static class LevelGenerator
 
     /// <summary>The star scores of a level that tuning has not seen yet.</summary>
     public static readonly int[] Untuned = [1000, 2000, 3000];
+    /// <summary>The pieces a generated bring-down level starts with and asks for.</summary>
+    public const int BringDownGoal = 4;
+
     private static readonly int[] MissionRhythm = [0, 1, 3, 2, 5, 1, 3, 4, 0, 2, 1, 5, 3, 1, 4];
 
     public static int Run(string content, string[] args)
@@ -35,11 +38,10 @@ internal static class LevelGenerator
         {
             var record = Make(n, variants.GetValueOrDefault(n), design, signatures, ref lastMotif, ref lastMission);
             if (n < a.From) continue;
-            // A board that stays as it was keeps its tuned moves and stars.
+            // A board that stays as it was keeps its tuned moves and stars, and a goal that `tune --adjust` raised.
             var path = Path.Combine(folder, LevelRecord.FileName(n));
             if (File.Exists(path) && LevelRecord.Read(path) is { } old && old.MapData == record.MapData && old.DropData == record.DropData
-                && old.Mission == record.Mission && old.MissionCount == record.MissionCount && old.CollectData == record.CollectData
-                && old.BottomBoard == record.BottomBoard) continue;
+                && old.Mission == record.Mission && old.BottomBoard == record.BottomBoard && Raised(old, record)) continue;
             record.Write(folder);
             written.Add(n);
         }
@@ -51,6 +53,16 @@ internal static class LevelGenerator
             File.WriteAllText(table, LevelRow.Table(LevelRow.ReadTable(File.ReadAllText(table)).Where(r => !written.Contains(r.Level))));
         Console.WriteLine($"generate: {written.Count} level files written, levels {a.From}-{to}");
         return 0;
+    }
+
+    /// <summary>Whether a level file's goal is the drawn one, or the drawn one made bigger: the same goals, none smaller.</summary>
+    internal static bool Raised(LevelRecord file, LevelRecord drawn)
+    {
+        static Dictionary<string, int> Goals(string collect) => collect.Split('^', StringSplitOptions.RemoveEmptyEntries)
+            .Select(g => g.Split(':')).ToDictionary(g => g[0], g => g.Length > 1 && int.TryParse(g[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var c) ? c : 0);
+        var (had, drew) = (Goals(file.CollectData), Goals(drawn.CollectData));
+        return file.MissionCount >= drawn.MissionCount && had.Count == drew.Count
+            && drew.All(g => had.TryGetValue(g.Key, out var count) && count >= g.Value);
     }
 
     private static LevelRecord Make(int n, int variant, string design, HashSet<string> signatures, ref string? lastMotif, ref int lastMission)
@@ -203,12 +215,14 @@ internal static class LevelGenerator
         switch (mechanic.Layer)
         {
             case Layer.Tile when code == "F05":
-                foreach (var x in new[] { 0, 7, 3, 4 }.Take(2 + random.Next(3)))
+                // Exits come in mirrored pairs: the outer columns, and the middle ones with them.
+                var exits = 2 + random.Next(3);
+                foreach (var x in new[] { 0, 7, 3, 4 }.Take(exits == 4 ? 4 : 2))
                     if (motif.Has(x, 7) && motif.Has(x, 6) && t.Obstacles[x, 6] == "OE")
                         (t.Tiles[x, 7], t.Pieces[x, 7], t.Obstacles[x, 7]) = ("F05", "B0E", "OE");
                 break;
             case Layer.Tile when code == "F04":
-                foreach (var (x, y) in cells.Where(c => c.Y is > 0 and < 7 && motif.Has(c.X, c.Y + 1)).Take(6))
+                foreach (var (x, y) in Patterns.TakeMirrored(cells.Where(c => c.Y is > 0 and < 7 && motif.Has(c.X, c.Y + 1)), 6))
                     (t.Tiles[x, y], t.Pieces[x, y]) = ("F04", "B0E");
                 break;
             case Layer.Tile:
@@ -216,8 +230,8 @@ internal static class LevelGenerator
                 break;
             case Layer.OnPiece:
                 var on = code == "C5" ? $"C5{14 + random.Next(8)}" : code;
-                foreach (var (x, y) in cells.Take(code == "C5" ? 2 : 16))
-                    if (t.Obstacles[x, y] == "OE" && t.Pieces[x, y] == "B00" && t.Tiles[x, y] != "F04") t.Obstacles[x, y] = on;
+                var free = cells.Where(c => t.Obstacles[c.X, c.Y] == "OE" && t.Pieces[c.X, c.Y] == "B00" && t.Tiles[c.X, c.Y] != "F04");
+                foreach (var (x, y) in Patterns.TakeMirrored(free, code == "C5" ? 2 : 16)) t.Obstacles[x, y] = on;
                 if (code == "C2") extras.Add("C2:3");
                 break;
             case Layer.Solid:
@@ -225,8 +239,9 @@ internal static class LevelGenerator
                 var solid = few && code[1] is 'q' or 'w' or 'e' or 'r' or 'a' or 's' or 'd' or 'f' ? code + (3 + random.Next(2)).ToString(CultureInfo.InvariantCulture) : code;
                 var spots = cells.Where(c => c.Y >= 1 && t.Pieces[c.X, c.Y] == "B00" && t.Obstacles[c.X, c.Y] == "OE" && t.Tiles[c.X, c.Y] is "F00" or "F01")
                     .Where(c => code != "O9" || (c.X is >= 1 and <= 6 && c.Y is >= 1 and <= 6));
-                if (code == "O8") spots = spots.Where(c => (c.X + c.Y) % 2 == 0);
-                foreach (var (x, y) in spots.Take(few ? 2 : 14)) t.Obstacles[x, y] = solid;
+                // Blockers stand on every other cell, counted from each side's edge so that the two sides mirror.
+                if (code == "O8") spots = spots.Where(c => (Math.Min(c.X, 7 - c.X) + c.Y) % 2 == 0);
+                foreach (var (x, y) in Patterns.TakeMirrored(spots, few ? 2 : 14)) t.Obstacles[x, y] = solid;
                 if (code == "O4") extras.Add("O4:2");
                 if (code == "O1" && random.Next(2) == 0) extras.Add("O1:1");
                 break;
@@ -261,13 +276,25 @@ internal static class LevelGenerator
                 }
                 break;
             case GameDefine.MISSION_TYPE_BRINGDOWN:
-                var ducks = 0;
-                foreach (var x in new[] { 2, 5, 0, 7 }.Take(2 + random.Next(3)))
+                // A row that obstacles close from side to side holds the refill back and the board drains below
+                // it: the pair nearest the middle is left open.
+                for (var y = 0; y < 8; y++)
                 {
-                    var y = Enumerable.Range(0, 8).FirstOrDefault(y => motif.Has(x, y) && t.Obstacles[x, y] == "OE" && t.Tiles[x, y] != "F04", -1);
-                    if (y < 0) continue;
-                    t.Pieces[x, y] = "B08";
-                    ducks++;
+                    var row = Enumerable.Range(0, 8).Where(x => motif.Has(x, y) && t.Tiles[x, y] != "F05").ToList();
+                    if (row.Count == 0 || row.Any(x => t.Obstacles[x, y] == "OE")) continue;
+                    var middle = row.Where(x => x < 4 && row.Contains(7 - x)).DefaultIfEmpty(-1).Max();
+                    if (middle >= 0) t.Obstacles[middle, y] = t.Obstacles[7 - middle, y] = "OE";
+                }
+                // The pieces to bring down all start on the board, a mirrored pair of columns at a time, until
+                // there are enough of them to make a level of it.
+                var ducks = 0;
+                foreach (var (left, right) in new[] { (2, 5), (0, 7), (1, 6), (3, 4) })
+                {
+                    if (ducks >= BringDownGoal) break;
+                    var y = Enumerable.Range(0, 8).FirstOrDefault(y => motif.Has(left, y) && t.Obstacles[left, y] == "OE" && t.Tiles[left, y] != "F04", -1);
+                    if (y < 0 || t.Obstacles[right, y] != "OE" || t.Tiles[right, y] == "F04") continue;
+                    t.Pieces[left, y] = t.Pieces[right, y] = "B08";
+                    ducks += 2;
                 }
                 t.MissionCount = ducks;
                 t.BottomBoard = string.Join("^", Enumerable.Range(0, 8).Select(x => motif.Has(x, 7) && t.Tiles[x, 7] != "F05" ? "F" : "0"));

@@ -58,6 +58,7 @@ internal static class LevelTuner
             .Where(l => !args.Contains("--untuned") || (l.Star1, l.Star2, l.Star3) == (LevelGenerator.Untuned[0], LevelGenerator.Untuned[1], LevelGenerator.Untuned[2]))
             .ToList();
         if (args.Contains("--outside")) levels = LevelCheckRun.Unsettled(content, levels);
+        levels = RunArgs.Listed(args, levels);
         if (levels.Count == 0)
         {
             Console.WriteLine("tune: nothing to tune");
@@ -108,7 +109,7 @@ internal static class LevelTuner
     {
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] is "--runs" or "--seed" or "--threads")
+            if (args[i] is "--runs" or "--seed" or "--threads" or "--list")
             {
                 yield return args[i];
                 if (i + 1 < args.Length) yield return args[++i];

@@ -46,7 +46,7 @@ internal static class LevelPaths
     public static string Levels(string content) => Path.Combine(content, "levels");
 }
 
-/// <summary>Reads "[FROM TO] [--runs N] [--seed S] [--threads T]".</summary>
+/// <summary>Reads "[FROM TO] [--runs N] [--seed S] [--threads T] [--list FILE]".</summary>
 internal sealed record RunArgs(int From, int To, int Runs, int Seed, string? Out)
 {
     public static RunArgs Parse(string[] args, int runs, int seed)
@@ -62,13 +62,22 @@ internal sealed record RunArgs(int From, int To, int Runs, int Seed, string? Out
                 case "--threads": BotPool.Threads = Math.Clamp(Number(args[++i]), 1, BotPool.MostThreads); break;
                 case "--out": output = args[++i]; break;
                 case "--reroll" or "--untuned" or "--check" or "--child" or "--adjust" or "--outside": break;
-                case "--seeds": i++; break;
+                case "--seeds" or "--list": i++; break;
                 default: numbers.Add(Number(args[i])); break;
             }
         }
         var from = numbers.Count > 0 ? numbers[0] : 1;
         var to = numbers.Count > 1 ? numbers[1] : numbers.Count == 1 ? from : int.MaxValue;
         return new RunArgs(from, to, runs, seed, output);
+    }
+
+    /// <summary>"--list FILE": only the levels that the file names (numbers separated by spaces, commas or lines).</summary>
+    public static List<LevelRecord> Listed(string[] args, List<LevelRecord> levels)
+    {
+        var i = Array.IndexOf(args, "--list");
+        if (i < 0 || i + 1 >= args.Length) return levels;
+        var named = File.ReadAllText(args[i + 1]).Split((char[])[' ', '\n', '\r', '\t', ','], StringSplitOptions.RemoveEmptyEntries).Select(Number).ToHashSet();
+        return [.. levels.Where(l => named.Contains(l.GameLevel))];
     }
 
     private static int Number(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)

@@ -50,7 +50,9 @@ internal static class Patterns
                 for (var y = 2; y <= 6; y++) Add(2, y);
                 break;
             case "checker":
-                for (var x = 0; x < 8; x++) for (var y = 4; y < 8; y++) if ((x + y) % 2 == 0) Add(x, y);
+                // Drawn on the left half and mirrored: a mirrored cell of a full-width checker has the other
+                // colour, and the two together would fill whole rows.
+                for (var x = 0; x < 4; x++) for (var y = 4; y < 8; y++) if ((x + y) % 2 == 0) Add(x, y);
                 break;
             case "band":
                 for (var x = 0; x < 8; x++) for (var y = 1; y <= 2; y++) Add(x, y);
@@ -70,5 +72,25 @@ internal static class Patterns
                 break;
         }
         return [.. cells.OrderBy(c => c.Item2).ThenBy(c => c.Item1)];
+    }
+
+    /// <summary>
+    /// At most <paramref name="most"/> of the cells, taken a mirrored pair at a time in the list's order, so that
+    /// a cut never leaves one side of the board with more than the other: a cell whose mirror is not in the list
+    /// is passed over.
+    /// </summary>
+    public static List<(int X, int Y)> TakeMirrored(IEnumerable<(int X, int Y)> cells, int most)
+    {
+        var list = cells.ToList();
+        var present = list.ToHashSet();
+        var taken = new List<(int X, int Y)>();
+        foreach (var (x, y) in list)
+        {
+            if (x >= 4 || !present.Contains((7 - x, y))) continue;
+            if (taken.Count + 2 > most) break;
+            taken.Add((x, y));
+            taken.Add((7 - x, y));
+        }
+        return [.. taken.OrderBy(c => c.Y).ThenBy(c => c.X)];
     }
 }

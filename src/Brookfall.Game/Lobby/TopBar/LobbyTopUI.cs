@@ -130,7 +130,10 @@ public sealed class LobbyTopUI : Component, ILobbyCounters
 
     void ILobbyCounters.CoinAnimation() => CoinAnimation(false);
 
-    public void PullTopPanelToForward() => SetPanelZ(-150);
+    /// <summary>Where the counters stand while a shop is open: between the shop's dimmer and its panel.</summary>
+    private const float ForwardWorldZ = -190f;
+
+    public void PullTopPanelToForward() => SetPanelZ(ForwardWorldZ - LobbyTopUILayout.Z);
 
     public void PushTopPanelToBackward() => SetPanelZ(0);
 

@@ -1,7 +1,6 @@
 using System.Text;
 using Tarnwick;
 using Tarnwick.Encrypt;
-using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Util;
 
@@ -74,24 +73,5 @@ public sealed class CipherTests
         var plain = new Dictionary<string, string> { ["gid"] = "12", ["score"] = "4500", ["result"] = "success" };
         var param = c_synchronize.SignParams(plain);
         Assert.Equal("""{"gid":"12","score":"4500","result":"success"}""", c_Encrypted_3DES.DecryptString(param, false, ServerTestBed.ParamKey));
-
-        // A signed key that does not decipher (damaged, or under another app key) leaves none, and signs nothing.
-        foreach (var damaged in new[] { "not base64!", ServerTestBed.SignedKey[4..] })
-        {
-            Tarnwick.Networks.c_xml.ReceiveSignedKey(damaged);
-            Assert.Null(c_gv.NETWORK_KEY);
-            Assert.Equal("", c_synchronize.SignParams(plain));
-        }
-        var appKey = c_define.ENCRYPT_KEY;
-        try
-        {
-            c_define.ENCRYPT_KEY = "";
-            Tarnwick.Networks.c_xml.ReceiveSignedKey(ServerTestBed.SignedKey);
-            Assert.Null(c_gv.NETWORK_KEY);
-        }
-        finally
-        {
-            c_define.ENCRYPT_KEY = appKey;
-        }
     }
 }

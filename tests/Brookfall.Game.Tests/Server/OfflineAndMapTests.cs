@@ -141,13 +141,24 @@ public sealed class OfflineAndMapTests
         Assert.Equal("105", c_data.getMapVersion());
     }
 
-    [Fact]
-    public void A_damaged_map_file_is_asked_for_whole_and_replaced()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_map_file_is_asked_for_whole_and_replaced(bool oneBlock)
     {
         using var bed = new ServerTestBed();
         c_local.LocalUserKey = "g77";
-        Assert.True(c_xml.LocalSaveObj.SaveAllMapData(MapSet));
-        File.WriteAllText(MapUtil.GetMapDataPath(), "garbage");
+        var longer = MapSet.Replace("\"NNN\"", "\"" + new string('N', 96) + "\"", StringComparison.Ordinal);
+        Assert.True(c_xml.LocalSaveObj.SaveAllMapData(longer));
+        if (oneBlock)
+        {
+            // One damaged block of the cipher, inside a level's text: the rest still reads as a map set.
+            var bytes = Convert.FromBase64String(File.ReadAllText(MapUtil.GetMapDataPath()));
+            bytes[(longer.IndexOf("NNNN", StringComparison.Ordinal) / 16 + 3) * 16 + 5] ^= 0x40;
+            File.WriteAllText(MapUtil.GetMapDataPath(), Convert.ToBase64String(bytes));
+            Assert.NotNull(c_local.ParseMapSet(DataEncryption.DecryptString(File.ReadAllText(MapUtil.GetMapDataPath()), c_local.DeviceKey)!));
+        }
+        else File.WriteAllText(MapUtil.GetMapDataPath(), "garbage");
         var manager = Request(bed, out var form);
         Assert.Equal("100", form["map_version"]);
         bed.Http.Answer(0, MapSet);

@@ -71,11 +71,22 @@ public partial class c_local
         return true;
     }
 
-    /// <summary>A map set readable from the file now (device key only); the download uses it to judge the file.</summary>
+    /// <summary>
+    /// A map set readable from the file now (device key only); the download uses it to judge the file. Damaged
+    /// bytes decipher to a block of noise that may still sit inside a level's text, so noise counts as unreadable.
+    /// </summary>
     internal static bool IsStoredMapReadable()
     {
         var text = ReadText(MapUtil.GetMapDataPath(), DeviceKeyNow());
-        return text is not null && ParseMapSet(text) is not null;
+        return text is not null && !HoldsNoise(text) && ParseMapSet(text) is not null;
+    }
+
+    /// <summary>Bytes that were not text (shown as the replacement character) or control characters.</summary>
+    private static bool HoldsNoise(string text)
+    {
+        foreach (var c in text)
+            if (c == '\uFFFD' || (char.IsControl(c) && c is not ('\t' or '\r' or '\n'))) return true;
+        return false;
     }
 
     public void SaveAllMapData(XmlDocument xmlDoc)

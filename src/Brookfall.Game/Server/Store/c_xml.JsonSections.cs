@@ -121,23 +121,11 @@ public partial class c_xml
         if (map.TryGetValue("ccid", out var ccid)) c_gv.sCid = ccid;
     }
 
-    /// <summary>
-    /// Keeps the signed key as sent and deciphers the parameter key from it with the app key. A login's (or the
-    /// stored record's) key that does not decipher leaves no parameter key, and the login goes on: each level's
-    /// start brings its own.
-    /// </summary>
+    /// <summary>Keeps the signed key as sent and deciphers the parameter key from it with the app key.</summary>
     internal static void ReceiveSignedKey(string? signed)
     {
         c_gv.NETWORK_KEY_OR = signed;
-        try
-        {
-            c_gv.NETWORK_KEY = c_Encrypted_3DES.DecryptString(signed ?? "", false, c_define.ENCRYPT_KEY);
-        }
-        catch (Exception e) when (e is FormatException or ArgumentException or System.Security.Cryptography.CryptographicException)
-        {
-            NetLog.Error("c_xml / the signed key does not decipher: " + e.GetType().Name);
-            c_gv.NETWORK_KEY = null;
-        }
+        c_gv.NETWORK_KEY = c_Encrypted_3DES.DecryptString(signed ?? "", false, c_define.ENCRYPT_KEY);
     }
 
     public static void LoadGameInfoByJSON(Dictionary<string, object?> dataTable)

@@ -62,8 +62,10 @@ public sealed class GameSettings
                 foreach (var (k, v) in obj)
                     if (v is JsonValue value && value.TryGetValue<string>(out var s)) values[k] = s;
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        // A name given twice shows only as the object is walked (ArgumentException): damaged like the rest.
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or ArgumentException)
         {
+            values.Clear();
             Log.Warning("The settings file could not be read; the game starts without a server.");
         }
         return new GameSettings(values);

@@ -56,7 +56,7 @@ internal static class FileFuzz
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
-                    box.Fail("files", k, "the restored files do not read again: " + e.Message);
+                    box.Fail("files", k, "the restored files do not read again: " + Thrown(e));
                 }
             }
             done++;
@@ -73,6 +73,14 @@ internal static class FileFuzz
             return (name.StartsWith("10", StringComparison.Ordinal) && !name.EndsWith(".tmp", StringComparison.Ordinal))
                 || name is Engine.Preferences.FileName or Game.Shell.Startup.GameSettings.FileName;
         }).Order(StringComparer.Ordinal)];
+
+    /// <summary>What was thrown inside the game (a probe's call wraps it), with the game's frame it came from.</summary>
+    private static string Thrown(Exception e)
+    {
+        while (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+        var at = e.StackTrace?.Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.StartsWith("at ", StringComparison.Ordinal) && !l.StartsWith("at System.", StringComparison.Ordinal)) ?? "";
+        return $"{e.GetType().Name}: {e.Message.Split('\n')[0]} {at}".TrimEnd();
+    }
 
     /// <summary>Whether a damage (as <see cref="Damage"/> names it) was to the preferences or the settings.</summary>
     private static bool IsSettings(string what) =>
@@ -109,7 +117,7 @@ internal static class FileFuzz
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            box.Fail("files", k, $"reading damaged {what} threw {e.GetType().Name}: {e.Message.Split('\n')[0]}");
+            box.Fail("files", k, $"reading damaged {what} threw {Thrown(e)}");
             return;
         }
         if (run.Exceptions().Count > before)
@@ -137,7 +145,7 @@ internal static class FileFuzz
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            box.Fail("files", k, $"a restart on damaged {what} threw {e.GetType().Name}: {e.Message.Split('\n')[0]}");
+            box.Fail("files", k, $"a restart on damaged {what} threw {Thrown(e)}");
         }
         run.Server!.Faults.Clear();
         if (run.Exceptions().Count > before)

@@ -87,7 +87,7 @@ public sealed class LocalServerHost : IAsyncDisposable
             clock.Set(at);
         }
         var state = new ServerState(world, clock, appKey, options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue), options.TokenCheck, scenario);
-        var db = new Database(Path.Combine(dataDir, DatabaseFileName));
+        var db = OpenDatabase(Path.Combine(dataDir, DatabaseFileName), logger);
         var faults = new Faults();
 
         var builder = WebApplication.CreateSlimBuilder();
@@ -159,6 +159,37 @@ public sealed class LocalServerHost : IAsyncDisposable
             }
         }
         throw new DirectoryNotFoundException("No content folder with world/prices.json next to the program or above it.");
+    }
+
+    /// <summary>
+    /// Opens the database; a file that is not a database, or a damaged one, is set aside under another name (never
+    /// overwritten) and a new one is made, so that the game still starts. A newer build's file is still refused.
+    /// </summary>
+    private static Database OpenDatabase(string path, ILoggerProvider? logger)
+    {
+        try
+        {
+            return new Database(path);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e) when (e.SqliteErrorCode is 11 or 26)
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            var aside = path + ".damaged";
+            for (var n = 1; File.Exists(aside); n++)
+            {
+                aside = path + ".damaged-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            File.Move(path, aside);
+            foreach (var companion in new[] { "-wal", "-shm" })
+            {
+                if (File.Exists(path + companion))
+                {
+                    File.Move(path + companion, aside + companion);
+                }
+            }
+            logger?.CreateLogger("Brookfall.LocalServer").LogWarning("The server database was damaged ({Reason}); set aside as {Name}.", e.Message, Path.GetFileName(aside));
+            return new Database(path);
+        }
     }
 
     private static string LoadOrMakeKey(string dataDir)

@@ -56,6 +56,21 @@ public class FaultTests
     }
 
     [Fact]
+    public async Task A_damaged_database_is_set_aside_whole_and_a_new_one_answers()
+    {
+        var dir = Directory.CreateTempSubdirectory("brookfall-server-test-").FullName;
+        var junk = new byte[4096];
+        new Random(5).NextBytes(junk);
+        File.WriteAllBytes(Path.Combine(dir, "server.sqlite"), junk);
+        await using var run = await ServerRun.StartAsync(dir: dir);
+        using var g = run.Guest();
+        await g.AuthAsync();
+        await g.LoginAsync();
+        Assert.Single(await run.Host.AccountsAsync());
+        Assert.Equal(junk, File.ReadAllBytes(Path.Combine(dir, "server.sqlite.damaged")));
+    }
+
+    [Fact]
     public async Task A_login_under_an_id_that_xml_cannot_hold_is_refused_and_makes_no_account()
     {
         await using var run = await ServerRun.StartAsync();

@@ -36,7 +36,7 @@ internal static class FileFuzz
             var restart = k % restartEvery == restartEvery - 1;
             // The file must hold what the game holds in memory before it is damaged and restored.
             run.Probe(FuzzProbe.TypeName, nameof(FuzzProbe.SavePreferences));
-            var files = GameFiles(data);
+            var files = GameFiles(data, restart);
             var saved = files.ToDictionary(f => f, File.ReadAllBytes);
             var damaged = new List<string>();
             for (var n = restart ? rng.Next(1, 3) : 1; n > 0 && files.Count > 0; n--)
@@ -56,7 +56,7 @@ internal static class FileFuzz
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
-                    box.Fail("files", k, "the restored files do not read again: " + e.Message);
+                    box.Fail("files", k, "the restored files do not read again: " + Thrown(e));
                 }
             }
             done++;
@@ -65,14 +65,25 @@ internal static class FileFuzz
         return done;
     }
 
-    /// <summary>The game's own files: its numbered files, its preferences and its settings.</summary>
-    private static List<string> GameFiles(string data) =>
+    /// <summary>The game's own files: its numbered files, its preferences and its settings, and for a restart the app events kept for upload.</summary>
+    private static List<string> GameFiles(string data, bool restart) =>
         [.. Directory.GetFiles(data).Where(f =>
         {
             var name = Path.GetFileName(f);
             return (name.StartsWith("10", StringComparison.Ordinal) && !name.EndsWith(".tmp", StringComparison.Ordinal))
-                || name is Engine.Preferences.FileName or Game.Shell.Startup.GameSettings.FileName;
+                || name is Engine.Preferences.FileName or Game.Shell.Startup.GameSettings.FileName
+                || (restart && name == AppEventFile);
         }).Order(StringComparer.Ordinal)];
+
+    private const string AppEventFile = "AppEventRestore.json";
+
+    /// <summary>What was thrown inside the game (a probe's call wraps it), with the game's frame it came from.</summary>
+    private static string Thrown(Exception e)
+    {
+        while (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+        var at = e.StackTrace?.Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.StartsWith("at ", StringComparison.Ordinal) && !l.StartsWith("at System.", StringComparison.Ordinal)) ?? "";
+        return $"{e.GetType().Name}: {e.Message.Split('\n')[0]} {at}".TrimEnd();
+    }
 
     /// <summary>Whether a damage (as <see cref="Damage"/> names it) was to the preferences or the settings.</summary>
     private static bool IsSettings(string what) =>
@@ -109,7 +120,7 @@ internal static class FileFuzz
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            box.Fail("files", k, $"reading damaged {what} threw {e.GetType().Name}: {e.Message.Split('\n')[0]}");
+            box.Fail("files", k, $"reading damaged {what} threw {Thrown(e)}");
             return;
         }
         if (run.Exceptions().Count > before)
@@ -137,7 +148,7 @@ internal static class FileFuzz
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            box.Fail("files", k, $"a restart on damaged {what} threw {e.GetType().Name}: {e.Message.Split('\n')[0]}");
+            box.Fail("files", k, $"a restart on damaged {what} threw {Thrown(e)}");
         }
         run.Server!.Faults.Clear();
         if (run.Exceptions().Count > before)

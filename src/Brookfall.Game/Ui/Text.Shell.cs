@@ -20,4 +20,5 @@ public static partial class Text
     public const int MessageMovesReceivedOne = 862; // A friend sent you moves.
     public const int TitlePlay = 863; // PLAY
     public const int TitleLogIn = 864; // Log In
+    public const int DaysShort = 865; // {0}D
 }

@@ -18,4 +18,7 @@ public static partial class Text
     public const int MessageCoinsReceivedOne = 860; // A friend sent you coins.
     public const int MessageMovesAskedOne = 861; // A friend asked you for moves.
     public const int MessageMovesReceivedOne = 862; // A friend sent you moves.
+    public const int TitlePlay = 863; // PLAY
+    public const int TitleLogIn = 864; // Log In
+    public const int DaysShort = 865; // {0}D
 }

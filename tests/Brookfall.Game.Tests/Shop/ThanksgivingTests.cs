@@ -43,7 +43,7 @@ public sealed class ThanksgivingTests
         host.Advance(1);
         calendar.onCompleteThanksgivingReward();
         host.Advance(1);
-        Assert.True(host.Driver.SeesText("1 Hour Unlimited Lives"));
+        Assert.True(host.Driver.SeesText("1 uur onbeperkt levens"));
         calendar.Close();
         host.Advance(1);
         Assert.True(host.Driver.IsVisible("CollectButton") || host.Driver.IsVisible("DisabledCollectButton"));
@@ -52,6 +52,6 @@ public sealed class ThanksgivingTests
         Assert.True(HeartManager.IsUnlimitedHeartOn());
         Assert.False(calendar.IsApplying);
         c_gv.ThanksgivingRewardToday = 7;
-        Assert.Equal("1 1 Dartpijltje", BK_ThanksgivingRewardPopUp.GetRewardItemName());
+        Assert.Equal("1 Dartpijltje", BK_ThanksgivingRewardPopUp.GetRewardItemName());
     });
 }

@@ -55,12 +55,12 @@ public sealed class RainbowBoostManager : MonoSingleton<RainbowBoostManager>
         ServerHost.Prefs.SetString(key, LiveWire.Write(LiveWire.UtcNow));
     }
 
-    /// <summary>The countdown "{0}D {1:00}:{2:00}" to the event's end (days, hours, minutes).</summary>
+    /// <summary>The countdown "{0}D {1:00}:{2:00}" to the event's end (days, hours, minutes), the days as the player's language writes them.</summary>
     public string GetCountdownText()
     {
         var left = GetPlayEvent()?.EvSpec is { } spec ? spec.EndDate - new DateTimeOffset(LiveWire.UtcNow) : TimeSpan.Zero;
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        return string.Format(CultureInfo.InvariantCulture, "{0}D {1:00}:{2:00}", left.Days, left.Hours, left.Minutes);
+        return Brookfall.Game.Shell.Text.LocalizeMgr.Format(Brookfall.Game.Ui.Text.DaysShort, "{0}D", left.Days) + string.Format(CultureInfo.InvariantCulture, " {0:00}:{1:00}", left.Hours, left.Minutes);
     }
 
     private string GetEventIdKey() => GetPlayEvent()?.EvSpec is { } spec

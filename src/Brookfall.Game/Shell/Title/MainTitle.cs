@@ -140,8 +140,9 @@ public sealed class MainTitle : Component
     {
         InitButton();
         wifiIcon_Img.SetActive(c_gv.isOfflineLogin);
-        if (c_gv.isOfflineLogin || AuthManager.IsCheckAutoLogin()) _playText.SetText(Ui.Text.PlayLabel, "PLAY");
-        else _playText.SetText(Ui.Text.LoginLabel, "Log In");
+        // The label's frame takes the button's word in the player's language.
+        if (c_gv.isOfflineLogin || AuthManager.IsCheckAutoLogin()) _playText.SetText(Ui.Text.PlayLabel, LocalizeMgr.GetString(Ui.Text.TitlePlay, "PLAY"));
+        else _playText.SetText(Ui.Text.LoginLabel, LocalizeMgr.GetString(Ui.Text.TitleLogIn, "Log In"));
         if (string.IsNullOrEmpty(LocalizeMgr.Instance?.GetFont())) Log.Warning("MainTitle / Font is null!!");
     }
 

@@ -256,7 +256,7 @@ public sealed class BK_SeasonPassPopup : LivePopup
     {
         var span = end - now;
         if (span < TimeSpan.Zero) span = TimeSpan.Zero;
-        return string.Format(CultureInfo.InvariantCulture, "{0}D {1:00}:{2:00}", span.Days, span.Hours, span.Minutes);
+        return LocalizeMgr.Format(Brookfall.Game.Ui.Text.DaysShort, "{0}D", span.Days) + string.Format(CultureInfo.InvariantCulture, " {0:00}:{1:00}", span.Hours, span.Minutes);
     }
 
     private IEnumerator LeftTime()

@@ -184,7 +184,7 @@ public sealed class BK_SubscriptionPopup : LivePopup
     {
         var s = expire - now;
         if (s < TimeSpan.Zero) s = TimeSpan.Zero;
-        return string.Format(CultureInfo.InvariantCulture, "{0}D {1:00}:{2:00}:{3:00}", s.Days, s.Hours, s.Minutes, s.Seconds);
+        return LocalizeMgr.Format(Brookfall.Game.Ui.Text.DaysShort, "{0}D", s.Days) + string.Format(CultureInfo.InvariantCulture, " {0:00}:{1:00}:{2:00}", s.Hours, s.Minutes, s.Seconds);
     }
 
     private IEnumerator Countdown()

@@ -30,6 +30,8 @@ public class LoginTests
             Assert.Equal(24, guest.ParamKey.Length);
             Assert.Equal(ServerRun.LevelCount, root.Element("GAMEINFO")!.Elements().Count());
             Assert.Equal(8, root.Element("ITEMINFO")!.Elements().Count());
+            // The level's bars find a booster by its slot and an in-level item by its id.
+            Assert.Equal(["1", "2", "3", "4", "5", "6", "7", "19"], root.Element("ITEMINFO")!.Elements().Select(e => (string?)e.Attribute("item_index")));
             Assert.Equal(ServerRun.ZoneCount, root.Element("TBOXINFO")!.Elements().Count());
             // Sections are found by name at any depth: no section name may appear twice.
             var names = new[] { "GAMEINFO", "ITEMINFO", "COINPRICEINFO", "TBOXINFO", "JEWELPRICEINFO", "JEWELPACKAGE", "PURCHASE_LIST", "SPOJEWELPRICEINFO", "RESPIN", "AD_REWARD", "SPEC_PROFILE_FRAME", "USER_PROFILE_FRAME", "EVENT", "NOTICE", "SPEC_DAILY_FREE_SPIN", "SPEC_DAILY_JEWEL_SPIN", "SPEC_RETRY_SPIN", "SPOJEWELPRICE", "MESSAGEINFO", "FRIENDSINFO" };

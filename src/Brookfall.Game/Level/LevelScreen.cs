@@ -27,6 +27,7 @@ public sealed class LevelScreen : Component
     public Coin_UI Coins = null!;
     public Jewel_UI Jewels = null!;
     public BottomUI Bottom = null!;
+    public SkipFinaleUI SkipFinale = null!;
     public GameObject BlackBg = null!;
     public GameEndPopup End = null!;
     public GameQuitPopup Quit = null!;
@@ -49,6 +50,7 @@ public sealed class LevelScreen : Component
         if (GameObject.Find("SyncManager") is null) new GameObject("SyncManager", parent).AddComponent<c_synchronize>();
         TopBarLayout.Build(parent);
         screen.Bottom = BottomBarLayout.Build(parent);
+        screen.SkipFinale = SkipFinaleUILayout.Build(screen.Bottom.Transform);
         screen.Coins = CounterBarsLayout.BuildCoins(parent);
         screen.Jewels = CounterBarsLayout.BuildJewels(parent);
         screen.StartPopup = BK_GameStartPopUp.Create(BK_GameStartPopUp.PuzzleObjectName, parent);
@@ -100,6 +102,7 @@ public sealed class LevelScreen : Component
             End._continuePopup._gameManager = level;
             Quit._gameManager = level;
             Bottom._gameManager = level;
+            SkipFinale._game = game;
             End.init();
             WriteMoves(c_gv._moveCount);
         }

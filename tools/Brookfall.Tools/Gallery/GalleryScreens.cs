@@ -50,6 +50,7 @@ internal static class GalleryScreens
         .. Enumerable.Range(0, 6).Select(m => ("level_start_" + m, (Action<GalleryStage>)(s => LevelScreens.StartPopup(s, m)))),
         .. Enumerable.Range(0, 6).Select(m => ("top_bar_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Playing(s, m)))),
         .. Enumerable.Range(0, 6).Select(m => ("level_banner_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Banner(s, m)))),
+        ("level_finale", LevelEndScreens.Finale),
         ("level_score_banner", LevelEndScreens.ScoreBanner),
         ("level_season_gain", s => LevelEndScreens.Season(s, levelUp: false)),
         ("level_season_level_up", s => LevelEndScreens.Season(s, levelUp: true)),

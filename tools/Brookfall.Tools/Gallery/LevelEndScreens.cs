@@ -94,6 +94,18 @@ internal static class LevelEndScreens
         s.SettleSeconds = levelUp ? 3.2 : 0.8;
     }
 
+    /// <summary>A clear with moves left: the moves turn into specials, with the finale's skip button.</summary>
+    public static void Finale(GalleryStage s)
+    {
+        var screen = Level(s, 0, 12450);
+        var level = screen.End._gameManager!;
+        level.CheckMissionClear();
+        s.Settle(2.8);
+        // The gallery runs without the game's event bus, whose finale event shows the button in play.
+        screen.SkipFinale.ShowUI();
+        s.SettleSeconds = 0.4;
+    }
+
     public static void ScoreBanner(GalleryStage s)
     {
         var screen = Level(s, 0, 24800);

@@ -1,0 +1,54 @@
+using BK.InGame;
+using Brookfall.Game.Tests.Puzzle;
+using Brookfall.Headless;
+using Rovori.GameEvent;
+
+namespace Brookfall.Game.Tests.Level;
+
+public sealed class SkipFinaleTests
+{
+    private const string Board = """
+        moves 6
+        stars 10 20 30
+        drops
+        board
+          B01 B02 B03 B04 B01 B02 B03 B04
+          B02 B03 B04 B01 B02 B03 B04 B01
+          B03 B04 B01 B02 B03 B04 B01 B02
+          B04 B01 B02 B03 B04 B01 B02 B03
+          B01 B02 B03 B04 B01 B02 B03 B04
+          B02 B03 B04 B01 B02 B03 B04 B01
+          B03 B04 B01 B02 B03 B04 B01 B02
+          B04 B01 B02 B03 B04 B01 B02 B03
+        """;
+
+    [Fact]
+    public void The_skip_button_shows_with_the_finale_and_a_press_ends_the_level_once_with_the_skip_score() =>
+        Sandbox.Run(static () =>
+        {
+            if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
+            if (!Rovori.Manager.Has<IGameEventManager>()) Rovori.Manager.Instance!.AddInstance(typeof(IGameEventManager), new GameEventManager());
+            using var run = PuzzleHarness.Start(Board, started: true);
+            var bar = BottomBarLayout.Build();
+            var skip = SkipFinaleUILayout.Build(bar.Transform);
+            run.Host.Step();
+            Assert.False(run.Host.Driver.IsVisible("skip_finale"));
+
+            run.Level.bk_score = 100;
+            Assert.True(run.Level.CheckMissionClear());
+            // The clear banner plays first; the button comes with the first special.
+            run.Host.Advance(1);
+            Assert.False(skip._uiObject.ActiveSelf);
+            Assert.True(run.Host.RunUntil(() => skip._uiObject.ActiveSelf, 10));
+            Assert.False(run.Level.HasEnded);
+            Assert.True(run.Host.Driver.Tap("skip_finale"));
+
+            Assert.True(run.Level.HasEnded);
+            Assert.Equal(run.Board.Skip.GetSkipScore(), run.Level.bk_score);
+            Assert.InRange(run.Level.bk_score - 100, 6 * 3070, 6 * 3200);
+            Assert.False(skip._uiObject.ActiveSelf);
+            run.Host.Advance(3);
+            Assert.Single(run.Events.OfType<GameEndEvent>());
+            Assert.Equal(run.Board.Skip.GetSkipScore(), run.Level.bk_score);
+        });
+}

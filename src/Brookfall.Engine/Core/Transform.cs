@@ -21,6 +21,9 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
+
+    /// <summary>Makes room for this many children, so that adding them later (on a frame that must not allocate) costs nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
     public Transform GetChild(int index) => _children[index];
 
     public Vector3 LocalPosition

@@ -4,16 +4,41 @@ using Svg.Skia;
 namespace Brookfall.Engine.Graphics;
 
 /// <summary>
-/// What a sprite is drawn from, kept so that it can be rasterised again at another scale: the vector pictures of
-/// its layers, or a decoded image. A layer file is parsed once and shared by every sprite composed from it.
+/// What a sprite is drawn from, kept so that it can be rasterised again at another scale: the files of its layers,
+/// or a vector picture or a decoded image of its own. Layer files are parsed into a cache shared by every sprite
+/// composed from them, bounded by <see cref="ParsedBudgetBytes"/>: the files used longest ago are let go (and
+/// parsed again when next painted), so that memory stops growing with the art a long session has seen.
 /// </summary>
 internal sealed class SpriteSource : IDisposable
 {
     // Svg.Skia keeps shared state while it parses, so files are read one at a time on any thread.
     private static readonly Lock ParseLock = new();
-    private static readonly Dictionary<string, SKSvg> Parsed = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, ParsedFile> Parsed = new(StringComparer.Ordinal);
+    private static long _parsedBytes;
+    private static long _lastUse;
+
+    /// <summary>Bytes of SVG text whose parsed pictures are kept when no painting holds them.</summary>
+    public static long ParsedBudgetBytes { get; set; } = 96 * 1024;
+
+    /// <summary>Bytes of SVG text parsed and kept now.</summary>
+    public static long ParsedBytes
+    {
+        get
+        {
+            lock (ParseLock) return _parsedBytes;
+        }
+    }
+
+    private sealed class ParsedFile(SKSvg svg, long bytes)
+    {
+        public SKSvg Svg { get; } = svg;
+        public long Bytes { get; } = bytes;
+        public int Users { get; set; }
+        public long LastUse { get; set; }
+    }
 
     private readonly List<SKPicture> _layers = [];
+    private string[]? _paths;
     private SKImage? _image;
     private SKSvg? _owned;
 
@@ -22,26 +47,69 @@ internal sealed class SpriteSource : IDisposable
 
     public static SpriteSource FromSvgFiles(IReadOnlyList<string> paths)
     {
-        var source = new SpriteSource();
+        var source = new SpriteSource { _paths = [.. paths] };
         lock (ParseLock)
         {
-            foreach (var path in paths)
-            {
-                if (!Parsed.TryGetValue(path, out var svg))
-                {
-                    svg = new SKSvg();
-                    if (svg.Load(path) is null)
-                    {
-                        svg.Dispose();
-                        throw new InvalidDataException($"Not a readable SVG file: {Path.GetFileName(path)}");
-                    }
-                    Parsed[path] = svg;
-                }
-                source._layers.Add(svg.Picture!);
-            }
+            // Every layer is read now, so that a broken one is found when the sprite is made.
+            var pictures = AcquireAll(paths);
+            source.Bounds = pictures[0].CullRect;
+            foreach (var path in paths) Release(path);
         }
-        source.Bounds = source._layers[0].CullRect;
         return source;
+    }
+
+    /// <summary>Every layer's picture, each held; none is held when one cannot be read. Under the lock.</summary>
+    private static SKPicture[] AcquireAll(IReadOnlyList<string> paths)
+    {
+        var pictures = new SKPicture[paths.Count];
+        var held = 0;
+        try
+        {
+            for (; held < paths.Count; held++) pictures[held] = Acquire(paths[held]);
+            return pictures;
+        }
+        catch
+        {
+            for (var i = 0; i < held; i++) Release(paths[i]);
+            throw;
+        }
+    }
+
+    /// <summary>The parsed file, held until <see cref="Release"/>; under the lock.</summary>
+    private static SKPicture Acquire(string path)
+    {
+        if (!Parsed.TryGetValue(path, out var file))
+        {
+            var svg = new SKSvg();
+            if (svg.Load(path) is null)
+            {
+                svg.Dispose();
+                throw new InvalidDataException($"Not a readable SVG file: {Path.GetFileName(path)}");
+            }
+            file = new ParsedFile(svg, Math.Max(1, new FileInfo(path).Length));
+            Parsed[path] = file;
+            _parsedBytes += file.Bytes;
+        }
+        file.Users++;
+        file.LastUse = ++_lastUse;
+        return file.Svg.Picture!;
+    }
+
+    /// <summary>Lets a parsed file go again, and the cache's oldest unused files while it is over its budget; under the lock.</summary>
+    private static void Release(string path)
+    {
+        if (Parsed.TryGetValue(path, out var file)) file.Users--;
+        while (_parsedBytes > ParsedBudgetBytes)
+        {
+            string? oldest = null;
+            ParsedFile? old = null;
+            foreach (var (p, f) in Parsed)
+                if (f.Users == 0 && (old is null || f.LastUse < old.LastUse)) (oldest, old) = (p, f);
+            if (old is null) return;
+            Parsed.Remove(oldest!);
+            _parsedBytes -= old.Bytes;
+            old.Svg.Dispose();
+        }
     }
 
     public static SpriteSource FromSvgText(string svgText)
@@ -59,13 +127,17 @@ internal sealed class SpriteSource : IDisposable
         return source;
     }
 
-    /// <summary>Forgets parsed files, so that edited art is read again (the content tools' reload).</summary>
+    /// <summary>Forgets parsed files that no painting holds, so that edited art is read again (the content tools' reload).</summary>
     public static void ForgetParsedFiles()
     {
         lock (ParseLock)
         {
-            foreach (var svg in Parsed.Values) svg.Dispose();
-            Parsed.Clear();
+            foreach (var (path, file) in Parsed.Where(p => p.Value.Users == 0).ToList())
+            {
+                Parsed.Remove(path);
+                _parsedBytes -= file.Bytes;
+                file.Svg.Dispose();
+            }
         }
     }
 
@@ -102,22 +174,42 @@ internal sealed class SpriteSource : IDisposable
         }
         canvas.Scale(size.Width / Bounds.Width, size.Height / Bounds.Height);
         canvas.Translate(-Bounds.Left, -Bounds.Top);
-        foreach (var layer in _layers)
+        if (_paths is null)
         {
-            canvas.Save();
-            var r = layer.CullRect;
-            // A layer of another size is fitted to the first layer's area.
-            if (r != Bounds && r.Width > 0 && r.Height > 0)
-            {
-                canvas.Translate(Bounds.Left, Bounds.Top);
-                canvas.Scale(Bounds.Width / r.Width, Bounds.Height / r.Height);
-                canvas.Translate(-r.Left, -r.Top);
-            }
-            canvas.DrawPicture(layer);
-            canvas.Restore();
+            foreach (var layer in _layers) DrawLayer(canvas, layer);
+            canvas.Flush();
+            return bitmap;
         }
-        canvas.Flush();
+        SKPicture[] pictures;
+        lock (ParseLock) pictures = AcquireAll(_paths);
+        try
+        {
+            foreach (var layer in pictures) DrawLayer(canvas, layer);
+            canvas.Flush();
+        }
+        finally
+        {
+            lock (ParseLock)
+            {
+                foreach (var path in _paths) Release(path);
+            }
+        }
         return bitmap;
+    }
+
+    private void DrawLayer(SKCanvas canvas, SKPicture layer)
+    {
+        canvas.Save();
+        var r = layer.CullRect;
+        // A layer of another size is fitted to the first layer's area.
+        if (r != Bounds && r.Width > 0 && r.Height > 0)
+        {
+            canvas.Translate(Bounds.Left, Bounds.Top);
+            canvas.Scale(Bounds.Width / r.Width, Bounds.Height / r.Height);
+            canvas.Translate(-r.Left, -r.Top);
+        }
+        canvas.DrawPicture(layer);
+        canvas.Restore();
     }
 
     public void Dispose()

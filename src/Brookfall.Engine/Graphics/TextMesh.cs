@@ -15,6 +15,15 @@ public class TextMesh : Renderer, ITextSource
     private readonly TextImage?[] _images = new TextImage?[3];
     private readonly TextKey[] _keys = new TextKey[3];
 
+    // Single characters, laid out once per font and size, for texts drawn a character at a time.
+    private static readonly Dictionary<(char, TextLayoutOptions), TextLayout> CharLayouts = [];
+    private static readonly string[] CharTexts = new string[128];
+    private static readonly Dictionary<(TextLayoutOptions, TextPass, float), int> DigitsPainted = [];
+    private const int MaxGlyphwiseLength = 32;
+    private const string GlyphwisePunctuation = " :.,+-/%";
+    private bool _glyphsMeasured;
+    private float _glyphsWidth, _glyphsHeight, _glyphsShrink = 1f;
+
     public string Text
     {
         get => _text;
@@ -24,6 +33,22 @@ public class TextMesh : Renderer, ITextSource
             if (_text == value) return;
             _text = value;
             _layout = null;
+            _glyphsMeasured = false;
+        }
+    }
+
+    /// <summary>
+    /// Drawn a character at a time from pictures of single characters, so that a clock or a counter whose text changes
+    /// every second neither shapes nor paints once its characters have been seen. Only digits and the signs of numbers
+    /// and clocks are drawn so, side by side with no kerning; other texts, and texts that wrap, are laid out whole.
+    /// </summary>
+    public bool Glyphwise
+    {
+        get;
+        set
+        {
+            field = value;
+            _glyphsMeasured = false;
         }
     }
 
@@ -111,10 +136,54 @@ public class TextMesh : Renderer, ITextSource
     public TextLayout Layout => _layout ??= TextLayout.Create(_text, _options);
 
     /// <summary>Width of the laid-out text in local units (after shrinking): the mesh bounds' x size.</summary>
-    public float Width => _text.Length == 0 ? 0 : Layout.Width;
+    public float Width => _text.Length == 0 ? 0 : UsesGlyphs ? MeasureGlyphs().Width : Layout.Width;
 
     /// <summary>Height of the laid-out text in local units (after shrinking): the mesh bounds' y size.</summary>
-    public float Height => _text.Length == 0 ? 0 : Layout.Height;
+    public float Height => _text.Length == 0 ? 0 : UsesGlyphs ? MeasureGlyphs().Height : Layout.Height;
+
+    private bool UsesGlyphs
+    {
+        get
+        {
+            if (!Glyphwise || _options.Fit == TextFit.Wrap || _text.Length > MaxGlyphwiseLength) return false;
+            foreach (var c in _text)
+                if (!char.IsAsciiDigit(c) && GlyphwisePunctuation.IndexOf(c) < 0) return false;
+            return true;
+        }
+    }
+
+    private TextLayoutOptions CharOptions => _options with { Fit = TextFit.None, BoxWidth = 0, BoxHeight = 0 };
+
+    private static string CharText(char c) => CharTexts[c] ??= c.ToString();
+
+    private static TextLayout CharLayout(char c, in TextLayoutOptions options)
+    {
+        if (!CharLayouts.TryGetValue((c, options), out var layout))
+            CharLayouts[(c, options)] = layout = TextLayout.Create(CharText(c), options);
+        return layout;
+    }
+
+    /// <summary>The characters side by side, shrunk as a whole to the box when the text shrinks to fit.</summary>
+    private (float Width, float Height) MeasureGlyphs()
+    {
+        if (_glyphsMeasured) return (_glyphsWidth * _glyphsShrink, _glyphsHeight * _glyphsShrink);
+        var options = CharOptions;
+        float w = 0, h = 0;
+        foreach (var c in _text)
+        {
+            var layout = CharLayout(c, options);
+            w += layout.Width;
+            h = MathF.Max(h, layout.Height);
+        }
+        var k = 1f;
+        if (_options.Fit == TextFit.Shrink)
+        {
+            if (_options.BoxWidth > 0 && w > _options.BoxWidth) k = MathF.Min(k, _options.BoxWidth / w);
+            if (_options.BoxHeight > 0 && h > _options.BoxHeight) k = MathF.Min(k, _options.BoxHeight / h);
+        }
+        (_glyphsWidth, _glyphsHeight, _glyphsShrink, _glyphsMeasured) = (w, h, k, true);
+        return (w * k, h * k);
+    }
 
     public Vector2 Size => new(Width, Height);
 
@@ -136,18 +205,28 @@ public class TextMesh : Renderer, ITextSource
         SecondOutlineColor, SecondOutlineWidth, SecondOutlineOffset, Alignment);
 
     /// <summary>Drops the cached layout, as after a font change outside this object.</summary>
-    public void Rebuild() => _layout = null;
+    public void Rebuild()
+    {
+        _layout = null;
+        _glyphsMeasured = false;
+    }
 
     private void SetOptions(TextLayoutOptions options)
     {
         if (options == _options) return;
         _options = options;
         _layout = null;
+        _glyphsMeasured = false;
     }
 
     protected internal override void Emit(DrawList list, in Matrix4x4 world, int clip)
     {
         if (_text.Length == 0) return;
+        if (UsesGlyphs)
+        {
+            EmitGlyphs(list, world, clip);
+            return;
+        }
         var layout = Layout;
         if (layout.Width <= 0 || layout.Height <= 0) return;
         var margin = TextRasteriser.Margin(layout, Style);
@@ -173,6 +252,57 @@ public class TextMesh : Renderer, ITextSource
                 Color.White.WithAlpha(top.A), layout, min, max);
         else
             Layer(list, world, clip, 2, new TextPass(0, Vector2.Zero, top, bottom, Alignment, margin), Color.White, layout, min, max);
+    }
+
+    /// <summary>Each layer as the whole text's would be, a character at a time, back to front.</summary>
+    private void EmitGlyphs(DrawList list, in Matrix4x4 world, int clip)
+    {
+        var (width, height) = MeasureGlyphs();
+        if (width <= 0 || height <= 0) return;
+        var margin = Style.Reach + 0.25f * FontSize + 1f;
+        if (SecondOutline)
+        {
+            var stroke = (Outline ? OutlineWidth : 0) + SecondOutlineWidth;
+            GlyphLayer(list, world, clip, new TextPass(stroke, SecondOutlineOffset, Color.White, Color.White, Alignment, margin), SecondOutlineColor);
+        }
+        if (Outline)
+            GlyphLayer(list, world, clip, new TextPass(OutlineWidth, Vector2.Zero, Color.White, Color.White, Alignment, margin), OutlineColor);
+        var top = TopColor;
+        var bottom = BottomColor;
+        if (top == bottom)
+            GlyphLayer(list, world, clip, new TextPass(0, Vector2.Zero, Color.White, Color.White, Alignment, margin), top);
+        else if (top.A == bottom.A)
+            GlyphLayer(list, world, clip, new TextPass(0, Vector2.Zero, top.WithAlpha(1), bottom.WithAlpha(1), Alignment, margin), Color.White.WithAlpha(top.A));
+        else
+            GlyphLayer(list, world, clip, new TextPass(0, Vector2.Zero, top, bottom, Alignment, margin), Color.White);
+    }
+
+    private void GlyphLayer(DrawList list, in Matrix4x4 world, int clip, TextPass pass, Color color)
+    {
+        var tint = color * Color;
+        if (tint.A <= 0) return;
+        var options = CharOptions;
+        var scale = Sprites.Scale;
+        // All ten digits at once, the first time: a counter's later values then find every picture ready.
+        if (DigitsPainted.GetValueOrDefault((options, pass, scale), -1) != TextCache.Generation)
+        {
+            for (var d = '0'; d <= '9'; d++) TextCache.Get(new TextKey(CharText(d), options, pass, scale), CharLayout(d, options));
+            DigitsPainted[(options, pass, scale)] = TextCache.Generation;
+        }
+        var k = _glyphsShrink;
+        var r = LocalBounds;
+        var m = pass.Margin * k;
+        var x = r.X;
+        foreach (var c in _text)
+        {
+            var layout = CharLayout(c, options);
+            var image = TextCache.Get(new TextKey(CharText(c), options, pass, scale), layout);
+            var w = layout.Width * k;
+            var min = new Vector2(x - m, r.Top - layout.Height * k - m);
+            var max = new Vector2(x + w + m, r.Top + m);
+            QuadWriter.Rect(list, world, image.Page, min, max, image.UvMin, image.UvMax, tint, clip);
+            x += w;
+        }
     }
 
     private void Layer(DrawList list, in Matrix4x4 world, int clip, int slot, TextPass pass, Color color, TextLayout layout,

@@ -161,4 +161,27 @@ public sealed class SpriteTests : GraphicsTest
         Assert.True(big.IsReady);
         Assert.Equal((600, 600), Art.PixelSize(big));
     }
+
+    [Fact]
+    public void Parsed_layers_past_the_budget_are_let_go_and_parsed_again_when_a_sprite_paints_again()
+    {
+        var budget = SpriteSource.ParsedBudgetBytes;
+        try
+        {
+            SpriteSource.ParsedBudgetBytes = 1;
+            var red = Sprites.Get("dot_red");
+            var wide = Sprites.Get("wide");
+            Assert.True(SpriteSource.ParsedBytes <= 1); // nothing is held once painted
+            Sprites.SetScale(2);
+            Assert.True(Sprites.Use(red));
+            Assert.True(Sprites.Use(wide));
+            Assert.Equal((255, 0, 0, 255), Art.Pixel(red, 0.1f, 0.1f));
+            Assert.Equal((255, 255, 255, 255), Art.Pixel(red, 0.5f, 0.5f));
+            Assert.Equal((80, 40), Art.PixelSize(wide));
+        }
+        finally
+        {
+            SpriteSource.ParsedBudgetBytes = budget;
+        }
+    }
 }

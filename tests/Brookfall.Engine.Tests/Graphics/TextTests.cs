@@ -143,6 +143,40 @@ public sealed class TextTests : GraphicsTest
     }
 
     [Fact]
+    public void A_glyphwise_clock_measures_as_the_whole_text_and_its_next_values_paint_nothing()
+    {
+        var whole = Draw.Add<TextMesh>("whole");
+        var clock = Draw.Add<TextMesh>("clock");
+        foreach (var mesh in new[] { whole, clock })
+        {
+            mesh.Text = "19:55";
+            mesh.FontSize = 24;
+            mesh.Outline = true;
+        }
+        clock.Glyphwise = true;
+        Assert.Equal(whole.Width, clock.Width, 0);
+        Assert.Equal(whole.Height, clock.Height, 0);
+        Assert.Equal(10, Draw.Objects(clock.GameObject).Quads.Count); // an outline and the glyphs, a character at a time
+
+        var painted = TextCache.Count;
+        foreach (var next in new[] { "18:07", "4:32", "20:01" })
+        {
+            clock.Text = next;
+            Draw.Objects(clock.GameObject);
+        }
+        Assert.Equal(painted, TextCache.Count);
+
+        clock.Fit = TextFit.Shrink;
+        clock.BoxSize = new Vector2(20, 0);
+        Assert.Equal(20, clock.Width, 2);
+        var row = Draw.Objects(clock.GameObject).Quads.Select(q => Draw.Bounds(q)).ToList();
+        Assert.InRange(row.Max(r => r.Right) - row.Min(r => r.X), 20, 40); // the margins stay around the narrowed row
+
+        clock.Text = "Full"; // words keep their shaping
+        Assert.Equal(2, Draw.Objects(clock.GameObject).Quads.Count);
+    }
+
+    [Fact]
     public void A_text_is_painted_once_and_fading_it_reuses_the_picture()
     {
         var mesh = Draw.Add<TextMesh>("fade");

@@ -50,6 +50,8 @@ internal static class PuzzleBench
         Build(cascade: false);
         var game = GameObject.Find("GameManager")!.GetComponent<BK.InGame.Game>()!;
         host.RunUntil(() => game.IsGameStarted && game.CanPressBlock() && !game.Board.Drop.IsDropping(), 30);
+        // The art that the opening sent to the workers has arrived, as it has long before a player stops to think.
+        while (Engine.Graphics.Sprites.IsWarmingUp) Thread.Sleep(5);
         host.Step(30);
         // The first hint fills the hint's reusable lists; the one measured is a later one.
         if (withHint) host.Step(330);

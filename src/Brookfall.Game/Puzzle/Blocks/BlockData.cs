@@ -93,6 +93,8 @@ public class BlockData
         }
         _obstacleOriginValue = _obstacleValue;
         _MainObj = new GameObject("block", BoardSprites.LivePieceLayer);
+        // Its looks, and the glow an idle board's hint lends it, fit without the list growing then.
+        _MainObj.Transform.ReserveChildren(8);
         worldX = BoardSprites.CellX(posX);
         worldY = BoardSprites.CellY(posY);
         BoardSprites.Place(_MainObj, worldX, worldY, 40);

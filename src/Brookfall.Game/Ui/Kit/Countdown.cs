@@ -35,7 +35,12 @@ public sealed class Countdown : Component
         Refresh();
     }
 
-    protected override void Awake() => _text = GetComponent<TextMesh>();
+    protected override void Awake()
+    {
+        _text = GetComponent<TextMesh>();
+        // A new second costs no shaping or painting once the digits have been drawn.
+        if (_text is not null) _text.Glyphwise = true;
+    }
 
     protected override void Update() => Refresh();
 

@@ -63,5 +63,7 @@ public static class KitStyle
                 text.SecondOutline = false;
                 break;
         }
+        // Counters and clocks change often: drawn a character at a time, a new value costs no shaping or painting.
+        text.Glyphwise = kind == TextStyleKind.Counter;
     }
 }

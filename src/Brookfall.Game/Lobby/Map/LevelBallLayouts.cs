@@ -44,9 +44,9 @@ public static class LevelBallLayouts
     private readonly record struct Snake(float Bottom, float RowGap, float Tilt, bool FromRight, (float Left, float Right)[] Rows);
 
     /// <summary>
-    /// The snakes that the stages take in turn. Along each, 15 balls and the gate stand at equal steps of 105 to 130
-    /// pixels of road, no two closer than 97, and none under a control that the lobby lays over the map when the
-    /// stage is in view (the star gauge, the side columns and sale icons, the badge tabs, the play and home buttons).
+    /// The snakes that the stages take in turn. Along each, 15 balls and the gate stand at equal steps of road, no two
+    /// closer than 97 pixels, and none under a control that the lobby lays over the map when the stage is in view
+    /// (the star gauge, the side columns and sale icons, the badge tabs, the play and home buttons).
     /// </summary>
     private static readonly Snake[] Snakes =
     [

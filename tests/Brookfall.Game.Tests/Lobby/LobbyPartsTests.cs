@@ -83,6 +83,34 @@ public class LobbyPartsTests
             Assert.Equal([2], unlocked);
         });
 
+    [Fact]
+    public void A_frame_not_owned_greys_its_apply_button_until_it_is_unlocked() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 41, before: static () =>
+            {
+                c_xml.ProfileFrameInfoObj = new()
+                {
+                    [0] = new() { ["id"] = "1", ["version"] = "1", ["description"] = "Brook" },
+                    [1] = new() { ["id"] = "2", ["version"] = "1", ["description"] = "Meadow" },
+                };
+                c_xml.UserProfileFrameInfoObj = new() { ["1"] = "Y" };
+            });
+            GameObject.Find(BK_BadgeBookPopUp.ObjectName)!.GetComponent<BK_BadgeBookPopUp>()!.ClickedProfileFrameButton();
+            host.Advance(1);
+            var slots = new List<BK_ProfileFrameSlot>();
+            GameObject.Find(BK_BadgeBookPopUp.ObjectName)!.GetComponentsInChildren(slots);
+            var owned = slots.Single(s => s.ProfileFrameID == 1);
+            var other = slots.Single(s => s.ProfileFrameID == 2);
+            Assert.False(owned.ApplyLocked!.ActiveSelf);
+            Assert.True(other.ApplyLocked!.ActiveSelf);
+            Assert.False(other.ApplyButton.GetComponent<Collider>()!.Enabled);
+
+            ProfileFrameManager.instance.AddUserProfileFrame(2);
+            Assert.False(other.ApplyLocked.ActiveSelf);
+            Assert.True(other.ApplyButton.GetComponent<Collider>()!.Enabled);
+        });
+
     [Theory]
     [InlineData(55, "stage_badge_55")]
     [InlineData(56, "stage_badge_1")]

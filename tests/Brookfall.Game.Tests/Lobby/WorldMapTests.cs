@@ -37,6 +37,11 @@ public class WorldMapTests
                 Assert.True(p.X is >= -253 and <= 292 && p.Y is >= -408 and <= 450 && p.Z == 0, $"key {key}: {p}");
             if (key != 1) Assert.True(points[15] is { X: >= -278 and <= 172, Y: >= -55 and <= 407, Z: -2 }, $"gate of key {key}");
         }
+        // The generated stages keep a third of a ball's width and more between any two of their balls and the gate.
+        for (var key = 3; key <= 54; key++)
+            for (var i = 0; i < 16; i++)
+                for (var j = i + 1; j < 16; j++)
+                    Assert.True(Vector3.Distance(layouts[key][i], layouts[key][j]) >= 95, $"key {key}: {layouts[key][i]} and {layouts[key][j]}");
     }
 
     /// <summary>
@@ -47,6 +52,19 @@ public class WorldMapTests
     [InlineData(5)]
     [InlineData(33)]
     [InlineData(48)]
+    [InlineData(63)]
+    [InlineData(78)]
+    [InlineData(93)]
+    [InlineData(108)]
+    [InlineData(123)]
+    [InlineData(138)]
+    [InlineData(153)]
+    [InlineData(168)]
+    [InlineData(183)]
+    [InlineData(198)]
+    [InlineData(213)]
+    [InlineData(228)]
+    [InlineData(243)]
     public void At_home_no_ball_or_gate_hides_under_the_lobby_controls(int level) =>
         Sandbox.Run(static a =>
         {

@@ -23,6 +23,9 @@ public sealed class BK_ProfileFrameSlot : Component
     public GameObject Checked { get; set; } = null!;
     public GameObject Selected { get; set; } = null!;
     public GameObject ApplyButton { get; set; } = null!;
+
+    /// <summary>The apply button's grey face, over its own while the frame is not owned.</summary>
+    public GameObject? ApplyLocked { get; set; }
     public GameObject ComingSoonText { get; set; } = null!;
     public UserPhoto? ProfileFrameUserPhoto { get; private set; }
     public int ProfileFrameID { get; private set; } = -1;
@@ -36,11 +39,13 @@ public sealed class BK_ProfileFrameSlot : Component
         SetProfileFrameImage(frameId);
         SetDescription(frameId);
         if (ApplyButton.GetComponent<Collider>() is { } c) c.Enabled = false;
+        ApplyLocked?.SetActive(true);
     }
 
     public void UnlockProfileFrame()
     {
         if (ApplyButton.GetComponent<Collider>() is { } c) c.Enabled = true;
+        ApplyLocked?.SetActive(false);
         Locked.SetActive(false);
     }
 
@@ -205,6 +210,9 @@ public sealed class BK_ProfileFrameScroll : Component
         apply.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         Place(apply, row.Object, new Vector3(10, -24, -1));
         slot.ApplyButton = apply.Object;
+        var greyed = Sprite(Art.ButtonGrey, new Vector2(150, ButtonHeight), "ApplyLocked");
+        Place(greyed, apply.Object, new Vector3(0, 0, -0.5f));
+        slot.ApplyLocked = greyed.Object;
         var check = Icon(Art.Check, 48, "Checked");
         Place(check, row.Object, new Vector3(140, 22, -2));
         slot.Checked = check.Object;

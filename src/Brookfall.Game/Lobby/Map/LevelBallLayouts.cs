@@ -37,29 +37,75 @@ public static class LevelBallLayouts
     }
 
     /// <summary>
-    /// A path that winds up the panel in four rows of four columns, the last row three balls and the gate in its
-    /// fourth place. Every row rises to the right (so a turn keeps a whole row's height between its two balls), and
-    /// each key shifts the columns and tilts the rows its own way, so that neighbouring stages differ.
-    /// All of it keeps to the band that the map shows between the star gauge and the play button, and between the
-    /// side icons and the badge tabs, when the stage is in view: none of the lobby's controls covers a ball or the
-    /// gate. (The top row runs left to right, so that the gate stands on the right, clear of the side icons.)
+    /// A snake up the panel: rows from <see cref="Bottom"/> upwards, <see cref="RowGap"/> apart, each row between its
+    /// own left and right ends and rising by <see cref="Tilt"/> as it goes, joined by half turns; the first row runs
+    /// leftwards when <see cref="FromRight"/> is set.
     /// </summary>
+    private readonly record struct Snake(float Bottom, float RowGap, float Tilt, bool FromRight, (float Left, float Right)[] Rows);
+
+    /// <summary>
+    /// The snakes that the stages take in turn. Along each, 15 balls and the gate stand at equal steps of road, no two
+    /// closer than 97 pixels, and none under a control that the lobby lays over the map when the stage is in view
+    /// (the star gauge, the side columns and sale icons, the badge tabs, the play and home buttons).
+    /// </summary>
+    private static readonly Snake[] Snakes =
+    [
+        new(-297, 124, 7, false, [(-211, 114), (-73, 32), (43, 138), (-53, 79), (-66, 141)]),
+        new(-296, 125, -31, true, [(-162, 276), (-90, 21), (-42, -29), (-10, 135), (-63, 67)]),
+        new(-307, 131, -11, false, [(-198, 99), (-65, 70), (28, 113), (-53, 19), (34, 141)]),
+        new(-300, 125, 12, false, [(-169, 125), (-60, 91), (-44, 138), (-49, 66), (-40, 142)]),
+        new(-313, 182, -25, true, [(-95, 281), (-59, 78), (-12, 19), (44, 131)]),
+        new(-271, 168, -34, true, [(-105, 270), (-21, 92), (-18, 10), (82, 121)]),
+        new(-296, 170, -1, true, [(-105, 245), (63, 96), (-20, 31), (-3, 116)]),
+        new(-331, 114, 63, false, [(-203, 128), (-131, 64), (-113, 112), (-42, 114), (-57, 135)]),
+        new(-323, 132, 2, true, [(-116, 206), (-99, 77), (-25, 87), (-4, 78), (-52, 50)]),
+    ];
+
     private static (int X, int Y)[] Winding(int key)
     {
+        var line = Trace(Snakes[(key - 3) % Snakes.Length]);
+        var along = new float[line.Count];
+        for (var i = 1; i < line.Count; i++) along[i] = along[i - 1] + Vector2.Distance(line[i - 1], line[i]);
         var points = new (int X, int Y)[16];
-        var shift = (key % 3 - 1) * 8;
-        var rise = 10 + key % 4 * 6;
-        for (var i = 0; i < 15; i++)
+        var j = 0;
+        for (var k = 0; k < points.Length; k++)
         {
-            var row = i / 4;
-            var col = i % 4;
-            var across = row % 2 == 1 ? col : 3 - col;
-            var x = -160 + across * 90 + shift;
-            var y = -320 + row * 130 + across * rise;
-            points[i] = (Math.Clamp(x, -253, 292), Math.Clamp(y, -408, 450));
+            var at = along[^1] * k / (points.Length - 1);
+            while (j < line.Count - 2 && along[j + 1] < at) j++;
+            var f = (at - along[j]) / Math.Max(1e-6f, along[j + 1] - along[j]);
+            var p = Vector2.Lerp(line[j], line[j + 1], f);
+            points[k] = ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
         }
-        points[15] = (140 + shift, 70 + 3 * rise);
         return points;
+    }
+
+    /// <summary>The snake as a fine line: 40 points a row and 40 a turn; a turn bulges outwards a little less than a half circle.</summary>
+    private static List<Vector2> Trace(Snake snake)
+    {
+        var line = new List<Vector2>();
+        var rightwards = !snake.FromRight;
+        var end = Vector2.Zero;
+        for (var r = 0; r < snake.Rows.Length; r++)
+        {
+            var (left, right) = snake.Rows[r];
+            var y = snake.Bottom + r * snake.RowGap;
+            var from = rightwards ? new Vector2(left, y) : new Vector2(right, y + snake.Tilt);
+            end = rightwards ? new Vector2(right, y + snake.Tilt) : new Vector2(left, y);
+            for (var i = 0; i < 40; i++) line.Add(Vector2.Lerp(from, end, i / 40f));
+            if (r < snake.Rows.Length - 1)
+            {
+                var radius = snake.RowGap / 2;
+                var side = rightwards ? 1 : -1;
+                for (var i = 0; i < 40; i++)
+                {
+                    var t = -MathF.PI / 2 + MathF.PI * i / 40;
+                    line.Add(new Vector2(end.X + side * radius * MathF.Cos(t) * 0.9f, end.Y + radius + radius * MathF.Sin(t)));
+                }
+            }
+            rightwards = !rightwards;
+        }
+        line.Add(end);
+        return line;
     }
 
     private static List<Vector3> ToPositions((int X, int Y)[] points)

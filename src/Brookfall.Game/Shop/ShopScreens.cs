@@ -109,5 +109,11 @@ public static class ShopScreens
         var settings = Make<BK_SettingsPopUp>("SettingsPopup");
         game.PopupOpeners[PopupType.POPUP_SETTINGS] = _ => settings.ShowPopup(true);
         game.PopupClosers[PopupType.POPUP_SETTINGS] = settings.Close;
+        // The shops of this scene send a player short of jewels to the jewel shop through the queue; its entry's data
+        // is the action to run when it closes.
+        game.PopupOpeners[PopupType.POPUP_JEWLESHOP] = info => CommonPopupMgr.Instance?.Show_JewelShopPopup(info.Data as Action);
+        game.PopupOpeners[PopupType.POPUP_COINSHOP] = info => CommonPopupMgr.Instance?.Show_JewelShopPopupForCoin(info.Data as Action);
+        game.PopupClosers[PopupType.POPUP_JEWLESHOP] = CloseJewelShop;
+        game.PopupClosers[PopupType.POPUP_COINSHOP] = CloseJewelShop;
     }
 }

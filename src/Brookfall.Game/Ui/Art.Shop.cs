@@ -17,4 +17,11 @@ public static partial class Art
     public const string StrikeLine = "shop/strike_line";
     public const string TodayFrame = "shop/today_frame";
     public const string EventHalloween = "shop/sale_halloween";
+    public const string ImgStorePackage01 = "img_store_package_01";
+    public const string ImgStorePackage02 = "img_store_package_02";
+    public const string ImgStorePackage03 = "img_store_package_03";
+    public const string ImgStorePackage04 = "img_store_package_04";
+    public const string ImgStorePackage05 = "img_store_package_05";
+    public const string ImgStoreThumb04 = "img_store_thumb_04";
+    public const string ImgStoreJewel05 = "img_store_jewel_05";
 }

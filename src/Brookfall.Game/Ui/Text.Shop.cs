@@ -33,4 +33,5 @@ public static partial class Text
     public const int ReviewInfo = 707; // Enjoying Brookfall?\nPlease rate us in the store!
     public const int HelpDeskInfo = 708; // Need help? Write to us and we will get back to you.
     public const int CandyCollectingInfo = 709; // Collect sweets in every level for a treat!
+    public const int NoticeNone = 774; // There are no notices right now.
 }

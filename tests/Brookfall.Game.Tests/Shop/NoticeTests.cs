@@ -75,4 +75,15 @@ public sealed class NoticeTests
             Preferences.Save();
             Assert.Equal(1, c_data.GetDontShowNoticeToday());
         });
+    [Fact]
+    public void A_list_opened_from_the_settings_without_notices_says_so() => Sandbox.Run(static () =>
+    {
+        using var bed = new ShopBed();
+        Assert.Empty(NoticeManager.instance.NoticeItemList);
+        var popup = bed.Add<BK_NoticePopUp>("NoticePopup");
+        popup.ShowPopup();
+        bed.Host.Advance(1);
+        Assert.True(bed.Host.Driver.IsVisible("NoNotices"));
+        Assert.False(bed.Host.Driver.IsVisible("ScrollMask"));
+    });
 }

@@ -60,11 +60,13 @@ internal static class BK_JewelShopLayout
 
     private static UiElement Package(BK_JewelShopPopUp shop, IAPData d, bool picked)
     {
-        var slots = new List<UiElement> { BigCount(Slot(Art.IconJewel, (int)Math.Min(d.jewelquaility, int.MaxValue), SlotColor.Blue)) };
+        var (picture, jewel) = JewelShopOffers.PackageArt(d.storeId);
+        var slots = new List<UiElement> { BigCount(Slot(jewel, (int)Math.Min(d.jewelquaility, int.MaxValue), SlotColor.Blue)) };
         foreach (var g in d.item_list) slots.Add(BigCount(Slot(ItemArt(g.itemId), (int)Math.Min(g.quaility, int.MaxValue))));
         var buy = ButtonWith(Label(d.price + " USD", TextStyleKind.Button, 30, new Vector2(150, 50)), () => shop.BuyPackage(d), ButtonColor.Green, 180,
             "package_buy_" + d.lid);
-        return Inset(new Vector2(RowWidth, picked ? 196 : 186), Column(6, Row(4, [.. slots]).Scaled(picked ? 0.8f : 0.7f), buy)).Named("package_" + d.lid);
+        var goods = Column(6, Row(4, [.. slots]).Scaled(picked ? 0.64f : 0.58f), buy);
+        return Inset(new Vector2(RowWidth, picked ? 186 : 176), Row(6, Icon(picture, picked ? 120 : 110, "package_picture"), goods)).Named("package_" + d.lid);
     }
 
     private static UiElement JewelPack(BK_JewelShopPopUp shop, IAPData d) =>

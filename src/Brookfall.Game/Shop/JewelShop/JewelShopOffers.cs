@@ -36,6 +36,16 @@ public static class JewelShopOffers
         return result;
     }
 
+    /// <summary>A package's picture and the sprite of its jewel slot, by its store id; an unknown id looks like the smallest.</summary>
+    public static (string Picture, string Jewel) PackageArt(string storeId) => storeId switch
+    {
+        "bk_60_jewel_shop_package" => (Ui.Art.ImgStorePackage02, Ui.Art.ImgStoreThumb02),
+        "bk_120_jewel_shop_package" => (Ui.Art.ImgStorePackage03, Ui.Art.ImgStoreThumb03),
+        "bk_250_jewel_shop_package" => (Ui.Art.ImgStorePackage04, Ui.Art.ImgStoreThumb04),
+        "bk_500_jewel_shop_package" => (Ui.Art.ImgStorePackage05, Ui.Art.ImgStoreJewel05),
+        _ => (Ui.Art.ImgStorePackage01, Ui.Art.ImgStoreThumb01),
+    };
+
     /// <summary>The jewel packs sorted by lid; the shop shows their regular amount.</summary>
     public static List<IAPData> Jewels(List<JEWELPRICE>? list)
     {

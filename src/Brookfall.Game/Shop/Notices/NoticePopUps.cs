@@ -36,6 +36,7 @@ public abstract class NoticeListPopUp : Component
     private Collider _checkCollider = null!;
     private GameObject _updateButton = null!;
     private GameObject _scrollMask = null!;
+    private GameObject _noNotices = null!;
     private ShopScrollList _list = null!;
 
 #pragma warning disable CA1051, IDE1006 // the list's state, as the game names it
@@ -63,6 +64,10 @@ public abstract class NoticeListPopUp : Component
         var mask = Sprite(Art.ScrollFade, new Vector2(480, 60), "ScrollMask");
         Place(mask, holder, new Vector3(0, -ListHeight / 2 + 30, -5));
         _scrollMask = mask.Object;
+        // A list asked for from the settings may have nothing in it: it says so rather than stand empty.
+        var none = Label(Text.NoticeNone, TextStyleKind.Body, 28, new Vector2(420, 120), "NoNotices");
+        Place(none, holder, new Vector3(0, 0, -2));
+        _noNotices = none.Object;
         var check = CheckLine(Label(Text.DontShowToday, TextStyleKind.Body, 24, new Vector2(230, 58)), out var box, out _checkIcon,
             CheckButtonClicked, 300, "CheckButton");
         _checkCollider = box.GetComponent<Collider>()!;
@@ -125,6 +130,8 @@ public abstract class NoticeListPopUp : Component
             NoticeItemObjectList.Add(row);
         }
         SetContentLength();
+        _noNotices.SetActive(notices.Count == 0);
+        if (notices.Count == 0) _scrollMask.SetActive(false);
         isItemSettingFinished = true;
     }
 
@@ -196,7 +203,7 @@ public abstract class NoticeListPopUp : Component
             SetContentLength();
             RearrangeNoticeItems();
         }
-        _scrollMask.SetActive(true);
+        _scrollMask.SetActive(NoticeItemObjectList.Count > 0);
         _list.SetScrollPosition(0);
     }
 

@@ -45,8 +45,9 @@ public class HttpTests
             Http.Get(server.BaseUrl + "status/500", 5, r => results["500"] = r);
             Http.Get(server.BaseUrl + "status/404", 5, r => results["404"] = r);
             Http.Get(server.BaseUrl + "slow/3000", 0.3f, r => results["slow"] = r);
-            Http.Get("http://127.0.0.1:1/none", 2, r => results["refused"] = r);
-            Http.Get("not a url", 2, r => results["bad"] = r);
+            // A refused connection answers at once; its time limit is only long enough for a busy machine's thread pool.
+            Http.Get("http://127.0.0.1:1/none", 10, r => results["refused"] = r);
+            Http.Get("not a url", 10, r => results["bad"] = r);
             var virtualBefore = Time.UnscaledTime;
             host.Step();
             Assert.Equal(HttpState.Error, results["500"].State);

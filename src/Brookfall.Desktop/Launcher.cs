@@ -70,7 +70,7 @@ public static class Launcher
     {
         // The server starts while the window opens; the game boots on the first frame after it listens.
         using var server = options.Offline || options.ServerUrl is not null ? null
-            : EmbeddedServer.Start(dataDir, content, options.Scenario, options.Seed);
+            : EmbeddedServer.Start(dataDir, content, options.Scenario, options.Seed, clock);
         var opened = false;
         try
         {

@@ -13,9 +13,15 @@ public sealed class SystemClock
     /// <summary>Seconds since the clock was made, steady and never going back.</summary>
     public double Seconds => _watch.Elapsed.TotalSeconds;
 
-#pragma warning disable RS0030 // The window host is where wall time enters the game.
-    public DateTime UtcNow => DateTime.UtcNow;
+    /// <summary>How far the game's day and hour stand from the system's: a scenario's world sets its own.</summary>
+    public TimeSpan Offset { get; private set; }
 
-    public DateTime Now => DateTime.Now;
+#pragma warning disable RS0030 // The window host is where wall time enters the game.
+    public DateTime UtcNow => DateTime.UtcNow + Offset;
+
+    public DateTime Now => DateTime.Now + Offset;
+
+    /// <summary>From now on the clock reads the same time as <paramref name="now"/> does at this moment.</summary>
+    public void Follow(DateTimeOffset now) => Offset = now.UtcDateTime - DateTime.UtcNow;
 #pragma warning restore RS0030
 }

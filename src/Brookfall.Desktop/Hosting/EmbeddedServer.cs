@@ -15,11 +15,16 @@ public sealed class EmbeddedServer : IDisposable
     public const string AppKeyOption = "app-key";
 
     private readonly Task<LocalServerHost> _start;
+    private readonly SystemClock? _clock;
 
-    private EmbeddedServer(Task<LocalServerHost> start) => _start = start;
+    private EmbeddedServer(Task<LocalServerHost> start, SystemClock? clock)
+    {
+        _start = start;
+        _clock = clock;
+    }
 
-    public static EmbeddedServer Start(string dataDir, string content, string? scenario, int seed) =>
-        new(LocalServerHost.StartAsync(dataDir, new LocalServerOptions { ContentDir = content, Scenario = scenario, Seed = seed }, new Forwarder()));
+    public static EmbeddedServer Start(string dataDir, string content, string? scenario, int seed, SystemClock? clock = null) =>
+        new(LocalServerHost.StartAsync(dataDir, new LocalServerOptions { ContentDir = content, Scenario = scenario, Seed = seed }, new Forwarder()), clock);
 
     /// <summary>True once the server listens, or has failed to.</summary>
     public bool IsReady => _start.IsCompleted;
@@ -35,6 +40,9 @@ public sealed class EmbeddedServer : IDisposable
         {
             var server = _start.Result;
             EngineLog.Info($"Game server at {server.GameUrl}");
+            // A scenario's world may stand on another day: the game's clock reads the server's, or its sales,
+            // seasons and boards would count down from the wrong time.
+            _clock?.Follow(server.Clock.GetUtcNow());
             var extra = new Dictionary<string, string>(options.Extra) { [AppKeyOption] = server.AppKey };
             return options with { ServerUrl = server.GameUrl.AbsoluteUri, Extra = extra };
         }

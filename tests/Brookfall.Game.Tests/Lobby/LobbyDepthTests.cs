@@ -11,7 +11,7 @@ namespace Brookfall.Game.Tests.Lobby;
 /// <summary>The lobby's layers, back to front: map, the buttons on the map, the top bar, the dimmer, every popup.</summary>
 public class LobbyDepthTests
 {
-    /// <summary>Popups that a plain lobby cannot fill: the season pass needs its season, the rest show through another type.</summary>
+    /// <summary>Popups that a plain lobby cannot fill: the season pass needs its season.</summary>
     private static readonly PopupType[] NeedMore = [PopupType.POPUP_SEASONPASS];
 
     [Fact]

@@ -49,6 +49,11 @@ public sealed class BottomBarTests
             Assert.True(GameDefine.INGAME_ITEM_FLAG);
             Assert.Equal(1, bar.Dart.Num);
             Assert.Equal("2", bar.Dart.Count.Text);
+            // The item-use answer's list brings the badge down.
+            Tarnwick.c_network.ProcessRecvData(Tarnwick.Global.Define.c_define.PROTOCOL.USE_ITEM, """
+                <BROOKFALL><ITEMINFO><ITEM iid="5" item_name="dart" price="0" price_type="jewel" unlock_level="7" item_index="5" leftCount="1" /></ITEMINFO></BROOKFALL>
+                """);
+            Assert.Equal("1", bar.Dart.Count.Text);
             stage.Host.Driver.Tap("item6");
             Assert.Equal(GameDefine.INGAME_ITEM_DART, GameDefine.INGAME_ITEM_USE);
             Assert.Equal(3, bar.Sap.Num);
@@ -85,6 +90,10 @@ public sealed class BottomBarTests
             stage.Host.Step();
             foreach (var name in new[] { "SyncManager", BottomUI.ObjectName, Jewel_UI.ObjectName, "UI_Top", "Popup_LevelInfo" })
                 Assert.True(stage.Host.Driver.IsVisible(name), name);
+            // The answers of purchases and item uses in the level update these by name.
+            Assert.NotNull(AnswerScreens.Find<IItemBar>(BottomUI.ObjectName));
+            Assert.NotNull(AnswerScreens.Find<IPuzzleJewelCounter>(Jewel_UI.ObjectName));
+            Assert.NotNull(AnswerScreens.Find<IEndPopupMoves>("PopUp_End"));
             GAME_DEFINE.SELECT_LEVEL = 20;
             Assert.True(screen.Open(new PopupInfo(PopupType.POPUP_LEVELINFO, null)));
             stage.Host.Advance(1.0);

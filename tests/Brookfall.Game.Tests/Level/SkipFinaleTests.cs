@@ -7,20 +7,7 @@ namespace Brookfall.Game.Tests.Level;
 
 public sealed class SkipFinaleTests
 {
-    private const string Board = """
-        moves 6
-        stars 10 20 30
-        drops
-        board
-          B01 B02 B03 B04 B01 B02 B03 B04
-          B02 B03 B04 B01 B02 B03 B04 B01
-          B03 B04 B01 B02 B03 B04 B01 B02
-          B04 B01 B02 B03 B04 B01 B02 B03
-          B01 B02 B03 B04 B01 B02 B03 B04
-          B02 B03 B04 B01 B02 B03 B04 B01
-          B03 B04 B01 B02 B03 B04 B01 B02
-          B04 B01 B02 B03 B04 B01 B02 B03
-        """;
+    private const string Board = "moves 6\nstars 10 20 30\ndrops\n" + EndStage.Board;
 
     [Fact]
     public void The_skip_button_shows_with_the_finale_and_a_press_ends_the_level_once_with_the_skip_score() =>

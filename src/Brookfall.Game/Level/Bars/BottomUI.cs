@@ -13,7 +13,7 @@ namespace BK.InGame;
 /// The puzzle's bottom bar: the four item buttons with their counts (a tap arms the item, or opens its shop when
 /// none is left), the rewarded-ad dart, and the option buttons.
 /// </summary>
-public sealed class BottomUI : Component
+public sealed class BottomUI : Component, IItemBar
 {
     public const string ObjectName = "UI_Bottom";
 

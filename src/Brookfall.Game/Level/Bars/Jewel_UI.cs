@@ -12,7 +12,7 @@ namespace BK.InGame;
 /// The puzzle scene's jewel bar, shown beside the shops, the continue offer and the result; a tap leaves the
 /// open popup for the jewel shop and queues it to come back.
 /// </summary>
-public sealed class Jewel_UI : CounterBar
+public sealed class Jewel_UI : CounterBar, IPuzzleJewelCounter
 {
     public const string ObjectName = "JEWEL_UI";
 
@@ -49,6 +49,9 @@ public sealed class Jewel_UI : CounterBar
         if (JewelText2 is not null && c_gv.myInfo is { } me)
             JewelText2.Text = me.jewel.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The count after an answer that changed the jewels (a purchase in the level).</summary>
+    public void SetJewel(int jewel) => setJewelUI(jewel);
 
     public void JewelAnimation(Vector3 startPosition, Action? arrived = null)
     {

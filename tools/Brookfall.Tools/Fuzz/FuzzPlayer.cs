@@ -58,6 +58,9 @@ public sealed class FuzzPlayer(GameRun run, Random rng, bool social = false)
     {
         var start = run.VirtualSeconds;
         var covered = new HashSet<string>();
+        // Two controls that lead to each other (a choice and its cancel) would take every tap: a control tapped
+        // often on the way counts as covered, so that the others and the back key get their turn.
+        var tapped = new Dictionary<string, int>();
         var idle = 0;
         while (run.VirtualSeconds - start < seconds)
         {
@@ -84,7 +87,7 @@ public sealed class FuzzPlayer(GameRun run, Random rng, bool social = false)
             if (name is null && controls.Contains("option")) name = "option";
             if (name is not null)
             {
-                if (!Tap(name)) covered.Add(name);
+                if (!Tap(name) || (tapped[name] = tapped.GetValueOrDefault(name) + 1) > 6) covered.Add(name);
             }
             else
             {

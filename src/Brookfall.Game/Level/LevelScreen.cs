@@ -60,7 +60,7 @@ public sealed class LevelScreen : Component
         if (HeartManager.Instance is null) new GameObject("HeartManager", parent).AddComponent<HeartManager>();
         screen.FailureMoves = new FailureMoveManager();
         screen.FailureMoves.PreInitialize();
-        screen.BlackBg = UiKit.Sprite(Art.Dimmer, new Vector2(640, 960), "BlackBg").Object;
+        screen.BlackBg = UiKit.Sprite(Art.Dimmer, UiKit.ShadeSize, "BlackBg").Object;
         screen.BlackBg.AddComponent<Dimmer>().Size = new Vector2(640, 960);
         screen.BlackBg.Transform.SetParent(parent, false);
         screen.BlackBg.Transform.LocalPosition = new Vector3(0, 0, -40);

@@ -19,7 +19,7 @@ public static class LobbyPopups
         dim.Transform.LocalPosition = new Vector3(0, 0, LobbyDepth.Dimmer);
         var sprite = dim.AddComponent<SpriteRenderer>();
         sprite.SpriteName = Art.Dimmer;
-        sprite.Size = new Vector2(640, 960);
+        sprite.Size = Ui.Kit.UiKit.ShadeSize;
         dim.AddComponent<Brookfall.Engine.Dimmer>().Size = new Vector2(640, 960);
         dim.SetActive(false);
         return dim;

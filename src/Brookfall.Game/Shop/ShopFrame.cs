@@ -23,7 +23,7 @@ public static class ShopFrame
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(layout);
         var root = new GameObject("Switch", owner.Transform);
-        var dim = Sprite(Art.Dimmer, new Vector2(640, 960), "dim");
+        var dim = Sprite(Art.Dimmer, UiKit.ShadeSize, "dim");
         dim.Object.AddComponent<Dimmer>().Size = new Vector2(640, 960);
         Place(dim, root, new Vector3(0, 0, depthZ + 0.3f));
         layout.Root.Transform.SetParent(root.Transform, false);

@@ -207,7 +207,7 @@ public sealed class DesktopMediation : IMediationSdk
         root.AddComponent<Dimmer>();
         var veil = root.AddComponent<SpriteRenderer>();
         veil.SpriteName = "dimmer";
-        veil.Size = new Vector2(Host.VirtualWidth, Host.VirtualHeight);
+        veil.Size = new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2);
         var panel = new GameObject("Panel", root.Transform).AddComponent<SpriteRenderer>();
         panel.SpriteName = "panel";
         panel.Size = new Vector2(520, 620);

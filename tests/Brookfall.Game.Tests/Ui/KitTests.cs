@@ -72,4 +72,42 @@ public class KitTests
             Assert.Same(first, UiRoot.Install(root));
             Assert.Same(first, Brookfall.Game.Shell.Popups.CommonPopupMgr.Instance);
         });
+
+    [Theory]
+    [InlineData(1600, 1000)] // wider than the screen
+    [InlineData(640, 1400)] // taller
+    [InlineData(641, 959)] // a pixel off either way
+    public void A_shade_veils_the_window_evenly_up_to_the_edges_of_the_screen(int width, int height) =>
+        Sandbox.Run(static args =>
+        {
+            var (width, height) = ((int)args[0]!, (int)args[1]!);
+            using var host = new HeadlessHost();
+            Shade("veil");
+            host.Step();
+            var previous = Sprites.Scale;
+            var scale = SkiaPainter.FitScale(width, height);
+            Sprites.SetScale(scale);
+            try
+            {
+                var list = new DrawList();
+                Renderers.BuildDrawList(list);
+                using var painter = new SkiaPainter();
+                using var bitmap = painter.Paint(list, width, height);
+                var left = (int)MathF.Ceiling(width / 2f - Host.VirtualWidth / 2f * scale);
+                var top = (int)MathF.Ceiling(height / 2f - Host.VirtualHeight / 2f * scale);
+                var right = (int)MathF.Floor(width / 2f + Host.VirtualWidth / 2f * scale) - 1;
+                var bottom = (int)MathF.Floor(height / 2f + Host.VirtualHeight / 2f * scale) - 1;
+                var middle = bitmap.GetPixel(width / 2, height / 2);
+                foreach (var (x, y) in new[] { (left, height / 2), (right, height / 2), (width / 2, top), (width / 2, bottom), (left, top), (right, bottom) })
+                {
+                    var edge = bitmap.GetPixel(x, y);
+                    Assert.True(Math.Abs(edge.Red - middle.Red) <= 1 && Math.Abs(edge.Green - middle.Green) <= 1 && Math.Abs(edge.Blue - middle.Blue) <= 1,
+                        $"({x}, {y}) is {edge}, the middle {middle}");
+                }
+            }
+            finally
+            {
+                Sprites.SetScale(previous);
+            }
+        }, width, height);
 }

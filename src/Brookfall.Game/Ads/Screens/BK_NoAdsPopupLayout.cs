@@ -16,7 +16,7 @@ public static class BK_NoAdsPopupLayout
     {
         var root = new GameObject(ObjectName, parent);
         var popup = root.AddComponent<BK_NoAdsPopup>();
-        var dim = Sprite(Art.Dimmer, new Vector2(640, 960), "dim");
+        var dim = Sprite(Art.Dimmer, UiKit.ShadeSize, "dim");
         dim.Object.AddComponent<Dimmer>().Size = new Vector2(640, 960);
         Place(dim, root, new Vector3(0, 0, -20));
         var layout = Popup(AdsText.NoAdsTitle, popup.Close,

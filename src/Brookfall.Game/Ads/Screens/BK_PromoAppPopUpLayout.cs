@@ -18,7 +18,7 @@ public static class BK_PromoAppPopUpLayout
         var holder = new GameObject(ObjectName, parent);
         var popup = holder.AddComponent<BK_PromoAppPopUp>();
         var root = new GameObject("Switch", holder.Transform);
-        var dim = Sprite(Art.Dimmer, new Vector2(640, 960), "dim");
+        var dim = Sprite(Art.Dimmer, UiKit.ShadeSize, "dim");
         dim.Object.AddComponent<Dimmer>().Size = new Vector2(640, 960);
         Place(dim, root, new Vector3(0, 0, -20));
         var picture = Sprite(Art.PromoFallback, PictureBox, "promo_picture");

@@ -22,7 +22,7 @@ public static class DebugToolLayout
         var view = root.AddComponent<DebugToolView>();
         var screen = new GameObject("xpromo_debugger", root.Transform);
         screen.Transform.LocalPosition = new Vector3(0, 0, -60);
-        var dim = Sprite(Art.Dimmer, new Vector2(640, 960), "dim");
+        var dim = Sprite(Art.Dimmer, UiKit.ShadeSize, "dim");
         dim.Object.AddComponent<Dimmer>().Size = new Vector2(640, 960);
         Place(dim, screen, Vector3.Zero);
 

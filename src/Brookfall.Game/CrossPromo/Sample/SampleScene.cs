@@ -16,7 +16,7 @@ public static class SampleScene
     public static void Build(Scene scene)
     {
         var root = new GameObject("SampleCode");
-        var back = Sprite(Art.Dimmer, new Vector2(640, 960), "sample_back");
+        var back = Sprite(Art.Dimmer, UiKit.ShadeSize, "sample_back");
         Place(back, root, new Vector3(0, 0, 10));
         var sample = root.AddComponent<SampleCode>();
         UiElement B(string text, Action click, string name, ButtonColor color = ButtonColor.Blue) =>

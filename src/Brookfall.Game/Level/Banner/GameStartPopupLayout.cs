@@ -17,7 +17,7 @@ public static class GameStartPopupLayout
         var p = obj.AddComponent<GameStartPopup>();
         p.Switch = new GameObject("Switch", obj.Transform);
         // A tap anywhere sends the banner off.
-        var tap = Sprite(Art.Dimmer, new Vector2(640, 960), "banner_tap");
+        var tap = Sprite(Art.Dimmer, UiKit.ShadeSize, "banner_tap");
         tap.Object.GetComponent<SpriteRenderer>()!.Alpha = 0.35f;
         tap.Object.AddComponent<Collider>().Size = new Vector2(640, 960);
         tap.Object.AddComponent<Button>();

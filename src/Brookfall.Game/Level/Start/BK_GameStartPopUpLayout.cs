@@ -15,7 +15,7 @@ public sealed partial class BK_GameStartPopUp
     private static void Build(BK_GameStartPopUp p)
     {
         var root = new GameObject("Switch", p.Transform);
-        var dim = Sprite(Art.Dimmer, new Vector2(640, 960), "dim");
+        var dim = Sprite(Art.Dimmer, UiKit.ShadeSize, "dim");
         dim.Object.AddComponent<Dimmer>().Size = new Vector2(640, 960);
         Place(dim, root, new Vector3(0, 0, -50));
 

@@ -255,6 +255,20 @@ public static partial class UiKit
         return new UiElement(obj, size);
     }
 
+    /// <summary>
+    /// A dimmer's picture size: twice the screen, so that its soft edge lies beyond the window's and no bright rim
+    /// shows, wherever the shade is placed and whatever the window's shape.
+    /// </summary>
+    public static readonly Vector2 ShadeSize = new(Host.VirtualWidth * 2, Host.VirtualHeight * 2);
+
+    /// <summary>The dimmer behind a popup: it veils the whole window and swallows every press behind it.</summary>
+    public static UiElement Shade(string name = "shade")
+    {
+        var shade = Sprite(Art.Dimmer, ShadeSize, name);
+        shade.Object.AddComponent<Dimmer>();
+        return shade;
+    }
+
     /// <summary>An icon at its square size.</summary>
     public static UiElement Icon(string art, float size = 64f, string name = "icon") => Sprite(art, new Vector2(size, size), name);
 

@@ -110,4 +110,62 @@ public class KitTests
                 Sprites.SetScale(previous);
             }
         }, width, height);
+
+    [Theory]
+    [InlineData(0f, 300f, 300f, 0f, 0f, 1f)] // no banner
+    [InlineData(0f, 300f, 300f, 100f, 0f, 1f)] // clear of it already
+    [InlineData(0f, 420f, 420f, 100f, 48f, 1f)] // rises to stand on it
+    [InlineData(0f, 470f, 420f, 100f, 26.2921f, 0.9483f)] // too tall for the room left: smaller as well
+    public void A_popup_rises_clear_of_a_banner_and_shrinks_only_when_the_room_left_is_too_small(
+        float centre, float above, float below, float banner, float lift, float scale)
+    {
+        var placed = ClearOfBanner.Placement(centre, above, below, banner);
+        Assert.Equal(lift, placed.Lift, 3);
+        Assert.Equal(scale, placed.Scale, 3);
+        if (banner <= 0) return;
+        Assert.True(centre + placed.Lift - below * placed.Scale >= -480 + banner + ClearOfBanner.Margin - 0.01f);
+        Assert.True(centre + placed.Lift + above * placed.Scale <= 480 - ClearOfBanner.Margin + 0.01f);
+    }
+
+    [Fact]
+    public void A_tall_popup_stands_above_the_banner_while_one_shows_and_back_in_place_without() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            var banner = new StubBanner { Showing = true };
+            if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
+            Rovori.Manager.Instance!.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), banner);
+            var layout = Popup(Text.Ok, null, Space(400, 700), name: "tall");
+            layout.Root.SetActive(false);
+            layout.Root.SetActive(true);
+            var bottom = layout.Root.Transform.Position.Y - layout.Size.Y / 2 * layout.Root.Transform.LocalScale.Y;
+            Assert.True(bottom >= -480 + 100 + ClearOfBanner.Margin - 0.01f, $"bottom at {bottom}");
+            Assert.Equal(1f, layout.Root.Transform.LocalScale.Z);
+
+            banner.Showing = false;
+            layout.Root.SetActive(false);
+            layout.Root.SetActive(true);
+            Assert.Equal(Vector3.Zero, layout.Root.Transform.LocalPosition);
+            Assert.Equal(Vector3.One, layout.Root.Transform.LocalScale);
+        });
+
+    /// <summary>A banner 100 design pixels tall, on or off.</summary>
+    private sealed class StubBanner : Rovori.Ads.IAdsPoolMgr
+    {
+        public bool Showing { get; set; }
+
+        public void Register(int adEventId, Rovori.Ads.AdType adType, AdsResJson.Info itemInfo) { }
+
+        public void Show(int adEventId, Action<bool, bool, int>? callback) { }
+
+        public void CloseBanner() => Showing = false;
+
+        public bool IsBannerShowing() => Showing;
+
+        public bool IsAdReady(Rovori.Ads.AdType adType) => false;
+
+        public Vector2 GetBannerSize() => new(640, 100);
+
+        public bool IsFullScreenAdShowing() => false;
+    }
 }

@@ -40,15 +40,18 @@ public sealed class UIAnchorForBanner : Component
 
     private void OnBannerHidden(HideBannerEvent _) => ReplaceUIPosition();
 
+    /// <summary>How far up from the screen's bottom a banner on screen reaches, in design pixels; 0 without one.</summary>
+    public static float BannerHeight()
+    {
+        if (Manager.Get<IAdsPoolMgr>() is not { } pool || !pool.IsBannerShowing()) return 0f;
+        var screenH = Host.IsRunning ? Host.ScreenSize.Y : Host.VirtualHeight;
+        var safeTop = Host.IsRunning ? Host.SafeArea.Y + Host.SafeArea.Height : screenH;
+        return pool.GetBannerSize().Y / ScaleFactor() + (screenH - safeTop) / 2f;
+    }
+
     public void ReplaceUIPosition()
     {
-        var offset = Vector2.Zero;
-        if (Manager.Get<IAdsPoolMgr>() is { } pool && pool.IsBannerShowing())
-        {
-            var screenH = Host.IsRunning ? Host.ScreenSize.Y : Host.VirtualHeight;
-            var safeTop = Host.IsRunning ? Host.SafeArea.Y + Host.SafeArea.Height : screenH;
-            offset.Y = pool.GetBannerSize().Y / ScaleFactor() + (screenH - safeTop) / 2f;
-        }
+        var offset = new Vector2(0, BannerHeight());
         Offset = offset;
         Transform.LocalPosition = _base + new Vector3(offset.X, offset.Y, 0);
     }

@@ -54,6 +54,8 @@ public static partial class UiKit
             close = CloseButton(onClose);
             Place(close, main, new Vector3(width / 2 - 22, height / 2 - 22, -6));
         }
+        var clear = root.AddComponent<ClearOfBanner>();
+        (clear.Above, clear.Below) = (height / 2 - 6 + ribbon.Size.Y / 2, height / 2);
         return new PopupLayout(root, main, panel, ribbon, title, close, new Vector2(width, height));
     }
 

@@ -43,6 +43,22 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
         _booted = true;
         if ((entry ?? FindEntry()) is { } boot) boot.Boot(launch);
         else Log.Warning("No game entry found: the window runs the engine alone.");
+        CodeWarmUp.Start([.. GameAssembly() is { } game ? [game] : Array.Empty<Assembly>(), typeof(GameLoop).Assembly], WarmFirst);
+    }
+
+    /// <summary>The puzzle's code is compiled first: a level's first cascade comes soonest and runs the most of it.</summary>
+    private static readonly string[] WarmFirst = ["BK.InGame", "Brookfall.Engine"];
+
+    private static Assembly? GameAssembly()
+    {
+        try
+        {
+            return Assembly.Load("Brookfall.Game");
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
     }
 
     public DrawList Frame(double deltaSeconds, FrameInput input)
@@ -95,15 +111,7 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
     /// <summary>The game's one entry type, if the game assembly has one.</summary>
     private static IGameEntry? FindEntry()
     {
-        Assembly game;
-        try
-        {
-            game = Assembly.Load("Brookfall.Game");
-        }
-        catch (FileNotFoundException)
-        {
-            return null;
-        }
+        if (GameAssembly() is not { } game) return null;
         var type = game.GetTypes().FirstOrDefault(t => typeof(IGameEntry).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false });
         return type is null ? null : (IGameEntry?)Activator.CreateInstance(type);
     }

@@ -43,6 +43,9 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
         _booted = true;
         if ((entry ?? FindEntry()) is { } boot) boot.Boot(launch);
         else Log.Warning("No game entry found: the window runs the engine alone.");
+        // While the title shows, the workers read and paint the rest of the art, so that the lobby and each popup's
+        // first opening take their pictures ready rather than reading them on the main thread.
+        if (entry is null) _ = Sprites.WarmUpAll();
         CodeWarmUp.Start([.. GameAssembly() is { } game ? [game] : Array.Empty<Assembly>(), typeof(GameLoop).Assembly], WarmFirst);
     }
 

@@ -8,12 +8,29 @@ namespace Brookfall.Desktop.Hosting;
 /// and the first of anything else do not stop a frame while their methods are compiled on the main thread.
 /// Namespaces named first go first (the puzzle plays soonest); generic code is left to be compiled where it is used.
 /// </summary>
-internal static class CodeWarmUp
+public static class CodeWarmUp
 {
     private static int _started;
 
-    /// <summary>Starts once per process; later calls do nothing.</summary>
-    public static void Start(IReadOnlyList<Assembly> assemblies, IReadOnlyList<string> firstNamespaces)
+    /// <summary>The puzzle's code is compiled first: a level's first cascade comes soonest and runs the most of it.</summary>
+    private static readonly string[] WarmFirst = ["BK.InGame", "Brookfall.Engine"];
+
+    /// <summary>Compiles the game's code and the engine's; starts once per process, later calls do nothing.</summary>
+    public static void StartForGame()
+    {
+        Assembly? game;
+        try
+        {
+            game = Assembly.Load("Brookfall.Game");
+        }
+        catch (FileNotFoundException)
+        {
+            game = null;
+        }
+        Start([.. game is null ? Array.Empty<Assembly>() : [game], typeof(Engine.GameLoop).Assembly], WarmFirst);
+    }
+
+    private static void Start(IReadOnlyList<Assembly> assemblies, IReadOnlyList<string> firstNamespaces)
     {
         if (Interlocked.Exchange(ref _started, 1) == 1) return;
         var thread = new Thread(() => Run(assemblies, firstNamespaces))
@@ -26,6 +43,19 @@ internal static class CodeWarmUp
     }
 
     private static void Run(IReadOnlyList<Assembly> assemblies, IReadOnlyList<string> firstNamespaces)
+    {
+        try
+        {
+            CompileAll(assemblies, firstNamespaces);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only speed is lost: what was not compiled ahead is compiled where it is first called.
+            Engine.Log.Warning($"The code warm-up stopped early: {e.GetBaseException().Message}");
+        }
+    }
+
+    private static void CompileAll(IReadOnlyList<Assembly> assemblies, IReadOnlyList<string> firstNamespaces)
     {
         var types = assemblies.SelectMany(Types)
             .Where(t => !t.ContainsGenericParameters)

@@ -43,14 +43,12 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
         _booted = true;
         if ((entry ?? FindEntry()) is { } boot) boot.Boot(launch);
         else Log.Warning("No game entry found: the window runs the engine alone.");
-        // While the title shows, the workers read and paint the rest of the art, so that the lobby and each popup's
-        // first opening take their pictures ready rather than reading them on the main thread.
-        if (entry is null) _ = Sprites.WarmUpAll();
-        CodeWarmUp.Start([.. GameAssembly() is { } game ? [game] : Array.Empty<Assembly>(), typeof(GameLoop).Assembly], WarmFirst);
+        if (entry is not null) return;
+        // While the title shows, background threads compile the game's code and read and paint the rest of its art,
+        // so that the lobby, a level's first cascade and each popup's first opening find both ready.
+        CodeWarmUp.StartForGame();
+        _ = Sprites.WarmUpAll();
     }
-
-    /// <summary>The puzzle's code is compiled first: a level's first cascade comes soonest and runs the most of it.</summary>
-    private static readonly string[] WarmFirst = ["BK.InGame", "Brookfall.Engine"];
 
     private static Assembly? GameAssembly()
     {

@@ -24,7 +24,9 @@ public sealed class EmbeddedServer : IDisposable
     }
 
     public static EmbeddedServer Start(string dataDir, string content, string? scenario, int seed, SystemClock? clock = null) =>
-        new(LocalServerHost.StartAsync(dataDir, new LocalServerOptions { ContentDir = content, Scenario = scenario, Seed = seed }, new Forwarder()), clock);
+        // The server reads its tables and opens its database before it first waits: all of that runs off the main
+        // thread, so the window opens meanwhile.
+        new(Task.Run(() => LocalServerHost.StartAsync(dataDir, new LocalServerOptions { ContentDir = content, Scenario = scenario, Seed = seed }, new Forwarder())), clock);
 
     /// <summary>True once the server listens, or has failed to.</summary>
     public bool IsReady => _start.IsCompleted;

@@ -43,6 +43,23 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
         _booted = true;
         if ((entry ?? FindEntry()) is { } boot) boot.Boot(launch);
         else Log.Warning("No game entry found: the window runs the engine alone.");
+        if (entry is not null) return;
+        // While the title shows, background threads compile the game's code and read and paint the rest of its art,
+        // so that the lobby, a level's first cascade and each popup's first opening find both ready.
+        CodeWarmUp.StartForGame();
+        _ = Sprites.WarmUpAll();
+    }
+
+    private static Assembly? GameAssembly()
+    {
+        try
+        {
+            return Assembly.Load("Brookfall.Game");
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
     }
 
     public DrawList Frame(double deltaSeconds, FrameInput input)
@@ -95,15 +112,7 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
     /// <summary>The game's one entry type, if the game assembly has one.</summary>
     private static IGameEntry? FindEntry()
     {
-        Assembly game;
-        try
-        {
-            game = Assembly.Load("Brookfall.Game");
-        }
-        catch (FileNotFoundException)
-        {
-            return null;
-        }
+        if (GameAssembly() is not { } game) return null;
         var type = game.GetTypes().FirstOrDefault(t => typeof(IGameEntry).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false });
         return type is null ? null : (IGameEntry?)Activator.CreateInstance(type);
     }

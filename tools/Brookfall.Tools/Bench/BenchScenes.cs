@@ -32,7 +32,7 @@ internal static class BenchScenes
         "floor" => new Entry(BuildFloor),
         "tweens" => new Entry(() => BuildTweens(FramesPerChange)),
         "tweens-text-every-frame" => new Entry(() => BuildTweens(1)),
-        "cascade" => new Entry(() => PuzzleBench.Build(cascade: true)),
+        "cascade" => new Entry(() => PuzzleBench.Build(cascade: true), gameCode: true),
         "map" => new GameScene(() => LobbyBench.BuildIdle(zones: 85)),
         "map-3" => new GameScene(() => LobbyBench.BuildIdle(zones: 3)),
         "map-scroll" => new GameScene(LobbyBench.BuildScroll),
@@ -108,11 +108,15 @@ internal static class BenchScenes
         public void Dispose() => _server?.Dispose();
     }
 
-    /// <summary>A scene built from nothing, in a scene of its own.</summary>
-    private sealed class Entry(Action build) : IGameEntry
+    /// <summary>
+    /// A scene built from nothing, in a scene of its own. With <paramref name="gameCode"/> the game's code is compiled
+    /// in the background from the start, as the game's own boot has it done long before a level opens.
+    /// </summary>
+    private sealed class Entry(Action build, bool gameCode = false) : IGameEntry
     {
         public void Boot(LaunchOptions options)
         {
+            if (gameCode) CodeWarmUp.StartForGame();
             Engine.Graphics.Sprites.AddSvg(Bubble, BubbleSvg);
             SceneManager.Register("bench", _ => build());
             SceneManager.LoadScene("bench");

@@ -53,17 +53,23 @@ internal static class PuzzleBench
         // The art that the opening sent to the workers has arrived, as it has long before a player stops to think.
         while (Engine.Graphics.Sprites.IsWarmingUp) Thread.Sleep(5);
         host.Step(30);
-        // The first hint fills the hint's reusable lists; the one measured is a later one.
-        if (withHint) host.Step(330);
-        return BytesPerDrawnFrame(host, withHint ? 330 : 180);
+        // The first hint fills the hint's reusable lists, and the draw list its room for the hint's glow, as the
+        // window's long-lived list does once: the one measured is a later hint.
+        return BytesPerDrawnFrame(host, withHint ? 330 : 180, warmUpFrames: withHint ? 330 : 1);
     }
 
-    /// <summary>Bytes allocated per frame over so many frames, each also turned into its draw list as the window does.</summary>
-    public static double BytesPerDrawnFrame(HeadlessHost host, int frames)
+    /// <summary>
+    /// Bytes allocated per frame over so many frames, each also turned into its draw list as the window does, after
+    /// <paramref name="warmUpFrames"/> drawn the same way into the same list and not counted.
+    /// </summary>
+    public static double BytesPerDrawnFrame(HeadlessHost host, int frames, int warmUpFrames = 1)
     {
         var list = new Engine.Graphics.DrawList();
-        host.Step();
-        Engine.Graphics.Renderers.BuildDrawList(list);
+        for (var i = 0; i < warmUpFrames; i++)
+        {
+            host.Step();
+            Engine.Graphics.Renderers.BuildDrawList(list);
+        }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {

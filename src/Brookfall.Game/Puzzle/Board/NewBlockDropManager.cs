@@ -125,10 +125,16 @@ public sealed class NewBlockDropManager
             ? BlockFactory.CreateBlockForNewDropBlock(x, y, tile._blockType, tile._obstacleType)
             : new NormalBlock(x, y, BlockDefine.DB_BLOCK_COLOR_RANDOM, BlockDefine.DB_BLOCK_OBSTACLE_TYPE_NONE, true, true);
 
-    public string GetRandomColorType() =>
-        "B0" + (_availableColorList.Count > 0
+    /// <summary>The codes of the plain colours, made once: a refill asks for one per new piece.</summary>
+    private static readonly string[] ColorCodes = [.. Enumerable.Range(0, 10).Select(c => "B0" + c.ToString(CultureInfo.InvariantCulture))];
+
+    public string GetRandomColorType()
+    {
+        var colour = _availableColorList.Count > 0
             ? _availableColorList[_randomForBlockColor.Next(0, _availableColorList.Count)]
-            : _randomForBlockColor.Next(1, 7)).ToString(CultureInfo.InvariantCulture);
+            : _randomForBlockColor.Next(1, 7);
+        return (uint)colour < ColorCodes.Length ? ColorCodes[colour] : "B0" + colour.ToString(CultureInfo.InvariantCulture);
+    }
 
     private bool DoesNeedMoreBringDownBlock() => RemainBringDown() - BringDownOnBoard() > 0;
 }

@@ -75,9 +75,11 @@ public sealed class ShuffleAndHintUtil(PuzzleBoard board)
 
     private static bool Swappable(BlockData? b) => b is { _isSwappable: true };
 
+    private static readonly (int Dx, int Dy)[] Neighbours = [(-1, 0), (1, 0), (0, -1), (0, 1)];
+
     public bool aroundNormalBlockCheck(List<List<BlockData?>> grid, BlockData origin)
     {
-        foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+        foreach (var (dx, dy) in Neighbours)
         {
             var b = At(grid, origin._posX + dx, origin._posY + dy);
             if (Swappable(b) && b!.getColor() is (>= 1 and <= 7) or 9) return true;

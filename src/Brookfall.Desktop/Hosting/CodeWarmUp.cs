@@ -1,0 +1,115 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Brookfall.Desktop.Hosting;
+
+/// <summary>
+/// Compiles the game's code on background threads once it has booted, so that the first cascade, the first popup
+/// and the first of anything else do not stop a frame while their methods are compiled on the main thread.
+/// Namespaces named first go first (the puzzle plays soonest); generic code is left to be compiled where it is used.
+/// </summary>
+public static class CodeWarmUp
+{
+    private static int _started;
+
+    /// <summary>The puzzle's code is compiled first: a level's first cascade comes soonest and runs the most of it.</summary>
+    private static readonly string[] WarmFirst = ["BK.InGame", "Brookfall.Engine"];
+
+    /// <summary>Compiles the game's code and the engine's; starts once per process, later calls do nothing.</summary>
+    public static void StartForGame()
+    {
+        Assembly? game;
+        try
+        {
+            game = Assembly.Load("Brookfall.Game");
+        }
+        catch (FileNotFoundException)
+        {
+            game = null;
+        }
+        Start([.. game is null ? Array.Empty<Assembly>() : [game], typeof(Engine.GameLoop).Assembly], WarmFirst);
+    }
+
+    private static void Start(IReadOnlyList<Assembly> assemblies, IReadOnlyList<string> firstNamespaces)
+    {
+        if (Interlocked.Exchange(ref _started, 1) == 1) return;
+        var thread = new Thread(() => Run(assemblies, firstNamespaces))
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "code warm-up",
+        };
+        thread.Start();
+    }
+
+    private static void Run(IReadOnlyList<Assembly> assemblies, IReadOnlyList<string> firstNamespaces)
+    {
+        try
+        {
+            CompileAll(assemblies, firstNamespaces);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only speed is lost: what was not compiled ahead is compiled where it is first called.
+            Engine.Log.Warning($"The code warm-up stopped early: {e.GetBaseException().Message}");
+        }
+    }
+
+    private static void CompileAll(IReadOnlyList<Assembly> assemblies, IReadOnlyList<string> firstNamespaces)
+    {
+        var types = assemblies.SelectMany(Types)
+            .Where(t => !t.ContainsGenericParameters)
+            .OrderBy(t => Rank(t, firstNamespaces))
+            .ToList();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
+        Parallel.ForEach(types, options, Compile);
+    }
+
+    private static int Rank(Type type, IReadOnlyList<string> firstNamespaces)
+    {
+        for (var i = 0; i < firstNamespaces.Count; i++)
+            if (type.Namespace?.StartsWith(firstNamespaces[i], StringComparison.Ordinal) == true) return i;
+        return firstNamespaces.Count;
+    }
+
+    private static IEnumerable<Type> Types(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>();
+        }
+    }
+
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static void Compile(Type type)
+    {
+        MethodBase[] methods;
+        try
+        {
+            methods = [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
+        }
+        catch (Exception e) when (e is TypeLoadException or FileNotFoundException or BadImageFormatException)
+        {
+            return;
+        }
+        foreach (var method in methods)
+        {
+            if (method.IsAbstract || method.ContainsGenericParameters || (method.Attributes & MethodAttributes.PinvokeImpl) != 0
+                || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
+                continue;
+            try
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+            catch (Exception e) when (e is ArgumentException or TypeLoadException or FileNotFoundException or BadImageFormatException or InvalidOperationException or NotSupportedException)
+            {
+                // A method that cannot be compiled ahead is compiled where it is first called, as without the warm-up.
+            }
+        }
+    }
+}

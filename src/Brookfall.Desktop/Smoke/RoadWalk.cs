@@ -98,14 +98,17 @@ public sealed class RoadWalk
 
     private bool _playedLevel;
 
+    /// <summary>The lives shown before level 1 was last started: a clear gives the life back.</summary>
+    private string? _livesBeforePlay = "5";
+
     /// <summary>The leg's goal, when it is on screen now.</summary>
     private string? Reached()
     {
         var scene = SceneManager.ActiveScene.Name;
         if (scene != "LobbyScene" || c_gv.myInfo is not { } me) return null;
         if (_leg == RoadLeg.First)
-            return _playedLevel && me.game_level >= 2 && Lives() == "5" && StartPopupShown() == 2
-                ? "level 1 cleared; the map shows 5 lives, and next opened level 2's start" : null;
+            return _playedLevel && me.game_level >= 2 && Lives() == _livesBeforePlay && StartPopupShown() == 2
+                ? $"level 1 cleared; the map shows {_livesBeforePlay} lives again, and next opened level 2's start" : null;
         return StartPopupShown() == 2 ? "after a restart the map opens level 2's start" : null;
     }
 
@@ -139,6 +142,16 @@ public sealed class RoadWalk
             case "LobbyScene":
                 _where = "the map";
                 // A level's start is up: the goal decides, and nothing is pressed that would close it.
+                // A board can run out of moves before its goal: the first leg plays level 1 again until it is cleared.
+                if (_leg == RoadLeg.First && _playedLevel && c_gv.myInfo is { game_level: < 2 })
+                {
+                    if (StartPopupShown() == 1 && TapNamed("play", seconds)) return;
+                    if (PopupManager.CurrentPopup == PopupType.NONE && !c_gv.bShowPopup && GameObject.Find("QuickPlay") is not null)
+                    {
+                        _livesBeforePlay = Lives();
+                        if (TapNamed("QuickPlay", seconds)) return;
+                    }
+                }
                 if (StartPopupShown() != 0) break;
                 if (_leg == RoadLeg.Again && PopupManager.CurrentPopup == PopupType.NONE && !c_gv.bShowPopup && TapNamed("LevelBall02", seconds)) return;
                 if (TapFirst(Onward, seconds)) return;

@@ -76,6 +76,13 @@ public sealed class OfflineAndMapTests
     }
 
     [Fact]
+    public void A_null_record_in_a_map_set_is_no_level()
+    {
+        var info = c_local.ParseMapSet("{\"map_version_str\":\"100\",\"map_data_list\":[null,{\"gid\":\"1\",\"game_level\":\"1\",\"area_id\":\"1\"},null]}");
+        Assert.Equal("1", Assert.Single(info!.map_data_list!).area_id);
+    }
+
+    [Fact]
     public void Only_a_clear_raises_the_best_score_and_the_top_level()
     {
         using var bed = new ServerTestBed();

@@ -29,7 +29,10 @@ public partial class c_local
         {
             var info = JsonConvert.DeserializeObject<MAP_INFO>(mapData,
                 new JsonSerializerSettings { DateParseHandling = DateParseHandling.None });
-            return info is { map_version_str.Length: > 0, map_data_list: not null } ? info : null;
+            if (info is not { map_version_str.Length: > 0, map_data_list: not null }) return null;
+            // A "null" in the list is no level: every reader walks the records as they stand.
+            info.map_data_list.RemoveAll(static m => m is null);
+            return info;
         }
         catch (JsonException)
         {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Brookfall.Engine;
+using Brookfall.Game.Ui.Kit;
 using Rovori;
 using Rovori.Ads;
-using Rovori.GameEvent;
 
 /// <summary>Moves a bottom bar up by the banner's height while a banner is on screen.</summary>
-public sealed class UIAnchorForBanner : Component
+public sealed class UIAnchorForBanner : BannerFollower
 {
     private Vector3 _base;
     private bool _hasBase;
@@ -22,23 +22,10 @@ public sealed class UIAnchorForBanner : Component
             _base = Transform.LocalPosition;
             _hasBase = true;
         }
-        ReplaceUIPosition();
-        var bus = Manager.Get<IGameEventManager>();
-        bus?.RegisterEvent<ShowBannerEvent>(OnBanner);
-        bus?.RegisterEvent<HideBannerEvent>(OnBannerHidden);
+        base.OnEnable();
     }
 
-    protected override void OnDisable()
-    {
-        if (!Manager.Has<IGameEventManager>()) return;
-        var bus = Manager.Get<IGameEventManager>();
-        bus?.UnregisterEvent<ShowBannerEvent>(OnBanner);
-        bus?.UnregisterEvent<HideBannerEvent>(OnBannerHidden);
-    }
-
-    private void OnBanner(ShowBannerEvent _) => ReplaceUIPosition();
-
-    private void OnBannerHidden(HideBannerEvent _) => ReplaceUIPosition();
+    protected override void Follow() => ReplaceUIPosition();
 
     /// <summary>How far up from the screen's bottom a banner on screen reaches, in design pixels; 0 without one.</summary>
     public static float BannerHeight()

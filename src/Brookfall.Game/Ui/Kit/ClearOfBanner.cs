@@ -1,7 +1,6 @@
 using Brookfall.Engine;
 using Rovori;
 using Rovori.Ads;
-using Rovori.GameEvent;
 
 namespace Brookfall.Game.Ui.Kit;
 
@@ -10,7 +9,7 @@ namespace Brookfall.Game.Ui.Kit;
 /// above it; one too tall for the room left between the banner and the top of the screen is also drawn smaller,
 /// just enough to fit. Without a banner the popup stands where its layout put it.
 /// </summary>
-public sealed class ClearOfBanner : Component
+public sealed class ClearOfBanner : BannerFollower
 {
     /// <summary>Room kept between the popup and the banner, and between the popup and the top of the screen.</summary>
     public const float Margin = 8f;
@@ -24,26 +23,7 @@ public sealed class ClearOfBanner : Component
     /// <summary>How far the popup reaches below its centre.</summary>
     public float Below { get; set; }
 
-    protected override void OnEnable()
-    {
-        Fit();
-        if (!Manager.Has<IGameEventManager>()) return;
-        var bus = Manager.Get<IGameEventManager>();
-        bus?.RegisterEvent<ShowBannerEvent>(OnBanner);
-        bus?.RegisterEvent<HideBannerEvent>(OnBannerHidden);
-    }
-
-    protected override void OnDisable()
-    {
-        if (!Manager.Has<IGameEventManager>()) return;
-        var bus = Manager.Get<IGameEventManager>();
-        bus?.UnregisterEvent<ShowBannerEvent>(OnBanner);
-        bus?.UnregisterEvent<HideBannerEvent>(OnBannerHidden);
-    }
-
-    private void OnBanner(ShowBannerEvent _) => Fit();
-
-    private void OnBannerHidden(HideBannerEvent _) => Fit();
+    protected override void Follow() => Fit();
 
     /// <summary>Places the popup for the banner now on screen (or none), from where its layout put it.</summary>
     public void Fit()

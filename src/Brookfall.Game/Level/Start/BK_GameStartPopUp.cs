@@ -260,6 +260,7 @@ public sealed partial class BK_GameStartPopUp : Component
     {
         Brookfall.Game.Shell.Loading.Loading.Instance?.ShowIllustLoading(false);
         GAME_DEFINE.SELECT_LEVEL = level;
+        BK.AdjustManager.AppEventLog(BK.AdjustLogType.LevelStart);
         _heartTaken = !HeartManager.IsUnlimitedHeartOn() && (HeartManager.Instance?.UseHeart() ?? false);
         var form = BuildPlayForm(ItemInUse, FreeItemInUse, level);
         var online = IsOnline;

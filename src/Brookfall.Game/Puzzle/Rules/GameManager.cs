@@ -333,6 +333,8 @@ public sealed class GameManager(PuzzleBoard board)
     {
         HasEnded = true;
         PuzzleBus.Raise(new GameEndEvent(true));
+        // Only the first clear of a level counts as a milestone: a replay is below the player's top level.
+        if (c_gv.myInfo is { } me && me.game_level == Level) BK.AdjustManager.AppEventLevelClearLog(Level);
         ScorePopupOpened?.Invoke(bk_score);
     }
 

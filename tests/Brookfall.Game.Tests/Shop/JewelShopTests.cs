@@ -41,6 +41,10 @@ public sealed class JewelShopTests
     private static long ServerCoins(LocalServerHost server) =>
         server.AccountsAsync().GetAwaiter().GetResult().Single(a => a.Ccid == c_gv.sCid).State.Coin;
 
+    private static IEnumerable<Brookfall.Platform.Analytics.SocialAppEvent> JewelPurchaseEvents() =>
+        ((Brookfall.Platform.Analytics.RecordingSocialAppEvents)Brookfall.Platform.Ads.AdsPlatform.SocialAppEvents).Events
+            .Where(e => e.Name == Tarnwick.Networks.c_facebook.JewelPurchasedEvent);
+
     // Scrolls the list so that the row shows in the middle of the visible area.
     private static void ScrollTo(BK_JewelShopPopUp shop, string row)
     {
@@ -135,6 +139,7 @@ public sealed class JewelShopTests
             host.Advance(1);
             Assert.Equal(jewels, c_gv.myInfo.jewel);
             Assert.True(host.Driver.IsVisible("jewel_buy_1"));
+            Assert.Empty(JewelPurchaseEvents());
 
             Assert.True(host.Driver.Tap("jewel_buy_1"));
             host.Step(2);
@@ -143,6 +148,8 @@ public sealed class JewelShopTests
             host.Advance(1);
             Assert.Equal(jewels + 50, PurchaseRoadTests.ServerJewels(server));
             Assert.False(host.Driver.IsVisible("jewel_buy_1"));
+            // The social network hears of the purchase once, with the jewels the pack holds.
+            Assert.Equal(50d, Assert.Single(JewelPurchaseEvents()).ValueToSum);
         }
         finally
         {

@@ -158,6 +158,7 @@ public sealed class BK_JewelShopPopUp : Component
             if (type == IAPType.Package && c_gv.CurGameStatus != Status.LOBBY) AnswerScreens.Find<IItemBar>("UI_Bottom")?.RefillItem();
             if (c_gv.CurGameStatus == Status.LOBBY) AnswerScreens.Find<ILobbyCounters>("LobbyUI")?.SetJewel(c_gv.myInfo?.jewel ?? 0);
             ClosePopUp();
+            c_facebook.AppEvent_PurcahseJewel(c_gv.myInfo?.coin ?? 0, (int)Math.Min(d.jewelquaility, int.MaxValue), "N/A", "Regular Jewel Pack");
         }, price);
     }
 

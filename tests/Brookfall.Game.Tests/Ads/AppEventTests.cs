@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brookfall.Engine;
+using Brookfall.Game.Tests.Startup;
 using Brookfall.Headless;
 using Brookfall.LocalServer;
 using Rovori.AppEvent;
@@ -8,6 +9,34 @@ namespace Brookfall.Game.Tests.Ads;
 
 public class AppEventTests
 {
+    [Fact]
+    public void A_guests_road_from_the_title_to_the_lobby_tracks_each_scene_load_and_request_in_order()
+    {
+        using var bed = new TitleBed();
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        TitleBed.ChooseGuest(run);
+        List<string> Names() => [.. AdsRecorder.AppEvents(bed.Server!).Select(e => JsonDocument.Parse(e).RootElement.GetProperty("ev_name").GetString()!)];
+        run.WaitFor(_ => Names().Contains("tracking_success_scene_LobbyScene"), 60, "the lobby's load to be tracked");
+        var names = Names();
+        foreach (var (first, then) in new[]
+        {
+            ("game_ready", "tracking_title_click_button_play"),
+            ("tracking_start_load_AUTH", "tracking_success_load_AUTH"),
+            ("tracking_start_scene_LobbyScene", "tracking_success_scene_LobbyScene"),
+        })
+        {
+            Assert.Contains(first, names);
+            Assert.True(names.IndexOf(first) < names.IndexOf(then), first + " before " + then);
+        }
+        // Each tracking event carries its order in the run, rising from one event to the next.
+        var orders = AdsRecorder.AppEvents(bed.Server!).Select(e => JsonDocument.Parse(e).RootElement)
+            .Where(e => e.GetProperty("ev_name").GetString()!.StartsWith("tracking_", StringComparison.Ordinal))
+            .Select(e => e.GetProperty("params")[0].GetProperty("numeric_value").GetDouble()).ToList();
+        Assert.Equal(orders.Order(), orders);
+        Assert.Equal(orders.Count, orders.Distinct().Count());
+    }
+
     [Fact]
     public void Numbers_keep_their_decimal_point_and_missing_parameters_are_null()
     {

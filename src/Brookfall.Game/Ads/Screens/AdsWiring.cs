@@ -43,6 +43,9 @@ public static class AdsWiring
         ServerLinks.TrackLoadStart = AppEventMgr.TrackingLoadStartEvent;
         ServerLinks.TrackLoadSuccess = AppEventMgr.TrackingLoadSuccessEvent;
         ServerLinks.TrackLoadFail = AppEventMgr.TrackingLoadFailEvent;
+        c_scenemanager.TrackStart = AppEventMgr.TrackingSceneStart;
+        c_scenemanager.TrackSuccess = AppEventMgr.TrackingSceneSuccess;
+        c_scenemanager.TrackFail = AppEventMgr.TrackingSceneFail;
     }
 
     private static void BindTitle()

@@ -9,8 +9,12 @@ public sealed class c_scenemanager : MonoSingleton<c_scenemanager>
 {
     public string? CurrentSceneName { get; private set; }
 
-    /// <summary>Tracking of scene loads, for the app-event tracker.</summary>
-    public static Action<string> TrackEvent { get; set; } = _ => { };
+    /// <summary>Tracking of scene loads by scene name, for the app-event tracker: started, done, failed to start.</summary>
+    public static Action<string> TrackStart { get; set; } = _ => { };
+
+    public static Action<string> TrackSuccess { get; set; } = _ => { };
+
+    public static Action<string> TrackFail { get; set; } = _ => { };
 
     protected override void Start() => c_gv.CurGameStatus = c_define.Status.MAIN;
 
@@ -27,7 +31,7 @@ public sealed class c_scenemanager : MonoSingleton<c_scenemanager>
         c_gv.CurGameStatus = state;
         CurrentSceneName = SceneNameOf(state) ?? CurrentSceneName;
         var name = CurrentSceneName ?? "";
-        TrackEvent("tracking_start_scene_" + name);
+        TrackStart(name);
         SceneLoad load;
         try
         {
@@ -35,12 +39,12 @@ public sealed class c_scenemanager : MonoSingleton<c_scenemanager>
         }
         catch (Exception)
         {
-            TrackEvent("tracking_fail_scene_" + CurrentSceneName);
+            TrackFail(name);
             throw;
         }
         load.Completed += _ =>
         {
-            TrackEvent("tracking_success_scene_" + CurrentSceneName);
+            TrackSuccess(CurrentSceneName ?? name);
             loadedCallback?.Invoke();
         };
         if (updateCallback is not null) StartRoutine(Progress(load, updateCallback));

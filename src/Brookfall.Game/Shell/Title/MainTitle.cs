@@ -167,7 +167,8 @@ public sealed class MainTitle : Component
         c_gv.bLoading = false;
         g_PlayBtn.SetActive(true);
         var timeline = Manager.Get<ITimelineManager>();
-        if (timeline is not null && timeline.IsRunning("game_ready"))
+        // Not "running": a timeline started in the registry's first millisecond has a start of 0, yet it runs.
+        if (timeline is not null && timeline.DoesExist("game_ready") && timeline.GetEndTime("game_ready") < 1)
         {
             timeline.EndTimeline("game_ready");
             TitleServices.Track("game_ready:" + timeline.GetElapsedTime("game_ready").ToString(CultureInfo.InvariantCulture));

@@ -258,6 +258,7 @@ public sealed partial class BK_GameStartPopUp
         if (isTween || type == AD_TYPE.NONE) return;
         Loading.SetDimLoading(true, true);
         isTween = true;
+        Rovori.Manager.Get<BK.Analytics.IAdvertisementAnalyticsManager>()?.PrepareAnalyticsSource(BK.Analytics.RewardAdSourceNames.LevelStartBooster, GAME_DEFINE.SELECT_LEVEL);
         ShowAd(AdsDataMgr.AdsEventType.IRS_BOOST, ok =>
         {
             if (!ok)

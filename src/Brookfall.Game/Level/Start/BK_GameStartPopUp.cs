@@ -206,6 +206,7 @@ public sealed partial class BK_GameStartPopUp : Component
         if (isTween) return;
         Loading.SetDimLoading(true, false);
         isTween = true;
+        Manager.Get<BK.Analytics.IAdvertisementAnalyticsManager>()?.PrepareAnalyticsSource(BK.Analytics.RewardAdSourceNames.LevelStartMove, GAME_DEFINE.SELECT_LEVEL);
         ShowAd(AdsDataMgr.AdsEventType.LEVEL_START, ok =>
         {
             Loading.SetDimLoading(false, false);

@@ -280,6 +280,7 @@ public sealed partial class BlockUtil
             PuzzleBus.Collect(p1._blockType, p1._posX, p1._posY);
             PuzzleBus.Collect(p2._blockType, p2._posX, p2._posY);
         }
+        if (FacebookManager.IsLogin) Tarnwick.Networks.c_facebook.OpenGraphForSpecialBalloon(kind);
         int tx = still._posX, ty = still._posY;
         Move(moving, still._MainObj!.Transform.Position, 0.2f, () => OnCompletedCombineMagicBlocks(tx, ty, kind, removal));
         BoardSprites.Sound(SoundCommon.ONMOVE);

@@ -82,13 +82,13 @@ internal sealed class EndStage : IDisposable
     }
 
     /// <summary>Answers the level's end request as the server does.</summary>
-    public void AnswerEnd(string extra = "reward_coin=\"40\"", int status = 200)
+    public void AnswerEnd(string extra = "reward_coin=\"40\"", int status = 200, int piggyPoint = 0)
     {
         c_network.Pump();
         var index = Bed.Http.Sent.FindLastIndex(s => s.Url.Contains("game_end", StringComparison.Ordinal));
         Assert.True(index >= 0, "no level end was sent");
         Bed.Http.Answer(index,
-            $"<BROOKFALL result=\"success\" jewel=\"55\" coin=\"1040\" star_point=\"12\" comeback_buff=\"0\" piggy_point=\"0\" no_ads=\"0\" signed_key=\"{ServerTestBed.SignedKey}\" {extra} />",
+            $"<BROOKFALL result=\"success\" jewel=\"55\" coin=\"1040\" star_point=\"12\" comeback_buff=\"0\" piggy_point=\"{piggyPoint}\" no_ads=\"0\" signed_key=\"{ServerTestBed.SignedKey}\" {extra} />",
             status);
         Host.Step(2);
     }

@@ -74,6 +74,23 @@ public sealed class ResultPanelTests
         });
 
     [Fact]
+    public void The_bank_jewels_a_result_flies_are_those_the_level_paid_in_not_the_whole_content() =>
+        Sandbox.Run(static () =>
+        {
+            Manager.CreateInstance();
+            var data = new PiggyBankDataManager();
+            Manager.Instance!.AddInstance(typeof(IPiggyBankDataManager), data);
+            data.LoadJsonData(JsonData.ParseObject("{\"PIGGY_BANK\":{\"PIGGY_BANK_LEVEL_MIN\":\"10\",\"PIGGY_BANK_POINT_MAX\":\"100\"},\"MYINFO_EXTENSION\":[{\"piggy_point\":\"40\"}]}"));
+            using var stage = new EndStage(level: 12, topLevel: 12);
+            stage.Level.bk_score = 2000;
+            stage.Level.EndGameAndShowScorePopup();
+            stage.Host.Advance(4.2);
+            stage.AnswerEnd(piggyPoint: 46);
+            Assert.Equal(46, data.CollectedJewelCount);
+            Assert.Equal(6, Manager.Get<IInGamePiggyBankData>()!.GetAcquiredJewelCount());
+        });
+
+    [Fact]
     public void Offline_the_login_bar_under_a_failed_result_shows_the_no_internet_notice_then_that_result_again() =>
         Sandbox.Run(static () =>
         {

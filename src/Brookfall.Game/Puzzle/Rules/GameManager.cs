@@ -82,6 +82,9 @@ public sealed class GameManager(PuzzleBoard board)
         nomatchingSetting();
         if (model.mission == GameDefine.MISSION_TYPE_TILE) _remainTargetMissionCount = model.mission_count;
         if (model.mission == GameDefine.MISSION_TYPE_BRINGDOWN) _remainBringDownMissionCount = model.mission_count;
+        // The bank's content now, so that the result shows only what this level pays in.
+        if (Rovori.Manager.Get<BK.PiggyBank.IInGamePiggyBankData>() is { } piggy)
+            piggy.PreviousCollectedJewelCount = Rovori.Manager.Get<BK.PiggyBank.IPiggyBankDataManager>()?.CollectedJewelCount ?? 0;
         PuzzleBus.Raise(new GameStartEvent());
     }
 

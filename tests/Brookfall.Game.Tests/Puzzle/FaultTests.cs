@@ -90,6 +90,22 @@ public class FaultTests
         });
 
     [Fact]
+    public void The_board_takes_no_press_while_a_full_screen_ad_is_up_and_a_banner_changes_nothing() =>
+        Sandbox.Run(static () =>
+        {
+            Rovori.Manager.CreateInstance();
+            var bus = new Rovori.GameEvent.GameEventManager();
+            Rovori.Manager.Instance!.AddInstance(typeof(Rovori.GameEvent.IGameEventManager), bus);
+            using var run = PuzzleHarness.Start("level 3\nmoves 9\ndrops B01:25 B02:25 B03:25 B04:25\n" + Board);
+            bus.Fire(new BK.GameEvent.AdvertisementStartedEvent(Rovori.Ads.AdType.Banner, 13));
+            Assert.True(run.Game.CanPressBlock());
+            bus.Fire(new BK.GameEvent.AdvertisementStartedEvent(Rovori.Ads.AdType.Reward, 14));
+            Assert.False(run.Game.CanPressBlock());
+            bus.Fire(new BK.GameEvent.AdvertisementWatchedEvent(false, true, Rovori.Ads.AdType.Reward, 14));
+            Assert.True(run.Game.CanPressBlock());
+        });
+
+    [Fact]
     public void A_malformed_level_is_refused_before_the_board_is_built() =>
         Sandbox.Run(static () =>
         {

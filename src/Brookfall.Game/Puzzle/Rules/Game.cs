@@ -49,6 +49,8 @@ public sealed partial class Game : Component
     {
         _ = Board;
         PuzzleBus.Bus = Manager.Get<IGameEventManager>();
+        PuzzleBus.Bus?.RegisterEvent<BK.GameEvent.AdvertisementStartedEvent>(OnAdvertisementStarted);
+        PuzzleBus.Bus?.RegisterEvent<BK.GameEvent.AdvertisementWatchedEvent>(OnAdvertisementWatched);
         ItemUsed += SendItemUse;
         CreateTutorials();
         ItemUsed += id => Tutorial.OnItemUsed(ItemOfId(id));
@@ -56,9 +58,24 @@ public sealed partial class Game : Component
 
     protected override void OnDestroy()
     {
+        var bus = Manager.Get<IGameEventManager>();
+        bus?.UnregisterEvent<BK.GameEvent.AdvertisementStartedEvent>(OnAdvertisementStarted);
+        bus?.UnregisterEvent<BK.GameEvent.AdvertisementWatchedEvent>(OnAdvertisementWatched);
         StopListeningFor5Moves();
         if (PuzzleBus.Bus == Manager.Get<IGameEventManager>()) PuzzleBus.Bus = null;
         PuzzleBus.CollectMissionCheck = null;
+    }
+
+    private static bool FullScreen(Rovori.Ads.AdType type) => type is Rovori.Ads.AdType.Interstitial or Rovori.Ads.AdType.Reward;
+
+    private void OnAdvertisementStarted(BK.GameEvent.AdvertisementStartedEvent e)
+    {
+        if (FullScreen(e.AdType)) _isFullScreenAdShowing = true;
+    }
+
+    private void OnAdvertisementWatched(BK.GameEvent.AdvertisementWatchedEvent e)
+    {
+        if (FullScreen(e.AdType)) _isFullScreenAdShowing = false;
     }
 
     /// <summary>Closes the open popup by its type.</summary>

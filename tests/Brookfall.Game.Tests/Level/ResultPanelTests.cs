@@ -74,14 +74,18 @@ public sealed class ResultPanelTests
         });
 
     [Fact]
-    public void The_bank_jewels_a_result_flies_are_those_the_level_paid_in_not_the_whole_content() =>
+    public void The_bank_jewels_a_result_flies_are_those_the_level_paid_in_from_the_stars_it_newly_won() =>
         Sandbox.Run(static () =>
         {
-            Manager.CreateInstance();
+            using var stage = new EndStage(level: 12, topLevel: 12);
+            if (Manager.Instance is null) Manager.CreateInstance();
             var data = new PiggyBankDataManager();
             Manager.Instance!.AddInstance(typeof(IPiggyBankDataManager), data);
             data.LoadJsonData(JsonData.ParseObject("{\"PIGGY_BANK\":{\"PIGGY_BANK_LEVEL_MIN\":\"10\",\"PIGGY_BANK_POINT_MAX\":\"100\"},\"MYINFO_EXTENSION\":[{\"piggy_point\":\"40\"}]}"));
-            using var stage = new EndStage(level: 12, topLevel: 12);
+            // A replay of a level already won with one star, with 40 jewels in the bank.
+            c_xml.LocalSaveObj.listScoreInfo[11] = new localScoreInfo(1200, 1);
+            EndStage.OpenLevel(stage.Host, 12);
+            Assert.Equal(1, stage.Level.PreviousStar);
             stage.Level.bk_score = 2000;
             stage.Level.EndGameAndShowScorePopup();
             stage.Host.Advance(4.2);

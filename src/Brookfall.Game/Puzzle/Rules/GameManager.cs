@@ -64,6 +64,9 @@ public sealed class GameManager(PuzzleBoard board)
         _isRemainMoveEffect = false;
         _isFinaleAble = true;
         IsShowingClearRepresentation = false;
+        // The stars the level had before this play: the result's bank jewels fly only from stars newly won.
+        var scores = Tarnwick.Networks.c_xml.LocalSaveObj.listScoreInfo;
+        PreviousStar = model.game_level >= 1 && model.game_level <= scores.Count ? Tarnwick.Networks.c_xml.getUserLevelStarPoint(model.game_level) : 0;
         _gameModel = model;
         map.SetUpMapData(model.map_data, model.mission, board.Refill);
         board.Refill.GameInitialize(model.drop_data, model.mission);

@@ -1,7 +1,11 @@
+using BK.Ads;
+using BK.GameEvent;
 using Brookfall.Game.Lobby;
 using Brookfall.Game.Lobby.TopBar;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Headless;
+using Rovori;
+using Rovori.GameEvent;
 using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Networks;
 
@@ -71,4 +75,42 @@ public class TopBarTests
             Assert.Equal(0, Flying());
             Assert.False(bar.isTween);
         });
+
+    [Fact]
+    public void The_jewel_counters_dot_shows_while_the_shop_gives_jewels_or_coins_for_an_ad() =>
+        Sandbox.Run(static () =>
+        {
+            Manager.CreateInstance();
+            var bus = new GameEventManager();
+            var rules = new ShopAdRules();
+            Manager.Instance!.AddInstance(typeof(IGameEventManager), bus);
+            Manager.Instance.AddInstance(typeof(IAdsConditionManager), rules);
+            rules.Open = [AdsDataMgr.AdsEventType.COIN_STORE_NO_COOLDOWN];
+            using var host = LobbyFixture.Open(level: 20);
+            bool Dot() => host.Driver.IsVisible("_newAdsIconObject");
+            Assert.True(Dot());
+
+            // The coin ad watched: the mark follows only an event of the shop's two ads.
+            rules.Open = [];
+            bus.Fire(new AdvertisementWatchedEvent(true, false, Rovori.Ads.AdType.Reward, (int)AdsDataMgr.AdsEventType.IRS_LIFE));
+            Assert.True(Dot());
+            bus.Fire(new AdvertisementWatchedEvent(true, false, Rovori.Ads.AdType.Reward, (int)AdsDataMgr.AdsEventType.COIN_STORE_NO_COOLDOWN));
+            Assert.False(Dot());
+            rules.Open = [AdsDataMgr.AdsEventType.GEM_STORE_NO_COOLDOWN];
+            bus.Fire(new RewardAdResetEvent(AdsDataMgr.AdsEventType.GEM_STORE_NO_COOLDOWN));
+            Assert.True(Dot());
+        });
+
+    private sealed class ShopAdRules : IAdsConditionManager
+    {
+        public AdsDataMgr.AdsEventType[] Open { get; set; } = [];
+
+        public event Action<AdsDataMgr.AdsEventType, DateTime, bool>? RewardAdNextResetTimeTickEvent { add { } remove { } }
+
+        public bool IsAvailable(AdsDataMgr.AdsEventType adsEventType) => Open.Contains(adsEventType);
+
+        public void Reset(AdsDataMgr.AdsEventType adsEventType)
+        {
+        }
+    }
 }

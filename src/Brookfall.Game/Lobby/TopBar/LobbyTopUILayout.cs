@@ -32,6 +32,13 @@ public static class LobbyTopUILayout
         hearts.Label_HeartCount = ValueOf(lives);
         bar.CoinCount = ValueOf(coins);
         bar.JewelCount = ValueOf(jewels);
+        // The dot says that the shop gives jewels or coins for an ad now.
+        var shopButton = jewels.Object.AddComponent<LobbyJewelShopButton>();
+        var adDot = Icon(Art.BadgeDot, 26, "_newAdsIconObject");
+        Place(adDot, jewels.Object, new Vector3(62, 28, -2));
+        adDot.Object.SetActive(false);
+        shopButton._newAdsIconObject = adDot.Object;
+        shopButton.UpdateMark();
 
         var clock = Label("", TextStyleKind.Counter, 20, new Vector2(110, 26), "Label_HeartTime");
         Place(clock, lives.Object, new Vector3(10, -44, -1));

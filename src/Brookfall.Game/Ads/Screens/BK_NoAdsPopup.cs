@@ -5,9 +5,9 @@ using Brookfall.Engine.Graphics;
 using Brookfall.Engine.Tweens;
 using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Loading;
+using Brookfall.Game.Ui.Kit;
 using Rovori;
 using Tarnwick.Global.GlobalVariable;
-using Brookfall.Game.Ui.Kit;
 
 /// <summary>What the no-ads popup runs once it has closed (the level start, say).</summary>
 public sealed record NoAdsPopupInfo(Action? CloseCallback);

@@ -52,6 +52,7 @@ public static class FirstSceneBuilder
         root.AddComponent<ConnectionMgr>();
         root.AddComponent<AuthManager>();
         root.AddComponent<FacebookManager>();
+        InstallAppleSignIn(root);
         root.AddComponent<FcmManager>();
         root.AddComponent<ATTManager>();
         Brookfall.Game.Shell.Loading.Loading.Build(root);
@@ -60,5 +61,16 @@ public static class FirstSceneBuilder
 
         // Last, so that its wake (the start of the chain) finds the bridges awake and the age gate's texts registered.
         root.AddComponent<c_dontdestroy>()._splashScreen = fade;
+    }
+
+    /// <summary>
+    /// The Apple sign-in and its bridge receiver outlive the title: the lobby's and the level's requests carry the
+    /// signed-in identity, and a title built again finds the manager (each title adds its own login choice).
+    /// </summary>
+    private static void InstallAppleSignIn(GameObject root)
+    {
+        var apple = new GameObject("AppleLoginMgr", root.Transform);
+        var services = new GameObject("AuthenticationServices", apple.Transform).AddComponent<AuthenticationServices>();
+        apple.AddComponent<AppleLoginMgr>().authService = services;
     }
 }

@@ -5,7 +5,7 @@ using Brookfall.Game.Shell.Title;
 
 namespace Brookfall.Game.Scenes;
 
-/// <summary>The title scene: its services, the title with its popups, the login choice and the sign-in receiver.</summary>
+/// <summary>The title scene: its services, the title with its popups, and the login choice.</summary>
 public static class MainSceneBuilder
 {
     public const string Name = "MainScene";
@@ -16,12 +16,9 @@ public static class MainSceneBuilder
         new GameObject("SoundManager").AddComponent<SoundManager>();
         MainTitleLayout.Build();
 
-        var apple = new GameObject("AppleLoginMgr");
-        var services = new GameObject("AuthenticationServices", apple.Transform).AddComponent<AuthenticationServices>();
-        var choice = new GameObject("AppleLoginUI", apple.Transform);
+        // The sign-in lives on the persistent root; each title brings its own login choice and hands it over.
+        var choice = new GameObject("AppleLoginUI");
         choice.Transform.LocalPosition = new Vector3(0, 0, -20);
-        var manager = apple.AddComponent<AppleLoginMgr>();
-        manager.authService = services;
-        manager.loginUI = choice.AddComponent<AppleLoginUI>();
+        if (AppleLoginMgr.Instance is { } apple) apple.loginUI = choice.AddComponent<AppleLoginUI>();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using BK.Ads;
 using BK.Analytics;
 using BK.GameEvent;
@@ -160,6 +161,31 @@ public class AdScreenTests
             var opened = bed.Host.Platform.OpenedUrls.Count;
             popup.Clicktouch();
             Assert.Equal(opened, bed.Host.Platform.OpenedUrls.Count);
+        });
+
+    [Fact]
+    public void The_level_ad_button_stands_clear_of_the_board_the_pause_button_and_the_items() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            var bar = BK.InGame.BottomBarLayout.Build();
+            var item = AdsItemButton.Attach(bar.GameObject);
+            host.Step();
+            item.adItem_Btn!.SetActive(true);
+            host.Step();
+            var colliders = new List<Collider>();
+            bar.GameObject.GetComponentsInChildren(colliders);
+            var ad = colliders.Single(static c => c.Name == AdsItemButton.ButtonName);
+            static Vector2 Extent(Collider c) => c.Shape == ColliderShape.Circle ? new Vector2(c.Radius * 2) : c.Size;
+            var lowestCellBottom = BK.InGame.BoardSprites.CellWorld(0, 7, 0).Y - 40;
+            Assert.True(ad.WorldCenter.Y + (Extent(ad).Y / 2) < lowestCellBottom, $"the button at {ad.WorldCenter}, the board's bottom at {lowestCellBottom}");
+            foreach (var other in colliders.Where(c => c != ad))
+            {
+                var apart = Vector2.Abs(ad.WorldCenter - other.WorldCenter);
+                var reach = (Extent(ad) + Extent(other)) / 2;
+                Assert.False(apart.X < reach.X && apart.Y < reach.Y, $"the button covers {other.Name}");
+            }
+            Assert.Contains(colliders, static c => c.Name == "item5");
         });
 
     [Fact]

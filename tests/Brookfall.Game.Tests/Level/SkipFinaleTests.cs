@@ -20,6 +20,8 @@ public sealed class SkipFinaleTests
             var skip = SkipFinaleUILayout.Build(bar.Transform);
             run.Host.Step();
             Assert.False(run.Host.Driver.IsVisible("skip_finale"));
+            var items = bar.Items.Select(static i => i.Button).ToArray();
+            Assert.All(items, static i => Assert.True(i.ActiveSelf));
 
             run.Level.bk_score = 100;
             Assert.True(run.Level.CheckMissionClear());
@@ -28,7 +30,10 @@ public sealed class SkipFinaleTests
             Assert.False(skip._uiObject.ActiveSelf);
             Assert.True(run.Host.RunUntil(() => skip._uiObject.ActiveSelf, 10));
             Assert.False(run.Level.HasEnded);
+            // The button stands where the items were: they step aside while it shows, and come back after.
+            Assert.All(items, static i => Assert.False(i.ActiveSelf));
             Assert.True(run.Host.Driver.Tap("skip_finale"));
+            Assert.All(items, static i => Assert.True(i.ActiveSelf));
 
             Assert.True(run.Level.HasEnded);
             Assert.Equal(run.Board.Skip.GetSkipScore(), run.Level.bk_score);

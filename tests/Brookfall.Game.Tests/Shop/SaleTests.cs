@@ -53,7 +53,7 @@ public sealed class SaleTests
         host.Step(2);
         Assert.True(host.Driver.SeesText("EXPIRES IN 47:59:59"));
         Assert.True(host.Driver.SeesText("40%"));
-        Assert.True(host.Driver.SeesText("$ 14.99"));
+        Assert.True(host.Driver.SeesText("14.99 USD"));
         host.Advance(1.2);
         Assert.True(host.Driver.SeesText("EXPIRES IN 47:59:58"));
         Assert.True(host.Driver.IsVisible("BuyNowButton"));
@@ -129,7 +129,7 @@ public sealed class SaleTests
         var cohort = bed.Add<BK_CohortPopUp>("CohortPopup");
         cohort.ShowPopup();
         bed.Host.Advance(1);
-        Assert.True(bed.Host.Driver.SeesText("USD 24.99"));
+        Assert.True(bed.Host.Driver.SeesText("24.99 USD"));
         bed.Tap("buttonBuy");
         Assert.True(bed.Host.Driver.Tap(Brookfall.Platform.Store.DesktopStore.CancelButtonName));
         bed.Host.Advance(1);

@@ -205,7 +205,7 @@ public sealed class SocialRoadTests
     }
 
     [Fact]
-    public void The_apple_stand_in_signs_in_where_a_run_offers_it()
+    public async Task The_apple_stand_in_signs_in_where_a_run_offers_it_and_the_level_after_the_title_plays_as_that_player()
     {
         using var bed = new TitleBed("apple");
         var run = bed.Start();
@@ -216,7 +216,11 @@ public sealed class SocialRoadTests
         Assert.True(run.Tap("login_apple"));
         run.WaitForObject("apple_signin_continue");
         Assert.True(run.Tap("apple_signin_continue"));
-        run.WaitFor(r => r.SceneName == "LobbyScene" || r.SceneName == "GamePlay", 60, "the first level");
+        // A new player goes straight on to level 1, whose start the server accepts only from the Apple account
+        // (a start sent as the device would be refused and end on the map with the connection-lost popup).
+        run.WaitFor(r => r.SceneName == "GamePlay" || r.IsVisible("connect_lost"), 60, "the first level");
+        Assert.Equal("GamePlay", run.SceneName);
+        Assert.Single(await bed.Server!.AccountsAsync(), a => a.Provider == "APPLE");
         Assert.Empty(run.Exceptions());
     }
 

@@ -47,6 +47,34 @@ public sealed class TitleGuardTests
         Assert.False(run.IsVisible("quit_leave"));
     }
 
+    [Fact]
+    public void Back_behind_the_box_of_a_cancelled_social_login_opens_no_quit_question_until_the_box_is_answered()
+    {
+        using var bed = new TitleBed();
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        run.Tap("play_button");
+        run.WaitForObject("login_social");
+        run.Advance(1);
+        run.Tap("login_social");
+        run.WaitForObject("social_login_cancel");
+        run.Tap("social_login_cancel");
+        // The login choice, held still while the dialog stopped the game's time, ends its close under the box.
+        run.Advance(2);
+        Assert.True(run.SeesText("Connection Failed"));
+        run.Back();
+        run.Advance(1);
+        Assert.False(run.IsVisible("quit_leave"));
+
+        Assert.True(run.Tap("yes"));
+        run.Advance(1);
+        Assert.False(run.SeesText("Connection Failed"));
+        run.Back();
+        run.Advance(1);
+        Assert.True(run.IsVisible("quit_leave"));
+        Assert.Empty(run.Exceptions());
+    }
+
     [Theory]
     [InlineData(FaultKind.Junk)]
     [InlineData(FaultKind.Empty)]

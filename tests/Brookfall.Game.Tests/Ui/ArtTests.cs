@@ -74,6 +74,14 @@ public sealed class ArtTests
         return (vb[2], vb[3]);
     }
 
+    [Theory]
+    [InlineData("Icon_Item1", Art.ItemDart)]
+    [InlineData("Icon_Item2", Art.ItemShovel)]
+    [InlineData("Icon_Item3", Art.ItemWild)]
+    [InlineData("Icon_Item4", Art.ItemDuckHammer)]
+    public void An_in_level_item_is_one_picture_in_its_shop_its_spin_and_its_bar(string shopName, string barName) =>
+        Assert.Equal([barName], Compose.Layers[shopName]);
+
     private static string FindArtDir()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -18,15 +18,17 @@ public static class AdsItemButton
 {
     public const string ButtonName = "ad_dart";
     public const int AdId = (int)AdsDataMgr.AdsEventType.ITEM_INGAME;
+    public const float ButtonSize = 48;
 
-    /// <summary>Puts the timed button above the bar's dart and starts its count for this level.</summary>
+    /// <summary>Puts the timed button beside the bar's dart and starts its count for this level.</summary>
     public static AdsItem Attach(GameObject bar)
     {
         ArgumentNullException.ThrowIfNull(bar);
         var item = bar.AddComponent<AdsItem>();
-        var button = RoundButton(Art.IconVideo, () => ClickAds(item), green: true, name: ButtonName);
-        Place(Sprite(Art.ItemDart, new Vector2(40, 40), "dart"), button.Object, new Vector3(22, -22, -2));
-        Place(button, bar, new Vector3(-120, 96, -4));
+        // Small, in the gap between the pause button and the dart and raised a little: clear of the board's cells.
+        var button = RoundButton(Art.IconVideo, () => ClickAds(item), green: true, name: ButtonName, size: ButtonSize);
+        Place(Sprite(Art.ItemDart, new Vector2(24, 24), "dart"), button.Object, new Vector3(14, -14, -2));
+        Place(button, bar, new Vector3(-198, 66, -4));
         item.buttonUI = bar.GetComponent<BK.InGame.BottomUI>();
         item.adItem_Btn = button.Object;
         button.Object.SetActive(false);

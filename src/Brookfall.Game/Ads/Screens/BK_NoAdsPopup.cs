@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using BK.Ads;
 using Brookfall.Engine;
@@ -6,6 +5,7 @@ using Brookfall.Engine.Graphics;
 using Brookfall.Engine.Tweens;
 using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Loading;
+using Brookfall.Game.Ui.Kit;
 using Rovori;
 using Tarnwick.Global.GlobalVariable;
 
@@ -49,7 +49,7 @@ public sealed class BK_NoAdsPopup : Component
 
     /// <summary>"{price} USD"; empty when the price table has no no-ads product.</summary>
     public static string PriceText() =>
-        AdsScreenLinks.ProductPrice(AdsScreenLinks.NoAdsIndex) is { } p ? p.ToString(CultureInfo.CurrentCulture) + " USD" : "";
+        AdsScreenLinks.ProductPrice(AdsScreenLinks.NoAdsIndex) is { } p ? Prices.Usd(p) : "";
 
     /// <summary>The buy button: through the store, and the flag is set on the grant.</summary>
     public void Buy() => AdsScreenLinks.BuyProduct(AdsScreenLinks.NoAdsIndex, granted =>

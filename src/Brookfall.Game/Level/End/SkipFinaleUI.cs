@@ -14,6 +14,11 @@ public sealed class SkipFinaleUI : Component
 
     public GameObject _uiObject = null!;
 
+    /// <summary>The item buttons under the button: they step aside while it shows (they do nothing once the level is won).</summary>
+    public GameObject[] _stepAside = [];
+
+    private readonly List<GameObject> _asideNow = [];
+
     /// <summary>The puzzle whose finale this button skips.</summary>
     public Game? _game;
 
@@ -39,9 +44,24 @@ public sealed class SkipFinaleUI : Component
 
     private void OnFinaleEnded(GameEndEvent _) => HideUI();
 
-    public void ShowUI() => _uiObject.SetActive(true);
+    public void ShowUI()
+    {
+        foreach (var item in _stepAside)
+        {
+            if (!item.ActiveSelf || _asideNow.Contains(item)) continue;
+            item.SetActive(false);
+            _asideNow.Add(item);
+        }
+        _uiObject.Transform.LocalScale = System.Numerics.Vector3.One;
+        Brookfall.Game.Ui.Kit.Fx.PopIn(_uiObject, 0.2f);
+    }
 
-    public void HideUI() => _uiObject.SetActive(false);
+    public void HideUI()
+    {
+        _uiObject.SetActive(false);
+        foreach (var item in _asideNow.Where(static i => !i.IsDestroyed)) item.SetActive(true);
+        _asideNow.Clear();
+    }
 
     public void SkipFinale()
     {

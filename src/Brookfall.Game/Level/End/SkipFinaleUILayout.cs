@@ -6,7 +6,7 @@ using static Brookfall.Game.Ui.Kit.UiKit;
 
 namespace BK.InGame;
 
-/// <summary>The finale's skip button, in front of the item buttons (which do nothing once the level is won).</summary>
+/// <summary>The finale's skip button, where the item buttons stand (they step aside while it shows).</summary>
 public static class SkipFinaleUILayout
 {
     /// <summary>Builds it on the bottom bar, so it rises with the bar over a banner; hidden until a finale starts.</summary>
@@ -18,6 +18,7 @@ public static class SkipFinaleUILayout
         var button = Button(Text.Skip, ui.SkipFinale, ButtonColor.Orange, 240, "skip_finale");
         Place(button, obj, Vector3.Zero);
         ui._uiObject = button.Object;
+        ui._stepAside = bar.GameObject.GetComponent<BottomUI>()?.Items.Select(static i => i.Button).ToArray() ?? [];
         button.Object.SetActive(false);
         return ui;
     }

@@ -23,7 +23,7 @@ public static class InGameSpinPopupLayout
         var glow = Icon(Art.LightEffect1, 440, "LightEffect");
         Place(glow, lights.Object, new Vector3(0, 0, -0.5f));
         p.LightEffect = glow.Object;
-        var wheel = Icon(Art.IconSpinWheel, 360, "Wheel");
+        var wheel = Icon(Art.SpinWheel, 360, "Wheel");
         Place(wheel, wheelArea, Vector3.Zero);
         p.Wheel = wheel.Object;
         // Each prize sits where the pointer (at the top) finds it when the wheel rests at its angle.

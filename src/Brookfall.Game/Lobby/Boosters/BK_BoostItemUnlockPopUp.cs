@@ -24,7 +24,7 @@ public sealed class BK_BoostItemUnlockPopUp : LobbyPopup
     public static readonly (int Level, Action Record, int Name, int Description, string Icon, string Feed, string Graph, string Iid)[] Boosters =
     [
         (5, c_data.setBoostUnlock_CrossBallon, Ui.Text.BoosterCrossBalloon, Ui.Text.BoosterCrossBalloonInfo, Art.IconItem7, "Cross Balloon", "Add Cross Balloon", "1"),
-        (8, c_data.setBoostUnlock_ColorBallon, Ui.Text.BoosterColorBalloon, Ui.Text.BoosterColorBalloonInfo, Art.IconItem3, "Color Balloon", "Add Color Balloon", "2"),
+        (8, c_data.setBoostUnlock_ColorBallon, Ui.Text.BoosterColorBalloon, Ui.Text.BoosterColorBalloonInfo, Art.BoosterWild, "Color Balloon", "Add Color Balloon", "2"),
         (13, c_data.setBoostUnlock_Move5, Ui.Text.BoosterFiveMoves, Ui.Text.BoosterFiveMovesInfo, Art.IconItem5, "5 Moves", "Add 5 Moves", "3"),
     ];
 

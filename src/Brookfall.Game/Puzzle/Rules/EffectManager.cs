@@ -4,6 +4,7 @@ using System.Numerics;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Engine.Tweens;
+using Brookfall.Game.Ui.Kit;
 
 namespace BK.InGame;
 
@@ -69,6 +70,7 @@ public sealed class EffectManager(PuzzleBoard board)
         var name = magicBlockType switch { 1 => "BH" + c, 2 => "BV" + c, 3 => "BC" + c, 4 => "B09", _ => "" };
         var appear = BoardSprites.SpriteAt(magicBlockType == 4 ? "B09_special" : "B0" + c + "_special",
             BoardSprites.CellX(x), BoardSprites.CellY(y), 1500);
+        Fx.PopIn(appear, 0.2f);
         var entry = board.AfterDrop.CreateNewMagicBlockInfoToCreate(x, y, appear, name, magicBlockType, blockType);
         board.Start(Appearing(entry, appear));
     }
@@ -83,6 +85,8 @@ public sealed class EffectManager(PuzzleBoard board)
         if (entry.isDown) yield break;
         BoardSprites.Destroy(entry._effectDisobj1);
         entry._effectDisobj2 = BoardSprites.SpriteAt(entry._magicBlockName + "_round", BoardSprites.CellX(entry._x), 80 * entry._y - 320, 1500);
+        // A few turns, not endless: the placement destroys the picture, and a tween outlives its target.
+        entry._effectDisobj2.Transform.TweenRotate(-360f, 0.9f).SetEase(Ease.Linear).SetLoops(4, LoopType.Restart);
         BoardSprites.Sound(SoundCommon.ONSPECIALROLL);
     }
 

@@ -26,6 +26,11 @@ public enum PopupCloseForm
 /// </summary>
 public sealed class PopupFrame
 {
+    // Popups outside the queue that have shown. While one of them is up the popup flag is its own too: a popup whose
+    // close ends beneath it (the title's login choice, held still while the sign-in dialog stopped the game's time)
+    // must leave the flag set, or a back press behind the message box opens the title's exit popup.
+    private static readonly List<PopupFrame> FreeFrames = [];
+
     private Tween? _closeTween;
     private Tween? _pulse;
     private Vector3 _okayScale;
@@ -84,6 +89,7 @@ public sealed class PopupFrame
     {
         c_gv.bShowPopup = true;
         if (isTween) return false;
+        if (CloseForm == PopupCloseForm.Free && !FreeFrames.Contains(this)) FreeFrames.Add(this);
         if (OpenSound) Sfx.Play(SoundCommon.ONPOPUPFADEIN);
         prepare?.Invoke();
         Dimmer?.SetActive(true);
@@ -120,7 +126,13 @@ public sealed class PopupFrame
         Main.Transform.LocalScale = Vector3.One;
         isTween = false;
         Switch.SetActive(false);
-        if (!PopupManager.HasWaitingPopups()) c_gv.bShowPopup = false;
+        if (!PopupManager.HasWaitingPopups() && !AnotherFreeShowing()) c_gv.bShowPopup = false;
+    }
+
+    private bool AnotherFreeShowing()
+    {
+        FreeFrames.RemoveAll(static f => f.Switch.IsDestroyed);
+        return FreeFrames.Exists(f => f.Switch != Switch && f.Switch.ActiveInHierarchy && !f.IsClosing);
     }
 
     private void TweenComp()
@@ -140,23 +152,24 @@ public sealed class PopupFrame
         _closeTween = null;
         StopPulse();
         var waiting = PopupManager.HasWaitingPopups();
+        var flagHeld = waiting || AnotherFreeShowing();
         switch (CloseForm)
         {
             case PopupCloseForm.Lobby:
                 Dimmer?.SetActive(false);
-                if (!waiting) c_gv.bShowPopup = false;
+                if (!flagHeld) c_gv.bShowPopup = false;
                 PopupManager.ResetCurrentPopupType();
                 break;
             case PopupCloseForm.Puzzle:
                 if (!waiting)
                 {
                     Dimmer?.SetActive(false);
-                    c_gv.bShowPopup = false;
+                    if (!flagHeld) c_gv.bShowPopup = false;
                 }
                 PopupManager.ResetCurrentPopupType();
                 break;
             default:
-                if (!waiting) c_gv.bShowPopup = false;
+                if (!flagHeld) c_gv.bShowPopup = false;
                 break;
         }
         isTween = false;

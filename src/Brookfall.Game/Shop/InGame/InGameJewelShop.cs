@@ -141,12 +141,12 @@ public sealed class InGameJewelShop : Component
                 _saleEx[i].Text = row.GetValueOrDefault("jewel") ?? "";
                 _saleNow[i].Text = row.GetValueOrDefault("sale_jewel") ?? "";
                 _jewel[i].Text = (row.GetValueOrDefault("jewel") ?? "") + word;
-                _price[i].Text = (row.GetValueOrDefault("dollar") ?? "") + " USD";
+                _price[i].Text = Prices.Usd(row.GetValueOrDefault("dollar"));
             }
             else
             {
                 _jewel[i].Text = FixedAmounts[i] + word;
-                if (_price[i].Text.Length == 0) _price[i].Text = DollarOf(jewelID[FixedLids[i] - 1], FixedDollars[i]) + " USD";
+                if (_price[i].Text.Length == 0) _price[i].Text = Prices.Usd(DollarOf(jewelID[FixedLids[i] - 1], FixedDollars[i]));
             }
         }
     }

@@ -63,7 +63,7 @@ internal static class BK_JewelShopLayout
         var (picture, jewel) = JewelShopOffers.PackageArt(d.storeId);
         var slots = new List<UiElement> { BigCount(Slot(jewel, (int)Math.Min(d.jewelquaility, int.MaxValue), SlotColor.Blue)) };
         foreach (var g in d.item_list) slots.Add(BigCount(Slot(ItemArt(g.itemId), (int)Math.Min(g.quaility, int.MaxValue))));
-        var buy = ButtonWith(Label(d.price + " USD", TextStyleKind.Button, 30, new Vector2(150, 50)), () => shop.BuyPackage(d), ButtonColor.Green, 180,
+        var buy = ButtonWith(Label(Prices.Usd(d.price), TextStyleKind.Button, 30, new Vector2(150, 50)), () => shop.BuyPackage(d), ButtonColor.Green, 180,
             "package_buy_" + d.lid);
         var goods = Column(6, Row(4, [.. slots]).Scaled(picked ? 0.64f : 0.58f), buy);
         return Inset(new Vector2(RowWidth, picked ? 186 : 176), Row(6, Icon(picture, picked ? 120 : 110, "package_picture"), goods)).Named("package_" + d.lid);
@@ -73,7 +73,7 @@ internal static class BK_JewelShopLayout
         Inset(new Vector2(RowWidth, 120), Row(30,
             Slot(Art.IconJewel, 0),
             Label(d.jewelquaility.ToString(CultureInfo.InvariantCulture), TextStyleKind.Counter, 36, new Vector2(110, 60)),
-            ButtonWith(Label(string.Format(CultureInfo.InvariantCulture, "{0} USD", d.price), TextStyleKind.Button, 30, new Vector2(150, 50)),
+            ButtonWith(Label(Prices.Usd(d.price), TextStyleKind.Button, 30, new Vector2(150, 50)),
                 () => shop.BuyJewels(d), ButtonColor.Green, 180, "jewel_buy_" + d.lid))).Named("jewel_" + d.lid);
 
     private static UiElement CoinPack(BK_JewelShopPopUp shop, CoinPack c)
@@ -89,7 +89,7 @@ internal static class BK_JewelShopLayout
     private static UiElement NoAds(BK_JewelShopPopUp shop, JewelShopModel m)
     {
         var owned = m.NoAdsOwned;
-        var label = owned ? "-" : string.Format(CultureInfo.InvariantCulture, "{0} USD", m.NoAdsPrice);
+        var label = owned ? "-" : m.NoAdsPrice is { } noAds ? Prices.Usd(noAds) : "";
         return Inset(new Vector2(RowWidth, 120), Row(170, Slot(Art.IconNoAds, 0),
             ButtonWith(Label(label, TextStyleKind.Button, 30, new Vector2(150, 50)), shop.BuyNoAds, owned ? ButtonColor.Grey : ButtonColor.Green, 180,
                 owned ? "noads_disabled" : "noads_buy"))).Named("noads");

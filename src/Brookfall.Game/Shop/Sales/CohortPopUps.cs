@@ -98,7 +98,7 @@ public sealed class BK_CohortPopUp : Component
         _percent.Text = bonus + "%";
         _exJewel.Text = info.GetValueOrDefault("ori_jewel") ?? "";
         _nowJewel.Text = info.GetValueOrDefault("jewel") ?? "";
-        _price.Text = "USD " + (info.GetValueOrDefault("dollar") ?? "");
+        _price.Text = Prices.Usd(info.GetValueOrDefault("dollar"));
         _ = int.TryParse(info.GetValueOrDefault("lid"), NumberStyles.Integer, CultureInfo.InvariantCulture, out cohortLid);
         if (!InPuzzle) c_gv.cohortBonusString = bonus;
     }
@@ -145,7 +145,7 @@ public sealed class BK_StarterPackPopUp : Component
 
     protected override void Awake()
     {
-        var buy = ButtonWith(Label(string.Format(CultureInfo.InvariantCulture, "{0} USD", Price), TextStyleKind.Button, 32,
+        var buy = ButtonWith(Label(Prices.Usd(Price), TextStyleKind.Button, 32,
             new Vector2(180, 50)), Buy, ButtonColor.Green, 240, "buttonBuy");
         var layout = Popup(Text.ItemOffer, Close,
             Column(14,

@@ -99,7 +99,7 @@ public sealed class BK_SeasonalSalePopUp : Component
     {
         var oldJewels = ShopFrame.StruckAmount("JewelNum1", out _jewel1);
         var buy = ButtonWith(Column(0, TwinLabel(Text.Buy, TextStyleKind.Button, 30, new Vector2(170, 40), "BuyNowButtonText"),
-                ShopFrame.Text("$ 0", TextStyleKind.Button, 24, 170, 32, out _price, "PriceInUSD")),
+                ShopFrame.Text(Prices.Usd(0f), TextStyleKind.Button, 24, 170, 32, out _price, "PriceInUSD")),
             Buy, ButtonColor.Green, 240, "BuyNowButton").As(out _buy);
         var disabled = ButtonWith(TwinLabel(Text.SoldOut, TextStyleKind.Button, 32, new Vector2(190, 50), "DisabledButtonText"), static () => { }, ButtonColor.Grey, 240,
             "DisabledButton").As(out _disabled);
@@ -120,7 +120,7 @@ public sealed class BK_SeasonalSalePopUp : Component
         _jewel1.Text = "40";
         _jewel2.Text = "50";
         _bonus.Text = "20%";
-        _price.Text = "$ 4.99";
+        _price.Text = Prices.Usd(4.99f);
     }
 
     public void ShowPopup()
@@ -146,7 +146,7 @@ public sealed class BK_SeasonalSalePopUp : Component
         if (Kind == SaleKind.Halloween) return;
         _jewel1.Text = product.OriJewel.ToString(CultureInfo.InvariantCulture);
         _jewel2.Text = product.Jewel.ToString(CultureInfo.InvariantCulture);
-        _price.Text = "$ " + product.Dollar.ToString(CultureInfo.InvariantCulture);
+        _price.Text = Prices.Usd(product.Dollar);
         _bonus.Text = product.BonusPercent.ToString(CultureInfo.InvariantCulture) + "%";
     }
 

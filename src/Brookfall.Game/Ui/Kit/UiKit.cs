@@ -162,11 +162,11 @@ public static partial class UiKit
     }
 
     /// <summary>A round button with an icon on it.</summary>
-    public static UiElement RoundButton(string icon, Action onClick, bool green = false, string name = "round")
+    public static UiElement RoundButton(string icon, Action onClick, bool green = false, string name = "round", float size = 80)
     {
-        var button = Sprite(green ? Art.ButtonRoundGreen : Art.ButtonRoundBlue, new Vector2(80, 80), name);
-        Place(Sprite(icon, new Vector2(48, 48), "icon"), button.Object, new Vector3(0, 3, -1));
-        MakePressable(button.Object, new Vector2(80, 80), onClick, round: true);
+        var button = Sprite(green ? Art.ButtonRoundGreen : Art.ButtonRoundBlue, new Vector2(size, size), name);
+        Place(Sprite(icon, new Vector2(size * 0.6f, size * 0.6f), "icon"), button.Object, new Vector3(0, size * 3 / 80, -1));
+        MakePressable(button.Object, new Vector2(size, size), onClick, round: true);
         return button;
     }
 

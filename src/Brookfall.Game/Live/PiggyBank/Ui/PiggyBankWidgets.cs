@@ -37,7 +37,7 @@ public sealed class PiggyBankPriceText : Component
     }
 
     public static string PriceText(IPiggyBankDataManager? data) =>
-        data is { HasPrice: true } ? string.Format(CultureInfo.InvariantCulture, "{0} USD", data.PiggyBankPrice) : "";
+        data is { HasPrice: true } ? Prices.Usd(data.PiggyBankPrice) : "";
 }
 
 /// <summary>The jewels the bank holds.</summary>

@@ -21,7 +21,7 @@ public static class LiveProducts
     public const int SubscriptionIndex = 4;
 
     public static string PriceText(int index) =>
-        LiveLinks.GetProductPrice(index) is { } p ? string.Format(CultureInfo.InvariantCulture, "{0} USD", p.Price) : "";
+        LiveLinks.GetProductPrice(index) is { } p ? Prices.Usd(p.Price) : "";
 }
 
 /// <summary>The start of a season: seen once, it leads to the track.</summary>

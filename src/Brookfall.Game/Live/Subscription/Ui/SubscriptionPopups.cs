@@ -174,7 +174,7 @@ public sealed class BK_SubscriptionPopup : LivePopup
         _subscribingButtonObject.SetActive(subscribed);
         _subscribableButtonObject.SetActive(!subscribed);
         if (subscribed) UpdateLeftTimeText(Sub!.GetUserData());
-        else _priceText.Text = string.Format(CultureInfo.InvariantCulture, "{0} USD", (Sub?.GetPriceData().Price ?? 0) / 100f);
+        else _priceText.Text = Prices.Usd((Sub?.GetPriceData().Price ?? 0) / 100f);
     }
 
     public void UpdateLeftTimeText(SubscriptionUserData user) => _leftTimeButtonText.Text = PopupTimeText(user.ExpireTime, LiveWire.UtcNow);

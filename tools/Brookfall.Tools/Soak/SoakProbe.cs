@@ -53,11 +53,22 @@ public static class SoakProbe
     {
         var game = FindGame();
         if (game is null)
-            return $"popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} showPopup={c_gv.bShowPopup}";
+            return $"popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} showPopup={c_gv.bShowPopup}" + TitleState();
         var level = game.Board.Level;
         return string.Create(CultureInfo.InvariantCulture,
             $"started={game.IsGameStarted} state={BK.InGame.GameDefine.INGAME_STATE} touch={BK.InGame.GameDefine.isTouch} popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} "
             + $"showPopup={c_gv.bShowPopup} ended={level.HasEnded} failing={level.FailurePending} finale={level._isRemainMoveEffect} moves={c_gv._moveCount} combo={c_gv.isCombo} obstacles={c_gv.isObstacleRun}");
+    }
+
+    /// <summary>On the title, what its play button waits for: a login under way, the move to the lobby, the login choice.</summary>
+    private static string TitleState()
+    {
+        Brookfall.Game.Shell.Title.MainTitle? title = null;
+        foreach (var root in SceneManager.ActiveScene.RootObjects)
+            title ??= root.GetComponentInChildren<Brookfall.Game.Shell.Title.MainTitle>();
+        if (title is null) return "";
+        return $" login={AuthManager.Instance?.IsLoginRunning} entering={title.IsEnteringLobby} autologin={AuthManager.IsCheckAutoLogin()} "
+            + $"offline={c_gv.isOfflineLogin} networking={c_gv.isNetworking} choice={(AppleLoginMgr.Instance is null ? "gone" : "ready")}";
     }
 
     /// <summary>The popup type now current, by name.</summary>

@@ -71,6 +71,22 @@ public static class SoakProbe
             + $"offline={c_gv.isOfflineLogin} networking={c_gv.isNetworking} choice={(AppleLoginMgr.Instance is null ? "gone" : "ready")}";
     }
 
+    /// <summary>A full-screen promotion on show: how far it has played, and whether it waits for the focus.</summary>
+    public static string PromotionState()
+    {
+        var flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        var type = typeof(Rovori.CrossPromotion.Ui.CrossPromotionFullScreenUI);
+        string Field(object o, string name) => type.GetField(name, flags)?.GetValue(o)?.ToString() ?? "null";
+        var lines = new List<string>();
+        var views = new List<Rovori.CrossPromotion.Ui.CrossPromotionFullScreenUI>();
+        foreach (var root in SceneManager.SystemScene.RootObjects) root.GetComponentsInChildren(views, true);
+        foreach (var view in views)
+            if (view.AdInfo is { } ad && view.IsShowing(ad))
+                lines.Add($"{view.GetType().Name}: time {Field(view, "_currentTime")} of {Field(view, "_totalPlayTime")} paused={Field(view, "_adPaused")} "
+                    + $"routine={Field(view, "_playRoutine") != "null"} ended={view.IsEnded} scale={Rovori.CrossPromotion.Utils.TimeScale.DeltaTime}");
+        return string.Join("; ", lines);
+    }
+
     /// <summary>The popup type now current, by name.</summary>
     public static string Popup() => Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup.ToString();
 

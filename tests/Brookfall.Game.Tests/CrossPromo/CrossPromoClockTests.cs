@@ -28,4 +28,21 @@ public class CrossPromoClockTests
             Assert.False(second.GameObject.IsDestroyed);
             Assert.False(first.IsDestroyed);
         });
+
+    [Fact]
+    public void After_the_clock_jumps_days_ahead_a_frame_still_counts_its_time() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            SceneManager.CreateSystemObject("clock").AddComponent<TimeScale>();
+            host.Step(2);
+            host.ShiftClock(TimeSpan.FromDays(10));
+            host.Step();
+
+            // An ad's countdown adds up these steps: a step lost to rounding holds the ad on screen for ever.
+            var before = TimeScale.Time;
+            host.Advance(2);
+            Assert.InRange(TimeScale.DeltaTime, 0.01f, 0.05f);
+            Assert.InRange(TimeScale.Time - before, 1.9f, 2.1f);
+        });
 }

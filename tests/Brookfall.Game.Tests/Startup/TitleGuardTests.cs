@@ -75,6 +75,31 @@ public sealed class TitleGuardTests
         Assert.Empty(run.Exceptions());
     }
 
+    [Fact]
+    public void The_title_shown_again_from_the_map_still_offers_the_login_choice()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        TitleBed.ChooseGuest(run);
+        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
+        // The back key closes what the map shows on arrival, then leads to the title.
+        for (var press = 0; press < 20 && run.SceneName == "LobbyScene"; press++)
+        {
+            run.Back();
+            run.Advance(1.5);
+        }
+        bed.WaitForTitle(run);
+        // A player with no automatic login (a social player whose session has ended) is asked how to log in.
+        run.Probe(typeof(TitleProbe).AssemblyQualifiedName!, nameof(TitleProbe.ForgetAutomaticLogin));
+        Assert.True(run.Tap("play_button"));
+        run.WaitForObject("login_guest", 10);
+        run.Advance(1);
+        Assert.True(run.Tap("login_guest"));
+        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby again");
+        Assert.Empty(run.Exceptions());
+    }
+
     [Theory]
     [InlineData(FaultKind.Junk)]
     [InlineData(FaultKind.Empty)]
@@ -89,4 +114,10 @@ public sealed class TitleGuardTests
         Assert.False(run.IsVisible("age_accept"));
         Assert.Empty(run.Exceptions());
     }
+}
+
+/// <summary>Reaches into a game run's own load context, where the run's state lives.</summary>
+public static class TitleProbe
+{
+    public static void ForgetAutomaticLogin() => FlagStatus.IS_GUEST_AUTO_LOGIN = false;
 }

@@ -32,4 +32,18 @@ public sealed class FuzzBoxTests
         Assert.Equal(Damage(17), Damage(17));
         Assert.NotEqual(1, Enumerable.Range(0, 8).Select(Damage).Distinct().Count());
     }
+
+    [Fact]
+    public void A_failure_replays_with_its_part_s_count_and_a_stretch_keeps_the_case_numbers()
+    {
+        var log = new StringWriter();
+        using var box = new FuzzBox(new FuzzOptions(3, 1000), log);
+        box.Counts["files"] = 300;
+
+        box.Fail("files", 42, "x");
+
+        Assert.Contains("--seed 3 --only files --cases 300 --case 42", log.ToString(), StringComparison.Ordinal);
+        Assert.Equal((42, 43), new FuzzOptions(3, 1000) { Single = 42 }.Range(300));
+        Assert.Equal((250, 300), new FuzzOptions(3, 1000) { From = 250, To = 900 }.Range(300));
+    }
 }

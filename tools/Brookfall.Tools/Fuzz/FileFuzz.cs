@@ -14,7 +14,8 @@ namespace Brookfall.Tools.Fuzz;
 internal static class FileFuzz
 {
 
-    public static int Run(FuzzBox box, Session session, int from, int to)
+    /// <summary>Runs cases <paramref name="from"/> to <paramref name="to"/> of a part of <paramref name="count"/> cases.</summary>
+    public static int Run(FuzzBox box, Session session, int from, int to, int count)
     {
         var data = box.NewDataFolder("files");
         foreach (var file in Directory.GetFiles(session.DataFolder))
@@ -27,8 +28,9 @@ internal static class FileFuzz
             return 0;
         }
         var done = 0;
-        // A restart takes seconds: at least every twentieth case, and a hundred in a long fuzz.
-        var restartEvery = Math.Max(20, (to - from) / 100);
+        // A restart takes seconds: at least every twentieth case, and a hundred in a long fuzz. The rhythm comes from
+        // the whole part, so that a case run alone or in a stretch restarts (or not) as it did in the whole fuzz.
+        var restartEvery = Math.Max(20, count / 100);
         for (var k = from; k < to; k++)
         {
             var rng = box.CaseRandom("files", k);

@@ -3,9 +3,11 @@ using System.Globalization;
 namespace Brookfall.Tools.Fuzz;
 
 /// <summary>
-/// <c>fuzz [--seed N] [--cases N] [--only PART] [--case K] [--threads T]</c>: damaged answers of every page the game calls, damaged
-/// local files, damaged level records and damaged requests to the server, all from one seed. Each case has its own
-/// generator, made from the seed and its number, so that a failure is replayed alone with <c>--only PART --case K</c>.
+/// <c>fuzz [--seed N] [--cases N] [--only PART] [--case K] [--from K] [--to K] [--threads T]</c>: damaged answers of every page
+/// the game calls, damaged local files, damaged level records and damaged requests to the server, all from one seed.
+/// Each case has its own generator, made from the seed and its number, so that a failure is replayed alone with
+/// <c>--only PART --case K</c>, and a long fuzz can be shared out among processes with <c>--from</c> and <c>--to</c>
+/// (the cases of each part numbered as in the whole fuzz of <c>--cases</c>).
 /// </summary>
 public static class FuzzCommand
 {
@@ -20,6 +22,8 @@ public static class FuzzCommand
         var cases = 100_000;
         string? only = null;
         int? single = null;
+        int? first = null;
+        int? last = null;
         var threads = 1;
         for (var i = 0; i < args.Length; i++)
         {
@@ -32,6 +36,8 @@ public static class FuzzCommand
                     case "--cases": cases = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--only": only = Value(); break;
                     case "--case": single = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+                    case "--from": first = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+                    case "--to": last = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--threads": threads = Math.Clamp(int.Parse(Value(), CultureInfo.InvariantCulture), 1, 4); break;
                     default: throw new ArgumentException($"no option {args[i]}");
                 }
@@ -57,7 +63,12 @@ public static class FuzzCommand
             Console.Error.WriteLine("fuzz: --cases must be above zero.");
             return 2;
         }
-        var report = Fuzz(new FuzzOptions(seed, cases) { Only = only, Single = single, Threads = threads }, Console.Out);
+        if (first < 0 || last <= first)
+        {
+            Console.Error.WriteLine("fuzz: --from must be at least zero and below --to.");
+            return 2;
+        }
+        var report = Fuzz(new FuzzOptions(seed, cases) { Only = only, Single = single, From = first, To = last, Threads = threads }, Console.Out);
         Console.WriteLine($"fuzz: {report.Cases} cases from seed {seed}, {report.Failures.Count} failed, in {report.Seconds:0} s.");
         return report.Failures.Count == 0 ? 0 : 1;
     }
@@ -79,13 +90,14 @@ public static class FuzzCommand
             var (name, share) = part;
             if (options.Only is not null && options.Only != name) return;
             var count = options.Only is not null ? options.Cases : Math.Max(1, (int)Math.Round(options.Cases * share));
-            var from = options.Single ?? 0;
-            var to = options.Single is { } k ? k + 1 : count;
+            box.Counts[name] = count;
+            var (from, to) = options.Range(count);
+            if (from >= to) return;
             var partWatch = System.Diagnostics.Stopwatch.StartNew();
             var done = name switch
             {
                 "requests" => RequestFuzz.Run(box, session, from, to),
-                "files" => FileFuzz.Run(box, session, from, to),
+                "files" => FileFuzz.Run(box, session, from, to, count),
                 "answers" => AnswerFuzz.Run(box, from, to),
                 _ => LevelFuzz.Run(box, from, to),
             };
@@ -106,6 +118,16 @@ public sealed record FuzzOptions(int Seed, int Cases)
     public int Threads { get; init; } = 1;
     public string? Only { get; init; }
     public int? Single { get; init; }
+
+    /// <summary>The first case of each part to run; 0 when null.</summary>
+    public int? From { get; init; }
+
+    /// <summary>The case after the last of each part to run; the part's whole count when null.</summary>
+    public int? To { get; init; }
+
+    /// <summary>The cases to run of a part of <paramref name="count"/> cases: one, a stretch, or all.</summary>
+    public (int From, int To) Range(int count) =>
+        Single is { } k ? (k, k + 1) : (From ?? 0, Math.Min(To ?? count, count));
 }
 
 public sealed record FuzzReport(int Cases, IReadOnlyList<string> Failures, double Seconds);
@@ -144,6 +166,9 @@ public sealed class FuzzBox : IDisposable
 
     public int Cases { get; set; }
 
+    /// <summary>Each part's number of cases in this fuzz: a replay of one case names it, since a part's rhythm may follow it.</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, int> Counts { get; } = new(StringComparer.Ordinal);
+
     /// <summary>A new data folder inside the root.</summary>
     public string NewDataFolder(string name)
     {
@@ -174,7 +199,8 @@ public sealed class FuzzBox : IDisposable
             _failures.Add(line);
             _log.WriteLine(line);
             foreach (var t in trail ?? []) _log.WriteLine("    " + t);
-            _log.WriteLine($"  again: ./tools.sh fuzz --seed {Options.Seed} --only {part} --case {index}");
+            var cases = Counts.TryGetValue(part, out var n) ? $" --cases {n.ToString(CultureInfo.InvariantCulture)}" : "";
+            _log.WriteLine($"  again: ./tools.sh fuzz --seed {Options.Seed} --only {part}{cases} --case {index}");
         }
     }
 

@@ -410,7 +410,7 @@ public sealed class SoakMonkey : IDisposable
         var level = (string)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.LevelState))!;
         throw new SoakFailure($"the map was not reached within {HomeSeconds} s (virtual) after {after}; scene {_run.SceneName}; on screen: "
             + string.Join(" | ", _run.Texts().Take(12)) + "; controls: " + string.Join(",", _run.Controls())
-            + "; state: " + level);
+            + "; state: " + level + " " + _run.Probe(SoakProbe.TypeName, nameof(SoakProbe.PromotionState)));
     }
 
     private static bool IsHomeward(string control) =>

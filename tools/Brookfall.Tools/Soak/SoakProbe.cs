@@ -53,11 +53,38 @@ public static class SoakProbe
     {
         var game = FindGame();
         if (game is null)
-            return $"popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} showPopup={c_gv.bShowPopup}";
+            return $"popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} showPopup={c_gv.bShowPopup}" + TitleState();
         var level = game.Board.Level;
         return string.Create(CultureInfo.InvariantCulture,
             $"started={game.IsGameStarted} state={BK.InGame.GameDefine.INGAME_STATE} touch={BK.InGame.GameDefine.isTouch} popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} "
             + $"showPopup={c_gv.bShowPopup} ended={level.HasEnded} failing={level.FailurePending} finale={level._isRemainMoveEffect} moves={c_gv._moveCount} combo={c_gv.isCombo} obstacles={c_gv.isObstacleRun}");
+    }
+
+    /// <summary>On the title, what its play button waits for: a login under way, the move to the lobby, the login choice.</summary>
+    private static string TitleState()
+    {
+        Brookfall.Game.Shell.Title.MainTitle? title = null;
+        foreach (var root in SceneManager.ActiveScene.RootObjects)
+            title ??= root.GetComponentInChildren<Brookfall.Game.Shell.Title.MainTitle>();
+        if (title is null) return "";
+        return $" login={AuthManager.Instance?.IsLoginRunning} entering={title.IsEnteringLobby} autologin={AuthManager.IsCheckAutoLogin()} "
+            + $"offline={c_gv.isOfflineLogin} networking={c_gv.isNetworking} choice={(AppleLoginMgr.Instance is null ? "gone" : "ready")}";
+    }
+
+    /// <summary>A full-screen promotion on show: how far it has played, and whether it waits for the focus.</summary>
+    public static string PromotionState()
+    {
+        var flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        var type = typeof(Rovori.CrossPromotion.Ui.CrossPromotionFullScreenUI);
+        string Field(object o, string name) => type.GetField(name, flags)?.GetValue(o)?.ToString() ?? "null";
+        var lines = new List<string>();
+        var views = new List<Rovori.CrossPromotion.Ui.CrossPromotionFullScreenUI>();
+        foreach (var root in SceneManager.SystemScene.RootObjects) root.GetComponentsInChildren(views, true);
+        foreach (var view in views)
+            if (view.AdInfo is { } ad && view.IsShowing(ad))
+                lines.Add($"{view.GetType().Name}: time {Field(view, "_currentTime")} of {Field(view, "_totalPlayTime")} paused={Field(view, "_adPaused")} "
+                    + $"routine={Field(view, "_playRoutine") != "null"} ended={view.IsEnded} scale={Rovori.CrossPromotion.Utils.TimeScale.DeltaTime}");
+        return string.Join("; ", lines);
     }
 
     /// <summary>The popup type now current, by name.</summary>

@@ -9,6 +9,7 @@ namespace Rovori.CrossPromotion.Utils;
 public sealed class TimeScale : Component
 {
     private static TimeScale? _instance;
+    private static double _time;
     private int _previousTickCount;
 
     public static float DeltaTime { get; private set; }
@@ -34,10 +35,12 @@ public sealed class TimeScale : Component
     {
         if (_instance != this) return;
         var tick = TickCount;
-        var step = unchecked(tick - _previousTickCount) / 1000f;
-        var before = Time;
-        Time += step;
-        DeltaTime = Time - before;
+        var step = unchecked(tick - _previousTickCount) / 1000.0;
+        // The step is taken from the ticks and the sum kept in double: a float sum days long (a clock set ahead) has
+        // no room for a frame's milliseconds, and its difference would read as no time at all.
+        _time += step;
+        Time = (float)_time;
+        DeltaTime = (float)step;
         _previousTickCount = tick;
     }
 

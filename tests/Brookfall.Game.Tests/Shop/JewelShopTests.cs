@@ -202,6 +202,35 @@ public sealed class JewelShopTests
         }
     });
 
+    [Fact]
+    public void The_wheel_scrolls_the_list_under_the_pointer_only() => Sandbox.Run(static () =>
+    {
+        var (host, server) = (default(HeadlessHost)!, default(LocalServerHost)!);
+        try
+        {
+            (host, server, var shop) = Open(onCoins: false);
+            var list = shop.List;
+            var centre = new System.Numerics.Vector2(list.Transform.Position.X + (Host.VirtualWidth / 2f), list.Transform.Position.Y + (Host.VirtualHeight / 2f));
+
+            Input.PushWheel(-2, new System.Numerics.Vector2(10, 10));
+            host.Step();
+            Assert.Equal(0f, list.ScrollPosition);
+
+            Input.PushWheel(-2, centre);
+            host.Step();
+            Assert.Equal(2 * ShopScrollList.WheelStep / list.Range, list.ScrollPosition, 4);
+
+            Input.PushWheel(50, centre);
+            host.Step();
+            Assert.Equal(0f, list.ScrollPosition);
+        }
+        finally
+        {
+            server?.StopAsync().GetAwaiter().GetResult();
+            host?.Dispose();
+        }
+    });
+
     private sealed class ToggledBanner : Rovori.Ads.IAdsPoolMgr
     {
         public bool Showing { get; set; }

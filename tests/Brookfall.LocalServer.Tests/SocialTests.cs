@@ -120,4 +120,29 @@ public class SocialTests
         await social.LoginAsync();
         Assert.Equal("1", (string?)(await guest.AuthAsync()).Attribute("is_fb_login"));
     }
+
+    [Fact]
+    public async Task A_social_player_may_send_the_guest_id_of_his_own_device_but_no_other()
+    {
+        await using var run = await ServerRun.StartAsync();
+        using var guest = run.Guest("device-shared");
+        await guest.AuthAsync();
+        using var other = run.Guest("device-other");
+        await other.AuthAsync();
+        var token = await NetworkLogin(run, "1234500003");
+        using var social = new GameClient(run.Host, "device-shared", "FACEBOOK", socialId: "1234500003", token: token);
+        await social.LoginAsync();
+        (string, string)[] Coins(string ccid) => [("target_item", "coin"), ("target_id", "1"), ("gid", "0"), ("ccid", ccid), ("uid", social.Uid)];
+
+        // The game took the device's guest id at the title, before the player logged in, and sends it on.
+        var (status, text) = await social.PostAsync("m_xml_exchange_jewel.php", Coins(guest.Ccid));
+        Assert.Equal(200, status);
+        var account = (await run.Host.AccountsAsync()).Single(a => a.Uid == social.Uid);
+        Assert.Equal((string?)XElement.Parse(text).Attribute("coin"), account.State.Coin.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.Equal(403, (await social.PostAsync("m_xml_exchange_jewel.php", Coins(other.Ccid))).Status);
+        // A guest's own id is still the only one a guest may send.
+        Assert.Equal(403, (await other.PostAsync("m_xml_exchange_jewel_nf.php", [("target_item", "coin"), ("target_id", "1"), ("gid", "0"), ("ccid", guest.Ccid)])).Status);
+    }
 }
+

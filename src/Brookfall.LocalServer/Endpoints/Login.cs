@@ -32,10 +32,7 @@ internal static class Login
         var isNew = Accounts.Find(c.Tx, c.Provider, c.Identifier) is null;
         var a = isNew ? NewAccount(c) : Accounts.Find(c.Tx, c.Provider, c.Identifier)!;
         c.CheckToken(a, bindIfFirst: true);
-        if (c.Get("ccid") is { Length: > 0 } ccid && ccid != a.Ccid)
-        {
-            throw new Refusal(403, "ccid does not match the identity");
-        }
+        c.CheckCcid(a);
         Accounts.AddDevice(c.Tx, a, c.DeviceId);
         var now = c.Clock.UnixNow;
         var rewards = c.World.Rewards;

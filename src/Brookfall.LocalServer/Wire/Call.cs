@@ -57,16 +57,32 @@ public sealed class Call
     {
         var a = Accounts.Find(Tx, Provider, Identifier) ?? throw new Refusal(403, "no such account");
         CheckToken(a, bindIfFirst: false);
-        if (Get("ccid") is { Length: > 0 } ccid && ccid != a.Ccid)
-        {
-            throw new Refusal(403, "ccid does not match the identity");
-        }
+        CheckCcid(a);
         if (Get("uid") is { Length: > 0 } uid && uid != a.Uid && uid != a.Ccid)
         {
             throw new Refusal(403, "uid does not match the identity");
         }
         Accounts.AddDevice(Tx, a, DeviceId);
         return a;
+    }
+
+    /// <summary>
+    /// A "ccid" sent must be the account's own, or, for a social or Apple account, that of the guest account of the
+    /// device the request comes from: the game takes its guest id at the title, before the player logs in, and keeps
+    /// sending it.
+    /// </summary>
+    public void CheckCcid(Account a)
+    {
+        if (Get("ccid") is not { Length: > 0 } ccid || ccid == a.Ccid)
+        {
+            return;
+        }
+        if (a.Provider != Providers.Device && Accounts.FindByCcid(Tx, ccid) is { Provider: Providers.Device } guest
+            && Accounts.HasDevice(Tx, guest, DeviceId))
+        {
+            return;
+        }
+        throw new Refusal(403, "ccid does not match the identity");
     }
 
     /// <summary>Checks (or, at a login, binds) the login token of a social or Apple account.</summary>

@@ -157,4 +157,103 @@ public sealed class JewelShopTests
             host?.Dispose();
         }
     });
+
+    [Fact]
+    public void A_banner_lifts_the_lists_bottom_edge_over_it_and_its_end_puts_it_back() => Sandbox.Run(static () =>
+    {
+        var (host, server) = (default(HeadlessHost)!, default(LocalServerHost)!);
+        try
+        {
+            (host, server, var shop) = Open(onCoins: true);
+            var list = shop.List;
+            var length = list.VisibleAreaLength;
+            float Top() => list.Transform.Position.Y + (list.VisibleAreaLength / 2);
+            float Bottom() => list.Transform.Position.Y - (list.VisibleAreaLength / 2);
+            // The last coin pack's lower edge, the list scrolled to its end.
+            float LastRowBottom() => GameObject.Find("coin_3")!.Transform.Position.Y - 60;
+            var top = Top();
+            var screenBottom = -Host.VirtualHeight / 2f;
+            Assert.True(LastRowBottom() >= Bottom() - 0.01f);
+
+            var banner = new ToggledBanner { Showing = true };
+            Rovori.Manager.Instance!.RemoveInstance(typeof(Rovori.Ads.IAdsPoolMgr));
+            Rovori.Manager.Instance.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), banner);
+            var bus = Rovori.Manager.Get<Rovori.GameEvent.IGameEventManager>()!;
+            bus.Fire(new Rovori.GameEvent.ShowBannerEvent());
+            var lift = UIAnchorForBanner.BannerHeight();
+            Assert.True(lift > 50);
+            Assert.Equal(lift, shop.BannerFit.Lift, 3);
+            Assert.Equal(length - lift, list.VisibleAreaLength, 3);
+            Assert.Equal(top, Top(), 3);
+            Assert.True(LastRowBottom() >= screenBottom + lift, "the last offer lies under the banner");
+            Assert.Equal(1f, list.ScrollPosition);
+
+            // A shop opened while the banner shows is fitted from its stored place, not lifted twice.
+            CommonPopupMgr.Instance!.Close_JewelShopPopup();
+            host.Advance(1);
+            CommonPopupMgr.Instance.Show_JewelShopPopupForCoin(null);
+            host.Advance(1);
+            Assert.Equal(length - lift, list.VisibleAreaLength, 3);
+            Assert.Equal(top, Top(), 3);
+
+            banner.Showing = false;
+            bus.Fire(new Rovori.GameEvent.HideBannerEvent());
+            Assert.Equal(length, list.VisibleAreaLength, 3);
+            Assert.Equal(top, Top(), 3);
+            Assert.Equal(0f, shop.BannerFit.Lift);
+        }
+        finally
+        {
+            server?.StopAsync().GetAwaiter().GetResult();
+            host?.Dispose();
+        }
+    });
+
+    [Fact]
+    public void The_wheel_scrolls_the_list_under_the_pointer_only() => Sandbox.Run(static () =>
+    {
+        var (host, server) = (default(HeadlessHost)!, default(LocalServerHost)!);
+        try
+        {
+            (host, server, var shop) = Open(onCoins: false);
+            var list = shop.List;
+            var centre = new System.Numerics.Vector2(list.Transform.Position.X + (Host.VirtualWidth / 2f), list.Transform.Position.Y + (Host.VirtualHeight / 2f));
+
+            Input.PushWheel(-2, new System.Numerics.Vector2(10, 10));
+            host.Step();
+            Assert.Equal(0f, list.ScrollPosition);
+
+            Input.PushWheel(-2, centre);
+            host.Step();
+            Assert.Equal(2 * ShopScrollList.WheelStep / list.Range, list.ScrollPosition, 4);
+
+            Input.PushWheel(50, centre);
+            host.Step();
+            Assert.Equal(0f, list.ScrollPosition);
+        }
+        finally
+        {
+            server?.StopAsync().GetAwaiter().GetResult();
+            host?.Dispose();
+        }
+    });
+
+    private sealed class ToggledBanner : Rovori.Ads.IAdsPoolMgr
+    {
+        public bool Showing { get; set; }
+
+        public void Register(int adEventId, Rovori.Ads.AdType adType, AdsResJson.Info itemInfo) { }
+
+        public void Show(int adEventId, Action<bool, bool, int>? callback) { }
+
+        public void CloseBanner() => Showing = false;
+
+        public bool IsBannerShowing() => Showing;
+
+        public bool IsAdReady(Rovori.Ads.AdType adType) => false;
+
+        public System.Numerics.Vector2 GetBannerSize() => new(640, 100);
+
+        public bool IsFullScreenAdShowing() => false;
+    }
 }

@@ -101,4 +101,22 @@ public sealed class SettingsTests
         Assert.False(c_gv.bBg_on);
         Assert.False(c_gv.bEff_on);
     });
+
+    [Fact]
+    public void The_lobbys_promotion_button_stays_behind_the_open_settings() => Sandbox.Run(static () =>
+    {
+        using var host = new HeadlessHost();
+        c_gv.CurGameStatus = c_define.Status.LOBBY;
+        var lobby = new GameObject("Lobby");
+        BK.Ads.AdsScreens.PromoButton(lobby.Transform);
+        host.Step();
+        Assert.True(host.Driver.Tap(BK.Ads.AdsScreens.PromoButtonName));
+
+        var settings = new GameObject("SettingsPopup", lobby.Transform).AddComponent<BK_SettingsPopUp>();
+        settings.ShowPopup(false);
+        host.Advance(1);
+        // The button lies under the popup's dimmer, which takes the press.
+        Assert.False(host.Driver.Tap(BK.Ads.AdsScreens.PromoButtonName));
+    });
 }
+

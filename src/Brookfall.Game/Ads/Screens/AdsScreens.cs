@@ -102,8 +102,8 @@ public static class AdsScreens
         }
         button.Transform.SetParent(parent, false);
         // Under the piggy bank, in the left-hand column: the right-hand one is full with the season, club and
-        // rainbow buttons above the badge tabs.
-        button.Transform.LocalPosition = new System.Numerics.Vector3(BK.Live.LiveLobby.LeftColumnX, -135, -40);
+        // rainbow buttons above the badge tabs. It stands with the map's buttons, behind every popup.
+        button.Transform.LocalPosition = new System.Numerics.Vector3(BK.Live.LiveLobby.LeftColumnX, -135, Brookfall.Game.Lobby.LobbyDepth.MapUi);
         return button.Object;
     }
 

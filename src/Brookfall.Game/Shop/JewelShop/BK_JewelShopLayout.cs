@@ -13,11 +13,14 @@ namespace Brookfall.Game.Shop.JewelShop;
 internal static class BK_JewelShopLayout
 {
     public const float ListWidth = 520f;
-    public const float ListHeight = 560f;
+    public const float ListHeight = 652f;
     private const float RowWidth = 500f;
 
-    /// <summary>The panel stands a little low: clear of the top bar's counters above it and of a banner ad below.</summary>
-    private const float PanelY = -20f;
+    /// <summary>
+    /// The panel stands low: clear of the top bar's counters above it, and reaching down to the bottom of the screen,
+    /// from where a banner ad lifts its bottom edge (<see cref="JewelShopBannerFit"/>).
+    /// </summary>
+    private const float PanelY = -66f;
 
     public static PopupLayout Frame(BK_JewelShopPopUp shop, out ShopScrollList list)
     {

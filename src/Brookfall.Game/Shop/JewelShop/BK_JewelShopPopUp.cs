@@ -2,6 +2,7 @@ using System.Globalization;
 using BK.Ads;
 using BK.Shop;
 using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
 using Brookfall.Game.Lobby.TopBar;
 using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Popups;
@@ -70,6 +71,7 @@ public sealed class BK_JewelShopPopUp : Component
 
     private PopupFrame _frame = null!;
     private ShopScrollList _list = null!;
+    private JewelShopBannerFit _bannerFit = null!;
     private Action? _closeCallback;
     private bool _coinListening;
     private bool _overSettings;
@@ -81,6 +83,9 @@ public sealed class BK_JewelShopPopUp : Component
     /// <summary>The scrolling list of offers.</summary>
     public ShopScrollList List => _list;
 
+    /// <summary>Keeps the list clear of a banner ad.</summary>
+    public JewelShopBannerFit BannerFit => _bannerFit;
+
     /// <summary>What the open shop shows.</summary>
     public JewelShopModel Model { get; private set; } = new();
 
@@ -90,6 +95,9 @@ public sealed class BK_JewelShopPopUp : Component
         _frame = PopupFrame.For(layout, this, PopupCloseForm.Lobby, DepthZ);
         // The shop serves both scenes and opens over other popups, whose dimmers it must leave as they are.
         _frame.Dimmer = BK_JewelShopLayout.Dimmer(layout.Root);
+        // Added while the popup is hidden, so the fit runs at each opening and at each banner that shows or hides.
+        _bannerFit = layout.Root.AddComponent<JewelShopBannerFit>();
+        _bannerFit.Bind(_list, layout.Panel.Object.GetComponent<SlicedSprite>()!, layout.Root.GetComponent<ClearOfBanner>());
         _frame.Closed += () =>
         {
             TopBar()?.PushTopPanelToBackward();

@@ -4,9 +4,14 @@ using Brookfall.Engine.Graphics;
 
 namespace Brookfall.Game.Shop.JewelShop;
 
-/// <summary>A vertical list behind a mask that follows the finger; its position runs from 0 (top) to 1 (end).</summary>
+/// <summary>
+/// A vertical list behind a mask that follows the finger and the wheel; its position runs from 0 (top) to 1 (end).
+/// </summary>
 public sealed class ShopScrollList : Component, IPointerHandler
 {
+    /// <summary>How far one step of the wheel moves the list.</summary>
+    public const float WheelStep = 80f;
+
     private float _lastY;
     private bool _held;
 
@@ -60,6 +65,16 @@ public sealed class ShopScrollList : Component, IPointerHandler
     }
 
     public void OnPointerUp(PointerEvent e) => _held = false;
+
+    protected override void Update()
+    {
+        var steps = Input.WheelDelta;
+        if (steps == 0 || _held || Range <= 0 || !Input.GameEnabled) return;
+        // Only the list under the pointer scrolls.
+        if (Input.WheelPosition is not { } at || !Mask.WorldRect.Contains(at - new Vector2(Host.VirtualWidth / 2f, Host.VirtualHeight / 2f))) return;
+        // The wheel turned up shows what lies above.
+        SetScrollPosition(ScrollPosition - (steps * WheelStep / Range));
+    }
 
     // The content's top sits at the mask's top; scrolling lifts it.
     private void Apply() =>

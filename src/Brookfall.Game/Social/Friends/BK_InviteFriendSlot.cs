@@ -48,12 +48,13 @@ public sealed class BK_InviteFriendSlot : Component
     {
         var back = RowBack(new Vector2(Width / 2 - 10, Height - 10), name);
         var photo = Icon(Art.SocialPhotoDefault, 52, "photo");
-        var label = Label("", TextStyleKind.Body, 24, new Vector2(112, 40), "name");
+        // The name ends a little short of the tick box, so a long one never touches it.
+        var label = Label("", TextStyleKind.Body, 24, new Vector2(104, 40), "name");
         var box = Sprite(Art.ItemSlot, new Vector2(46, 46), "check_box");
         var tick = Icon(Art.Check, 40, "check");
         Place(tick, box.Object, new Vector3(0, 2, -1));
         Place(photo, back.Object, new Vector3(-80, 0, -1));
-        Place(label, back.Object, new Vector3(4, 0, -1));
+        Place(label, back.Object, new Vector3(2, 0, -1));
         Place(box, back.Object, new Vector3(84, 0, -1));
         var hit = back.Object.AddComponent<Collider>();
         hit.Size = back.Size;

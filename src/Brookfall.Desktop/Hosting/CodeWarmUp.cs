@@ -6,7 +6,8 @@ namespace Brookfall.Desktop.Hosting;
 /// <summary>
 /// Compiles the game's code on background threads once it has booted, so that the first cascade, the first popup
 /// and the first of anything else do not stop a frame while their methods are compiled on the main thread.
-/// Namespaces named first go first (the puzzle plays soonest); generic code is left to be compiled where it is used.
+/// Namespaces named first go first (the puzzle plays soonest). The generic methods that the code calls with its own
+/// type arguments are compiled too, and those that they call in turn, a few calls deep.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -15,7 +16,7 @@ public static class CodeWarmUp
     /// <summary>The puzzle's code is compiled first: a level's first cascade comes soonest and runs the most of it.</summary>
     private static readonly string[] WarmFirst = ["BK.InGame", "Brookfall.Engine"];
 
-    /// <summary>Compiles the game's code and the engine's; starts once per process, later calls do nothing.</summary>
+    /// <summary>Compiles the game's code, the engine's and the window's; starts once per process, later calls do nothing.</summary>
     public static void StartForGame()
     {
         Assembly? game;
@@ -27,7 +28,7 @@ public static class CodeWarmUp
         {
             game = null;
         }
-        Start([.. game is null ? Array.Empty<Assembly>() : [game], typeof(Engine.GameLoop).Assembly], WarmFirst);
+        Start([.. game is null ? Array.Empty<Assembly>() : [game], typeof(Engine.GameLoop).Assembly, typeof(CodeWarmUp).Assembly], WarmFirst);
     }
 
     private static void Start(IReadOnlyList<Assembly> assemblies, IReadOnlyList<string> firstNamespaces)
@@ -102,14 +103,39 @@ public static class CodeWarmUp
             if (method.IsAbstract || method.ContainsGenericParameters || (method.Attributes & MethodAttributes.PinvokeImpl) != 0
                 || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
                 continue;
-            try
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            }
-            catch (Exception e) when (e is ArgumentException or TypeLoadException or FileNotFoundException or BadImageFormatException or InvalidOperationException or NotSupportedException)
-            {
-                // A method that cannot be compiled ahead is compiled where it is first called, as without the warm-up.
-            }
+            if (!Prepare(method, [])) continue;
+            CompileGenericCalls(method, GenericDepth);
+        }
+    }
+
+    /// <summary>How many calls deep the generic methods called are followed: a list's add, its growth, its copy.</summary>
+    private const int GenericDepth = 5;
+
+    /// <summary>Closed generic methods already compiled, shared by the warm-up's threads.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<MethodBase, byte> Generics = new();
+
+    private static void CompileGenericCalls(MethodBase method, int depth)
+    {
+        if (depth == 0) return;
+        foreach (var called in GenericCalls.Of(method))
+        {
+            if (!Generics.TryAdd(called, 0)) continue;
+            if (Prepare(called, GenericCalls.Instantiation(called))) CompileGenericCalls(called, depth - 1);
+        }
+    }
+
+    private static bool Prepare(MethodBase method, RuntimeTypeHandle[] instantiation)
+    {
+        try
+        {
+            if (instantiation.Length == 0) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            else RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or TypeLoadException or FileNotFoundException or BadImageFormatException or InvalidOperationException or NotSupportedException or MissingMethodException)
+        {
+            // A method that cannot be compiled ahead is compiled where it is first called, as without the warm-up.
+            return false;
         }
     }
 }

@@ -63,7 +63,15 @@ public static class CodeWarmUp
             .OrderBy(t => Rank(t, firstNamespaces))
             .ToList();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
-        Parallel.ForEach(types, options, Compile);
+        var compiled = new System.Collections.Concurrent.ConcurrentQueue<MethodBase>();
+        Parallel.ForEach(types, options, type => Compile(type, compiled));
+        // The generic calls afterwards, on this one thread: making their types takes locks that the main thread,
+        // still starting the game, also needs.
+        foreach (var method in compiled.OrderBy(m => Rank(m.DeclaringType!, firstNamespaces)))
+        {
+            CompileGenericCalls(method, GenericDepth);
+            Thread.Yield();
+        }
     }
 
     private static int Rank(Type type, IReadOnlyList<string> firstNamespaces)
@@ -87,7 +95,7 @@ public static class CodeWarmUp
 
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static void Compile(Type type)
+    private static void Compile(Type type, System.Collections.Concurrent.ConcurrentQueue<MethodBase> compiled)
     {
         MethodBase[] methods;
         try
@@ -103,23 +111,22 @@ public static class CodeWarmUp
             if (method.IsAbstract || method.ContainsGenericParameters || (method.Attributes & MethodAttributes.PinvokeImpl) != 0
                 || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
                 continue;
-            if (!Prepare(method, [])) continue;
-            CompileGenericCalls(method, GenericDepth);
+            if (Prepare(method, [])) compiled.Enqueue(method);
         }
     }
 
     /// <summary>How many calls deep the generic methods called are followed: a list's add, its growth, its copy.</summary>
     private const int GenericDepth = 5;
 
-    /// <summary>Closed generic methods already compiled, shared by the warm-up's threads.</summary>
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<MethodBase, byte> Generics = new();
+    /// <summary>Closed generic methods already compiled.</summary>
+    private static readonly HashSet<MethodBase> Generics = [];
 
     private static void CompileGenericCalls(MethodBase method, int depth)
     {
         if (depth == 0) return;
         foreach (var called in GenericCalls.Of(method))
         {
-            if (!Generics.TryAdd(called, 0)) continue;
+            if (!Generics.Add(called)) continue;
             if (Prepare(called, GenericCalls.Instantiation(called))) CompileGenericCalls(called, depth - 1);
         }
     }

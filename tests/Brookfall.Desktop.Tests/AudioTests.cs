@@ -43,6 +43,31 @@ public class AudioTests
     }
 
     [Fact]
+    public async Task SoundsDecodedAheadPlayWithoutTheirFile()
+    {
+        var folder = Directory.CreateTempSubdirectory("brookfall-sounds-").FullName;
+        try
+        {
+            var ahead = Path.Combine(folder, "pop.ogg");
+            var damaged = Path.Combine(folder, "broken.ogg");
+            File.Copy(Tone, ahead);
+            File.WriteAllText(damaged, "not a sound");
+            using var audio = new DesktopAudioOutput();
+            await audio.WarmUp(folder).WaitAsync(TimeSpan.FromSeconds(30));
+            // Decoded ahead: the first play reads nothing from the disk.
+            File.Delete(ahead);
+            var voice = audio.PlaySound(ahead, 1f);
+            Assert.Equal(0, audio.PlaySound(damaged, 1f));
+            if (!audio.IsSilent) Assert.True(voice > 0);
+            Assert.True(audio.WarmUp(Path.Combine(folder, "missing")).IsCompleted);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void PlaysThroughTheDeviceOrOnInSilence()
     {
         using var audio = new DesktopAudioOutput();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Brookfall.Engine;
 using Microsoft.Xna.Framework.Audio;
 
@@ -18,6 +19,12 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     }
 
     private readonly Dictionary<string, SoundEffect?> _effects = [];
+
+    /// <summary>Sounds decoded ahead on a worker, by full path, each taken by its first play.</summary>
+    private readonly ConcurrentDictionary<string, Lazy<(byte[] Pcm, int Rate, int Channels)>> _decoded = [];
+
+    /// <summary>Music is streamed, not decoded whole: only files up to this size are decoded ahead.</summary>
+    public const long WarmUpMaxFileBytes = 32 * 1024;
     private readonly Dictionary<int, SoundEffectInstance> _sounds = [];
     private readonly Dictionary<int, Stream> _streams = [];
     private readonly List<int> _finished = [];
@@ -144,7 +151,7 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         SoundEffect? effect = null;
         try
         {
-            var (pcm, rate, channels) = OggDecoder.DecodeAll(path);
+            var (pcm, rate, channels) = _decoded.TryRemove(Path.GetFullPath(path), out var ahead) ? ahead.Value : OggDecoder.DecodeAll(path);
             effect = Guard(() => new SoundEffect(pcm, rate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo));
         }
         catch (Exception e) when (IsUnreadable(e))
@@ -153,6 +160,40 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         }
         if (!IsSilent) _effects[path] = effect;
         return effect;
+    }
+
+    /// <summary>
+    /// Decodes the short sounds of a folder on a background thread, so that a sound's first play does not stop a
+    /// frame to decode it. A sound played before the worker reaches it is decoded where it is played, as before;
+    /// one that the worker is decoding at that moment is waited for.
+    /// </summary>
+    public Task WarmUp(string folder)
+    {
+        string[] files;
+        try
+        {
+            files = [.. Directory.EnumerateFiles(folder, "*.ogg").Select(Path.GetFullPath).Where(f => new FileInfo(f).Length <= WarmUpMaxFileBytes)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Task.CompletedTask;
+        }
+        foreach (var file in files) _decoded.TryAdd(file, new Lazy<(byte[], int, int)>(() => OggDecoder.DecodeAll(file)));
+        return Task.Factory.StartNew(() =>
+        {
+            foreach (var file in files)
+            {
+                if (!_decoded.TryGetValue(file, out var sound)) continue;
+                try
+                {
+                    _ = sound.Value;
+                }
+                catch (Exception e) when (IsUnreadable(e))
+                {
+                    // Its first play reports it, as without the warm-up.
+                }
+            }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     private static bool IsUnreadable(Exception e) =>
@@ -182,5 +223,6 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         StopAll();
         foreach (var effect in _effects.Values) effect?.Dispose();
         _effects.Clear();
+        _decoded.Clear();
     }
 }

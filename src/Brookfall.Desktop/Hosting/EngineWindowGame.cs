@@ -44,10 +44,11 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
         if ((entry ?? FindEntry()) is { } boot) boot.Boot(launch);
         else Log.Warning("No game entry found: the window runs the engine alone.");
         if (entry is not null) return;
-        // While the title shows, background threads compile the game's code and read and paint the rest of its art,
-        // so that the lobby, a level's first cascade and each popup's first opening find both ready.
+        // While the title shows, background threads compile the game's code, read and paint the rest of its art and
+        // decode its sounds, so that the lobby, a level's first cascade and each popup's first opening find them ready.
         CodeWarmUp.StartForGame();
         _ = Sprites.WarmUpAll();
+        _ = audio.WarmUp(Path.Combine(Host.ContentPath, "audio"));
     }
 
     private static Assembly? GameAssembly()

@@ -135,18 +135,33 @@ internal static partial class Lifecycle
     /// <summary>Starts every component enabled since the last call, before its first update.</summary>
     internal static void RunPendingStarts()
     {
-        while (PendingStart.Count > 0)
+        // The batch's list is kept for the next frame: an idle screen that activates one object allocates nothing.
+        var batch = _spareStartBatch ?? [];
+        _spareStartBatch = null;
+        try
         {
-            var batch = PendingStart.ToArray();
-            PendingStart.Clear();
-            foreach (var c in batch)
+            while (PendingStart.Count > 0)
             {
-                if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
-                c.Started = true;
-                RunHook(c, Hook.Start);
+                batch.Clear();
+                batch.AddRange(PendingStart);
+                PendingStart.Clear();
+                for (var i = 0; i < batch.Count; i++)
+                {
+                    var c = batch[i];
+                    if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                    c.Started = true;
+                    RunHook(c, Hook.Start);
+                }
             }
         }
+        finally
+        {
+            batch.Clear();
+            _spareStartBatch = batch;
+        }
     }
+
+    private static List<Component>? _spareStartBatch;
 
     internal static void RequestDestroy(object? target)
     {

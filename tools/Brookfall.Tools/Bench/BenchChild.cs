@@ -54,6 +54,7 @@ internal static class BenchChild
         var clock = new SystemClock();
         using var audio = new DesktopAudioOutput();
         var platform = new DesktopPlatform(data, content, clock);
+        if (entry is BenchScenes.IWarmsUp { WarmsUp: true }) _ = audio.WarmUp(Path.Combine(content, "audio"));
         var game = entry is BenchScenes.GameEntry real
             ? real.Window(platform, audio, data, content)
             : new EngineWindowGame(platform, audio, new Engine.LaunchOptions { Seed = 1 }, entry);

@@ -42,6 +42,12 @@ internal static class BenchScenes
         _ => null,
     };
 
+    /// <summary>A scene that has the game's code compiled and its sounds decoded in the background, as the game's boot does.</summary>
+    internal interface IWarmsUp
+    {
+        bool WarmsUp { get; }
+    }
+
     /// <summary>A scene that marks its frames with phases and says when it is done (<see cref="BenchScript"/>).</summary>
     internal interface IScripted;
 
@@ -110,10 +116,12 @@ internal static class BenchScenes
 
     /// <summary>
     /// A scene built from nothing, in a scene of its own. With <paramref name="gameCode"/> the game's code is compiled
-    /// in the background from the start, as the game's own boot has it done long before a level opens.
+    /// and its sounds decoded in the background from the start, as the game's own boot has it done long before a level opens.
     /// </summary>
-    private sealed class Entry(Action build, bool gameCode = false) : IGameEntry
+    private sealed class Entry(Action build, bool gameCode = false) : IGameEntry, IWarmsUp
     {
+        public bool WarmsUp => gameCode;
+
         public void Boot(LaunchOptions options)
         {
             if (gameCode) CodeWarmUp.StartForGame();

@@ -118,6 +118,47 @@ public class LobbyControllerTests
             Assert.False(banner.IsBannerShowing());
         });
 
+    /// <summary>
+    /// Over the lobby's banner the level-start popup rises so that the login prompt under its panel stands clear of
+    /// the banner, and its ribbon stays on screen; the prompt goes back to its place once the banner has gone.
+    /// </summary>
+    [Fact]
+    public void The_level_start_popup_lifts_its_login_prompt_clear_of_the_banner_and_keeps_its_top_on_screen() =>
+        Sandbox.Run(static () =>
+        {
+            var banner = new CountedBanner();
+            if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
+            Rovori.Manager.Instance!.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), banner);
+            using var host = LobbyFixture.Open(level: 5);
+            (float Bottom, float Top) Open()
+            {
+                GAME_DEFINE.SELECT_LEVEL = 3;
+                PopupManager.AddPopup(PopupType.POPUP_LEVELINFO);
+                host.Advance(2);
+                var popup = Brookfall.Engine.GameObject.Find(Brookfall.Game.Level.Start.BK_GameStartPopUp.LobbyObjectName)!.Transform;
+                var prompt = popup.Find("Switch/level_start/LoginBar/inset")!;
+                var ribbon = popup.Find("Switch/level_start/Main/ribbon")!;
+                var bottom = Edge(prompt, top: false);
+                var top = Edge(ribbon, top: true);
+                BKLobby.instance!.CloseCurrentPopup();
+                host.Advance(1);
+                return (bottom, top);
+            }
+
+            var (bottom, top) = Open();
+            Assert.True(bottom >= -480 + 100 + Brookfall.Game.Ui.Kit.ClearOfBanner.Margin - 0.5f, $"the prompt's bottom at {bottom}");
+            Assert.True(top <= 480 - Brookfall.Game.Ui.Kit.ClearOfBanner.Margin + 0.5f, $"the ribbon's top at {top}");
+
+            banner.CloseBanner();
+            Assert.True(Open().Bottom < bottom - 50, "without a banner the prompt stands lower");
+        });
+
+    private static float Edge(Brookfall.Engine.Transform t, bool top)
+    {
+        var r = t.GameObject.GetComponent<Brookfall.Engine.Graphics.SlicedSprite>()!.LocalRect;
+        return t.TransformPoint(new System.Numerics.Vector3(0, top ? r.Top : r.Y, 0)).Y;
+    }
+
     /// <summary>A banner that shows until it is closed, counting the closes.</summary>
     private sealed class CountedBanner : Rovori.Ads.IAdsPoolMgr
     {

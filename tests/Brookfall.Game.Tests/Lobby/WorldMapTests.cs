@@ -45,53 +45,148 @@ public class WorldMapTests
     }
 
     /// <summary>
-    /// In the home view no ball and no gate lies under one of the lobby's own controls: the counters and buttons
-    /// of the top bar, the badge tabs at the right edge, the side icons and the play button.
+    /// Every level of the map has a home view, within a shift of less than half a screen, in which its ball, the balls
+    /// either side of it and the gate ahead stand clear of every control; a ball standing under the badge tabs is
+    /// found covered.
+    /// </summary>
+    [Fact]
+    public void Every_level_has_a_home_view_that_leaves_its_neighbourhood_clear()
+    {
+        var layouts = LevelBallLayouts.Build();
+        var covered = new List<int>();
+        for (var level = 1; level <= GAME_DEFINE.MaxLevel; level++)
+        {
+            var items = MapClearance.Neighbourhood(layouts, StageMath.ZoneOfLevel(level), level, GAME_DEFINE.MaxLevel, GAME_DEFINE.MaxStage);
+            var shift = MapClearance.Shift(items, -MapClearance.MaxShift, MapClearance.MaxShift);
+            Assert.InRange(shift, -MapClearance.MaxShift, MapClearance.MaxShift);
+            if (MapClearance.Covered(items, shift) > 0) covered.Add(level);
+        }
+        Assert.Empty(covered);
+        Assert.Equal(1, MapClearance.Covered([MapClearance.Ball.Offset(new Vector2(270, -150))], 0));
+        Assert.Equal(0, MapClearance.Covered([MapClearance.Ball.Offset(new Vector2(270, 700))], 0));
+    }
+
+    /// <summary>
+    /// In the home view the current level's ball, the balls either side of it and the gate it leads to lie under none
+    /// of the lobby's controls as a player sees them: every button shown at once (season, club, rainbow, piggy bank,
+    /// spin, quest, the sale icons and mark) with its label, the top bar and star gauge, the badge tabs, and the bottom
+    /// bar raised above a banner ad.
     /// </summary>
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
     [InlineData(5)]
+    [InlineData(9)]
+    [InlineData(12)]
+    [InlineData(20)]
+    [InlineData(24)]
     [InlineData(33)]
+    [InlineData(40)]
     [InlineData(48)]
     [InlineData(63)]
-    [InlineData(78)]
-    [InlineData(93)]
+    [InlineData(79)]
+    [InlineData(95)]
     [InlineData(108)]
-    [InlineData(123)]
-    [InlineData(138)]
+    [InlineData(126)]
+    [InlineData(139)]
     [InlineData(153)]
-    [InlineData(168)]
-    [InlineData(183)]
+    [InlineData(170)]
+    [InlineData(184)]
     [InlineData(198)]
-    [InlineData(213)]
-    [InlineData(228)]
+    [InlineData(215)]
+    [InlineData(230)]
     [InlineData(243)]
-    public void At_home_no_ball_or_gate_hides_under_the_lobby_controls(int level) =>
+    [InlineData(810)]
+    [InlineData(830)]
+    [InlineData(1269)]
+    public void At_home_the_current_levels_neighbourhood_lies_under_none_of_the_lobby_controls(int level) =>
         Sandbox.Run(static a =>
         {
-            using var host = LobbyFixture.Open(level: (int)a[0]!);
+            var level = (int)a[0]!;
+            if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
+            Rovori.Manager.Instance!.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), new ShowingBanner());
+            using var host = LobbyFixture.Open(level: level);
             host.Step(30);
-            var map = LB_StageManager.instance!.contentContainer.Transform;
-            var onMap = new List<(string, (Vector2, Vector2))>();
-            var widgets = new List<(string, (Vector2, Vector2))>();
+            var map = LB_StageManager.instance!;
+            map.HomeButton();
+            var controls = new List<(string, (Vector2, Vector2))> { ("banner", (new Vector2(-320, -480), new Vector2(320, -380))) };
             foreach (var root in Brookfall.Engine.SceneManager.ActiveScene.RootObjects)
             {
-                var colliders = new List<Brookfall.Engine.Collider>();
-                root.GetComponentsInChildren(colliders);
-                foreach (var c in colliders.Where(c => c.IsActiveAndEnabled && c.Shape != Brookfall.Engine.ColliderShape.Screen))
+                var part = root.Name switch
                 {
-                    var box = Box(c);
-                    if (box.Item2.Y < -480 || box.Item1.Y > 480) continue;
-                    var under = false;
-                    for (var t = c.Transform; t is not null; t = t.Parent) under |= t == map;
-                    (under ? onMap : widgets).Add((c.Name, box));
-                }
+                    "LobbyUI" or "LiveButtons" or "EventIcons" => root.Transform,
+                    "BadgeBookPopUp" => root.Transform.Find("Main/Tabs"),
+                    _ => null,
+                };
+                if (part is null) continue;
+                ShowAll(part);
+                Collect(part, controls);
             }
-            Assert.NotEmpty(onMap);
-            foreach (var (name, box) in onMap)
-                foreach (var (widget, other) in widgets)
+            var items = new List<(string, (Vector2, Vector2))>();
+            foreach (var n in new[] { level - 1, level, level + 1 })
+                if (Brookfall.Engine.GameObject.Find(StageMath.BallName(n)) is { } ball) Collect(ball.Transform, items, ball: true);
+            var stage = map.stageList.First(s => s.currentStageNumber == map.currentStageNum);
+            if (stage.levelUnlockButton is { } gate && level >= stage.currentMaxLevel - 2) Collect(gate.Transform, items);
+            Assert.Contains(items, i => i.Item1.Contains("/" + StageMath.BallName(level) + "/", StringComparison.Ordinal));
+            foreach (var (name, box) in items)
+            {
+                if (box.Item1.Y >= 480 || box.Item2.Y <= -480) continue;
+                foreach (var (control, other) in controls)
                     Assert.False(box.Item1.X < other.Item2.X && other.Item1.X < box.Item2.X && box.Item1.Y < other.Item2.Y && other.Item1.Y < box.Item2.Y,
-                        $"{name} {box} lies under {widget} {other}");
+                        $"{name} {box} lies under {control} {other}");
+            }
         }, level);
+
+    /// <summary>Shows every part of the controls (the home button stays as the home view leaves it).</summary>
+    private static void ShowAll(Brookfall.Engine.Transform t)
+    {
+        if (t.GameObject.Name == "HomeButton") return;
+        t.GameObject.SetActive(true);
+        foreach (var child in t.Children) ShowAll(child);
+    }
+
+    /// <summary>
+    /// The boxes of what a part draws and takes touches on, in world units: its pictures, its labels' boxes and its
+    /// colliders; of a ball only its picture and stars, which is what its player looks for.
+    /// </summary>
+    private static void Collect(Brookfall.Engine.Transform t, List<(string, (Vector2, Vector2))> into, bool ball = false)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        if (ball && t.GameObject.Name.StartsWith("UserPhoto", StringComparison.Ordinal)) return;
+        Brookfall.Engine.Graphics.RectF? r = t.GameObject.GetComponent<Brookfall.Engine.Graphics.SpriteRenderer>() is { } s ? s.LocalRect
+            : t.GameObject.GetComponent<Brookfall.Engine.Graphics.SlicedSprite>() is { } sl ? sl.LocalRect
+            : t.GameObject.GetComponent<Brookfall.Engine.Graphics.TextMesh>() is { BoxSize: { X: > 0 } size } ? new(-size.X / 2, -size.Y / 2, size.X, size.Y)
+            : null;
+        if (r is { } rect && (!ball || t.GameObject.Name == "Ball" || t.Parent?.GameObject.Name == "Star"))
+        {
+            var a = t.TransformPoint(new Vector3(rect.X, rect.Y, 0));
+            var b = t.TransformPoint(new Vector3(rect.Right, rect.Top, 0));
+            into.Add((Path(t), (Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Max(new(a.X, a.Y), new(b.X, b.Y)))));
+        }
+        if (!ball && t.GameObject.GetComponent<Brookfall.Engine.Collider>() is { IsActiveAndEnabled: true, Shape: not Brookfall.Engine.ColliderShape.Screen } c)
+            into.Add((Path(t), Box(c)));
+        foreach (var child in t.Children) Collect(child, into, ball);
+    }
+
+    private static string Path(Brookfall.Engine.Transform t) => t.Parent is null ? t.GameObject.Name : Path(t.Parent) + "/" + t.GameObject.Name;
+
+    /// <summary>A banner 100 design pixels tall, always showing.</summary>
+    private sealed class ShowingBanner : Rovori.Ads.IAdsPoolMgr
+    {
+        public void Register(int adEventId, Rovori.Ads.AdType adType, AdsResJson.Info itemInfo) { }
+
+        public void Show(int adEventId, Action<bool, bool, int>? callback) { }
+
+        public void CloseBanner() { }
+
+        public bool IsBannerShowing() => true;
+
+        public bool IsAdReady(Rovori.Ads.AdType adType) => false;
+
+        public Vector2 GetBannerSize() => new(640, 100);
+
+        public bool IsFullScreenAdShowing() => false;
+    }
 
     /// <summary>A collider's area in world units, as its lower-left and upper-right corners.</summary>
     private static (Vector2, Vector2) Box(Brookfall.Engine.Collider c)
@@ -142,7 +237,7 @@ public class WorldMapTests
             Assert.Equal([41, 40, 39], Numbers());
             map.HomeButton();
             Assert.Equal(1, map.viewedStageNum);
-            Assert.Equal(map.ContentYFor(1), map.ContentY);
+            Assert.Equal(map.HomeContentY, map.ContentY);
         });
 
     [Fact]

@@ -12,6 +12,9 @@ public sealed partial class BK_GameStartPopUp
 {
     private static readonly string[] SlotArt = [Art.BoosterCross, Art.BoosterWild, Art.BoosterMoves5, Art.BoosterMoves3];
 
+    private const float PanelRise = 50f;
+    private const float LoginLift = 100f;
+
     private static void Build(BK_GameStartPopUp p)
     {
         var root = new GameObject("Switch", p.Transform);
@@ -37,7 +40,7 @@ public sealed partial class BK_GameStartPopUp
             width: 560, name: "level_start");
         layout.Root.Transform.SetParent(root.Transform, false);
         // The panel stands a little high, leaving room for the login prompt under it.
-        foreach (var part in layout.Main.Transform.Children) part.LocalPosition += new System.Numerics.Vector3(0, 50, 0);
+        foreach (var part in layout.Main.Transform.Children) part.LocalPosition += new System.Numerics.Vector3(0, PanelRise, 0);
         p.Main = layout.Main;
         p.Main.Transform.LocalPosition = Hidden;
         p.startBtn_NomalPos = Vector3.Zero;
@@ -49,19 +52,25 @@ public sealed partial class BK_GameStartPopUp
         // The friends bar stands to the right, the login prompt under the panel.
         // The bar's own place is to the right; its ranking list stands under the panel, where the login prompt would.
         var ranking = BK.InGame.RankingBarLayout.Build(out p._BK_RankingFriend);
-        p.FriendsBar = new GameObject("FriendsBar", root.Transform);
-        Place(ranking, p.FriendsBar, new Vector3(-320, -400, 0));
+        // Both bars hang from the popup's own root, so that they rise with it clear of a banner ad.
+        p.FriendsBar = new GameObject("FriendsBar", layout.Root.Transform);
+        Place(ranking, p.FriendsBar, new Vector3(-320, LoginRest.Y + LoginLift, 0));
         p.FriendsBar.Transform.LocalPosition = FriendsHidden;
         p.FriendObj = ranking.Object;
         var login = Inset(new Vector2(480, 110),
             Row(16, Icon(Art.IconFriends, 64), Label(Ui.Text.PlayWithFriends, TextStyleKind.Body, 26, new Vector2(210, 70)),
                 Button(Ui.Text.LoginTitle, p.ClickFaceBookLogin, ButtonColor.Blue, 150, "login").As(out p.loginButtonObj)));
         // The prompt hangs above the bar's origin, which slides to its place under the panel.
-        p.LoginBar = new GameObject("LoginBar", root.Transform);
+        p.LoginBar = new GameObject("LoginBar", layout.Root.Transform);
         p.LoginBar.AddComponent<BK_LoginBottom>();
-        Place(login, p.LoginBar, new Vector3(0, 100, 0));
+        Place(login, p.LoginBar, new Vector3(0, LoginLift, 0));
         p.LoginBar.Transform.LocalPosition = LoginHidden;
         p.ObjFBLogin = p.LoginBar;
+        // The popup reaches from the ribbon over the raised panel down to the bottom of the bar under it (both bars
+        // stand at the same height).
+        var clear = layout.Root.GetComponent<ClearOfBanner>()!;
+        clear.Above += PanelRise;
+        clear.Below = Math.Max(clear.Below - PanelRise, -(LoginRest.Y + LoginLift) + Math.Max(login.Size.Y, ranking.Size.Y) / 2);
         p.Switch = root;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Game.Shell.Popups;
+using Tarnwick.Networks;
 
 namespace Brookfall.Game.Lobby.Map;
 
@@ -16,6 +17,8 @@ public sealed partial class LB_StageManager
     private float _lastDragY;
     private float _velocity;
     private int _prefetched;
+    private (int Stage, int Level) _homeFor;
+    private float _homeShift;
 
     /// <summary>Whether the map takes drags and the wheel (off while jumping).</summary>
     public bool ScrollEnabled { get; set; } = true;
@@ -24,6 +27,23 @@ public sealed partial class LB_StageManager
     public float ContentYFor(int stage) => (maxStage - stage) * StageMath.StageHeight;
 
     public float ContentY => contentContainer.Transform.LocalPosition.Y;
+
+    /// <summary>The content's y of the home view: the current stage, moved so that its level's neighbourhood stands clear of the controls.</summary>
+    public float HomeContentY => ContentYFor(currentStageNum) + HomeShift();
+
+    /// <summary>How far the home view stands from the current stage's own place (up when positive).</summary>
+    public float HomeShift()
+    {
+        if (_homeFor == (currentStageNum, currentLevelNum)) return _homeShift;
+        var aligned = ContentYFor(currentStageNum);
+        // The strip's ends may give way by as much as a home view needs: a picture continues past either end.
+        _homeShift = MapClearance.Shift(Neighbourhood(), -aligned - MapClearance.MaxShift, ContentYFor(1) - aligned + MapClearance.MaxShift);
+        _homeFor = (currentStageNum, currentLevelNum);
+        return _homeShift;
+    }
+
+    private List<MapClearance.Area> Neighbourhood() =>
+        MapClearance.Neighbourhood(_layouts, currentStageNum, currentLevelNum, Math.Min(maxLevel, c_xml.mapInfo?.map_data_list?.Count ?? 0), maxStage, StageScaleX);
 
     protected override void Update()
     {
@@ -77,7 +97,8 @@ public sealed partial class LB_StageManager
     public void ScrollBy(float dy)
     {
         var p = contentContainer.Transform.LocalPosition;
-        var y = Math.Clamp(p.Y + dy, 0, ContentYFor(1));
+        var home = HomeContentY;
+        var y = Math.Clamp(p.Y + dy, Math.Min(0, home), Math.Max(ContentYFor(1), home));
         if (y == p.Y)
         {
             _velocity = 0;
@@ -159,10 +180,12 @@ public sealed partial class LB_StageManager
 
     public void HomeButton() => MoveToTargetStage(currentStageNum);
 
+    /// <summary>Shows a stage in its own place; the current stage in the home view.</summary>
     private void ShowStage(Stage stage)
     {
         var p = contentContainer.Transform.LocalPosition;
-        contentContainer.Transform.LocalPosition = new Vector3(p.X, -stage.stageTransform.Transform.LocalPosition.Y, p.Z);
+        var shift = stage.currentStageNumber == currentStageNum ? HomeShift() : 0f;
+        contentContainer.Transform.LocalPosition = new Vector3(p.X, -stage.stageTransform.Transform.LocalPosition.Y + shift, p.Z);
     }
 
     /// <summary>Warms the picture of the stage that a scroll in this direction reveals next.</summary>

@@ -8,31 +8,25 @@ namespace Brookfall.Game.Lobby.Map;
 /// </summary>
 public static class LevelBallLayouts
 {
-    // The tenth ball stands a little lower than the others' top row, clear of the star gauge under the top bar.
-    private static readonly (int X, int Y)[] Key1 =
-        [(192, -321), (57, -321), (-83, -300), (-198, -226), (-152, -113), (-18, -91), (257, 38), (254, 153), (162, 238), (-92, 256)];
-
-    private static readonly (int X, int Y)[] Key2 =
-        [(285, -340), (179, -280), (66, -300), (-40, -338), (-152, -307), (-176, -209), (-77, -156), (37, -140), (137, -92), (217, -20), (243, 80), (220, 184), (128, 260), (21, 314), (-94, 342), (86, 401)];
-
-    private static readonly (int X, int Y)[] Key55 =
-        [(128, -321), (246, -312), (280, -210), (274, -106), (220, -21), (112, 18), (-7, 3), (-92, -66), (-201, -105), (-232, 160), (-128, 215), (-19, 245), (97, 251), (210, 229), (246, 136), (-266, 395)];
-
-    private static readonly (int X, int Y)[] Key56 =
-        [(260, -318), (139, -312), (17, -319), (-101, -286), (-198, -220), (-235, -124), (-121, -106), (-6, -101), (264, 25), (271, 124), (207, 196), (123, 258), (11, 361), (-74, 294), (-159, 365), (81, 398)];
+    // The stages of the first zones and the two at the turn of the pictures have snakes of their own: the first
+    // stage's holds ten balls and no gate.
+    private static readonly Snake Key1 = new(-255, 144, -24, false, [(-18, 97), (-25, 97), (-35, 70), (-203, 46)]);
+    private static readonly Snake Key2 = new(-360, 110, -40, true, [(-196, 155), (19, 225), (-27, 140), (-29, 40), (-43, 53)]);
+    private static readonly Snake Key55 = new(-346, 173, 37, true, [(-15, 264), (14, 73), (31, 87), (32, 196), (-186, 77)]);
+    private static readonly Snake Key56 = new(-360, 190, 32, true, [(-144, 246), (3, 55), (16, 56), (32, 174), (-194, 188)]);
 
     /// <summary>Every layout by key, 0 to 56.</summary>
     public static IReadOnlyDictionary<int, IReadOnlyList<Vector3>> Build()
     {
         var table = new Dictionary<int, IReadOnlyList<Vector3>>
         {
-            [0] = ToPositions(Key55),
-            [1] = ToPositions(Key1),
-            [2] = ToPositions(Key2),
-            [55] = ToPositions(Key55),
-            [56] = ToPositions(Key56),
+            [0] = ToPositions(Winding(Key55, 16)),
+            [1] = ToPositions(Winding(Key1, 10)),
+            [2] = ToPositions(Winding(Key2, 16)),
+            [55] = ToPositions(Winding(Key55, 16)),
+            [56] = ToPositions(Winding(Key56, 16)),
         };
-        for (var key = 3; key <= 54; key++) table[key] = ToPositions(Winding(key));
+        for (var key = 3; key <= 54; key++) table[key] = ToPositions(Winding(Snakes[(key - 3) % Snakes.Length], 16));
         return table;
     }
 
@@ -45,28 +39,29 @@ public static class LevelBallLayouts
 
     /// <summary>
     /// The snakes that the stages take in turn. Along each, 15 balls and the gate stand at equal steps of road, no two
-    /// closer than 97 pixels, and none under a control that the lobby lays over the map when the stage is in view
-    /// (the star gauge, the side columns and sale icons, the badge tabs, the play and home buttons).
+    /// closer than 97 pixels, and any ball with the balls either side of it (and the gate after the last two) fits
+    /// together into a home view clear of the lobby's controls (<see cref="MapClearance"/>).
     /// </summary>
     private static readonly Snake[] Snakes =
     [
-        new(-297, 124, 7, false, [(-211, 114), (-73, 32), (43, 138), (-53, 79), (-66, 141)]),
-        new(-296, 125, -31, true, [(-162, 276), (-90, 21), (-42, -29), (-10, 135), (-63, 67)]),
-        new(-307, 131, -11, false, [(-198, 99), (-65, 70), (28, 113), (-53, 19), (34, 141)]),
-        new(-300, 125, 12, false, [(-169, 125), (-60, 91), (-44, 138), (-49, 66), (-40, 142)]),
-        new(-313, 182, -25, true, [(-95, 281), (-59, 78), (-12, 19), (44, 131)]),
-        new(-271, 168, -34, true, [(-105, 270), (-21, 92), (-18, 10), (82, 121)]),
-        new(-296, 170, -1, true, [(-105, 245), (63, 96), (-20, 31), (-3, 116)]),
-        new(-331, 114, 63, false, [(-203, 128), (-131, 64), (-113, 112), (-42, 114), (-57, 135)]),
-        new(-323, 132, 2, true, [(-116, 206), (-99, 77), (-25, 87), (-4, 78), (-52, 50)]),
+        new(-360, 132, 0, true, [(-165, 280), (36, 73), (-25, 74), (51, 81), (-26, 83)]),
+        new(-360, 200, -36, false, [(-188, 112), (27, 122), (19, 40), (-159, 46), (-187, 160)]),
+        new(-360, 200, -40, false, [(-215, 178), (46, 128), (48, 60), (-118, 68), (-150, 100)]),
+        new(-343, 136, -40, false, [(-82, 208), (18, 159), (12, 81), (-13, 74), (8, 130)]),
+        new(-261, 167, 7, true, [(-20, 207), (60, 65), (1, 40), (50, 170), (-215, 83)]),
+        new(-360, 191, 0, true, [(-79, 270), (60, 80), (-4, 100), (60, 220), (-215, 156)]),
+        new(-360, 196, -18, false, [(-215, 118), (-14, 103), (-45, 99), (-158, 134), (-66, 122)]),
+        new(-360, 114, -37, true, [(-197, 280), (16, 179), (-31, 123), (20, 98)]),
+        new(-360, 191, 6, true, [(-118, 280), (-50, 40), (50, 69), (60, 220), (1, 118)]),
     ];
 
-    private static (int X, int Y)[] Winding(int key)
+    /// <summary>The given number of points at equal steps along the snake's road, the first at its start and the last at its end.</summary>
+    private static (int X, int Y)[] Winding(Snake snake, int count)
     {
-        var line = Trace(Snakes[(key - 3) % Snakes.Length]);
+        var line = Trace(snake);
         var along = new float[line.Count];
         for (var i = 1; i < line.Count; i++) along[i] = along[i - 1] + Vector2.Distance(line[i - 1], line[i]);
-        var points = new (int X, int Y)[16];
+        var points = new (int X, int Y)[count];
         var j = 0;
         for (var k = 0; k < points.Length; k++)
         {

@@ -62,6 +62,12 @@ public sealed partial class BK_GameStartPopUp
         Place(login, p.LoginBar, new Vector3(0, 100, 0));
         p.LoginBar.Transform.LocalPosition = LoginHidden;
         p.ObjFBLogin = p.LoginBar;
+        // The bars under the panel rise with it when a banner shows: the whole popup keeps clear of the banner,
+        // from the top of the raised ribbon to the bottom of the bars at rest.
+        var panelClear = layout.Root.GetComponent<ClearOfBanner>()!;
+        panelClear.Enabled = false;
+        var clear = root.AddComponent<ClearOfBanner>();
+        (clear.Above, clear.Below) = (panelClear.Above + 50, -(LoginRest.Y + 100 - 112 / 2f));
         p.Switch = root;
     }
 

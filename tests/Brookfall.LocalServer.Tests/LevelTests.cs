@@ -123,6 +123,27 @@ public class LevelTests
     }
 
     [Fact]
+    public async Task A_one_try_level_is_one_until_its_first_result_and_only_a_first_try_clear_wins_the_crown()
+    {
+        await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = "one-try" });
+        using var g = await LoggedInAsync(run);
+        using var other = await LoggedInAsync(run, "device-0002");
+        var map = run.Host.World.Level(14)!;
+        string? Attr(string text, string name) => (string?)XElement.Parse(text).Attribute(name);
+
+        Assert.Equal("1", Attr((await g.StartAsync(14)).Text, "onetry_enabled"));
+        Assert.Equal("1", Attr((await g.EndAsync(14, map.StarPoint1)).Text, "onetry_clear"));
+        Assert.Equal("0", Attr((await g.StartAsync(14)).Text, "onetry_enabled"));
+
+        // A failed first try spends it: the clear that follows wins nothing.
+        Assert.Equal("1", Attr((await other.StartAsync(14)).Text, "onetry_enabled"));
+        Assert.Equal("0", Attr((await other.EndAsync(14, 10, cleared: false)).Text, "onetry_clear"));
+        Assert.Equal("0", Attr((await other.StartAsync(14)).Text, "onetry_enabled"));
+        Assert.Equal("0", Attr((await other.EndAsync(14, map.StarPoint1)).Text, "onetry_clear"));
+        Assert.Equal("0", Attr((await other.StartAsync(13)).Text, "onetry_enabled"));
+    }
+
+    [Fact]
     public async Task Packed_form_fields_and_gzip_work_like_plain_ones()
     {
         await using var run = await ServerRun.StartAsync();

@@ -54,6 +54,22 @@ public class WorldTests
         await Assert.ThrowsAsync<ArgumentException>(() => LocalServerHost.StartAsync(dir, new LocalServerOptions { Scenario = "../etc" }));
     }
 
+    [Theory]
+    [InlineData("interstitial", "0", "3", "0")]
+    [InlineData("no-ads", "1", "3", "0")]
+    [InlineData("piggy-bank", "0", "5", "40")]
+    public async Task A_scenario_presets_the_interstitial_rule_the_no_ads_purchase_and_the_piggy_bank(string scenario, string noAds, string plays, string piggy)
+    {
+        await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = scenario });
+        using var g = run.Guest();
+        await g.AuthAsync();
+        var root = XElement.Parse(await g.LoginAsync());
+        Assert.Equal(noAds, (string?)root.Attribute("no_ads"));
+        var rule = Assert.Single(root.Element("INTERSTITIAL_VISIBILITY")!.Elements());
+        Assert.Equal(plays, (string?)rule.Attribute("play_count"));
+        Assert.Equal(piggy, root.Descendants().Concat([root]).Select(e => (string?)e.Attribute("piggy_point")).First(v => v is not null));
+    }
+
     [Fact]
     public async Task Sales_roll_with_the_calendar_year_after_year()
     {

@@ -4,6 +4,7 @@ using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Engine.Tweens;
 using Brookfall.Game.Shell.Widgets;
+using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using Tarnwick.Util;
 
@@ -275,7 +276,7 @@ public sealed class TopUI
     {
         if (!reached || lit) return;
         lit = true;
-        var effect = Pools.SpawnEffect("light_effect_2", 0);
+        var effect = Pools.SpawnEffect(Art.LightEffect2, 0);
         if (effect is not null && star is not null)
         {
             var p = star.Transform.Position;
@@ -302,7 +303,7 @@ public sealed class TopUI
         {
             SetCountLabel();
             if (_missionCount <= 0) ShowGoalDone();
-            var light = Pools.SpawnEffect("light_effect_1", 0.267f);
+            var light = Pools.SpawnEffect(Art.LightEffect1, 0.267f);
             if (light is not null && GameObject.Find("Icon_Bringdown_br") is { } icon) light.Transform.Position = icon.Transform.Position;
         });
     }

@@ -18,6 +18,11 @@ internal static class AdsServer
     public static void Map(WebApplication app, Database db, ServerState state, string contentDir)
     {
         var world = AdsWorld.Load(state, contentDir);
+        if (state.Scenario?.Interstitial is { } interstitial)
+        {
+            world.InterstitialVisibility.Clear();
+            world.InterstitialVisibility.AddRange(interstitial);
+        }
         app.MapGet("/loadInfo", (Func<HttpContext, Task<IResult>>)(async ctx => await Loopback(ctx, () => db.RunAsync(tx => LoadInfo(tx, state, world, ctx.Request.Query))).ConfigureAwait(false)));
         app.MapPost("/requestAdReward", (Func<HttpContext, Task<IResult>>)(async ctx =>
         {

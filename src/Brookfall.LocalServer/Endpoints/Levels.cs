@@ -79,7 +79,7 @@ internal static class Levels
         c.Tx.Exec("DELETE FROM sessions WHERE account_id=$a AND session_key NOT IN (SELECT session_key FROM sessions WHERE account_id=$a ORDER BY rowid DESC LIMIT 8);", ("$a", a.Id));
         var signed = c.Server.IssueSignedKey(c.Tx, a);
         Accounts.Save(c.Tx, a);
-        return Reply.Of(Xml.Root(("result", "success"), ("signed_key", signed), ("session_key", session), ("onetry_enabled", "0"),
+        return Reply.Of(Xml.Root(("result", "success"), ("signed_key", signed), ("session_key", session), ("onetry_enabled", IsOneTry(c, a, level) ? "1" : "0"),
             ("jewel", Inv(a.State.Jewel)), ("coin", Inv(a.State.Coin))));
     }
 
@@ -117,11 +117,12 @@ internal static class Levels
             return Reply.Hack();
         }
         var starsBefore = LiveSections.StarsBefore(a, level);
+        var oneTry = IsOneTry(c, a, level);
         var reward = ApplyResult(a, c.World, c.Clock, level, cleared, score);
         var signed = c.Server.IssueSignedKey(c.Tx, a);
         var answer = Balances(a,
             ("reward_coin", Inv(reward)), ("star_point", Inv(cleared ? map.StarsFor(score) : 0)), ("added_ticket", "0"),
-            ("onetry_clear", "0"), ("comeback_buff", Inv(a.State.ComebackBuff)), ("piggy_point", "0"),
+            ("onetry_clear", oneTry && cleared ? "1" : "0"), ("comeback_buff", Inv(a.State.ComebackBuff)), ("piggy_point", "0"),
             ("no_ads", a.State.NoAds ? "1" : "0"), ("signed_key", signed));
         answer.Add(ItemInfo(a, c.World));
         LiveSections.GameEnd(c, a, level, cleared, starsBefore, LiveSections.StarsBefore(a, level), answer);
@@ -165,6 +166,10 @@ internal static class Levels
             return false;
         }
     }
+
+    /// <summary>A one-try level is played as such until its first result: the first play decides the crown.</summary>
+    private static bool IsOneTry(Call c, Account a, int level) =>
+        c.Server.Scenario?.OneTry.Contains(level) == true && a.State.Scores.GetValueOrDefault(level) is not { Plays: > 0 };
 
     private static Reply Failed(Call c) =>
         Reply.Of(Xml.Root(("result", "fail"), ("signed_key", c.Get("signed_key")), ("session_key", ""), ("onetry_enabled", "0"))) with { Commit = false };

@@ -42,6 +42,12 @@ public sealed class Scenario
     /// <summary>How many friends each player of the local social network has (seven when unset).</summary>
     public int? Friends { get; init; }
 
+    /// <summary>The interstitial visibility rules, in place of the world's (rows as in ads_visibility.json).</summary>
+    public List<Dictionary<string, string>>? Interstitial { get; init; }
+
+    /// <summary>The levels played as one-try levels: the first play of each, until it is cleared.</summary>
+    public List<int> OneTry { get; init; } = [];
+
     /// <summary>Reads a scenario by name; names are letters, digits and dashes only.</summary>
     public static Scenario Load(string contentDir, string name)
     {
@@ -106,6 +112,11 @@ public sealed class Scenario
         {
             state.ComebackDue = true;
         }
+        state.NoAds |= p.NoAds;
+        if (p.Piggy is { } piggy)
+        {
+            state.Live.PiggyJewels = piggy;
+        }
         foreach (var m in p.Messages)
         {
             state.Messages.Add(m);
@@ -126,6 +137,12 @@ public sealed class AccountPreset
     public int? Jewel { get; init; }
     public int? SorryJewel { get; init; }
     public bool Comeback { get; init; }
+
+    /// <summary>The account bought the removal of ads.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>Jewels already in the piggy bank.</summary>
+    public int? Piggy { get; init; }
 
     /// <summary>The gate in front of the player's level is still shut (when that level opens a zone).</summary>
     public bool ShutGate { get; init; }

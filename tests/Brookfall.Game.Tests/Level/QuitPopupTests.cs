@@ -96,6 +96,10 @@ public sealed class QuitPopupTests
             Assert.Equal(PopupType.POPUP_ONETRY_CLEAR, PopupManager.CurrentPopup);
             Assert.True(c_gv.IsOneTryCleared);
             Assert.False(stage.End._resultPopup._popup.ActiveSelf);
+            // The score banner and its season displays still stand: the notice is drawn in front of them.
+            var notice = stage.Screen.OneTry.Main.Transform.Position.Z;
+            Assert.All([stage.End._ClearTextP, stage.End.SeasonPassGainExpRepresentation!.Root, stage.End.SeasonPassLevelUpRepresentation!.Root],
+                shown => Assert.True(notice < shown.Transform.Position.Z - 1f, shown.Name));
             Assert.True(stage.Host.Driver.Tap("ok"));
             stage.Host.Advance(1.0);
             Assert.Equal(PopupType.POPUP_GAMESUCCESS, PopupManager.CurrentPopup);

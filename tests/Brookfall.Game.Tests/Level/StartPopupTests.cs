@@ -100,6 +100,22 @@ public sealed class StartPopupTests
         });
 
     [Fact]
+    public void With_a_banner_on_screen_the_whole_popup_and_the_login_prompt_under_it_stand_above_the_banner() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new LevelStage();
+            if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
+            Rovori.Manager.Instance!.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), new Ui.KitTests.StubBanner { Showing = true });
+            var popup = stage.Open(20);
+            stage.Host.Advance(1.0);
+            var prompt = popup.LoginBar.Transform.Find("inset")!;
+            var bottom = prompt.Position.Y - 55 * prompt.LossyScale.Y;
+            Assert.True(bottom >= -480 + 100, $"the prompt's bottom at {bottom}");
+            var ribbon = popup.Main.Transform.Find("ribbon")!;
+            Assert.True(ribbon.Position.Y + 56 * ribbon.LossyScale.Y <= 480, "the ribbon leaves the screen");
+        });
+
+    [Fact]
     public void Too_few_coins_for_the_remembered_boosters_drops_all_three_and_leaves_the_counter() =>
         Sandbox.Run(static () =>
         {

@@ -57,7 +57,13 @@ public sealed class TopBarTests
             bar.SetScoreProgressBar(21000);
             Assert.True(bar.isStar1 && bar.isStar2 && !bar.isStar3);
             Assert.False(bar.star_1!.ActiveSelf);
+            // Each star's glow stands over it until the star shows.
+            var glow = GameObject.Find(Brookfall.Game.Ui.Art.LightEffect2);
+            Assert.NotNull(glow);
+            Assert.Equal(bar.star_1.Transform.Position.Y, glow.Transform.Position.Y, 2);
+            Assert.True(glow.Transform.Position.Z < bar.star_1.Transform.Position.Z);
             host.Advance(0.8);
+            Assert.Null(GameObject.Find(Brookfall.Game.Ui.Art.LightEffect2));
             Assert.True(bar.star_1.ActiveSelf && bar.star_2!.ActiveSelf && !bar.star_3!.ActiveSelf);
             Assert.Equal([SoundCommon.LEVELCOMPLETEGETSTAR1, SoundCommon.LEVELCOMPLETEGETSTAR2],
                 host.Audio.Played.Select(p => p.Id).Where(id => id.Contains("GetStar", StringComparison.Ordinal)));

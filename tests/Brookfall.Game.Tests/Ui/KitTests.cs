@@ -150,7 +150,7 @@ public class KitTests
         });
 
     /// <summary>A banner 100 design pixels tall, on or off.</summary>
-    private sealed class StubBanner : Rovori.Ads.IAdsPoolMgr
+    internal sealed class StubBanner : Rovori.Ads.IAdsPoolMgr
     {
         public bool Showing { get; set; }
 

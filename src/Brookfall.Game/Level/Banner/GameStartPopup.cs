@@ -89,6 +89,14 @@ public sealed class GameStartPopup : Component
                 break;
         }
         Arrange();
+        Fit(model.mission == GameDefine.MISSION_TYPE_SCORE);
+    }
+
+    /// <summary>A score level has no goal row: its panel closes up under the score line.</summary>
+    private void Fit(bool scoreOnly)
+    {
+        if (_bgNormal.GetComponent<SpriteRenderer>() is { } panel) panel.Size = new Vector2(520, scoreOnly ? 200 : 360);
+        _bgNormal.Transform.LocalPosition = _bgNormal.Transform.LocalPosition with { Y = scoreOnly ? 80 : 0 };
     }
 
     /// <summary>Spreads the shown goals evenly across the banner, in place order.</summary>

@@ -21,6 +21,9 @@ public static class TopBarLayout
 
     public static GameObject Build(Transform? parent = null)
     {
+        // The glows the bar plays: a star of the gauge lighting up, and the bring-down goal taking a piece.
+        Glow(Art.LightEffect2, 72);
+        Glow(Art.LightEffect1, 110);
         var root = new GameObject("UI_Top", parent);
         var goal = Sliced(Art.PanelSmall, new Vector2(200, 150), "Goal_Panel");
         Place(goal, root, new Vector3(-208, Y, -20));
@@ -88,6 +91,19 @@ public static class TopBarLayout
             Place(rank, prog.Object, new Vector3(-65 + 40 * k, 0, -3));
         }
         return root;
+    }
+
+    private static void Glow(string art, float size)
+    {
+        if (Pools.HasEffect(art)) return;
+        Pools.RegisterEffect(art, () =>
+        {
+            var glow = new GameObject(art);
+            var sprite = glow.AddComponent<SpriteRenderer>();
+            sprite.SpriteName = art;
+            sprite.Size = new Vector2(size, size);
+            return glow;
+        });
     }
 
     private static void Frame(UiElement goal, string name, UiElement icon, string label, string mark, bool wide = false)

@@ -13,8 +13,9 @@ public static class OneTryClearPopupLayout
     public static OneTryClearPopup Build(Transform? parent, GameObject blackBg)
     {
         var obj = new GameObject("OneTryClearPopup", parent);
-        // In front of the dim background, whose plane the panel's own movement keeps.
-        obj.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -60);
+        // It opens while the score banner and its season display (at -200 and -210) still stand on the screen,
+        // so it comes in front of them too.
+        obj.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -240);
         var p = obj.AddComponent<OneTryClearPopup>();
         p.BlackBg = blackBg;
         var body = Column(18,

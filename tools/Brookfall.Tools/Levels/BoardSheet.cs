@@ -6,8 +6,8 @@ using SkiaSharp;
 namespace Brookfall.Tools.Levels;
 
 /// <summary>
-/// `levels sheet DIR [FROM TO] [--count N]`: one picture of N boards (100 by default) spread evenly over the
-/// levels, each set up by the game and its opening drop settled, with its number and mission, to look the
+/// `levels sheet DIR [FROM TO] [--count N] [--list FILE]`: one picture of N boards (100 by default) spread evenly
+/// over the levels (or over those that the file names), each set up by the game and its opening drop settled, with its number and mission, to look the
 /// level set over at a glance.
 /// </summary>
 internal static class BoardSheet
@@ -26,7 +26,7 @@ internal static class BoardSheet
         var dir = args.FirstOrDefault(a => !a.StartsWith('-') && !int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out _));
         if (dir is null)
         {
-            Console.Error.WriteLine("usage: tools.sh levels sheet DIR [FROM TO] [--count N]");
+            Console.Error.WriteLine("usage: tools.sh levels sheet DIR [FROM TO] [--count N] [--list FILE]");
             return 2;
         }
         var rest = args.Where(a => a != dir).ToArray();
@@ -38,7 +38,7 @@ internal static class BoardSheet
             rest = [.. rest[..i], .. rest[(i + 2)..]];
         }
         var a = RunArgs.Parse(rest, runs: 0, seed: 0);
-        var all = LevelRecord.ReadAll(LevelPaths.Levels(content)).Values.Where(l => l.GameLevel >= a.From && l.GameLevel <= a.To).ToList();
+        var all = RunArgs.Listed(rest, [.. LevelRecord.ReadAll(LevelPaths.Levels(content)).Values.Where(l => l.GameLevel >= a.From && l.GameLevel <= a.To)]);
         if (all.Count == 0)
         {
             Console.Error.WriteLine("levels sheet: no level in that range.");

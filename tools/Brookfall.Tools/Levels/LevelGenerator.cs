@@ -61,7 +61,9 @@ internal static class LevelGenerator
         static Dictionary<string, int> Goals(string collect) => collect.Split('^', StringSplitOptions.RemoveEmptyEntries)
             .Select(g => g.Split(':')).ToDictionary(g => g[0], g => g.Length > 1 && int.TryParse(g[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var c) ? c : 0);
         var (had, drew) = (Goals(file.CollectData), Goals(drawn.CollectData));
-        return file.MissionCount >= drawn.MissionCount && had.Count == drew.Count
+        // Mud, ripple and bring-down counts are the board itself, so only the drawn count will do.
+        var boardGoal = drawn.Mission is GameDefine.MISSION_TYPE_TILE or GameDefine.MISSION_TYPE_RIPPLE or GameDefine.MISSION_TYPE_BRINGDOWN;
+        return (boardGoal ? file.MissionCount == drawn.MissionCount : file.MissionCount >= drawn.MissionCount) && had.Count == drew.Count
             && drew.All(g => had.TryGetValue(g.Key, out var count) && count >= g.Value);
     }
 
@@ -222,7 +224,9 @@ internal static class LevelGenerator
                         (t.Tiles[x, 7], t.Pieces[x, 7], t.Obstacles[x, 7]) = ("F05", "B0E", "OE");
                 break;
             case Layer.Tile when code == "F04":
-                foreach (var (x, y) in Patterns.TakeMirrored(cells.Where(c => c.Y is > 0 and < 7 && motif.Has(c.X, c.Y + 1)), 6))
+                // A drop-through cell holds nothing, so it goes only where no obstacle stands yet.
+                var open = cells.Where(c => c.Y is > 0 and < 7 && motif.Has(c.X, c.Y + 1) && t.Obstacles[c.X, c.Y] == "OE");
+                foreach (var (x, y) in Patterns.TakeMirrored(open, 6))
                     (t.Tiles[x, y], t.Pieces[x, y]) = ("F04", "B0E");
                 break;
             case Layer.Tile:
@@ -265,6 +269,7 @@ internal static class LevelGenerator
 
     private static void Mission(LevelText t, Motifs.Motif motif, Recipe recipe, Random random)
     {
+        if (recipe.Mission != GameDefine.MISSION_TYPE_BRINGDOWN) OpenClosedRows(t, motif, o => !Falls(o));
         switch (recipe.Mission)
         {
             case GameDefine.MISSION_TYPE_TILE:
@@ -276,15 +281,8 @@ internal static class LevelGenerator
                 }
                 break;
             case GameDefine.MISSION_TYPE_BRINGDOWN:
-                // A row that obstacles close from side to side holds the refill back and the board drains below
-                // it: the pair nearest the middle is left open.
-                for (var y = 0; y < 8; y++)
-                {
-                    var row = Enumerable.Range(0, 8).Where(x => motif.Has(x, y) && t.Tiles[x, y] != "F05").ToList();
-                    if (row.Count == 0 || row.Any(x => t.Obstacles[x, y] == "OE")) continue;
-                    var middle = row.Where(x => x < 4 && row.Contains(7 - x)).DefaultIfEmpty(-1).Max();
-                    if (middle >= 0) t.Obstacles[middle, y] = t.Obstacles[7 - middle, y] = "OE";
-                }
+                // A bring-down piece must pass every row itself, so here no obstacle at all may fill one.
+                OpenClosedRows(t, motif, o => o != "OE");
                 // The pieces to bring down all start on the board, a mirrored pair of columns at a time, until
                 // there are enough of them to make a level of it.
                 var ducks = 0;
@@ -314,12 +312,27 @@ internal static class LevelGenerator
                 break;
             case GameDefine.MISSION_TYPE_RIPPLE:
                 string[] still = ["O7", "O8", "O9", "O!", "O@", "O#", "O$"];
-                t.MissionCount = Cells().Count(c => t.Tiles[c.X, c.Y] == "F00"
+                t.MissionCount = Cells().Count(c => t.Tiles[c.X, c.Y] == "F00" && !IsFaucet(t.Obstacles[c.X, c.Y])
                     && !still.Contains(t.Obstacles[c.X, c.Y]) && !(t.Obstacles[c.X, c.Y].Length >= 2 && "qwerasdf".Contains(t.Obstacles[c.X, c.Y][1], StringComparison.Ordinal) && t.Obstacles[c.X, c.Y][0] == 'O'));
                 break;
         }
 
         IEnumerable<(int X, int Y)> Cells() => from x in Enumerable.Range(0, 8) from y in Enumerable.Range(0, 8) where motif.Has(x, y) select (x, y);
+    }
+
+    /// <summary>
+    /// A row that obstacles close from side to side holds the refill back and the board drains below it: the
+    /// mirrored pair nearest the middle is left open (never part of a duck, which needs all four of its cells).
+    /// </summary>
+    private static void OpenClosedRows(LevelText t, Motifs.Motif motif, Func<string, bool> closes)
+    {
+        for (var y = 0; y < 8; y++)
+        {
+            var row = Enumerable.Range(0, 8).Where(x => motif.Has(x, y) && t.Tiles[x, y] != "F05").ToList();
+            if (row.Count == 0 || !row.All(x => closes(t.Obstacles[x, y]))) continue;
+            var middle = row.Where(x => x < 4 && row.Contains(7 - x) && !t.Obstacles[x, y].StartsWith("Op", StringComparison.Ordinal)).DefaultIfEmpty(-1).Max();
+            if (middle >= 0) t.Obstacles[middle, y] = t.Obstacles[7 - middle, y] = "OE";
+        }
     }
 
     /// <summary>The recipes chosen by hand: the first forty levels and each level that brings in a mechanic.</summary>

@@ -5,8 +5,8 @@ namespace Brookfall.Tools.Levels;
 
 /// <summary>
 /// What the puzzle rules demand of a level that the board set-up cannot see for itself: goal counts that match
-/// the board, drops the refill can place, factories and faucets with their numbers, exits for bring-down levels,
-/// rising star scores; and across the set, levels 1 to N without gaps, no two boards alike, and every mission and
+/// the board, drops the refill can place, rows that the refill can pass, empty drop-through cells, factories and
+/// faucets with their numbers, exits for bring-down levels, rising star scores; and across the set, levels 1 to N without gaps, no two boards alike, and every mission and
 /// mechanic met by level 250.
 /// </summary>
 public static class LevelLint
@@ -75,6 +75,16 @@ public static class LevelLint
                 yield return $"faucet {o} has no percentage";
         }
         if (tiles.Take(64).Contains("F07")) yield return "F07 in a map makes no tile";
+        for (var k = 0; k < 64; k++)
+            if (tiles[k] == "F04" && (pieces[k] != "B0E" || obstacles[k] != "OE"))
+                yield return string.Create(CultureInfo.InvariantCulture, $"the drop-through cell ({k % 8},{7 - (k / 8)}) holds {pieces[k]}/{obstacles[k]}");
+        // Below a row that nothing can fall through, the board drains and never fills again.
+        for (var y = 0; y < 8; y++)
+        {
+            var row = Enumerable.Range(0, 8).Select(x => ((7 - y) * 8) + x).Where(k => tiles[k] is not ("F0E" or "F05")).ToList();
+            if (row.Count > 0 && !row.Any(k => Mechanics.Falls(obstacles[k])))
+                yield return string.Create(CultureInfo.InvariantCulture, $"row {y} is closed from side to side");
+        }
         var mud = tiles.Take(64).Count(Mechanics.IsMud);
         var exitHoles = tiles.Take(64).Count(t => t == "F05");
         if (l.Mission != GameDefine.MISSION_TYPE_TILE && mud > 0) yield return "mud outside a tile mission lowers the wrong goal";
@@ -86,7 +96,7 @@ public static class LevelLint
                 yield return $"mission_count {l.MissionCount}, but {mud} mud cells";
                 break;
             case GameDefine.MISSION_TYPE_RIPPLE:
-                var ripple = Enumerable.Range(0, 64).Count(k => tiles[k] == "F00" && !NoRipple.Contains(obstacles[k].Length >= 2 && Factories.Contains(obstacles[k][..2]) ? obstacles[k][..2] : obstacles[k]));
+                var ripple = Enumerable.Range(0, 64).Count(k => tiles[k] == "F00" && !Mechanics.IsFaucet(obstacles[k]) && !NoRipple.Contains(obstacles[k].Length >= 2 && Factories.Contains(obstacles[k][..2]) ? obstacles[k][..2] : obstacles[k]));
                 if (l.MissionCount != ripple) yield return $"mission_count {l.MissionCount}, but {ripple} ripple cells";
                 break;
             case GameDefine.MISSION_TYPE_BRINGDOWN:

@@ -79,6 +79,16 @@ internal static class Mechanics
 
     public static bool IsMud(string code) => code is "F01" or "F02" or "F03" or "F06";
 
+    /// <summary>
+    /// Whether what an obstacle code puts in a cell lets the refill through: no obstacle, one that falls with its
+    /// piece (balloon, colour changer, bomb), a sponge, which falls by itself, or a faucet, which feeds the cells below.
+    /// </summary>
+    public static bool Falls(string obstacle) => obstacle is "OE" or "C2" or "C4" or "O4"
+        || obstacle.StartsWith("C5", StringComparison.Ordinal) || IsFaucet(obstacle);
+
+    /// <summary>A faucet's cell holds a faucet tile in place of its own, so it is never a mud or ripple goal.</summary>
+    public static bool IsFaucet(string obstacle) => obstacle.Length >= 2 && obstacle[..2] is "C8" or "Oy" or "Ou" or "Oi" or "Oo";
+
     public static Mechanic? IntroducedAt(int level) => All.FirstOrDefault(m => m.Introduced == level);
 
     public static IEnumerable<Mechanic> Known(int level) => All.Where(m => m.Introduced <= level);

@@ -61,12 +61,14 @@ public sealed class GameStartPopup : Component
         _missionText0.SetText(Text.TargetScore, c_util.SetCommaText(model.star_point_1));
         _bgNormal.SetActive(true);
         _bgForBoss.SetActive(false);
+        ScoreLineAt(ScoreOverGoals);
         var count = "X" + model.mission_count.ToString(CultureInfo.InvariantCulture);
         switch (model.mission)
         {
             case GameDefine.MISSION_TYPE_SCORE:
                 Goal1(null, null, 0);
                 Others(false, false, false);
+                ScoreLineAt(ScoreAlone);
                 break;
             case GameDefine.MISSION_TYPE_TILE:
                 Goal1(Art.Mud1, count, Text.MissionMud);
@@ -97,6 +99,14 @@ public sealed class GameStartPopup : Component
     {
         if (_bgNormal.GetComponent<SpriteRenderer>() is { } panel) panel.Size = new Vector2(520, scoreOnly ? 200 : 360);
         _bgNormal.Transform.LocalPosition = _bgNormal.Transform.LocalPosition with { Y = scoreOnly ? 80 : 0 };
+    }
+
+    // The score line stands over the goals; alone (a score level) it takes the middle of the panel.
+    private const float ScoreOverGoals = 70, ScoreAlone = -10;
+
+    private void ScoreLineAt(float y)
+    {
+        if (_missionText0.Transform.Parent is { } line) line.LocalPosition = line.LocalPosition with { Y = y };
     }
 
     /// <summary>Spreads the shown goals evenly across the banner, in place order.</summary>

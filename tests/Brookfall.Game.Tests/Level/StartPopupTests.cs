@@ -105,7 +105,7 @@ public sealed class StartPopupTests
         {
             using var stage = new LevelStage();
             if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
-            Rovori.Manager.Instance!.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), new Ui.KitTests.StubBanner { Showing = true });
+            Rovori.Manager.Instance!.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), new Ui.StubBanner { Showing = true });
             var popup = stage.Open(20);
             stage.Host.Advance(1.0);
             var prompt = popup.LoginBar.Transform.Find("inset")!;

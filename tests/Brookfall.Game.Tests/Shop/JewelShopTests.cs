@@ -175,7 +175,7 @@ public sealed class JewelShopTests
             var screenBottom = -Host.VirtualHeight / 2f;
             Assert.True(LastRowBottom() >= Bottom() - 0.01f);
 
-            var banner = new ToggledBanner { Showing = true };
+            var banner = new Brookfall.Game.Tests.Ui.StubBanner { Showing = true };
             Rovori.Manager.Instance!.RemoveInstance(typeof(Rovori.Ads.IAdsPoolMgr));
             Rovori.Manager.Instance.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), banner);
             var bus = Rovori.Manager.Get<Rovori.GameEvent.IGameEventManager>()!;
@@ -237,23 +237,4 @@ public sealed class JewelShopTests
             host?.Dispose();
         }
     });
-
-    private sealed class ToggledBanner : Rovori.Ads.IAdsPoolMgr
-    {
-        public bool Showing { get; set; }
-
-        public void Register(int adEventId, Rovori.Ads.AdType adType, AdsResJson.Info itemInfo) { }
-
-        public void Show(int adEventId, Action<bool, bool, int>? callback) { }
-
-        public void CloseBanner() => Showing = false;
-
-        public bool IsBannerShowing() => Showing;
-
-        public bool IsAdReady(Rovori.Ads.AdType adType) => false;
-
-        public System.Numerics.Vector2 GetBannerSize() => new(640, 100);
-
-        public bool IsFullScreenAdShowing() => false;
-    }
 }

@@ -59,9 +59,9 @@ public class WorldMapTests
             var items = MapClearance.Neighbourhood(layouts, StageMath.ZoneOfLevel(level), level, GAME_DEFINE.MaxLevel, GAME_DEFINE.MaxStage);
             var shift = MapClearance.Shift(items, -MapClearance.MaxShift, MapClearance.MaxShift);
             Assert.InRange(shift, -MapClearance.MaxShift, MapClearance.MaxShift);
-            if (MapClearance.Covered(items, shift) > 0) covered.Add(level);
+            if (MapClearance.Covered(items, shift) > 0 || !MapClearance.Clear(items[0], shift)) covered.Add(level);
         }
-        Assert.Empty(covered);
+        Assert.True(covered.Count == 0, "covered at levels " + string.Join(", ", covered));
         Assert.Equal(1, MapClearance.Covered([MapClearance.Ball.Offset(new Vector2(270, -150))], 0));
         Assert.Equal(0, MapClearance.Covered([MapClearance.Ball.Offset(new Vector2(270, 700))], 0));
     }
@@ -127,6 +127,9 @@ public class WorldMapTests
                 if (Brookfall.Engine.GameObject.Find(StageMath.BallName(n)) is { } ball) Collect(ball.Transform, items, ball: true);
             var stage = map.stageList.First(s => s.currentStageNumber == map.currentStageNum);
             if (stage.levelUnlockButton is { } gate && level >= stage.currentMaxLevel - 2) Collect(gate.Transform, items);
+            // The current ball itself stands wholly on screen.
+            Assert.All(items.Where(i => i.Item1.Contains("/" + StageMath.BallName(level) + "/", StringComparison.Ordinal)).Append(default),
+                i => Assert.True(i.Item1 is null || (i.Item2.Item1.Y >= -480 && i.Item2.Item2.Y <= 480), $"{i.Item1} {i.Item2} is off the screen"));
             Assert.Contains(items, i => i.Item1.Contains("/" + StageMath.BallName(level) + "/", StringComparison.Ordinal));
             foreach (var (name, box) in items)
             {

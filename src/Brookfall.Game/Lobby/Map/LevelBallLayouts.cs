@@ -10,10 +10,10 @@ public static class LevelBallLayouts
 {
     // The stages of the first zones and the two at the turn of the pictures have snakes of their own: the first
     // stage's holds ten balls and no gate.
-    private static readonly Snake Key1 = new(-255, 144, -24, false, [(-18, 97), (-25, 97), (-35, 70), (-203, 46)]);
-    private static readonly Snake Key2 = new(-360, 110, -40, true, [(-196, 155), (19, 225), (-27, 140), (-29, 40), (-43, 53)]);
-    private static readonly Snake Key55 = new(-346, 173, 37, true, [(-15, 264), (14, 73), (31, 87), (32, 196), (-186, 77)]);
-    private static readonly Snake Key56 = new(-360, 190, 32, true, [(-144, 246), (3, 55), (16, 56), (32, 174), (-194, 188)]);
+    private static readonly Snake Key1 = new(-250, 105, 21, false, [(25, 47), (-18, 59), (3, 114), (-65, 94), (-42, 70)]);
+    private static readonly Snake Key2 = new(-286, 107, 39, false, [(-31, 90), (-63, 41), (-27, 123), (-47, 75), (-34, 116), (-62, 70)]);
+    private static readonly Snake Key55 = new(-250, 116, 22, true, [(-29, 33), (-41, 117), (-53, 49), (-18, 118), (-34, 42), (37, 72)]);
+    private static readonly Snake Key56 = new(-250, 113, 25, true, [(-46, 42), (-17, 111), (-59, 122), (-19, 121), (-18, 124), (28, 117)]);
 
     /// <summary>Every layout by key, 0 to 56.</summary>
     public static IReadOnlyDictionary<int, IReadOnlyList<Vector3>> Build()
@@ -44,15 +44,15 @@ public static class LevelBallLayouts
     /// </summary>
     private static readonly Snake[] Snakes =
     [
-        new(-360, 132, 0, true, [(-165, 280), (36, 73), (-25, 74), (51, 81), (-26, 83)]),
-        new(-360, 200, -36, false, [(-188, 112), (27, 122), (19, 40), (-159, 46), (-187, 160)]),
-        new(-360, 200, -40, false, [(-215, 178), (46, 128), (48, 60), (-118, 68), (-150, 100)]),
-        new(-343, 136, -40, false, [(-82, 208), (18, 159), (12, 81), (-13, 74), (8, 130)]),
-        new(-261, 167, 7, true, [(-20, 207), (60, 65), (1, 40), (50, 170), (-215, 83)]),
-        new(-360, 191, 0, true, [(-79, 270), (60, 80), (-4, 100), (60, 220), (-215, 156)]),
-        new(-360, 196, -18, false, [(-215, 118), (-14, 103), (-45, 99), (-158, 134), (-66, 122)]),
-        new(-360, 114, -37, true, [(-197, 280), (16, 179), (-31, 123), (20, 98)]),
-        new(-360, 191, 6, true, [(-118, 280), (-50, 40), (50, 69), (60, 220), (1, 118)]),
+        new(-302, 104, -13, false, [(-27, 51), (-31, 15), (-7, 56), (-71, 15), (58, 138), (-42, 81), (-12, 101)]),
+        new(-276, 105, -11, false, [(-42, 66), (-35, 31), (-2, 94), (-28, 48), (7, 108), (-40, 32), (-8, 58)]),
+        new(-280, 104, -4, false, [(-53, 45), (-45, 25), (-37, 116), (-43, 72), (-44, 87), (-38, 36), (-15, 66)]),
+        new(-255, 121, -26, false, [(-43, 48), (-46, 58), (-8, 119), (-48, 45), (-33, 84), (9, 35)]),
+        new(-277, 126, 34, true, [(0, 62), (17, 108), (-55, 116), (-61, 96), (-23, 61), (-9, 54)]),
+        new(-292, 103, -7, false, [(-14, 55), (-54, 26), (-25, 109), (-17, 88), (5, 138), (-58, 29), (-7, 79)]),
+        new(-291, 115, 21, false, [(-32, 109), (-40, 108), (-1, 118), (-55, 21), (14, 94), (-12, 41)]),
+        new(-320, 108, 24, false, [(-19, 63), (-24, 73), (-5, 113), (21, 38), (31, 123), (-36, 82), (-13, 91)]),
+        new(-250, 110, 39, false, [(-14, 89), (-57, 67), (-35, 121), (-62, 53), (-6, 103), (0, 104)]),
     ];
 
     /// <summary>The given number of points at equal steps along the snake's road, the first at its start and the last at its end.</summary>

@@ -50,7 +50,7 @@ public static class MapClearance
     private const float Step = 2f;
 
     /// <summary>
-    /// The current ball first, then the balls either side of it (levels up to <paramref name="lastLevel"/>), and the gate
+    /// The current ball first, then the balls either side of it (levels up to <paramref name="lastLevel"/>, none beyond a gate), and the gate
     /// of the current stage once the player is on one of its last two levels; placed as they stand on screen in the
     /// current stage's own view.
     /// </summary>
@@ -62,7 +62,8 @@ public static class MapClearance
         {
             if (l < 1 || l > lastLevel) continue;
             var s = StageMath.ZoneOfLevel(l);
-            if (s > maxStage) continue;
+            // A gate stands between stages from the third on: the ball beyond it is not a neighbour, the gate is.
+            if (s > maxStage || (s != stage && Math.Min(s, stage) >= 3)) continue;
             var at = layouts[StageMath.LayoutKey(s)][l - StageMath.StartLevel(s)];
             items.Add(Ball.Offset(new Vector2(at.X * scaleX, at.Y + (s - stage) * StageMath.StageHeight)));
         }
@@ -72,7 +73,17 @@ public static class MapClearance
         return items;
     }
 
-    /// <summary>How many of the areas (placed on screen) lie under a control.</summary>
+    /// <summary>Whether the area, moved up by the shift, stands wholly on screen and under no control.</summary>
+    public static bool Clear(Area item, float shift)
+    {
+        var placed = item.Offset(new Vector2(0, shift));
+        if (placed.Bottom < -HalfHeight || placed.Top > HalfHeight) return false;
+        foreach (var control in Controls)
+            if (placed.Overlaps(control)) return false;
+        return true;
+    }
+
+    /// <summary>How many of the areas (placed on screen) lie under a control; those wholly off the screen are not counted.</summary>
     public static int Covered(IReadOnlyList<Area> items, float shift)
     {
         var n = 0;
@@ -92,8 +103,8 @@ public static class MapClearance
 
     /// <summary>
     /// The smallest rise (negative: a drop) within <paramref name="min"/>..<paramref name="max"/> that leaves every
-    /// area clear; when none does, the one that leaves the fewest covered. The first area (the current ball) counts
-    /// above all the others.
+    /// area clear and the first (the current ball) on screen; when none does, the one that leaves the fewest covered.
+    /// The first area counts above all the others.
     /// </summary>
     public static float Shift(IReadOnlyList<Area> items, float min, float max)
     {
@@ -106,7 +117,7 @@ public static class MapClearance
             {
                 var shift = sign * k * Step;
                 if (shift < min || shift > max || (k == 0 && sign < 0)) continue;
-                var score = Covered(items, shift) + (items.Count > 0 && Covered([items[0]], shift) > 0 ? items.Count : 0);
+                var score = Covered(items, shift) + (items.Count > 0 && !Clear(items[0], shift) ? items.Count : 0);
                 if (score == 0) return shift;
                 if (score < bestScore) (best, bestScore) = (shift, score);
             }

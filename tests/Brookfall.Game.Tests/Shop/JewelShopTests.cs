@@ -1,5 +1,4 @@
 using Brookfall.Engine;
-using Brookfall.Game.Lobby.TopBar;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Shell.Text;
 using Brookfall.Game.Shop.JewelShop;
@@ -33,11 +32,7 @@ public sealed class JewelShopTests
         host.Step();
         var (_, server) = PurchaseRoadTests.LoggedIn(host);
         c_gv.CurGameStatus = c_define.Status.LOBBY;
-        if (topBar)
-        {
-            LobbyTopUILayout.Build(new GameObject("Hearts").AddComponent<Brookfall.Game.Lobby.Hearts.LobbyHeartManager>(), static () => { });
-            host.Step();
-        }
+        if (topBar) ShopBed.AddTopBar(host);
         if (onCoins) popups.Show_JewelShopPopupForCoin(null);
         else popups.Show_JewelShopPopup(null);
         host.Advance(1);
@@ -58,15 +53,6 @@ public sealed class JewelShopTests
         foreach (var child in t.Children)
             if ((child.GameObject.Name == name ? child : Descendant(child, name)) is { } found) return found;
         return null;
-    }
-
-    // A gain's fly-in to the top bar: it starts where the bought offer's picture stood (within a frame's travel).
-    private static void AssertFliesFrom(HeadlessHost host, string target, System.Numerics.Vector3 from)
-    {
-        GameObject? fly = null;
-        Assert.True(host.RunUntil(() => (fly = GameObject.Find("Fly_" + target)) is not null, 10), "no fly-in to " + target);
-        var at = fly!.Transform.Position;
-        Assert.True(System.Numerics.Vector2.Distance(new(at.X, at.Y), new(from.X, from.Y)) < 20, $"the fly-in started at {at}, not at {from}");
     }
 
     // Scrolls the list so that the row shows in the middle of the visible area.
@@ -100,7 +86,7 @@ public sealed class JewelShopTests
             c_gv.myInfo.jewel = jewels;
             var icon = Icon("coin_1").Position;
             Assert.True(host.Driver.Tap("coin_1_buy"));
-            AssertFliesFrom(host, "Target_Coin", icon);
+            ShopBed.AssertFliesFrom(host, "Target_Coin", icon);
             Assert.True(host.RunUntil(() => ServerCoins(server) == coins + 10500, 10));
             host.Advance(1);
             Assert.Equal(jewels - 9, c_gv.myInfo.jewel);
@@ -172,7 +158,7 @@ public sealed class JewelShopTests
             host.Step(2);
             Assert.True(host.Driver.Tap(DesktopStore.BuyButtonName));
             // The bought jewels fly from the pack to the top bar's counter.
-            AssertFliesFrom(host, "Target_Jewel", icon);
+            ShopBed.AssertFliesFrom(host, "Target_Jewel", icon);
             Assert.True(host.RunUntil(() => c_gv.myInfo.jewel == jewels + 50, 10));
             host.Advance(1);
             Assert.Equal(jewels + 50, PurchaseRoadTests.ServerJewels(server));

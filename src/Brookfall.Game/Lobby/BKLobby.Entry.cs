@@ -26,7 +26,8 @@ public sealed partial class BKLobby
     private static readonly WaitForSeconds OneTryBlock = new(4f);
 
     /// <summary>Whether a server notice may open now (the notices screen answers: not yet shown, not hidden for today).</summary>
-    public static Func<bool> NoticeAllowed { get; set; } = static () => true;
+    public static Func<bool> NoticeAllowed { get; set; } = static () =>
+        !Shop.Notices.NoticeManager.IsNoticePopupOpened && !Shop.Notices.NoticeManager.IsDontShowNoticeTodayChecked();
 
     /// <summary>Shows the rainbow boost button while its event runs; its screen plugs in here.</summary>
     public static Action RainbowBoostButtonCheckState { get; set; } = static () => { };

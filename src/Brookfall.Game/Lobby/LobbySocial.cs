@@ -1,16 +1,18 @@
+using Tarnwick.Networks;
+
 namespace Brookfall.Game.Lobby;
 
 /// <summary>
-/// The lobby's social-network stories (open-graph reports and feed posts). The social client plugs in here;
-/// until it does they are left out, which the screens never wait for.
+/// The lobby's social-network stories (open-graph reports and feed posts), sent through the social client; a test
+/// may put its own recorder in their place.
 /// </summary>
 public static class LobbySocial
 {
-    public static Action<int> OpenGraphForStageUnlock { get; set; } = static _ => { };
+    public static Action<int> OpenGraphForStageUnlock { get; set; } = c_facebook.OpenGraphForStageUnlock;
 
-    public static Action<string> PostStageUnlock { get; set; } = static _ => { };
+    public static Action<string> PostStageUnlock { get; set; } = c_facebook.PostStageUnlock;
 
-    public static Action<string> OpenGraphForItemUnlock { get; set; } = static _ => { };
+    public static Action<string> OpenGraphForItemUnlock { get; set; } = c_facebook.OpenGraphForItemUnlock;
 
-    public static Action<string> PostItemUnlock { get; set; } = static _ => { };
+    public static Action<string> PostItemUnlock { get; set; } = c_facebook.PostItemUnlock;
 }

@@ -2,6 +2,7 @@ using BK.InGame;
 using Brookfall.Game.Tests.Server;
 using Brookfall.Headless;
 using Tarnwick.Data.Model;
+using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Networks;
 
@@ -48,4 +49,36 @@ public sealed class RankingTests
             Assert.Equal(["4", "5", "6", "7"], ranking.Rows.Skip(3).Select(r => r.RankingText.Text));
             _ = list;
         });
+
+    // The bar of the lobby's level start: without the friends permission only the panel that asks for it; with it
+    // the invite button beside the list, which only the lobby shows.
+    [Theory]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, false, true)]
+    [InlineData(false, true, false, false)]
+    [InlineData(false, false, true, false)]
+    public void The_bar_shows_the_permission_panel_or_in_the_lobby_the_invite_button(bool lobby, bool permission, bool panel, bool invite) =>
+        Sandbox.Run(static a =>
+        {
+            var (lobby, permission, panel, invite) = ((bool)a[0]!, (bool)a[1]!, (bool)a[2]!, (bool)a[3]!);
+            using var host = new HeadlessHost();
+            using var bed = new ServerTestBed();
+            c_gv.myInfo = new c_user { uid = "me", game_level = 5 };
+            c_gv.CurGameStatus = lobby ? c_define.Status.LOBBY : c_define.Status.INGAME;
+            FacebookManager.IsLogin = true;
+            FacebookManager.Instance!.IsPermission_Friends = permission;
+            c_xml.rankInfoObj = new() { [0] = new() { [0] = new() { ["uid"] = "me", ["best_score"] = "800", ["rank"] = "1" } } };
+            var bar = RankingBarLayout.Build(out var ranking);
+            ranking.SetFriendsList(1);
+            host.Advance(0.5);
+            Assert.Equal(panel, host.Driver.IsVisible("allow_friends"));
+            Assert.Equal(invite, host.Driver.IsVisible("ranking_invite"));
+            if (invite)
+            {
+                Assert.True(host.Driver.Tap("ranking_invite"), "the invite took no press: " + host.Driver.LastTaker);
+                host.Advance(0.2);
+                Assert.True(host.Driver.SeesText("your friends who do not play yet"));
+            }
+            _ = bar;
+        }, lobby, permission, panel, invite);
 }

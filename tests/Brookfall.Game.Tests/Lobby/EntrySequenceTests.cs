@@ -97,4 +97,21 @@ public class EntrySequenceTests
             Assert.Equal("LevelBall11", map.CurrentBall!.Name);
             Assert.Equal(2, map.uiStarGauge!.Stage);
         });
+
+    // The server's notices greet the player once a run, and not on a day he ticked "not today".
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_notices_greet_once_a_run_and_not_on_a_day_ticked_away(bool opened, bool ticked, bool queued) =>
+        Sandbox.Run(static a =>
+        {
+            var (opened, ticked, queued) = ((bool)a[0]!, (bool)a[1]!, (bool)a[2]!);
+            using var host = LobbyFixture.Open(level: 12);
+            c_xml.NoticeObj = new() { [0] = new() { ["title"] = "News" } };
+            Brookfall.Game.Shop.Notices.NoticeManager.IsNoticePopupOpened = opened;
+            if (ticked) Brookfall.Game.Shop.Notices.NoticeManager.SetDontShowNoticeToday();
+            BKLobby.instance!.QueueEntryPopups(isFirstLobby: false, isGameClear: false);
+            Assert.Equal(queued, PopupManager.IsPopupWaiting(PopupType.POPUP_NOTICE));
+        }, opened, ticked, queued);
 }

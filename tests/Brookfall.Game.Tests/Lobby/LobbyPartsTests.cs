@@ -4,6 +4,7 @@ using Brookfall.Game.Lobby;
 using Brookfall.Game.Lobby.Badges;
 using Brookfall.Game.Lobby.Boosters;
 using Brookfall.Game.Lobby.Frames;
+using Brookfall.Game.Lobby.Gates;
 using Brookfall.Game.Lobby.Sales;
 using Brookfall.Game.Lobby.Tutorial;
 using Brookfall.Game.Server;
@@ -49,6 +50,49 @@ public class LobbyPartsTests
             Assert.False(popup.IsShown);
             Assert.False(c_gv.bShowPopup);
         }, level, recorded, name);
+
+    // A social player's opened zone and unlocked booster go out as the network's stories, each with its story number.
+    [Theory]
+    [InlineData(false, "stageid=1&num=2")]
+    [InlineData(true, "num=6")]
+    public void A_social_players_unlocks_are_reported_to_the_social_network(bool booster, string query) =>
+        Sandbox.Run(static a =>
+        {
+            var (booster, query) = ((bool)a[0]!, (string)a[1]!);
+            using var listener = new System.Net.HttpListener();
+            var port = FreePort();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            listener.Start();
+            var seen = new List<string>();
+            _ = Task.Run(async () =>
+            {
+                while (listener.IsListening)
+                {
+                    var context = await listener.GetContextAsync().ConfigureAwait(false);
+                    lock (seen) seen.Add(context.Request.Url!.PathAndQuery);
+                    context.Response.Close();
+                }
+            });
+            using var host = LobbyFixture.Open(level: booster ? 8 : 16, before: () =>
+            {
+                ServerHost.Http = new FakeHttp();
+                ServerLinks.ConnectionStatus = static () => 4;
+                c_network.EnsureCreated();
+                c_url.Configure($"http://127.0.0.1:{port}/");
+                FacebookManager.IsLogin = true;
+            });
+            if (booster) PopupManager.AddPopup(PopupType.POPUP_BOOSTITEMUNLOCK);
+            else GameObject.Find(BK_NewStageUnlock.ObjectName)!.GetComponent<BK_NewStageUnlock>()!.ShowPopup();
+            host.RunUntil(() => { lock (seen) return seen.Any(u => u.StartsWith("/opengraph_lang.php", StringComparison.Ordinal)); }, 5);
+            lock (seen) Assert.Contains(seen, u => u.StartsWith("/opengraph_lang.php?", StringComparison.Ordinal) && u.Contains(query, StringComparison.Ordinal));
+        }, booster, query);
+
+    private static int FreePort()
+    {
+        using var socket = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        socket.Start();
+        return ((System.Net.IPEndPoint)socket.LocalEndpoint).Port;
+    }
 
     [Fact]
     public void Frames_hide_those_for_newer_apps_fall_back_to_frame_1_and_a_refused_change_moves_nothing() =>

@@ -14,7 +14,7 @@ namespace Brookfall.Game.Tests.Shop;
 /// <summary>The jewel shop in the lobby, logged in to the local server, pressed as a player does.</summary>
 public sealed class JewelShopTests
 {
-    private static (HeadlessHost Host, LocalServerHost Server, BK_JewelShopPopUp Shop) Open(bool onCoins)
+    private static (HeadlessHost Host, LocalServerHost Server, BK_JewelShopPopUp Shop) Open(bool onCoins, bool topBar = false)
     {
         var host = new HeadlessHost();
         LocaleData.Load();
@@ -32,6 +32,7 @@ public sealed class JewelShopTests
         host.Step();
         var (_, server) = PurchaseRoadTests.LoggedIn(host);
         c_gv.CurGameStatus = c_define.Status.LOBBY;
+        if (topBar) ShopBed.AddTopBar(host);
         if (onCoins) popups.Show_JewelShopPopupForCoin(null);
         else popups.Show_JewelShopPopup(null);
         host.Advance(1);
@@ -44,6 +45,15 @@ public sealed class JewelShopTests
     private static IEnumerable<Brookfall.Platform.Analytics.SocialAppEvent> JewelPurchaseEvents() =>
         ((Brookfall.Platform.Analytics.RecordingSocialAppEvents)Brookfall.Platform.Ads.AdsPlatform.SocialAppEvents).Events
             .Where(e => e.Name == Tarnwick.Networks.c_facebook.JewelPurchasedEvent);
+
+    private static Transform Icon(string row) => Descendant(GameObject.Find(row)!.Transform, "slot")!;
+
+    private static Transform? Descendant(Transform t, string name)
+    {
+        foreach (var child in t.Children)
+            if ((child.GameObject.Name == name ? child : Descendant(child, name)) is { } found) return found;
+        return null;
+    }
 
     // Scrolls the list so that the row shows in the middle of the visible area.
     private static void ScrollTo(BK_JewelShopPopUp shop, string row)
@@ -59,7 +69,7 @@ public sealed class JewelShopTests
         var (host, server) = (default(HeadlessHost)!, default(LocalServerHost)!);
         try
         {
-            (host, server, var shop) = Open(onCoins: true);
+            (host, server, var shop) = Open(onCoins: true, topBar: true);
             Assert.Equal(1f, shop.List.ScrollPosition);
             Assert.True(shop.List.Range > 0);
             var jewels = c_gv.myInfo!.jewel;
@@ -74,7 +84,9 @@ public sealed class JewelShopTests
             host.Step(2);
 
             c_gv.myInfo.jewel = jewels;
+            var icon = Icon("coin_1").Position;
             Assert.True(host.Driver.Tap("coin_1_buy"));
+            ShopBed.AssertFliesFrom(host, "Target_Coin", icon);
             Assert.True(host.RunUntil(() => ServerCoins(server) == coins + 10500, 10));
             host.Advance(1);
             Assert.Equal(jewels - 9, c_gv.myInfo.jewel);
@@ -129,7 +141,7 @@ public sealed class JewelShopTests
         var (host, server) = (default(HeadlessHost)!, default(LocalServerHost)!);
         try
         {
-            (host, server, var shop) = Open(onCoins: false);
+            (host, server, var shop) = Open(onCoins: false, topBar: true);
             Assert.Equal(0f, shop.List.ScrollPosition);
             var jewels = c_gv.myInfo!.jewel;
             ScrollTo(shop, "jewel_1");
@@ -141,9 +153,12 @@ public sealed class JewelShopTests
             Assert.True(host.Driver.IsVisible("jewel_buy_1"));
             Assert.Empty(JewelPurchaseEvents());
 
+            var icon = Icon("jewel_1").Position;
             Assert.True(host.Driver.Tap("jewel_buy_1"));
             host.Step(2);
             Assert.True(host.Driver.Tap(DesktopStore.BuyButtonName));
+            // The bought jewels fly from the pack to the top bar's counter.
+            ShopBed.AssertFliesFrom(host, "Target_Jewel", icon);
             Assert.True(host.RunUntil(() => c_gv.myInfo.jewel == jewels + 50, 10));
             host.Advance(1);
             Assert.Equal(jewels + 50, PurchaseRoadTests.ServerJewels(server));

@@ -19,12 +19,16 @@ public sealed class LivesShopTests
         Sync(bed);
         Assert.Equal(30, c_gv.myInfo!.jewel);
         c_gv.iLifeCnt = 5;
+        ShopBed.AddTopBar(bed.Host);
         var shop = bed.Add<BK_HeartShopPopUp>("HeartShopPopup");
         shop.ShowPopUp();
         bed.Host.Advance(1);
         Assert.True(bed.Host.Driver.SeesText("10 Lives"));
 
-        bed.Tap("life2_button");
+        // The bought lives fly in from the pressed offer.
+        var pressed = Brookfall.Engine.GameObject.Find("life2_button")!.Transform.Position;
+        Assert.True(bed.Host.Driver.Tap("life2_button"), "taken by " + bed.Host.Driver.LastTaker);
+        ShopBed.AssertFliesFrom(bed.Host, "Target_Heart", pressed);
         Assert.True(bed.Host.RunUntil(() => c_gv.iLifeCnt == 15, 10));
         Assert.Equal(14, bed.ServerJewels);
         Assert.Equal(14, c_gv.myInfo.jewel);

@@ -58,6 +58,24 @@ internal sealed class ShopBed : IDisposable
         Host.Advance(seconds);
     }
 
+    /// <summary>The lobby's top bar, whose counters the gains fly to; its lives clock stays asleep, so the lives are the test's.</summary>
+    public static void AddTopBar(HeadlessHost host)
+    {
+        var hearts = new GameObject("Hearts");
+        hearts.SetActive(false);
+        Brookfall.Game.Lobby.TopBar.LobbyTopUILayout.Build(hearts.AddComponent<Brookfall.Game.Lobby.Hearts.LobbyHeartManager>(), static () => { });
+        host.Step();
+    }
+
+    /// <summary>Waits for a gain's fly-in to the top bar and checks that it starts where <paramref name="from"/> stood (within a frame's travel).</summary>
+    public static void AssertFliesFrom(HeadlessHost host, string target, System.Numerics.Vector3 from)
+    {
+        GameObject? fly = null;
+        Assert.True(host.RunUntil(() => (fly = GameObject.Find("Fly_" + target)) is not null, 10), "no fly-in to " + target);
+        var at = fly!.Transform.Position;
+        Assert.True(System.Numerics.Vector2.Distance(new(at.X, at.Y), new(from.X, from.Y)) < 20, $"the fly-in started at {at}, not at {from}");
+    }
+
     public void Dispose()
     {
         Server.StopAsync().GetAwaiter().GetResult();

@@ -248,6 +248,32 @@ public sealed class SocialRoadTests
     }
 
     [Fact]
+    public void The_level_starts_friends_bar_asks_for_the_friends_and_then_offers_to_invite_more()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        SocialLogin(bed, run, "social_login_nofriends");
+        WaitForLobby(run);
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("allow_friends");
+        run.Advance(1.5);
+        Assert.False(run.IsVisible("ranking_invite"));
+        Assert.True(run.Tap("allow_friends"));
+        run.WaitForObject("social_login_accept");
+        Assert.True(run.Tap("social_login_accept"));
+        run.WaitFor(r => !r.IsVisible("allow_friends"), 30, "the lobby to be built again");
+        WaitForLobby(run);
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("ranking_invite");
+        run.Advance(1.5);
+        Assert.False(run.IsVisible("allow_friends"));
+        Assert.True(run.Tap("ranking_invite"), "taken by " + run.LastTaker);
+        run.WaitForObject("social_request");
+        Assert.True(run.SeesText("your friends who do not play yet"));
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
     public async Task On_a_device_a_social_player_used_the_guest_choice_warns_first_and_keeps_its_own_account()
     {
         using var bed = new TitleBed("level-41");

@@ -48,6 +48,8 @@ internal static class GalleryScreens
         ("lobby_badges", LobbyGallery.Badges),
         ("lobby_first_hint", s => LobbyGallery.Show(s, level: 2)),
         .. Enumerable.Range(0, 6).Select(m => ("level_start_" + m, (Action<GalleryStage>)(s => LevelScreens.StartPopup(s, m)))),
+        ("level_start_social", s => LevelScreens.StartPopupSocial(s, permission: true)),
+        ("level_start_social_no_permission", s => LevelScreens.StartPopupSocial(s, permission: false)),
         .. Enumerable.Range(0, 6).Select(m => ("top_bar_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Playing(s, m)))),
         .. Enumerable.Range(0, 6).Select(m => ("level_banner_" + m, (Action<GalleryStage>)(s => LevelEndScreens.Banner(s, m)))),
         ("level_finale", LevelEndScreens.Finale),

@@ -38,4 +38,28 @@ internal static class LevelScreens
         var popup = BK_GameStartPopUp.Create(BK_GameStartPopUp.LobbyObjectName);
         popup.ShowPopup(15);
     }
+
+    /// <summary>
+    /// A social player's level start in the lobby: the friends' ranking under the panel with the invite button beside
+    /// it, or, without the friends permission, the panel that asks for it.
+    /// </summary>
+    public static void StartPopupSocial(GalleryStage s, bool permission)
+    {
+        s.NewScene();
+        SocialSheet.Friends();
+        Player(0);
+        c_gv.myInfo!.uid = "1000";
+        c_gv.myInfo.fb_fname = "You";
+        if (FacebookManager.Instance is { } fb) fb.IsPermission_Friends = permission;
+        c_xml.rankInfoObj = new()
+        {
+            [14] = new()
+            {
+                [0] = SocialSheet.Rank("1000", "15000", "1"),
+                [1] = SocialSheet.Rank("900001", "9800", "2"),
+            },
+        };
+        BK_GameStartPopUp.Create(BK_GameStartPopUp.LobbyObjectName).ShowPopup(15);
+        s.Settle(2.5);
+    }
 }

@@ -4,6 +4,7 @@ using System.Numerics;
 using Brookfall.Engine;
 using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
@@ -140,19 +141,48 @@ public sealed class BK_RankingFriend : Component
     }
 }
 
-/// <summary>The friends bar under a level popup: the ranking list in a window one row high that scrolls.</summary>
+/// <summary>
+/// The friends bar under a level popup: the ranking list in a window one row high that scrolls, the panel that asks
+/// for the friends permission over it, and the invite button in the margin at its top left.
+/// </summary>
 public static class RankingBarLayout
 {
+    public static readonly Vector2 Size = new(500, 112);
+
     public static UiElement Build(out BK_RankingFriend ranking)
     {
-        var bar = UiKit.Inset(new Vector2(500, 112));
+        var bar = UiKit.Inset(Size);
         var window = new GameObject("Panel_Scroll", bar.Transform);
         window.Transform.LocalPosition = new Vector3(0, 0, -1);
         var scroll = window.AddComponent<ScrollArea>();
         scroll.ViewportSize = new Vector2(BK_Friend_slot.Width, BK_Friend_slot.Height);
-        ranking = bar.Object.AddComponent<BK_RankingFriend>();
-        ranking.Panel_Scroll = scroll;
-        ranking.Content = scroll.Content;
+        var list = bar.Object.AddComponent<BK_RankingFriend>();
+        ranking = list;
+        list.Panel_Scroll = scroll;
+        list.Content = scroll.Content;
+
+        // The panel covers the rows of an earlier fill and takes the presses meant for them.
+        var allow = UiKit.Inset(Size, UiKit.Row(16, UiKit.Icon(Art.IconFriends, 64),
+            UiKit.Label(Text.PlayWithFriends, TextStyleKind.Body, 26, new Vector2(210, 70)),
+            UiKit.Button(Text.SocialPermissionAllow, () => list.OnAcquirePermissionButtonClicked(), ButtonColor.Blue, 150, "allow_friends")))
+            .Named("RequirePermissionUI");
+        allow.Object.AddComponent<Collider>().Size = Size;
+        UiKit.Place(allow, bar.Object, new Vector3(0, 0, -8));
+        allow.Object.SetActive(false);
+        list.RequirePermissionUI = allow.Object;
+
+        // In the margin at the bar's top left: clear of the rows' buttons, and of a banner along the screen's bottom.
+        var holder = new GameObject("FacebookInvite", bar.Transform);
+        holder.Transform.LocalPosition = new Vector3(-(Size.X / 2) - 34, 58, -2);
+        var invite = holder.AddComponent<FacebookInvite>();
+        var button = UiKit.RoundButton(Art.IconFriends, invite.FacebookInviteButtonClicked, name: "ranking_invite");
+        UiKit.Place(UiKit.Icon(Art.IconPlus, 30, "plus"), button.Object, new Vector3(24, -24, -2));
+        button.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        UiKit.Place(button, holder, Vector3.Zero);
+        invite.FacebookInviteButton = button.Object;
+        invite.SetFacebookInviteButtonState();
+        holder.SetActive(false);
+        list.InviteButtonObject = holder;
         return bar;
     }
 }

@@ -64,9 +64,10 @@ internal static class BK_JewelShopLayout
     private static UiElement Package(BK_JewelShopPopUp shop, IAPData d, bool picked)
     {
         var (picture, jewel) = JewelShopOffers.PackageArt(d.storeId);
-        var slots = new List<UiElement> { BigCount(Slot(jewel, (int)Math.Min(d.jewelquaility, int.MaxValue), SlotColor.Blue)) };
+        var jewelSlot = Slot(jewel, (int)Math.Min(d.jewelquaility, int.MaxValue), SlotColor.Blue);
+        var slots = new List<UiElement> { BigCount(jewelSlot) };
         foreach (var g in d.item_list) slots.Add(BigCount(Slot(ItemArt(g.itemId), (int)Math.Min(g.quaility, int.MaxValue))));
-        var buy = ButtonWith(Label(Prices.Usd(d.price), TextStyleKind.Button, 30, new Vector2(150, 50)), () => shop.BuyPackage(d), ButtonColor.Green, 180,
+        var buy = ButtonWith(Label(Prices.Usd(d.price), TextStyleKind.Button, 30, new Vector2(150, 50)), () => shop.BuyPackage(d, jewelSlot.Transform), ButtonColor.Green, 180,
             "package_buy_" + d.lid);
         var goods = Column(6, Row(4, [.. slots]).Scaled(picked ? 0.64f : 0.58f), buy);
         return Inset(new Vector2(RowWidth, picked ? 186 : 176), Row(6, Icon(picture, picked ? 120 : 110, "package_picture"), goods)).Named("package_" + d.lid);
@@ -74,19 +75,19 @@ internal static class BK_JewelShopLayout
 
     private static UiElement JewelPack(BK_JewelShopPopUp shop, IAPData d) =>
         Inset(new Vector2(RowWidth, 120), Row(30,
-            Slot(Art.IconJewel, 0),
+            Slot(Art.IconJewel, 0).As(out GameObject image),
             Label(d.jewelquaility.ToString(CultureInfo.InvariantCulture), TextStyleKind.Counter, 36, new Vector2(110, 60)),
             ButtonWith(Label(Prices.Usd(d.price), TextStyleKind.Button, 30, new Vector2(150, 50)),
-                () => shop.BuyJewels(d), ButtonColor.Green, 180, "jewel_buy_" + d.lid))).Named("jewel_" + d.lid);
+                () => shop.BuyJewels(d, image.Transform), ButtonColor.Green, 180, "jewel_buy_" + d.lid))).Named("jewel_" + d.lid);
 
     private static UiElement CoinPack(BK_JewelShopPopUp shop, CoinPack c)
     {
         var price = Row(6, Icon(Art.IconJewel, 44),
             Label(c.Price.ToString(CultureInfo.InvariantCulture), TextStyleKind.Button, 34, new Vector2(90, 50)));
         return Inset(new Vector2(RowWidth, 120), Row(30,
-            Slot(Art.IconCoin, 0),
+            Slot(Art.IconCoin, 0).As(out GameObject image),
             Label(c.Coin.ToString("n0", CultureInfo.InvariantCulture), TextStyleKind.Counter, 32, new Vector2(130, 60)),
-            ButtonWith(price, () => shop.BuyCoins(c), ButtonColor.Green, 180, "coin_" + c.Lid + "_buy"))).Named("coin_" + c.Lid);
+            ButtonWith(price, () => shop.BuyCoins(c, image.Transform), ButtonColor.Green, 180, "coin_" + c.Lid + "_buy"))).Named("coin_" + c.Lid);
     }
 
     private static UiElement NoAds(BK_JewelShopPopUp shop, JewelShopModel m)

@@ -74,6 +74,7 @@ public sealed class BK_JewelShopPopUp : Component
     private JewelShopBannerFit _bannerFit = null!;
     private Action? _closeCallback;
     private bool _coinListening;
+    private Transform? _coinImage;
     private bool _overSettings;
 
     public bool IsOnCoins { get; private set; }
@@ -149,11 +150,13 @@ public sealed class BK_JewelShopPopUp : Component
         _list.SetScrollPosition(_list.ScrollPosition);
     }
 
-    public void BuyJewels(IAPData d) => Buy(d, IAPType.Normal, "jewel");
+    /// <summary>Buys a jewel pack; in the lobby its jewels fly from <paramref name="image"/> to the counter.</summary>
+    public void BuyJewels(IAPData d, Transform? image = null) => Buy(d, IAPType.Normal, "jewel", image);
 
-    public void BuyPackage(IAPData d) => Buy(d, IAPType.Package, "package");
+    /// <summary>Buys a package; in the lobby its jewels fly from <paramref name="image"/> to the counter.</summary>
+    public void BuyPackage(IAPData d, Transform? image = null) => Buy(d, IAPType.Package, "package", image);
 
-    private void Buy(IAPData d, IAPType type, string kind)
+    private void Buy(IAPData d, IAPType type, string kind, Transform? image)
     {
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
         if (_frame.isTween) return;
@@ -164,7 +167,15 @@ public sealed class BK_JewelShopPopUp : Component
         {
             if (!ok) return;
             if (type == IAPType.Package && c_gv.CurGameStatus != Status.LOBBY) AnswerScreens.Find<IItemBar>("UI_Bottom")?.RefillItem();
-            if (c_gv.CurGameStatus == Status.LOBBY) AnswerScreens.Find<ILobbyCounters>("LobbyUI")?.SetJewel(c_gv.myInfo?.jewel ?? 0);
+            if (c_gv.CurGameStatus == Status.LOBBY)
+            {
+                AnswerScreens.Find<ILobbyCounters>("LobbyUI")?.SetJewel(c_gv.myInfo?.jewel ?? 0);
+                if (TopBar() is { } bar)
+                {
+                    bar.pressedButton = image is { GameObject.IsDestroyed: false } ? image : null;
+                    bar.JewelAnimation(false);
+                }
+            }
             ClosePopUp();
             c_facebook.AppEvent_PurcahseJewel(c_gv.myInfo?.coin ?? 0, (int)Math.Min(d.jewelquaility, int.MaxValue), "N/A", "Regular Jewel Pack");
         }, price);
@@ -182,8 +193,8 @@ public sealed class BK_JewelShopPopUp : Component
         if (c_gv.CurGameStatus == Status.LOBBY) AnswerScreens.Find<ILobbyCounters>("LobbyUI")?.SetJewel(c_gv.myInfo?.jewel ?? 0);
     }
 
-    /// <summary>Coins for jewels through the exchange; short of jewels, the notice over the shop.</summary>
-    public void BuyCoins(CoinPack pack)
+    /// <summary>Coins for jewels through the exchange; short of jewels, the notice over the shop. In the lobby the coins fly from <paramref name="image"/>.</summary>
+    public void BuyCoins(CoinPack pack, Transform? image = null)
     {
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
         if (c_gv.isNetworking || _frame.isTween) return;
@@ -196,6 +207,7 @@ public sealed class BK_JewelShopPopUp : Component
         var social = FacebookManager.IsLogin;
         var post = new Dictionary<string, string> { ["target_item"] = "coin", ["target_id"] = pack.Lid, ["gid"] = "0", ["ccid"] = c_gv.sCid };
         if (social) post["uid"] = c_gv.uid;
+        _coinImage = image;
         // One listener at a time, and none left behind by a request that failed.
         if (!_coinListening)
         {
@@ -209,7 +221,10 @@ public sealed class BK_JewelShopPopUp : Component
     private void OnCoinsPurchased()
     {
         StopCoinListening();
-        if (c_gv.CurGameStatus == Status.LOBBY) ClosePopUp();
+        if (c_gv.CurGameStatus != Status.LOBBY) return;
+        // The answer starts the coins' fly-in right after this: they leave from the pack that was bought.
+        if (TopBar() is { } bar && _coinImage is { GameObject.IsDestroyed: false } from) bar.pressedButton = from;
+        ClosePopUp();
     }
 
     private void StopCoinListening()

@@ -73,7 +73,10 @@ public abstract class HeartShopBase : Component
 
     public void ShopButton0()
     {
-        if (Frame.isTween || c_gv.isNetworking) return;
+        if (Frame.isTween) return;
+        // In the lobby the life flies in from the pressed button.
+        if (!InPuzzle) RecordPressed(UiParts.AdButton.GameObject);
+        if (c_gv.isNetworking) return;
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
         if (AdRewardManager.Instance?.IsAdRewardAvailable(AD_TYPE.LIFE, -1) != true)
         {
@@ -130,6 +133,7 @@ public abstract class HeartShopBase : Component
         // A press while the shop slides would queue its detour behind a close that never happens.
         if (Frame.isTween || c_gv.isNetworking || _pending is not null) return;
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
+        if (!InPuzzle) RecordPressed(UiParts.OfferButtons[index]);
         if (BeforeBuy()) return;
         var offer = Offers[index];
         if (ShopFrame.Jewels >= offer.Jewels)
@@ -195,6 +199,11 @@ public abstract class HeartShopBase : Component
     /// <summary>Runs before a jewel purchase; true stops it (the lobby's offline detour).</summary>
     protected virtual bool BeforeBuy() => false;
 
+    private static void RecordPressed(GameObject button)
+    {
+        if (Lobby.TopBar.LobbyTopUI.Instance is { } bar) bar.pressedButton = button.Transform;
+    }
+
     protected abstract void CloseForDetour();
 
     protected abstract void OneLifeGranted();
@@ -234,7 +243,6 @@ public sealed class BK_HeartShopPopUp : HeartShopBase
 
     protected override bool BeforeBuy()
     {
-        if (Lobby.TopBar.LobbyTopUI.Instance is { } bar) bar.pressedButton = UiParts.AdButton.Transform;
         if (!c_gv.isOfflineLogin) return false;
         ClosePopUp();
         PopupManager.AddPopup(PopupType.POPUP_HEARTSHOP);

@@ -17,6 +17,7 @@ internal static class HeartShopLayout
         public SlicedSprite AdButtonSprite = null!;
         public TextMesh AdLabel = null!;
         public TextMesh[] OfferLabels = new TextMesh[3];
+        public GameObject[] OfferButtons = new GameObject[3];
         public GameObject ZeroLife = null!;
         public GameObject NotZeroLife = null!;
         public GameObject AskButton = null!;
@@ -40,7 +41,7 @@ internal static class HeartShopLayout
             offers.Add(Line(Slot(i == 0 ? Art.IconHeart : Art.IconLivesPack, offer.Lives),
                 ShopFrame.Text("", TextStyleKind.Body, 32, 150, 50, out p.OfferLabels[i], "life" + (i + 1) + "_text"),
                 ButtonWith(Row(6, Icon(Art.IconJewel, 44), Label(offer.Jewels.ToString(CultureInfo.InvariantCulture), TextStyleKind.Button, 34,
-                    new Vector2(80, 50))), buys[i], ButtonColor.Green, 200, "life" + (i + 1) + "_button")));
+                    new Vector2(80, 50))), buys[i], ButtonColor.Green, 200, "life" + (i + 1) + "_button").As(out p.OfferButtons[i])));
         }
         var header = At(new Vector2(460, 60),
             (Vector3.Zero, Label(Text.OutOfLives, TextStyleKind.Body, 34, new Vector2(440, 56), "zero_life").As(out p.ZeroLife)),

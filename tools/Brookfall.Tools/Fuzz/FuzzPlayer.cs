@@ -77,6 +77,13 @@ public sealed class FuzzPlayer(GameRun run, Random rng, bool social = false)
                 continue;
             }
             var name = controls.Reverse().FirstOrDefault(c => !covered.Contains(c) && Homeward.Any(h => c.Contains(h, StringComparison.OrdinalIgnoreCase)));
+            // A warning's confirm waits for its box to be ticked: it is ticked once on the way.
+            if (controls.Contains("checkBox") && !covered.Contains("checkBox"))
+            {
+                Tap("checkBox");
+                covered.Add("checkBox");
+                continue;
+            }
             if (name is null && run.SceneName == Play && Move()) continue;
             if (name is null && run.SceneName == Play && ++idle % 10 != 0)
             {

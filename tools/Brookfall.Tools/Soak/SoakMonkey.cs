@@ -370,8 +370,15 @@ public sealed class SoakMonkey : IDisposable
             var login = _social ? "login_social" : "login_guest";
             var name = controls.Contains(login) && !covered.Contains(login) ? login
                 : controls.Reverse().FirstOrDefault(c => !covered.Contains(c) && IsHomeward(c));
-            // A warning's confirm waits for its box to be ticked, as a player ticks it: once per visit.
-            if (controls.Contains(CheckBox) && !covered.Contains(CheckBox)) name = CheckBox;
+            // A warning's confirm waits for its box to be ticked: the box is pressed, then the confirm. A box that
+            // was ticked already is unticked by that press, and the next round ticks it again.
+            if (controls.Contains(CheckBox) && controls.Contains("yes"))
+            {
+                TapNamed(CheckBox);
+                TapNamed("yes");
+                _run.Advance(1);
+                continue;
+            }
             // The lobby's gear stands over the settings' close, and closes them.
             if (_run.SceneName == Lobby && controls.Contains("SettingsButton") && !covered.Contains("SettingsButton")
                 && (string)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Popup))! == "POPUP_SETTINGS") name = "SettingsButton";
@@ -388,12 +395,7 @@ public sealed class SoakMonkey : IDisposable
                 }
                 if (controls.Contains("option")) name = "option";
             }
-            if (name == CheckBox)
-            {
-                TapNamed(name);
-                covered.Add(name);
-            }
-            else if (name is not null)
+            if (name is not null)
             {
                 if (!TapNamed(name))
                 {

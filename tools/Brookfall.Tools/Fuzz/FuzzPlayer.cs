@@ -77,6 +77,15 @@ public sealed class FuzzPlayer(GameRun run, Random rng, bool social = false)
                 continue;
             }
             var name = controls.Reverse().FirstOrDefault(c => !covered.Contains(c) && Homeward.Any(h => c.Contains(h, StringComparison.OrdinalIgnoreCase)));
+            // A warning's confirm waits for its box to be ticked: the box is pressed, then the confirm (a box that
+            // was ticked already is unticked, and ticked again on the next round).
+            if (controls.Contains("checkBox") && controls.Contains("yes"))
+            {
+                Tap("checkBox");
+                Tap("yes");
+                run.Advance(1);
+                continue;
+            }
             if (name is null && run.SceneName == Play && Move()) continue;
             if (name is null && run.SceneName == Play && ++idle % 10 != 0)
             {

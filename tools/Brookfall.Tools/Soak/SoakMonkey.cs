@@ -69,6 +69,9 @@ public sealed class SoakMonkey : IDisposable
         "m_xml_receipt_daily_spin.php", "m_xml_jewel_price.php", "m_xml_buy_honey.php",
     ];
 
+    /// <summary>The box a warning asks to be ticked before its confirm takes a press.</summary>
+    private const string CheckBox = "checkBox";
+
     private static readonly FaultKind[] Kinds = Enum.GetValues<FaultKind>();
 
     private readonly SoakOptions _options;
@@ -367,6 +370,15 @@ public sealed class SoakMonkey : IDisposable
             var login = _social ? "login_social" : "login_guest";
             var name = controls.Contains(login) && !covered.Contains(login) ? login
                 : controls.Reverse().FirstOrDefault(c => !covered.Contains(c) && IsHomeward(c));
+            // A warning's confirm waits for its box to be ticked: the box is pressed, then the confirm. A box that
+            // was ticked already is unticked by that press, and the next round ticks it again.
+            if (controls.Contains(CheckBox) && controls.Contains("yes"))
+            {
+                TapNamed(CheckBox);
+                TapNamed("yes");
+                _run.Advance(1);
+                continue;
+            }
             // The lobby's gear stands over the settings' close, and closes them.
             if (_run.SceneName == Lobby && controls.Contains("SettingsButton") && !covered.Contains("SettingsButton")
                 && (string)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Popup))! == "POPUP_SETTINGS") name = "SettingsButton";

@@ -46,7 +46,7 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
         if (entry is not null) return;
         // While the title shows, background threads compile the game's code, read and paint the rest of its art and
         // decode its sounds, so that the lobby, a level's first cascade and each popup's first opening find them ready.
-        CodeWarmUp.StartForGame();
+        _ = CodeWarmUp.StartForGame();
         _ = Sprites.WarmUpAll();
         _ = audio.WarmUp(Path.Combine(Host.ContentPath, "audio"));
     }

@@ -16,8 +16,13 @@ public static class CodeWarmUp
     /// <summary>The puzzle's code is compiled first: a level's first cascade comes soonest and runs the most of it.</summary>
     private static readonly string[] WarmFirst = ["BK.InGame", "Brookfall.Engine"];
 
-    /// <summary>Compiles the game's code, the engine's and the window's; starts once per process, later calls do nothing.</summary>
-    public static void StartForGame()
+    private static readonly TaskCompletionSource Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>
+    /// Compiles the game's code, the engine's and the window's; starts once per process, later calls do nothing.
+    /// Answers the warm-up's end (a warm-up that stops early has ended too).
+    /// </summary>
+    public static Task StartForGame()
     {
         Assembly? game;
         try
@@ -29,12 +34,17 @@ public static class CodeWarmUp
             game = null;
         }
         Start([.. game is null ? Array.Empty<Assembly>() : [game], typeof(Engine.GameLoop).Assembly, typeof(CodeWarmUp).Assembly], WarmFirst);
+        return Done.Task;
     }
 
     private static void Start(IReadOnlyList<Assembly> assemblies, IReadOnlyList<string> firstNamespaces)
     {
         if (Interlocked.Exchange(ref _started, 1) == 1) return;
-        var thread = new Thread(() => Run(assemblies, firstNamespaces))
+        var thread = new Thread(() =>
+        {
+            Run(assemblies, firstNamespaces);
+            Done.TrySetResult();
+        })
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,

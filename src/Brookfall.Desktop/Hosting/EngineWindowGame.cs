@@ -46,9 +46,10 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
         if (entry is not null) return;
         // While the title shows, background threads compile the game's code, read and paint the rest of its art and
         // decode its sounds, so that the lobby, a level's first cascade and each popup's first opening find them ready.
-        CodeWarmUp.StartForGame();
+        // The sounds wait for the code: the first seconds belong to the title's own start.
+        var sounds = Path.Combine(Host.ContentPath, "audio");
+        _ = CodeWarmUp.StartForGame().ContinueWith(_ => audio.WarmUp(sounds), TaskScheduler.Default);
         _ = Sprites.WarmUpAll();
-        _ = audio.WarmUp(Path.Combine(Host.ContentPath, "audio"));
     }
 
     private static Assembly? GameAssembly()

@@ -74,10 +74,11 @@ internal static class BenchFigures
     /// <summary>Memory after the 200th level against after the 20th, played in one session.</summary>
     private static Reading MemoryGrowth(double limit)
     {
-        var (at20, at200, managed20, managed200) = PuzzleBench.MemoryGrowth();
+        var (at20, at200, managed20, managed200, compiled20, compiled200) = PuzzleBench.MemoryGrowth();
         var growth = at200 / at20 - 1;
+        // Methods compiled again, optimised, once play has made them hot hold memory too: their count is shown.
         return new Reading(string.Create(CultureInfo.InvariantCulture,
-            $"{growth * 100:+0.0;-0.0} %: {at20:0} MB after the 20th, {at200:0} MB after the 200th (managed heap {managed20:0.0} → {managed200:0.0} MB)"), growth <= limit);
+            $"{growth * 100:+0.0;-0.0} %: {at20:0} MB after the 20th, {at200:0} MB after the 200th (managed heap {managed20:0.0} → {managed200:0.0} MB, methods compiled {compiled20} → {compiled200})"), growth <= limit);
     }
 
     /// <summary>The map's median frame with all 85 zones against a map of 3, measured in turns.</summary>

@@ -124,7 +124,7 @@ internal static class BenchScenes
 
         public void Boot(LaunchOptions options)
         {
-            if (gameCode) CodeWarmUp.StartForGame();
+            if (gameCode) _ = CodeWarmUp.StartForGame();
             Engine.Graphics.Sprites.AddSvg(Bubble, BubbleSvg);
             SceneManager.Register("bench", _ => build());
             SceneManager.LoadScene("bench");

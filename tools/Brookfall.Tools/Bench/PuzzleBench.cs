@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BK.InGame;
+using Brookfall.Desktop.Hosting;
 using Brookfall.Engine;
 using Brookfall.Headless;
 using Tarnwick.Global.GlobalVariable;
@@ -80,18 +81,21 @@ internal static class PuzzleBench
     }
 
     /// <summary>
-    /// Memory in use (MB, after a full collection) once the 20th and the 200th level of the level set have been
-    /// played, one after another in one session as a player plays them: each level opens on its zone's landscape,
-    /// the bot makes a few moves, and the next level's scene replaces it.
+    /// Memory in use (MB, after a full collection that hands free memory back) once the 20th and the 200th level of
+    /// the level set have been played, one after another in one session as a player plays them: each level opens on
+    /// its zone's landscape, the bot makes a few moves, and the next level's scene replaces it. The game's code is
+    /// compiled first, as the game has it compiled while its title shows.
     /// </summary>
-    public static (double At20, double At200, double ManagedAt20, double ManagedAt200) MemoryGrowth(int movesPerLevel = 6)
+    public static (double At20, double At200, double ManagedAt20, double ManagedAt200, long CompiledAt20, long CompiledAt200) MemoryGrowth(int movesPerLevel = 6)
     {
         using var host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
+        CodeWarmUp.StartForGame().Wait();
         var levels = Levels.LevelRecord.ReadAll(Path.Combine(Host.ContentPath, "levels"));
         GameModel? model = null;
         var number = 0;
         SceneManager.Register("bench-level", _ => PuzzleScene.Open(model!, number));
         double at20 = 0, managed20 = 0;
+        long compiled20 = 0;
         for (var n = 1; n <= 200; n++)
         {
             number = n;
@@ -117,8 +121,9 @@ internal static class PuzzleBench
                 using var self = Process.GetCurrentProcess();
                 self.Refresh();
                 var total = self.WorkingSet64 / 1048576.0;
-                if (n == 20) (at20, managed20) = (total, managed);
-                else return (at20, total, managed20, managed);
+                var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+                if (n == 20) (at20, managed20, compiled20) = (total, managed, compiled);
+                else return (at20, total, managed20, managed, compiled20, compiled);
             }
         }
         throw new InvalidOperationException("unreachable");
@@ -128,7 +133,8 @@ internal static class PuzzleBench
     {
         for (var i = 0; i < 3; i++)
         {
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            // Aggressive: the collector keeps no emptied regions in reserve, so the process shows what is held.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
         }
         return GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;

@@ -40,6 +40,8 @@ public static class ShopScreens
         lobby.RegisterPopup(PopupType.POPUP_PRETTYPLEASE, _ => plea.ShowPopup(), plea.Close);
         var notices = Lobby<BK_NoticePopUp>("NoticePopup");
         lobby.RegisterPopup(PopupType.POPUP_NOTICE, _ => notices.ShowPopup(), notices.Close);
+        // The greeting brings the notices up once a run, and not on a day the player ticked "not today".
+        BKLobby.NoticeAllowed = static () => !NoticeManager.IsNoticePopupOpened && !NoticeManager.IsDontShowNoticeTodayChecked();
         var review = Lobby<BK_ReviewPopUp>("ReviewPopup");
         lobby.RegisterPopup(PopupType.POPUP_REVIEW, _ => review.ShowPopup(), review.Close);
         var help = Lobby<BK_HelpShifhtPopUp>("HelpShiftPopup");

@@ -97,4 +97,22 @@ public class EntrySequenceTests
             Assert.Equal("LevelBall11", map.CurrentBall!.Name);
             Assert.Equal(2, map.uiStarGauge!.Stage);
         });
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void The_greeting_brings_the_notices_up_once_a_run_and_not_on_a_day_ticked_not_today(int state, bool queued) =>
+        Sandbox.Run(static a =>
+        {
+            _level = (int)a[0]!;
+            using var host = LobbyFixture.Open(level: 5, before: static () =>
+            {
+                c_xml.NoticeObj = new() { [0] = new() { ["notice_type"] = "1" } };
+                if (_level == 1) Brookfall.Game.Shop.Notices.NoticeManager.IsNoticePopupOpened = true;
+                if (_level == 2) Brookfall.Game.Shop.Notices.NoticeManager.SetDontShowNoticeToday();
+            });
+            BKLobby.instance!.QueueEntryPopups(isFirstLobby: false, isGameClear: false);
+            Assert.Equal((bool)a[1]!, PopupManager.IsPopupWaiting(PopupType.POPUP_NOTICE));
+        }, state, queued);
 }

@@ -25,6 +25,16 @@ public static class LobbyPopups
         return dim;
     }
 
+    /// <summary>An invisible cover over the map and its bars that swallows presses while the lobby waits on a presentation.</summary>
+    public static GameObject InputBlocker()
+    {
+        var cover = new GameObject("TransparentBackground");
+        cover.Transform.LocalPosition = new Vector3(0, 0, LobbyDepth.Dimmer);
+        cover.AddComponent<Brookfall.Engine.Dimmer>().Size = new Vector2(640, 960);
+        cover.SetActive(false);
+        return cover;
+    }
+
     public static void Register(BKLobby lobby)
     {
         ArgumentNullException.ThrowIfNull(lobby);

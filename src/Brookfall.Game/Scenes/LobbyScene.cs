@@ -25,6 +25,8 @@ public static class LobbyScene
         // The offline level start keeps its record here.
         if (GameObject.Find("SyncManager") is null) new GameObject("SyncManager").AddComponent<Tarnwick.c_synchronize>();
         lobby.BlockAlpha = LobbyPopups.Dimmer(lobby);
+        // After a one-try clear the map plays its crown while the greeting waits behind this cover.
+        lobby.TransparentBackground = LobbyPopups.InputBlocker();
         var map = new GameObject("StageManager");
         map.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, LobbyDepth.Map);
         var stages = map.AddComponent<LB_StageManager>();

@@ -75,4 +75,20 @@ public class OneTryTests
             Assert.False(Tarnwick.Global.GlobalVariable.c_gv.IsOneTryCleared);
             Assert.Equal(-1, Tarnwick.Global.GlobalVariable.c_gv.ClearedOneTryLevel);
         });
+
+    [Fact]
+    public void After_a_one_try_clear_the_map_takes_no_tap_until_the_greeting_has_waited_its_four_seconds() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 4, greet: true, before: static () =>
+            {
+                Tarnwick.Global.GlobalVariable.c_gv.IsOneTryCleared = true;
+                Tarnwick.Global.GlobalVariable.c_gv.ClearedOneTryLevel = 3;
+            });
+            host.Advance(1);
+            Assert.False(host.Driver.Tap("LevelBall02"));
+            Assert.False(PopupManager.HasWaitingPopups());
+            host.Advance(4);
+            Assert.True(host.Driver.Tap("LevelBall02"));
+        });
 }

@@ -272,11 +272,15 @@ public class WorldMapTests
             Assert.Equal("LevelBall05", LB_StageManager.instance.CurrentBall!.Name);
         });
 
-    [Fact]
-    public void Without_lives_a_tap_opens_the_lives_shop_first_then_the_cross_promotion() =>
-        Sandbox.Run(static () =>
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(0, false)]
+    public void Without_lives_a_tap_opens_the_lives_shop_first_then_the_cross_promotion_only_while_the_network_answers(int status, bool promo) =>
+        Sandbox.Run(static a =>
         {
             using var host = LobbyFixture.Open(level: 5, lives: 0);
+            var status = (int)a[0]!;
+            Brookfall.Game.Server.ServerLinks.ConnectionStatus = () => status;
             var opened = new List<PopupType>();
             var lobby = Brookfall.Game.Lobby.BKLobby.instance!;
             lobby.RegisterPopup(PopupType.POPUP_HEARTSHOP, i => opened.Add(i.Type), PopupManager.ResetCurrentPopupType);
@@ -284,9 +288,10 @@ public class WorldMapTests
             host.Driver.Tap("LevelBall02");
             lobby.CloseCurrentPopup();
             host.Step(2);
-            Assert.Equal([PopupType.POPUP_HEARTSHOP, PopupType.POPUP_PROMOAPP], opened);
+            PopupType[] expected = (bool)a[1]! ? [PopupType.POPUP_HEARTSHOP, PopupType.POPUP_PROMOAPP] : [PopupType.POPUP_HEARTSHOP];
+            Assert.Equal(expected, opened);
             Assert.True(c_gv.isMoreForLevelball);
-        });
+        }, status, promo);
 
     [Fact]
     public void Levels_without_map_records_get_no_ball() =>

@@ -19,7 +19,6 @@ public sealed class Jewel_UI : CounterBar, IPuzzleJewelCounter
     private static Jewel_UI? _instance;
 
     public GameObject? saleMarkObj;
-    public Brookfall.Engine.Graphics.TextMesh? JewelText2;
     public Transform? JewelImageTransform;
 
     /// <summary>How each popup that the bar can leave is closed for the detour (the popups register themselves).</summary>
@@ -43,12 +42,7 @@ public sealed class Jewel_UI : CounterBar, IPuzzleJewelCounter
         setJewelUI(c_gv.myInfo?.jewel ?? 0);
     }
 
-    public void setJewelUI(int _num)
-    {
-        WriteCount(_num);
-        if (JewelText2 is not null && c_gv.myInfo is { } me)
-            JewelText2.Text = me.jewel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    public void setJewelUI(int _num) => WriteCount(_num);
 
     /// <summary>The count after an answer that changed the jewels (a purchase in the level).</summary>
     public void SetJewel(int jewel) => setJewelUI(jewel);

@@ -1,14 +1,13 @@
 using System.Xml;
 using BK.DailyQuest;
 using BK.PiggyBank;
-using BK.PlayEvent;
 using BK.SeasonPass;
 using BK.Subscription;
 using Rovori;
 
 namespace BK.Live;
 
-/// <summary>Where the login and game-end answers hand their sections to the live features, in their order.</summary>
+/// <summary>Where the login answers hand their sections to the live features, in their order.</summary>
 public static class LiveData
 {
     /// <summary>The social user's login payload. The player's records start empty, so an account that has none
@@ -39,13 +38,5 @@ public static class LiveData
         SeasonPassInstances.DataManager.LoadXMLData(document);
         Manager.Get<IDailyQuestDataManager>()?.LoadXMLData(document, userInfo);
         Manager.Get<IPiggyBankDataManager>()?.LoadXMLData(document, userInfo);
-    }
-
-    /// <summary>The game-end answer: play-event points first, then quest progress and the bank (root attributes).</summary>
-    public static void LoadGameEnd(XmlDocument document, Dictionary<string, string>? rootAttributes)
-    {
-        EventManager.Instance?.LoadEventUserDataWithXml(document);
-        Manager.Get<IDailyQuestDataManager>()?.LoadXMLData(document, null);
-        Manager.Get<IPiggyBankDataManager>()?.LoadXMLData(document, rootAttributes);
     }
 }

@@ -76,6 +76,11 @@ public static class LiveLobby
         rainbow.buttonGo = round.Object;
         rainbow.timeText = time.Object.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
         round.Object.SetActive(false);
+        // The rainbow event's answer shows or hides the icon.
+        Brookfall.Game.Lobby.BKLobby.RainbowBoostButtonCheckState = () =>
+        {
+            if (!rainbow.IsDestroyed) rainbow.CheckState();
+        };
     }
 
     private static void SubscriptionButton(GameObject parent)

@@ -408,7 +408,7 @@ public sealed partial class LB_StageManager : Component
             return;
         }
         c_gv.isMoreForLevelball = true;
-        if (!c_gv.isOfflineLogin) PopupManager.AddPopup(PopupType.POPUP_PROMOAPP);
+        if (!c_gv.isOfflineLogin && Brookfall.Game.Server.ServerLinks.ConnectionStatus() != 0) PopupManager.AddPopup(PopupType.POPUP_PROMOAPP);
         PopupManager.AddPopup(PopupType.POPUP_HEARTSHOP);
     }
 }

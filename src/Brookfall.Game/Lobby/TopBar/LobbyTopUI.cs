@@ -238,7 +238,7 @@ public sealed class LobbyTopUI : Component, ILobbyCounters
         if (c_gv.iLifeCnt <= 0 && !HeartManager.IsUnlimitedHeartOn())
         {
             c_gv.isMoreForLevelball = true;
-            if (!c_gv.isOfflineLogin) PopupManager.AddPopup(PopupType.POPUP_PROMOAPP);
+            if (!c_gv.isOfflineLogin && ServerLinks.ConnectionStatus() != 0) PopupManager.AddPopup(PopupType.POPUP_PROMOAPP);
             PopupManager.AddPopup(PopupType.POPUP_HEARTSHOP);
             return;
         }

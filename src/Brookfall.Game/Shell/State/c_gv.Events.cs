@@ -21,9 +21,6 @@ public static partial class c_gv
     /// <summary>The holiday sale popup was queued since the app started.</summary>
     public static bool IsHolidaySaleEventPopUpOpened = false;
 
-    /// <summary>Not used.</summary>
-    public static bool IsHolidaySaleEventProductBuying = false;
-
     /// <summary>Lowest app version (as c_define::APP_VERSION) for the holiday sale.</summary>
     public static int HolidaySaleEventMinVersion = 0;
 
@@ -51,18 +48,6 @@ public static partial class c_gv
     /// <summary>Days already rewarded.</summary>
     public static List<int> ThanksgivingRewardedDays = [];
 
-    /// <summary>Not used.</summary>
-    public static bool IsThanksgivingEventPopUpOpened = false;
-
-    /// <summary>Not used.</summary>
-    public static bool IsThanksgivingSalePopUpOpened = false;
-
-    /// <summary>Not used.</summary>
-    public static bool IsThanksgivingRewardPopUpOpened = false;
-
-    /// <summary>Not used.</summary>
-    public static bool IsThanksgivingProductBuying = false;
-
     /// <summary>Black friday sale on.</summary>
     public static bool IsBlackFridayEventEnabled = false;
 
@@ -77,12 +62,6 @@ public static partial class c_gv
 
     /// <summary>Black friday end.</summary>
     public static DateTime BlackFridayEndTime = default;
-
-    /// <summary>Not used.</summary>
-    public static bool IsBlackFridayEventPopUpOpened = false;
-
-    /// <summary>Not used.</summary>
-    public static bool IsBlackFridayProductBuying = false;
 
     /// <summary>The black friday product list is current (else the icon refreshes it first).</summary>
     public static bool IsBlackFridayProductRefreshed = false;
@@ -101,12 +80,6 @@ public static partial class c_gv
 
     /// <summary>Cyber monday end.</summary>
     public static DateTime CyberMondayEndTime = default;
-
-    /// <summary>Not used.</summary>
-    public static bool IsCyberMondayEventPopUpOpened = false;
-
-    /// <summary>Not used.</summary>
-    public static bool IsCyberMondayProductBuying = false;
 
     /// <summary>The cyber monday product list is current.</summary>
     public static bool IsCyberMondayProductRefreshed = false;

@@ -7,8 +7,8 @@ namespace Brookfall.Tools.Levels;
 
 /// <summary>
 /// `levels sheet DIR [FROM TO] [--count N] [--list FILE]`: one picture of N boards (100 by default) spread evenly
-/// over the levels (or over those that the file names), each set up by the game and its opening drop settled, with its number and mission, to look the
-/// level set over at a glance.
+/// over the levels (or over those that the file names), each set up by the game and its opening drop settled, with
+/// its number and mission, to look the level set over at a glance.
 /// </summary>
 internal static class BoardSheet
 {

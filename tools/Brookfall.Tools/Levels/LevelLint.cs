@@ -6,8 +6,8 @@ namespace Brookfall.Tools.Levels;
 /// <summary>
 /// What the puzzle rules demand of a level that the board set-up cannot see for itself: goal counts that match
 /// the board, drops the refill can place, rows that the refill can pass, empty drop-through cells, factories and
-/// faucets with their numbers, exits for bring-down levels, rising star scores; and across the set, levels 1 to N without gaps, no two boards alike, and every mission and
-/// mechanic met by level 250.
+/// faucets with their numbers, exits for bring-down levels, rising star scores; and across the set, levels 1 to N
+/// without gaps, no two boards alike, and every mission and mechanic met by level 250.
 /// </summary>
 public static class LevelLint
 {

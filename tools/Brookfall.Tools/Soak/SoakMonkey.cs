@@ -425,8 +425,11 @@ public sealed class SoakMonkey : IDisposable
             + "; state: " + level + " " + _run.Probe(SoakProbe.TypeName, nameof(SoakProbe.PromotionState)));
     }
 
+    /// <summary>Controls whose names read as a way out but lead to a login: a friends bar's permission request.</summary>
+    private static readonly string[] NotHomeward = ["allow_friends"];
+
     private static bool IsHomeward(string control) =>
-        Homeward.Any(h => control.Contains(h, StringComparison.OrdinalIgnoreCase));
+        !NotHomeward.Contains(control) && Homeward.Any(h => control.Contains(h, StringComparison.OrdinalIgnoreCase));
 
     private bool AtMap(IReadOnlyList<string> controls) =>
         _run.SceneName == Lobby && !(bool)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Busy))!

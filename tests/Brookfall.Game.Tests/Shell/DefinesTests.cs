@@ -78,7 +78,8 @@ public class DefinesTests
     [Fact]
     public void Session_state_starts_as_documented()
     {
-        Assert.Equal(209, typeof(c_gv).GetFields().Length);
+        // The session state's fields, less the nine sale flags that nothing reads.
+        Assert.Equal(200, typeof(c_gv).GetFields().Length);
         Assert.Equal(-1, c_gv.ClearedOneTryLevel);
         Assert.True(c_gv.isFirstLobby);
         Assert.Equal("En", c_gv.APP_COUNTY);

@@ -1,7 +1,10 @@
 using Brookfall.Engine;
 using Brookfall.Game.Scenes;
 using Brookfall.Game.Shell.Title;
+using Brookfall.Game.Server;
 using Brookfall.Headless;
+using Tarnwick;
+using Tarnwick.Global.GlobalVariable;
 
 namespace Brookfall.Game.Tests.Startup;
 
@@ -70,4 +73,19 @@ public sealed class TitleTaskTests
             Assert.False(Host.QuitRequested);
         }, bed.DataPath);
     }
+
+    [Fact]
+    public void The_leave_reward_adds_its_hour_to_unlimited_lives_still_running_and_keeps_the_refilled_lives() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            foreach (var (lives, kept) in new[] { (2, 5), (7, 7) })
+            {
+                c_data.saveLifeData(lives);
+                c_data.SetUnlimitedHeartTime((int)TimeSpan.FromHours(5).TotalSeconds);
+                TitleServices.SetUnlimitedHeart(3600);
+                Assert.InRange((c_data.GetUnlimitedHeartTime() - ServerHost.UtcNow()).TotalHours, 5.99, 6.01);
+                Assert.Equal((kept, kept), (c_gv.iLifeCnt, Preferences.GetInt("iLifeCnt", 0)));
+            }
+        });
 }

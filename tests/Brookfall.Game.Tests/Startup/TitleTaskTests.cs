@@ -4,6 +4,7 @@ using Brookfall.Game.Shell.Title;
 using Brookfall.Game.Server;
 using Brookfall.Headless;
 using Tarnwick;
+using Tarnwick.Networks;
 using Tarnwick.Global.GlobalVariable;
 
 namespace Brookfall.Game.Tests.Startup;
@@ -88,4 +89,28 @@ public sealed class TitleTaskTests
                 Assert.Equal((kept, kept), (c_gv.iLifeCnt, Preferences.GetInt("iLifeCnt", 0)));
             }
         });
+
+    [Theory]
+    [InlineData("life")]
+    [InlineData("game_level")]
+    public void A_login_record_that_lacks_a_key_or_does_not_read_takes_the_dim_layer_down_and_says_the_connection_failed(string damaged)
+    {
+        using var bed = new TitleBed();
+        Sandbox.Run(static args =>
+        {
+            using var host = Boot((string)args[0]!);
+            var key = (string)args[1]!;
+            var record = BK.Util.UserInfoUtil.GuestKeyArray.ToDictionary(k => k, _ => "1");
+            // A missing key fails the check; a level that is not a number fails the fill.
+            if (key == "life") record.Remove(key);
+            else record[key] = "ten";
+            Brookfall.Game.Shell.Loading.Loading.SetDimLoading(true);
+            c_xml.userInfo = record;
+            c_gv.bParsingEnd = true;
+            host.Advance(1);
+            Assert.False(host.Driver.IsVisible("DimLoading"));
+            Assert.True(host.Driver.IsVisible("reconnect"));
+            Assert.Null(c_gv.myInfo);
+        }, bed.DataPath, damaged);
+    }
 }

@@ -1,11 +1,11 @@
 using Brookfall.Engine;
 using Brookfall.Game.Scenes;
-using Brookfall.Game.Shell.Title;
 using Brookfall.Game.Server;
+using Brookfall.Game.Shell.Title;
 using Brookfall.Headless;
 using Tarnwick;
-using Tarnwick.Networks;
 using Tarnwick.Global.GlobalVariable;
+using Tarnwick.Networks;
 
 namespace Brookfall.Game.Tests.Startup;
 

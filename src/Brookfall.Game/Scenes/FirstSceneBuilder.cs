@@ -18,7 +18,7 @@ namespace Brookfall.Game.Scenes;
 /// </summary>
 public static class FirstSceneBuilder
 {
-    public const string Name = "FirstScene";
+    public const string Name = SceneNameConstants.FirstScene;
 
     public static void Build(Scene scene)
     {

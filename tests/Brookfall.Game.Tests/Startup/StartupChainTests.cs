@@ -39,6 +39,17 @@ public sealed class StartupChainTests
         return bridge.Requests;
     }
 
+    /// <summary>A loaded scene and the persistent root, as the first scene leaves them.</summary>
+    private static (HeadlessHost, GameObject) PersistentRoot()
+    {
+        var host = new HeadlessHost();
+        SceneManager.Register("Any", static _ => { });
+        SceneManager.LoadScene("Any");
+        var root = new GameObject("DontDestroy");
+        GameObject.DontDestroyOnLoad(root);
+        return (host, root);
+    }
+
     [Theory]
     [InlineData("true,false,true", true, 0, 0)]
     [InlineData("true,true,true", true, 1, 0)]
@@ -81,11 +92,8 @@ public sealed class StartupChainTests
     public void The_dim_layer_counts_its_users_and_a_forced_switch_off_ends_them_all() =>
         Sandbox.Run(static () =>
         {
-            using var host = new HeadlessHost();
-            SceneManager.Register("Any", static _ => { });
-            SceneManager.LoadScene("Any");
-            var root = new GameObject("DontDestroy");
-            GameObject.DontDestroyOnLoad(root);
+            var (host, root) = PersistentRoot();
+            using var _ = host;
             var overlay = LoadingOverlay.Build(root);
             host.Step();
 
@@ -113,11 +121,8 @@ public sealed class StartupChainTests
     public void Without_a_configured_overlay_an_empty_one_is_made_under_the_persistent_root() =>
         Sandbox.Run(static () =>
         {
-            using var host = new HeadlessHost();
-            SceneManager.Register("Any", static _ => { });
-            SceneManager.LoadScene("Any");
-            var root = new GameObject("DontDestroy");
-            GameObject.DontDestroyOnLoad(root);
+            var (host, root) = PersistentRoot();
+            using var _ = host;
             var made = LoadingOverlay.Instance!;
             Assert.Equal(("Loading", root), (made.GameObject.Name, made.Transform.Parent?.GameObject));
             Assert.Same(made, LoadingOverlay.Instance);

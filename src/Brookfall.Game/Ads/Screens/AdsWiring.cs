@@ -17,10 +17,10 @@ namespace BK.Ads;
 /// </summary>
 public static class AdsWiring
 {
-    public const string FirstScene = "FirstScene";
-    public const string TitleScene = "MainScene";
-    public const string LobbyScene = "LobbyScene";
-    public const string PuzzleScene = "GamePlay";
+    public const string FirstScene = SceneNameConstants.FirstScene;
+    public const string TitleScene = SceneNameConstants.MainScene;
+    public const string LobbyScene = SceneNameConstants.LobbyScene;
+    public const string PuzzleScene = SceneNameConstants.GamePlay;
 
     private static bool _bound;
 

@@ -1,4 +1,5 @@
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Engine;
 using Brookfall.Headless;
 
 namespace Brookfall.Game.Tests.Shell.Popups;
@@ -98,5 +99,34 @@ public class PopupQueueTests
             // As the game does when the lobby scene has loaded.
             BK.Ads.AdsScreens.AttachToLobby();
             Assert.Equal([], LobbyOpens.Where(t => !lobby.HasPopup(t)).ToArray());
+        });
+
+    /// <summary>Every type that the puzzle scene opens, by the table of types.</summary>
+    private static readonly PopupType[] PuzzleOpens =
+    [
+        PopupType.POPUP_JEWLESHOP, PopupType.POPUP_LEVELINFO, PopupType.POPUP_GAMEFAIL, PopupType.POPUP_GAMESUCCESS,
+        PopupType.POPUP_HEARTSHOP, PopupType.POPUP_COINSHOP, PopupType.POPUP_MORELIFE, PopupType.POPUP_INVITEFRIEND,
+        PopupType.POPUP_ASKFORFLAGS, PopupType.POPUP_ASKFORLIVES, PopupType.POPUP_ASKFORMOVES, PopupType.POPUP_INGAMEITEM,
+        PopupType.POPUP_INGAMEQUIT, PopupType.POPUP_GAMECONTINUE, PopupType.POPUP_NOINTERNET, PopupType.POPUP_COHORT,
+        PopupType.POPUP_VUNGLEHEART, PopupType.POPUP_SURPRISEFREEGIFT, PopupType.POPUP_ONETRY_START,
+        PopupType.POPUP_ONETRY_CLEAR, PopupType.POPUP_NOTICE, PopupType.POPUP_SETTINGS, PopupType.POPUP_REQUIRE_PERMISSION,
+        PopupType.POPUP_PIGGYBANK, PopupType.POPUP_NOADS,
+    ];
+
+    [Fact]
+    public void The_puzzle_scene_has_a_popup_for_every_type_it_opens() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            Brookfall.Game.Shell.Text.LocaleData.Load();
+            BK.InGame.Game.AutoStart = false;
+            BK.InGame.Game.PendingModel = BK.InGame.LevelText.Parse("mission score 1000\nmoves 20\nstars 1000 2000 3000\ndrops B01:25 B02:25 B03:25 B04:25").ToModel();
+            Brookfall.Game.Scenes.GamePlayScene.Register();
+            SceneManager.LoadScene(Brookfall.Game.Scenes.GamePlayScene.Name);
+            host.Step(2);
+            // As the game does when the puzzle scene has loaded.
+            BK.Ads.AdsScreens.AttachToPuzzle();
+            var game = SceneManager.FindComponent<BK.InGame.Game>()!;
+            Assert.Equal([], PuzzleOpens.Where(t => !game.PopupOpeners.ContainsKey(t)).ToArray());
         });
 }

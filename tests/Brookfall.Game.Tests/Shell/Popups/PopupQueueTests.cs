@@ -1,5 +1,5 @@
-using Brookfall.Game.Shell.Popups;
 using Brookfall.Engine;
+using Brookfall.Game.Shell.Popups;
 using Brookfall.Headless;
 
 namespace Brookfall.Game.Tests.Shell.Popups;

@@ -11,7 +11,7 @@ namespace Brookfall.Game.Scenes;
 /// </summary>
 public static class DebugConsoleScene
 {
-    public const string Name = "DebugConsole";
+    public const string Name = SceneNameConstants.DebugConsole;
 
     public static void Build(Scene scene)
     {

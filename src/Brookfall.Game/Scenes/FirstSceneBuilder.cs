@@ -18,7 +18,7 @@ namespace Brookfall.Game.Scenes;
 /// </summary>
 public static class FirstSceneBuilder
 {
-    public const string Name = "FirstScene";
+    public const string Name = SceneNameConstants.FirstScene;
 
     public static void Build(Scene scene)
     {
@@ -50,6 +50,8 @@ public static class FirstSceneBuilder
         root.AddComponent<LocalizeMgr>();
         root.AddComponent<c_scenemanager>();
         root.AddComponent<ConnectionMgr>();
+        // The offer and spin countdowns run for the whole run, so no scene change stops them.
+        root.AddComponent<CohortManager>();
         root.AddComponent<AuthManager>();
         root.AddComponent<FacebookManager>();
         InstallAppleSignIn(root);

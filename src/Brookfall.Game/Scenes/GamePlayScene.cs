@@ -7,7 +7,7 @@ namespace Brookfall.Game.Scenes;
 /// <summary>The puzzle scene: the board's backdrop, the goal icons the board aims at, and the controller.</summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNameConstants.GamePlay;
 
     /// <summary>The scene object that shows the zone's landscape behind the board.</summary>
     public const string BackGroundName = "BackGround";

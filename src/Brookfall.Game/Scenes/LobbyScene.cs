@@ -12,7 +12,7 @@ namespace Brookfall.Game.Scenes;
 /// <summary>The lobby scene: the lives managers first, then the controller and the world map.</summary>
 public static class LobbyScene
 {
-    public const string Name = "LobbyScene";
+    public const string Name = SceneNameConstants.LobbyScene;
 
     public static void Register() => SceneManager.Register(Name, Build);
 

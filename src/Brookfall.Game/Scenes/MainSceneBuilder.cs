@@ -8,7 +8,7 @@ namespace Brookfall.Game.Scenes;
 /// <summary>The title scene: its services, the title with its popups, and the login choice.</summary>
 public static class MainSceneBuilder
 {
-    public const string Name = "MainScene";
+    public const string Name = SceneNameConstants.MainScene;
 
     public static void Build(Scene scene)
     {

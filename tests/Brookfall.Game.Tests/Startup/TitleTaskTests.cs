@@ -1,7 +1,11 @@
 using Brookfall.Engine;
 using Brookfall.Game.Scenes;
+using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Title;
 using Brookfall.Headless;
+using Tarnwick;
+using Tarnwick.Global.GlobalVariable;
+using Tarnwick.Networks;
 
 namespace Brookfall.Game.Tests.Startup;
 
@@ -69,5 +73,44 @@ public sealed class TitleTaskTests
             Assert.False(host.Driver.IsVisible("wait_watch"));
             Assert.False(Host.QuitRequested);
         }, bed.DataPath);
+    }
+
+    [Fact]
+    public void The_leave_reward_adds_its_hour_to_unlimited_lives_still_running_and_keeps_the_refilled_lives() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            foreach (var (lives, kept) in new[] { (2, 5), (7, 7) })
+            {
+                c_data.saveLifeData(lives);
+                c_data.SetUnlimitedHeartTime((int)TimeSpan.FromHours(5).TotalSeconds);
+                TitleServices.SetUnlimitedHeart(3600);
+                Assert.InRange((c_data.GetUnlimitedHeartTime() - ServerHost.UtcNow()).TotalHours, 5.99, 6.01);
+                Assert.Equal((kept, kept), (c_gv.iLifeCnt, Preferences.GetInt("iLifeCnt", 0)));
+            }
+        });
+
+    [Theory]
+    [InlineData("life")]
+    [InlineData("game_level")]
+    public void A_login_record_that_lacks_a_key_or_does_not_read_takes_the_dim_layer_down_and_says_the_connection_failed(string damaged)
+    {
+        using var bed = new TitleBed();
+        Sandbox.Run(static args =>
+        {
+            using var host = Boot((string)args[0]!);
+            var key = (string)args[1]!;
+            var record = BK.Util.UserInfoUtil.GuestKeyArray.ToDictionary(k => k, _ => "1");
+            // A missing key fails the check; a level that is not a number fails the fill.
+            if (key == "life") record.Remove(key);
+            else record[key] = "ten";
+            Brookfall.Game.Shell.Loading.Loading.SetDimLoading(true);
+            c_xml.userInfo = record;
+            c_gv.bParsingEnd = true;
+            host.Advance(1);
+            Assert.False(host.Driver.IsVisible("DimLoading"));
+            Assert.True(host.Driver.IsVisible("reconnect"));
+            Assert.Null(c_gv.myInfo);
+        }, bed.DataPath, damaged);
     }
 }

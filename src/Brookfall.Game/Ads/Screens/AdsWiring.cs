@@ -17,10 +17,10 @@ namespace BK.Ads;
 /// </summary>
 public static class AdsWiring
 {
-    public const string FirstScene = "FirstScene";
-    public const string TitleScene = "MainScene";
-    public const string LobbyScene = "LobbyScene";
-    public const string PuzzleScene = "GamePlay";
+    public const string FirstScene = SceneNameConstants.FirstScene;
+    public const string TitleScene = SceneNameConstants.MainScene;
+    public const string LobbyScene = SceneNameConstants.LobbyScene;
+    public const string PuzzleScene = SceneNameConstants.GamePlay;
 
     private static bool _bound;
 
@@ -64,7 +64,7 @@ public static class AdsWiring
             AdRewardManager.Instance?.IsAdRewardAvailable(AD_TYPE.LEAVE, c_gv.myInfo?.game_level ?? 0) ?? false;
         TitleServices.ShowLeaveAd = done =>
         {
-            Manager.Get<IAdvertisementAnalyticsManager>()?.PrepareAnalyticsSource(RewardAdSourceNames.WaitDontLeavePopup, GAME_DEFINE.SELECT_LEVEL);
+            Manager.Get<IAdvertisementAnalyticsManager>()?.PrepareAnalyticsSource(RewardAdSourceNames.WaitDontLeavePopup, -1);
             if (Manager.Get<IAdsPoolMgr>() is { } pool) pool.Show((int)AdsDataMgr.AdsEventType.IRS_LEAVE, (ok, _, _) => done(ok));
             else done(false);
         };

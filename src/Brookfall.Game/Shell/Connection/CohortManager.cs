@@ -20,7 +20,23 @@ public sealed class CohortManager : Component
     public float resumedTime;
 #pragma warning restore CA1051, IDE1006
 
-    protected override void Start() => startedTime = Time.UnscaledTime;
+    private static DateTime? _origin;
+
+    /// <summary>
+    /// Seconds of real time since the first reading: the wall clock, which also runs while the app is in the
+    /// background and no frames (and so no frame time) pass.
+    /// </summary>
+    public static float RealtimeSinceStartup
+    {
+        get
+        {
+            var now = Clock.UtcNow;
+            _origin ??= now;
+            return (float)(now - _origin.Value).TotalSeconds;
+        }
+    }
+
+    protected override void Start() => startedTime = RealtimeSinceStartup;
 
     protected override void Update()
     {
@@ -51,12 +67,13 @@ public sealed class CohortManager : Component
     {
         if (!focus)
         {
-            pausedTime = Time.UnscaledTime;
+            pausedTime = RealtimeSinceStartup;
             return;
         }
         if (c_gv.CurGameStatus is not (c_define.Status.LOBBY or c_define.Status.INGAME)) return;
-        resumedTime = Time.UnscaledTime;
-        var away = resumedTime - pausedTime;
+        resumedTime = RealtimeSinceStartup;
+        // A clock set back while away reads as no time away.
+        var away = Math.Max(0f, resumedTime - pausedTime);
         if (c_gv.cohortLeftTime > 0) c_gv.cohortLeftTime -= away;
         if (c_gv.IngameDailySpinLeftTime > 0) SpendSpinTime(away);
         if (away > RefreshAfterSeconds)

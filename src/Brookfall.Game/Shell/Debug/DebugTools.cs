@@ -22,7 +22,7 @@ namespace Script.Util;
 #pragma warning disable CA1051, IDE1006 // the game's own names
 public sealed class DebugTools : Component
 {
-    public const string FirstScene = "FirstScene";
+    public const string FirstScene = SceneNameConstants.FirstScene;
     public const string NotHere = "This command needs ";
 
     public DebugToolSwitch? _switchButton;

@@ -84,7 +84,7 @@ public sealed class c_dontdestroy : Component
     private IEnumerator MoveToTitle()
     {
         while (string.IsNullOrEmpty(c_gv.sUnique_id) || (_splashScreen?._animationRunning ?? false)) yield return null;
-        SceneManager.LoadScene("MainScene");
+        SceneManager.LoadScene(SceneNameConstants.MainScene);
     }
 
     protected override void OnDisable() => c_data.setAppEventLaunch();

@@ -20,9 +20,9 @@ public sealed class c_scenemanager : MonoSingleton<c_scenemanager>
 
     public static string? SceneNameOf(c_define.Status state) => state switch
     {
-        c_define.Status.MAIN => "MainScene",
-        c_define.Status.LOBBY => "LobbyScene",
-        c_define.Status.INGAME => "GamePlay",
+        c_define.Status.MAIN => SceneNameConstants.MainScene,
+        c_define.Status.LOBBY => SceneNameConstants.LobbyScene,
+        c_define.Status.INGAME => SceneNameConstants.GamePlay,
         _ => null,
     };
 

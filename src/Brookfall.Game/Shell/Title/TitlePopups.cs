@@ -3,7 +3,6 @@ using Brookfall.Engine;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
-using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
 using static Brookfall.Game.Ui.Kit.UiKit;
 using LoadingOverlay = Brookfall.Game.Shell.Loading.Loading;
@@ -95,7 +94,6 @@ public sealed class WaitDontLeavePopUp : TitlePopup
                 LoadingOverlay.SetDimLoading(false, true);
                 // A refused or unreadable answer grants nothing; the offer stays open.
                 if (!granted) return;
-                if (c_gv.iLifeCnt <= 4) c_gv.iLifeCnt = c_define.HEART_MAX;
                 TitleServices.SetUnlimitedHeart(3600);
                 Close();
             });

@@ -1,3 +1,7 @@
+using Tarnwick;
+using Tarnwick.Global.Define;
+using Tarnwick.Global.GlobalVariable;
+
 namespace Brookfall.Game.Shell.Title;
 
 /// <summary>
@@ -25,8 +29,16 @@ public static class TitleServices
     /// <summary>Asks the server for the leave reward; answers whether it was granted.</summary>
     public static Action<Action<bool>> RequestLeaveReward { get; set; } = done => done(false);
 
-    /// <summary>Gives unlimited lives for a number of seconds, lives refilled first.</summary>
-    public static Action<int> SetUnlimitedHeart { get; set; } = seconds => Tarnwick.c_data.SetUnlimitedHeartTime(seconds);
+    /// <summary>
+    /// Adds a number of seconds of unlimited lives to any still running, lives refilled (and kept) first, as the
+    /// lives service does; the title has no lives service of its own.
+    /// </summary>
+    public static Action<int> SetUnlimitedHeart { get; set; } = static seconds =>
+    {
+        if (c_gv.iLifeCnt < c_define.HEART_MAX)
+            c_data.saveLifeData(c_define.HEART_MAX);
+        c_data.AddUnlimitedHeartTime(seconds);
+    };
 
     /// <summary>An app event or analytics line by name.</summary>
     public static Action<string> Track { get; set; } = _ => { };

@@ -234,13 +234,13 @@ public sealed class SocialRoadTests
         WaitForLobby(run);
         void AskApple()
         {
-            Assert.True(run.Tap("SettingsButton"));
-            run.WaitForObject("apple_login");
-            run.Advance(1);
             Assert.True(run.Tap("apple_login"));
             run.WaitForObject("simple_msg");
             run.Advance(1);
         }
+        Assert.True(run.Tap("SettingsButton"));
+        run.WaitForObject("apple_login");
+        run.Advance(1);
 
         // No leaves the settings as they were.
         AskApple();
@@ -250,9 +250,7 @@ public sealed class SocialRoadTests
         Assert.True(run.IsVisible("apple_login"));
 
         // A cancelled sign-in says so, with the overlay down, and sends nothing.
-        Assert.True(run.Tap("apple_login"));
-        run.WaitForObject("simple_msg");
-        run.Advance(1);
+        AskApple();
         Assert.True(run.Tap("yes"));
         run.WaitForObject("apple_signin_cancel");
         Assert.True(run.Tap("apple_signin_cancel"));
@@ -264,9 +262,7 @@ public sealed class SocialRoadTests
         run.Advance(1);
 
         // Signed in, the game goes back to the title, whose play logs in as the Apple player.
-        Assert.True(run.Tap("apple_login"));
-        run.WaitForObject("simple_msg");
-        run.Advance(1);
+        AskApple();
         Assert.True(run.Tap("yes"));
         run.WaitForObject("apple_signin_continue");
         Assert.True(run.Tap("apple_signin_continue"));

@@ -83,6 +83,39 @@ public sealed class LivesShopTests
         Assert.True(PopupManager.IsPopupWaiting(PopupType.POPUP_VUNGLEHEART));
     });
 
+    [Fact]
+    public void The_more_lives_popup_sells_five_for_nine_jewels_or_leads_to_the_jewel_shop_and_back() => Sandbox.Run(static () =>
+    {
+        using var bed = new ShopBed();
+        c_gv.myInfo!.jewel = 8;
+        c_gv.iLifeCnt = 0;
+        var popup = bed.Add<BK_MoreLifePopUp>("MoreLifePopup");
+        popup.ShowPopup();
+        bed.Host.Advance(1);
+        bed.Tap("buy_life");
+        Assert.False(bed.Host.Driver.IsVisible("buy_life"));
+        Assert.Equal(PopupType.POPUP_JEWLESHOP, PopupManager.GetLastWaitingPopupType()!.Type);
+        Assert.True(PopupManager.IsPopupWaiting(PopupType.POPUP_MORELIFE));
+        Assert.Equal(c_gv.Jewel_path_life, c_gv.Jewel_path);
+        Assert.Equal(30, bed.ServerJewels);
+
+        // Back with the jewels, from a level ball that found no lives: five lives, then that level's start popup.
+        PopupManager.ClearWaitingPopups();
+        Sync(bed);
+        c_gv.isMoreForLevelball = true;
+        Brookfall.Game.Server.ServerLinks.AddPopup = static type => PopupManager.AddPopup((PopupType)type);
+        popup.ShowPopup();
+        bed.Host.Advance(1);
+        bed.Tap("buy_life");
+        Assert.True(bed.Host.RunUntil(() => c_gv.iLifeCnt == 5, 10));
+        bed.Host.Advance(1);
+        Assert.Equal(21, bed.ServerJewels);
+        Assert.Equal(21, c_gv.myInfo.jewel);
+        Assert.False(c_gv.isMoreForLevelball);
+        Assert.True(PopupManager.IsPopupWaiting(PopupType.POPUP_LEVELINFO));
+        Assert.False(bed.Host.Driver.IsVisible("buy_life"));
+    });
+
     [Theory]
     [InlineData(123, 123)]
     [InlineData(122, 127)]

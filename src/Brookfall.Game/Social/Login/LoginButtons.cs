@@ -28,8 +28,9 @@ public sealed class Btn_FBLogin : Component
         return new UiElement(holder, login.Size);
     }
 
+    // A narrow face leaves its icon out: the words need the room.
     private static UiElement Face(int text, float width) => width < 400
-        ? Row(8, Icon(Art.IconFriends, 44), Label(text, TextStyleKind.Button, 28, new Vector2(width - 90, 80)))
+        ? Label(text, TextStyleKind.Button, 28, new Vector2(width - 40, 80))
         : Row(12, Icon(Art.IconFriends, 52), Label(text, TextStyleKind.Button, 32, new Vector2(width - 140, 56)));
 
     public void SetStatus()

@@ -55,6 +55,67 @@ public sealed class LivesShopTests
         Assert.Equal(5, bed.ServerJewels);
     });
 
+    [Fact]
+    public void A_watched_ad_whose_reward_the_server_refuses_gives_no_life_and_lowers_the_overlay() => Sandbox.Run(static () =>
+    {
+        using var bed = new ShopBed();
+        c_gv.iLifeCnt = 0;
+        AdRewardManager.Instance!.UserAdRewardItemList = [new AdRewardItem { reward_id = (int)AD_TYPE.LIFE, enabled = true, condition = "" }];
+        Rovori.Manager.Instance!.RemoveInstance(typeof(Rovori.Ads.IAdsPoolMgr));
+        Rovori.Manager.Instance.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), new Ui.StubBanner { Watched = true });
+        var shop = bed.Add<BK_HeartShopPopUp>("HeartShopPopup");
+        shop.ShowPopUp();
+        bed.Host.Advance(1);
+        Assert.True(AdRewardManager.Instance!.IsAdRewardAvailable(AD_TYPE.LIFE, -1));
+
+        bed.Server.Faults.Next(FaultKind.Http500, "m_json_ad_reward.php");
+        bed.Tap("life0_button", 3);
+        Assert.False(Brookfall.Game.Shell.Loading.Loading.IsDim, "the overlay stayed up");
+        Assert.Equal(0, c_gv.iLifeCnt);
+        Assert.False(shop.AdButtonClickable);
+        Assert.False(PopupManager.IsPopupWaiting(PopupType.POPUP_VUNGLEHEART));
+
+        // Granted, the same ad gives its one life and the notice.
+        shop.SetAdButtonClickable(true);
+        bed.Tap("life0_button", 3);
+        Assert.Equal(1, c_gv.iLifeCnt);
+        Assert.False(Brookfall.Game.Shell.Loading.Loading.IsDim);
+        Assert.True(PopupManager.IsPopupWaiting(PopupType.POPUP_VUNGLEHEART));
+    });
+
+    [Fact]
+    public void The_more_lives_popup_sells_five_for_nine_jewels_or_leads_to_the_jewel_shop_and_back() => Sandbox.Run(static () =>
+    {
+        using var bed = new ShopBed();
+        c_gv.myInfo!.jewel = 8;
+        c_gv.iLifeCnt = 0;
+        var popup = bed.Add<BK_MoreLifePopUp>("MoreLifePopup");
+        popup.ShowPopup();
+        bed.Host.Advance(1);
+        bed.Tap("buy_life");
+        Assert.False(bed.Host.Driver.IsVisible("buy_life"));
+        Assert.Equal(PopupType.POPUP_JEWLESHOP, PopupManager.GetLastWaitingPopupType()!.Type);
+        Assert.True(PopupManager.IsPopupWaiting(PopupType.POPUP_MORELIFE));
+        Assert.Equal(c_gv.Jewel_path_life, c_gv.Jewel_path);
+        Assert.Equal(30, bed.ServerJewels);
+
+        // Back with the jewels, from a level ball that found no lives: five lives, then that level's start popup.
+        PopupManager.ClearWaitingPopups();
+        Sync(bed);
+        c_gv.isMoreForLevelball = true;
+        Brookfall.Game.Server.ServerLinks.AddPopup = static type => PopupManager.AddPopup((PopupType)type);
+        popup.ShowPopup();
+        bed.Host.Advance(1);
+        bed.Tap("buy_life");
+        Assert.True(bed.Host.RunUntil(() => c_gv.iLifeCnt == 5, 10));
+        bed.Host.Advance(1);
+        Assert.Equal(21, bed.ServerJewels);
+        Assert.Equal(21, c_gv.myInfo.jewel);
+        Assert.False(c_gv.isMoreForLevelball);
+        Assert.True(PopupManager.IsPopupWaiting(PopupType.POPUP_LEVELINFO));
+        Assert.False(bed.Host.Driver.IsVisible("buy_life"));
+    });
+
     [Theory]
     [InlineData(123, 123)]
     [InlineData(122, 127)]

@@ -177,4 +177,26 @@ public sealed class SaleTests
         Assert.Equal(after, bed.ServerJewels);
         Assert.Equal(after, c_gv.myInfo.jewel);
     });
+    [Fact]
+    public void The_starter_pack_brings_ten_lives_above_the_usual_five_and_a_cancel_brings_nothing() => Sandbox.Run(static () =>
+    {
+        using var bed = new ShopBed();
+        c_gv.myInfo!.jewel = bed.ServerJewels;
+        c_gv.iLifeCnt = 5;
+        var pack = bed.Add<BK_StarterPackPopUp>("StarterPackPopup");
+        pack.ShowPopup();
+        bed.Host.Advance(1);
+        bed.Tap("buttonBuy");
+        Assert.True(bed.Host.Driver.Tap(Brookfall.Platform.Store.DesktopStore.CancelButtonName));
+        bed.Host.Advance(1);
+        Assert.Equal(5, c_gv.iLifeCnt);
+        Assert.True(bed.Host.Driver.IsVisible("buttonBuy"));
+
+        bed.Tap("buttonBuy");
+        Assert.True(bed.Host.Driver.Tap(Brookfall.Platform.Store.DesktopStore.BuyButtonName));
+        Assert.True(bed.Host.RunUntil(() => c_gv.iLifeCnt == 15, 10));
+        bed.Host.Advance(1);
+        Assert.False(bed.Host.Driver.IsVisible("buttonBuy"));
+        Assert.Equal(bed.ServerJewels, c_gv.myInfo.jewel);
+    });
 }

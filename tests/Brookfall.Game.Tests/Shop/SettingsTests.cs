@@ -118,5 +118,26 @@ public sealed class SettingsTests
         // The button lies under the popup's dimmer, which takes the press.
         Assert.False(host.Driver.Tap(BK.Ads.AdsScreens.PromoButtonName));
     });
+    [Fact]
+    public void Where_apple_sign_in_is_offered_its_button_stands_beside_the_social_one_and_the_popup_fits_the_screen() => Sandbox.Run(static () =>
+    {
+        using var host = new HeadlessHost();
+        c_gv.CurGameStatus = c_define.Status.LOBBY;
+        var apple = AppleLoginMgr.Instance!;
+        host.Step();
+        apple.OnInit("""{"id":"","status":2,"active":true}""");
+        var settings = new GameObject("SettingsPopup").AddComponent<BK_SettingsPopUp>();
+        settings.ShowPopup(false);
+        host.Advance(1.5);
+        Assert.True(host.Driver.IsVisible("fb_login"));
+        Assert.True(host.Driver.IsVisible("apple_login"));
+        // The close button at the top and the quit button at the bottom lie wholly on the 960-high screen.
+        var colliders = new List<Collider>();
+        settings.GameObject.GetComponentsInChildren(colliders);
+        var close = colliders.Single(c => c.GameObject.Name == "close" && c.GameObject.ActiveInHierarchy);
+        var quit = colliders.Single(c => c.GameObject.Name == "quit_button" && c.GameObject.ActiveInHierarchy);
+        Assert.InRange(close.WorldCenter.Y, 0, 480 - 40);
+        Assert.InRange(quit.WorldCenter.Y, -480 + 48, 0);
+    });
 }
 

@@ -99,6 +99,35 @@ public class SocialPartsTests
             Assert.Null(got["bad"]);
         });
 
+    [Fact]
+    public void A_logout_forgets_the_friends_and_the_inbox_so_the_next_account_sees_none_of_them() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            var facebook = FacebookManager.Instance!;
+            host.Step();
+            FacebookManager.IsLogin = true;
+            facebook.IsPermission_Friends = true;
+            facebook.cachedFriendData_Dic["7"] = new FB_Friends_Data { id = "7", first_name = "Ann" };
+            c_xml.MCObj = [new() { ["type"] = "normal", ["senduid"] = "7" }];
+            c_gv.iNumOfMail = 1;
+            c_gv.friendsModel = [new c_user { uid = "7" }];
+            var done = 0;
+            facebook.Logout(() => done++);
+            Assert.False(facebook.IsPermission_Friends);
+            Assert.Empty(facebook.GetFriendDataList());
+            Assert.Null(c_xml.MCObj);
+            Assert.Equal(0, c_gv.iNumOfMail);
+            Assert.Null(c_gv.friendsModel);
+            // Its callback follows 0.3 s later, once; a second logout without a login does nothing.
+            Assert.Equal(0, done);
+            host.Advance(0.5);
+            Assert.Equal(1, done);
+            facebook.Logout(() => done++);
+            host.Advance(0.5);
+            Assert.Equal(1, done);
+        });
+
     private static Dictionary<string, string> Row(string uid, string score) =>
         new() { ["uid"] = uid, ["best_score"] = score, ["rank"] = uid, ["gid"] = "5", ["star_point"] = "1", ["clear_yn"] = "0" };
 }

@@ -225,6 +225,56 @@ public sealed class SocialRoadTests
     }
 
     [Fact]
+    public async Task The_settings_apple_button_asks_first_says_so_when_the_sign_in_fails_and_else_signs_in_through_the_title()
+    {
+        using var bed = new TitleBed("apple", serverScenario: "level-41");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        TitleBed.ChooseGuest(run);
+        WaitForLobby(run);
+        void AskApple()
+        {
+            Assert.True(run.Tap("apple_login"));
+            run.WaitForObject("simple_msg");
+            run.Advance(1);
+        }
+        Assert.True(run.Tap("SettingsButton"));
+        run.WaitForObject("apple_login");
+        run.Advance(1);
+
+        // No leaves the settings as they were.
+        AskApple();
+        Assert.True(run.Tap("no"));
+        run.Advance(1);
+        Assert.False(run.IsVisible("simple_msg"));
+        Assert.True(run.IsVisible("apple_login"));
+
+        // A cancelled sign-in says so, with the overlay down, and sends nothing.
+        AskApple();
+        Assert.True(run.Tap("yes"));
+        run.WaitForObject("apple_signin_cancel");
+        Assert.True(run.Tap("apple_signin_cancel"));
+        run.Advance(2);
+        Assert.True(run.SeesText("to Apple has been lost"));
+        Assert.False(run.IsVisible("DimLoading"));
+        Assert.DoesNotContain(await bed.Server!.AccountsAsync(), a => a.Provider == "APPLE");
+        Assert.True(run.Tap("yes"));
+        run.Advance(1);
+
+        // Signed in, the game goes back to the title, whose play logs in as the Apple player.
+        AskApple();
+        Assert.True(run.Tap("yes"));
+        run.WaitForObject("apple_signin_continue");
+        Assert.True(run.Tap("apple_signin_continue"));
+        bed.WaitForTitle(run);
+        Assert.True(run.Tap("play_button"));
+        run.WaitFor(r => r.SceneName is "LobbyScene" or "GamePlay", 60, "the login as the Apple player");
+        var apple = Assert.Single(await bed.Server!.AccountsAsync(), a => a.Provider == "APPLE");
+        Assert.Equal(apple.Ccid, run.Probe("Tarnwick.c_data", "getLocaluserID"));
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
     public void A_player_who_kept_his_friends_back_is_asked_once_more_and_the_lobby_comes_back_with_them()
     {
         using var bed = new TitleBed("level-41");

@@ -16,11 +16,14 @@ public sealed class TitleBed : IDisposable
     private readonly string? _scenario;
     private readonly int _port;
     private readonly string? _policyPage;
+    private readonly string? _serverScenario;
 
-    public TitleBed(string? scenario = null, bool serverUp = true, string? policyPage = null)
+    /// <param name="serverScenario">The server's own scenario where it differs from the game's.</param>
+    public TitleBed(string? scenario = null, bool serverUp = true, string? policyPage = null, string? serverScenario = null)
     {
         _policyPage = policyPage;
         _scenario = scenario;
+        _serverScenario = serverScenario ?? scenario;
         _port = FreePort();
         DataPath = Path.Combine(Path.GetTempPath(), "brookfall-title-" + Path.GetRandomFileName());
         Directory.CreateDirectory(DataPath);
@@ -42,7 +45,7 @@ public sealed class TitleBed : IDisposable
     }
 
     public void StartServer() =>
-        Server = LocalServerHost.StartAsync(_serverData, new LocalServerOptions { Port = _port, Scenario = _scenario, Seed = 7 }).GetAwaiter().GetResult();
+        Server = LocalServerHost.StartAsync(_serverData, new LocalServerOptions { Port = _port, Scenario = _serverScenario, Seed = 7 }).GetAwaiter().GetResult();
 
     public void StopServer()
     {

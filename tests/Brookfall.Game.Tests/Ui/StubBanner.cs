@@ -9,7 +9,13 @@ internal sealed class StubBanner : Rovori.Ads.IAdsPoolMgr
 
     public void Register(int adEventId, Rovori.Ads.AdType adType, AdsResJson.Info itemInfo) { }
 
-    public void Show(int adEventId, Action<bool, bool, int>? callback) { }
+    /// <summary>When set, a full-screen ad ends at once with this success.</summary>
+    public bool? Watched { get; set; }
+
+    public void Show(int adEventId, Action<bool, bool, int>? callback)
+    {
+        if (Watched is { } watched) callback?.Invoke(watched, false, adEventId);
+    }
 
     public void CloseBanner() => Showing = false;
 

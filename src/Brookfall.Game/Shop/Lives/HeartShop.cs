@@ -102,11 +102,12 @@ public abstract class HeartShopBase : Component
             SetAdButtonClickable(false);
             return;
         }
-        rewards.RequestAdReward(AD_TYPE.LIFE, _ =>
+        // A reward the server refuses (or an answer that never comes) ends as a failed ad: no life, the overlay down.
+        rewards.RequestAdReward(AD_TYPE.LIFE, null, _ =>
         {
             Loading.SetDimLoading(false, true);
             RewardAdSuccess();
-        });
+        }, () => AdEnded(false));
     }
 
     public void RewardAdSuccess()

@@ -114,7 +114,11 @@ public sealed class BK_SettingsPopUp : Component
         if (_parts.AppleLogin is { } apple)
         {
             apple.SetStatus();
-            apple.GameObject.SetActive((AppleLoginMgr.Instance?.IsActive ?? false) && !FacebookManager.IsLogin);
+            var shown = (AppleLoginMgr.Instance?.IsActive ?? false) && !FacebookManager.IsLogin;
+            apple.GameObject.SetActive(shown);
+            // Alone in the row, the social button stands in its middle.
+            if (_parts.SocialLogin is { } beside)
+                beside.Transform.LocalPosition = shown ? _parts.SocialBesideApple : _parts.SocialBesideApple with { X = 0 };
         }
     }
 
@@ -301,6 +305,7 @@ internal static class SettingsLayout
         public GameObject Root = null!;
         public Btn_FBLogin? SocialLogin;
         public Btn_AppleLogin? AppleLogin;
+        public Vector3 SocialBesideApple;
         public GameObject QuitRow = null!;
     }
 
@@ -320,16 +325,19 @@ internal static class SettingsLayout
         rows.Add(switches);
         if (withLogin)
         {
-            var social = Btn_FBLogin.Build(460).Named("btnFbLogin");
+            // Where Apple sign-in is offered at all its button stands beside the social one: a row of its own
+            // would make the popup taller than the screen.
+            var withApple = AppleLoginMgr.Instance?.IsActive ?? false;
+            var social = Btn_FBLogin.Build(withApple ? 240 : 460).Named("btnFbLogin");
             parts.SocialLogin = social.Object.GetComponent<Btn_FBLogin>();
-            rows.Add(social);
-            // The Apple button has a row only where Apple sign-in is offered at all.
-            if (AppleLoginMgr.Instance?.IsActive ?? false)
+            if (withApple)
             {
-                var apple = Btn_AppleLogin.Build(460).Named("btnAppleLogin");
+                var apple = Btn_AppleLogin.Build(240).Named("btnAppleLogin");
                 parts.AppleLogin = apple.Object.GetComponent<Btn_AppleLogin>();
-                rows.Add(apple);
+                rows.Add(Row(12, social, apple));
+                parts.SocialBesideApple = social.Transform.LocalPosition;
             }
+            else rows.Add(social);
         }
         layout = Popup(Text.Settings, p.Close,
             Column(12,

@@ -12,15 +12,14 @@ public sealed class Btn_FBLogin : Component
     public GameObject? img_Disable { get; set; }
     public GameObject? img_Active { get; set; }
 
-    /// <summary>The button, both looks stacked; the settings popup places it and calls <see cref="SetStatus"/> when it opens.</summary>
+    /// <summary>The button, both looks stacked; the settings popup places it and calls <see cref="SetStatus"/> when it opens.
+    /// A narrow one (beside the Apple button) breaks its words onto two lines.</summary>
     public static UiElement Build(float width = 440f)
     {
         var holder = new GameObject("Btn_FBLogin");
         var button = holder.AddComponent<Btn_FBLogin>();
-        var login = ButtonWith(Row(12, Icon(Art.IconFriends, 52), Label(GameText.LogInSocial, TextStyleKind.Button, 32, new Vector2(width - 140, 56))),
-            button.Click, ButtonColor.Blue, width, "fb_login");
-        var logout = ButtonWith(Row(12, Icon(Art.IconFriends, 52), Label(GameText.LogoutTitle, TextStyleKind.Button, 32, new Vector2(width - 140, 56))),
-            button.Click, ButtonColor.Grey, width, "fb_logout");
+        var login = ButtonWith(Face(GameText.LogInSocial, width), button.Click, ButtonColor.Blue, width, "fb_login");
+        var logout = ButtonWith(Face(GameText.LogoutTitle, width), button.Click, ButtonColor.Grey, width, "fb_logout");
         Place(login, holder, System.Numerics.Vector3.Zero);
         Place(logout, holder, System.Numerics.Vector3.Zero);
         button.img_Disable = login.Object;
@@ -28,6 +27,11 @@ public sealed class Btn_FBLogin : Component
         button.SetStatus();
         return new UiElement(holder, login.Size);
     }
+
+    // A narrow face leaves its icon out: the words need the room.
+    private static UiElement Face(int text, float width) => width < 400
+        ? Label(text, TextStyleKind.Button, 28, new Vector2(width - 40, 80))
+        : Row(12, Icon(Art.IconFriends, 52), Label(text, TextStyleKind.Button, 32, new Vector2(width - 140, 56)));
 
     public void SetStatus()
     {
@@ -49,8 +53,11 @@ public sealed class Btn_AppleLogin : Component
     {
         var holder = new GameObject("Btn_AppleLogin");
         var button = holder.AddComponent<Btn_AppleLogin>();
-        var active = ButtonWith(Label(Text.SocialConnected, TextStyleKind.Button, 32, new Vector2(width - 60, 56)), button.Click, ButtonColor.Grey, width, "apple_connected");
-        var signIn = ButtonWith(Label(GameText.SignInApple, TextStyleKind.Button, 32, new Vector2(width - 60, 56)), button.Click, ButtonColor.Grey, width, "apple_login");
+        // A narrow button (beside the social one) breaks its words onto two lines.
+        var box = width < 400 ? new Vector2(width - 40, 80) : new Vector2(width - 60, 56);
+        var size = width < 400 ? 28 : 32;
+        var active = ButtonWith(Label(Text.SocialConnected, TextStyleKind.Button, size, box), button.Click, ButtonColor.Grey, width, "apple_connected");
+        var signIn = ButtonWith(Label(GameText.SignInApple, TextStyleKind.Button, size, box), button.Click, ButtonColor.Grey, width, "apple_login");
         Place(active, holder, System.Numerics.Vector3.Zero);
         Place(signIn, holder, new System.Numerics.Vector3(0, 0, -1));
         button.img_Active = active.Object;

@@ -1,6 +1,6 @@
+using BK.InGame;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
-using BK.InGame;
 using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Headless;

@@ -1,6 +1,5 @@
 using BK.InGame;
 using Brookfall.Engine;
-using Brookfall.Engine.Graphics;
 using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Headless;
@@ -77,22 +76,14 @@ public sealed class CounterBarTests
             var popup = stage.Screen.StartPopup;
             popup.ShowPopup(12);
             stage.Host.Advance(1.5);
-            static (float Bottom, float Top) Span(SpriteRenderer r) =>
-                (r.Transform.Position.Y - (r.Height * r.Transform.LossyScale.Y / 2), r.Transform.Position.Y + (r.Height * r.Transform.LossyScale.Y / 2));
-            SpriteRenderer Find(GameObject root, string name)
-            {
-                var all = new List<SpriteRenderer>();
-                root.GetComponentsInChildren(all);
-                return all.First(r => r.GameObject.Name == name);
-            }
             var coins = GameObject.Find("COIN_UI")!;
             Assert.True(coins.GetComponent<Coin_UI>()!.Switch.ActiveSelf);
-            var pill = Span(Find(coins, "counter"));
-            var ribbon = Span(Find(popup.Main, "ribbon"));
+            var pill = ScreenSpan.Of(coins, "counter");
+            var ribbon = ScreenSpan.Of(popup.Main, "ribbon");
             Assert.True(pill.Bottom > ribbon.Top, $"the coin bar reaches down to {pill.Bottom}, the ribbon up to {ribbon.Top}");
             Assert.True(pill.Top <= Host.VirtualHeight / 2f, $"the coin bar reaches up to {pill.Top}");
-            var panel = Span(Find(popup.Main, "panel"));
-            var login = Span(Find(popup.LoginBar, "inset"));
+            var panel = ScreenSpan.Of(popup.Main, "panel");
+            var login = ScreenSpan.Of(popup.LoginBar, "inset");
             Assert.True(login.Top < panel.Bottom, $"the login prompt reaches up to {login.Top}, the panel down to {panel.Bottom}");
             Assert.True(login.Bottom > -Host.VirtualHeight / 2f, $"the login prompt reaches down to {login.Bottom}");
         });

@@ -15,6 +15,19 @@ namespace Brookfall.Game.Tests.Level;
 [Collection("Server")]
 public sealed class LevelEndTests
 {
+    /// <summary>Escape twice in quick succession over a declined offer: one failure report goes out; its form.</summary>
+    private static Dictionary<string, string> DoubleBackSendsOneFailure(EndStage stage)
+    {
+        stage.Host.Driver.Back();
+        stage.Host.Step();
+        stage.Host.Driver.Back();
+        stage.Host.Advance(1.0);
+        c_network.Pump();
+        var end = Assert.Single(stage.Bed.Http.Sent, s => s.Url.Contains("game_end", StringComparison.Ordinal));
+        Assert.Equal("fail", end.Form["result"]);
+        return end.Form;
+    }
+
     [Fact]
     public void A_clear_counts_up_reports_once_shows_its_stars_and_reward_and_next_leads_to_the_lobby() =>
         Sandbox.Run(static () =>
@@ -80,15 +93,8 @@ public sealed class LevelEndTests
             // The decline, then Escape at once while the offer moves: one report.
             stage.Host.Driver.Tap("close");
             stage.Host.Step();
-            stage.Host.Driver.Back();
-            stage.Host.Step();
-            stage.Host.Driver.Back();
-            stage.Host.Advance(1.0);
-            c_network.Pump();
-            var ends = stage.Bed.Http.Sent.Where(s => s.Url.Contains("game_end", StringComparison.Ordinal)).ToList();
-            Assert.Single(ends);
-            Assert.Equal("fail", ends[0].Form["result"]);
-            Assert.Equal("0", ends[0].Form["remainmoves"]);
+            var end = DoubleBackSendsOneFailure(stage);
+            Assert.Equal("0", end["remainmoves"]);
             // A failed level neither stores a score nor opens the next level.
             Assert.Equal(0, c_xml.getUserLevelScore(12));
 
@@ -126,14 +132,7 @@ public sealed class LevelEndTests
             Assert.True(offer.Retry_OneTry.ActiveSelf);
             Assert.DoesNotContain(stage.Bed.Http.Sent, s => s.Url.Contains("game_end", StringComparison.Ordinal));
 
-            stage.Host.Driver.Back();
-            stage.Host.Step();
-            stage.Host.Driver.Back();
-            stage.Host.Advance(1.0);
-            c_network.Pump();
-            var ends = stage.Bed.Http.Sent.Where(s => s.Url.Contains("game_end", StringComparison.Ordinal)).ToList();
-            Assert.Single(ends);
-            Assert.Equal("fail", ends[0].Form["result"]);
+            DoubleBackSendsOneFailure(stage);
             stage.AnswerEnd();
             stage.Host.Advance(0.6);
             Assert.Equal(PopupType.POPUP_GAMEFAIL, PopupManager.CurrentPopup);

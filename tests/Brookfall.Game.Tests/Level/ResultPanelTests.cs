@@ -102,21 +102,13 @@ public sealed class ResultPanelTests
             using var stage = new EndStage(level: 12, topLevel: 12);
             Failed(stage);
             stage.Host.Advance(1.0);
-            static (float Bottom, float Top) Span(SpriteRenderer r) =>
-                (r.Transform.Position.Y - (r.Height * r.Transform.LossyScale.Y / 2), r.Transform.Position.Y + (r.Height * r.Transform.LossyScale.Y / 2));
-            static SpriteRenderer Find(GameObject root, string name)
-            {
-                var all = new List<SpriteRenderer>();
-                root.GetComponentsInChildren(all, includeInactive: true);
-                return all.First(r => r.GameObject.Name == name);
-            }
             var result = stage.End._resultPopup._popup;
-            var panel = Span(Find(result, "panel"));
-            var ribbon = Span(Find(result, "ribbon"));
-            var login = Span(Find(stage.End.LoginBar, "inset"));
+            var panel = ScreenSpan.Of(result, "panel");
+            var ribbon = ScreenSpan.Of(result, "ribbon");
+            var login = ScreenSpan.Of(stage.End.LoginBar, "inset");
             // The friends bar of a social player rises to the same place.
             stage.End.FriendBar.Transform.LocalPosition = new System.Numerics.Vector3(320, 0, -100);
-            var friends = Span(stage.End.FriendObj.GetComponent<SpriteRenderer>()!);
+            var friends = ScreenSpan.Of(stage.End.FriendObj.GetComponent<SpriteRenderer>()!);
             Assert.True(panel.Bottom > login.Top, $"the panel reaches down to {panel.Bottom}, the login prompt up to {login.Top}");
             Assert.True(panel.Bottom > friends.Top, $"the panel reaches down to {panel.Bottom}, the friends bar up to {friends.Top}");
             Assert.True(ribbon.Top < Host.VirtualHeight / 2f, $"the ribbon reaches up to {ribbon.Top}");

@@ -33,6 +33,23 @@ public sealed class BannerTests
             Assert.Equal("X 30", stage.Host.Driver.Text("Num_Bringdown"));
         });
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("mission tile 30\n")]
+    public void The_banners_score_line_stands_inside_its_panel_under_the_ribbon(string mission) =>
+        Sandbox.Run(static args =>
+        {
+            using var stage = new EndStage(mission: (string)args[0]!, waitForStart: false);
+            var banner = stage.Screen.Banner;
+            stage.Host.Step();
+            var panel = banner._bgNormal.GetComponent<Brookfall.Engine.Graphics.SpriteRenderer>()!;
+            var ribbon = banner._levelTxt.Transform.Parent!.GameObject.GetComponent<Brookfall.Engine.Graphics.SpriteRenderer>()!;
+            var line = banner._missionText0.Transform.Parent!.Position.Y;
+            var panelBottom = panel.Transform.Position.Y - (panel.Height / 2);
+            var ribbonBottom = ribbon.Transform.Position.Y - (ribbon.Height / 2);
+            Assert.InRange(line, panelBottom + 40, ribbonBottom - 20);
+        }, mission);
+
     [Fact]
     public void Two_collect_goals_take_the_first_and_third_places_and_a_tap_sends_the_banner_off_at_once() =>
         Sandbox.Run(static () =>

@@ -1,4 +1,5 @@
 using BK.InGame;
+using Brookfall.Engine;
 using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Headless;
@@ -66,5 +67,24 @@ public sealed class CounterBarTests
             var second = CounterBarsLayout.BuildJewels();
             Assert.Same(jewels, Jewel_UI.Instance);
             Assert.NotSame(second, Jewel_UI.Instance);
+        });
+    [Fact]
+    public void In_a_level_the_coin_bar_stands_clear_of_the_start_popups_ribbon_and_the_bar_under_it_on_the_screen() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage();
+            var popup = stage.Screen.StartPopup;
+            popup.ShowPopup(12);
+            stage.Host.Advance(1.5);
+            var coins = GameObject.Find("COIN_UI")!;
+            Assert.True(coins.GetComponent<Coin_UI>()!.Switch.ActiveSelf);
+            var pill = ScreenSpan.Of(coins, "counter");
+            var ribbon = ScreenSpan.Of(popup.Main, "ribbon");
+            Assert.True(pill.Bottom > ribbon.Top, $"the coin bar reaches down to {pill.Bottom}, the ribbon up to {ribbon.Top}");
+            Assert.True(pill.Top <= Host.VirtualHeight / 2f, $"the coin bar reaches up to {pill.Top}");
+            var panel = ScreenSpan.Of(popup.Main, "panel");
+            var login = ScreenSpan.Of(popup.LoginBar, "inset");
+            Assert.True(login.Top < panel.Bottom, $"the login prompt reaches up to {login.Top}, the panel down to {panel.Bottom}");
+            Assert.True(login.Bottom > -Host.VirtualHeight / 2f, $"the login prompt reaches down to {login.Bottom}");
         });
 }

@@ -108,4 +108,44 @@ public sealed class FailureMoveTests
             Assert.False(popup.Switch.ActiveSelf);
             Assert.Equal(2, stage.Game.Board.Map.Pieces().Count(b => b._magicBlockType == BlockDefine.MAGICBLOCK_TYPE_WILD));
         });
+    [Fact]
+    public void The_countdown_goes_on_after_a_shop_detour_is_gone_once_run_out_and_starts_again_at_the_next_failure() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage(jewels: 60);
+            stage.Screen.FailureMoves.Offer(Offer());
+            c_gv._moveCount = 0;
+            stage.Level.missionFail(GameDefine.MISSION_FAIL_SCORE);
+            stage.Host.Advance(4.2);
+            Assert.Equal("6", stage.Host.Driver.Text("timer_text"));
+
+            void ShopDetour()
+            {
+                stage.Screen.Jewels.ClickButton();
+                stage.Host.Advance(2);
+                Assert.Equal(PopupType.POPUP_JEWLESHOP, PopupManager.CurrentPopup);
+                Assert.True(stage.Host.Driver.Tap("close"));
+                stage.Host.Advance(1.2);
+                Assert.Equal(PopupType.POPUP_GAMECONTINUE, PopupManager.CurrentPopup);
+            }
+
+            ShopDetour();
+            Assert.Equal("6", stage.Host.Driver.Text("timer_text"));
+            Assert.True(stage.Host.Driver.IsVisible("timer_clock"));
+
+            // Run out: no clock without a number, and a detour does not bring it back.
+            stage.Host.Advance(7.5);
+            Assert.False(stage.Host.Driver.IsVisible("timer_clock"));
+            ShopDetour();
+            Assert.False(stage.Host.Driver.IsVisible("timer_clock"));
+
+            // Moves granted, then the next failure of the level counts from the top again.
+            GameDefine.INGAME_STATE = GameDefine.INGAME_PLAY;
+            stage.End.close_popupContinue(false);
+            stage.Host.Advance(1.0);
+            stage.Level.missionFail(GameDefine.MISSION_FAIL_SCORE);
+            stage.Host.Advance(0.5);
+            Assert.True(stage.Host.Driver.IsVisible("timer_clock"));
+            Assert.Equal("10", stage.Host.Driver.Text("timer_text"));
+        });
 }

@@ -1,6 +1,7 @@
 using BK.InGame;
 using Brookfall.Engine;
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shell.Text;
 using Brookfall.Game.Tests.Server;
 using Brookfall.Headless;
 using Tarnwick;
@@ -14,6 +15,19 @@ namespace Brookfall.Game.Tests.Level;
 [Collection("Server")]
 public sealed class LevelEndTests
 {
+    /// <summary>Escape twice in quick succession over a declined offer: one failure report goes out; its form.</summary>
+    private static Dictionary<string, string> DoubleBackSendsOneFailure(EndStage stage)
+    {
+        stage.Host.Driver.Back();
+        stage.Host.Step();
+        stage.Host.Driver.Back();
+        stage.Host.Advance(1.0);
+        c_network.Pump();
+        var end = Assert.Single(stage.Bed.Http.Sent, s => s.Url.Contains("game_end", StringComparison.Ordinal));
+        Assert.Equal("fail", end.Form["result"]);
+        return end.Form;
+    }
+
     [Fact]
     public void A_clear_counts_up_reports_once_shows_its_stars_and_reward_and_next_leads_to_the_lobby() =>
         Sandbox.Run(static () =>
@@ -79,15 +93,8 @@ public sealed class LevelEndTests
             // The decline, then Escape at once while the offer moves: one report.
             stage.Host.Driver.Tap("close");
             stage.Host.Step();
-            stage.Host.Driver.Back();
-            stage.Host.Step();
-            stage.Host.Driver.Back();
-            stage.Host.Advance(1.0);
-            c_network.Pump();
-            var ends = stage.Bed.Http.Sent.Where(s => s.Url.Contains("game_end", StringComparison.Ordinal)).ToList();
-            Assert.Single(ends);
-            Assert.Equal("fail", ends[0].Form["result"]);
-            Assert.Equal("0", ends[0].Form["remainmoves"]);
+            var end = DoubleBackSendsOneFailure(stage);
+            Assert.Equal("0", end["remainmoves"]);
             // A failed level neither stores a score nor opens the next level.
             Assert.Equal(0, c_xml.getUserLevelScore(12));
 
@@ -102,6 +109,33 @@ public sealed class LevelEndTests
             stage.Host.Advance(1.0);
             Assert.True(stage.Screen.StartPopup.Switch.ActiveSelf);
             Assert.Empty(stage.Bed.Moves);
+        });
+
+    [Fact]
+    public void On_a_one_try_level_a_declined_offer_warns_once_more_and_a_quick_double_back_there_reports_one_failure() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage(level: 12, topLevel: 12, oneTry: true, waitForStart: false);
+            stage.Host.Advance(0.6);
+            stage.Host.Driver.Back();
+            Assert.True(stage.Host.RunUntil(() => stage.Game.IsGameStarted, 10));
+            c_gv._moveCount = 0;
+            stage.Level.missionFail(GameDefine.MISSION_FAIL_SCORE);
+            stage.Host.Advance(1.0);
+            var offer = stage.End._continuePopup;
+            Assert.Equal(GameContinuePopup.PopupState.Normal, offer.stage);
+            Assert.True(stage.Host.Driver.Tap("close"));
+            stage.Host.Advance(1.5);
+            Assert.Equal(GameContinuePopup.PopupState.Retry, offer.stage);
+            Assert.True(offer.Switch.ActiveSelf);
+            Assert.Equal(LocalizeMgr.GetString(GameContinuePopup.TextRetry, "?"), offer._ContinueText._textComponent!.Text);
+            Assert.True(offer.Retry_OneTry.ActiveSelf);
+            Assert.DoesNotContain(stage.Bed.Http.Sent, s => s.Url.Contains("game_end", StringComparison.Ordinal));
+
+            DoubleBackSendsOneFailure(stage);
+            stage.AnswerEnd();
+            stage.Host.Advance(0.6);
+            Assert.Equal(PopupType.POPUP_GAMEFAIL, PopupManager.CurrentPopup);
         });
 
     [Fact]

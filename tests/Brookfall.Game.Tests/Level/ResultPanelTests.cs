@@ -1,6 +1,7 @@
 using BK.InGame;
 using BK.PiggyBank;
 using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Headless;
 using Rovori;
@@ -92,6 +93,25 @@ public sealed class ResultPanelTests
             stage.AnswerEnd(piggyPoint: 46);
             Assert.Equal(46, data.CollectedJewelCount);
             Assert.Equal(6, Manager.Get<IInGamePiggyBankData>()!.GetAcquiredJewelCount());
+        });
+
+    [Fact]
+    public void The_result_panel_stands_clear_of_the_login_and_friends_bars_under_it_and_of_the_screens_top() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage(level: 12, topLevel: 12);
+            Failed(stage);
+            stage.Host.Advance(1.0);
+            var result = stage.End._resultPopup._popup;
+            var panel = ScreenSpan.Of(result, "panel");
+            var ribbon = ScreenSpan.Of(result, "ribbon");
+            var login = ScreenSpan.Of(stage.End.LoginBar, "inset");
+            // The friends bar of a social player rises to the same place.
+            stage.End.FriendBar.Transform.LocalPosition = new System.Numerics.Vector3(320, 0, -100);
+            var friends = ScreenSpan.Of(stage.End.FriendObj.GetComponent<SpriteRenderer>()!);
+            Assert.True(panel.Bottom > login.Top, $"the panel reaches down to {panel.Bottom}, the login prompt up to {login.Top}");
+            Assert.True(panel.Bottom > friends.Top, $"the panel reaches down to {panel.Bottom}, the friends bar up to {friends.Top}");
+            Assert.True(ribbon.Top < Host.VirtualHeight / 2f, $"the ribbon reaches up to {ribbon.Top}");
         });
 
     [Fact]

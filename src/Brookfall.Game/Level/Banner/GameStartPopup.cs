@@ -101,8 +101,9 @@ public sealed class GameStartPopup : Component
         _bgNormal.Transform.LocalPosition = _bgNormal.Transform.LocalPosition with { Y = scoreOnly ? 80 : 0 };
     }
 
-    // The score line stands over the goals; alone (a score level) it takes the middle of the panel.
-    private const float ScoreOverGoals = 70, ScoreAlone = -10;
+    // The score line stands over the goals; alone (a score level) it takes the middle of the closed-up panel, between
+    // its foot and the ribbon.
+    private const float ScoreOverGoals = 70, ScoreAlone = 47;
 
     private void ScoreLineAt(float y)
     {

@@ -34,11 +34,12 @@ public static class GameContinuePopupLayout
         p.Retry_OnTryAndRinbowBoost = both;
         p.Retry_Container = retry;
 
-        var timer = new GameObject("Timer");
+        var timerSlot = new GameObject("TimerSlot");
+        var timer = new GameObject("Timer", timerSlot.Transform);
         var timerText = Label("10", TextStyleKind.Title, 52, new Vector2(90, 64), "timer_text");
         Place(Icon(Art.IconClock, 64, "timer_clock"), timer, new Vector3(-50, 0, 0));
         Place(timerText, timer, new Vector3(24, 0, -1));
-        var timerPart = timer.AddComponent<FailurePurchaseTimerText>();
+        var timerPart = timerSlot.AddComponent<FailurePurchaseTimerText>();
         timerPart._timerObject = timer;
         timerPart._timerText = timerText.Object.GetComponent<TextMesh>()!;
         parts.Add(timerPart);
@@ -58,7 +59,7 @@ public static class GameContinuePopupLayout
             headline,
             At(new Vector2(460, 110), (Vector3.Zero, new UiElement(retry, new Vector2(220, 110))), (Vector3.Zero, Icon(Art.IconMoves, 100, "moves_icon").As(out p.OfferIcon))),
             GoalSummary.Build(p.Layouts, "Align"),
-            new UiElement(timer, new Vector2(200, 70)),
+            new UiElement(timerSlot, new Vector2(200, 70)),
             new UiElement(group, new Vector2(480, ButtonHeight + 30)));
         var settings = obj.AddComponent<InGameSettingButton>();
         var layout = Popup(Text.KeepPlaying, settings.CloseContinuePopUp, body, 560, "continue");

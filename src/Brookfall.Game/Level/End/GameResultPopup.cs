@@ -26,7 +26,8 @@ public sealed partial class GameResultPopup : Component
     public const string StarEffect = "star_get_2";
 
     private static readonly Vector3 Out = new(0, 1100, -100);
-    private static readonly Vector3 Rest = new(0, -67, -100);
+    // High enough to stand clear of the friends bar or login prompt that rises under it at the foot of the screen.
+    private static readonly Vector3 Rest = new(0, -14, -100);
     private static readonly WaitForSeconds StarSoundDelay = new(1f);
 
     public GameManager? _gameManager;

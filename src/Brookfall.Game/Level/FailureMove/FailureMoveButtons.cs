@@ -198,8 +198,9 @@ public sealed class FailureAdditionalMoveIcon : FailureMovePart
 }
 
 /// <summary>
-/// The offer's countdown, a second at a time down to 0; it is only shown. A detour keeps the second it reached,
-/// moves granted or the retry page start it again next time.
+/// The offer's countdown, a second at a time down to 0, then gone; it is only shown. A detour keeps the second it
+/// reached, moves granted or the retry page start it again next time. It sits beside the clock it hides, so that it
+/// still hears the popup open and close once the clock is hidden.
 /// </summary>
 public sealed class FailurePurchaseTimerText : FailureMovePart
 {
@@ -214,7 +215,8 @@ public sealed class FailurePurchaseTimerText : FailureMovePart
     {
         if (!Ready) return;
         var available = Rules?.IsPurchaseTimerAvailable() ?? false;
-        _timerObject.SetActive(available);
+        // A countdown that has run out shows nothing, not an empty clock, until it starts again.
+        _timerObject.SetActive(available && _currentTimer >= 0);
         if (available && GameDefine.INGAME_STATE != GameDefine.INGAME_PLAY) StartTimer();
     }
 
@@ -234,6 +236,7 @@ public sealed class FailurePurchaseTimerText : FailureMovePart
             _currentTimer--;
         }
         _countdown = null;
+        _timerObject.SetActive(false);
     }
 
     private void AnimateSecond(int second)

@@ -15,8 +15,15 @@ public sealed partial class BK_GameStartPopUp
     private const float PanelRise = 50f;
     private const float LoginLift = 100f;
 
+    // The puzzle scene's coin bar stands above the ribbon: there the panel keeps lower, and the bar under it closer.
+    private const float PuzzlePanelRise = 5f;
+    private const float PuzzleLoginLift = 90f;
+
     private static void Build(BK_GameStartPopUp p)
     {
+        var inPuzzle = p.GameObject.Name == PuzzleObjectName;
+        var panelRise = inPuzzle ? PuzzlePanelRise : PanelRise;
+        var loginLift = inPuzzle ? PuzzleLoginLift : LoginLift;
         var root = new GameObject("Switch", p.Transform);
         var dim = Sprite(Art.Dimmer, UiKit.ShadeSize, "dim");
         dim.Object.AddComponent<Dimmer>().Size = new Vector2(640, 960);
@@ -40,7 +47,7 @@ public sealed partial class BK_GameStartPopUp
             width: 560, name: "level_start");
         layout.Root.Transform.SetParent(root.Transform, false);
         // The panel stands a little high, leaving room for the login prompt under it.
-        foreach (var part in layout.Main.Transform.Children) part.LocalPosition += new System.Numerics.Vector3(0, PanelRise, 0);
+        foreach (var part in layout.Main.Transform.Children) part.LocalPosition += new System.Numerics.Vector3(0, panelRise, 0);
         p.Main = layout.Main;
         p.Main.Transform.LocalPosition = Hidden;
         p.startBtn_NomalPos = Vector3.Zero;
@@ -54,7 +61,7 @@ public sealed partial class BK_GameStartPopUp
         var ranking = BK.InGame.RankingBarLayout.Build(out p._BK_RankingFriend);
         // Both bars hang from the popup's own root, so that they rise with it clear of a banner ad.
         p.FriendsBar = new GameObject("FriendsBar", layout.Root.Transform);
-        Place(ranking, p.FriendsBar, new Vector3(-320, LoginRest.Y + LoginLift, 0));
+        Place(ranking, p.FriendsBar, new Vector3(-320, LoginRest.Y + loginLift, 0));
         p.FriendsBar.Transform.LocalPosition = FriendsHidden;
         p.FriendObj = ranking.Object;
         var login = Inset(new Vector2(480, 110),
@@ -63,14 +70,14 @@ public sealed partial class BK_GameStartPopUp
         // The prompt hangs above the bar's origin, which slides to its place under the panel.
         p.LoginBar = new GameObject("LoginBar", layout.Root.Transform);
         p.LoginBar.AddComponent<BK_LoginBottom>();
-        Place(login, p.LoginBar, new Vector3(0, LoginLift, 0));
+        Place(login, p.LoginBar, new Vector3(0, loginLift, 0));
         p.LoginBar.Transform.LocalPosition = LoginHidden;
         p.ObjFBLogin = p.LoginBar;
         // The popup reaches from the ribbon over the raised panel down to the bottom of the bar under it (both bars
         // stand at the same height).
         var clear = layout.Root.GetComponent<ClearOfBanner>()!;
-        clear.Above += PanelRise;
-        clear.Below = Math.Max(clear.Below - PanelRise, -(LoginRest.Y + LoginLift) + Math.Max(login.Size.Y, ranking.Size.Y) / 2);
+        clear.Above += panelRise;
+        clear.Below = Math.Max(clear.Below - panelRise, -(LoginRest.Y + loginLift) + Math.Max(login.Size.Y, ranking.Size.Y) / 2);
         p.Switch = root;
     }
 

@@ -206,7 +206,10 @@ public sealed partial class LB_StageManager : Component
         var n = stage.currentStageNumber;
         var covered = !(currentStageNum >= n || currentStageNum == maxStage);
         stage.bgFadeOut.SetActive(covered);
-        if (covered) stage.bgFadeOut.Transform.Children[0].GameObject.SetActive(currentStageNum + 1 >= n);
+        if (!covered) return;
+        var next = currentStageNum + 1 >= n;
+        stage.bgFadeOut.Transform.Children[0].GameObject.SetActive(next);
+        stage.bgFadeOut.GetComponent<SpriteRenderer>()!.SpriteName = next ? Art.MapStageVeilEdge : Art.MapStageVeil;
     }
 
     /// <summary>The gate button's flags: the open one once the gate that closes the stage is open.</summary>

@@ -36,9 +36,8 @@ public static class MapTemplates
         var fade = new GameObject("BgFadeOut", stage.Transform);
         fade.Transform.LocalPosition = new Vector3(0, 0, 8);
         var shade = fade.AddComponent<SpriteRenderer>();
-        shade.SpriteName = Art.MapPathDot;
+        shade.SpriteName = Art.MapStageVeil;
         shade.Size = new Vector2(640, StageMath.StageHeight);
-        shade.Color = new Color(20, 40, 60, 110);
         new GameObject("Hint", fade.Transform).SetActive(false);
         new GameObject("Level", stage.Transform);
         return stage;

@@ -84,7 +84,7 @@ public sealed partial class BKLobby : Component
         Log.Debug("isFirstLobby : " + c_gv.isFirstLobby);
         c_gv.IsFirstInstall = false;
         if (c_gv.isFirstLobby && !c_gv.isOfflineLogin && CheckTutorial()) return;
-        ShowTutorialHint();
+        if (c_gv.myInfo?.game_level == 2 && !c_data.getCandyTutoLobby()) StartRoutine(ShowTutorialHintWhenFree());
         var sequence = EntrySequence(this);
         if (sequence is not null) StartRoutine(sequence);
     }
@@ -181,19 +181,34 @@ public sealed partial class BKLobby : Component
         c_facebook.AppEvent_Launch("20. Tutorial : Lobby 2 Finished", 1, 0);
     }
 
-    /// <summary>The first hint shows on the lobby of level 2, with its skip button.</summary>
+    /// <summary>
+    /// The first hint waits for the greeting popups (the next level's start popup among them), whose closing
+    /// would hide its skip button and leave the card on the map with no way to put it away.
+    /// </summary>
+    private System.Collections.IEnumerator ShowTutorialHintWhenFree()
+    {
+        yield return null;
+        while (PopupManager.CurrentPopup != PopupType.NONE || PopupManager.HasWaitingPopups() || c_gv.bShowPopup) yield return null;
+        ShowTutorialHint();
+    }
+
+    /// <summary>The first hint shows on the lobby of level 2, with its skip button, until the player puts it away.</summary>
     public void ShowTutorialHint()
     {
-        if (c_gv.myInfo?.game_level != 2 || LobbyTuto0 is null) return;
+        if (c_gv.myInfo?.game_level != 2 || LobbyTuto0 is null || c_data.getCandyTutoLobby()) return;
         LobbyTuto0.SetActive(true);
         _TutorialSkipButton?.SetActive(true);
     }
 
-    /// <summary>Hint and skip button go together: the back key is dead while the button shows.</summary>
+    /// <summary>
+    /// Hint and skip button go together: the back key is dead while the button shows. Skip and a tap on a level
+    /// ball put the hint away for good.
+    /// </summary>
     public void HideTutorialHint()
     {
         _TutorialSkipButton?.SetActive(false);
         LobbyTuto0?.SetActive(false);
+        c_data.setCandyTutoLobby();
     }
 
     private bool Open(PopupInfo info) => _openers.TryGetValue(info.Type, out var open) && open(info);

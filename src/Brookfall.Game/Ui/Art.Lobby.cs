@@ -8,4 +8,8 @@ public static partial class Art
     public const string BadgeBack = "badge_back";
     public const string TabBadges = "tab_badges";
     public const string TabFrames = "tab_frames";
+
+    /// <summary>The mist over the stages the player has not reached; on the one right above, it thins out at its lower edge.</summary>
+    public const string MapStageVeil = "map_stage_veil";
+    public const string MapStageVeilEdge = "map_stage_veil_edge";
 }

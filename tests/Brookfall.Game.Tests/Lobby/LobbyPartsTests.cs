@@ -264,6 +264,40 @@ public class LobbyPartsTests
         });
 
     [Fact]
+    public void At_level_2_the_hint_waits_for_the_next_levels_start_popup_and_skip_puts_it_away_for_good() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 2, greet: true, before: static () =>
+            {
+                c_gv.APP_COUNTY = "Nr";
+                BKLobby.EntrySequence = static _ => QueueStartPopup();
+            });
+            host.Advance(1);
+            // Closing the start popup hides the skip button: the hint must not be up behind it.
+            Assert.Equal(PopupType.POPUP_LEVELINFO, PopupManager.CurrentPopup);
+            Assert.False(host.Driver.IsVisible("LobbyTuto0"));
+            Assert.True(host.Driver.Tap("close"));
+            host.Advance(1);
+            Assert.True(host.Driver.IsVisible("LobbyTuto0"));
+            Assert.True(host.Driver.Tap("SkipButton"));
+            host.Step();
+            Assert.False(host.Driver.IsVisible("LobbyTuto0"));
+
+            // The next visit, still at level 2, leaves it away.
+            SceneManager.LoadScene(Brookfall.Game.Scenes.LobbyScene.Name);
+            host.Advance(1);
+            Assert.False(host.Driver.IsVisible("LobbyTuto0"));
+            Assert.False(host.Driver.IsVisible("_TutorialSkipButton"));
+        });
+
+    private static System.Collections.IEnumerator QueueStartPopup()
+    {
+        GAME_DEFINE.SELECT_LEVEL = 2;
+        PopupManager.AddPopup(PopupType.POPUP_LEVELINFO);
+        yield break;
+    }
+
+    [Fact]
     public void Reward_objects_are_found_by_their_id() =>
         Sandbox.Run(static () =>
         {

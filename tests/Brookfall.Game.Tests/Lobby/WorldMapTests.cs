@@ -109,19 +109,7 @@ public class WorldMapTests
             host.Step(30);
             var map = LB_StageManager.instance!;
             map.HomeButton();
-            var controls = new List<(string, (Vector2, Vector2))> { ("banner", (new Vector2(-320, -480), new Vector2(320, -380))) };
-            foreach (var root in Brookfall.Engine.SceneManager.ActiveScene.RootObjects)
-            {
-                var part = root.Name switch
-                {
-                    "LobbyUI" or "LiveButtons" or "EventIcons" => root.Transform,
-                    "BadgeBookPopUp" => root.Transform.Find("Main/Tabs"),
-                    _ => null,
-                };
-                if (part is null) continue;
-                ShowAll(part);
-                Collect(part, controls);
-            }
+            var controls = LobbyControls();
             var items = new List<(string, (Vector2, Vector2))>();
             foreach (var n in new[] { level - 1, level, level + 1 })
                 if (Brookfall.Engine.GameObject.Find(StageMath.BallName(n)) is { } ball) Collect(ball.Transform, items, ball: true);
@@ -131,14 +119,72 @@ public class WorldMapTests
             Assert.All(items.Where(i => i.Item1.Contains("/" + StageMath.BallName(level) + "/", StringComparison.Ordinal)).Append(default),
                 i => Assert.True(i.Item1 is null || (i.Item2.Item1.Y >= -480 && i.Item2.Item2.Y <= 480), $"{i.Item1} {i.Item2} is off the screen"));
             Assert.Contains(items, i => i.Item1.Contains("/" + StageMath.BallName(level) + "/", StringComparison.Ordinal));
-            foreach (var (name, box) in items)
-            {
-                if (box.Item1.Y >= 480 || box.Item2.Y <= -480) continue;
-                foreach (var (control, other) in controls)
-                    Assert.False(box.Item1.X < other.Item2.X && other.Item1.X < box.Item2.X && box.Item1.Y < other.Item2.Y && other.Item1.Y < box.Item2.Y,
-                        $"{name} {box} lies under {control} {other}");
-            }
+            AssertClear(items, controls);
         }, level);
+
+    /// <summary>What the lobby draws over the map: the bars, the side buttons, the badge tabs and a banner.</summary>
+    private static List<(string, (Vector2, Vector2))> LobbyControls()
+    {
+        var controls = new List<(string, (Vector2, Vector2))> { ("banner", (new Vector2(-320, -480), new Vector2(320, -380))) };
+        foreach (var root in Brookfall.Engine.SceneManager.ActiveScene.RootObjects)
+        {
+            var part = root.Name switch
+            {
+                "LobbyUI" or "LiveButtons" or "EventIcons" => root.Transform,
+                "BadgeBookPopUp" => root.Transform.Find("Main/Tabs"),
+                _ => null,
+            };
+            if (part is null) continue;
+            ShowAll(part);
+            Collect(part, controls);
+        }
+        return controls;
+    }
+
+    private static void AssertClear(List<(string, (Vector2, Vector2))> items, List<(string, (Vector2, Vector2))> controls)
+    {
+        foreach (var (name, box) in items)
+        {
+            if (box.Item1.Y >= 480 || box.Item2.Y <= -480) continue;
+            foreach (var (control, other) in controls)
+                Assert.False(box.Item1.X < other.Item2.X && other.Item1.X < box.Item2.X && box.Item1.Y < other.Item2.Y && other.Item1.Y < box.Item2.Y,
+                    $"{name} {box} lies under {control} {other}");
+        }
+    }
+
+    [Fact]
+    public void Either_end_of_the_strip_pulls_past_its_last_stage_over_a_picture_so_the_end_balls_and_the_last_gate_come_clear() =>
+        Sandbox.Run(static () =>
+        {
+            if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
+            Rovori.Manager.Instance!.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), new ShowingBanner());
+            using var host = LobbyFixture.Open(level: 30);
+            var map = LB_StageManager.instance!;
+            var controls = LobbyControls();
+            List<(string, (Vector2, Vector2))> Items(int stage, params int[] levels)
+            {
+                var items = new List<(string, (Vector2, Vector2))>();
+                foreach (var n in levels) Collect(Brookfall.Engine.GameObject.Find(StageMath.BallName(n))!.Transform, items, ball: true);
+                if (map.stageList.First(s => s.currentStageNumber == stage).levelUnlockButton is { } gate) Collect(gate.Transform, items);
+                Assert.NotEmpty(items);
+                return items;
+            }
+
+            for (var i = 0; i < 200 && map.ContentY > -LB_StageManager.EndReach; i++) map.ScrollBy(-700);
+            Assert.Equal(-LB_StageManager.EndReach, map.ContentY);
+            var top = map.stageList.First(s => s.currentStageNumber == map.maxStage).stageTransform.Transform;
+            Assert.Equal("Background/Lobby/lobby_31", top.Find("BackgroundExtend")!.GameObject.GetComponent<Brookfall.Engine.Graphics.SpriteRenderer>()!.SpriteName);
+            Assert.True(top.Find("BgFadeOutExtend")!.GameObject.ActiveSelf);
+            AssertClear(Items(map.maxStage, 1269, 1270), controls);
+
+            for (var i = 0; i < 200 && map.ContentY < map.ContentYFor(1) + LB_StageManager.EndReach; i++) map.ScrollBy(700);
+            Assert.Equal(map.ContentYFor(1) + LB_StageManager.EndReach, map.ContentY);
+            var bottom = map.stageList.First(s => s.currentStageNumber == 1).stageTransform.Transform;
+            Assert.True(bottom.Find("BackgroundExtend")!.GameObject.ActiveSelf);
+            Assert.False(bottom.Find("BgFadeOutExtend")!.GameObject.ActiveSelf);
+            AssertClear(Items(1, 1, 2), controls);
+            Assert.All(map.stageList.Where(s => s.currentStageNumber != 1), s => Assert.False(s.stageTransform.Transform.Find("BackgroundExtend")!.GameObject.ActiveSelf));
+        });
 
     /// <summary>Shows every part of the controls (the home button stays as the home view leaves it).</summary>
     private static void ShowAll(Brookfall.Engine.Transform t)

@@ -105,13 +105,15 @@ public static class LiveLobby
         var holder = new GameObject("BTN_SeasonPass", parent.Transform);
         var season = holder.AddComponent<LobbySeasonPassButton>();
         var round = RoundButton(Art.IconSSPS, season.OnSeasonPassButtonClicked, name: "SeasonPassButton");
-        Place(round, holder, new Vector3(262, 212, 0));
+        // High enough that its time left stays clear of the club button below.
+        Place(round, holder, new Vector3(262, 234, 0));
         var status = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 20, new Vector2(80, 26), "seasonStatus");
         Place(status, round.Object, new Vector3(0, 30, -2));
         var left = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "seasonLeftTime");
         Place(left, round.Object, new Vector3(0, -46, -2));
+        // On the rim beside the ticket: at the top corner it would cover the end of the status word.
         var notice = Icon(Art.BadgeDot, 26, "seasonNotice");
-        Place(notice, round.Object, new Vector3(30, 30, -3));
+        Place(notice, round.Object, new Vector3(36, 0, -3));
         season._seasonPassButton = round.Object;
         season._seasonStatusText = status.Object.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
         season._seasonLeftTimeText = left.Object.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;

@@ -13,6 +13,12 @@ public sealed partial class LB_StageManager
     private const float Friction = 4f;
     private const float HalfScreen = 480f;
 
+    /// <summary>
+    /// How far either end of the strip may be pulled past its last stage, over the picture that continues it, so
+    /// that the end balls and the last gate come out from under the bars.
+    /// </summary>
+    public const float EndReach = 260f;
+
     private int _dragTouch = -1;
     private float _lastDragY;
     private float _velocity;
@@ -98,7 +104,7 @@ public sealed partial class LB_StageManager
     {
         var p = contentContainer.Transform.LocalPosition;
         var home = HomeContentY;
-        var y = Math.Clamp(p.Y + dy, Math.Min(0, home), Math.Max(ContentYFor(1), home));
+        var y = Math.Clamp(p.Y + dy, Math.Min(-EndReach, home), Math.Max(ContentYFor(1) + EndReach, home));
         if (y == p.Y)
         {
             _velocity = 0;

@@ -155,8 +155,25 @@ public sealed partial class LB_StageManager : Component
         DrawPath(obj, layout);
         ApplyFade(stage);
         stage.background.GetComponent<SpriteRenderer>()!.SpriteName = StageMath.Background(n, GateOpened(n - 1));
+        SetExtension(obj, n);
         for (var i = 0; i < stage.levelBallCount; i++) SetLevelBall(stage, i);
         return stage;
+    }
+
+    /// <summary>Below stage 1 the last picture goes on, above the last stage the next one, under mist; other stages show neither.</summary>
+    private void SetExtension(GameObject stageObject, int n)
+    {
+        var extend = stageObject.Transform.Find("BackgroundExtend")!.GameObject;
+        var fade = stageObject.Transform.Find("BgFadeOutExtend")!.GameObject;
+        var below = n == 1;
+        var above = !below && n == maxStage;
+        extend.SetActive(below || above);
+        fade.SetActive(above);
+        if (!below && !above) return;
+        var y = below ? -StageMath.StageHeight : StageMath.StageHeight;
+        extend.Transform.LocalPosition = new Vector3(0, y, 20);
+        fade.Transform.LocalPosition = new Vector3(0, y, 8);
+        extend.GetComponent<SpriteRenderer>()!.SpriteName = StageMath.Background(below ? StageMath.PictureCount : StageMath.PictureIndex(n + 1), false);
     }
 
     private readonly Dictionary<GameObject, IReadOnlyList<Vector3>> _drawnPaths = [];
@@ -206,7 +223,10 @@ public sealed partial class LB_StageManager : Component
         var n = stage.currentStageNumber;
         var covered = !(currentStageNum >= n || currentStageNum == maxStage);
         stage.bgFadeOut.SetActive(covered);
-        if (covered) stage.bgFadeOut.Transform.Children[0].GameObject.SetActive(currentStageNum + 1 >= n);
+        if (!covered) return;
+        var next = currentStageNum + 1 >= n;
+        stage.bgFadeOut.Transform.Children[0].GameObject.SetActive(next);
+        stage.bgFadeOut.GetComponent<SpriteRenderer>()!.SpriteName = next ? Art.MapStageVeilEdge : Art.MapStageVeil;
     }
 
     /// <summary>The gate button's flags: the open one once the gate that closes the stage is open.</summary>

@@ -31,14 +31,22 @@ public static class MapTemplates
         var back = new GameObject("Background", stage.Transform);
         back.Transform.LocalPosition = new Vector3(0, 0, 20);
         back.AddComponent<SpriteRenderer>().Size = new Vector2(640, StageMath.StageHeight);
+        // The picture that continues the strip past either end, and its mist above the last stage.
+        var extend = new GameObject("BackgroundExtend", stage.Transform);
+        extend.AddComponent<SpriteRenderer>().Size = new Vector2(640, StageMath.StageHeight);
+        extend.SetActive(false);
+        var extendFade = new GameObject("BgFadeOutExtend", stage.Transform);
+        var extendShade = extendFade.AddComponent<SpriteRenderer>();
+        extendShade.SpriteName = Art.MapStageVeil;
+        extendShade.Size = new Vector2(640, StageMath.StageHeight);
+        extendFade.SetActive(false);
         var path = new GameObject("Path", stage.Transform);
         path.Transform.LocalPosition = new Vector3(0, 0, 18);
         var fade = new GameObject("BgFadeOut", stage.Transform);
         fade.Transform.LocalPosition = new Vector3(0, 0, 8);
         var shade = fade.AddComponent<SpriteRenderer>();
-        shade.SpriteName = Art.MapPathDot;
+        shade.SpriteName = Art.MapStageVeil;
         shade.Size = new Vector2(640, StageMath.StageHeight);
-        shade.Color = new Color(20, 40, 60, 110);
         new GameObject("Hint", fade.Transform).SetActive(false);
         new GameObject("Level", stage.Transform);
         return stage;

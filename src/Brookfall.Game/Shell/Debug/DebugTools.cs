@@ -134,7 +134,9 @@ public sealed class DebugTools : Component
     private static void SetHearts(int count)
     {
         var change = count - c_gv.iLifeCnt;
-        if (HeartManager.Instance is { } hearts) hearts.AddHearts(change);
+        // The lobby's own lives service also writes the count on the top bar.
+        if (BKLobby.instance is not null && LobbyHeartManager.Instance is { } lobby) lobby.AddHearts(change);
+        else if (HeartManager.Instance is { } hearts) hearts.AddHearts(change);
         else c_data.saveLifeData(c_gv.iLifeCnt + change);
     }
 

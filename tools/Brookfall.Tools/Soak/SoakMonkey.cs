@@ -17,6 +17,9 @@ public sealed record SoakOptions(int Seed, double Hours)
 
     /// <summary>Where the game's content is; found above the tool when null.</summary>
     public string? ContentPath { get; init; }
+
+    /// <summary>Told the virtual hours played so far each time a bout of play has passed every check.</summary>
+    public Action<double>? CleanSoFar { get; init; }
 }
 
 /// <summary>How a soak ended: clean, or the first failed check with the trail of actions that led to it.</summary>
@@ -131,6 +134,7 @@ public sealed class SoakMonkey : IDisposable
                 {
                     nextCheck = 0;
                     Home("a bout of play");
+                    _options.CleanSoFar?.Invoke(Elapsed / 3600);
                 }
             }
             Home("the end of the soak");

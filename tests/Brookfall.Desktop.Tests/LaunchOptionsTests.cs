@@ -55,6 +55,7 @@ public class LaunchOptionsTests
     [Theory]
     [InlineData("first", Smoke.RoadLeg.First)]
     [InlineData("again", Smoke.RoadLeg.Again)]
+    [InlineData("play", Smoke.RoadLeg.Play)]
     public void TheRoadRunNamesItsLeg(string leg, Smoke.RoadLeg expected) =>
         Assert.Equal(expected, LaunchOptionsParser.Parse(["--smoke-road", leg]).Options!.Road);
 

@@ -17,6 +17,13 @@ public enum RoadLeg
 
     /// <summary>After the first leg, in a fresh start of the game: from the title to the map, where level 2 opens.</summary>
     Again,
+
+    /// <summary>
+    /// Plays on without end, level after level from the map, and says on the standard output what the map shows each
+    /// time it stands at rest with nothing on its way to the server (<see cref="RoadWalk.MapLine"/>), and when a press
+    /// leaves it (<see cref="RoadWalk.LeaveLine"/>): the kill test ends it from outside and checks the next start.
+    /// </summary>
+    Play,
 }
 
 /// <summary>
@@ -32,6 +39,12 @@ public sealed class RoadWalk
 
     /// <summary>Log line written when a leg reaches its goal.</summary>
     public const string ReachedLine = "Road walked:";
+
+    /// <summary>The play leg's line for the map at rest: "map PLAYER LEVEL COINS JEWELS".</summary>
+    public const string MapLine = "map ";
+
+    /// <summary>The play leg's line for a press that leaves the map at rest.</summary>
+    public const string LeaveLine = "leave";
 
     private const double RestAfterTap = 0.6;
     private const double RestAfterSwap = 0.4;
@@ -81,7 +94,7 @@ public sealed class RoadWalk
             End(null);
             return;
         }
-        if (seconds > LimitSeconds)
+        if (seconds > LimitSeconds && _leg != RoadLeg.Play)
         {
             End($"the road stopped at {_where} after {LimitSeconds:0} s; {State()}; on screen: {string.Join(", ", PressableNames())}");
             return;
@@ -105,7 +118,7 @@ public sealed class RoadWalk
     private string? Reached()
     {
         var scene = SceneManager.ActiveScene.Name;
-        if (scene != "LobbyScene" || c_gv.myInfo is not { } me) return null;
+        if (_leg == RoadLeg.Play || scene != "LobbyScene" || c_gv.myInfo is not { } me) return null;
         if (_leg == RoadLeg.First)
             return _playedLevel && me.game_level >= 2 && Lives() == _livesBeforePlay && StartPopupShown() == 2
                 ? $"level 1 cleared; the map shows {_livesBeforePlay} lives again, and next opened level 2's start" : null;
@@ -139,6 +152,10 @@ public sealed class RoadWalk
                 _playedLevel = true;
                 if (PlayLevel(seconds)) return;
                 break;
+            case "LobbyScene" when _leg == RoadLeg.Play:
+                _where = "the map";
+                if (PlayOn(seconds)) return;
+                break;
             case "LobbyScene":
                 _where = "the map";
                 // A level's start is up: the goal decides, and nothing is pressed that would close it.
@@ -161,6 +178,28 @@ public sealed class RoadWalk
                 break;
         }
         _restUntil = seconds + 0.2;
+    }
+
+    private string? _mapShown;
+
+    /// <summary>The play leg on the map: with nothing on its way to the server it says what the map shows, and after a
+    /// while it opens the next level (the start that the map opens by itself, or the quick play).</summary>
+    private bool PlayOn(double seconds)
+    {
+        if (c_gv.isNetworking || Tarnwick.c_network.QueuedCount > 0 || c_gv.myInfo is not { } me) return false;
+        var player = Tarnwick.c_data.getLocaluserID() is { Length: > 0 } id ? id : me.uid;
+        var line = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MapLine}{player} {me.game_level} {me.coin} {me.jewel}");
+        if (line != _mapShown) Console.WriteLine(line);
+        _mapShown = line;
+        // The map is shown a while before it is left, so that a kill finds it at rest as often as in play.
+        if (seconds < _lastTapAt + 3) return false;
+        var start = StartPopupShown() != 0;
+        var free = PopupManager.CurrentPopup == PopupType.NONE && !c_gv.bShowPopup && GameObject.Find("QuickPlay") is not null;
+        if (!start && !free) return TapFirst(Onward, seconds);
+        if (!TapNamed(start ? "play" : "QuickPlay", seconds)) return false;
+        Console.WriteLine(LeaveLine);
+        _mapShown = null;
+        return true;
     }
 
     /// <summary>In a level: the tutorial's cells or its continue, a popup's button, else a swap that makes a line.</summary>

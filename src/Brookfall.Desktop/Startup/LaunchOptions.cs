@@ -59,7 +59,8 @@ public static partial class LaunchOptionsParser
         var smoke = new Option<bool>("--smoke") { Description = "open the window, run a few seconds of frames and exit" };
         var road = new Option<string>("--smoke-road")
         {
-            Description = "walk a new player's road with the real pointer, then exit: first (title, level 1, map) or again (level 2 opens)",
+            Description = "walk a new player's road with the real pointer, then exit: first (title, level 1, map) or again (level 2 opens); "
+                + "play plays on without end and says what the map shows",
             HelpName = "LEG",
         };
         var screenshot = new Option<string>("--screenshot") { Description = "save a PNG of the window once it has settled, then exit", HelpName = "FILE" };
@@ -88,7 +89,7 @@ public static partial class LaunchOptionsParser
         if (result.GetValue(road) is { } leg)
         {
             if (!Enum.TryParse<Smoke.RoadLeg>(leg, ignoreCase: true, out var chosen) || !Enum.IsDefined(chosen))
-                return Fail($"--smoke-road takes first or again, not '{leg}'.");
+                return Fail($"--smoke-road takes first, again or play, not '{leg}'.");
             options = options with { Road = chosen };
         }
         if (options.DataDir is { Length: 0 }) return Fail("--data-dir needs a folder.");

@@ -67,22 +67,25 @@ public sealed class GameEndRequestTests
         });
 
     [Theory]
+    [InlineData("")]
     [InlineData("<BROOKFALL result=\"success\"")]
     [InlineData("<BROOKFALL result=\"success\" />")]
     // A frame that reads, with an item list whose count does not.
     [InlineData("""<BROOKFALL result="success" jewel="12" coin="5100" star_point="40" comeback_buff="0" piggy_point="3" no_ads="0" signed_key="{key}"><ITEMINFO><ITEM iid="5" item_name="a" price="1" price_type="coin" unlock_level="1" item_index="0" leftCount="1I" /></ITEMINFO></BROOKFALL>""")]
-    public void An_unreadable_answer_applies_nothing_and_asks_for_a_connection_once(string text) =>
+    public void An_unreadable_answer_applies_nothing_keeps_the_result_for_the_re_send_and_asks_for_a_connection_once(string text) =>
         Sandbox.Run(static args =>
         {
             using var stage = new LevelStage();
             var done = 0;
-            new GameQuitProtocol().Request(true, 20, 1234, 26, () => done++);
+            new GameQuitProtocol().Request(true, 20, 1234, 26, () => done++, GameQuitProtocol.EndRecord(true, 20, 1234, 2));
             c_network.Pump();
             stage.Bed.Http.Answer(0, ((string)args[0]!).Replace("{key}", ServerTestBed.SignedKey, StringComparison.Ordinal));
             Assert.Equal(0, done);
             Assert.Equal(4500L, c_gv.myInfo!.coin);
             Assert.Equal(PopupType.POPUP_NOINTERNET, PopupManager.GetLastWaitingPopupType()!.Type);
             Assert.False(PopupManager.HasWaitingPopups());
+            var kept = JArray.Parse(Tarnwick.Networks.c_xml.LocalSaveObj.GetLocalPacketJsonString()!);
+            Assert.Equal(("ge", 20, "success"), ((string)kept.Single()["pt"]!, (int)kept.Single()["gid"]!, (string)kept.Single()["result"]!));
         }, text);
 
     [Fact]

@@ -58,6 +58,29 @@ public sealed class QuitPopupTests
         });
 
     [Fact]
+    public void Keep_playing_while_a_notice_waits_hands_over_to_it_and_the_level_is_in_play_after_it() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage();
+            stage.Screen.Bottom.ClickQuitButton();
+            stage.Host.Advance(1.0);
+            // A request failed meanwhile: its notice waits behind the quit popup.
+            PopupManager.AddPopup(PopupType.POPUP_NOINTERNET);
+            Assert.True(stage.Host.Driver.Tap("keep_playing"));
+            stage.Host.Advance(1.0);
+            Assert.Equal(PopupType.POPUP_NOINTERNET, PopupManager.CurrentPopup);
+            Assert.True(stage.Host.Driver.Tap("no_internet_ok"));
+            stage.Host.Advance(1.0);
+            Assert.Equal((PopupType.NONE, false, false), (PopupManager.CurrentPopup, c_gv.bShowPopup, stage.Screen.BlackBg.ActiveSelf));
+            Assert.Equal(GameDefine.INGAME_PLAY, GameDefine.INGAME_STATE);
+            var settings = 0;
+            stage.Game.PopupOpeners[PopupType.POPUP_SETTINGS] = _ => settings++;
+            Assert.True(stage.Host.Driver.Tap("option"));
+            stage.Host.Step(2);
+            Assert.Equal(1, settings);
+        });
+
+    [Fact]
     public void A_one_try_level_warns_of_the_crown_and_with_the_connection_down_the_failed_result_opens_once() =>
         Sandbox.Run(static () =>
         {

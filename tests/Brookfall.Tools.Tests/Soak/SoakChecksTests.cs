@@ -1,3 +1,5 @@
+using System.Reflection;
+using Brookfall.Headless;
 using Brookfall.Tools.Soak;
 
 namespace Brookfall.Tools.Tests.Soak;
@@ -31,4 +33,25 @@ public sealed class SoakChecksTests
 
         Assert.True(report.Clean, report.Failure + Environment.NewLine + string.Join(Environment.NewLine, report.Trail));
     }
+
+    [Fact]
+    public void A_restarted_game_lets_the_run_it_ended_go()
+    {
+        using var run = GameRun.Start(new GameRunOptions { Seed = 5, Scenario = "level-41", FailOnException = false });
+        run.Advance(20);
+        var first = RunOf(run);
+        run.Restart();
+        run.Advance(20);
+        run.Kill();
+        for (var i = 0; i < 20 && first.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(first.IsAlive, "the first run is still held in memory after two restarts");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference RunOf(GameRun run) =>
+        new(typeof(GameRun).GetField("_context", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(run));
 }

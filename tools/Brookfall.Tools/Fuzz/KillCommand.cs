@@ -5,11 +5,13 @@ using Brookfall.Headless;
 namespace Brookfall.Tools.Fuzz;
 
 /// <summary>
-/// <c>kill [--times N] [--seed S]</c>: the game (with its server, on one data folder) plays in a process of its own and
-/// is killed (SIGKILL) N times at random moments: while it starts and logs in, or while it plays and saves. Each time
-/// it must start again on the same folder and show at least the level it had shown on the map before.
+/// <c>kill [--times N] [--seed S] [--window]</c>: the game (with its server, on one data folder) plays in a process
+/// of its own and is killed (SIGKILL) N times at random moments: while it starts and logs in, or while it plays and
+/// saves. Each time it must start again on the same folder and show at least the level it had shown on the map before.
+/// With <c>--window</c> the process is the desktop game itself, in its window on the display, played by the real
+/// pointer; a kill that finds its map at rest also wants the coins and jewels shown there back.
 /// </summary>
-public static class KillCommand
+public static partial class KillCommand
 {
     private const string MapLine = "map ";
     private const string ClockLine = "clock ";
@@ -22,6 +24,7 @@ public static class KillCommand
         ArgumentNullException.ThrowIfNull(args);
         var times = 100;
         var seed = 1;
+        var window = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -31,6 +34,7 @@ public static class KillCommand
                 {
                     case "--times": times = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--seed": seed = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+                    case "--window": window = true; break;
                     default: throw new ArgumentException($"no option {args[i]}");
                 }
             }
@@ -43,7 +47,7 @@ public static class KillCommand
         var data = Directory.CreateTempSubdirectory("brookfall-kill-").FullName;
         try
         {
-            return Kill(data, times, seed);
+            return window ? KillWindow(data, times, seed, Path.Combine(AppContext.BaseDirectory, "Brookfall.dll")) : Kill(data, times, seed);
         }
         finally
         {

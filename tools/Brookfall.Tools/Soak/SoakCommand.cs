@@ -50,7 +50,15 @@ public static class SoakCommand
         var started = System.Diagnostics.Stopwatch.StartNew();
         Parallel.For(0, seeds, new ParallelOptions { MaxDegreeOfParallelism = threads }, k =>
         {
-            var report = Soak(new SoakOptions(seed + k, hours) { Scenario = scenario });
+            var shown = 0;
+            void SoFar(double h)
+            {
+                // Every half hour of clean play is said, so that a run stopped early still tells what it has shown.
+                if ((int)(h * 2) <= shown) return;
+                shown = (int)(h * 2);
+                lock (reports) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed + k}: {h:0.###} h clean so far"));
+            }
+            var report = Soak(new SoakOptions(seed + k, hours) { Scenario = scenario, CleanSoFar = SoFar });
             reports[k] = report;
             lock (reports) Print(Console.Out, report);
         });

@@ -17,6 +17,9 @@ public sealed record SoakOptions(int Seed, double Hours)
 
     /// <summary>Where the game's content is; found above the tool when null.</summary>
     public string? ContentPath { get; init; }
+
+    /// <summary>Told the virtual hours played so far each time a bout of play has passed every check.</summary>
+    public Action<double>? CleanSoFar { get; init; }
 }
 
 /// <summary>How a soak ended: clean, or the first failed check with the trail of actions that led to it.</summary>
@@ -131,6 +134,7 @@ public sealed class SoakMonkey : IDisposable
                 {
                     nextCheck = 0;
                     Home("a bout of play");
+                    _options.CleanSoFar?.Invoke(Elapsed / 3600);
                 }
             }
             Home("the end of the soak");
@@ -337,8 +341,9 @@ public sealed class SoakMonkey : IDisposable
         // A player who quits lets the last answers arrive; a killed process gets no such grace.
         for (var i = 0; !kill && i < 10 && !Quiet(); i++) _run.Advance(1);
         // What the map shows with no request on its way is what the server has confirmed: none of it may be gone after the
-        // restart. (Inside a level, and on the way into one, the balances wait for the level's end to catch up.)
-        var shown = Quiet() && AtMap(_run.Controls()) ? GameAccount() : null;
+        // restart. (Inside a level, and on the way into one, the balances wait for the level's end to catch up; a game
+        // that went on offline shows what it kept from its last login, which the server never confirmed.)
+        var shown = Quiet() && Online() && AtMap(_run.Controls()) ? GameAccount() : null;
         _pastSeconds += _run.VirtualSeconds;
         _restarts++;
         if (kill) _run.Kill();
@@ -436,6 +441,8 @@ public sealed class SoakMonkey : IDisposable
         && controls.Contains("QuickPlay");
 
     private bool Quiet() => (bool)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Quiet))!;
+
+    private bool Online() => (bool)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Online))!;
 
     private bool PlantOnce()
     {

@@ -53,7 +53,7 @@ public static class SoakProbe
     {
         var game = FindGame();
         if (game is null)
-            return $"popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} showPopup={c_gv.bShowPopup}" + TitleState();
+            return $"popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} showPopup={c_gv.bShowPopup} offline={c_gv.isOfflineLogin}" + TitleState();
         var level = game.Board.Level;
         return string.Create(CultureInfo.InvariantCulture,
             $"started={game.IsGameStarted} state={BK.InGame.GameDefine.INGAME_STATE} touch={BK.InGame.GameDefine.isTouch} popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} "
@@ -92,6 +92,9 @@ public static class SoakProbe
 
     /// <summary>No request is queued or waiting for its answer: what the game shows now is all it has told the server.</summary>
     public static bool Quiet() => !c_gv.isNetworking && Tarnwick.c_network.QueuedCount == 0;
+
+    /// <summary>The player is logged in to the server, not playing on offline from the files of the last login.</summary>
+    public static bool Online() => !c_gv.isOfflineLogin;
 
     /// <summary>Whether a popup, a loading layer or a dim layer stands over the scene.</summary>
     public static bool Busy() => c_gv.bShowPopup || Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup != Brookfall.Game.Shell.Popups.PopupType.NONE;

@@ -26,6 +26,7 @@ public sealed class GameQuitProtocol
 
     private bool _sending;
     private Action? _callback;
+    private localPacket? _record;
 
     /// <summary>
     /// Sends the report; ignored while this object's report is under way. <paramref name="localRecord"/> is the
@@ -35,6 +36,7 @@ public sealed class GameQuitProtocol
     {
         if (_sending) return;
         _callback = callback;
+        _record = localRecord;
         var fields = Fields(gameClear, level, score, usedMoves);
         var form = new Dictionary<string, string>(fields)
         {
@@ -89,7 +91,7 @@ public sealed class GameQuitProtocol
 
     private void Response(string? resultData)
     {
-        if (string.IsNullOrEmpty(resultData))
+        if (resultData is null)
         {
             // An offline end has no reward: the last level's must not show.
             c_gv.GameRewardCoin = 0;
@@ -100,6 +102,8 @@ public sealed class GameQuitProtocol
         Dictionary<string, string> result;
         try
         {
+            // An empty answer confirms nothing either.
+            if (resultData.Length == 0) throw new XmlException("empty answer");
             doc.LoadXml(resultData);
             result = c_xml.GetClearXML(doc);
             File.WriteAllText(Path.Combine(ServerHost.DataPath, AnswerFile), resultData);
@@ -119,8 +123,10 @@ public sealed class GameQuitProtocol
             or ArgumentException or System.Security.Cryptography.CryptographicException)
         {
             // Unreadable, in its frame or in any section: the end goes the way of a lost connection, whose login
-            // brings the server's totals back over anything read before the failure.
+            // brings the server's totals back over anything read before the failure. The server may not have taken
+            // the result, so its offline record is kept for the re-send at that login, as after a failed post.
             Log.Error("GameQuitProtocol / Response() / " + e.Message);
+            c_xml.LocalSaveObj.StoreLocalPacketOnce(_record);
             c_gv.IsReconnectRequired = true;
             if (!PopupManager.IsPopupWaiting(PopupType.POPUP_NOINTERNET)) PopupManager.AddPopup(PopupType.POPUP_NOINTERNET);
             return;

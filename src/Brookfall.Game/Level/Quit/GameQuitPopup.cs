@@ -153,6 +153,13 @@ public sealed partial class GameQuitPopup : Component, IQuitPanelClose
         Main.Transform.TweenLocalMove(Out, 0.3f).SetEase(Ease.InBack).OnComplete(() =>
         {
             if (!PopupManager.HasWaitingPopups()) BackToPlay();
+            else
+            {
+                // The popup that waits takes over the flag and the dimmer, but the level is in play again: a popup of
+                // the shell's (the no-internet notice) would not give it back, and the board and the pause stayed shut.
+                GameDefine.INGAME_STATE = GameDefine.INGAME_PLAY;
+                if (BlackBg is not null) PopupFrame.HoldDimmer(BlackBg);
+            }
             PopupManager.ResetCurrentPopupType();
             isTween = false;
             Switch.SetActive(false);

@@ -31,6 +31,10 @@ public sealed class PopupFrame
     // must leave the flag set, or a back press behind the message box opens the title's exit popup.
     private static readonly List<PopupFrame> FreeFrames = [];
 
+    // A puzzle popup that closes while another waits leaves its dimmer on for that one. When the one that waits brings
+    // a dimmer of its own (or another), the held one goes off as it opens; one it does not know stays on past its close.
+    private static GameObject? _heldDimmer;
+
     private Tween? _closeTween;
     private Tween? _pulse;
     private Vector3 _okayScale;
@@ -92,6 +96,7 @@ public sealed class PopupFrame
         if (CloseForm == PopupCloseForm.Free && !FreeFrames.Contains(this)) FreeFrames.Add(this);
         if (OpenSound) Sfx.Play(SoundCommon.ONPOPUPFADEIN);
         prepare?.Invoke();
+        TakeOverHeldDimmer();
         Dimmer?.SetActive(true);
         isTween = true;
         StopPulse();
@@ -127,6 +132,20 @@ public sealed class PopupFrame
         isTween = false;
         Switch.SetActive(false);
         if (!PopupManager.HasWaitingPopups() && !AnotherFreeShowing()) c_gv.bShowPopup = false;
+    }
+
+    /// <summary>Leaves a dimmer on for the popup that waits: a popup opened next with a dimmer of its own (or none) turns it off.</summary>
+    public static void HoldDimmer(GameObject dimmer) => _heldDimmer = dimmer ?? throw new ArgumentNullException(nameof(dimmer));
+
+    /// <summary>The popup that waited has been opened: whatever dimmer it shows is its own business from now on.</summary>
+    internal static void EndHold() => _heldDimmer = null;
+
+    private void TakeOverHeldDimmer()
+    {
+        var held = _heldDimmer;
+        if (held is null) return;
+        _heldDimmer = null;
+        if (held != Dimmer && !held.IsDestroyed) held.SetActive(false);
     }
 
     private bool AnotherFreeShowing()
@@ -166,6 +185,7 @@ public sealed class PopupFrame
                     Dimmer?.SetActive(false);
                     if (!flagHeld) c_gv.bShowPopup = false;
                 }
+                else if (Dimmer is not null) HoldDimmer(Dimmer);
                 PopupManager.ResetCurrentPopupType();
                 break;
             default:

@@ -49,7 +49,9 @@ public static class PopupManager
         ArgumentNullException.ThrowIfNull(open);
         if (CurrentPopup != PopupType.NONE || !HasWaitingPopups()) return false;
         var info = GetLastWaitingPopupType()!;
-        if (open(info)) return true;
+        var opened = open(info);
+        PopupFrame.EndHold();
+        if (opened) return true;
         Brookfall.Engine.Log.Warning("No popup opens for " + info.Type + " in this scene; it is dropped.");
         ResetCurrentPopupType();
         return false;

@@ -71,6 +71,38 @@ public class PopupFrameTests
         });
 
     [Fact]
+    public void A_dimmer_left_on_for_a_waiting_popup_goes_off_when_that_one_brings_its_own() =>
+        Sandbox.Run(static () =>
+        {
+            var (host, first, _, sceneDimmer) = Stage();
+            using var _h = host;
+            first.CloseForm = PopupCloseForm.Puzzle;
+            PopupFrame Second(GameObject? dimmer)
+            {
+                var root = new GameObject("second");
+                var frame = new PopupFrame(new GameObject("Main", root.Transform), root) { CloseForm = PopupCloseForm.Puzzle, Dimmer = dimmer };
+                root.SetActive(false);
+                return frame;
+            }
+            // The same scene dimmer stays on through the hand-over; a popup with a dimmer of its own takes its place.
+            foreach (var (next, onWhileShown) in new[] { (Second(sceneDimmer), true), (Second(null), false) })
+            {
+                first.Show();
+                host.Advance(0.6);
+                PopupManager.AddPopup(PopupType.POPUP_NOTICE);
+                first.Close();
+                host.Advance(0.4);
+                Assert.True(sceneDimmer.ActiveSelf);
+                PopupManager.Dispatch(_ => next.Show());
+                host.Advance(0.6);
+                Assert.Equal(onWhileShown, sceneDimmer.ActiveSelf);
+                next.Close();
+                host.Advance(0.4);
+                Assert.Equal((false, false), (sceneDimmer.ActiveSelf, c_gv.bShowPopup));
+            }
+        });
+
+    [Fact]
     public void The_confirm_pulse_stops_at_the_close_and_never_creeps() =>
         Sandbox.Run(static () =>
         {

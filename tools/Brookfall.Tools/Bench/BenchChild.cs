@@ -16,11 +16,19 @@ internal static class BenchChild
     public const string ResultPrefix = "bench-result ";
     private const int WarmUpFrames = 60;
 
+    /// <summary>Not a window: the levels played one after another on the headless host, for their memory.</summary>
+    public const string GrowthScene = "memory-growth";
+
     /// <summary>A scripted scene that has not finished by then has hung.</summary>
     private const int ScriptFrameLimit = 60_000;
 
     public static int Run(string scene, int frames)
     {
+        if (scene == GrowthScene)
+        {
+            Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(PuzzleBench.MemoryGrowth()));
+            return 0;
+        }
         var entry = BenchScenes.Create(scene);
         if (entry is null)
         {
@@ -136,6 +144,7 @@ internal static class BenchChild
         {
             Phases = spans.ToDictionary(p => p.Key, p => new PhaseFigure(p.Value.Max(), Median([.. p.Value]), p.Value.Sum(), p.Value.Count,
                 worstParts[p.Key].Game, worstParts[p.Key].Draw)),
+            Note = BenchScript.Note,
         };
     }
 

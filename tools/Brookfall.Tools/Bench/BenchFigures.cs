@@ -25,7 +25,7 @@ internal static class BenchFigures
         new("launch to first frame", "≤ 1.5 × floor's first frame", (_, floor) => Launch(floor, r => r.FirstFrameSeconds, floor.FirstFrameSeconds, 1.5, "s")),
         new("play button to lobby", "≤ 1.5 × floor's first frame", (run, floor) => PlayToLobby(run, floor, 1.5)),
         new("peak memory", "≤ 2 × floor", (_, floor) => Launch(floor, r => r.PeakMemoryMb, floor.PeakMemoryMb, 2, "MB")),
-        new("memory growth, 20th to 200th level", "≤ 5 %", (_, _) => MemoryGrowth(0.05)),
+        new("memory growth, 20th to 200th level", "≤ 5 %", (run, _) => MemoryGrowth(run, 0.05)),
         new("map frame, 85 zones against 3", "≤ 1.1 ×", (run, _) => ZonesRatio(run, 1.1)),
         new("headless play", "≥ 500 × real time on one core", (_, _) => HeadlessPlay()),
         new("headless puzzle, colour balloons swapped into each other without end", "≥ 500 × real time on one core", (_, _) => HeadlessCascade()),
@@ -40,9 +40,12 @@ internal static class BenchFigures
     private static Reading PopupsFirstOpening(BenchRunner run, BenchResult floor, double limit)
     {
         var best = new Dictionary<string, PhaseFigure>();
+        string? note = null;
         for (var i = 0; i < run.Rounds; i++)
         {
-            foreach (var (name, phase) in run.Measure("popups").Phases ?? [])
+            var result = run.Measure("popups");
+            note ??= result.Note;
+            foreach (var (name, phase) in result.Phases ?? [])
                 if (!best.TryGetValue(name, out var w) || phase.WorstMs < w.WorstMs) best[name] = phase;
         }
         if (best.Count == 0) return new Reading("no popup opened", false);
@@ -52,7 +55,7 @@ internal static class BenchFigures
         var heaviest = string.Join(", ", best.OrderByDescending(p => p.Value.WorstMs).Take(3).Select(p => string.Create(CultureInfo.InvariantCulture,
             $"{p.Key} {p.Value.WorstMs:0} ms, game {p.Value.WorstGameMs:0}, drawing {p.Value.WorstDrawMs:0}")));
         return new Reading(string.Create(CultureInfo.InvariantCulture,
-            $"{worst.Value.WorstMs:0.00} ms = {ratio:0.00} × floor's median {floor.MedianFrameMs:0.00}, {over} of {best.Count} popups over (heaviest: {heaviest})"), over == 0);
+            $"{worst.Value.WorstMs:0.00} ms = {ratio:0.00} × floor's median {floor.MedianFrameMs:0.00}, {over} of {best.Count} popups over (heaviest: {heaviest}; {note})"), over == 0);
     }
 
     /// <summary>The game's own launch on a preset account: from the press of the title's play button to the lobby's first frame.</summary>
@@ -71,14 +74,17 @@ internal static class BenchFigures
         return new Reading(string.Create(CultureInfo.InvariantCulture, $"{bytes:0.#} bytes a frame"), bytes <= 0);
     }
 
-    /// <summary>Memory after the 200th level against after the 20th, played in one session.</summary>
-    private static Reading MemoryGrowth(double limit)
+    /// <summary>
+    /// Memory after the 200th level against after the 20th, played in one session; the 400th is shown beside it, so
+    /// that growth which stops (methods compiled again, optimised, once play has made them hot) can be told from a leak.
+    /// </summary>
+    private static Reading MemoryGrowth(BenchRunner run, double limit)
     {
-        var (at20, at200, managed20, managed200, compiled20, compiled200) = PuzzleBench.MemoryGrowth();
-        var growth = at200 / at20 - 1;
-        // Methods compiled again, optimised, once play has made them hot hold memory too: their count is shown.
+        var (a, b, c) = run.MeasureGrowth();
+        var growth = b.TotalMb / a.TotalMb - 1;
         return new Reading(string.Create(CultureInfo.InvariantCulture,
-            $"{growth * 100:+0.0;-0.0} %: {at20:0} MB after the 20th, {at200:0} MB after the 200th (managed heap {managed20:0.0} → {managed200:0.0} MB, methods compiled {compiled20} → {compiled200})"), growth <= limit);
+            $"{growth * 100:+0.0;-0.0} %: {a.TotalMb:0} MB after the 20th, {b.TotalMb:0} MB after the 200th, then {(c.TotalMb / b.TotalMb - 1) * 100:+0.0;-0.0} % to the 400th "
+            + $"(managed heap {a.ManagedMb:0.0} → {b.ManagedMb:0.0} → {c.ManagedMb:0.0} MB, methods compiled {a.Compiled} → {b.Compiled} → {c.Compiled})"), growth <= limit);
     }
 
     /// <summary>The map's median frame with all 85 zones against a map of 3, measured in turns.</summary>
@@ -87,7 +93,7 @@ internal static class BenchFigures
         var (many, few) = run.BestInTurns("map", "map-3");
         var ratio = many.MedianFrameMs / few.MedianFrameMs;
         return new Reading(string.Create(CultureInfo.InvariantCulture,
-            $"{ratio:0.00} × ({many.MedianFrameMs:0.00} ms against {few.MedianFrameMs:0.00} ms)"), ratio <= limit);
+            $"{ratio:0.00} × ({many.MedianFrameMs:0.00} ms against {few.MedianFrameMs:0.00} ms; game {many.MedianGameMs:0.00} against {few.MedianGameMs:0.00}, drawing {many.MedianDrawMs:0.00} against {few.MedianDrawMs:0.00})"), ratio <= limit);
     }
 
     /// <summary>The worst frame of a scene after its warm-up (the board's opening and every cascade of the run) against the floor's median.</summary>
@@ -135,7 +141,7 @@ internal static class BenchFigures
     /// <summary>A scene's median frame against the floor's, the two measured in turns.</summary>
     public static Reading FrameRatioInTurns(BenchRunner run, string scene, double limit)
     {
-        var (measured, floor) = run.BestInTurns(scene, "floor");
+        var (measured, floor) = run.BestInTurns(scene, BenchRunner.FloorScene);
         return FrameRatio(measured, floor, limit);
     }
 

@@ -13,6 +13,9 @@ internal sealed record BenchResult(
 {
     /// <summary>A scripted scene's frames by phase (null for a plain scene).</summary>
     public Dictionary<string, PhaseFigure>? Phases { get; init; }
+
+    /// <summary>What a scripted scene told about its run.</summary>
+    public string? Note { get; init; }
 }
 
 /// <summary>
@@ -20,3 +23,9 @@ internal sealed record BenchResult(
 /// of the worst frame the game's update and the drawing took (the rest is the driver's).
 /// </summary>
 internal sealed record PhaseFigure(double WorstMs, double MedianMs, double TotalMs, int Frames, double WorstGameMs, double WorstDrawMs);
+
+/// <summary>Memory read after the 20th, the 200th and the 400th level played.</summary>
+internal sealed record GrowthResult(MemoryReading At20, MemoryReading At200, MemoryReading At400);
+
+/// <summary>Memory in use (MB), the managed heap's share of it, and the methods compiled by then.</summary>
+internal sealed record MemoryReading(double TotalMb, double ManagedMb, long Compiled);

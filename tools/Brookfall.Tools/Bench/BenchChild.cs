@@ -71,6 +71,7 @@ internal static class BenchChild
         var times = new List<double>();
         var phases = new List<string?>();
         var allocated = new List<long>();
+        var collections = new List<int>();
         var gameMs = new List<double>();
         var drawMs = new List<double>();
         using var window = new DesktopWindow(game, settings, clock);
@@ -80,6 +81,7 @@ internal static class BenchChild
             times.Add(now);
             phases.Add(BenchScript.Phase);
             allocated.Add(GC.GetAllocatedBytesForCurrentThread());
+            collections.Add(GC.CollectionCount(0));
             gameMs.Add(window.LastGameSeconds * 1000);
             drawMs.Add(window.LastDrawSeconds * 1000);
             (entry as BenchScenes.GameEntry)?.AfterFrame();
@@ -95,16 +97,17 @@ internal static class BenchChild
 
         using var self = Process.GetCurrentProcess();
         var peak = self.PeakWorkingSet64 / (1024.0 * 1024.0);
-        var result = scripted ? Phased(times, phases, gameMs, drawMs, peak) : Plain(times, allocated, gameMs, drawMs, frames, peak);
+        var result = scripted ? Phased(times, phases, gameMs, drawMs, peak) : Plain(times, allocated, collections, gameMs, drawMs, frames, peak);
         Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(result));
         return 0;
     }
 
     /// <summary>A plain scene: every frame after the warm-up counts.</summary>
-    private static BenchResult Plain(List<double> times, List<long> allocated, List<double> gameMs, List<double> drawMs, int frames, double peak)
+    private static BenchResult Plain(List<double> times, List<long> allocated, List<int> collections, List<double> gameMs, List<double> drawMs, int frames, double peak)
     {
         var spans = new double[frames];
         for (var i = 0; i < frames; i++) spans[i] = (times[WarmUpFrames + i + 1] - times[WarmUpFrames + i]) * 1000;
+        var worst = Array.IndexOf(spans, spans.Max()) + WarmUpFrames + 1;
         Array.Sort(spans);
         return new BenchResult(
             MedianFrameMs: spans[frames / 2],
@@ -114,7 +117,10 @@ internal static class BenchChild
             AllocatedBytesPerFrame: (allocated[^1] - allocated[WarmUpFrames]) / (double)frames,
             MedianGameMs: Median([.. gameMs.Skip(WarmUpFrames)]),
             MedianDrawMs: Median([.. drawMs.Skip(WarmUpFrames)]),
-            Frames: frames);
+            Frames: frames)
+        {
+            Worst = new WorstFrame(gameMs[worst], drawMs[worst], collections[worst] != collections[worst - 1], collections[^1] - collections[WarmUpFrames]),
+        };
     }
 
     /// <summary>A scripted scene: each frame counts under the phase it was made in, and the whole under all of them.</summary>

@@ -24,7 +24,7 @@ internal static class BenchFigures
         new("idle map: allocation per frame", "0 bytes", (_, _) => IdleMap()),
         new("launch to first frame", "≤ 1.5 × floor's first frame", (_, floor) => Launch(floor, r => r.FirstFrameSeconds, floor.FirstFrameSeconds, 1.5, "s")),
         new("play button to lobby", "≤ 1.5 × floor's first frame", (run, floor) => PlayToLobby(run, floor, 1.5)),
-        new("peak memory", "≤ 2 × floor", (_, floor) => Launch(floor, r => r.PeakMemoryMb, floor.PeakMemoryMb, 2, "MB")),
+        new("peak memory", "≤ 2 × floor", (run, floor) => PeakMemory(run, floor, 2)),
         new("memory growth, 20th to 200th level", "≤ 5 %", (run, _) => MemoryGrowth(run, 0.05)),
         new("map frame, 85 zones against 3", "≤ 1.1 ×", (run, _) => ZonesRatio(run, 1.1)),
         new("headless play", "≥ 500 × real time on one core", (_, _) => HeadlessPlay()),
@@ -32,6 +32,10 @@ internal static class BenchFigures
     ];
 
     private static LaunchResult? _launch;
+    private static List<BenchResult>? _toLobby;
+
+    /// <summary>The runs from the title's play button to the lobby (measured once, shared by the figures that read them).</summary>
+    private static List<BenchResult> ToLobby(BenchRunner run) => _toLobby ??= [.. Enumerable.Range(0, run.Rounds).Select(_ => run.Measure("play-to-lobby"))];
 
     /// <summary>
     /// The worst frame of each popup's first opening, in a fresh process each round: the best round for each
@@ -61,11 +65,26 @@ internal static class BenchFigures
     /// <summary>The game's own launch on a preset account: from the press of the title's play button to the lobby's first frame.</summary>
     private static Reading PlayToLobby(BenchRunner run, BenchResult floor, double limit)
     {
-        var seconds = Enumerable.Range(0, run.Rounds)
-            .Min(_ => run.Measure("play-to-lobby").Phases?.GetValueOrDefault(BenchScenes.GameEntry.Phase)?.TotalMs ?? double.MaxValue) / 1000;
-        if (seconds > 1e6) return new Reading("the lobby never came", false);
+        var best = ToLobby(run).Select(r => r.Phases?.GetValueOrDefault(BenchScenes.GameEntry.Phase)).MinBy(p => p?.TotalMs ?? double.MaxValue);
+        if (best is null) return new Reading("the lobby never came", false);
+        var seconds = best.TotalMs / 1000;
         var ratio = seconds / floor.FirstFrameSeconds;
-        return new Reading(string.Create(CultureInfo.InvariantCulture, $"{seconds:0.00} s = {ratio:0.00} × floor's first frame {floor.FirstFrameSeconds:0.00} s"), ratio <= limit);
+        return new Reading(string.Create(CultureInfo.InvariantCulture,
+            $"{seconds:0.00} s = {ratio:0.00} × floor's first frame {floor.FirstFrameSeconds:0.00} s ({best.Frames} frames, the longest {best.WorstMs:0} ms)"), ratio <= limit);
+    }
+
+    /// <summary>
+    /// The game's peak: the highest of its own launches (the title's first seconds) and of its runs from the title
+    /// into the lobby, where the map's landscapes join the art that the boot painted ahead.
+    /// </summary>
+    private static Reading PeakMemory(BenchRunner run, BenchResult floor, double limit)
+    {
+        var launch = GameLaunch().PeakMemoryMb;
+        var lobby = ToLobby(run).Max(r => r.PeakMemoryMb);
+        var peak = Math.Max(launch, lobby);
+        var ratio = peak / floor.PeakMemoryMb;
+        return new Reading(string.Create(CultureInfo.InvariantCulture,
+            $"{peak:0} MB = {ratio:0.00} × floor's {floor.PeakMemoryMb:0} MB (title alone {launch:0} MB, title to lobby {lobby:0} MB)"), ratio <= limit);
     }
 
     private static Reading IdleMap()
@@ -100,8 +119,11 @@ internal static class BenchFigures
     private static Reading WorstFrame(BenchResult measured, BenchResult floor, double limit)
     {
         var ratio = measured.WorstFrameMs / floor.MedianFrameMs;
+        var parts = measured.Worst is { } w
+            ? string.Create(CultureInfo.InvariantCulture, $" (game {w.GameMs:0.0} ms, drawing {w.DrawMs:0.0} ms, {(w.Collected ? "with" : "without")} a collection; {w.Collections} collections in the run)")
+            : "";
         return new Reading(string.Create(CultureInfo.InvariantCulture,
-            $"{measured.WorstFrameMs:0.00} ms = {ratio:0.00} × floor's median {floor.MedianFrameMs:0.00}"), ratio <= limit);
+            $"{measured.WorstFrameMs:0.00} ms = {ratio:0.00} × floor's median {floor.MedianFrameMs:0.00}{parts}"), ratio <= limit);
     }
 
     /// <summary>A settled board left alone, on the headless host (the window's warm-up would still be dropping pieces).</summary>
@@ -127,16 +149,20 @@ internal static class BenchFigures
             $"{speed:0} × real time on an idle screen of 400 objects, {Brookfall.Headless.HeadlessBench.LastIdleBytesPerFrame:0} bytes a frame"), speed >= 500);
     }
 
-    /// <summary>A figure of the game's own launch (run once, shared by the figures that read it) against the floor's.</summary>
+    /// <summary>A figure of the game's own launch against the floor's.</summary>
     private static Reading Launch(BenchResult floor, Func<LaunchResult, double> figure, double floorValue, double limit, string unit)
     {
-        // The best of a few launches, as with frames: load elsewhere on the machine only ever slows one down.
-        _launch ??= Enumerable.Range(0, 3).Select(_ => BenchRunner.LaunchGame())
-            .Aggregate((a, b) => new LaunchResult(Math.Min(a.FirstFrameSeconds, b.FirstFrameSeconds), Math.Max(a.PeakMemoryMb, b.PeakMemoryMb)));
-        var value = figure(_launch);
+        var value = figure(GameLaunch());
         var ratio = value / floorValue;
         return new Reading(string.Create(CultureInfo.InvariantCulture, $"{value:0.00} {unit} = {ratio:0.00} × floor"), ratio <= limit);
     }
+
+    /// <summary>
+    /// The best of a few launches of the game, as with frames: load elsewhere on the machine only ever slows one
+    /// down (run once, shared by the figures that read it); the peak is the highest of them.
+    /// </summary>
+    private static LaunchResult GameLaunch() => _launch ??= Enumerable.Range(0, 3).Select(_ => BenchRunner.LaunchGame())
+        .Aggregate((a, b) => new LaunchResult(Math.Min(a.FirstFrameSeconds, b.FirstFrameSeconds), Math.Max(a.PeakMemoryMb, b.PeakMemoryMb)));
 
     /// <summary>A scene's median frame against the floor's, the two measured in turns.</summary>
     public static Reading FrameRatioInTurns(BenchRunner run, string scene, double limit)

@@ -14,6 +14,9 @@ internal sealed record BenchResult(
     /// <summary>A scripted scene's frames by phase (null for a plain scene).</summary>
     public Dictionary<string, PhaseFigure>? Phases { get; init; }
 
+    /// <summary>A plain scene's worst frame, taken apart (null for a scripted scene).</summary>
+    public WorstFrame? Worst { get; init; }
+
     /// <summary>What a scripted scene told about its run.</summary>
     public string? Note { get; init; }
 }
@@ -29,3 +32,9 @@ internal sealed record GrowthResult(MemoryReading At20, MemoryReading At200, Mem
 
 /// <summary>Memory in use (MB), the managed heap's share of it, and the methods compiled by then.</summary>
 internal sealed record MemoryReading(double TotalMb, double ManagedMb, long Compiled);
+
+/// <summary>
+/// The worst frame of a plain scene: its game update and drawing (the rest is the GPU's), whether a collection ran in
+/// it, and how many collections the measured frames saw.
+/// </summary>
+internal sealed record WorstFrame(double GameMs, double DrawMs, bool Collected, int Collections);

@@ -72,6 +72,7 @@ internal static class BenchChild
         var phases = new List<string?>();
         var allocated = new List<long>();
         var collections = new List<int>();
+        var paused = new List<double>();
         var gameMs = new List<double>();
         var drawMs = new List<double>();
         using var window = new DesktopWindow(game, settings, clock);
@@ -82,6 +83,7 @@ internal static class BenchChild
             phases.Add(BenchScript.Phase);
             allocated.Add(GC.GetAllocatedBytesForCurrentThread());
             collections.Add(GC.CollectionCount(0));
+            paused.Add(GC.GetTotalPauseDuration().TotalMilliseconds);
             gameMs.Add(window.LastGameSeconds * 1000);
             drawMs.Add(window.LastDrawSeconds * 1000);
             (entry as BenchScenes.GameEntry)?.AfterFrame();
@@ -97,13 +99,13 @@ internal static class BenchChild
 
         using var self = Process.GetCurrentProcess();
         var peak = self.PeakWorkingSet64 / (1024.0 * 1024.0);
-        var result = scripted ? Phased(times, phases, gameMs, drawMs, peak) : Plain(times, allocated, collections, gameMs, drawMs, frames, peak);
+        var result = scripted ? Phased(times, phases, gameMs, drawMs, peak) : Plain(times, allocated, collections, paused, gameMs, drawMs, frames, peak);
         Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(result));
         return 0;
     }
 
     /// <summary>A plain scene: every frame after the warm-up counts.</summary>
-    private static BenchResult Plain(List<double> times, List<long> allocated, List<int> collections, List<double> gameMs, List<double> drawMs, int frames, double peak)
+    private static BenchResult Plain(List<double> times, List<long> allocated, List<int> collections, List<double> paused, List<double> gameMs, List<double> drawMs, int frames, double peak)
     {
         var spans = new double[frames];
         for (var i = 0; i < frames; i++) spans[i] = (times[WarmUpFrames + i + 1] - times[WarmUpFrames + i]) * 1000;
@@ -119,7 +121,7 @@ internal static class BenchChild
             MedianDrawMs: Median([.. drawMs.Skip(WarmUpFrames)]),
             Frames: frames)
         {
-            Worst = new WorstFrame(gameMs[worst], drawMs[worst], collections[worst] != collections[worst - 1], collections[^1] - collections[WarmUpFrames]),
+            Worst = new WorstFrame(gameMs[worst], drawMs[worst], paused[worst] - paused[worst - 1], collections[^1] - collections[WarmUpFrames]),
         };
     }
 

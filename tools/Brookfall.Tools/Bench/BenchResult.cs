@@ -34,7 +34,7 @@ internal sealed record GrowthResult(MemoryReading At20, MemoryReading At200, Mem
 internal sealed record MemoryReading(double TotalMb, double ManagedMb, long Compiled);
 
 /// <summary>
-/// The worst frame of a plain scene: its game update and drawing (the rest is the GPU's), whether a collection ran in
-/// it, and how many collections the measured frames saw.
+/// The worst frame of a plain scene: its game update and drawing (the rest is the GPU's), the time the collector
+/// paused the program in it, and how many collections the measured frames saw.
 /// </summary>
-internal sealed record WorstFrame(double GameMs, double DrawMs, bool Collected, int Collections);
+internal sealed record WorstFrame(double GameMs, double DrawMs, double CollectorMs, int Collections);

@@ -16,11 +16,19 @@ internal static class BenchChild
     public const string ResultPrefix = "bench-result ";
     private const int WarmUpFrames = 60;
 
+    /// <summary>Not a window: the levels played one after another on the headless host, for their memory.</summary>
+    public const string GrowthScene = "memory-growth";
+
     /// <summary>A scripted scene that has not finished by then has hung.</summary>
     private const int ScriptFrameLimit = 60_000;
 
     public static int Run(string scene, int frames)
     {
+        if (scene == GrowthScene)
+        {
+            Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(PuzzleBench.MemoryGrowth()));
+            return 0;
+        }
         var entry = BenchScenes.Create(scene);
         if (entry is null)
         {
@@ -63,6 +71,8 @@ internal static class BenchChild
         var times = new List<double>();
         var phases = new List<string?>();
         var allocated = new List<long>();
+        var collections = new List<int>();
+        var paused = new List<double>();
         var gameMs = new List<double>();
         var drawMs = new List<double>();
         using var window = new DesktopWindow(game, settings, clock);
@@ -72,6 +82,8 @@ internal static class BenchChild
             times.Add(now);
             phases.Add(BenchScript.Phase);
             allocated.Add(GC.GetAllocatedBytesForCurrentThread());
+            collections.Add(GC.CollectionCount(0));
+            paused.Add(GC.GetTotalPauseDuration().TotalMilliseconds);
             gameMs.Add(window.LastGameSeconds * 1000);
             drawMs.Add(window.LastDrawSeconds * 1000);
             (entry as BenchScenes.GameEntry)?.AfterFrame();
@@ -87,16 +99,17 @@ internal static class BenchChild
 
         using var self = Process.GetCurrentProcess();
         var peak = self.PeakWorkingSet64 / (1024.0 * 1024.0);
-        var result = scripted ? Phased(times, phases, gameMs, drawMs, peak) : Plain(times, allocated, gameMs, drawMs, frames, peak);
+        var result = scripted ? Phased(times, phases, gameMs, drawMs, peak) : Plain(times, allocated, collections, paused, gameMs, drawMs, frames, peak);
         Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(result));
         return 0;
     }
 
     /// <summary>A plain scene: every frame after the warm-up counts.</summary>
-    private static BenchResult Plain(List<double> times, List<long> allocated, List<double> gameMs, List<double> drawMs, int frames, double peak)
+    private static BenchResult Plain(List<double> times, List<long> allocated, List<int> collections, List<double> paused, List<double> gameMs, List<double> drawMs, int frames, double peak)
     {
         var spans = new double[frames];
         for (var i = 0; i < frames; i++) spans[i] = (times[WarmUpFrames + i + 1] - times[WarmUpFrames + i]) * 1000;
+        var worst = Array.IndexOf(spans, spans.Max()) + WarmUpFrames + 1;
         Array.Sort(spans);
         return new BenchResult(
             MedianFrameMs: spans[frames / 2],
@@ -106,7 +119,10 @@ internal static class BenchChild
             AllocatedBytesPerFrame: (allocated[^1] - allocated[WarmUpFrames]) / (double)frames,
             MedianGameMs: Median([.. gameMs.Skip(WarmUpFrames)]),
             MedianDrawMs: Median([.. drawMs.Skip(WarmUpFrames)]),
-            Frames: frames);
+            Frames: frames)
+        {
+            Worst = new WorstFrame(gameMs[worst], drawMs[worst], paused[worst] - paused[worst - 1], collections[^1] - collections[WarmUpFrames]),
+        };
     }
 
     /// <summary>A scripted scene: each frame counts under the phase it was made in, and the whole under all of them.</summary>
@@ -136,6 +152,7 @@ internal static class BenchChild
         {
             Phases = spans.ToDictionary(p => p.Key, p => new PhaseFigure(p.Value.Max(), Median([.. p.Value]), p.Value.Sum(), p.Value.Count,
                 worstParts[p.Key].Game, worstParts[p.Key].Draw)),
+            Note = BenchScript.Note,
         };
     }
 

@@ -45,7 +45,7 @@ public static class BenchCommand
         try
         {
             Say($"bench: the floor, a bare window drawing {BenchScenes.Sprites} sprites ({frames} frames, best of {Rounds} runs)…");
-            var floor = runner.Best("floor");
+            var floor = runner.Best(BenchRunner.FloorScene);
             Say(string.Create(CultureInfo.InvariantCulture,
                 $"  floor: {floor.MedianFrameMs:0.00} ms a frame (worst {floor.WorstFrameMs:0.00}), first frame at {floor.FirstFrameSeconds:0.00} s, peak {floor.PeakMemoryMb:0} MB"));
             foreach (var figure in BenchFigures.All)

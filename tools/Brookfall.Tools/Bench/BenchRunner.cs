@@ -98,7 +98,24 @@ internal sealed class BenchRunner(int frames, int rounds)
         }
     }
 
+    /// <summary>The reference scene: a bare window, which runs on the runtime's own defaults.</summary>
+    public const string FloorScene = "floor";
+
     public BenchResult Measure(string scene)
+    {
+        var (json, firstFrame) = RunChild(scene);
+        if (firstFrame is null) throw new BenchFailure($"the '{scene}' scene showed no frame");
+        return JsonSerializer.Deserialize<BenchResult>(json)! with { FirstFrameSeconds = firstFrame.Value };
+    }
+
+    /// <summary>Memory over 200 levels played in one session, in a process of its own on the game's runtime settings.</summary>
+    public GrowthResult MeasureGrowth() => JsonSerializer.Deserialize<GrowthResult>(RunChild(BenchChild.GrowthScene).Json)!;
+
+    /// <summary>
+    /// Runs this same tool again on one scene and answers its result line and the time of its first frame. Every
+    /// scene but the floor runs on the game's own runtime settings (its compiler's tiers), as the game does.
+    /// </summary>
+    private (string Json, double? FirstFrame) RunChild(string scene)
     {
         var start = new ProcessStartInfo
         {
@@ -108,8 +125,18 @@ internal sealed class BenchRunner(int frames, int rounds)
         };
         // Run this same tool again, whether it was started through its own launcher or through dotnet.
         var self = Environment.ProcessPath ?? "dotnet";
-        start.FileName = self;
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(BenchRunner).Assembly.Location);
+        var viaDotnet = Path.GetFileNameWithoutExtension(self) == "dotnet";
+        var gameRuntime = Path.Combine(AppContext.BaseDirectory, "Brookfall.runtimeconfig.json");
+        if (scene != FloorScene && File.Exists(gameRuntime))
+        {
+            start.FileName = viaDotnet ? self : "dotnet";
+            foreach (var a in new[] { "exec", "--runtimeconfig", gameRuntime, typeof(BenchRunner).Assembly.Location }) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.FileName = self;
+            if (viaDotnet) start.ArgumentList.Add(typeof(BenchRunner).Assembly.Location);
+        }
         foreach (var a in new[] { "bench", "--child", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
 
@@ -118,12 +145,11 @@ internal sealed class BenchRunner(int frames, int rounds)
         using var process = Process.Start(start) ?? throw new BenchFailure($"could not start the '{scene}' scene");
         var errors = process.StandardError.ReadToEndAsync();
         double? firstFrame = null;
-        BenchResult? result = null;
+        string? result = null;
         while (process.StandardOutput.ReadLine() is { } line)
         {
             if (line == BenchChild.FirstFrameLine) firstFrame ??= watch.Elapsed.TotalSeconds;
-            else if (line.StartsWith(BenchChild.ResultPrefix, StringComparison.Ordinal))
-                result = JsonSerializer.Deserialize<BenchResult>(line[BenchChild.ResultPrefix.Length..]);
+            else if (line.StartsWith(BenchChild.ResultPrefix, StringComparison.Ordinal)) result = line[BenchChild.ResultPrefix.Length..];
             if (watch.Elapsed > Limit)
             {
                 process.Kill(entireProcessTree: true);
@@ -131,12 +157,12 @@ internal sealed class BenchRunner(int frames, int rounds)
             }
         }
         process.WaitForExit();
-        if (process.ExitCode != 0 || result is null || firstFrame is null)
+        if (process.ExitCode != 0 || result is null)
         {
             var lastError = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "no message";
             throw new BenchFailure($"the '{scene}' scene failed (exit {process.ExitCode}): {lastError}");
         }
-        return result with { FirstFrameSeconds = firstFrame.Value };
+        return (result, firstFrame);
     }
 }
 

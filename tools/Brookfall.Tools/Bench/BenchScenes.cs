@@ -29,7 +29,7 @@ internal static class BenchScenes
 
     public static IGameEntry? Create(string name) => name switch
     {
-        "floor" => new Entry(BuildFloor),
+        BenchRunner.FloorScene => new Entry(BuildFloor),
         "tweens" => new Entry(() => BuildTweens(FramesPerChange)),
         "tweens-text-every-frame" => new Entry(() => BuildTweens(1)),
         "cascade" => new Entry(() => PuzzleBench.Build(cascade: true), gameCode: true),
@@ -37,7 +37,7 @@ internal static class BenchScenes
         "map-3" => new GameScene(() => LobbyBench.BuildIdle(zones: 3)),
         "map-scroll" => new GameScene(LobbyBench.BuildScroll),
         "jewel-shop" => new GameScene(LobbyBench.BuildJewelShop),
-        "popups" => new ScriptedEntry(LobbyBench.BuildPopups),
+        "popups" => new ScriptedEntry(() => LobbyBench.BuildPopups(BootWarmUps()), warmsUp: true),
         "play-to-lobby" => new GameEntry(),
         _ => null,
     };
@@ -51,10 +51,15 @@ internal static class BenchScenes
     /// <summary>A scene that marks its frames with phases and says when it is done (<see cref="BenchScript"/>).</summary>
     internal interface IScripted;
 
-    private sealed class ScriptedEntry(Action boot) : IGameEntry, IScripted
+    private sealed class ScriptedEntry(Action boot, bool warmsUp = false) : IGameEntry, IScripted, IWarmsUp
     {
+        public bool WarmsUp => warmsUp;
+
         public void Boot(LaunchOptions options) => boot();
     }
+
+    /// <summary>What the game's boot starts while the title shows: its code compiled and the rest of its art painted.</summary>
+    private static Task BootWarmUps() => Task.WhenAll(CodeWarmUp.StartForGame(), Engine.Graphics.Sprites.WarmUpAll());
 
     /// <summary>
     /// The game itself, with its own server, on a preset account: once the title's play button can be pressed it

@@ -15,6 +15,9 @@ internal static class BenchScript
     /// <summary>The phase of the frame being made; the frame's time is filed under it once presented.</summary>
     public static string? Phase { get; set; }
 
+    /// <summary>What the script tells about its run, shown beside its figure.</summary>
+    public static string? Note { get; set; }
+
     /// <summary>Set once the script has nothing more to measure: the window closes after this frame.</summary>
     public static bool Done { get; set; }
 

@@ -104,17 +104,23 @@ internal static class LobbyBench
         popups.Show_JewelShopPopup(null);
     }
 
-    /// <summary>Each popup that the lobby can open, opened once on a freshly loaded lobby; its frames are its phase.</summary>
-    public static void BuildPopups()
+    /// <summary>
+    /// Each popup that the lobby can open, opened once on a freshly loaded lobby; its frames are its phase. The
+    /// first waits for <paramref name="warmUps"/>, the boot's, as the game has them done before the lobby.
+    /// </summary>
+    public static void BuildPopups(Task warmUps)
     {
         var popups = Install();
         Gallery.ShopSheet.LoadPrices();
         Open();
-        BenchScript.Runner(Popups(popups));
+        BenchScript.Runner(Popups(popups, warmUps));
     }
 
-    private static IEnumerator Popups(CommonPopupMgr popups)
+    private static IEnumerator Popups(CommonPopupMgr popups, Task warmUps)
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!warmUps.IsCompleted) yield return null;
+        BenchScript.Note = string.Create(CultureInfo.InvariantCulture, $"opened after the boot's warm-ups, which took {watch.Elapsed.TotalSeconds:0.0} s");
         for (var i = 0; i < SettleFrames; i++) yield return null;
         var lobby = BKLobby.instance ?? throw new InvalidOperationException("the lobby did not load");
         var types = Enum.GetValues<PopupType>().Where(lobby.HasPopup).ToArray();

@@ -81,12 +81,13 @@ internal static class PuzzleBench
     }
 
     /// <summary>
-    /// Memory in use (MB, after a full collection that hands free memory back) once the 20th and the 200th level of
-    /// the level set have been played, one after another in one session as a player plays them: each level opens on
-    /// its zone's landscape, the bot makes a few moves, and the next level's scene replaces it. The game's code is
-    /// compiled first, as the game has it compiled while its title shows.
+    /// Memory in use (MB, after a full collection that hands free memory back) once the 20th, the 200th and the 400th
+    /// level of the level set have been played, one after another in one session as a player plays them: each level
+    /// opens on its zone's landscape, the bot makes a few moves, and the next level's scene replaces it. The game's
+    /// code is compiled first, as the game has it compiled while its title shows. The 400th tells a leak, which keeps
+    /// growing, from the compiler settling, which stops.
     /// </summary>
-    public static (double At20, double At200, double ManagedAt20, double ManagedAt200, long CompiledAt20, long CompiledAt200) MemoryGrowth(int movesPerLevel = 6)
+    public static GrowthResult MemoryGrowth(int movesPerLevel = 6)
     {
         using var host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
         CodeWarmUp.StartForGame().Wait();
@@ -94,9 +95,8 @@ internal static class PuzzleBench
         GameModel? model = null;
         var number = 0;
         SceneManager.Register("bench-level", _ => PuzzleScene.Open(model!, number));
-        double at20 = 0, managed20 = 0;
-        long compiled20 = 0;
-        for (var n = 1; n <= 200; n++)
+        var readings = new List<MemoryReading>();
+        for (var n = 1; n <= 400; n++)
         {
             number = n;
             model = levels[n].ToModel();
@@ -114,19 +114,14 @@ internal static class PuzzleBench
                 host.Step();
             }
             host.Advance(2);
-            if (n is 20 or 200)
-            {
-                while (Engine.Graphics.Sprites.IsWarmingUp) Thread.Sleep(5);
-                var managed = Settle();
-                using var self = Process.GetCurrentProcess();
-                self.Refresh();
-                var total = self.WorkingSet64 / 1048576.0;
-                var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
-                if (n == 20) (at20, managed20, compiled20) = (total, managed, compiled);
-                else return (at20, total, managed20, managed, compiled20, compiled);
-            }
+            if (n is not (20 or 200 or 400)) continue;
+            while (Engine.Graphics.Sprites.IsWarmingUp) Thread.Sleep(5);
+            var managed = Settle();
+            using var self = Process.GetCurrentProcess();
+            self.Refresh();
+            readings.Add(new MemoryReading(self.WorkingSet64 / 1048576.0, managed, System.Runtime.JitInfo.GetCompiledMethodCount()));
         }
-        throw new InvalidOperationException("unreachable");
+        return new GrowthResult(readings[0], readings[1], readings[2]);
     }
 
     private static double Settle()

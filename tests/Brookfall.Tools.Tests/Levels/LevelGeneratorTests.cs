@@ -67,4 +67,21 @@ public sealed class LevelGeneratorTests
                 y => Assert.Contains(Enumerable.Range(0, 8), x => motif.Has(x, y) && board.Obstacles[x, y] == "OE"));
         }
     }
+
+    [Theory]
+    [InlineData("open", GameDefine.MISSION_TYPE_SCORE, 4)]
+    [InlineData("barrel", GameDefine.MISSION_TYPE_COLLECT, 5)]
+    [InlineData("bowl", GameDefine.MISSION_TYPE_TILE, 6)]
+    public void A_built_board_opens_without_a_line_and_repainting_a_clean_board_changes_nothing(string motif, int mission, int colours)
+    {
+        for (var seed = 0; seed < 30; seed++)
+        {
+            var board = LevelGenerator.Build(300 + seed, new Recipe(motif, mission, [("C1", "band"), ("F01", "deep")], colours), new Random(seed));
+
+            Assert.DoesNotContain(LevelLint.Problems(LevelRecord.FromText(board)), p => p.StartsWith("the board opens with a line", StringComparison.Ordinal));
+            var before = board.MapData;
+            LevelGenerator.Repaint(board, colours, new Random(seed + 1));
+            Assert.Equal(before, board.MapData);
+        }
+    }
 }

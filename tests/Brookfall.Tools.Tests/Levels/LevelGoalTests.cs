@@ -36,4 +36,18 @@ public sealed class LevelGoalTests
 
         Assert.Equal(kept, LevelGenerator.Raised(file, drawn));
     }
+
+    [Theory]
+    [InlineData(0, 0, false, 20)]
+    [InlineData(8, 47, false, 20)]
+    [InlineData(8, 30, true, 30)]
+    public void Tuning_leaves_a_level_for_a_new_draw_when_no_game_wins_it_within_the_most_moves(int wins, int movesUsed, bool tuned, int moves)
+    {
+        var level = new LevelRecord { GameLevel = 300, Mission = GameDefine.MISSION_TYPE_COLLECT, CollectData = "B02:20", Moves = 20, Star1 = 100, Star2 = 200, Star3 = 300 };
+        var games = Enumerable.Range(0, 8).Select(i => new BotResult(300, i, i < wins, i < wins ? 1 : 0, 5000, movesUsed, 50 - movesUsed, 4000, [], "")).ToList();
+
+        Assert.Equal(tuned, LevelTuner.Set(level, games));
+        Assert.Equal(moves, level.Moves);
+        Assert.Equal(tuned, level.Star1 != 100);
+    }
 }

@@ -206,8 +206,35 @@ internal static class LevelGenerator
                     || t.Obstacles[x, y].StartsWith("C5", StringComparison.Ordinal))
                     t.Pieces[x, y] = "B0" + (1 + random.Next(recipe.Colours)).ToString(CultureInfo.InvariantCulture);
         Mission(t, motif, recipe, random);
+        Repaint(t, recipe.Colours, new Random(n * 7_919 + 13));
         t.Stars = [.. Untuned];
         return t;
+    }
+
+    /// <summary>
+    /// Gives a new colour to each fixed piece that stands in a line of three, so that the board opens without
+    /// one. A colour set here can only make a line through its own cell, so one pass in reading order clears
+    /// them all; the draws come from their own generator, and a board that had no line stays as it was.
+    /// </summary>
+    internal static void Repaint(LevelText t, int colourCount, Random random)
+    {
+        var colours = new int[8, 8];
+        for (var x = 0; x < 8; x++)
+            for (var y = 0; y < 8; y++)
+                colours[x, y] = OpeningLines.FixedColour(t.Pieces[x, y], t.Obstacles[x, y]);
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 8; x++)
+            {
+                if (colours[x, y] == 0 || !OpeningLines.Find(colours).Contains((x, y))) continue;
+                var was = colours[x, y];
+                foreach (var c in Enumerable.Range(1, colourCount).Where(c => c != was).OrderBy(_ => random.Next()))
+                {
+                    colours[x, y] = c;
+                    if (!OpeningLines.Find(colours).Contains((x, y))) break;
+                    colours[x, y] = was;
+                }
+                t.Pieces[x, y] = t.Pieces[x, y][..2] + colours[x, y].ToString(CultureInfo.InvariantCulture);
+            }
     }
 
     private static void Place(LevelText t, Motifs.Motif motif, string code, string pattern, Random random, List<string> extras)
@@ -251,25 +278,56 @@ internal static class LevelGenerator
                 break;
             case Layer.Faucet:
                 var faucet = code == "C8" ? $"C8{30 + 10 * random.Next(3)}" : $"{code}{20 + 10 * random.Next(2)}";
-                foreach (var x in new[] { 1, 6 })
-                    if (motif.Has(x, 0) && t.Obstacles[x, 0] == "OE") t.Obstacles[x, 0] = faucet;
+                // A faucet feeds only the cell below it, so the pair stands where it leaves no cell unfed (next
+                // to a hole in the refill row it would starve the cell below that hole): one further in if need be.
+                var unfed = Starved(t);
+                foreach (var x in new[] { 1, 2, 3 })
+                {
+                    if (!motif.Has(x, 0) || t.Obstacles[x, 0] != "OE" || t.Obstacles[7 - x, 0] != "OE") continue;
+                    t.Obstacles[x, 0] = t.Obstacles[7 - x, 0] = faucet;
+                    if (Starved(t).All(unfed.Contains)) break;
+                    t.Obstacles[x, 0] = t.Obstacles[7 - x, 0] = "OE";
+                }
                 break;
             case Layer.Duck:
-                foreach (var x in new[] { 1, 5 })
-                    if (motif.Has(x, 2) && motif.Has(x + 1, 2) && motif.Has(x, 3) && motif.Has(x + 1, 3))
-                    {
-                        t.Obstacles[x, 2] = "Op";
-                        t.Obstacles[x + 1, 2] = "Op-1";
-                        t.Obstacles[x, 3] = "Op-2";
-                        t.Obstacles[x + 1, 3] = "Op-3";
-                    }
+                // The pair of ducks sits as high as it can without starving a cell that only they stand over, or
+                // stays away where every place would.
+                var starved = Starved(t);
+                foreach (var top in new[] { 2, 3, 4 })
+                {
+                    var parts = new[] { 1, 5 }.Where(x => motif.Has(x, top) && motif.Has(x + 1, top) && motif.Has(x, top + 1) && motif.Has(x + 1, top + 1)).ToList();
+                    if (parts.Count == 0) continue;
+                    var was = parts.Select(x => (t.Obstacles[x, top], t.Obstacles[x + 1, top], t.Obstacles[x, top + 1], t.Obstacles[x + 1, top + 1])).ToList();
+                    foreach (var x in parts) Duck(t, x, top, "Op", "Op-1", "Op-2", "Op-3");
+                    if (Starved(t).All(starved.Contains)) break;
+                    for (var i = 0; i < parts.Count; i++) Duck(t, parts[i], top, was[i].Item1, was[i].Item2, was[i].Item3, was[i].Item4);
+                }
                 break;
         }
     }
 
+    /// <summary>
+    /// The cells that the shape, faucets and ducks leave unfed. Any other obstacle can still make way for the
+    /// refill (<see cref="OpenUnreached"/>), so only these decide where a faucet or a duck may stand.
+    /// </summary>
+    private static List<(int X, int Y)> Starved(LevelText t)
+    {
+        var kept = new string[8, 8];
+        for (var x = 0; x < 8; x++)
+            for (var y = 0; y < 8; y++)
+                kept[x, y] = IsFaucet(t.Obstacles[x, y]) || t.Obstacles[x, y].StartsWith("Op", StringComparison.Ordinal) ? t.Obstacles[x, y] : "OE";
+        return RefillReach.Unreached(t.Tiles, kept);
+    }
+
+    private static void Duck(LevelText t, int x, int y, string topLeft, string topRight, string below, string belowRight) =>
+        (t.Obstacles[x, y], t.Obstacles[x + 1, y], t.Obstacles[x, y + 1], t.Obstacles[x + 1, y + 1]) = (topLeft, topRight, below, belowRight);
+
     private static void Mission(LevelText t, Motifs.Motif motif, Recipe recipe, Random random)
     {
+        // A bring-down piece must pass every row itself, so there no obstacle at all may fill one.
         if (recipe.Mission != GameDefine.MISSION_TYPE_BRINGDOWN) OpenClosedRows(t, motif, o => !Falls(o));
+        else OpenClosedRows(t, motif, o => o != "OE");
+        OpenUnreached(t);
         switch (recipe.Mission)
         {
             case GameDefine.MISSION_TYPE_TILE:
@@ -281,8 +339,6 @@ internal static class LevelGenerator
                 }
                 break;
             case GameDefine.MISSION_TYPE_BRINGDOWN:
-                // A bring-down piece must pass every row itself, so here no obstacle at all may fill one.
-                OpenClosedRows(t, motif, o => o != "OE");
                 // The pieces to bring down all start on the board, a mirrored pair of columns at a time, until
                 // there are enough of them to make a level of it.
                 var ducks = 0;
@@ -334,6 +390,40 @@ internal static class LevelGenerator
             if (middle >= 0) t.Obstacles[middle, y] = t.Obstacles[7 - middle, y] = "OE";
         }
     }
+
+    /// <summary>
+    /// A cell that no refill, slide or faucet reaches stays empty once it is cleared: while there is one, what
+    /// stands over the highest of them (straight above it, else a diagonal cell nearer the middle) goes, with its
+    /// mirror: an obstacle that does not fall, or a drop-through cell, which nothing can slide out of. Duck parts
+    /// stay, since a duck needs all four of its cells.
+    /// </summary>
+    internal static void OpenUnreached(LevelText t)
+    {
+        for (var guard = 0; guard < 32; guard++)
+        {
+            var opened = false;
+            foreach (var (x, y) in RefillReach.Unreached(t.Tiles, t.Obstacles))
+            {
+                var inward = x < 4 ? 1 : -1;
+                foreach (var sx in new[] { x, x + inward, x - inward })
+                {
+                    if (sx is < 0 or > 7 || y == 0 || !Openable(t, sx, y - 1) || t.Obstacles[7 - sx, y - 1].StartsWith("Op", StringComparison.Ordinal)) continue;
+                    foreach (var mx in new[] { sx, 7 - sx })
+                    {
+                        if (t.Tiles[mx, y - 1] == "F04") (t.Tiles[mx, y - 1], t.Pieces[mx, y - 1]) = ("F00", "B00");
+                        else if (!Falls(t.Obstacles[mx, y - 1])) t.Obstacles[mx, y - 1] = "OE";
+                    }
+                    opened = true;
+                    break;
+                }
+                if (opened) break;
+            }
+            if (!opened) return;
+        }
+    }
+
+    private static bool Openable(LevelText t, int x, int y) => t.Tiles[x, y] == "F04"
+        || t.Tiles[x, y] is not ("F0E" or "F05") && !Falls(t.Obstacles[x, y]) && !t.Obstacles[x, y].StartsWith("Op", StringComparison.Ordinal);
 
     /// <summary>The recipes chosen by hand: the first forty levels and each level that brings in a mechanic.</summary>
     private static readonly Dictionary<int, Recipe> Designed = new()

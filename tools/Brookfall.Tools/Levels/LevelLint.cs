@@ -5,7 +5,8 @@ namespace Brookfall.Tools.Levels;
 
 /// <summary>
 /// What the puzzle rules demand of a level that the board set-up cannot see for itself: goal counts that match
-/// the board, drops the refill can place, rows that the refill can pass, empty drop-through cells, factories and
+/// the board, drops the refill can place, rows that the refill can pass and cells it can reach, an opening
+/// without a line, empty drop-through cells, factories and
 /// faucets with their numbers, exits for bring-down levels, rising star scores; and across the set, levels 1 to N
 /// without gaps, no two boards alike, and every mission and mechanic met by level 250.
 /// </summary>
@@ -75,16 +76,24 @@ public static class LevelLint
                 yield return $"faucet {o} has no percentage";
         }
         if (tiles.Take(64).Contains("F07")) yield return "F07 in a map makes no tile";
+        // The board colours its random pieces so that none starts a line, but a line of fixed colours scores
+        // and clears goals before the first move.
+        var colours = new int[8, 8];
+        for (var k = 0; k < 64; k++) colours[k % 8, 7 - (k / 8)] = OpeningLines.FixedColour(pieces[k], obstacles[k]);
+        foreach (var (x, y) in OpeningLines.Find(colours).Take(1))
+            yield return string.Create(CultureInfo.InvariantCulture, $"the board opens with a line of fixed colours at ({x},{y})");
         for (var k = 0; k < 64; k++)
             if (tiles[k] == "F04" && (pieces[k] != "B0E" || obstacles[k] != "OE"))
                 yield return string.Create(CultureInfo.InvariantCulture, $"the drop-through cell ({k % 8},{7 - (k / 8)}) holds {pieces[k]}/{obstacles[k]}");
-        // Below a row that nothing can fall through, the board drains and never fills again.
-        for (var y = 0; y < 8; y++)
-        {
-            var row = Enumerable.Range(0, 8).Select(x => ((7 - y) * 8) + x).Where(k => tiles[k] is not ("F0E" or "F05")).ToList();
-            if (row.Count > 0 && !row.Any(k => Mechanics.Falls(obstacles[k])))
-                yield return string.Create(CultureInfo.InvariantCulture, $"row {y} is closed from side to side");
-        }
+        // Below a row that nothing can fall through, the board drains and never fills again; a cell that no
+        // refill, slide or faucet reaches stays empty once it is cleared.
+        var (tileGrid, obstacleGrid) = (new string[8, 8], new string[8, 8]);
+        for (var k = 0; k < 64; k++) (tileGrid[k % 8, 7 - (k / 8)], obstacleGrid[k % 8, 7 - (k / 8)]) = (tiles[k], obstacles[k]);
+        foreach (var y in RefillReach.ClosedRows(tileGrid, obstacleGrid))
+            yield return string.Create(CultureInfo.InvariantCulture, $"row {y} is closed from side to side");
+        var unreached = RefillReach.Unreached(tileGrid, obstacleGrid);
+        if (unreached.Count > 0)
+            yield return string.Create(CultureInfo.InvariantCulture, $"the refill never reaches {unreached.Count} cells, the first at ({unreached[0].X},{unreached[0].Y})");
         var mud = tiles.Take(64).Count(Mechanics.IsMud);
         var exitHoles = tiles.Take(64).Count(t => t == "F05");
         if (l.Mission != GameDefine.MISSION_TYPE_TILE && mud > 0) yield return "mud outside a tile mission lowers the wrong goal";
@@ -119,4 +128,41 @@ public static class LevelLint
     }
 
     private static string Inv(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>Lines of three or more that the fixed colours of an opening board make by themselves.</summary>
+public static class OpeningLines
+{
+    /// <summary>
+    /// The colour (1 to 7) that a cell's piece starts with when the level fixes it and a match can take it; 0 for
+    /// a random piece (the board draws it clear of lines), no piece, or one that no line takes (ice, cage, solids).
+    /// </summary>
+    public static int FixedColour(string piece, string obstacle)
+    {
+        if (BlockDefine.Kind(obstacle) is not ("OE" or "C1" or "C3" or "C9" or "C2" or "C4" or "C5")) return 0;
+        return piece.Length == 3 && piece[0] == 'B' && piece[1] is '0' or 'H' or 'V' or 'C' && piece[2] is >= '1' and <= '7' ? piece[2] - '0' : 0;
+    }
+
+    /// <summary>Every cell ([x, y], top row 0) that stands in a row or column of three or more of one colour.</summary>
+    public static List<(int X, int Y)> Find(int[,] colours)
+    {
+        var found = new List<(int, int)>();
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 8; x++)
+            {
+                var c = colours[x, y];
+                if (c == 0) continue;
+                var row = 1 + Run(colours, c, x, y, -1, 0) + Run(colours, c, x, y, 1, 0);
+                var column = 1 + Run(colours, c, x, y, 0, -1) + Run(colours, c, x, y, 0, 1);
+                if (row >= 3 || column >= 3) found.Add((x, y));
+            }
+        return found;
+    }
+
+    private static int Run(int[,] colours, int c, int x, int y, int dx, int dy)
+    {
+        var n = 0;
+        for (int i = x + dx, j = y + dy; i is >= 0 and < 8 && j is >= 0 and < 8 && colours[i, j] == c; i += dx, j += dy) n++;
+        return n;
+    }
 }

@@ -18,6 +18,9 @@ internal static class LevelTuner
     /// <summary>The fewest moves tuning gives a level that is not a score level.</summary>
     private const int FewestMoves = 8;
 
+    /// <summary>The most: a level that needs more is not one to play, and goes on to its next draw.</summary>
+    internal const int MostMoves = 45;
+
     /// <summary>
     /// `tune --adjust`: readies the levels that the last check found outside their band for another round. A level
     /// won too often even on its fewest moves gets a bigger goal (collect counts, boss strength), or its next draw
@@ -80,9 +83,9 @@ internal static class LevelTuner
         if (unwon.Count > 0 && args.Contains("--reroll"))
         {
             LevelGenerator.Variants.Bump(folder, unwon);
-            Console.WriteLine("tune: the levels never won move on to their next draw; run generate and tune on them again");
+            Console.WriteLine("tune: the levels not won within the most moves move on to their next draw; run generate and tune on them again");
         }
-        Console.WriteLine($"tune: {levels.Count} levels tuned on {a.Runs} games each, {unwon.Count} never won with moves to spare"
+        Console.WriteLine($"tune: {levels.Count} levels tuned on {a.Runs} games each, {unwon.Count} never won within {MostMoves} moves"
             + (unwon.Count > 0 ? ": " + string.Join(' ', unwon) : ""));
         return unwon.Count == 0 ? 0 : 1;
     }
@@ -135,7 +138,7 @@ internal static class LevelTuner
         return probe;
     }
 
-    private static bool Set(LevelRecord l, List<BotResult> games)
+    internal static bool Set(LevelRecord l, List<BotResult> games)
     {
         var target = Difficulty.Target(l.GameLevel);
         var margin = l.GameLevel <= 10 ? 3 : l.GameLevel <= 40 ? 1 : 0;
@@ -154,15 +157,14 @@ internal static class LevelTuner
         }
         else
         {
+            // A level never won even with moves to spare, or won only on more moves than a level may have, keeps
+            // what it had: it is for a new draw, not for a move count that no player would be given.
             var won = games.Where(g => g.Won).ToList();
-            if (won.Count == 0)
-            {
-                l.Moves = SpareMoves;
-                return false;
-            }
+            if (won.Count == 0) return false;
             var needed = won.Select(g => g.MovesUsed).Order().ToList();
             moves = needed[Math.Min(need, needed.Count) - 1] + margin;
-            moves = Math.Clamp(moves, FewestMoves, SpareMoves);
+            if (moves > MostMoves) return false;
+            moves = Math.Max(moves, FewestMoves);
             var perMove = won.Where(g => g.MovesLeft > 0).Select(g => (double)(g.Score - g.ClearScore) / g.MovesLeft).DefaultIfEmpty(FinalePerMove).Average();
             l.Star1 = Math.Max(100, (int)(won.Min(g => g.ClearScore) * 0.6) / 100 * 100);
             wins = [.. won.Where(g => g.MovesUsed <= moves).Select(g => (g.MovesUsed, g.ClearScore + (int)((moves - g.MovesUsed) * perMove)))];

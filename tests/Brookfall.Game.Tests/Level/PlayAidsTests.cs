@@ -62,6 +62,25 @@ public sealed class PlayAidsTests
         });
 
     [Fact]
+    public void A_five_moves_answer_that_arrives_after_the_level_was_left_changes_nothing() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage(jewels: 50);
+            stage.Level.SetMove(6);
+            PlayOneMove(stage);
+            stage.Host.Advance(0.6);
+            stage.Bed.Http.Sent.Clear();
+            stage.Game.Ingame5MoveButton();
+            Tarnwick.c_network.Pump();
+            SceneManager.Register("Elsewhere", static _ => { });
+            SceneManager.LoadScene("Elsewhere");
+            stage.Host.Step(2);
+            stage.Bed.Http.Answer(0, """<BROOKFALL result="success" jewel="41" coin="1000" />""");
+            stage.Host.Step(2);
+            Assert.Equal(5, c_gv._moveCount);
+        });
+
+    [Fact]
     public void Extra_moves_show_their_plus_over_the_move_counter_and_the_level_tune_starts_after_the_opening() =>
         Sandbox.Run(static () =>
         {

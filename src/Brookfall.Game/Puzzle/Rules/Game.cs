@@ -431,6 +431,7 @@ public sealed partial class Game : Component
                     _SapcurrentY = cy;
                     GameDefine.isSwap = true;
                     BoardSprites.Destroy(tmpCur);
+                    ShovelDig("shover_before", cx, cy);
                     tmpCur = BoardSprites.SpriteAt("shover_cursor", BoardSprites.CellX(cx), BoardSprites.CellY(cy), 1500);
                     BoardSprites.Sound(SoundCommon.SHOVEL_ONPICK);
                     ShowShovelStep(second: true);
@@ -443,6 +444,7 @@ public sealed partial class Game : Component
                 GameDefine.INGAME_ITEM_USE = 0;
                 GameDefine.isTouch = false;
                 int fx = _SapcurrentX, fy = _SapcurrentY;
+                ShovelDig("shover_after", cx, cy);
                 BoardSprites.Later(0.667f, () =>
                 {
                     BoardSprites.Destroy(tmpCur);
@@ -535,6 +537,14 @@ public sealed partial class Game : Component
         if (AimHints is not { } hints) return;
         hints.ShovelPick?.SetActive(!second);
         hints.ShovelPut?.SetActive(second);
+    }
+
+    /// <summary>The shovel biting into a cell, gone as its exchange is made.</summary>
+    private static void ShovelDig(string art, int x, int y)
+    {
+        var dig = BoardSprites.SpriteAt(art, BoardSprites.CellX(x), BoardSprites.CellY(y), 1500);
+        Brookfall.Game.Ui.Kit.Fx.PopIn(dig);
+        BoardSprites.DestroyLater(dig, 0.667f);
     }
 
     public static void ShowXAnimation(int x, int y)

@@ -59,6 +59,7 @@ public sealed class GameManager(PuzzleBoard board)
         c_gv.GAME_MISSION = model.mission;
         failedCount = 0;
         FailurePending = false;
+        _clearReported = false;
         var map = board.Map;
         map.GameInitialize();
         board.Blocks.GameInitialize();
@@ -396,6 +397,16 @@ public sealed class GameManager(PuzzleBoard board)
     }
 
     public bool HasEnded { get; private set; }
+
+    private bool _clearReported;
+
+    /// <summary>The launch funnel's clear step, once a level: the check that ends a finale finds the mission met a second time.</summary>
+    public void ReportClear()
+    {
+        if (_clearReported) return;
+        _clearReported = true;
+        Tarnwick.Networks.c_facebook.AppEvent_Launch(Tarnwick.Networks.c_facebook.LevelClearedStep, 5, GAME_DEFINE.SELECT_LEVEL);
+    }
 
     public void EndGameAndShowScorePopup()
     {

@@ -102,6 +102,7 @@ public sealed class LevelScreen : Component
             End._continuePopup._gameManager = level;
             Quit._gameManager = level;
             Bottom._gameManager = level;
+            game.ItemReturned += Bottom.GiveBack;
             SkipFinale._game = game;
             End.init();
             WriteMoves(c_gv._moveCount);

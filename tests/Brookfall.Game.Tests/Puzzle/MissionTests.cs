@@ -72,6 +72,23 @@ public class MissionTests
             Assert.True(run.Host.RunUntil(() => run.Events.OfType<GameEndEvent>().Any(e => e.Clear), 60), $"{name}: the level was not cleared");
         }, mission, won, lost);
 
+    [Fact]
+    public void A_clear_reports_the_funnel_step_once_with_the_level_though_its_finale_checks_the_mission_again() =>
+        Sandbox.Run(static () =>
+        {
+            Brookfall.Game.Server.ServerLinks.ConnectionStatus = static () => 4;
+            GAME_DEFINE.SELECT_LEVEL = 14;
+            using var run = PuzzleHarness.Start("level 14\nmoves 5\nmission score 0\nstars 10 20 30\n" + Drops, seed: 3);
+            Tarnwick.Global.GlobalVariable.c_gv.time = Brookfall.Engine.Clock.Now;
+            var move = run.FindMove()!.Value;
+            run.Swap(move.X1, move.Y1, move.X2, move.Y2);
+            Assert.True(run.Host.RunUntil(() => run.Events.OfType<GameEndEvent>().Any(e => e.Clear), 60));
+            var steps = ((Brookfall.Platform.Analytics.RecordingSocialAppEvents)Brookfall.Platform.Ads.AdsPlatform.SocialAppEvents).Events
+                .Where(e => e.Name == Tarnwick.Networks.c_facebook.LaunchFunnelEvent && Equals(e.Parameters["STEP"], Tarnwick.Networks.c_facebook.LevelClearedStep))
+                .ToList();
+            Assert.Equal("14", Assert.Single(steps).Parameters["PARAMETER"]);
+        });
+
     [Theory]
     [MemberData(nameof(Missions))]
     public void Each_mission_is_lost_when_the_moves_run_out_first(string mission, string won, string lost) =>

@@ -35,6 +35,25 @@ public class ObstacleTurnTests
         });
 
     [Fact]
+    public void A_move_that_settles_while_a_popup_holds_the_level_takes_its_turn_when_play_resumes() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start(Level("B07+C53", 7, 7));
+            var bomb = run.At(7, 7)!;
+            var move = run.FindMove()!.Value;
+            run.Swap(move.X1, move.Y1, move.X2, move.Y2);
+            // The settings open while the move is still resolving.
+            GameDefine.INGAME_STATE = GameDefine.INGAME_POPUP;
+            run.Host.RunUntil(() => GameDefine.isTouch && !run.Board.Drop.IsDropping(), 30);
+            run.Host.Advance(0.5);
+            Assert.Equal(3, bomb._obstacleValue);
+            GameDefine.INGAME_STATE = GameDefine.INGAME_PLAY;
+            run.WaitSettled();
+            run.Host.Advance(0.5);
+            Assert.Equal(2, bomb._obstacleValue);
+        });
+
+    [Fact]
     public void From_the_second_move_a_cone_spreads_once_each_move_that_removes_none() =>
         Sandbox.Run(static () =>
         {

@@ -82,6 +82,26 @@ internal static class LevelEndScreens
         screen.End._gameManager!._topUI?.SetScoreProgressBar(12450);
     }
 
+    /// <summary>Five moves left: the offer of five more for jewels slides in with the player's jewels.</summary>
+    public static void FiveMovesOffer(GalleryStage s)
+    {
+        Playing(s, 1);
+        var level = GameObject.Find("GameManager")!.GetComponent<BK.InGame.Game>()!.Board.Level;
+        level.SetMove(5);
+        c_gv._moveAction = true;
+        level.CheckMissionClear();
+        s.SettleSeconds = 0.8;
+    }
+
+    /// <summary>An item armed from the bottom bar: its hint over the bar, with the button that gives it back.</summary>
+    public static void ItemAim(GalleryStage s, int item)
+    {
+        Playing(s, 0);
+        GameDefine.INGAME_ITEM_USE = item;
+        GameDefine.INGAME_ITEM_FLAG = true;
+        s.SettleSeconds = 0.4;
+    }
+
     /// <summary>The season step after a clear: the point gained, or the new season level reached.</summary>
     public static void Season(GalleryStage s, bool levelUp)
     {

@@ -41,6 +41,41 @@ public static class BottomBarLayout
             item.CountBadge = badge.Object;
             item.Plus = plus.Object;
         }
+        BuildAimHints(bar, obj);
         return bar;
+    }
+
+    /// <summary>
+    /// What an armed dart, shovel or colour balloon asks for, over the item row (which takes no tap while one is
+    /// armed), with the button that gives the item back. Hidden until an item is armed.
+    /// </summary>
+    private static void BuildAimHints(BottomUI bar, GameObject root)
+    {
+        var hints = bar.AimHints;
+        hints.Dart = AimHint(root, "InGameDartObj", Art.ItemDart, Text.ItemDartAim);
+        hints.Shovel = AimHint(root, "InGameSapObj", Art.ItemShovel, Text.ItemShovelPick, out var pick);
+        hints.ShovelPick = pick;
+        var put = Label(Text.ItemShovelPut, TextStyleKind.Body, 28, new Vector2(380, 76), "SapStep2");
+        Place(put, hints.Shovel, new Vector3(-8, 0, -1));
+        hints.ShovelPut = put.Object;
+        put.Object.SetActive(false);
+        hints.Wild = AimHint(root, "InGameWildObj", Art.ItemWild, Text.ItemColorBalloonAim);
+    }
+
+    private static GameObject AimHint(GameObject root, string name, string art, int text) => AimHint(root, name, art, text, out _);
+
+    private static GameObject AimHint(GameObject root, string name, string art, int text, out GameObject label)
+    {
+        var panel = Panel(new Vector2(620, 108)).Named(name);
+        // The panel takes the presses meant for the item buttons under it.
+        panel.Object.AddComponent<Collider>().Size = new Vector2(620, 108);
+        Place(Icon(art, 72, "icon"), panel.Object, new Vector3(-246, 0, -1));
+        var hint = Label(text, TextStyleKind.Body, 28, new Vector2(380, 76), name == "InGameSapObj" ? "SapStep1" : "hint");
+        Place(hint, panel.Object, new Vector3(-8, 0, -1));
+        Place(CloseButton(() => SceneManager.FindComponent<Game>()?.CancelIngameItem(), "cancel_item"), panel.Object, new Vector3(252, 0, -2));
+        Place(panel, root, new Vector3(0, 0, -30));
+        panel.Object.SetActive(false);
+        label = hint.Object;
+        return panel.Object;
     }
 }

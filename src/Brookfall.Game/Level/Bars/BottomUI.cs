@@ -46,6 +46,20 @@ public sealed class BottomUI : Component, IItemBar
 
     public IEnumerable<ItemButton> Items => [Dart, Sap, Wild, Duck];
 
+    /// <summary>The panels that say what an armed item asks for; the puzzle controller shows and hides them.</summary>
+    public sealed class ItemAimHints
+    {
+        public GameObject? Dart, Shovel, ShovelPick, ShovelPut, Wild;
+    }
+
+    public ItemAimHints AimHints { get; } = new();
+
+    /// <summary>An armed item was given back unused: the count it was taken from gets it again.</summary>
+    public void GiveBack(int armedId)
+    {
+        if (Items.FirstOrDefault(i => i.ArmedId == armedId) is { } item) item.Num++;
+    }
+
     protected override void Start()
     {
         RefillItem();

@@ -90,7 +90,34 @@ public static class TopBarLayout
             // Placed along the gauge by the bar's owner from the level's thresholds.
             Place(rank, prog.Object, new Vector3(-65 + 40 * k, 0, -3));
         }
+        FiveMovesOffer(root);
         return root;
+    }
+
+    /// <summary>
+    /// The offer of five more moves for jewels, with the player's jewels above it: both rest off the right edge and
+    /// slide in over the score panel when five moves are left. Found by name as the level starts.
+    /// </summary>
+    private static void FiveMovesOffer(GameObject root)
+    {
+        var shown = new GameObject("Bt_MoreMove1", root.Transform);
+        shown.Transform.LocalPosition = new Vector3(208, Y, -40);
+        var hidden = new GameObject("Bt_MoreMove2", root.Transform);
+        hidden.Transform.LocalPosition = new Vector3(528, Y, -40);
+        // A panel of the score panel's size, so that the offer covers it whole.
+        var offer = Sliced(Art.PanelSmall, new Vector2(200, 150), "Bt_MoreMove");
+        Place(offer, root, hidden.Transform.LocalPosition);
+        var price = Row(4, Icon(Art.IconMoves, 44), Label("+5", TextStyleKind.Button, 34, new Vector2(56, 50)), Icon(Art.IconJewel, 40),
+            Label("9", TextStyleKind.Button, 34, new Vector2(30, 50)));
+        var button = ButtonWith(price, () => SceneManager.FindComponent<Game>()?.Ingame5MoveButton(), ButtonColor.Green, 240, "buy_five_moves");
+        Place(button, offer.Object, new Vector3(0, -34, -1));
+        button.Object.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        // The jewel pill hangs from a point above the right edge, as the level state's show and hide positions expect.
+        var anchor = new GameObject("Popup_MyJewel2_anchor", root.Transform);
+        anchor.Transform.LocalPosition = new Vector3(358, Y + 166, -44);
+        var pill = Counter(CounterKind.Jewels, "0", 166, "Popup_MyJewel2");
+        pill.Object.GetComponentInChildren<TextMesh>()!.GameObject.Name = "Jewel_Num_text2";
+        Place(pill, anchor, new Vector3(GameManager.JewelUIHidePosX, GameManager.JewelUIHidePosY, 0));
     }
 
     private static void Glow(string art, float size)

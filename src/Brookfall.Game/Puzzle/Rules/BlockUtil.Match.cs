@@ -440,6 +440,7 @@ public sealed partial class BlockUtil
         if (level.CheckMissionClear())
         {
             level.comboInit();
+            level.ReportClear();
             _board.Hint.timerStart();
             return;
         }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Brookfall.Engine;
-using Brookfall.Engine.Graphics;
 using Brookfall.Engine.Tweens;
 using Brookfall.Game.Ui.Kit;
 
@@ -14,9 +13,8 @@ public sealed class EffectManager(PuzzleBoard board)
     /// <summary>A score pop-up: a board position, or a world position when <paramref name="isTile"/> is set.</summary>
     public void PlayScoreEffect(int score, float posX, float posY, bool isTile)
     {
-        var obj = new GameObject("ScoreNum_block");
-        var text = obj.AddComponent<TextMesh>();
-        text.Text = score.ToString(CultureInfo.InvariantCulture);
+        // In the counters' white with a dark rim, so that it reads over a piece of any colour.
+        var obj = UiKit.Label(score.ToString(CultureInfo.InvariantCulture), TextStyleKind.Counter, 34, new Vector2(140, 48), "ScoreNum_block").Object;
         obj.Transform.Position = isTile ? new Vector3(posX, posY, -80) : BoardSprites.World(posX, posY, 1500);
         obj.Transform.LocalScale = new Vector3(0.3f);
         var up = obj.Transform.Position + new Vector3(0, 20, 0);

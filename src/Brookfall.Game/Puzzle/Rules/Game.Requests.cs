@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Popups;
 using Tarnwick;
 using Tarnwick.Global.Define;
@@ -22,7 +23,7 @@ public sealed partial class Game
     public void Ingame5MoveButton()
     {
         if (!GameDefine.isTouch || c_gv.bShowPopup || c_gv.isNetworking || GameDefine.INGAME_STATE != GameDefine.INGAME_PLAY) return;
-        if (c_gv.isOfflineLogin)
+        if (c_gv.isOfflineLogin || ServerLinks.ConnectionStatus() == 0)
         {
             PopupManager.AddPopup(PopupType.POPUP_NOINTERNET);
             return;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brookfall.Engine;
+using Brookfall.Engine.Tweens;
 using Brookfall.Game.Server;
 using Brookfall.Game.Shell.Popups;
 using Rovori;
@@ -135,7 +136,18 @@ public sealed partial class Game : Component
         Board.Level.init(model);
         // The start banner holds the level until it closes.
         GameDefine.INGAME_STATE = GameDefine.INGAME_POPUP;
+        if (c_gv.bBg_on) StartRoutine(LevelMusic(model.mission));
         return true;
+    }
+
+    /// <summary>The level's own tune, after the opening has had its moment in quiet.</summary>
+    private static IEnumerator LevelMusic(int mission)
+    {
+        Audio.StopAll();
+        yield return new WaitForSeconds(3f);
+        // A level already decided has started its own music.
+        if (Audio.CurrentMusic is null && c_gv.bBg_on)
+            Audio.PlayMusic(mission == GameDefine.MISSION_TYPE_BOSS ? SoundCommon.BOSSBGM : SoundCommon.SCOREBGM);
     }
 
     private static GameModel? ModelOfSelectedLevel()
@@ -315,7 +327,20 @@ public sealed partial class Game : Component
         BoardSprites.Sound(SoundCommon.ADD_MOVE);
         if (startDelay > 0) yield return new WaitForSeconds(startDelay);
         Board.Level.AddMove(moveCount);
+        if (GameObject.Find(MoveCountEffectPoint) is not { } point) yield break;
+        // "+n" rises out of the move counter and goes.
+        var text = Brookfall.Game.Ui.Kit.UiKit.Label("+" + moveCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 44, new Vector2(120, 56), "Move_Customable").Object;
+        text.Transform.SetParent(point.Transform, false);
+        text.Transform.LocalPosition = new Vector3(0, -20, -6);
+        Brookfall.Game.Ui.Kit.Fx.PopIn(text);
+        text.Transform.TweenLocalMove(new Vector3(0, 40, -6), 1.2f).SetEase(Ease.OutQuad);
+        yield return new WaitForSeconds(1.2f);
+        GameObject.Destroy(text);
     }
+
+    /// <summary>The scene object under which the "+n" of extra moves shows: the move counter's panel.</summary>
+    public const string MoveCountEffectPoint = "Move_Panel";
 
     public void AddCrossMagicBlock() => Board.Blocks.CreateMagicBlockInRandomTile(BlockDefine.MAGICBLOCK_TYPE_CROSS, 0);
 
@@ -362,7 +387,10 @@ public sealed partial class Game : Component
         GameDefine.INGAME_ITEM_FLAG = false;
         Board.Blocks.SetCursor(0, 0, false);
         touchInit();
+        // A tutorial step that waits for this item shows its own next step instead of the aim hint.
+        var tutorial = Tutorial.Current;
         Tutorial.OnItemChosen(GameDefine.INGAME_ITEM_USE);
+        if (tutorial is null) ShowAimHint(GameDefine.INGAME_ITEM_USE, true);
         if (GameDefine.INGAME_ITEM_USE == GameDefine.INGAME_ITEM_DUCKHAMMER && GameDefine.isTouch && GameDefine.INGAME_STATE == GameDefine.INGAME_PLAY)
             itemDuckHammer();
     }
@@ -384,6 +412,7 @@ public sealed partial class Game : Component
                 Board.Obstacles.RecoverDuckObstacleToHittable();
                 GameDefine.isTouch = false;
                 GameDefine.INGAME_ITEM_USE = 0;
+                ShowAimHint(GameDefine.INGAME_ITEM_DART, false);
                 var dart = BoardSprites.SpriteAt("item_dart", BoardSprites.CellX(cx), BoardSprites.CellY(cy), 1500);
                 BoardSprites.Later(0.4f, () => Board.Blocks.RemoveBlocks([piece], BlockDefine.BLOCK_REMOVE_TYPE_ITEM, true));
                 BoardSprites.Later(0.8f, () =>
@@ -402,8 +431,10 @@ public sealed partial class Game : Component
                     _SapcurrentY = cy;
                     GameDefine.isSwap = true;
                     BoardSprites.Destroy(tmpCur);
+                    ShovelDig("shover_before", cx, cy);
                     tmpCur = BoardSprites.SpriteAt("shover_cursor", BoardSprites.CellX(cx), BoardSprites.CellY(cy), 1500);
                     BoardSprites.Sound(SoundCommon.SHOVEL_ONPICK);
+                    ShowShovelStep(second: true);
                     Tutorial.OnItemUsed(GameDefine.INGAME_ITEM_SAP);
                     return;
                 }
@@ -413,11 +444,14 @@ public sealed partial class Game : Component
                 GameDefine.INGAME_ITEM_USE = 0;
                 GameDefine.isTouch = false;
                 int fx = _SapcurrentX, fy = _SapcurrentY;
+                ShovelDig("shover_after", cx, cy);
                 BoardSprites.Later(0.667f, () =>
                 {
                     BoardSprites.Destroy(tmpCur);
                     GameDefine.isSwap = false;
                     Board.Blocks.SwapBlockForShovel(fx, fy, cx, cy);
+                    ShowShovelStep(second: false);
+                    ShowAimHint(GameDefine.INGAME_ITEM_SAP, false);
                     saptouchInit();
                     ItemUsed?.Invoke(GameDefine.ITEM_ID_SAP);
                 });
@@ -431,6 +465,7 @@ public sealed partial class Game : Component
                 GameDefine.isTouch = false;
                 Board.Blocks.SetCursor(0, 0, false);
                 Board.Magic.RemoveMagicBlockWithEffect(new Vector2(cx, cy), BlockDefine.MAGICBLOCK_TYPE_WILD, true);
+                ShowAimHint(GameDefine.INGAME_ITEM_WILD, false);
                 Board.Level._shouldCheckDuckObstacle = true;
                 Board.Obstacles.RecoverDuckObstacleToHittable();
                 ItemUsed?.Invoke(GameDefine.ITEM_ID_WILD);
@@ -460,17 +495,57 @@ public sealed partial class Game : Component
         Board.Hint.timerStart();
         if (GameDefine.INGAME_ITEM_USE == GameDefine.INGAME_ITEM_SAP)
         {
+            ShowShovelStep(second: false);
             GameDefine.isSwap = false;
             BoardSprites.Destroy(tmpCur);
             saptouchInit();
             Board.Blocks.SetCursor(-1, -1, false);
         }
-        ItemReturned?.Invoke(GameDefine.INGAME_ITEM_USE);
+        ShowAimHint(GameDefine.INGAME_ITEM_USE, false);
+        // A dart that an ad paid for was never taken from the count, and the next dart must be reported again.
+        if (GameDefine.INGAME_ITEM_USE == GameDefine.INGAME_ITEM_DART && GameDefine.INGAME_ADS_ITEM_FLAG) GameDefine.INGAME_ADS_ITEM_FLAG = false;
+        else ItemReturned?.Invoke(GameDefine.INGAME_ITEM_USE);
         GameDefine.INGAME_ITEM_USE = 0;
     }
 
     /// <summary>An armed item was given back (the bottom bar adds one to its count).</summary>
     public event Action<int>? ItemReturned;
+
+    private BottomUI? _bottomBar;
+
+    /// <summary>The bottom bar's panels that say what an armed item asks for (none in a scene without the bar).</summary>
+    private BottomUI.ItemAimHints? AimHints =>
+        (_bottomBar is { GameObject.IsDestroyed: false } ? _bottomBar : _bottomBar = GameObject.Find(BottomUI.ObjectName)?.GetComponent<BottomUI>())?.AimHints;
+
+    private void ShowAimHint(int item, bool show)
+    {
+        if (AimHints is not { } hints) return;
+        var panel = item switch
+        {
+            GameDefine.INGAME_ITEM_DART => hints.Dart,
+            GameDefine.INGAME_ITEM_SAP => hints.Shovel,
+            GameDefine.INGAME_ITEM_WILD => hints.Wild,
+            _ => null,
+        };
+        if (item == GameDefine.INGAME_ITEM_SAP && show) ShowShovelStep(second: false);
+        panel?.SetActive(show);
+    }
+
+    /// <summary>The shovel's hint: pick a piece up, or put it down.</summary>
+    private void ShowShovelStep(bool second)
+    {
+        if (AimHints is not { } hints) return;
+        hints.ShovelPick?.SetActive(!second);
+        hints.ShovelPut?.SetActive(second);
+    }
+
+    /// <summary>The shovel biting into a cell, gone as its exchange is made.</summary>
+    private static void ShovelDig(string art, int x, int y)
+    {
+        var dig = BoardSprites.SpriteAt(art, BoardSprites.CellX(x), BoardSprites.CellY(y), 1500);
+        Brookfall.Game.Ui.Kit.Fx.PopIn(dig);
+        BoardSprites.DestroyLater(dig, 0.667f);
+    }
 
     public static void ShowXAnimation(int x, int y)
     {

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Brookfall.Engine;
+using Brookfall.Engine.Graphics;
+using Brookfall.Engine.Tweens;
 using Tarnwick.Global.GlobalVariable;
 
 namespace BK.InGame;
@@ -10,6 +12,11 @@ namespace BK.InGame;
 /// </summary>
 public sealed class GameManager(PuzzleBoard board)
 {
+    /// <summary>Where the jewel pill of the five-moves offer slides to, and where it rests (local to its anchor).</summary>
+    public const float JewelUIShowPosX = -150, JewelUIShowPosY = -130, JewelUIHidePosX = 160, JewelUIHidePosY = -130;
+
+    private GameObject? _5MovesBtnObj, _5MovesBtnObj1, _5MovesBtnObj2, _Jewel2;
+    private TextMesh? _JewelText2;
     public GameModel? _gameModel;
     public TopUI? _topUI;
     public int PreviousStar;
@@ -52,6 +59,7 @@ public sealed class GameManager(PuzzleBoard board)
         c_gv.GAME_MISSION = model.mission;
         failedCount = 0;
         FailurePending = false;
+        _clearReported = false;
         var map = board.Map;
         map.GameInitialize();
         board.Blocks.GameInitialize();
@@ -77,6 +85,7 @@ public sealed class GameManager(PuzzleBoard board)
             for (var x = 0; x < exits.Length; x++)
                 if (exits[x] == "F") _exitColumns.Add(x);
         }
+        FindOfferObjects();
         _topUI = new TopUI(model, this);
         PuzzleBus.CollectMissionCheck = _topUI.CollectMissionCheck;
         board.Obstacles.init();
@@ -225,18 +234,70 @@ public sealed class GameManager(PuzzleBoard board)
         board.Blocks.CheckAllMatchedBlocks();
     }
 
+    /// <summary>The five-moves button and its jewel pill, as the top bar holds them (absent in a scene without the bar).</summary>
+    private void FindOfferObjects()
+    {
+        _5MovesBtnObj = GameObject.Find("Bt_MoreMove");
+        _5MovesBtnObj1 = GameObject.Find("Bt_MoreMove1");
+        _5MovesBtnObj2 = GameObject.Find("Bt_MoreMove2");
+        _Jewel2 = GameObject.Find("Popup_MyJewel2");
+        _JewelText2 = GameObject.Find("Jewel_Num_text2")?.GetComponent<TextMesh>();
+        if (_Jewel2 is not null) _Jewel2.Transform.LocalPosition = new System.Numerics.Vector3(JewelUIHidePosX, JewelUIHidePosY, _Jewel2.Transform.LocalPosition.Z);
+        if (_JewelText2 is not null) _JewelText2.Text = (c_gv.myInfo?.jewel ?? 0).ToString(CultureInfo.InvariantCulture);
+        _5MovesBtnObj?.SetActive(false);
+    }
+
     public void show5moveButton()
     {
         if (Level == 1) return;
         isShowing5MoveButton = true;
         BoardSprites.Sound(SoundCommon.BUYMOVE);
+        if (_5MovesBtnObj is { IsDestroyed: false } button && _5MovesBtnObj1 is { } shown)
+        {
+            button.SetActive(true);
+            button.Transform.TweenMove(shown.Transform.Position, 0.5f);
+        }
+        if (Mission != GameDefine.MISSION_TYPE_BOSS) JewelTextShow();
     }
 
     public void hide5moveButton()
     {
         isShowing5MoveButton = false;
-        // The gate reopens only on a settled board.
-        if (BoardAtRest) GameDefine.isTouch = true;
+        if (_5MovesBtnObj is { IsDestroyed: false } button && _5MovesBtnObj2 is { } hidden)
+            button.Transform.TweenMove(hidden.Transform.Position, 0.5f).OnComplete(() =>
+            {
+                button.SetActive(false);
+                ReopenTouch();
+            });
+        else ReopenTouch();
+        if (Mission != GameDefine.MISSION_TYPE_BOSS) JewelTextHide();
+    }
+
+    // The gate reopens only on a settled board.
+    private void ReopenTouch()
+    {
+        if (BoardAtRest && !HasEnded && !FailurePending) GameDefine.isTouch = true;
+    }
+
+    /// <summary>A decided level puts the offer away, so that the end screens' own jewel counter stands alone.</summary>
+    private void PutOfferAway()
+    {
+        if (!isShowing5MoveButton) return;
+        isShowing5MoveButton = false;
+        if (_5MovesBtnObj is { IsDestroyed: false } button && _5MovesBtnObj2 is { } hidden)
+            button.Transform.TweenMove(hidden.Transform.Position, 0.5f).OnComplete(() => button.SetActive(false));
+        if (Mission != GameDefine.MISSION_TYPE_BOSS) JewelTextHide();
+    }
+
+    public void JewelTextShow() => SlideJewels(JewelUIShowPosX, JewelUIShowPosY);
+
+    public void JewelTextHide() => SlideJewels(JewelUIHidePosX, JewelUIHidePosY);
+
+    private void SlideJewels(float x, float y)
+    {
+        if (_Jewel2 is not { IsDestroyed: false } pill) return;
+        pill.Transform.TweenLocalMove(new System.Numerics.Vector3(x, y, pill.Transform.LocalPosition.Z), 0.5f);
+        if (_JewelText2 is not null) _JewelText2.Text = (c_gv.myInfo?.jewel ?? 0).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>No swap, drop, shuffle or obstacle step is running or due.</summary>
@@ -300,6 +361,7 @@ public sealed class GameManager(PuzzleBoard board)
 
     public bool ClearMission()
     {
+        PutOfferAway();
         board.Game?.Tutorial?.skipTutorial();
         if (Mission == GameDefine.MISSION_TYPE_BOSS && !isBossAni) BossAnimation();
         board.Hint.timerStopAndReset();
@@ -325,6 +387,7 @@ public sealed class GameManager(PuzzleBoard board)
 
     public void missionFail(int type)
     {
+        PutOfferAway();
         GameDefine.isTouch = false;
         failedType = type;
         failedCount++;
@@ -334,6 +397,16 @@ public sealed class GameManager(PuzzleBoard board)
     }
 
     public bool HasEnded { get; private set; }
+
+    private bool _clearReported;
+
+    /// <summary>The launch funnel's clear step, once a level: the check that ends a finale finds the mission met a second time.</summary>
+    public void ReportClear()
+    {
+        if (_clearReported) return;
+        _clearReported = true;
+        Tarnwick.Networks.c_facebook.AppEvent_Launch(Tarnwick.Networks.c_facebook.LevelClearedStep, 5, GAME_DEFINE.SELECT_LEVEL);
+    }
 
     public void EndGameAndShowScorePopup()
     {

@@ -92,9 +92,17 @@ public class LobbyControllerTests
         {
             var started = new List<int>();
             BKLobby.StartLevel = started.Add;
-            using var host = LobbyFixture.Open(level: 1, firstLobby: true);
+            using var host = LobbyFixture.Open(level: 1, firstLobby: true, before: static () =>
+            {
+                Brookfall.Game.Server.ServerLinks.ConnectionStatus = static () => 4;
+                c_gv.time = Brookfall.Engine.Clock.Now;
+            });
             Assert.Equal([1], started);
             Assert.Equal(4, c_gv.iLifeCnt);
+            // The launch funnel's resources step is reported on this road too, not only on the entry sequence's.
+            var steps = ((Brookfall.Platform.Analytics.RecordingSocialAppEvents)Brookfall.Platform.Ads.AdsPlatform.SocialAppEvents).Events
+                .Where(e => e.Name == Tarnwick.Networks.c_facebook.LaunchFunnelEvent).Select(e => e.Parameters["STEP"]);
+            Assert.Contains("05. Loading Resources Finished", steps);
 
             Brookfall.Engine.SceneManager.LoadScene(Brookfall.Game.Scenes.LobbyScene.Name);
             host.Step(2);

@@ -65,6 +65,24 @@ public class LobbyControllerTests
             Assert.True(c_gv.bMoveToMain);
         });
 
+    [Fact]
+    public void The_back_key_closes_the_permission_popup_that_an_ask_for_friends_opened_in_its_place() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 5);
+            var permission = Brookfall.Engine.GameObject.Find(BK_RequireFriendsPermissionPopup.ObjectName)!.GetComponent<BK_RequireFriendsPermissionPopup>()!;
+            PopupManager.AddPopup(PopupType.POPUP_ASKFORLIVES);
+            host.Step();
+            host.Advance(1);
+            Assert.True(permission._main.ActiveInHierarchy);
+            Assert.Equal(PopupType.POPUP_ASKFORLIVES, PopupManager.CurrentPopup);
+
+            host.Driver.Back();
+            host.Advance(1);
+            Assert.False(permission._main.ActiveInHierarchy);
+            Assert.Equal(PopupType.NONE, PopupManager.CurrentPopup);
+        });
+
     [Theory]
     [InlineData(false, 4, 5)]
     [InlineData(true, 5, 5)]

@@ -272,7 +272,7 @@ public class LobbyPartsTests
                 ServerLinks.ConnectionStatus = static () => 4;
                 c_gv.time = Clock.Now;
             });
-            var took = host.Driver.Tap("LevelBall01");
+            var took = host.Driver.Tap("LevelBall02");
             Assert.True(took, host.Driver.LastTaker);
             host.Step();
             Assert.False(host.Driver.IsVisible("LobbyTuto0"));

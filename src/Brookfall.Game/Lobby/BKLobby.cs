@@ -124,6 +124,7 @@ public sealed partial class BKLobby : Component
     public bool CheckTutorial()
     {
         if (c_gv.myInfo is not { game_level: 1 } || c_gv.bFirst1Level) return false;
+        c_facebook.AppEvent_Launch("05. Loading Resources Finished", 0, 0);
         c_gv.bFirst1Level = true;
         StopAllRoutines();
         Loading.SetDimLoading(true, true);

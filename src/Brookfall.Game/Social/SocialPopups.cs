@@ -22,7 +22,7 @@ public static class SocialPopups
         var permission = BK_RequireFriendsPermissionPopup.Create();
         register(PopupType.POPUP_INVITEFRIEND, _ => picker.ShowPopup(PopupType.POPUP_INVITEFRIEND), picker.Close);
         foreach (var type in new[] { PopupType.POPUP_ASKFORFLAGS, PopupType.POPUP_ASKFORLIVES, PopupType.POPUP_ASKFORMOVES })
-            register(type, _ => OpenAsk(picker, permission, type), picker.Close);
+            register(type, _ => OpenAsk(picker, permission, type), () => CloseAsk(picker, permission));
         register(PopupType.POPUP_REQUIRE_PERMISSION, _ => permission.Show(PopupType.NONE), permission.Close);
         if (lobby is null) return;
         // The lobby dispatcher also knows the help type, which no screen queues; the puzzle's has no row for it.
@@ -30,6 +30,13 @@ public static class SocialPopups
         var messages = BK_MessageCenterPopUp.Create();
         messages._BKLobby = lobby;
         register(PopupType.POPUP_MESSAGECENTER, _ => messages.ShowPopUp(), messages.ClosePopUp);
+    }
+
+    // An ask opens the permission popup in the picker's place when the permission is missing: close the one shown.
+    private static void CloseAsk(BK_InviteFriendPopUp picker, BK_RequireFriendsPermissionPopup permission)
+    {
+        if (permission._main.ActiveSelf) permission.Close();
+        else picker.Close();
     }
 
     private static void OpenAsk(BK_InviteFriendPopUp picker, BK_RequireFriendsPermissionPopup permission, PopupType type)

@@ -65,6 +65,24 @@ public class LobbyControllerTests
             Assert.True(c_gv.bMoveToMain);
         });
 
+    [Fact]
+    public void The_back_key_closes_the_permission_popup_that_an_ask_for_friends_opened_in_its_place() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 5);
+            var permission = Brookfall.Engine.GameObject.Find(BK_RequireFriendsPermissionPopup.ObjectName)!.GetComponent<BK_RequireFriendsPermissionPopup>()!;
+            PopupManager.AddPopup(PopupType.POPUP_ASKFORLIVES);
+            host.Step();
+            host.Advance(1);
+            Assert.True(permission._main.ActiveInHierarchy);
+            Assert.Equal(PopupType.POPUP_ASKFORLIVES, PopupManager.CurrentPopup);
+
+            host.Driver.Back();
+            host.Advance(1);
+            Assert.False(permission._main.ActiveInHierarchy);
+            Assert.Equal(PopupType.NONE, PopupManager.CurrentPopup);
+        });
+
     [Theory]
     [InlineData(false, 4, 5)]
     [InlineData(true, 5, 5)]
@@ -92,9 +110,17 @@ public class LobbyControllerTests
         {
             var started = new List<int>();
             BKLobby.StartLevel = started.Add;
-            using var host = LobbyFixture.Open(level: 1, firstLobby: true);
+            using var host = LobbyFixture.Open(level: 1, firstLobby: true, before: static () =>
+            {
+                Brookfall.Game.Server.ServerLinks.ConnectionStatus = static () => 4;
+                c_gv.time = Brookfall.Engine.Clock.Now;
+            });
             Assert.Equal([1], started);
             Assert.Equal(4, c_gv.iLifeCnt);
+            // The launch funnel's resources step is reported on this road too, not only on the entry sequence's.
+            var steps = ((Brookfall.Platform.Analytics.RecordingSocialAppEvents)Brookfall.Platform.Ads.AdsPlatform.SocialAppEvents).Events
+                .Where(e => e.Name == Tarnwick.Networks.c_facebook.LaunchFunnelEvent).Select(e => e.Parameters["STEP"]);
+            Assert.Contains("05. Loading Resources Finished", steps);
 
             Brookfall.Engine.SceneManager.LoadScene(Brookfall.Game.Scenes.LobbyScene.Name);
             host.Step(2);

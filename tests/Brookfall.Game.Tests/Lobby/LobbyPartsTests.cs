@@ -298,6 +298,24 @@ public class LobbyPartsTests
     }
 
     [Fact]
+    public void At_level_2_a_tap_on_a_ball_hides_the_hint_and_reports_the_first_lobby_step_of_the_funnel() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 2, before: static () =>
+            {
+                ServerLinks.ConnectionStatus = static () => 4;
+                c_gv.time = Clock.Now;
+            });
+            var took = host.Driver.Tap("LevelBall02");
+            Assert.True(took, host.Driver.LastTaker);
+            host.Step();
+            Assert.False(host.Driver.IsVisible("LobbyTuto0"));
+            var steps = ((Brookfall.Platform.Analytics.RecordingSocialAppEvents)Brookfall.Platform.Ads.AdsPlatform.SocialAppEvents).Events
+                .Where(e => e.Name == c_facebook.LaunchFunnelEvent).Select(e => (e.Parameters["STEP"], e.Parameters["PARAMETER"]));
+            Assert.Contains(("20. Tutorial : Lobby 1 Finished", (object)"N/A"), steps);
+        });
+
+    [Fact]
     public void Reward_objects_are_found_by_their_id() =>
         Sandbox.Run(static () =>
         {

@@ -1,4 +1,5 @@
 using Brookfall.Headless;
+using Tarnwick;
 using Tarnwick.Data.Model;
 using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Networks;
@@ -127,6 +128,37 @@ public class SocialPartsTests
             host.Advance(0.5);
             Assert.Equal(1, done);
         });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_refresh_runs_its_callback_only_after_the_answer_and_a_failed_one_keeps_the_player_and_says_so(bool fails) =>
+        Sandbox.Run(static a =>
+        {
+            using var bed = new Brookfall.Game.Tests.Server.ServerTestBed();
+            Brookfall.Game.Shell.Popups.PopupManager.ClearWaitingPopups();
+            var kept = new Dictionary<string, string> { ["uid"] = "u1" };
+            c_xml.userInfo = kept;
+            Brookfall.Game.Shell.Loading.Loading.SetDimLoading(true);
+            var called = 0;
+            var routine = new RefreshUserInfoCommand().UpdateGameInfo(() => called++);
+            Assert.True(routine.MoveNext());
+            c_network.Pump();
+            Assert.Equal(c_url.GAME_INFO, bed.Http.Sent.Single().Url);
+            if ((bool)a[0]!) bed.Http.Fail(0);
+            else
+            {
+                // The answer as the client reads it: a new record, then the end of the parse.
+                c_xml.userInfo = new() { ["uid"] = "u1", ["game_level"] = "9" };
+                c_gv.bParsingEnd = true;
+            }
+            Assert.False(routine.MoveNext());
+            Assert.Equal((bool)a[0]! ? 0 : 1, called);
+            Assert.Equal((bool)a[0]!, ReferenceEquals(kept, c_xml.userInfo));
+            Assert.Equal((bool)a[0]!, Brookfall.Game.Shell.Popups.PopupManager.IsPopupWaiting(Brookfall.Game.Shell.Popups.PopupType.POPUP_NOINTERNET));
+            // Nobody else clears the overlay of this request at the lobby or in a level.
+            Assert.False(Brookfall.Game.Shell.Loading.Loading.IsDim);
+        }, fails);
 
     private static Dictionary<string, string> Row(string uid, string score) =>
         new() { ["uid"] = uid, ["best_score"] = score, ["rank"] = uid, ["gid"] = "5", ["star_point"] = "1", ["clear_yn"] = "0" };

@@ -419,7 +419,11 @@ public sealed partial class LB_StageManager : Component
         var name = item.Transform.Parent?.GameObject.Name ?? "";
         if (!int.TryParse(name.AsSpan("LevelBall".Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) return;
         if (level > currentLevelNum) return;
-        if (currentLevelNum == 2) BKLobby.instance?.HideTutorialHint();
+        if (currentLevelNum == 2)
+        {
+            BKLobby.instance?.HideTutorialHint();
+            c_facebook.AppEvent_Launch("20. Tutorial : Lobby 1 Finished", 0, 0);
+        }
         if (c_gv.bEff_on && Host.IsRunning) Audio.Play(SoundCommon.ONLEVELBALLCLICK);
         GAME_DEFINE.SELECT_LEVEL = level;
         if (c_gv.iLifeCnt > 0 || HeartManager.IsUnlimitedHeartOn())

@@ -44,6 +44,18 @@ public class RewardTests
     }
 
     [Fact]
+    public async Task The_surprise_gifts_ad_credits_the_thousand_coins_its_popup_shows()
+    {
+        var (run, g) = await StartAsync();
+        await using var runScope = run;
+        using var guestScope = g;
+        var coin = (await run.AccountAsync(g.Ccid)).State.Coin;
+        var answer = await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "7"));
+        Assert.Equal("1", answer.GetProperty("result").GetString());
+        Assert.Equal((coin + 1000).ToString(System.Globalization.CultureInfo.InvariantCulture), answer.GetProperty("coin").GetString());
+    }
+
+    [Fact]
     public async Task The_holiday_calendar_pays_each_day_once_and_its_product_has_a_numeric_result()
     {
         var (run, g) = await StartAsync("black-friday");

@@ -184,4 +184,71 @@ public sealed class LevelEndTests
             Assert.Equal("13", c_xml.userInfo!["game_level"]);
             Assert.Equal(2500, c_xml.getUserLevelScore(12));
         });
+    /// <summary>A rewarded ad that is always watched to its end.</summary>
+    private sealed class WatchedAds : Rovori.Ads.IAdsPoolMgr
+    {
+        public List<int> Shown { get; } = [];
+
+        public void Register(int adEventId, Rovori.Ads.AdType adType, AdsResJson.Info itemInfo) { }
+
+        public void Show(int adEventId, Action<bool, bool, int>? callback)
+        {
+            Shown.Add(adEventId);
+            callback?.Invoke(true, true, 0);
+        }
+
+        public void CloseBanner() { }
+
+        public bool IsBannerShowing() => false;
+
+        public bool IsAdReady(Rovori.Ads.AdType adType) => true;
+
+        public System.Numerics.Vector2 GetBannerSize() => default;
+
+        public bool IsFullScreenAdShowing() => false;
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("0")]
+    public void The_surprise_gift_holds_still_while_it_moves_and_gives_two_lives_and_free_moves_only_for_a_granted_reward(string result) =>
+        Sandbox.Run(static args =>
+        {
+            using var stage = new EndStage(lives: 1);
+            if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
+            var ads = new WatchedAds();
+            Rovori.Manager.Instance!.AddInstance(typeof(Rovori.Ads.IAdsPoolMgr), ads);
+            var rewards = AdRewardManager.Instance!;
+            rewards.IsBoost3Rewarded = false;
+            var went = 0;
+            stage.Screen.Gift.ShowPopUp((Action)(() => went++));
+            stage.Host.Step();
+            // A close while it slides in is ignored.
+            stage.Screen.Gift.ClosePopUp();
+            stage.Host.Advance(1.0);
+            Assert.True(stage.Screen.Gift.Switch.ActiveSelf);
+
+            Assert.True(stage.Host.Driver.Tap("get_gift"));
+            Assert.Equal([(int)AdsDataMgr.AdsEventType.IRS_LOSER_GIFT], ads.Shown);
+            c_network.Pump();
+            var index = stage.Bed.Http.Sent.FindLastIndex(s => s.Url.Contains("ad_reward", StringComparison.Ordinal));
+            Assert.Equal("7", stage.Bed.Http.Sent[index].Form["reward_id"]);
+            stage.Bed.Http.Answer(index, $$"""{"result":"{{args[0]}}","message":""}""");
+            stage.Host.Advance(1.0);
+            if ((string)args[0]! == "1")
+            {
+                Assert.Equal(1, went);
+                Assert.Equal(3, c_gv.iLifeCnt);
+                Assert.True(rewards.IsBoost3Rewarded);
+                Assert.False(stage.Screen.Gift.Switch.ActiveSelf);
+                return;
+            }
+            // Refused: as for an ad not watched, nothing is given and the gift stays until closed, which goes on.
+            Assert.Equal((0, 1, false), (went, c_gv.iLifeCnt, rewards.IsBoost3Rewarded));
+            Assert.True(stage.Screen.Gift.Switch.ActiveSelf);
+            Assert.True(stage.Host.Driver.Tap("close"));
+            stage.Host.Advance(1.0);
+            Assert.Equal(1, went);
+            Assert.True(rewards.IsSurpriseFreeGiftPopUpShown);
+        }, result);
 }

@@ -229,10 +229,10 @@ public sealed partial class Game : Component
     {
         if (!IsGameStarted && AutoStart && Board.Level._gameModel is not null && OpeningSettled) CloseStartBanner();
         PopupManager.Dispatch(_openPopup ??= OpenPopup);
-        // While the tutorial's skip button shows, the back key does nothing here.
-        if (Input.BackPressed && Tutorial._skipButton is not { ActiveSelf: true })
+        if (Input.BackPressed)
         {
-            if (c_gv.isConnetLostPopup || c_gv.isNetworking) return;
+            // The tutorial's skip button, a lost connection or a request in flight hold the whole frame: no touch, no hint.
+            if (Tutorial._skipButton is { ActiveSelf: true } || c_gv.isConnetLostPopup || c_gv.isNetworking) return;
             if (GameDefine.INGAME_ITEM_USE != 0)
             {
                 CancelIngameItem();

@@ -34,6 +34,9 @@ public sealed partial class Game : Component
     /// <summary>The level the scene plays; set by whoever opens the scene.</summary>
     public static GameModel? PendingModel { get; set; }
 
+    /// <summary>The full-screen dimmer that the clear sequence lays over the board behind its banner (set by the scene).</summary>
+    public GameObject? BlackBg;
+
     /// <summary>The level could not be set up: the scene leaves for the lobby.</summary>
     public static event Action<string>? LevelRefused;
 

@@ -426,6 +426,7 @@ public sealed class GameManager(PuzzleBoard board)
     public IEnumerator ShowClearRepresentation(float delay)
     {
         IsShowingClearRepresentation = true;
+        board.Game?.BlackBg?.SetActive(true);
         yield return new WaitForSeconds(delay);
         c_gv.remainMove = c_gv._moveCount.ToString(CultureInfo.InvariantCulture);
         GameObject banner;
@@ -434,6 +435,7 @@ public sealed class GameManager(PuzzleBoard board)
             BoardSprites.Sound(SoundCommon.COMBO_LUMENFALL);
             banner = BoardSprites.Sprite("Lumen_Pool");
             banner.Transform.Position = new System.Numerics.Vector3(0, -40, -100);
+            Celebrate(banner);
             yield return new WaitForSeconds(2.7f);
         }
         else
@@ -441,12 +443,22 @@ public sealed class GameManager(PuzzleBoard board)
             banner = BoardSprites.Sprite(c_gv.APP_COUNTY == "Kr" ? "ripple_shower_K" : "ripple_shower");
             BoardSprites.Sound(SoundCommon.ONFINALE);
             banner.Transform.Position = new System.Numerics.Vector3(0, 0, -100);
+            Celebrate(banner);
             yield return new WaitForSeconds(2.1f);
         }
         IsShowingClearRepresentation = false;
+        board.Game?.BlackBg?.SetActive(false);
         BoardSprites.Destroy(banner);
         board.Finale.StartConvertMoveCountToMagicBlock(c_gv._moveCount);
         PuzzleBus.Raise(new FinaleStartedEvent());
+    }
+
+    /// <summary>The clear's banner grows over the middle of the board and bursts into sparkles.</summary>
+    private static void Celebrate(GameObject banner)
+    {
+        if (banner.GetComponent<SpriteRenderer>() is { } sprite) sprite.Size = new System.Numerics.Vector2(280, 280);
+        Brookfall.Game.Ui.Kit.Fx.PopIn(banner, 0.4f);
+        Brookfall.Game.Ui.Kit.Fx.Sparkle(banner, System.Numerics.Vector2.Zero, 24);
     }
 
     public void BossAnimation()

@@ -245,6 +245,8 @@ public sealed class GameManager(PuzzleBoard board)
         if (_Jewel2 is not null) _Jewel2.Transform.LocalPosition = new System.Numerics.Vector3(JewelUIHidePosX, JewelUIHidePosY, _Jewel2.Transform.LocalPosition.Z);
         if (_JewelText2 is not null) _JewelText2.Text = (c_gv.myInfo?.jewel ?? 0).ToString(CultureInfo.InvariantCulture);
         _5MovesBtnObj?.SetActive(false);
+        // Off the right edge, where a wide window would still show it.
+        _Jewel2?.SetActive(false);
     }
 
     public void show5moveButton()
@@ -289,14 +291,16 @@ public sealed class GameManager(PuzzleBoard board)
         if (Mission != GameDefine.MISSION_TYPE_BOSS) JewelTextHide();
     }
 
-    public void JewelTextShow() => SlideJewels(JewelUIShowPosX, JewelUIShowPosY);
+    public void JewelTextShow() => SlideJewels(JewelUIShowPosX, JewelUIShowPosY, show: true);
 
-    public void JewelTextHide() => SlideJewels(JewelUIHidePosX, JewelUIHidePosY);
+    public void JewelTextHide() => SlideJewels(JewelUIHidePosX, JewelUIHidePosY, show: false);
 
-    private void SlideJewels(float x, float y)
+    private void SlideJewels(float x, float y, bool show)
     {
         if (_Jewel2 is not { IsDestroyed: false } pill) return;
-        pill.Transform.TweenLocalMove(new System.Numerics.Vector3(x, y, pill.Transform.LocalPosition.Z), 0.5f);
+        if (show) pill.SetActive(true);
+        var slide = pill.Transform.TweenLocalMove(new System.Numerics.Vector3(x, y, pill.Transform.LocalPosition.Z), 0.5f);
+        if (!show) slide.OnComplete(() => pill.SetActive(false));
         if (_JewelText2 is not null) _JewelText2.Text = (c_gv.myInfo?.jewel ?? 0).ToString(CultureInfo.InvariantCulture);
     }
 

@@ -406,9 +406,9 @@ public sealed partial class Game : Component
         switch (GameDefine.INGAME_ITEM_USE)
         {
             case GameDefine.INGAME_ITEM_DART:
-                if (!hasTile) { ShowXAnimation(cx, cy); return; }
+                // A cell is empty to the board when it holds no piece: a hole, a faucet, a drop-through cell.
+                if (map.IsEmptyTileBlock(cx, cy)) { ShowXAnimation(cx, cy); return; }
                 Board.Blocks.SetCursor(0, 0, false);
-                if (piece is null) return;
                 if (piece is BringDownBlock) { ShowXAnimation(cx, cy); return; }
                 BoardSprites.Sound(SoundCommon.DART_ONHIT);
                 Board.Level._shouldCheckDuckObstacle = true;

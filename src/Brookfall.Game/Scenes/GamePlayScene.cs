@@ -32,6 +32,7 @@ public static class GamePlayScene
         // The level's bars and popups are built first: the board finds them by name when it starts.
         var screen = LevelScreen.Build();
         var game = new GameObject("GameManager").AddComponent<BK.InGame.Game>();
+        game.BlackBg = screen.BlackBg;
         // The board's services exist before the scene wakes, so that its service component can register them.
         _ = game.Board;
         new GameObject("InGameManagerSystem").AddComponent<BK.InGameManagerSystemComponent>()._game = game;

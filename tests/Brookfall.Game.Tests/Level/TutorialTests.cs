@@ -61,6 +61,13 @@ public class TutorialTests
             Assert.True(run.Host.Driver.Tap("option"));
             Assert.Equal(before, c_gv._moveCount);
             Assert.Equal(0, settings);
+            // A touch in the frame of the back key is dropped, even on a cell the step asks for.
+            Input.PushBack();
+            Input.PushTouch(900, TouchPhase.Began, BK.InGame.Game.CellToScreen(1, 5));
+            run.Host.Step();
+            Assert.True(run.Game.isFirstTouchCheck());
+            Input.PushTouch(900, TouchPhase.Ended, BK.InGame.Game.CellToScreen(1, 5));
+            run.Host.Step();
             run.Swap(1, 5, 2, 5);
             Assert.False(tutorial._skipButton.ActiveSelf);
             run.Host.RunUntil(() => tutorial.Current?.Id == "1-2", 20);

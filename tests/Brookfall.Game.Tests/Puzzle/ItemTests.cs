@@ -43,6 +43,32 @@ public class ItemTests
         });
 
     [Fact]
+    public void The_dart_on_a_cell_without_a_piece_shows_the_refusal_mark_and_stays_armed() =>
+        Sandbox.Run(static () =>
+        {
+            var run = PuzzleHarness.Start(Plain + """
+
+                board
+                  .   B01+C850 .   .   .   .   .   .
+                  .   .   .   .   .   .   .   .
+                  .   .   .   .   .   .   .   .
+                  .   .   .   .   .   .   .   .
+                  .   .   .   .   .   .   .   .
+                  .   .   .   .   .   .   .   .
+                  .   .   .   .   .   .   .   .
+                  .   .   .   .   .   .   .   .
+                """, seed: 11);
+            using var _ = run;
+            GameDefine.INGAME_ITEM_USE = GameDefine.INGAME_ITEM_DART;
+            GameDefine.INGAME_ITEM_FLAG = true;
+            run.Host.Step();
+            Assert.Null(run.At(1, 0));
+            run.Tap(1, 0);
+            Assert.NotNull(Brookfall.Engine.GameObject.Find("cursor_X"));
+            Assert.Equal(GameDefine.INGAME_ITEM_DART, GameDefine.INGAME_ITEM_USE);
+        });
+
+    [Fact]
     public void The_shovel_picks_a_piece_up_and_puts_it_in_the_place_of_another() =>
         Sandbox.Run(static () =>
         {

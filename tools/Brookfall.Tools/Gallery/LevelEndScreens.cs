@@ -114,6 +114,14 @@ internal static class LevelEndScreens
         s.SettleSeconds = levelUp ? 3.2 : 0.8;
     }
 
+    /// <summary>The banner of a clear, over the dimmed board, before the finale.</summary>
+    public static void ClearBanner(GalleryStage s)
+    {
+        var screen = Level(s, 0, 12450);
+        screen.End._gameManager!.CheckMissionClear();
+        s.SettleSeconds = 1.4;
+    }
+
     /// <summary>A clear with moves left: the moves turn into specials, with the finale's skip button.</summary>
     public static void Finale(GalleryStage s)
     {

@@ -34,6 +34,9 @@ public sealed partial class Game : Component
     /// <summary>The level the scene plays; set by whoever opens the scene.</summary>
     public static GameModel? PendingModel { get; set; }
 
+    /// <summary>The full-screen dimmer that the clear sequence lays over the board behind its banner (set by the scene).</summary>
+    public GameObject? BlackBg;
+
     /// <summary>The level could not be set up: the scene leaves for the lobby.</summary>
     public static event Action<string>? LevelRefused;
 
@@ -229,10 +232,10 @@ public sealed partial class Game : Component
     {
         if (!IsGameStarted && AutoStart && Board.Level._gameModel is not null && OpeningSettled) CloseStartBanner();
         PopupManager.Dispatch(_openPopup ??= OpenPopup);
-        // While the tutorial's skip button shows, the back key does nothing here.
-        if (Input.BackPressed && Tutorial._skipButton is not { ActiveSelf: true })
+        if (Input.BackPressed)
         {
-            if (c_gv.isConnetLostPopup || c_gv.isNetworking) return;
+            // The tutorial's skip button, a lost connection or a request in flight hold the whole frame: no touch, no hint.
+            if (Tutorial._skipButton is { ActiveSelf: true } || c_gv.isConnetLostPopup || c_gv.isNetworking) return;
             if (GameDefine.INGAME_ITEM_USE != 0)
             {
                 CancelIngameItem();
@@ -403,9 +406,9 @@ public sealed partial class Game : Component
         switch (GameDefine.INGAME_ITEM_USE)
         {
             case GameDefine.INGAME_ITEM_DART:
-                if (!hasTile) { ShowXAnimation(cx, cy); return; }
+                // A cell is empty to the board when it holds no piece: a hole, a faucet, a drop-through cell.
+                if (map.IsEmptyTileBlock(cx, cy)) { ShowXAnimation(cx, cy); return; }
                 Board.Blocks.SetCursor(0, 0, false);
-                if (piece is null) return;
                 if (piece is BringDownBlock) { ShowXAnimation(cx, cy); return; }
                 BoardSprites.Sound(SoundCommon.DART_ONHIT);
                 Board.Level._shouldCheckDuckObstacle = true;

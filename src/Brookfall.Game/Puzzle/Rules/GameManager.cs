@@ -245,6 +245,8 @@ public sealed class GameManager(PuzzleBoard board)
         if (_Jewel2 is not null) _Jewel2.Transform.LocalPosition = new System.Numerics.Vector3(JewelUIHidePosX, JewelUIHidePosY, _Jewel2.Transform.LocalPosition.Z);
         if (_JewelText2 is not null) _JewelText2.Text = (c_gv.myInfo?.jewel ?? 0).ToString(CultureInfo.InvariantCulture);
         _5MovesBtnObj?.SetActive(false);
+        // Off the right edge, where a wide window would still show it.
+        _Jewel2?.SetActive(false);
     }
 
     public void show5moveButton()
@@ -289,14 +291,16 @@ public sealed class GameManager(PuzzleBoard board)
         if (Mission != GameDefine.MISSION_TYPE_BOSS) JewelTextHide();
     }
 
-    public void JewelTextShow() => SlideJewels(JewelUIShowPosX, JewelUIShowPosY);
+    public void JewelTextShow() => SlideJewels(JewelUIShowPosX, JewelUIShowPosY, show: true);
 
-    public void JewelTextHide() => SlideJewels(JewelUIHidePosX, JewelUIHidePosY);
+    public void JewelTextHide() => SlideJewels(JewelUIHidePosX, JewelUIHidePosY, show: false);
 
-    private void SlideJewels(float x, float y)
+    private void SlideJewels(float x, float y, bool show)
     {
         if (_Jewel2 is not { IsDestroyed: false } pill) return;
-        pill.Transform.TweenLocalMove(new System.Numerics.Vector3(x, y, pill.Transform.LocalPosition.Z), 0.5f);
+        if (show) pill.SetActive(true);
+        var slide = pill.Transform.TweenLocalMove(new System.Numerics.Vector3(x, y, pill.Transform.LocalPosition.Z), 0.5f);
+        if (!show) slide.OnComplete(() => pill.SetActive(false));
         if (_JewelText2 is not null) _JewelText2.Text = (c_gv.myInfo?.jewel ?? 0).ToString(CultureInfo.InvariantCulture);
     }
 
@@ -426,6 +430,7 @@ public sealed class GameManager(PuzzleBoard board)
     public IEnumerator ShowClearRepresentation(float delay)
     {
         IsShowingClearRepresentation = true;
+        board.Game?.BlackBg?.SetActive(true);
         yield return new WaitForSeconds(delay);
         c_gv.remainMove = c_gv._moveCount.ToString(CultureInfo.InvariantCulture);
         GameObject banner;
@@ -434,6 +439,7 @@ public sealed class GameManager(PuzzleBoard board)
             BoardSprites.Sound(SoundCommon.COMBO_LUMENFALL);
             banner = BoardSprites.Sprite("Lumen_Pool");
             banner.Transform.Position = new System.Numerics.Vector3(0, -40, -100);
+            Celebrate(banner);
             yield return new WaitForSeconds(2.7f);
         }
         else
@@ -441,12 +447,22 @@ public sealed class GameManager(PuzzleBoard board)
             banner = BoardSprites.Sprite(c_gv.APP_COUNTY == "Kr" ? "ripple_shower_K" : "ripple_shower");
             BoardSprites.Sound(SoundCommon.ONFINALE);
             banner.Transform.Position = new System.Numerics.Vector3(0, 0, -100);
+            Celebrate(banner);
             yield return new WaitForSeconds(2.1f);
         }
         IsShowingClearRepresentation = false;
+        board.Game?.BlackBg?.SetActive(false);
         BoardSprites.Destroy(banner);
         board.Finale.StartConvertMoveCountToMagicBlock(c_gv._moveCount);
         PuzzleBus.Raise(new FinaleStartedEvent());
+    }
+
+    /// <summary>The clear's banner grows over the middle of the board and bursts into sparkles.</summary>
+    private static void Celebrate(GameObject banner)
+    {
+        if (banner.GetComponent<SpriteRenderer>() is { } sprite) sprite.Size = new System.Numerics.Vector2(280, 280);
+        Brookfall.Game.Ui.Kit.Fx.PopIn(banner, 0.4f);
+        Brookfall.Game.Ui.Kit.Fx.Sparkle(banner, System.Numerics.Vector2.Zero, 24);
     }
 
     public void BossAnimation()

@@ -71,8 +71,8 @@ public sealed class BK_LobbyTutorialManager : Component
         manager.Tuto1_1 = card.Object;
 
         var skip = new GameObject("_TutorialSkipButton");
-        // Beside ball 2, the level the hint asks the player to tap, not over it.
-        skip.Transform.LocalPosition = new Vector3(-160, -90, -48);
+        // Below the card at the left: ball 2, the one the first tip asks for, and its neighbours stand free.
+        skip.Transform.LocalPosition = new Vector3(-180, -100, -48);
         var skipLabel = Label("", TextStyleKind.Button, 32, new Vector2(150, 50), "tSkip");
         var skipKr = Label("", TextStyleKind.Button, 32, new Vector2(150, 50), "tSkip_kr");
         var button = ButtonWith(At(new Vector2(150, 50), (Vector3.Zero, skipLabel), (Vector3.Zero, skipKr)), lobby.skipTutorial, ButtonColor.Orange, 200, "SkipButton");

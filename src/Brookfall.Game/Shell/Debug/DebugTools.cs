@@ -175,7 +175,8 @@ public sealed class DebugTools : Component
     private static void ClearLevel()
     {
         if (Level() is not { } level) return;
-        level.bk_score = 100000;
+        // Enough for every star: a clear below the first star's score is a result the server refuses.
+        level.bk_score = Math.Max(100000, level._gameModel?.star_point_3 ?? 0);
         c_gv._moveCount = 0;
         var top = level._topUI;
         var guard = 1000;

@@ -24,6 +24,9 @@ public sealed partial class PopUp_SimpleMsg : Component
 
     private PopupFrame _frame = null!;
 
+    /// <summary>Swallows presses behind the box while it asks; it goes as soon as the box is answered.</summary>
+    private GameObject _blocker = null!;
+
     public MsgType msgType { get; private set; }
     public GameObject Main { get; private set; } = null!;
     public GameObject Switch { get; private set; } = null!;
@@ -105,9 +108,9 @@ public sealed partial class PopUp_SimpleMsg : Component
         else checker.SetActive(_isEnable);
     }
 
-    public void Show() => _frame.Show();
+    public void Show() => _frame.Show(() => _blocker.SetActive(true));
 
-    public void Close() => _frame.Close();
+    public void Close() => _frame.Close(() => _blocker.SetActive(false));
 
     public void CloseInstantly() => _frame.CloseInstantly();
 

@@ -34,6 +34,27 @@ public class MessageBoxTests
         });
 
     [Fact]
+    public void Nothing_behind_the_box_takes_a_press_until_it_is_answered() =>
+        Sandbox.Run(static () =>
+        {
+            var (host, popups) = PopupStage.Start();
+            using var _ = host;
+            var behind = new Brookfall.Engine.GameObject("behind");
+            behind.Transform.LocalPosition = new Vector3(280, 420, 0);
+            behind.AddComponent<Brookfall.Engine.Collider>().Size = new Vector2(60, 60);
+            var pressed = 0;
+            behind.AddComponent<Brookfall.Engine.Button>().OnClick += _ => pressed++;
+            popups.Show_MsgPopup_OK("T", "M", null);
+            host.Advance(0.6);
+            Assert.False(host.Driver.Tap("behind"));
+            Assert.Equal(0, pressed);
+            Assert.True(host.Driver.Tap("yes"));
+            host.Advance(0.6);
+            Assert.True(host.Driver.Tap("behind"));
+            Assert.Equal(1, pressed);
+        });
+
+    [Fact]
     public void One_button_centres_yes_and_a_second_action_even_empty_shows_no() =>
         Sandbox.Run(static () =>
         {

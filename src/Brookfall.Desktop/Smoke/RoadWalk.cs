@@ -194,6 +194,8 @@ public sealed class RoadWalk
         // The map is shown a while before it is left, so that a kill finds it at rest as often as in play.
         if (seconds < _lastTapAt + 3) return false;
         var start = StartPopupShown() != 0;
+        // A level's start still on its way in is waited for: its close would send the player back to the map.
+        if (!start && PopupManager.CurrentPopup == PopupType.POPUP_LEVELINFO) return false;
         var free = PopupManager.CurrentPopup == PopupType.NONE && !c_gv.bShowPopup && GameObject.Find("QuickPlay") is not null;
         if (!start && !free) return TapFirst(Onward, seconds);
         if (!TapNamed(start ? "play" : "QuickPlay", seconds)) return false;

@@ -57,7 +57,9 @@ public static class SoakProbe
         var level = game.Board.Level;
         return string.Create(CultureInfo.InvariantCulture,
             $"started={game.IsGameStarted} state={BK.InGame.GameDefine.INGAME_STATE} touch={BK.InGame.GameDefine.isTouch} popup={Brookfall.Game.Shell.Popups.PopupManager.CurrentPopup} "
-            + $"showPopup={c_gv.bShowPopup} ended={level.HasEnded} failing={level.FailurePending} finale={level._isRemainMoveEffect} moves={c_gv._moveCount} combo={c_gv.isCombo} obstacles={c_gv.isObstacleRun}");
+            + $"showPopup={c_gv.bShowPopup} ended={level.HasEnded} failing={level.FailurePending} finale={level._isRemainMoveEffect} moves={c_gv._moveCount} combo={c_gv.isCombo} obstacles={c_gv.isObstacleRun} "
+            + $"idle={game.Board.Blocks.IsIdle} dropping={game.Board.Drop.IsDropping()} dropPending={game.Board.Drop.IsDropPending} shuffling={game.Board.PreMatching.IsRunning} "
+            + $"held={game.Board.Obstacles._isMouseBlock} item={BK.InGame.GameDefine.INGAME_ITEM_USE} optionOpen={BK.InGame.GameDefine.isOptionButton}");
     }
 
     /// <summary>On the title, what its play button waits for: a login under way, the move to the lobby, the login choice.</summary>

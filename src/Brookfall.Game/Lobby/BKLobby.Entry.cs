@@ -272,6 +272,7 @@ public sealed partial class BKLobby
         {
             Loading.SetDimLoading(false, true);
             RainbowBoostButtonCheckState();
+            TopBar.LobbyTopUI.Instance?.ResizeTopLeftButtons();
             var rainbow = RainbowBoostManager.Instance;
             if (rainbow?.IsActiveEvent() == true && !rainbow.HasSeenNoticePopup()) PopupManager.AddPopup(PopupType.POPUP_RAINBOW_BOOST_NOTICE);
         });

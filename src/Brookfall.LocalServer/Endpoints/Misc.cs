@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Brookfall.LocalServer.Store;
 using Brookfall.LocalServer.Wire;
@@ -70,50 +69,6 @@ internal static class Rewards
         }
         Accounts.Save(c.Tx, a);
         return Reply.Of(Xml.Root(("result", ok ? "success" : "fail"), ("jewel", Inv(a.State.Jewel)), ("coin", Inv(a.State.Coin))));
-    }
-
-    /// <summary>"m_json_ad_reward.php": a rewarded ad's prize, within the offer's daily count.</summary>
-    public static Reply AdReward(Call c)
-    {
-        var a = c.Account();
-        var id = c.Require("reward_id");
-        var offer = c.World.Rewards.AdRewards.FirstOrDefault(r => r.GetValueOrDefault("reward_id") == id);
-        if (a.State.AdRewardsDay != c.Clock.Day)
-        {
-            a.State.AdRewardsDay = c.Clock.Day;
-            a.State.AdRewardsUsed.Clear();
-        }
-        var rid = int.Parse(id, CultureInfo.InvariantCulture);
-        var limit = offer is not null && int.TryParse(offer.GetValueOrDefault("leftCount"), CultureInfo.InvariantCulture, out var n) ? n : 0;
-        if (offer is null || offer.GetValueOrDefault("enabled") != "1" || a.State.AdRewardsUsed.GetValueOrDefault(rid) >= limit)
-        {
-            return Reply.Of(new JsonObject { ["result"] = "0", ["message"] = "no reward now" }) with { Commit = false };
-        }
-        a.State.AdRewardsUsed[rid] = a.State.AdRewardsUsed.GetValueOrDefault(rid) + 1;
-        // "rewards" holds pairs "kind,amount" split by "|": 1 coins, 2 jewels, any other kind an item id.
-        foreach (var pair in offer.GetValueOrDefault("rewards", "").Split('|', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var parts = pair.Split(',');
-            if (parts.Length == 2 && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var amount))
-            {
-                Grant(a, parts[0] switch { "1" => "coin", "2" => "jewel", _ => parts[0] }, amount);
-            }
-        }
-        Accounts.Save(c.Tx, a);
-        var left = new Dictionary<string, string>(offer) { ["leftCount"] = Inv(Math.Max(0, limit - a.State.AdRewardsUsed[rid])) };
-        return Reply.Of(new JsonObject
-        {
-            ["result"] = "1",
-            ["message"] = "",
-            ["AD_WATCHED"] = "1",
-            ["PAYING_USER"] = "0",
-            ["jewel"] = Inv(a.State.Jewel),
-            ["coin"] = Inv(a.State.Coin),
-            ["SPIN_TARGET_IDX"] = "",
-            ["SPIN_TARGET_AMOUNT"] = "",
-            ["AD_REWARD"] = new JsonObject { [id] = LoginModel.Obj(left.Select(p => (p.Key, (object?)p.Value))) },
-            ["ITEMINFO"] = LoginModel.List(ItemRows(a, c.World)),
-        });
     }
 
     /// <summary>"m_json_thanksgiving_reward.php": today's prize of the holiday calendar, once a day.</summary>

@@ -101,10 +101,6 @@ public sealed class AccountState
     public List<int> ThanksgivingDays { get; set; } = [];
     public int ThanksgivingYear { get; set; }
 
-    /// <summary>Ad rewards used today, by reward id, with the day they count for.</summary>
-    public Dictionary<int, int> AdRewardsUsed { get; set; } = [];
-    public long AdRewardsDay { get; set; } = -1;
-
     /// <summary>Welcome-back reward: the extra moves granted and whether it was claimed for this absence.</summary>
     public int ComebackBuff { get; set; }
     public bool ComebackDue { get; set; }

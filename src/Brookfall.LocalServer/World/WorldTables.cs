@@ -282,9 +282,6 @@ public sealed class Rewards
     public List<SpinSlot> DailyJewelSpin { get; init; } = [];
     public List<SpinSlot> RetrySpin { get; init; } = [];
 
-    /// <summary>Rewarded-ad offers as the game reads them.</summary>
-    public List<Dictionary<string, string>> AdRewards { get; init; } = [];
-
     /// <summary>Days away after which the welcome-back reward is due, and the extra moves it gives.</summary>
     public int ComebackDays { get; init; }
     public int ComebackBuff { get; init; }

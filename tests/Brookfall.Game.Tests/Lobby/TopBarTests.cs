@@ -57,6 +57,46 @@ public class TopBarTests
             Assert.Equal([(PopupType)popup], seen);
         }, senders, popup);
 
+    [Fact]
+    public void The_side_buttons_close_up_over_the_hidden_ones_and_open_out_again() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 30);
+            var bar = LobbyTopUI.Instance!;
+            Brookfall.Engine.Transform Holder(string path) => Brookfall.Engine.GameObject.Find(path)!.Transform;
+            void Show(string path, string button, bool on) => Holder(path).Find(button)!.GameObject.SetActive(on);
+            float Y(string path) => Holder(path).Position.Y;
+            const string Season = "LiveButtons/RightButtons/BTN_SeasonPass", Club = "LiveButtons/RightButtons/BTN_Subscription", Rainbow = "LiveButtons/RightButtons/BTN_RainbowBoost";
+
+            Show(Season, "SeasonPassButton", false);
+            Show(Club, "SubscriptionButton", false);
+            Show(Rainbow, "RainbowBoostButton", true);
+            bar.ResizeTopLeftButtons();
+            Assert.Equal(234, Y(Rainbow), 0.01f);
+            Show(Season, "SeasonPassButton", true);
+            Show(Club, "SubscriptionButton", true);
+            bar.ResizeTopLeftButtons();
+            Assert.Equal([234f, 124f, 14f], [Y(Season), Y(Club), Y(Rainbow)]);
+            Assert.All([Season, Club, Rainbow], p => Assert.Equal(BK.Live.LiveLobby.RightColumnX, Holder(p).Position.X, 0.01f));
+
+            // A hidden spin lifts the quest to the top of the left-hand column.
+            var quest = Y("LiveButtons/LeftButtons/BTN_DailyQuest");
+            Show("LiveButtons/LeftButtons/BTN_DailySpin", "DailySpinButton", false);
+            bar.ResizeTopLeftButtons();
+            Assert.Equal(quest + BK.Live.LiveLobby.LeftStep, Y("LiveButtons/LeftButtons/BTN_DailyQuest"), 0.01f);
+
+            // A sale icon that finds its sale over hides and the next one takes its place.
+            var icons = Holder("EventIcons");
+            var holiday = icons.Find("EventIconHoliday")!.GameObject.GetComponent<Brookfall.Game.Lobby.Sales.EventIcon>()!;
+            foreach (var icon in icons.Children) icon.Find("EventIcon")!.GameObject.SetActive(true);
+            bar.ResizeTopLeftButtons();
+            var top = holiday.Transform.Position.Y;
+            Assert.Equal(top - Brookfall.Game.Lobby.Sales.LobbySaleIcons.Step, icons.Find("EventIconBlackFriday")!.Position.Y, 0.01f);
+            holiday.ActivateEventIcon();
+            Assert.False(holiday.EventIcon_.ActiveSelf);
+            Assert.Equal(top, icons.Find("EventIconBlackFriday")!.Position.Y, 0.01f);
+        });
+
     private static int SendersWanted;
 
     [Fact]

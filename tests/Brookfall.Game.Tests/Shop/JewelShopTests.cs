@@ -71,6 +71,8 @@ public sealed class JewelShopTests
         {
             (host, server, var shop) = Open(onCoins: true, topBar: true);
             Assert.Equal(1f, shop.List.ScrollPosition);
+            Assert.True(host.Driver.SeesText(LocalizeMgr.GetString(Text.CoinShopTitle, "")));
+            Assert.False(host.Driver.SeesText(LocalizeMgr.GetString(Text.JewelShopTitle, "")));
             Assert.True(shop.List.Range > 0);
             var jewels = c_gv.myInfo!.jewel;
             var coins = ServerCoins(server);
@@ -143,6 +145,7 @@ public sealed class JewelShopTests
         {
             (host, server, var shop) = Open(onCoins: false, topBar: true);
             Assert.Equal(0f, shop.List.ScrollPosition);
+            Assert.True(host.Driver.SeesText(LocalizeMgr.GetString(Text.JewelShopTitle, "")));
             var jewels = c_gv.myInfo!.jewel;
             ScrollTo(shop, "jewel_1");
             Assert.True(host.Driver.Tap("jewel_buy_1"));

@@ -104,6 +104,16 @@ public static class AdsScreens
         // Under the piggy bank, in the left-hand column: the right-hand one is full with the season, club and
         // rainbow buttons above the badge tabs. It stands with the map's buttons, behind every popup.
         button.Transform.LocalPosition = new System.Numerics.Vector3(BK.Live.LiveLobby.LeftColumnX, -135, Brookfall.Game.Lobby.LobbyDepth.MapUi);
+        // Last in that column, it closes up with the others over the hidden ones.
+        if (GameObject.Find(BK.Live.LiveLobby.LeftColumnName)?.GetComponent<Brookfall.Game.Shell.Widgets.ListResizer>() is { } column)
+        {
+            button.Transform.SetParent(column.Transform, false);
+            button.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            var item = button.Object.AddComponent<Brookfall.Game.Shell.Widgets.ShownListItem>();
+            item._content = button.Object;
+            item._itemSize = BK.Live.LiveLobby.LeftStep;
+            column.Resize();
+        }
         return button.Object;
     }
 

@@ -8,6 +8,7 @@ using BK.UI;
 using Brookfall.Engine;
 using Brookfall.Game.Lobby;
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shell.Widgets;
 using Brookfall.Game.Ui;
 using Tarnwick.Global.GlobalVariable;
 using static Brookfall.Game.Ui.Kit.UiKit;
@@ -54,23 +55,54 @@ public static class LiveLobby
         var piggy = BK_PiggyBankPopup.Create(PopupCloseForm.Lobby);
         lobby.RegisterPopup(PopupType.POPUP_PIGGYBANK, info => piggy.Show(info.Data as PiggyBankPopupInfo), piggy.Close);
 
-        // The right-hand column stands above the badge book's tabs, which wait low on the edge.
+        // The right-hand column stands above the badge book's tabs, which wait low on the edge. Each column closes
+        // up over its hidden buttons.
         var buttons = new GameObject("LiveButtons");
         buttons.Transform.LocalPosition = new Vector3(0, 0, ButtonsZ);
-        SpinButton(buttons);
-        QuestButton(buttons);
-        PiggyBankPanels.LobbyButton(buttons, new Vector3(LeftColumnX, -40, 0));
-        SeasonButton(buttons);
-        SubscriptionButton(buttons);
-        RainbowButton(buttons);
+        var left = Column(buttons, LeftColumnName, new Vector3(LeftColumnX, 150, 0));
+        var right = Column(buttons, "RightButtons", new Vector3(RightColumnX, 234, 0));
+        Entry(SpinButton(left.GameObject), LeftStep);
+        Entry(QuestButton(left.GameObject), LeftStep);
+        var pig = PiggyBankPanels.LobbyButton(left.GameObject, Vector3.Zero);
+        Entry((pig.GameObject, pig._buttonObject!), LeftStep);
+        // The season's status word stands over its button: first in its column, it has the room above.
+        Entry(SeasonButton(right.GameObject, right), RightStep);
+        Entry(SubscriptionButton(right.GameObject, right), RightStep);
+        Entry(RainbowButton(right.GameObject), RightStep);
+        foreach (var column in (ReadOnlySpan<ListResizer>)[left, right])
+        {
+            column.Resize();
+            Brookfall.Game.Lobby.TopBar.LobbyTopUI.AddButtonColumn(column);
+        }
     }
 
-    private static void RainbowButton(GameObject parent)
+    public const float RightColumnX = 262f;
+
+    public const string LeftColumnName = "LeftButtons";
+
+    /// <summary>From one button's centre to the next one's, room for the label under it.</summary>
+    public const float LeftStep = 95f, RightStep = 110f;
+
+    private static ListResizer Column(GameObject parent, string name, Vector3 top)
+    {
+        var column = new GameObject(name, parent.Transform).AddComponent<ListResizer>();
+        column._startPosition = top;
+        return column;
+    }
+
+    private static void Entry((GameObject Holder, GameObject Button) entry, float step)
+    {
+        var item = entry.Holder.AddComponent<ShownListItem>();
+        item._content = entry.Button;
+        item._itemSize = step;
+    }
+
+    private static (GameObject, GameObject) RainbowButton(GameObject parent)
     {
         var holder = new GameObject("BTN_RainbowBoost", parent.Transform);
         var rainbow = holder.AddComponent<BK.PlayEvent.RainbowBoostButton>();
         var round = RoundButton(Art.RainbowCheck, rainbow.Click_RainbowBoostIcon, name: "RainbowBoostButton");
-        Place(round, holder, new Vector3(262, 15, 0));
+        Place(round, holder, Vector3.Zero);
         var time = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "rainbowTime");
         Place(time, round.Object, new Vector3(0, -46, -2));
         rainbow.buttonGo = round.Object;
@@ -81,14 +113,15 @@ public static class LiveLobby
         {
             if (!rainbow.IsDestroyed) rainbow.CheckState();
         };
+        return (holder, round.Object);
     }
 
-    private static void SubscriptionButton(GameObject parent)
+    private static (GameObject, GameObject) SubscriptionButton(GameObject parent, ListResizer column)
     {
         var holder = new GameObject("BTN_Subscription", parent.Transform);
         var club = holder.AddComponent<LobbySubscriptionButton>();
         var round = RoundButton(Art.NimbaHappy, club.OnSubscriptionButtonClicked, name: "SubscriptionButton");
-        Place(round, holder, new Vector3(262, 125, 0));
+        Place(round, holder, Vector3.Zero);
         var join = Label(LiveText.SubscriptionJoin, Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 20, new Vector2(100, 26), "subscribable");
         Place(join, round.Object, new Vector3(0, -46, -2));
         var left = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "subscriptionLeftTime");
@@ -96,17 +129,18 @@ public static class LiveLobby
         club._subscriptionButton = round.Object;
         club._subscribableStateTextObject = join.Object;
         club._leftSubscriptionTimeText = left.Object.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
+        club._listResizer = column;
         round.Object.SetActive(false);
+        return (holder, round.Object);
     }
 
     // The component stays on an active holder; the button itself starts hidden until the season is known.
-    private static void SeasonButton(GameObject parent)
+    private static (GameObject, GameObject) SeasonButton(GameObject parent, ListResizer column)
     {
         var holder = new GameObject("BTN_SeasonPass", parent.Transform);
         var season = holder.AddComponent<LobbySeasonPassButton>();
         var round = RoundButton(Art.IconSSPS, season.OnSeasonPassButtonClicked, name: "SeasonPassButton");
-        // High enough that its time left stays clear of the club button below.
-        Place(round, holder, new Vector3(262, 234, 0));
+        Place(round, holder, Vector3.Zero);
         var status = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 20, new Vector2(80, 26), "seasonStatus");
         Place(status, round.Object, new Vector3(0, 30, -2));
         var left = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "seasonLeftTime");
@@ -119,16 +153,18 @@ public static class LiveLobby
         season._seasonLeftTimeText = left.Object.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
         season._seasonTicketTransform = round.Transform.Find("icon")!;
         season._noticeIcon = notice.Object;
+        season._listResizer = column;
         notice.Object.SetActive(false);
         round.Object.SetActive(false);
+        return (holder, round.Object);
     }
 
-    private static void QuestButton(GameObject parent)
+    private static (GameObject, GameObject) QuestButton(GameObject parent)
     {
         var holder = new GameObject("BTN_DailyQuest", parent.Transform);
         var quest = holder.AddComponent<LobbyDailyQuestButton>();
         var round = RoundButton(Art.IconQuest, quest.OnButtonClicked, name: "DailyQuestButton");
-        Place(round, holder, new Vector3(LeftColumnX, 55, 0));
+        Place(round, holder, Vector3.Zero);
         // The click itself does not test the level: the cover takes the taps.
         var cover = Sprite(Art.ButtonRoundBlue, new Vector2(80, 80), "DailyQuestLocked");
         cover.Object.GetComponent<Brookfall.Engine.Graphics.SpriteRenderer>()!.Color = Brookfall.Engine.Color.FromRgba(0x97a4b6ff);
@@ -138,15 +174,17 @@ public static class LiveLobby
         Place(cover, round.Object, new Vector3(0, 0, -3));
         quest._disabledStateObject = cover.Object;
         cover.Object.SetActive(false);
+        return (holder, round.Object);
     }
 
-    private static void SpinButton(GameObject parent)
+    private static (GameObject, GameObject) SpinButton(GameObject parent)
     {
         var holder = new GameObject("BTN_DailySpin", parent.Transform);
         var spin = holder.AddComponent<BK_DailySpinButton>();
         var round = RoundButton(Art.IconSpinWheel, spin.buttonClick, name: "DailySpinButton");
-        Place(round, holder, new Vector3(LeftColumnX, 150, 0));
+        Place(round, holder, Vector3.Zero);
         spin.spinPan = round.Transform.Find("icon")?.GameObject;
         holder.SetActive(!c_gv.isOfflineLogin);
+        return (holder, round.Object);
     }
 }

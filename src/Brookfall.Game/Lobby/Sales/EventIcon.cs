@@ -6,6 +6,7 @@ using Brookfall.Engine.Graphics;
 using Brookfall.Engine.Tweens;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Shell.Text;
+using Brookfall.Game.Shell.Widgets;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using Tarnwick;
@@ -56,9 +57,11 @@ public abstract class EventIcon : Component
         if (!IsIconAvailable())
         {
             EventIcon_.SetActive(false);
+            TopBar.LobbyTopUI.Instance?.ResizeTopLeftButtons();
             return;
         }
         EventIcon_.SetActive(true);
+        TopBar.LobbyTopUI.Instance?.ResizeTopLeftButtons();
         EventTimerIdleText_kr.GameObject.SetActive(IsKorea);
         EventTimerHurryText_kr.GameObject.SetActive(IsKorea);
         EventTimerIdleText.GameObject.SetActive(!IsKorea);
@@ -73,6 +76,7 @@ public abstract class EventIcon : Component
             if (!IsIconAvailable())
             {
                 EventIcon_.SetActive(false);
+                TopBar.LobbyTopUI.Instance?.ResizeTopLeftButtons();
                 yield break;
             }
             LeftTime = Math.Max(0, SecondsUntil(EndTime));
@@ -317,16 +321,27 @@ public static class LobbySaleIcons
     {
         var root = new GameObject("EventIcons");
         root.Transform.LocalPosition = new Vector3(0, 0, LobbyDepth.MapUi);
-        Place<EventIconHoliday>(root, "EventIconHoliday", Art.EventHoliday, Art.EventHolidayHurry, new Vector3(-263, 118, -1));
-        Place<EventIconBlackFriday>(root, "EventIconBlackFriday", Art.EventBlackFriday, Art.EventBlackFridayHurry, new Vector3(-263, 20, -1));
-        Place<EventIconCyberMonday>(root, "EventIconCyberMonday", Art.EventCyberMonday, Art.EventCyberMondayHurry, new Vector3(-263, -78, -1));
-        Place<EventIconThanksgiving>(root, "EventIconThanksgiving", Art.EventThanksgiving, Art.EventThanksgivingHurry, new Vector3(-263, -176, -1));
+        // Only the sales that run show, closed up from the top of the column.
+        var column = root.AddComponent<ListResizer>();
+        column._startPosition = new Vector3(-263, 118, 0);
+        Place<EventIconHoliday>(column, "EventIconHoliday", Art.EventHoliday, Art.EventHolidayHurry);
+        Place<EventIconBlackFriday>(column, "EventIconBlackFriday", Art.EventBlackFriday, Art.EventBlackFridayHurry);
+        Place<EventIconCyberMonday>(column, "EventIconCyberMonday", Art.EventCyberMonday, Art.EventCyberMondayHurry);
+        Place<EventIconThanksgiving>(column, "EventIconThanksgiving", Art.EventThanksgiving, Art.EventThanksgivingHurry);
+        column.Resize();
+        TopBar.LobbyTopUI.AddButtonColumn(column);
         return root;
     }
 
-    private static void Place<T>(GameObject root, string name, string idle, string hurry, Vector3 at) where T : EventIcon, new()
+    /// <summary>From one icon's centre to the next one's, its countdown under it.</summary>
+    public const float Step = 98f;
+
+    private static void Place<T>(ListResizer column, string name, string idle, string hurry) where T : EventIcon, new()
     {
-        var icon = EventIcon.Build<T>(name, idle, hurry, at);
-        icon.Transform.SetParent(root.Transform, false);
+        var icon = EventIcon.Build<T>(name, idle, hurry, new Vector3(0, 0, -1));
+        icon.Transform.SetParent(column.Transform, false);
+        var item = icon.GameObject.AddComponent<ShownListItem>();
+        item._content = icon.EventIcon_;
+        item._itemSize = Step;
     }
 }

@@ -40,6 +40,9 @@ public sealed class LobbyTopUI : Component, ILobbyCounters
     /// <summary>Where the next fly-in starts; cleared when one arrives.</summary>
     public Transform? pressedButton { get; set; }
 
+    /// <summary>The columns of event buttons beside the map, laid out again whenever one of their buttons shows or hides.</summary>
+    public List<Brookfall.Game.Shell.Widgets.ListResizer> listResize_TopLeftButtons { get; } = [];
+
     public int curLevel { get; private set; }
     public bool isTween { get; private set; }
 
@@ -97,6 +100,17 @@ public sealed class LobbyTopUI : Component, ILobbyCounters
         var seconds = t % 60;
         return hours.ToString("00", CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", CultureInfo.InvariantCulture)
             + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Adds a column to those the bar lays out again; the scene's parts are built before the bar wakes.</summary>
+    public static void AddButtonColumn(Brookfall.Game.Shell.Widgets.ListResizer column) =>
+        (Instance ?? GameObject.Find(ObjectName)?.GetComponent<LobbyTopUI>())?.listResize_TopLeftButtons.Add(column);
+
+    /// <summary>Closes the event buttons up over the ones that are hidden.</summary>
+    public void ResizeTopLeftButtons()
+    {
+        foreach (var list in listResize_TopLeftButtons)
+            if (!list.IsDestroyed) list.Resize();
     }
 
     public void SetCoinText(int num)

@@ -54,8 +54,6 @@ public static class GameDefine
     public const int POPUP_CONTINUE_BUY_MOVE = 2;
     public static int POPUP_INGAME_BUTTON = 0;
 
-    public static bool isNewLevelOpen = false;
-
     public const int SCORE_MATCHING_3 = 50;
     public const int SCORE_MATCHING_4 = 100;
     public const int SCORE_MATCHING_5 = 150;

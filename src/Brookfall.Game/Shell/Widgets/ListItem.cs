@@ -20,6 +20,18 @@ public class ListItem : Component
     }
 }
 
+/// <summary>An entry that takes its place only while its content shows, so a hidden button leaves no gap.</summary>
+public sealed class ShownListItem : ListItem
+{
+    public GameObject? _content;
+
+    public override float ItemSize
+    {
+        get => _content is null || _content.ActiveSelf ? _itemSize : 0;
+        set => _itemSize = value;
+    }
+}
+
 /// <summary>An entry whose size is taken once from its drawn height.</summary>
 public sealed class ListMeshItem : ListItem
 {

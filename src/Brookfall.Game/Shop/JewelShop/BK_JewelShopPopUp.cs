@@ -76,6 +76,7 @@ public sealed class BK_JewelShopPopUp : Component
     private bool _coinListening;
     private Transform? _coinImage;
     private bool _overSettings;
+    private Brookfall.Game.Shell.Text.LocalizationTextComponent? _title;
 
     public bool IsOnCoins { get; private set; }
 
@@ -93,6 +94,7 @@ public sealed class BK_JewelShopPopUp : Component
     protected override void Awake()
     {
         var layout = BK_JewelShopLayout.Frame(this, out _list);
+        _title = layout.Title.Object.GetComponent<Brookfall.Game.Shell.Text.LocalizationTextComponent>();
         _frame = PopupFrame.For(layout, this, PopupCloseForm.Lobby, DepthZ);
         // The shop serves both scenes and opens over other popups, whose dimmers it must leave as they are.
         _frame.Dimmer = BK_JewelShopLayout.Dimmer(layout.Root);
@@ -125,6 +127,13 @@ public sealed class BK_JewelShopPopUp : Component
         IsOnCoins = onCoins;
         _overSettings = PopupManager.CurrentPopup == PopupType.POPUP_SETTINGS;
         PopupManager.SetCurrentPopupType(onCoins ? PopupType.POPUP_COINSHOP : PopupType.POPUP_JEWLESHOP);
+        // Opened on its coin packs it is the coin shop, and says so.
+        var title = onCoins ? Ui.Text.CoinShopTitle : Ui.Text.JewelShopTitle;
+        if (_title is not null)
+        {
+            _title._keyIndex = title;
+            _title.SetText(title);
+        }
         Rebuild();
         _list.SetScrollPosition(onCoins ? 1 : 0);
         if (_frame.Show()) TopBar()?.PullTopPanelToForward();

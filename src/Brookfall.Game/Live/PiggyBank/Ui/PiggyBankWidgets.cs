@@ -93,6 +93,7 @@ public sealed class LobbyPiggyBankButton : Component
         var rules = Manager.Get<IPiggyBankManager>();
         var shown = rules is not null && rules.IsAvailable() && rules.IsReachedAvailableLevel();
         _buttonObject.SetActive(shown);
+        Brookfall.Game.Lobby.TopBar.LobbyTopUI.Instance?.ResizeTopLeftButtons();
         if (shown) _piggyBankAnimator?.SetTrigger(rules!.IsPiggyBankFulled() ? "Fulled" : "Idle");
     }
 

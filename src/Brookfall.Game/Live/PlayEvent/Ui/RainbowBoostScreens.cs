@@ -378,12 +378,14 @@ public sealed class RainbowBoostButton : Component
         if (rainbow?.IsActiveEvent() == true)
         {
             buttonGo.SetActive(true);
+            Brookfall.Game.Lobby.TopBar.LobbyTopUI.Instance?.ResizeTopLeftButtons();
             SetIcon();
             return;
         }
         Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RainbowBoostButton / CheckState() / userLv: {0}, minLv: {1}, isUserData: {2}",
             LiveWire.GameLevel, rainbow?.GetLvLimit() ?? 0, rainbow?.GetPlayEvent()?.User is not null));
         buttonGo.SetActive(false);
+        Brookfall.Game.Lobby.TopBar.LobbyTopUI.Instance?.ResizeTopLeftButtons();
     }
 
     public void SetIcon() => _countdown ??= StartRoutine(Countdown());
@@ -396,6 +398,7 @@ public sealed class RainbowBoostButton : Component
             yield return OneSecond;
         }
         buttonGo.SetActive(false);
+        Brookfall.Game.Lobby.TopBar.LobbyTopUI.Instance?.ResizeTopLeftButtons();
         _countdown = null;
     }
 

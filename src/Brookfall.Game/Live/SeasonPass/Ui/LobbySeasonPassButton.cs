@@ -18,6 +18,9 @@ public sealed class LobbySeasonPassButton : Component
     public TextMesh _seasonLeftTimeText = null!;
     public Transform _seasonTicketTransform = null!;
     public GameObject _noticeIcon = null!;
+
+    /// <summary>The lobby's button column, laid out again when the button shows or hides.</summary>
+    public Brookfall.Game.Shell.Widgets.ListResizer? _listResizer;
     private Routine? _leftTime;
     private bool _statusTextSwitch;
     private Sequence? _buttonAnimation;
@@ -33,6 +36,7 @@ public sealed class LobbySeasonPassButton : Component
         if (!rules.IsReachedAvailableLevel() || (data.IsSeasonPassDataAvailable() && !rules.IsUserAvailable()))
         {
             _seasonPassButton.SetActive(false);
+            _listResizer?.Resize();
             return;
         }
         if (rules.IsSeasonPassEventAvailable()) InitializeButton();
@@ -57,6 +61,7 @@ public sealed class LobbySeasonPassButton : Component
         if (!rules.IsSeasonPassEventAvailable()) return;
         var open = rules.IsSeasonStarted();
         _seasonPassButton.SetActive(open);
+        _listResizer?.Resize();
         if (!open) return;
         _noticeIcon.SetActive(rules.HasRewardsToClaim());
         _leftTime ??= StartRoutine(LeftTime());
@@ -81,6 +86,7 @@ public sealed class LobbySeasonPassButton : Component
             yield return OneSecond;
         }
         _seasonPassButton.SetActive(false);
+        _listResizer?.Resize();
         _leftTime = null;
     }
 

@@ -18,6 +18,9 @@ public sealed class LobbySubscriptionButton : Component
     public GameObject _subscriptionButton = null!;
     public GameObject _subscribableStateTextObject = null!;
     public TextMesh _leftSubscriptionTimeText = null!;
+
+    /// <summary>The lobby's button column, laid out again after each change.</summary>
+    public Brookfall.Game.Shell.Widgets.ListResizer? _listResizer;
     private Routine? _countdown;
     private bool _listening;
 
@@ -27,7 +30,11 @@ public sealed class LobbySubscriptionButton : Component
     {
         Listen();
         if (Sub is not { } sub) return;
-        if (!sub.IsReachedAvailableLevel() || !sub.IsAvailable() || c_gv.isOfflineLogin) _subscriptionButton.SetActive(false);
+        if (!sub.IsReachedAvailableLevel() || !sub.IsAvailable() || c_gv.isOfflineLogin)
+        {
+            _subscriptionButton.SetActive(false);
+            _listResizer?.Resize();
+        }
         else if (sub.FirstLobbySubscriptionButtonLoading) UpdateUI();
         else sub.RefreshUserData();
         sub.FirstLobbySubscriptionButtonLoading = false;
@@ -59,10 +66,13 @@ public sealed class LobbySubscriptionButton : Component
         var subscribed = sub.IsSubscribing();
         _subscribableStateTextObject.SetActive(!subscribed);
         _leftSubscriptionTimeText.GameObject.SetActive(subscribed);
-        if (!subscribed) return;
-        UpdateLeftTimeText(sub.GetUserData());
-        if (_countdown is not null) StopRoutine(_countdown);
-        _countdown = StartRoutine(Countdown());
+        if (subscribed)
+        {
+            UpdateLeftTimeText(sub.GetUserData());
+            if (_countdown is not null) StopRoutine(_countdown);
+            _countdown = StartRoutine(Countdown());
+        }
+        _listResizer?.Resize();
     }
 
     public void UpdateLeftTimeText(SubscriptionUserData user) => _leftSubscriptionTimeText.Text = IconTimeText(user.ExpireTime, LiveWire.UtcNow);

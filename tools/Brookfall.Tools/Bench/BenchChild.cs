@@ -62,12 +62,18 @@ internal static class BenchChild
         var clock = new SystemClock();
         using var audio = new DesktopAudioOutput();
         var platform = new DesktopPlatform(data, content, clock);
-        if (entry is BenchScenes.IWarmsUp { WarmsUp: true }) _ = audio.WarmUp(Path.Combine(content, "audio"));
+        // The boot's warm-ups, which the game runs while its title shows: a plain scene is measured once they have ended.
+        var warmUps = entry is BenchScenes.IWarmsUp { WarmsUp: true }
+            ? Task.WhenAll(audio.WarmUp(Path.Combine(content, "audio")), CodeWarmUp.StartForGame())
+            : Task.CompletedTask;
+        var warmUpWatch = Stopwatch.StartNew();
+        double? warmUpSeconds = null;
+        var measureFrom = -1;
         var game = entry is BenchScenes.GameEntry real
             ? real.Window(platform, audio, data, content)
             : new EngineWindowGame(platform, audio, new Engine.LaunchOptions { Seed = 1 }, entry);
         var scripted = entry is BenchScenes.IScripted;
-        var settings = new WindowSettings { VSync = false, RunFrames = scripted ? ScriptFrameLimit : WarmUpFrames + frames + 1, Size = (640, 960) };
+        var settings = new WindowSettings { VSync = false, RunFrames = ScriptFrameLimit, Size = (640, 960) };
         var times = new List<double>();
         var phases = new List<string?>();
         var allocated = new List<long>();
@@ -87,41 +93,56 @@ internal static class BenchChild
             gameMs.Add(window.LastGameSeconds * 1000);
             drawMs.Add(window.LastDrawSeconds * 1000);
             (entry as BenchScenes.GameEntry)?.AfterFrame();
-            if (BenchScript.Done) window.Exit();
+            if (scripted)
+            {
+                if (BenchScript.Done) window.Exit();
+                return;
+            }
+            if (measureFrom < 0 && i >= WarmUpFrames && warmUps.IsCompleted && !Engine.Graphics.Sprites.IsWarmingUp)
+            {
+                measureFrom = i;
+                warmUpSeconds = warmUps.Status == TaskStatus.RanToCompletion && entry is BenchScenes.IWarmsUp { WarmsUp: true } ? warmUpWatch.Elapsed.TotalSeconds : null;
+            }
+            if (measureFrom >= 0 && i >= measureFrom + frames) window.Exit();
         };
         window.Run();
         (entry as IDisposable)?.Dispose();
-        if (scripted && !BenchScript.Done)
+        if (scripted ? !BenchScript.Done : measureFrom < 0 || times.Count <= measureFrom + frames)
         {
-            Console.Error.WriteLine($"bench: the script did not finish within {ScriptFrameLimit} frames.");
+            Console.Error.WriteLine($"bench: the scene did not finish within {ScriptFrameLimit} frames.");
             return 1;
         }
 
         using var self = Process.GetCurrentProcess();
         var peak = self.PeakWorkingSet64 / (1024.0 * 1024.0);
-        var result = scripted ? Phased(times, phases, gameMs, drawMs, peak) : Plain(times, allocated, collections, paused, gameMs, drawMs, frames, peak);
+        // The measured frames and the one before the first, whose end starts the first span.
+        List<T> Measured<T>(List<T> all) => all.GetRange(measureFrom, frames + 1);
+        var waited = warmUpSeconds is { } w ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"measured after the boot's warm-ups, which took {w:0.0} s") : null;
+        var result = scripted
+            ? Phased(times, phases, gameMs, drawMs, peak)
+            : Plain(Measured(times), Measured(allocated), Measured(collections), Measured(paused), Measured(gameMs), Measured(drawMs), frames, peak) with { Note = waited };
         Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(result));
         return 0;
     }
 
-    /// <summary>A plain scene: every frame after the warm-up counts.</summary>
+    /// <summary>A plain scene: the frames after its warm-up, each list starting with the frame before the first.</summary>
     private static BenchResult Plain(List<double> times, List<long> allocated, List<int> collections, List<double> paused, List<double> gameMs, List<double> drawMs, int frames, double peak)
     {
         var spans = new double[frames];
-        for (var i = 0; i < frames; i++) spans[i] = (times[WarmUpFrames + i + 1] - times[WarmUpFrames + i]) * 1000;
-        var worst = Array.IndexOf(spans, spans.Max()) + WarmUpFrames + 1;
+        for (var i = 0; i < frames; i++) spans[i] = (times[i + 1] - times[i]) * 1000;
+        var worst = Array.IndexOf(spans, spans.Max()) + 1;
         Array.Sort(spans);
         return new BenchResult(
             MedianFrameMs: spans[frames / 2],
             WorstFrameMs: spans[^1],
             FirstFrameSeconds: 0,
             PeakMemoryMb: peak,
-            AllocatedBytesPerFrame: (allocated[^1] - allocated[WarmUpFrames]) / (double)frames,
-            MedianGameMs: Median([.. gameMs.Skip(WarmUpFrames)]),
-            MedianDrawMs: Median([.. drawMs.Skip(WarmUpFrames)]),
+            AllocatedBytesPerFrame: (allocated[^1] - allocated[0]) / (double)frames,
+            MedianGameMs: Median([.. gameMs.Skip(1)]),
+            MedianDrawMs: Median([.. drawMs.Skip(1)]),
             Frames: frames)
         {
-            Worst = new WorstFrame(gameMs[worst], drawMs[worst], paused[worst] - paused[worst - 1], collections[^1] - collections[WarmUpFrames]),
+            Worst = new WorstFrame(gameMs[worst], drawMs[worst], paused[worst] - paused[worst - 1], collections[^1] - collections[0]),
         };
     }
 

@@ -120,7 +120,7 @@ internal static class BenchFigures
     {
         var ratio = measured.WorstFrameMs / floor.MedianFrameMs;
         var parts = measured.Worst is { } w
-            ? string.Create(CultureInfo.InvariantCulture, $" (game {w.GameMs:0.0} ms, drawing {w.DrawMs:0.0} ms, collector's pauses {w.CollectorMs:0.0} ms; {w.Collections} collections in the run)")
+            ? string.Create(CultureInfo.InvariantCulture, $" (game {w.GameMs:0.0} ms, drawing {w.DrawMs:0.0} ms, collector's pauses {w.CollectorMs:0.0} ms; {w.Collections} collections in the run{(measured.Note is { } note ? "; " + note : "")})")
             : "";
         return new Reading(string.Create(CultureInfo.InvariantCulture,
             $"{measured.WorstFrameMs:0.00} ms = {ratio:0.00} × floor's median {floor.MedianFrameMs:0.00}{parts}"), ratio <= limit);

@@ -17,7 +17,7 @@ internal sealed record BenchResult(
     /// <summary>A plain scene's worst frame, taken apart (null for a scripted scene).</summary>
     public WorstFrame? Worst { get; init; }
 
-    /// <summary>What a scripted scene told about its run.</summary>
+    /// <summary>What the scene told about its run.</summary>
     public string? Note { get; init; }
 }
 

@@ -27,14 +27,19 @@ internal static class PuzzleBench
         if (cascade) game.GameObject.AddComponent<CascadeDriver>();
     }
 
+    /// <summary>A warm-up long enough in real time for the methods that the cascade makes hot to be compiled again, optimised.</summary>
+    private static readonly TimeSpan HeadlessWarmUp = TimeSpan.FromSeconds(2);
+
     /// <summary>Virtual seconds per real second of the cascade on the headless host (one thread), after a warm-up.</summary>
     public static double HeadlessSpeed(double virtualSeconds = 120)
     {
         using var host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
         Build(cascade: true);
-        host.Advance(10);
-        var swaps = CascadeDriver.Swaps;
         var watch = Stopwatch.StartNew();
+        do host.Advance(10);
+        while (watch.Elapsed < HeadlessWarmUp);
+        var swaps = CascadeDriver.Swaps;
+        watch.Restart();
         host.Advance(virtualSeconds);
         var speed = virtualSeconds / watch.Elapsed.TotalSeconds;
         LastSwaps = CascadeDriver.Swaps - swaps;

@@ -40,6 +40,24 @@ public class SpecialsTests
         });
 
     [Fact]
+    public void A_group_that_ends_a_move_during_a_colour_blast_goes_when_the_blast_lands_and_the_board_settles() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = PuzzleHarness.Start(Striped, started: true);
+            var group = new List<BlockData> { run.At(0, 0)!, run.At(1, 0)!, run.At(2, 0)! };
+            // The move's other special has set off a colour blast whose pieces are still flying.
+            GameDefine.isTouch = false;
+            run.Board.Magic._isDelay = true;
+            run.Board.Blocks.CheckBlocksIfMatchedBeforeRemove(group, BlockDefine.BLOCK_REMOVE_TYPE_MATCHING, false, true, false);
+            run.Host.Advance(0.2);
+            Assert.All(group, b => Assert.False(b._isremoved));
+            run.Board.Magic.delay();
+            run.WaitSettled();
+            Assert.All(group, b => Assert.True(b._isremoved));
+            run.AssertBoardConsistent();
+        });
+
+    [Fact]
     public void A_dead_board_plants_one_move_with_at_most_three_exchanges() =>
         Sandbox.Run(static () =>
         {

@@ -9,7 +9,13 @@ public sealed partial class BlockUtil
     /// <summary>The removal gate: earns the special a line makes, then removes the group.</summary>
     public void CheckBlocksIfMatchedBeforeRemove(List<BlockData> blockList, int removeType, bool isSwap, bool isDrop, bool isMagicBlockCheck)
     {
-        if (isDrop && _board.Magic._isDelay) return;
+        if (isDrop && _board.Magic._isDelay)
+        {
+            // A colour blast's pieces are still flying: this group and the drop that ends the move wait for them to
+            // land. (Left out, the move never settled, and the board took no touch again.)
+            _board.Start(AfterColourBlast(blockList, removeType, isSwap, isMagicBlockCheck));
+            return;
+        }
         var k = isMagicBlockCheck && removeType is not (BlockDefine.BLOCK_REMOVE_TYPE_MAGICBLOCK or BlockDefine.BLOCK_REMOVE_TYPE_MAGICBLOCK_WILD)
             && blockList.Count > 0
             ? GetMatchedMagicBlockType(blockList, blockList[0])
@@ -115,6 +121,12 @@ public sealed partial class BlockUtil
     }
 
     /// <summary>Takes the listed pieces off (or to their next stage), damages neighbours and tiles, scores, fires specials met.</summary>
+    private IEnumerator AfterColourBlast(List<BlockData> blockList, int removeType, bool isSwap, bool isMagicBlockCheck)
+    {
+        yield return new WaitUntil(() => !_board.Magic._isDelay);
+        CheckBlocksIfMatchedBeforeRemove(blockList, removeType, isSwap, true, isMagicBlockCheck);
+    }
+
     public void RemoveBlocks(IReadOnlyList<BlockData?> removeBlockList, int removeType, bool isDrop)
     {
         GameDefine.isTouch = false;

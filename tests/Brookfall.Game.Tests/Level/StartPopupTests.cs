@@ -179,4 +179,22 @@ public sealed class StartPopupTests
             Assert.Equal("2,000", popup._itemPrice[0].Text);
             Assert.Equal(["0", "0", "0"], popup.FreeItemInUse);
         });
+
+    /// <summary>The lobby's "next" opens the popup for the first time in the scene; a tap on a ball often does not.</summary>
+    [Fact]
+    public void The_first_opening_labels_each_locked_slot_with_its_level_as_every_later_one_does() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new LevelStage(topLevel: 6);
+            string[] expected = ["", "Opens at level 8", "Opens at level 13"];
+            var popup = stage.Open(6);
+            Assert.Equal(expected, Labels(popup));
+            popup.CloseButton();
+            stage.Host.Advance(0.5);
+            stage.Open(2);
+            Assert.Equal(expected, Labels(popup));
+        });
+
+    private static string[] Labels(BK_GameStartPopUp popup) =>
+        [.. popup._itemUnLockLevel.Select(l => l.GameObject.ActiveInHierarchy ? l._textComponent!.Text : "")];
 }

@@ -255,4 +255,27 @@ public sealed class JewelShopTests
             host?.Dispose();
         }
     });
+
+    /// <summary>
+    /// The picks of an account without purchases are the first and the fourth package, the other packages follow in
+    /// their table order and then the jewel packs, cheapest first.
+    /// </summary>
+    [Fact]
+    public void Without_purchases_the_first_and_fourth_packages_lead_and_the_rest_follow_in_table_order() => Sandbox.Run(static () =>
+    {
+        var (host, server) = (default(HeadlessHost)!, default(LocalServerHost)!);
+        try
+        {
+            (host, server, _) = Open(onCoins: false);
+            string[] rows = ["package_11", "package_14", "package_12", "package_13", "package_15", "jewel_1", "jewel_2", "jewel_3", "jewel_4", "jewel_5", "jewel_6"];
+            Assert.Equal(rows, rows.OrderByDescending(r => GameObject.Find(r)!.Transform.Position.Y));
+            Assert.Equal(["2.99 USD", "39.99 USD", "9.99 USD", "19.99 USD", "79.99 USD"],
+                rows.Take(5).Select(r => Descendant(GameObject.Find(r)!.Transform, "package_buy_" + r[8..])!.GameObject.GetComponentInChildren<Brookfall.Engine.Graphics.TextMesh>()!.Text));
+        }
+        finally
+        {
+            server?.StopAsync().GetAwaiter().GetResult();
+            host?.Dispose();
+        }
+    });
 }

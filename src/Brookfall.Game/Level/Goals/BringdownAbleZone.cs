@@ -4,8 +4,8 @@ using Brookfall.Game.Ui;
 namespace BK.InGame;
 
 /// <summary>
-/// The exit columns of a bring-down level, where the boats leave the board, with an arrow under each exit and
-/// over each empty cell a boat may pass through.
+/// The exit columns of a bring-down level, where the ducks leave the board, with an arrow under each exit and
+/// over each empty cell a duck may pass through.
 /// </summary>
 public sealed class BringdownAbleZone : Component
 {

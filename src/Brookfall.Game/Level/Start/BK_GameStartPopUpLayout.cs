@@ -129,8 +129,11 @@ public sealed partial class BK_GameStartPopUp
         Place(Label(Ui.Text.Free, TextStyleKind.Counter, 24, new Vector2(100, 30), "free" + n).As(out p.FreeItemSelected[i]), slot.Object,
             new Vector3(0, -52, -1));
         var unlock = Label("", TextStyleKind.Body, 20, new Vector2(110, 30), "unlock_level" + n);
-        unlock.Object.AddComponent<LocalizationTextComponent>()._textComponent = unlock.Object.GetComponent<TextMesh>();
-        p._itemUnLockLevel[i] = unlock.Object.GetComponent<LocalizationTextComponent>()!;
+        // The slot writes "Opens at level N" itself: the label must not put its own text back when it first wakes.
+        var unlockText = unlock.Object.AddComponent<LocalizationTextComponent>();
+        unlockText._textComponent = unlock.Object.GetComponent<TextMesh>();
+        unlockText._automaticSet = false;
+        p._itemUnLockLevel[i] = unlockText;
         Place(unlock, slot.Object, new Vector3(0, -52, -1));
         if (n <= 2)
         {

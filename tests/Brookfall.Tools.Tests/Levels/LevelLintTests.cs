@@ -66,6 +66,8 @@ public sealed class LevelLintTests
     [InlineData("arrow", GameDefine.MISSION_TYPE_BRINGDOWN, "Oo", "top", "O2", "diagonals")]
     [InlineData("spire", GameDefine.MISSION_TYPE_COLLECT, "Op", "top", "F04", "middle")]
     [InlineData("wings", GameDefine.MISSION_TYPE_RIPPLE, "Op", "top", "O8", "band")]
+    [InlineData("open", GameDefine.MISSION_TYPE_COLLECT, "F04", "middle", "Op", "top")]
+    [InlineData("barrel", GameDefine.MISSION_TYPE_SCORE, "F04", "heart", "Op", "top")]
     public void A_built_board_lets_the_refill_reach_every_cell_and_keeps_its_drop_through_cells_empty(string motif, int mission, string first, string where, string second, string there)
     {
         for (var seed = 0; seed < 20; seed++)

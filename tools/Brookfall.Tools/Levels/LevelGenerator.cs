@@ -295,7 +295,9 @@ internal static class LevelGenerator
                 var starved = Starved(t);
                 foreach (var top in new[] { 2, 3, 4 })
                 {
-                    var parts = new[] { 1, 5 }.Where(x => motif.Has(x, top) && motif.Has(x + 1, top) && motif.Has(x, top + 1) && motif.Has(x + 1, top + 1)).ToList();
+                    // A drop-through cell holds nothing, a duck part neither.
+                    var parts = new[] { 1, 5 }.Where(x => new[] { (x, top), (x + 1, top), (x, top + 1), (x + 1, top + 1) }
+                        .All(c => motif.Has(c.Item1, c.Item2) && t.Tiles[c.Item1, c.Item2] != "F04")).ToList();
                     if (parts.Count == 0) continue;
                     var was = parts.Select(x => (t.Obstacles[x, top], t.Obstacles[x + 1, top], t.Obstacles[x, top + 1], t.Obstacles[x + 1, top + 1])).ToList();
                     foreach (var x in parts) Duck(t, x, top, "Op", "Op-1", "Op-2", "Op-3");

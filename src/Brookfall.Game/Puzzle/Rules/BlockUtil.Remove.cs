@@ -120,13 +120,13 @@ public sealed partial class BlockUtil
         PuzzleBus.Raise(new MagicBlockCreatedEvent(piece._blockType, kind));
     }
 
-    /// <summary>Takes the listed pieces off (or to their next stage), damages neighbours and tiles, scores, fires specials met.</summary>
     private IEnumerator AfterColourBlast(List<BlockData> blockList, int removeType, bool isSwap, bool isMagicBlockCheck)
     {
         yield return new WaitUntil(() => !_board.Magic._isDelay);
         CheckBlocksIfMatchedBeforeRemove(blockList, removeType, isSwap, true, isMagicBlockCheck);
     }
 
+    /// <summary>Takes the listed pieces off (or to their next stage), damages neighbours and tiles, scores, fires specials met.</summary>
     public void RemoveBlocks(IReadOnlyList<BlockData?> removeBlockList, int removeType, bool isDrop)
     {
         GameDefine.isTouch = false;

@@ -151,7 +151,7 @@ public sealed class GameRun : IDisposable
         };
         if (Server is not null) settings["x:serverAppKey"] = Server.AppKey;
         foreach (var (k, v) in _options.Extra) settings["x:" + k] = v;
-        _context = new RunContext(Path.GetDirectoryName(typeof(GameRun).Assembly.Location)!, ownSerializers: true);
+        _context = new RunContext(Path.GetDirectoryName(typeof(GameRun).Assembly.Location)!, ownSerializers: _options.FreshSerializers);
         var assembly = _context.LoadFromAssemblyName(typeof(GameRun).Assembly.GetName());
         _agentType = assembly.GetType(typeof(RunAgent).FullName!, throwOnError: true)!;
         try

@@ -26,5 +26,11 @@ public sealed record GameRunOptions
     /// <summary>The full name of the game's entry type; null finds the one type that implements the entry interface.</summary>
     public string? EntryType { get; init; }
 
+    /// <summary>
+    /// Loads the JSON libraries afresh with each run, so that a long run of many restarts (the soak, the kill test)
+    /// lets every ended run go; short runs share them.
+    /// </summary>
+    public bool FreshSerializers { get; init; }
+
     public IReadOnlyDictionary<string, string> Extra { get; init; } = new Dictionary<string, string>();
 }

@@ -37,7 +37,7 @@ public sealed class SoakChecksTests
     [Fact]
     public void A_restarted_game_lets_the_run_it_ended_go()
     {
-        using var run = GameRun.Start(new GameRunOptions { Seed = 5, Scenario = "level-41", FailOnException = false });
+        using var run = GameRun.Start(new GameRunOptions { Seed = 5, Scenario = "level-41", FailOnException = false, FreshSerializers = true });
         run.Advance(20);
         var first = RunOf(run);
         run.Restart();

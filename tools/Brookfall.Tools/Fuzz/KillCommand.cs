@@ -154,7 +154,7 @@ public static partial class KillCommand
         var data = args[0];
         var seed = int.Parse(args[1], CultureInfo.InvariantCulture);
         var start = DateTime.Parse(args[2], CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
-        using var run = GameRun.Start(new GameRunOptions { Seed = seed, DataPath = data, StartUtc = start, FailOnException = false });
+        using var run = GameRun.Start(new GameRunOptions { Seed = seed, DataPath = data, StartUtc = start, FailOnException = false, FreshSerializers = true });
         var player = new FuzzPlayer(run, new Random(seed));
         if (!player.ReachMap(600))
         {

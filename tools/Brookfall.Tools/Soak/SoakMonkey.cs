@@ -102,6 +102,7 @@ public sealed class SoakMonkey : IDisposable
             FailOnException = false,
             ContentPath = options.ContentPath,
             Scenario = options.Scenario,
+            FreshSerializers = true,
         });
     }
 

@@ -165,6 +165,28 @@ public sealed class LevelEndTests
         });
 
     [Fact]
+    public void The_notices_asked_for_over_a_clear_that_came_under_the_settings_stand_in_front_of_it_and_the_clear_goes_on() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage(level: 12, topLevel: 12);
+            Assert.True(stage.Host.Driver.Tap("option"));
+            stage.Host.Advance(1.0);
+            // The last move's cascade clears the level while the settings are open.
+            stage.Level.bk_score = 2500;
+            stage.Level.EndGameAndShowScorePopup();
+            stage.Host.Advance(0.5);
+            Assert.True(stage.Host.Driver.Tap("notice_button"));
+            stage.Host.Advance(1.0);
+            Assert.Equal(PopupType.POPUP_NOTICE, PopupManager.CurrentPopup);
+            Assert.True(stage.Screen.BlackBg.ActiveSelf);
+            Assert.True(stage.Host.Driver.Tap("close"));
+            stage.Host.Advance(4.0);
+            stage.AnswerEnd();
+            stage.Host.Advance(0.6);
+            Assert.Equal(PopupType.POPUP_GAMESUCCESS, PopupManager.CurrentPopup);
+        });
+
+    [Fact]
     public void An_offline_clear_opens_its_result_at_once_with_no_old_reward_and_keeps_one_record_for_the_re_send() =>
         Sandbox.Run(static () =>
         {

@@ -29,6 +29,11 @@ public abstract class NoticeListPopUp : Component
     public const float LineLength = 33f;
     public const float ListHeight = 449f;
     public const int BannerId = (int)AdsDataMgr.AdsEventType.NOTICE_BOOK;
+
+    // The settings open it, and they stand over anything in a level: the black background (-40) and the level's
+    // popups (-50.4) that the level's end may bring up meanwhile. The list comes in front of them, the no-internet
+    // notice (-60) in front of it.
+    public const float PuzzleDepth = -55f;
     private static readonly WaitForSeconds CloseDelay = new(0.05f);
 
     private PopupFrame _frame = null!;
@@ -76,7 +81,9 @@ public abstract class NoticeListPopUp : Component
                 Inset(new Vector2(500, ListHeight + 16), new UiElement(holder, new Vector2(480, ListHeight))),
                 Row(16, check, Button(Text.Update, UpdateButtonClicked, ButtonColor.Green, 196, "UpdateButton").As(out _updateButton))),
             width: 560, name: InPuzzle ? "ingame_notice" : "notice");
-        _frame = ShopFrame.Build(this, layout, InPuzzle ? PopupCloseForm.Puzzle : PopupCloseForm.Lobby);
+        _frame = InPuzzle
+            ? ShopFrame.Build(this, layout, PopupCloseForm.Puzzle, PuzzleDepth)
+            : ShopFrame.Build(this, layout, PopupCloseForm.Lobby);
         _frame.Closed += () =>
         {
             if (InPuzzle) GameDefine.INGAME_STATE = GameDefine.INGAME_PLAY;

@@ -61,6 +61,38 @@ public sealed class SettingsTests
         }, moved, tookLife);
 
     [Fact]
+    public void In_a_level_the_notice_and_quit_buttons_take_no_press_while_the_popup_slides_in_or_out() => Sandbox.Run(static () =>
+    {
+        using var host = new HeadlessHost();
+        c_gv.CurGameStatus = c_define.Status.INGAME;
+        c_gv._moveAction = true;
+        GameDefine.isTouch = true;
+        var settings = new GameObject("SettingsPopup").AddComponent<BK_SettingsPopUp>();
+        void PressBoth()
+        {
+            settings.ClickNoticeButton();
+            settings.ClickQuitButton();
+        }
+
+        settings.ShowPopup(true);
+        host.Step();
+        PressBoth();
+        host.Advance(1);
+        Assert.False(PopupManager.HasWaitingPopups());
+        Assert.False(settings.isInGameQuit);
+        Assert.False(c_gv.QuitLevelViaSettingsPopup);
+
+        // Open, a notice press queues the list and starts the close; a second press then finds the popup leaving.
+        settings.ClickNoticeButton();
+        host.Step();
+        PressBoth();
+        host.Advance(1);
+        Assert.Equal(PopupType.POPUP_NOTICE, PopupManager.GetLastWaitingPopupType()!.Type);
+        Assert.False(PopupManager.HasWaitingPopups());
+        Assert.False(c_gv.QuitLevelViaSettingsPopup);
+    });
+
+    [Fact]
     public void The_switches_are_kept_across_a_restart_the_id_is_copied_and_the_help_desk_lowers_the_overlay() => Sandbox.Run(static () =>
     {
         using var host = new HeadlessHost();

@@ -234,7 +234,8 @@ public sealed class BK_SettingsPopUp : Component
             MoveToScene(c_define.Status.MAIN);
             return;
         }
-        if (!GameDefine.isTouch || c_gv.isNetworking) return;
+        // While the popup moves its close is refused: the quit would stand for a later close of a popup that stays.
+        if (!GameDefine.isTouch || c_gv.isNetworking || Frame.isTween) return;
         isInGameQuit = true;
         c_gv.QuitLevelViaSettingsPopup = true;
         Close();
@@ -242,6 +243,8 @@ public sealed class BK_SettingsPopUp : Component
 
     public void ClickNoticeButton()
     {
+        // The list opens when this popup has closed, which it does not while it moves.
+        if (Frame.isTween) return;
         PopupManager.AddPopup(PopupType.POPUP_NOTICE);
         Close();
     }

@@ -1,5 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Tarnwick;
+using Tarnwick.Data.Model;
+using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Networks;
 using Tarnwick.Util;
 
@@ -110,6 +112,34 @@ public sealed class PacketQueueTests
         var left = Queue.ReadLocalPackets()!;
         Assert.Single(left);
         Assert.Equal(3, ((localPacketGameEnd)left[0].Record).gid);
+    }
+
+    [Fact]
+    public void A_resend_confirmed_after_the_login_opens_the_level_after_a_cleared_top_level_as_the_server_does()
+    {
+        using var bed = new ServerTestBed();
+        Guest();
+        File.WriteAllText(Tarnwick.MapUtil.GetMapDataPath(), "x");
+        // The login brought the server's record, which had not yet taken the clear of level 12.
+        c_gv.myInfo = new c_user { game_level = 12 };
+        c_xml.userInfo = new Dictionary<string, string> { ["game_level"] = "12" };
+        Queue.ReservationLocalPacketData(End(11));
+        Queue.ReservationLocalPacketData(End(12));
+        // Below the first star, or lost: no clear.
+        Queue.ReservationLocalPacketData(new localPacketGameEnd { type = 1, ver = 120, gid = 13, result = "success", score = 10, star_point = 0 });
+        Queue.ReservationLocalPacketData(End(13, "fail"));
+        Assert.True(c_xml.SyncLocalPacket());
+        c_network.Pump();
+        bed.Http.Answer(0, """<BROOKFALL result="true" />""");
+        Assert.Equal(13, c_gv.myInfo.game_level);
+        Assert.Equal("13", c_xml.userInfo["game_level"]);
+
+        // A refused re-send changes nothing.
+        Queue.ReservationLocalPacketData(End(13));
+        Assert.True(c_xml.SyncLocalPacket());
+        c_network.Pump();
+        bed.Http.Answer(1, """<BROOKFALL result="false" />""");
+        Assert.Equal(13, c_gv.myInfo.game_level);
     }
 
     [Theory]

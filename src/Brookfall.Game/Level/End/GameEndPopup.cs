@@ -178,10 +178,11 @@ public sealed partial class GameEndPopup : Component, IEndPopupMoves, IResultPan
         ShowResultPopup();
     }
 
+    public static void IncreaseLevelZone() => IncreaseLevelZone(SelectLevel);
+
     /// <summary>Clearing the last level of a zone as the top level opens the next zone.</summary>
-    public static void IncreaseLevelZone()
+    public static void IncreaseLevelZone(int level)
     {
-        var level = SelectLevel;
         if (c_gv.myInfo is null || level != c_gv.myInfo.game_level) return;
         if (level == 10 || (level > 10 && (level - 10) % 15 == 0)) c_gv.levelZone++;
     }

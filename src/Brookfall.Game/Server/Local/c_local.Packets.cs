@@ -177,6 +177,29 @@ public partial class c_local
     }
 
     /// <summary>
+    /// After a positive re-send answer, before the records go: the clears among them open the next level here as the
+    /// server has opened it there. A re-send confirmed after the login (its first try failed there) came too late for
+    /// the login's record, and the map would show the cleared level as the top one until the next login. Only a clear
+    /// of the top level raises it, so a clear that the game had counted already (played offline) changes nothing.
+    /// </summary>
+    internal void ApplySentClears()
+    {
+        if (Tarnwick.Global.GlobalVariable.c_gv.myInfo is not { } me || ReadLocalPackets() is not { } records) return;
+        foreach (var (record, _) in records.Take(sentPacketCount))
+        {
+            // A clear under the first star is not one; the server skips it too.
+            if (record is not localPacketGameEnd { result: "success", star_point: > 0 } end || end.gid != me.game_level) continue;
+            BK.InGame.GameEndPopup.IncreaseLevelZone(end.gid);
+            me.game_level = end.gid + 1;
+            if (Tarnwick.Networks.c_xml.userInfo is { } info)
+            {
+                info["game_level"] = me.game_level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                SaveUserInfo();
+            }
+        }
+    }
+
+    /// <summary>
     /// After a positive re-send answer: removes the records that were sent and keeps any appended since, so that a
     /// result made while the re-send was in flight is not lost.
     /// </summary>

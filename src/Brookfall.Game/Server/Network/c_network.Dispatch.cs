@@ -224,7 +224,11 @@ public sealed partial class c_network
                 waitLocalPacketSending = false;
                 willLocalPacketSync = false;
                 isLocalPacketSyncInFlight = false;
-                if (c_xml.IsPositiveSyncAnswer(ResultData)) c_xml.LocalSaveObj.RemoveSentLocalPackets();
+                if (c_xml.IsPositiveSyncAnswer(ResultData))
+                {
+                    c_xml.LocalSaveObj.ApplySentClears();
+                    c_xml.LocalSaveObj.RemoveSentLocalPackets();
+                }
                 break;
             case PROTOCOL.EXCHANGE_COIN:
             case PROTOCOL.EXCHANGE_COIN_NF:

@@ -360,7 +360,7 @@ public sealed class SoakMonkey : IDisposable
     {
         _run.Server!.Faults.Clear();
         var started = Elapsed;
-        var covered = new HashSet<string>();
+        var route = new HomeRoute(IsHomeward);
         var idleInLevel = 0;
         while (Elapsed - started < HomeSeconds)
         {
@@ -374,8 +374,7 @@ public sealed class SoakMonkey : IDisposable
                 return;
             }
             var login = _social ? "login_social" : "login_guest";
-            var name = controls.Contains(login) && !covered.Contains(login) ? login
-                : controls.Reverse().FirstOrDefault(c => !covered.Contains(c) && IsHomeward(c));
+            var name = controls.Contains(login) && !route.IsCovered(login) ? login : route.Next(controls);
             // A warning's confirm waits for its box to be ticked: the box is pressed, then the confirm. A box that
             // was ticked already is unticked by that press, and the next round ticks it again.
             if (controls.Contains(CheckBox) && controls.Contains("yes"))
@@ -386,7 +385,7 @@ public sealed class SoakMonkey : IDisposable
                 continue;
             }
             // The lobby's gear stands over the settings' close, and closes them.
-            if (_run.SceneName == Lobby && controls.Contains("SettingsButton") && !covered.Contains("SettingsButton")
+            if (_run.SceneName == Lobby && controls.Contains("SettingsButton") && !route.IsCovered("SettingsButton")
                 && (string)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Popup))! == "POPUP_SETTINGS") name = "SettingsButton";
             // A level is left by playing it out: the first ones cannot be left otherwise.
             if (name is null && _run.SceneName == Play && TryMove()) continue;
@@ -396,16 +395,17 @@ public sealed class SoakMonkey : IDisposable
                 if (++idleInLevel % 10 != 0)
                 {
                     Idle(2);
-                    covered.Clear();
+                    route.Forget();
                     continue;
                 }
                 if (controls.Contains("option")) name = "option";
             }
             if (name is not null)
             {
-                if (!TapNamed(name))
+                var taken = TapNamed(name);
+                route.Pressed(name, taken);
+                if (!taken)
                 {
-                    covered.Add(name);
                     // Two controls of one name: the one in front took the press, and it leads home too.
                     if (_run.LastTaker is { } front && IsHomeward(front)) Note($"tap again: {_run.TapAgain() ?? "nothing"}");
                 }
@@ -413,7 +413,7 @@ public sealed class SoakMonkey : IDisposable
             else
             {
                 Back();
-                covered.Clear();
+                route.Forget();
             }
             _run.Advance(1);
             CheckExceptions();

@@ -96,6 +96,33 @@ public sealed class LevelRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_clear_whose_re_send_is_refused_at_the_login_waits_for_the_next_login_and_the_map_shows_the_server_s_level()
+    {
+        var run = Online();
+        var level = Level(run);
+        _server!.Faults.Next(FaultKind.Http500, "m_xml_game_end.php");
+        _server.Faults.Next(FaultKind.Http500, "m_xml_game_end_nf.php");
+        // Both re-sends before the login are turned away (the one after the title's first answer, and the login's
+        // own): the login goes on without the clear, which stays in the file.
+        _server.Faults.Next(FaultKind.Refuse, "m_xml_guest_network_sync.php", 2);
+        Start(run);
+        Assert.True(Player(run).ReachMap(900));
+        _server.Faults.Clear();
+        // The map shows what the login brought, and nothing is sent behind it while the lobby talks to the server.
+        for (var i = 0; i < 10; i++)
+        {
+            run.Advance(3);
+            Assert.Equal((level, level), (ServerLevel(), Level(run)));
+        }
+
+        run.Restart();
+        Login(run);
+        Assert.Equal((level + 1, level + 1), (ServerLevel(), Level(run)));
+        Assert.Empty(Directory.GetFiles(_data, "1016*"));
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
     public void A_level_that_cannot_be_played_leads_back_to_the_map()
     {
         var run = Online();

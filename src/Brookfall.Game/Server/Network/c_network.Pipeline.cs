@@ -292,6 +292,10 @@ public sealed partial class c_network : Component
                         if (!CallerKeepsDimTypes.Contains(type)) ServerLinks.SetDimLoading(false, true);
                         ProcessRecvData(type, text);
                         ServerLinks.TrackLoadSuccess(type.ToString());
+                        // A login answer is the player's whole state, and the game shows it from now on: records
+                        // re-sent after it would move the server on behind the game's back. What could not be
+                        // delivered before the login waits in the file for the next login's own re-send.
+                        if (type is PROTOCOL.GAME_START or PROTOCOL.GAME_INFO_NF or PROTOCOL.APPLE_LOGIN) willLocalPacketSync = false;
                         if (willLocalPacketSync)
                         {
                             c_xml.SyncLocalPacket();

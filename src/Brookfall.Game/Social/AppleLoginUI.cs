@@ -35,8 +35,7 @@ public sealed class AppleLoginUI : Component
         var layout = PopupWithTitle(Label("", TextStyleKind.Title, 40, new Vector2(340, 64), "login_choice_title"), null,
             Column(20, Icon(Art.NimbaHappy, 120), desc, fb, apple, guest), 540, "login_choice");
         layout.Root.Transform.SetParent(Transform, false);
-        var shade = Sprite(Art.Dimmer, new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2), "login_choice_shade");
-        shade.Object.AddComponent<Dimmer>();
+        var shade = Shade("login_choice_shade");
         Place(shade, layout.Root, new Vector3(0, 0, 2));
         title_Text = layout.Title.Object.GetComponent<TextMesh>()!;
         desc_Text = desc.Object.GetComponent<TextMesh>()!;

@@ -6,18 +6,6 @@ namespace Brookfall.Game.Tests.Level;
 /// <summary>A level played from the lobby and back, against the local server, as a player plays it.</summary>
 public sealed class LevelRoadTests
 {
-    private static void WaitForLobby(GameRun run)
-    {
-        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
-        run.Advance(3);
-        for (var look = 0; look < 12; look++)
-        {
-            if (run.Controls().FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok) run.Tap(ok);
-            else if (run.Controls().Contains("close")) run.Back();
-            run.Advance(1.5);
-        }
-    }
-
     private static T Probe<T>(GameRun run, string method) => (T)run.Probe(LevelProbe.TypeName, method)!;
 
     /// <summary>From the title as a guest to the success result of level 41.</summary>
@@ -26,7 +14,7 @@ public sealed class LevelRoadTests
         var run = bed.Start();
         bed.WaitForTitle(run);
         TitleBed.ChooseGuest(run);
-        WaitForLobby(run);
+        TitleBed.WaitForLobby(run);
         Assert.True(run.Tap("QuickPlay"));
         run.WaitForObject("play");
         run.Advance(1.5);
@@ -73,7 +61,7 @@ public sealed class LevelRoadTests
         var run = bed.Start();
         bed.WaitForTitle(run);
         TitleBed.ChooseGuest(run);
-        WaitForLobby(run);
+        TitleBed.WaitForLobby(run);
         var lives = Probe<int>(run, nameof(LevelProbe.Lives));
         Assert.True(run.Tap("QuickPlay"));
         run.WaitForObject("play");

@@ -1,5 +1,4 @@
 using Brookfall.Game.Tests.Startup;
-using Brookfall.Headless;
 using Brookfall.LocalServer;
 
 namespace Brookfall.Game.Tests.Lobby;
@@ -7,18 +6,6 @@ namespace Brookfall.Game.Tests.Lobby;
 /// <summary>A level start that the server answers with nothing readable, played through the lobby's screens.</summary>
 public sealed class FailedLevelStartTests
 {
-    private static void WaitForLobby(GameRun run)
-    {
-        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
-        run.Advance(3);
-        for (var look = 0; look < 12; look++)
-        {
-            if (run.Controls().FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok) run.Tap(ok);
-            else if (run.Controls().Contains("close")) run.Back();
-            run.Advance(1.5);
-        }
-    }
-
     [Theory]
     [InlineData(FaultKind.Empty)]
     [InlineData(FaultKind.Junk)]
@@ -28,7 +15,7 @@ public sealed class FailedLevelStartTests
         var run = bed.Start();
         bed.WaitForTitle(run);
         TitleBed.ChooseGuest(run);
-        WaitForLobby(run);
+        TitleBed.WaitForLobby(run);
         Assert.True(run.Tap("QuickPlay"));
         run.WaitForObject("play");
         run.Advance(1.5);

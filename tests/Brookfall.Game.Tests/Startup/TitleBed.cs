@@ -60,6 +60,20 @@ public sealed class TitleBed : IDisposable
         run.Step(3);
     }
 
+    /// <summary>Waits for the lobby at rest, and puts away the notices and popups that its greeting opens.</summary>
+    public static void WaitForLobby(GameRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
+        run.Advance(3);
+        for (var look = 0; look < 12; look++)
+        {
+            if (run.Controls().FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok) run.Tap(ok);
+            else if (run.Controls().Contains("close")) run.Back();
+            run.Advance(1.5);
+        }
+    }
+
     /// <summary>From the title: play, then the guest choice once the login choice has come to rest.</summary>
     public static void ChooseGuest(GameRun run, Action? beforeChoice = null)
     {

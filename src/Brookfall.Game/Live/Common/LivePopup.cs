@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brookfall.Engine;
 using Brookfall.Game.Shell.Popups;
-using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using static Brookfall.Game.Ui.Kit.UiKit;
 
@@ -35,8 +34,7 @@ public abstract class LivePopup : Component
     {
         ArgumentNullException.ThrowIfNull(layout);
         layout.Root.Transform.SetParent(Transform, false);
-        var shade = Sprite(Art.Dimmer, new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2), layout.Root.Name + "_shade");
-        shade.Object.AddComponent<Dimmer>();
+        var shade = Shade(layout.Root.Name + "_shade");
         shade.Transform.SetParent(Transform, false);
         shade.Transform.LocalPosition = new Vector3(0, 0, depthZ + 2);
         shade.Object.SetActive(false);

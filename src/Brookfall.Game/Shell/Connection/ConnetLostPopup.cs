@@ -47,8 +47,7 @@ public sealed class ConnetLostPopup : Component
                 single),
             name: "connect_lost");
         layout.Root.Transform.SetParent(Transform, false);
-        var shade = Sprite(Art.Dimmer, new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2), "connect_lost_shade");
-        shade.Object.AddComponent<Dimmer>();
+        var shade = Shade("connect_lost_shade");
         Place(shade, layout.Root, new Vector3(0, 0, DepthZ + 1));
         _frame = new PopupFrame(layout.Main, layout.Root, DepthZ) { CloseForm = PopupCloseForm.Free };
         _frame.Opened += () => isCheck = true;

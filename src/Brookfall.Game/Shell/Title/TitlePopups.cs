@@ -24,8 +24,7 @@ public abstract class TitlePopup : Component
     {
         ArgumentNullException.ThrowIfNull(layout);
         layout.Root.Transform.SetParent(Transform, false);
-        var shade = Sprite(Art.Dimmer, new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2), layout.Root.Name + "_shade");
-        shade.Object.AddComponent<Dimmer>();
+        var shade = Shade(layout.Root.Name + "_shade");
         shade.Transform.SetParent(Transform, false);
         shade.Transform.LocalPosition = new Vector3(0, 0, depthZ + 2);
         shade.Object.SetActive(false);

@@ -63,8 +63,7 @@ public sealed class BK_InviteFriendPopUp : Component
         var send = Button(Text.PickerSend, () => _BK_FriendScroll.SendButton(), ButtonColor.Green, 280, "picker_send");
         var title = Label(Text.AskForLives, TextStyleKind.Title, 40, new Vector2(340, 64));
         var layout = PopupWithTitle(title, Close, Column(16, selectAll, listBack, send), 580, "friend_picker");
-        var shade = Sprite(Art.Dimmer, new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2), "picker_shade");
-        shade.Object.AddComponent<Dimmer>();
+        var shade = Shade("picker_shade");
         Place(shade, layout.Root, new Vector3(0, 0, 2));
 
         _frame = PopupFrame.For(layout, this, PopupCloseForm.Lobby);

@@ -36,8 +36,7 @@ public sealed class BK_RequireFriendsPermissionPopup : Component
             Column(24, Icon(Art.IconFriends, 140), Label(Text.SocialPermissionInfo, TextStyleKind.Body, 30, new Vector2(440, 130)),
                 Button(Text.SocialPermissionAllow, OnAcquirePermissionButtonClicked, ButtonColor.Blue, 300, "permission_allow")),
             540, "friends_permission");
-        var shade = Sprite(Art.Dimmer, new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2), "permission_shade");
-        shade.Object.AddComponent<Dimmer>();
+        var shade = Shade("permission_shade");
         Place(shade, layout.Root, new Vector3(0, 0, 2));
         _frame = PopupFrame.For(layout, this, PopupCloseForm.Free);
         _main = layout.Root;

@@ -38,8 +38,7 @@ public sealed class BK_MessageCenterPopUp : Component
         var listBack = Inset(new Vector2(BK_MessageSlot.Width + 24, ListHeight + 20), new UiElement(scroll, new Vector2(BK_MessageSlot.Width, ListHeight)));
         // Friends who do not play yet are invited from here, through the network's own friend selector.
         var layout = Popup(Text.MessagesTitle, ClosePopUp, Column(14, listBack, FacebookInvite.Build()), 580, "message_center");
-        var shade = Sprite(Art.Dimmer, new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2), "message_shade");
-        shade.Object.AddComponent<Dimmer>();
+        var shade = Shade("message_shade");
         Place(shade, layout.Root, new Vector3(0, 0, 2));
         _frame = PopupFrame.For(layout, this, PopupCloseForm.Lobby);
         _frame.Closed += TweenCompClose;

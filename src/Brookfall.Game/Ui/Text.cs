@@ -66,7 +66,7 @@ public static partial class Text
     public const int Tutorial71 = 175; // Tap the Dart to choose it.
     public const int Tutorial72 = 177; // Now tap any piece to pop it with the Dart!
     public const int TutorialBoss1 = 178; // A boss is blocking the brook!
-    public const int TutorialBoss2 = 179; // Make matches next to the boss to hit it!
+    public const int TutorialBoss2 = 179; // Match the pieces shown in the goal to hit the boss!
     public const int TutorialBoss3 = 180; // Bring its energy down to zero before your moves run out!
     public const int Tutorial101 = 182; // Tap the Shovel to choose it.
     public const int Tutorial102 = 183; // Tap a piece to pick it up.

@@ -61,6 +61,24 @@ public sealed class PlayAidsTests
             Assert.False(offer.ActiveSelf);
         });
 
+    /// <summary>Over the score the offer brings the jewel counter; a boss level brings none, and keeps its score in sight.</summary>
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("mission boss 500\ncollect B01\n", false)]
+    public void The_five_moves_offer_hides_the_score_only_under_the_jewel_counter(string mission, bool jewels) =>
+        Sandbox.Run(static args =>
+        {
+            var jewels = (bool)args[1]!;
+            using var stage = new EndStage(mission: (string)args[0]!, jewels: 50);
+            var offer = GameObject.Find("UI_Top")!.Transform.Find("Bt_MoreMove")!.GameObject;
+            stage.Level.SetMove(6);
+            PlayOneMove(stage);
+            stage.Host.Advance(0.6);
+            Assert.True(offer.ActiveSelf);
+            Assert.Equal(jewels, GameObject.Find("Popup_MyJewel2") is not null);
+            Assert.Equal(jewels, offer.GetComponent<SlicedSprite>()!.Enabled);
+        }, mission, jewels);
+
     [Fact]
     public void A_five_moves_answer_that_arrives_after_the_level_was_left_changes_nothing() =>
         Sandbox.Run(static () =>

@@ -39,6 +39,24 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
+    public void Each_won_star_covers_the_empty_star_it_lands_on() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new EndStage();
+            stage.Level.bk_score = 3000;
+            stage.Level.EndGameAndShowScorePopup();
+            stage.Host.Advance(4.2);
+            stage.AnswerEnd();
+            stage.Host.Advance(2.5);
+            foreach (var (place, star) in new[] { ("star_left", "3"), ("star_right", "show2star"), ("star_middle", "show3star") })
+            {
+                var back = GameObject.Find(place)!;
+                var won = back.Transform.Find(star)!.GameObject.GetComponent<SpriteRenderer>()!;
+                Assert.Equal(back.GetComponent<SpriteRenderer>()!.Size, won.Size);
+            }
+        });
+
+    [Fact]
     public void The_results_pig_opens_the_bank_whose_close_brings_back_the_same_result_once() =>
         Sandbox.Run(static () =>
         {

@@ -233,6 +233,11 @@ public class TutorialTests
         Assert.Equal(32, TutorialSteps.All.Length);
     }
 
+    /// <summary>Level 9 runs its entrance and then the boss's first step: with the same words a continue would seem to do nothing.</summary>
+    [Fact]
+    public void No_two_steps_say_the_same_words() =>
+        Assert.Equal(TutorialSteps.All.Length, TutorialSteps.All.Select(s => s.Text).Distinct().Count());
+
     [Theory]
     [InlineData("Kr", true, 1f)]
     [InlineData("Ge", false, 0.4f)]

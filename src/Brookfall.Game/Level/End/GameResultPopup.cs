@@ -228,7 +228,8 @@ public sealed partial class GameResultPopup : Component
         star.Transform.LocalRotation = rotation;
         var sprite = star.AddComponent<SpriteRenderer>();
         sprite.SpriteName = StarEffect;
-        sprite.Size = new Vector2(n == 2 ? 120 : 100, n == 2 ? 120 : 100);
+        // Each won star covers the empty star it lands on, so the big middle place gets the big star.
+        sprite.Size = parent.GameObject.GetComponent<SpriteRenderer>()?.Size ?? new Vector2(100, 100);
         var rest = place.Transform.LocalScale;
         star.Transform.LocalScale = rest * 2.2f;
         star.Transform.TweenScale(rest, 0.35f).SetEase(Ease.OutBack);

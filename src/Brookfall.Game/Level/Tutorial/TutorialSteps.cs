@@ -74,7 +74,7 @@ public static class TutorialSteps
         new("6-2", Text.Tutorial62, StepTouch.None, StepEnd.TapCloses, NoCells, "27. Tutorial : Level 6-2 Finished", 5),
         new("7-1", Text.Tutorial71, StepTouch.None, StepEnd.ItemChosen, NoCells, "28. Tutorial : Level 7-1 Finished", Anchor: true),
         new("7-2", Text.Tutorial72, StepTouch.All, StepEnd.ItemUsed, NoCells, "28. Tutorial : Level 7-2 Finished"),
-        new("9-1", Text.TutorialBoss1, StepTouch.None, StepEnd.TapCloses, NoCells, "", 6, Anchor: true),
+        new("9-1", Text.TutorialBossEntrance, StepTouch.None, StepEnd.TapCloses, NoCells, "", 6, Anchor: true),
         new("10-1", Text.Tutorial101, StepTouch.None, StepEnd.ItemChosen, NoCells, "31. Tutorial : Level 10-1 Finished", Anchor: true),
         new("10-2", Text.Tutorial102, StepTouch.ItemCell, StepEnd.ItemUsed, [(2, 4)], "31. Tutorial : Level 10-2 Finished"),
         new("10-3", Text.Tutorial103, StepTouch.ItemCell, StepEnd.ItemUsed, [(5, 4)], "31. Tutorial : Level 10-3 Finished"),

@@ -90,7 +90,7 @@ public sealed class Loading : Component
         illust.Transform.LocalPosition = new Vector3(0, 0, -2);
         var back = illust.AddComponent<SpriteRenderer>();
         back.SpriteName = Art.TitleBackground;
-        back.Size = new Vector2(Host.VirtualWidth, Host.VirtualHeight * 1.25f);
+        back.Size = Host.VirtualSize;
         illust.AddComponent<Dimmer>();
         var nimba = new GameObject("loading_nimba", illust.Transform);
         nimba.Transform.LocalPosition = new Vector3(0, 0, -1);

@@ -96,7 +96,7 @@ public sealed class Loading : Component
         nimba.Transform.LocalPosition = new Vector3(0, 0, -1);
         var cloud = nimba.AddComponent<SpriteRenderer>();
         cloud.SpriteName = Art.NimbaHappy;
-        cloud.Size = new Vector2(260, 200);
+        cloud.Size = new Vector2(235, 235);
         loading._loadingNimba = nimba.Transform;
 
         var bar = new GameObject("loading_bar", illust.Transform);

@@ -28,7 +28,7 @@ public static class MainTitleLayout
         nimba.Transform.LocalPosition = new Vector3(0, 20, 4);
         var cloud = nimba.AddComponent<SpriteRenderer>();
         cloud.SpriteName = Art.NimbaHappy;
-        cloud.Size = new Vector2(300, 230);
+        cloud.Size = new Vector2(270, 270);
         nimba.Transform.TweenLocalMove(new Vector3(0, 50, 4), 1.4f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
         nimba.Transform.LocalRotation = -3f;
         nimba.Transform.TweenRotate(3f, 2.1f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);

@@ -27,12 +27,12 @@ public static class FirstSceneBuilder
         picture.Transform.LocalPosition = new Vector3(0, 0, 10);
         var image = picture.AddComponent<SpriteRenderer>();
         image.SpriteName = Art.TitleBackground;
-        image.Size = new Vector2(Host.VirtualWidth, Host.VirtualHeight * 1.25f);
+        image.Size = Host.VirtualSize;
         var logo = new GameObject("splash_logo", picture.Transform);
         logo.Transform.LocalPosition = new Vector3(0, 120, -1);
         var logoImage = logo.AddComponent<SpriteRenderer>();
         logoImage.SpriteName = Art.Logo;
-        logoImage.Size = new Vector2(460, 230);
+        logoImage.Size = new Vector2(480, 150);
         var fade = splash.AddComponent<SplashScreen>();
         fade._splashScreenImage = image;
         fade._entireAnimationTime = 1.2f;

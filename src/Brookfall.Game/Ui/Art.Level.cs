@@ -8,4 +8,5 @@ public static partial class Art
     public const string Icon15Move = "icon_15move";
     public const string StarGet2 = "star_get_2";
     public const string LightEffect2 = "light_effect_2";
+    public const string GlowRays = "level/glow_rays";
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Xml;
 using BK.PlayEvent;
 using BK.SeasonPass;
@@ -77,7 +78,7 @@ public sealed class LiveScreenTests
         });
 
     [Fact]
-    public void The_end_summary_sums_unclaimed_rewards_by_kind_and_puts_jewels_first() =>
+    public void The_end_summary_sums_unclaimed_rewards_by_kind_puts_jewels_first_and_centres_its_rows() =>
         Sandbox.Run(static () =>
         {
             using var host = new HeadlessHost();
@@ -97,6 +98,11 @@ public sealed class LiveScreenTests
             Assert.Equal([SeasonPassRewardType.Jewel, SeasonPassRewardType.Coin], shown.Select(s => s.GetRewardType()));
             Assert.Equal("img_store_thumb_01", shown[0]._rewardIconImage.SpriteName);
             Assert.Equal("150", shown[1]._amountText.Text);
+            // Two rewards stand side by side in the middle of the grid, not at the left of its top row.
+            Assert.Equal([new Vector3(-55, -5, 0), new Vector3(55, -5, 0)], shown.Select(s => s.Transform.Parent!.LocalPosition));
+            // A fifth reward starts a second row of its own, centred under the first four.
+            Assert.Equal(new Vector3(0, -70, 0), BK_SeasonPassEndRewardPopup.SlotPlace(4, 5));
+            Assert.Equal(new Vector3(-165, 60, 0), BK_SeasonPassEndRewardPopup.SlotPlace(0, 5));
         });
 
     [Fact]

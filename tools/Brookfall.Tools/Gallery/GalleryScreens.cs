@@ -57,6 +57,7 @@ internal static class GalleryScreens
         ("level_item_shovel", s => LevelEndScreens.ItemAim(s, BK.InGame.GameDefine.INGAME_ITEM_SAP)),
         ("level_item_wild", s => LevelEndScreens.ItemAim(s, BK.InGame.GameDefine.INGAME_ITEM_WILD)),
         ("level_clear_banner", LevelEndScreens.ClearBanner),
+        ("level_clear_banner_ripple", LevelEndScreens.ClearBannerRipple),
         ("level_finale", LevelEndScreens.Finale),
         ("level_score_banner", LevelEndScreens.ScoreBanner),
         ("level_season_gain", s => LevelEndScreens.Season(s, levelUp: false)),

@@ -4,6 +4,7 @@ using Brookfall.Engine.Graphics;
 using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Shell.Text;
 using Brookfall.Game.Ui;
+using Brookfall.Game.Ui.Kit;
 using Brookfall.Headless;
 
 namespace Brookfall.Tools.Gallery;
@@ -63,7 +64,7 @@ internal sealed class GalleryStage : IDisposable
             dim.Transform.LocalPosition = new Vector3(0, 0, 40);
             var veil = dim.AddComponent<SlicedSprite>();
             veil.SpriteName = Art.Dimmer;
-            veil.Size = new Vector2(640, 960);
+            veil.Size = UiKit.ShadeSize;
         });
         SceneManager.LoadScene(name);
         _host.Step(2);

@@ -122,6 +122,14 @@ internal static class LevelEndScreens
         s.SettleSeconds = 1.4;
     }
 
+    /// <summary>A ripple level's clear has a banner of its own.</summary>
+    public static void ClearBannerRipple(GalleryStage s)
+    {
+        var screen = Level(s, BK.InGame.GameDefine.MISSION_TYPE_RIPPLE, 12450);
+        screen.End._gameManager!.ClearMission();
+        s.SettleSeconds = 1.4;
+    }
+
     /// <summary>A clear with moves left: the moves turn into specials, with the finale's skip button.</summary>
     public static void Finale(GalleryStage s)
     {

@@ -34,6 +34,8 @@ internal static class LevelScreens
     {
         s.NewScene();
         Player(mission);
+        // A guest: the login prompt under the panel, whatever an earlier shot signed in.
+        FacebookManager.IsLogin = false;
         c_gv.isSelectedCrossItem = true;
         var popup = BK_GameStartPopUp.Create(BK_GameStartPopUp.LobbyObjectName);
         popup.ShowPopup(15);

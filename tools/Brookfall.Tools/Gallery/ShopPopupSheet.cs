@@ -146,6 +146,8 @@ internal static class ShopPopupSheet
             c_xml.SorryInfoObj = new() { [0] = new() { ["popup_sorry_title"] = "Sorry!", ["popup_sorry_body"] = "The game was down for a while. Here is a gift for your patience.", ["sorry_reward"] = "20", ["sorry_rewardable"] = "1" } };
             Open<BK_SorryPopUp>(s, "SorryPopup").ShowPopup();
         }),
+        ("no_internet", s => Open<Brookfall.Game.Shell.Connection.BK_NoInternetPopUp>(s, "BK_NoInternetPopUp").ShowPopup()),
+        ("connection_lost", s => s.Popups.connectLostPopup.ShowPopUp()),
         ("sale_black_friday", s => Sale(s, SaleKind.BlackFriday)),
         ("sale_black_friday_sold_out", s => Sale(s, SaleKind.BlackFriday, soldOut: true)),
         ("sale_cyber_monday", s => Sale(s, SaleKind.CyberMonday)),

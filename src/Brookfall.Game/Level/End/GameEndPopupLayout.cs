@@ -97,7 +97,7 @@ public static class GameEndPopupLayout
         Place(levelUpText, upRoot, new Vector3(0, 140, -1));
         var nimba = Icon(Art.NimbaHappy, 140, "nimba");
         var ticket = Icon(Art.IconSeasonPass, 70, "ticket");
-        var glow = Icon(Art.LightEffect1, 200, "nimba_glow");
+        var glow = Icon(Art.GlowRays, 200, "nimba_glow");
         Place(glow, upRoot, new Vector3(-170, -150, 1));
         Place(nimba, upRoot, new Vector3(-170, -150, -1));
         Place(ticket, upRoot, new Vector3(-110, -190, -2));
@@ -105,7 +105,7 @@ public static class GameEndPopupLayout
         var prevText = Label("1", TextStyleKind.Counter, 40, new Vector2(90, 50));
         Place(prevText, prev.Object, new Vector3(0, -4, -1));
         Place(prev, upRoot, new Vector3(0, 10, -1));
-        var highlight = Icon(Art.LightEffect1, 180, "ball_glow");
+        var highlight = Icon(Art.GlowRays, 180, "ball_glow");
         Place(highlight, upRoot, new Vector3(0, 10, 0));
         var next = Icon(Art.IconSeasonPass, 120, "next_ball");
         var nextText = Label("2", TextStyleKind.Counter, 40, new Vector2(90, 50));

@@ -51,7 +51,7 @@ public sealed class BK_OpenNewStageUnlock : LobbyPopup
         var open = Button(Ui.Text.GateOpenNow, popup.OpenNewStage, ButtonColor.Green, 260, "buttonOpen");
         var layout = Popup(Ui.Text.OpenStageTitle, null,
             Column(20,
-                Sprite(Art.ZoneGateOpen, new Vector2(190, 160), "gate"),
+                Sprite(Art.ZoneGateOpen, new Vector2(228, 160), "gate"),
                 Label(Ui.Text.OpenStageBody, TextStyleKind.Body, 30, new Vector2(460, 90)),
                 Row(26, slots),
                 open),

@@ -90,13 +90,13 @@ public sealed class Loading : Component
         illust.Transform.LocalPosition = new Vector3(0, 0, -2);
         var back = illust.AddComponent<SpriteRenderer>();
         back.SpriteName = Art.TitleBackground;
-        back.Size = new Vector2(Host.VirtualWidth, Host.VirtualHeight * 1.25f);
+        back.Size = Host.VirtualSize;
         illust.AddComponent<Dimmer>();
         var nimba = new GameObject("loading_nimba", illust.Transform);
         nimba.Transform.LocalPosition = new Vector3(0, 0, -1);
         var cloud = nimba.AddComponent<SpriteRenderer>();
         cloud.SpriteName = Art.NimbaHappy;
-        cloud.Size = new Vector2(260, 200);
+        cloud.Size = new Vector2(235, 235);
         loading._loadingNimba = nimba.Transform;
 
         var bar = new GameObject("loading_bar", illust.Transform);

@@ -25,10 +25,14 @@ public sealed partial class PopUp_SimpleMsg
         var no = Button(Ui.Text.Cancel, box.Click_No, ButtonColor.Pink, 230, "no").As(out Button noButton);
         Place(yes, layout.Main, YesAlone);
         Place(no, layout.Main, new Vector3(-133, -244, -8));
-        // The box has no dimmer, but a question must be answered before anything behind it takes a press.
+        // A question must be answered before anything behind it takes a press; its veil sets the box apart from a
+        // popup that it stands over.
         var blocker = new GameObject("simple_msg_blocker", layout.Root.Transform);
         blocker.Transform.LocalPosition = new Vector3(0, 0, PopupAnimationTween.DepthZ + 0.4f);
         blocker.AddComponent<Dimmer>();
+        var veil = blocker.AddComponent<SpriteRenderer>();
+        veil.SpriteName = Art.Dimmer;
+        veil.Size = UiKit.ShadeSize;
         box._blocker = blocker;
         box.title_Text = title;
         box.msg_Text = message;

@@ -15,10 +15,11 @@ public static class MainTitleLayout
     public static MainTitle Build()
     {
         var title = new GameObject("Title");
-        var back = Sprite(Art.TitleBackground, new Vector2(Host.VirtualWidth, Host.VirtualHeight * 1.25f), "title_background");
+        var back = Sprite(Art.TitleBackground, Host.VirtualSize, "title_background");
         UiKit.Place(back, title, new Vector3(0, 0, 20));
 
-        var logo = Sprite(Art.Logo, new Vector2(500, 250), "title_logo");
+        // The lettering keeps its own proportions (640 by 200).
+        var logo = Sprite(Art.Logo, new Vector2(560, 175), "title_logo");
         UiKit.Place(logo, title, new Vector3(0, 290, 5));
         logo.Transform.LocalScale = new Vector3(0.96f, 0.96f, 1);
         logo.Transform.TweenScale(new Vector3(1.02f, 1.02f, 1), 1.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
@@ -27,7 +28,7 @@ public static class MainTitleLayout
         nimba.Transform.LocalPosition = new Vector3(0, 20, 4);
         var cloud = nimba.AddComponent<SpriteRenderer>();
         cloud.SpriteName = Art.NimbaHappy;
-        cloud.Size = new Vector2(300, 230);
+        cloud.Size = new Vector2(270, 270);
         nimba.Transform.TweenLocalMove(new Vector3(0, 50, 4), 1.4f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
         nimba.Transform.LocalRotation = -3f;
         nimba.Transform.TweenRotate(3f, 2.1f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);

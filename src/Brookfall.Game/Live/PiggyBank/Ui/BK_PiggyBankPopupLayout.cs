@@ -73,7 +73,7 @@ public sealed partial class BK_PiggyBankPopup
         // Steps at 0, the opening minimum (three fifths along, where its marker stands) and the top.
         slider._sliderPositionBySteps = [24, (SliderWidth - 8) * 0.6f, SliderWidth - 8];
         Place(Icon(Art.Lock, 34, "minMarker"), back.Object, new Vector3(-SliderWidth / 2 + 4 + (SliderWidth - 8) * 0.6f, 26, -1));
-        Place(Icon(Art.ImgPiggyGold, 44, "maxMarker"), back.Object, new Vector3(SliderWidth / 2 - 4, 28, -1));
+        Place(Sprite(Art.ImgPiggyGold, new Vector2(44, 37.4f), "maxMarker"), back.Object, new Vector3(SliderWidth / 2 - 4, 28, -1));
         return back;
     }
 }

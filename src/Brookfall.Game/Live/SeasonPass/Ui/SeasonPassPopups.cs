@@ -343,7 +343,7 @@ public sealed class BK_SeasonPassEndRewardPopup : LivePopup
 
     public TextMesh _seasonNumberText = null!;
     public List<SeasonPassPopupRewardInfoUI> _rewardInfoUIList = [];
-    private readonly Vector3[] _slotPlaces = new Vector3[SlotCount];
+    private static readonly Vector2 SlotStep = new(110, 130);
 
     public static BK_SeasonPassEndRewardPopup Create() => Create<BK_SeasonPassEndRewardPopup>(ObjectName);
 
@@ -353,9 +353,8 @@ public sealed class BK_SeasonPassEndRewardPopup : LivePopup
         var grid = new GameObject("slots");
         for (var i = 0; i < SlotCount; i++)
         {
-            _slotPlaces[i] = new Vector3(-165 + (i % 4) * 110, 60 - (i / 4) * 130, 0);
             var slot = SeasonPassLayouts.RewardSlot("slot" + i, out var info);
-            Place(slot, grid, _slotPlaces[i]);
+            Place(slot, grid, SlotPlace(i, SlotCount));
             _rewardInfoUIList.Add(info);
         }
         var claim = Button(LiveText.Collect, Close, ButtonColor.Green, 260, "SeasonEndCollect");
@@ -426,12 +425,27 @@ public sealed class BK_SeasonPassEndRewardPopup : LivePopup
     public void SortRewardInfoUI()
     {
         _rewardInfoUIList = [.. _rewardInfoUIList.OrderByDescending(s => SortKey(s.GetRewardType()))];
+        var shown = _rewardInfoUIList.Count(s => s.Transform.Parent!.GameObject.ActiveSelf);
         var place = 0;
         foreach (var slot in _rewardInfoUIList)
         {
             var holder = slot.Transform.Parent!;
-            if (holder.GameObject.ActiveSelf) holder.LocalPosition = _slotPlaces[place++];
+            if (holder.GameObject.ActiveSelf) holder.LocalPosition = SlotPlace(place++, shown);
         }
+    }
+
+    /// <summary>
+    /// Where the k-th of n shown rewards stands: rows of four, each row centred, and a single row in the middle of
+    /// the grid.
+    /// </summary>
+    public static Vector3 SlotPlace(int k, int n)
+    {
+        const int perRow = 4;
+        var row = k / perRow;
+        var inRow = Math.Min(perRow, n - row * perRow);
+        var x = (k % perRow - (inRow - 1) / 2f) * SlotStep.X;
+        var y = n <= perRow ? 0f : (0.5f - row) * SlotStep.Y;
+        return new Vector3(x, y - 5, 0);
     }
 
     public void Close()

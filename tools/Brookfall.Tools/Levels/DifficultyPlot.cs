@@ -16,7 +16,10 @@ internal static class DifficultyPlot
         string F(double v) => v.ToString("0.#", CultureInfo.InvariantCulture);
         sb.Append(CultureInfo.InvariantCulture, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{height}\" viewBox=\"0 0 {width} {height}\" font-family=\"sans-serif\">\n");
         sb.Append(CultureInfo.InvariantCulture, $"<rect width=\"{width}\" height=\"{height}\" fill=\"#f7fbff\"/>\n");
-        sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{left}\" y=\"26\" font-size=\"18\" fill=\"#234\">Bot win rate per level without boosters ({rows.Count} levels, {rows[0].Runs} games each on check seeds), with the band each level aims at</text>\n");
+        // A table measured in parts can hold rows of different game counts: the title gives their range.
+        var (fewest, most) = (rows.Min(r => r.Runs), rows.Max(r => r.Runs));
+        var games = fewest == most ? most.ToString(CultureInfo.InvariantCulture) : string.Create(CultureInfo.InvariantCulture, $"{fewest} to {most}");
+        sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{left}\" y=\"26\" font-size=\"18\" fill=\"#234\">Bot win rate per level without boosters ({rows.Count} levels, {games} games each on check seeds), with the band each level aims at</text>\n");
         // The bands: zone 1, levels 11 to 40, then 25 to 80 %.
         var band = new StringBuilder();
         foreach (var r in rows) band.Append(CultureInfo.InvariantCulture, $"{F(X(r.Level))},{F(Y(r.Band.High))} ");

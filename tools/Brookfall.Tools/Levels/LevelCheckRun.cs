@@ -66,15 +66,19 @@ internal static class LevelCheckRun
         return rows;
     }
 
-    /// <summary>A run over part of the set replaces that part's rows of the table, and the plot is drawn again.</summary>
-    private static void Merge(string content, string table, List<LevelRow> rows)
+    /// <summary>
+    /// A run over part of the set replaces that part's rows of the table; the plot is drawn again from the level
+    /// set's own table only, never from a run written elsewhere with "--out".
+    /// </summary>
+    internal static void Merge(string content, string table, List<LevelRow> rows)
     {
         var all = File.Exists(table) ? LevelRow.ReadTable(File.ReadAllText(table)).ToDictionary(r => r.Level) : [];
         foreach (var r in rows) all[r.Level] = r;
         var merged = all.Values.OrderBy(r => r.Level).ToList();
         File.WriteAllText(table, LevelRow.Table(merged));
         var plot = Path.Combine(Path.GetDirectoryName(content)!, "docs", "difficulty.svg");
-        if (merged.Count > 40) DifficultyPlot.Write(plot, merged);
+        var own = Path.GetFullPath(table) == Path.GetFullPath(Path.Combine(LevelPaths.Levels(content), "difficulty.tsv"));
+        if (own && merged.Count > 40) DifficultyPlot.Write(plot, merged);
     }
 
     /// <summary>The levels of a list that the difficulty table has outside their band, or has no row for.</summary>

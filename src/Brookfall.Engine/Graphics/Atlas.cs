@@ -4,9 +4,10 @@ namespace Brookfall.Engine.Graphics;
 
 /// <summary>
 /// A growing set of <see cref="TexturePage"/>s that bitmaps are copied into. Pages are kept when cleared, so a host
-/// keeps its GPU textures when everything is rasterised again at a new scale.
+/// keeps its GPU textures when everything is rasterised again at a new scale. With <paramref name="sealsFullPages"/>,
+/// opening a page seals those before it: later bitmaps go to the newest, and a host may let the sealed ones' pixels go.
 /// </summary>
-public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
+public sealed class Atlas(int pageSize = Atlas.DefaultPageSize, bool sealsFullPages = false)
 {
     public const int DefaultPageSize = 2048;
 
@@ -36,8 +37,10 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
         var w = Math.Max(1, width) + 2 * Padding;
         var h = Math.Max(1, height) + 2 * Padding;
         for (var i = 0; i < _packers.Count; i++)
-            if (_packers[i].TryPack(w, h, out var x, out var y))
+            if (!_pages[i].IsSealed && _packers[i].TryPack(w, h, out var x, out var y))
                 return new AtlasRegion(_pages[i], x + Padding, y + Padding, Math.Max(1, width), Math.Max(1, height));
+        if (sealsFullPages)
+            foreach (var full in _pages) full.Seal();
         // A bitmap larger than a page gets a page of its own size.
         var page = NewPage(Math.Max(PageSize, w), Math.Max(PageSize, h));
         var packer = new ShelfPacker(page.Width, page.Height);
@@ -52,8 +55,8 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
     {
         var w = Math.Max(1, width) + 2 * Padding;
         var h = Math.Max(1, height) + 2 * Padding;
-        foreach (var packer in _packers)
-            if (packer.CanPack(w, h)) return true;
+        for (var i = 0; i < _packers.Count; i++)
+            if (!_pages[i].IsSealed && _packers[i].CanPack(w, h)) return true;
         return false;
     }
 
@@ -90,9 +93,8 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
     {
         for (var i = 0; i < _pages.Count; i++)
         {
-            Array.Clear(_pages[i].Pixels);
+            _pages[i].Reopen();
             _packers[i].Clear();
-            _pages[i].Touch();
         }
     }
 }

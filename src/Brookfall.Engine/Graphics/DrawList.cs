@@ -12,8 +12,36 @@ public sealed class TexturePage(int id, int width, int height)
     public int Width { get; } = width;
     public int Height { get; } = height;
 
-    /// <summary>Premultiplied RGBA, row by row, Width × Height × 4 bytes.</summary>
-    public byte[] Pixels { get; } = new byte[width * height * 4];
+    /// <summary>Premultiplied RGBA, row by row, Width × Height × 4 bytes; empty once a host has let them go (<see cref="ReleasePixels"/>).</summary>
+    public byte[] Pixels { get; private set; } = new byte[width * height * 4];
+
+    /// <summary>Nothing more is packed into the page until it is reopened: once uploaded, its pixels are needed no more.</summary>
+    public bool IsSealed { get; private set; }
+
+    /// <summary>Whether a host has let the pixels go, holding the only copy itself.</summary>
+    public bool PixelsReleased => Pixels.Length == 0 && Width * Height > 0;
+
+    public void Seal() => IsSealed = true;
+
+    /// <summary>
+    /// Lets the pixels go, if the page is sealed: called by the one host that uploads the page, once it has all of them,
+    /// and which then keeps its copy for as long as the page is in use.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (!IsSealed) return false;
+        Pixels = [];
+        return true;
+    }
+
+    /// <summary>Blank again and open for packing (everything is packed anew after a change of scale).</summary>
+    public void Reopen()
+    {
+        IsSealed = false;
+        if (PixelsReleased) Pixels = new byte[Width * Height * 4];
+        else Array.Clear(Pixels);
+        Touch();
+    }
 
     /// <summary>Raised whenever pixels change, so that hosts know to upload again.</summary>
     public int Version { get; private set; }

@@ -77,7 +77,8 @@ public sealed class SkiaPainter : IDisposable
         var clip = -2;
         foreach (var q in list.Quads)
         {
-            if (q.Page is null) continue;
+            // A page whose pixels a window let go, once uploaded, has nothing left to paint from here.
+            if (q.Page is null || q.Page.PixelsReleased) continue;
             if (q.Clip != clip)
             {
                 canvas.Restore();

@@ -50,6 +50,26 @@ public sealed class AtlasTests
     }
 
     [Fact]
+    public void Opening_a_page_seals_the_earlier_ones_whose_pixels_a_host_may_then_let_go_until_a_clear_reopens_them()
+    {
+        var atlas = new Atlas(64, sealsFullPages: true);
+        var first = atlas.Allocate(50, 50).Page;
+        Assert.False(first.ReleasePixels()); // open: more is packed into it
+        var second = atlas.Allocate(50, 50).Page;
+        Assert.NotSame(first, second);
+        Assert.True(first.IsSealed);
+        Assert.True(first.ReleasePixels());
+        Assert.True(first.PixelsReleased);
+        // A small picture that would have fitted beside the first one goes to the open page: the sealed one is never written.
+        Assert.Same(second, atlas.Allocate(4, 4).Page);
+
+        atlas.Clear();
+        Assert.False(first.IsSealed);
+        Assert.Equal(64 * 64 * 4, first.Pixels.Length);
+        Assert.Same(first, atlas.Allocate(50, 50).Page);
+    }
+
+    [Fact]
     public void Written_pixels_are_premultiplied_rgba()
     {
         var atlas = new Atlas(64);

@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Brookfall.Desktop.Rendering;
 
 /// <summary>
-/// One GPU texture per texture page, uploaded again whenever the page's version moves on. Textures of pages
+/// One GPU texture per texture page, of the rows the page holds, uploaded again whenever the page's version moves on. Textures of pages
 /// that no frame has drawn for a while are let go. A sealed page (one that nothing more is packed into) gives up its
 /// pixels once uploaded: its texture is then the only copy, kept until the sprites give the page up.
 /// </summary>
@@ -36,9 +36,16 @@ internal sealed class PageTextures : IDisposable
 
     public Texture2D Get(TexturePage page)
     {
-        if (!_entries.TryGetValue(page, out var entry))
+        if (_entries.TryGetValue(page, out var entry) && entry.Texture.Height != page.StoredHeight)
         {
-            entry = new Entry(new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color));
+            // The page grew: a texture of its new height, sent whole.
+            entry.Texture.Dispose();
+            entry.Texture = new Texture2D(_device, page.Width, page.StoredHeight, false, SurfaceFormat.Color);
+            entry.Version = int.MinValue;
+        }
+        if (entry is null)
+        {
+            entry = new Entry(new Texture2D(_device, page.Width, page.StoredHeight, false, SurfaceFormat.Color));
             _entries.Add(page, entry);
         }
         if (entry.Version != page.Version)
@@ -56,7 +63,7 @@ internal sealed class PageTextures : IDisposable
     private void Upload(Entry entry, TexturePage page)
     {
         var dirty = page.TakeDirty();
-        if (entry.Version == int.MinValue || dirty is not { } d || d.Width * d.Height * 2 > page.Width * page.Height)
+        if (entry.Version == int.MinValue || dirty is not { } d || d.Width * d.Height * 2 > page.Width * page.StoredHeight)
         {
             entry.Texture.SetData(page.Pixels);
             return;

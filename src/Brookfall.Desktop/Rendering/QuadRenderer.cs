@@ -197,10 +197,12 @@ internal sealed class QuadRenderer : IDisposable
         {
             var t = q.Tint;
             var tint = new XnaColor(t.R * t.A, t.G * t.A, t.B * t.A, t.A);
-            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.TopLeft.X, q.TopLeft.Y, 0), tint, new Vector2(q.UvTopLeft.X, q.UvTopLeft.Y));
-            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.TopRight.X, q.TopRight.Y, 0), tint, new Vector2(q.UvTopRight.X, q.UvTopRight.Y));
-            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.BottomLeft.X, q.BottomLeft.Y, 0), tint, new Vector2(q.UvBottomLeft.X, q.UvBottomLeft.Y));
-            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.BottomRight.X, q.BottomRight.Y, 0), tint, new Vector2(q.UvBottomRight.X, q.UvBottomRight.Y));
+            // The texture holds the page's stored rows: a power of two of its height, so this scaling is exact.
+            var sv = q.Page is { } page ? (float)page.Height / page.StoredHeight : 1f;
+            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.TopLeft.X, q.TopLeft.Y, 0), tint, new Vector2(q.UvTopLeft.X, q.UvTopLeft.Y * sv));
+            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.TopRight.X, q.TopRight.Y, 0), tint, new Vector2(q.UvTopRight.X, q.UvTopRight.Y * sv));
+            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.BottomLeft.X, q.BottomLeft.Y, 0), tint, new Vector2(q.UvBottomLeft.X, q.UvBottomLeft.Y * sv));
+            _staging[v++] = new VertexPositionColorTexture(new Vector3(q.BottomRight.X, q.BottomRight.Y, 0), tint, new Vector2(q.UvBottomRight.X, q.UvBottomRight.Y * sv));
         }
         // Last, the quad that copies the kept picture: the whole virtual screen, untinted.
         _copyVertex = v;

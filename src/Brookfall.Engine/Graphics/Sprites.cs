@@ -34,8 +34,8 @@ public static class Sprites
     private static int _pendingCount;
     private static long _largePixels;
 
-    /// <summary>Small pictures' pages; each is sealed once the next opens, so that a host may let its pixels go.</summary>
-    public static Atlas Atlas { get; } = new(sealsFullPages: true);
+    /// <summary>Small pictures' pages: each holds only the rows it has filled, and is sealed once the next opens, so that a host may let its pixels go.</summary>
+    public static Atlas Atlas { get; } = new(sealsFullPages: true, growsPages: true);
 
     /// <summary>Pixels per virtual pixel, set by the host from the window's real size.</summary>
     public static float Scale { get; private set; } = 1f;

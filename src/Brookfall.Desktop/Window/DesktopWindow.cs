@@ -226,7 +226,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         if (_drawList is null || _renderer is null) return;
         var drawStart = _clock.Seconds;
-        _renderer.Draw(_drawList, _box);
+        _renderer.Draw(_drawList, _box, _settings.KeepStillLayers);
         LastDrawSeconds = _clock.Seconds - drawStart;
         base.Draw(gameTime);
         if (IsLastFrame()) FinishRun();

@@ -28,6 +28,9 @@ public sealed record WindowSettings
     /// </summary>
     public bool CheckStillLayers { get; init; }
 
+    /// <summary>Frames' still first layers are copied from a kept picture; off, every quad is drawn every frame (the bench's floor).</summary>
+    public bool KeepStillLayers { get; init; } = true;
+
     /// <summary>Window size in pixels; null picks a portrait size that fits the display.</summary>
     public (int Width, int Height)? Size { get; init; }
 }

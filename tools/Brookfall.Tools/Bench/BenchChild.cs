@@ -74,7 +74,16 @@ internal static class BenchChild
             : new EngineWindowGame(platform, audio, new Engine.LaunchOptions { Seed = 1 }, entry);
         var scripted = entry is BenchScenes.IScripted;
         // A plain scene's last frame, after the measured ones, is also drawn in full: the still layers' picture must show the same.
-        var settings = new WindowSettings { VSync = false, RunFrames = ScriptFrameLimit, Size = (640, 960), CheckStillLayers = !scripted };
+        // The floor draws its 256 sprites every frame, as it says: a picture of them copied would be no floor.
+        var floor = entry is BenchScenes.IFloor;
+        var settings = new WindowSettings
+        {
+            VSync = false,
+            RunFrames = ScriptFrameLimit,
+            Size = (640, 960),
+            CheckStillLayers = !scripted && !floor,
+            KeepStillLayers = !floor,
+        };
         var times = new List<double>();
         var phases = new List<string?>();
         var allocated = new List<long>();

@@ -148,6 +148,7 @@ public static class Launcher
         IconSvgPath = Path.Combine(content, "art", AppIcon.ArtName + ".svg"),
         RunSeconds = options.Smoke ? SmokeSeconds : options.Screenshot is not null ? ScreenshotSeconds : null,
         CheckDrawn = options.Smoke,
+        CheckStillLayers = options.Smoke || options.Road is not null,
         ResizeMidway = options.Smoke ? SmokeResize : null,
         ScreenshotPath = options.Screenshot,
     };

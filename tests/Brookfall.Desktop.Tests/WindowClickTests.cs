@@ -38,9 +38,11 @@ public sealed class WindowClickTests : IDisposable
         var game = new ProbeGame(new EngineWindowGame(platform, audio, new Engine.LaunchOptions { Seed = 1 }, new NoGame()));
         // A title of its own, so that the driver finds this window and no other that a parallel run opened.
         var title = "Brookfall probe " + Path.GetFileName(_data);
-        var settings = new WindowSettings { Size = (600, 900), RunSeconds = 30, Title = title };
+        // A process opens one window at most, so this one also checks the last frame: the landscape, veil and clipped
+        // picture under the button, copied from their kept picture into the letterbox, show what drawing them shows.
+        var settings = new WindowSettings { Size = (600, 900), RunSeconds = 30, Title = title, CheckStillLayers = true };
         using var window = new DesktopWindow(game, settings, clock);
-        platform.OnQuit = window.Exit;
+        platform.OnQuit = window.EndAfterNextFrame;
 
         string? driveError = null;
         var driver = new Thread(() =>
@@ -56,6 +58,8 @@ public sealed class WindowClickTests : IDisposable
         Assert.Equal((1400, 700), (window.Letterbox.WindowWidth, window.Letterbox.WindowHeight));
         Assert.Equal(1, game.Clicks);
         Assert.True(game.TouchedBeside, "the press beside the button reached the game as a touch");
+        Assert.Null(window.Failure);
+        Assert.True(window.StillQuadsChecked >= 3, $"{window.StillQuadsChecked} quads came from the kept picture");
     }
 
     private static void Drive(ProbeGame game, string title)
@@ -128,8 +132,25 @@ public sealed class WindowClickTests : IDisposable
         {
             Screen = screen;
             engine.Start(screen);
+            Sprites.AddSvg("probe_land", """
+                <svg xmlns="http://www.w3.org/2000/svg" width="640" height="960">
+                  <rect width="640" height="960" fill="#3a8f5c"/><circle cx="200" cy="300" r="160" fill="#f2d16b"/>
+                  <path d="M0 700 Q320 560 640 720 L640 960 L0 960 Z" fill="#2b5f8a"/>
+                </svg>
+                """);
+            Sprites.AddSvg("probe_dot", """
+                <svg xmlns="http://www.w3.org/2000/svg" width="90" height="90">
+                  <circle cx="45" cy="45" r="40" fill="#e0457b" fill-opacity="0.8" stroke="#ffffff" stroke-width="5"/>
+                </svg>
+                """);
             SceneManager.Register("probe", _ =>
             {
+                Layer(null, "probe_land", new Vector3(0, 0, 3));
+                Layer(null, "probe_dot", new Vector3(0, 0, 2), new Vector2(640, 960)).Alpha = 0.45f;
+                var masked = new GameObject("probe-mask");
+                masked.Transform.LocalPosition = new Vector3(-120, 200, 1);
+                masked.AddComponent<Mask>().Size = new Vector2(70, 50);
+                Layer(masked.Transform, "probe_dot", Vector3.Zero);
                 var obj = new GameObject("probe-button");
                 obj.Transform.LocalPosition = new Vector3(ButtonWorld, 0);
                 var sprite = obj.AddComponent<SpriteRenderer>();
@@ -138,6 +159,17 @@ public sealed class WindowClickTests : IDisposable
                 obj.AddComponent<Button>().OnClick += _ => Clicks++;
             });
             SceneManager.LoadScene("probe");
+        }
+
+        private static SpriteRenderer Layer(Transform? parent, string sprite, Vector3 at, Vector2? size = null)
+        {
+            var obj = new GameObject(sprite);
+            obj.Transform.SetParent(parent, worldPositionStays: false);
+            obj.Transform.LocalPosition = at;
+            var r = obj.AddComponent<SpriteRenderer>();
+            r.SpriteName = sprite;
+            if (size is { } s) r.Size = s;
+            return r;
         }
 
         public DrawList Frame(double deltaSeconds, FrameInput input)

@@ -5,10 +5,11 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Brookfall.Desktop.Rendering;
 
 /// <summary>
-/// One GPU texture per texture page, uploaded again whenever the page's version moves on. Textures of pages
-/// that no frame has drawn for a while are let go.
+/// One GPU texture per texture page, of the rows the page holds, uploaded again whenever the page's version moves on. Textures of pages
+/// that no frame has drawn for a while are let go. A sealed page (one that nothing more is packed into) gives up its
+/// pixels once uploaded: its texture is then the only copy, kept until the sprites give the page up.
 /// </summary>
-internal sealed class PageTextures(GraphicsDevice device) : IDisposable
+internal sealed class PageTextures : IDisposable
 {
     private const int FramesKeptUnused = 600;
 
@@ -19,18 +20,32 @@ internal sealed class PageTextures(GraphicsDevice device) : IDisposable
         public int LastUsedFrame;
     }
 
+    private readonly GraphicsDevice _device;
     private readonly Dictionary<TexturePage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<TexturePage> _stale = [];
     private int _frame;
     private byte[] _scratch = [];
 
+    public PageTextures(GraphicsDevice device)
+    {
+        _device = device;
+        Sprites.PageReleased += Forget;
+    }
+
     public int Uploads { get; private set; }
 
     public Texture2D Get(TexturePage page)
     {
-        if (!_entries.TryGetValue(page, out var entry))
+        if (_entries.TryGetValue(page, out var entry) && entry.Texture.Height != page.StoredHeight)
         {
-            entry = new Entry(new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color));
+            // The page grew: a texture of its new height, sent whole.
+            entry.Texture.Dispose();
+            entry.Texture = new Texture2D(_device, page.Width, page.StoredHeight, false, SurfaceFormat.Color);
+            entry.Version = int.MinValue;
+        }
+        if (entry is null)
+        {
+            entry = new Entry(new Texture2D(_device, page.Width, page.StoredHeight, false, SurfaceFormat.Color));
             _entries.Add(page, entry);
         }
         if (entry.Version != page.Version)
@@ -38,6 +53,7 @@ internal sealed class PageTextures(GraphicsDevice device) : IDisposable
             Upload(entry, page);
             entry.Version = page.Version;
             Uploads++;
+            page.ReleasePixels();
         }
         entry.LastUsedFrame = _frame;
         return entry.Texture;
@@ -47,7 +63,7 @@ internal sealed class PageTextures(GraphicsDevice device) : IDisposable
     private void Upload(Entry entry, TexturePage page)
     {
         var dirty = page.TakeDirty();
-        if (entry.Version == int.MinValue || dirty is not { } d || d.Width * d.Height * 2 > page.Width * page.Height)
+        if (entry.Version == int.MinValue || dirty is not { } d || d.Width * d.Height * 2 > page.Width * page.StoredHeight)
         {
             entry.Texture.SetData(page.Pixels);
             return;
@@ -65,17 +81,21 @@ internal sealed class PageTextures(GraphicsDevice device) : IDisposable
         _frame++;
         if (_frame % 60 != 0) return;
         foreach (var (page, entry) in _entries)
-            if (_frame - entry.LastUsedFrame > FramesKeptUnused) _stale.Add(page);
-        foreach (var page in _stale)
-        {
-            _entries[page].Texture.Dispose();
-            _entries.Remove(page);
-        }
+            if (_frame - entry.LastUsedFrame > FramesKeptUnused && !page.PixelsReleased) _stale.Add(page);
+        foreach (var page in _stale) Forget(page);
         _stale.Clear();
+    }
+
+    /// <summary>Frees a page's texture: unused for a while, or given up by the sprites.</summary>
+    private void Forget(TexturePage page)
+    {
+        if (!_entries.Remove(page, out var entry)) return;
+        entry.Texture.Dispose();
     }
 
     public void Dispose()
     {
+        Sprites.PageReleased -= Forget;
         foreach (var entry in _entries.Values) entry.Texture.Dispose();
         _entries.Clear();
     }

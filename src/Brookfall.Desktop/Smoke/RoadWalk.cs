@@ -106,7 +106,9 @@ public sealed class RoadWalk
     {
         _ended = true;
         if (failure is not null) Log.Error("Road walk failed: " + failure);
-        _window.Finish(failure is null ? null : "Road walk failed: " + failure);
+        // A road that got there ends with one more frame, which gets the window's last-frame checks.
+        if (failure is null) _window.EndAfterNextFrame();
+        else _window.Finish("Road walk failed: " + failure);
     }
 
     private bool _playedLevel;

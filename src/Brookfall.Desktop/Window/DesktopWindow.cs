@@ -226,7 +226,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         if (_drawList is null || _renderer is null) return;
         var drawStart = _clock.Seconds;
-        _renderer.Draw(_drawList, _box);
+        _renderer.Draw(_drawList, _box, _settings.KeepStillLayers);
         LastDrawSeconds = _clock.Seconds - drawStart;
         base.Draw(gameTime);
         if (IsLastFrame()) FinishRun();
@@ -241,14 +241,21 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _frameCount++;
     }
 
+    /// <summary>Ends the run with the next frame, which gets the last frame's checks.</summary>
+    public void EndAfterNextFrame() => _endAfterNext = true;
+
+    private bool _endAfterNext;
+
     private bool IsLastFrame() =>
-        (_settings.RunFrames is { } frames && _frameCount + 1 >= frames)
+        _endAfterNext
+        || (_settings.RunFrames is { } frames && _frameCount + 1 >= frames)
         || (_settings.RunSeconds is { } seconds && !double.IsNaN(_startedAt) && _clock.Seconds - _startedAt >= seconds);
 
     private void FinishRun()
     {
         if (_stopping) return;
         _stopping = true;
+        if (_settings.CheckStillLayers) CheckStillLayers();
         if (_settings.CheckDrawn || _settings.ScreenshotPath is not null)
         {
             var pixels = new XnaColor[_box.WindowWidth * _box.WindowHeight];
@@ -257,6 +264,26 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             if (_settings.ScreenshotPath is { } path) SavePng(path, pixels, _box.WindowWidth, _box.WindowHeight);
         }
         Exit();
+    }
+
+    /// <summary>Quads of the last frame that <see cref="WindowSettings.CheckStillLayers"/> found drawn from the kept picture.</summary>
+    internal int StillQuadsChecked { get; private set; }
+
+    /// <summary>The last frame, drawn again with every quad, shows the same pixels as it did from the kept picture.</summary>
+    private void CheckStillLayers()
+    {
+        if (_drawList is null || _renderer is null || _renderer.CopiedQuads == 0) return;
+        StillQuadsChecked = _renderer.CopiedQuads;
+        var kept = new XnaColor[_box.WindowWidth * _box.WindowHeight];
+        GraphicsDevice.GetBackBufferData(kept);
+        _renderer.Draw(_drawList, _box, keepStill: false);
+        var full = new XnaColor[kept.Length];
+        GraphicsDevice.GetBackBufferData(full);
+        var differ = 0;
+        for (var i = 0; i < kept.Length; i++)
+            if (kept[i] != full[i]) differ++;
+        if (differ > 0) Fail($"The kept picture of still layers showed {differ} pixels unlike the frame drawn in full.");
+        else Engine.Log.Info($"The last frame's {StillQuadsChecked} still quads, copied from their kept picture, show what drawing them shows");
     }
 
     /// <summary>The virtual screen shows more than black, and the bars beside it (if any) are black.</summary>

@@ -22,6 +22,15 @@ public sealed record WindowSettings
     /// <summary>Save the last frame as a PNG here.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Check on the last frame that what the kept picture of still layers showed is what drawing every quad shows;
+    /// exit non-zero if not.
+    /// </summary>
+    public bool CheckStillLayers { get; init; }
+
+    /// <summary>Frames' still first layers are copied from a kept picture; off, every quad is drawn every frame (the bench's floor).</summary>
+    public bool KeepStillLayers { get; init; } = true;
+
     /// <summary>Window size in pixels; null picks a portrait size that fits the display.</summary>
     public (int Width, int Height)? Size { get; init; }
 }

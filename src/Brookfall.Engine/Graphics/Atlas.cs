@@ -1,13 +1,19 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Brookfall.Engine.Graphics;
 
 /// <summary>
 /// A growing set of <see cref="TexturePage"/>s that bitmaps are copied into. Pages are kept when cleared, so a host
-/// keeps its GPU textures when everything is rasterised again at a new scale.
+/// keeps its GPU textures when everything is rasterised again at a new scale. With <paramref name="sealsFullPages"/>,
+/// opening a page seals those before it: later bitmaps go to the newest, and a host may let the sealed ones' pixels go.
+/// With <paramref name="growsPages"/>, a page holds only the rows it has packed so far, doubling as it fills.
 /// </summary>
-public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
+public sealed class Atlas(int pageSize = Atlas.DefaultPageSize, bool sealsFullPages = false, bool growsPages = false)
 {
+    /// <summary>The fewest rows a growing page starts with.</summary>
+    public const int FirstRows = 256;
+
     public const int DefaultPageSize = 2048;
 
     /// <summary>Transparent pixels around each region, so that filtering never reads a neighbour.</summary>
@@ -21,6 +27,8 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
 
     /// <summary>A page with an id no other page of the process has, so that hosts can key their textures by it.</summary>
     public static TexturePage NewPage(int width, int height) => new(Interlocked.Increment(ref _nextPageId), width, height);
+
+    private static TexturePage NewPage(int width, int height, int storedHeight) => new(Interlocked.Increment(ref _nextPageId), width, height, storedHeight);
     public int PageSize { get; } = pageSize;
 
     /// <summary>Copies a premultiplied bitmap into a free place and answers where it went.</summary>
@@ -36,14 +44,21 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
         var w = Math.Max(1, width) + 2 * Padding;
         var h = Math.Max(1, height) + 2 * Padding;
         for (var i = 0; i < _packers.Count; i++)
-            if (_packers[i].TryPack(w, h, out var x, out var y))
+            if (!_pages[i].IsSealed && _packers[i].TryPack(w, h, out var x, out var y))
+            {
+                _pages[i].GrowTo(y + h);
                 return new AtlasRegion(_pages[i], x + Padding, y + Padding, Math.Max(1, width), Math.Max(1, height));
+            }
+        if (sealsFullPages)
+            foreach (var full in _pages) full.Seal();
         // A bitmap larger than a page gets a page of its own size.
-        var page = NewPage(Math.Max(PageSize, w), Math.Max(PageSize, h));
+        var pageHeight = Math.Max(PageSize, h);
+        var page = NewPage(Math.Max(PageSize, w), pageHeight, growsPages ? Math.Min(pageHeight, Math.Max(FirstRows, (int)BitOperations.RoundUpToPowerOf2((uint)h))) : pageHeight);
         var packer = new ShelfPacker(page.Width, page.Height);
         _pages.Add(page);
         _packers.Add(packer);
         packer.TryPack(w, h, out var px, out var py);
+        page.GrowTo(py + h);
         return new AtlasRegion(page, px + Padding, py + Padding, Math.Max(1, width), Math.Max(1, height));
     }
 
@@ -52,8 +67,8 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
     {
         var w = Math.Max(1, width) + 2 * Padding;
         var h = Math.Max(1, height) + 2 * Padding;
-        foreach (var packer in _packers)
-            if (packer.CanPack(w, h)) return true;
+        for (var i = 0; i < _packers.Count; i++)
+            if (!_pages[i].IsSealed && _packers[i].CanPack(w, h)) return true;
         return false;
     }
 
@@ -90,9 +105,8 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize)
     {
         for (var i = 0; i < _pages.Count; i++)
         {
-            Array.Clear(_pages[i].Pixels);
+            _pages[i].Reopen();
             _packers[i].Clear();
-            _pages[i].Touch();
         }
     }
 }

@@ -5,15 +5,66 @@ namespace Brookfall.Engine.Graphics;
 /// <summary>
 /// A bitmap that sprites and text are packed into. The engine rasterises into pages; a host uploads a page
 /// to the GPU when its <see cref="Version"/> changes, and the headless host can paint the same pages with Skia.
+/// Texture coordinates are fractions of <see cref="Width"/> × <see cref="Height"/>; only the first
+/// <see cref="StoredHeight"/> rows are held (and uploaded), a page growing in height as it fills.
 /// </summary>
-public sealed class TexturePage(int id, int width, int height)
+public sealed class TexturePage(int id, int width, int height, int storedHeight)
 {
+    public TexturePage(int id, int width, int height)
+        : this(id, width, height, height)
+    {
+    }
+
     public int Id { get; } = id;
     public int Width { get; } = width;
     public int Height { get; } = height;
 
-    /// <summary>Premultiplied RGBA, row by row, Width × Height × 4 bytes.</summary>
-    public byte[] Pixels { get; } = new byte[width * height * 4];
+    /// <summary>Rows held, from the top: the rest of the page is empty. A power-of-two fraction of the height.</summary>
+    public int StoredHeight { get; private set; } = Math.Clamp(storedHeight, 1, height);
+
+    /// <summary>Premultiplied RGBA, row by row, Width × StoredHeight × 4 bytes; empty once a host has let them go (<see cref="ReleasePixels"/>).</summary>
+    public byte[] Pixels { get; private set; } = new byte[width * Math.Clamp(storedHeight, 1, height) * 4];
+
+    /// <summary>Holds at least <paramref name="rows"/> rows, doubling to the page's height: the new rows are empty.</summary>
+    public void GrowTo(int rows)
+    {
+        if (rows <= StoredHeight) return;
+        var stored = StoredHeight;
+        while (stored < rows && stored < Height) stored = Math.Min(Height, stored * 2);
+        var pixels = new byte[Width * stored * 4];
+        Pixels.CopyTo(pixels, 0);
+        Pixels = pixels;
+        StoredHeight = stored;
+        Touch();
+    }
+
+    /// <summary>Nothing more is packed into the page until it is reopened: once uploaded, its pixels are needed no more.</summary>
+    public bool IsSealed { get; private set; }
+
+    /// <summary>Whether a host has let the pixels go, holding the only copy itself.</summary>
+    public bool PixelsReleased => Pixels.Length == 0;
+
+    public void Seal() => IsSealed = true;
+
+    /// <summary>
+    /// Lets the pixels go, if the page is sealed: called by the one host that uploads the page, once it has all of them,
+    /// and which then keeps its copy for as long as the page is in use.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (!IsSealed) return false;
+        Pixels = [];
+        return true;
+    }
+
+    /// <summary>Blank again and open for packing (everything is packed anew after a change of scale).</summary>
+    public void Reopen()
+    {
+        IsSealed = false;
+        if (PixelsReleased) Pixels = new byte[Width * StoredHeight * 4];
+        else Array.Clear(Pixels);
+        Touch();
+    }
 
     /// <summary>Raised whenever pixels change, so that hosts know to upload again.</summary>
     public int Version { get; private set; }
@@ -29,7 +80,7 @@ public sealed class TexturePage(int id, int width, int height)
         _dirtyLeft = Math.Max(0, Math.Min(_dirtyLeft, x));
         _dirtyTop = Math.Max(0, Math.Min(_dirtyTop, y));
         _dirtyRight = Math.Min(Width, Math.Max(_dirtyRight, x + width));
-        _dirtyBottom = Math.Min(Height, Math.Max(_dirtyBottom, y + height));
+        _dirtyBottom = Math.Min(StoredHeight, Math.Max(_dirtyBottom, y + height));
         Version++;
     }
 

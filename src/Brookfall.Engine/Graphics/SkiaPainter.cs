@@ -77,7 +77,8 @@ public sealed class SkiaPainter : IDisposable
         var clip = -2;
         foreach (var q in list.Quads)
         {
-            if (q.Page is null) continue;
+            // A page whose pixels a window let go, once uploaded, has nothing left to paint from here.
+            if (q.Page is null || q.Page.PixelsReleased) continue;
             if (q.Clip != clip)
             {
                 canvas.Restore();
@@ -116,7 +117,8 @@ public sealed class SkiaPainter : IDisposable
             cached.Shader.Dispose();
             cached.Image.Dispose();
         }
-        var info = new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // The rows the page holds; texture coordinates below them never come.
+        var info = new SKImageInfo(page.Width, page.StoredHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         var image = SKImage.FromPixelCopy(info, page.Pixels);
         var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp,
             new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));

@@ -34,7 +34,8 @@ public static class Sprites
     private static int _pendingCount;
     private static long _largePixels;
 
-    public static Atlas Atlas { get; } = new();
+    /// <summary>Small pictures' pages: each holds only the rows it has filled, and is sealed once the next opens, so that a host may let its pixels go.</summary>
+    public static Atlas Atlas { get; } = new(sealsFullPages: true, growsPages: true);
 
     /// <summary>Pixels per virtual pixel, set by the host from the window's real size.</summary>
     public static float Scale { get; private set; } = 1f;
@@ -366,6 +367,7 @@ public static class Sprites
             var page = Atlas.NewPage(bitmap.Width + 2 * Atlas.Padding, bitmap.Height + 2 * Atlas.Padding);
             var region = new AtlasRegion(page, Atlas.Padding, Atlas.Padding, bitmap.Width, bitmap.Height);
             Atlas.Write(region, bitmap);
+            page.Seal();
             entry.OwnPage = page;
             entry.Sprite.Place(region);
             Large.Add(entry);

@@ -50,6 +50,46 @@ public sealed class AtlasTests
     }
 
     [Fact]
+    public void Opening_a_page_seals_the_earlier_ones_whose_pixels_a_host_may_then_let_go_until_a_clear_reopens_them()
+    {
+        var atlas = new Atlas(64, sealsFullPages: true);
+        var first = atlas.Allocate(50, 50).Page;
+        Assert.False(first.ReleasePixels()); // open: more is packed into it
+        var second = atlas.Allocate(50, 50).Page;
+        Assert.NotSame(first, second);
+        Assert.True(first.IsSealed);
+        Assert.True(first.ReleasePixels());
+        Assert.True(first.PixelsReleased);
+        // A small picture that would have fitted beside the first one goes to the open page: the sealed one is never written.
+        Assert.Same(second, atlas.Allocate(4, 4).Page);
+
+        atlas.Clear();
+        Assert.False(first.IsSealed);
+        Assert.Equal(64 * 64 * 4, first.Pixels.Length);
+        Assert.Same(first, atlas.Allocate(50, 50).Page);
+    }
+
+    [Fact]
+    public void A_growing_page_holds_only_the_rows_it_has_filled_and_keeps_what_it_held_as_it_doubles()
+    {
+        var atlas = new Atlas(1024, growsPages: true);
+        using var red = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Premul));
+        red.Erase(SKColors.Red);
+        var first = atlas.Add(red);
+        var page = first.Page;
+        Assert.Equal((1024, Atlas.FirstRows), (page.Height, page.StoredHeight));
+        Assert.Equal(1024 * Atlas.FirstRows * 4, page.Pixels.Length);
+
+        // Rows of 100-pixel pictures, 10 to a row: the fourth row passes 256 rows, and the page doubles once.
+        var regions = Enumerable.Range(0, 40).Select(_ => atlas.Allocate(96, 96)).ToList();
+        Assert.Same(page, regions[^1].Page);
+        Assert.Equal(512, page.StoredHeight);
+        Assert.All(regions, r => Assert.True(r.Y + r.Height <= page.StoredHeight));
+        var i = (first.Y * page.Width + first.X) * 4;
+        Assert.Equal([255, 0, 0, 255], page.Pixels[i..(i + 4)]);
+    }
+
+    [Fact]
     public void Written_pixels_are_premultiplied_rgba()
     {
         var atlas = new Atlas(64);

@@ -73,7 +73,17 @@ internal static class BenchChild
             ? real.Window(platform, audio, data, content)
             : new EngineWindowGame(platform, audio, new Engine.LaunchOptions { Seed = 1 }, entry);
         var scripted = entry is BenchScenes.IScripted;
-        var settings = new WindowSettings { VSync = false, RunFrames = ScriptFrameLimit, Size = (640, 960) };
+        // A plain scene's last frame, after the measured ones, is also drawn in full: the still layers' picture must show the same.
+        // The floor draws its 256 sprites every frame, as it says: a picture of them copied would be no floor.
+        var floor = entry is BenchScenes.IFloor;
+        var settings = new WindowSettings
+        {
+            VSync = false,
+            RunFrames = ScriptFrameLimit,
+            Size = (640, 960),
+            CheckStillLayers = !scripted && !floor,
+            KeepStillLayers = !floor,
+        };
         var times = new List<double>();
         var phases = new List<string?>();
         var allocated = new List<long>();
@@ -103,10 +113,15 @@ internal static class BenchChild
                 measureFrom = i;
                 warmUpSeconds = warmUps.Status == TaskStatus.RanToCompletion && entry is BenchScenes.IWarmsUp { WarmsUp: true } ? warmUpWatch.Elapsed.TotalSeconds : null;
             }
-            if (measureFrom >= 0 && i >= measureFrom + frames) window.Exit();
+            if (measureFrom >= 0 && i >= measureFrom + frames) window.EndAfterNextFrame();
         };
         window.Run();
         (entry as IDisposable)?.Dispose();
+        if (window.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"bench: {failure}");
+            return 1;
+        }
         if (scripted ? !BenchScript.Done : measureFrom < 0 || times.Count <= measureFrom + frames)
         {
             Console.Error.WriteLine($"bench: the scene did not finish within {ScriptFrameLimit} frames.");

@@ -29,7 +29,7 @@ internal static class BenchScenes
 
     public static IGameEntry? Create(string name) => name switch
     {
-        BenchRunner.FloorScene => new Entry(BuildFloor),
+        BenchRunner.FloorScene => new FloorEntry(),
         "tweens" => new Entry(() => BuildTweens(FramesPerChange)),
         "tweens-text-every-frame" => new Entry(() => BuildTweens(1)),
         "cascade" => new Entry(() => PuzzleBench.Build(cascade: true), gameCode: true),
@@ -46,6 +46,14 @@ internal static class BenchScenes
     internal interface IWarmsUp
     {
         bool WarmsUp { get; }
+    }
+
+    /// <summary>The floor, which the window draws quad by quad every frame.</summary>
+    internal interface IFloor;
+
+    private sealed class FloorEntry : IGameEntry, IFloor
+    {
+        public void Boot(LaunchOptions options) => new Entry(BuildFloor).Boot(options);
     }
 
     /// <summary>A scene that marks its frames with phases and says when it is done (<see cref="BenchScript"/>).</summary>

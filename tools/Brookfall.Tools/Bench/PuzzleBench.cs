@@ -89,13 +89,17 @@ internal static class PuzzleBench
     /// Memory in use (MB, after a full collection that hands free memory back) once the 20th, the 200th and the 400th
     /// level of the level set have been played, one after another in one session as a player plays them: each level
     /// opens on its zone's landscape, the bot makes a few moves, and the next level's scene replaces it. The game's
-    /// code is compiled first, as the game has it compiled while its title shows. The 400th tells a leak, which keeps
-    /// growing, from the compiler settling, which stops.
+    /// code is compiled and its art painted first, as the game has them while its title shows. The 400th tells a leak,
+    /// which keeps growing, from the compiler settling, which stops.
     /// </summary>
     public static GrowthResult MemoryGrowth(int movesPerLevel = 6)
     {
         using var host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
         CodeWarmUp.StartForGame().Wait();
+        // The rest of the art too, as the game's boot paints it while the title shows: the pages hold it before the
+        // first level, and what grows afterwards is what play keeps.
+        Engine.Graphics.Sprites.WarmUpAll().Wait();
+        Engine.Graphics.Sprites.Pump();
         var levels = Levels.LevelRecord.ReadAll(Path.Combine(Host.ContentPath, "levels"));
         GameModel? model = null;
         var number = 0;

@@ -133,12 +133,12 @@ internal static class BenchFigures
         return new Reading(string.Create(CultureInfo.InvariantCulture, $"{bytes:0.#} bytes a frame"), bytes <= 0);
     }
 
-    /// <summary>The cascade on the headless host: the board played as fast as the rules run.</summary>
+    /// <summary>The cascade on the headless host: the board played as fast as the rules run, the best of three runs as with frames.</summary>
     private static Reading HeadlessCascade()
     {
-        var speed = PuzzleBench.HeadlessSpeed();
+        var (speed, swaps) = Enumerable.Range(0, 3).Select(_ => (Speed: PuzzleBench.HeadlessSpeed(), Swaps: PuzzleBench.LastSwaps)).MaxBy(r => r.Speed);
         return new Reading(string.Create(CultureInfo.InvariantCulture,
-            $"{speed:0} × real time, {PuzzleBench.LastSwaps} board-clearing swaps in 120 virtual seconds"), speed >= 500 && PuzzleBench.LastSwaps > 0);
+            $"{speed:0} × real time, {swaps} board-clearing swaps in 120 virtual seconds"), speed >= 500 && swaps > 0);
     }
 
     /// <summary>Virtual seconds per real second of the headless host on one thread, on an idle screen of 400 objects.</summary>

@@ -25,6 +25,18 @@ public sealed class ResultOfferTests
         return (bed, screen, moves);
     }
 
+    /// <summary>The offer keeps its room in the panel, between what is above it and the button under it.</summary>
+    private static void OfferInPanel(LevelScreen screen, string button)
+    {
+        var result = screen.End._resultPopup;
+        var content = result._successContent.ActiveSelf ? result._successContent : result._failContent;
+        var panel = ScreenSpan.Of(result._popup, "panel");
+        var offer = ScreenSpan.Of(content, "ad_button");
+        var under = ScreenSpan.Of(content, button);
+        Assert.True(offer.Bottom > under.Top, $"the offer reaches down to {offer.Bottom}, the button up to {under.Top}");
+        Assert.True(under.Bottom > panel.Bottom, $"the button reaches down to {under.Bottom}, the panel to {panel.Bottom}");
+    }
+
     /// <summary>The stand-in's rewarded ad, watched to its end and closed.</summary>
     private static void Watch(AdsBed bed)
     {
@@ -46,6 +58,7 @@ public sealed class ResultOfferTests
             var coins = (int)AdsDataMgr.Instance!.GetAdsRewardCount(1);
             Assert.True(coins > 0);
             Assert.StartsWith("x" + coins, bed.Host.Driver.Text("ad_amount"), StringComparison.Ordinal);
+            OfferInPanel(screen, "next");
             var server = bed.ServerCoins();
 
             // Closed before its countdown ends: the result stays, and nothing is paid.
@@ -79,6 +92,7 @@ public sealed class ResultOfferTests
             bed.Host.Advance(1.5);
             Assert.True(bed.Host.Driver.IsVisible("ad_button"));
             Assert.False(screen.End._resultPopup.LifeOffer!.ad_btn!.Interactable);
+            OfferInPanel(screen, "retry");
             bed.Host.Driver.Tap("ad_button");
             bed.Host.Advance(0.5);
             Assert.Null(AdsBed.Mediation.ShowingFormat);

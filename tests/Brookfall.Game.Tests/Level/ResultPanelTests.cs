@@ -3,6 +3,7 @@ using BK.PiggyBank;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Ui.Kit;
 using Brookfall.Headless;
 using Rovori;
 using Tarnwick;
@@ -112,6 +113,27 @@ public sealed class ResultPanelTests
             Assert.Equal(46, data.CollectedJewelCount);
             Assert.Equal(6, Manager.Get<IInGamePiggyBankData>()!.GetAcquiredJewelCount());
         });
+
+    [Theory]
+    [InlineData(true, "next")]
+    [InlineData(false, "retry")]
+    public void Without_reward_ads_the_result_panel_closes_up_over_the_empty_offer_slot(bool cleared, string button) =>
+        Sandbox.Run(static args =>
+        {
+            var (cleared, button) = ((bool)args[0]!, (string)args[1]!);
+            using var stage = new EndStage(level: 12, topLevel: 12);
+            if (cleared) Cleared(stage);
+            else Failed(stage);
+            stage.Host.Advance(1.0);
+            var result = stage.End._resultPopup._popup;
+            var panel = ScreenSpan.Of(result, "panel");
+            var under = ScreenSpan.Of(result, button);
+            // The score's box after a clear, the goals' chips after a failure.
+            var above = ScreenSpan.Of(cleared ? stage.End._resultPopup._successContent : stage.End._resultPopup._failContent, "inset");
+            // The button sits on the panel's padding, right under the score or the goals.
+            Assert.InRange(under.Bottom - panel.Bottom, UiKit.PanelPadding - 1, UiKit.PanelPadding + 16);
+            Assert.InRange(above.Bottom - under.Top, 0, 24);
+        }, cleared, button);
 
     [Fact]
     public void The_result_panel_stands_clear_of_the_login_and_friends_bars_under_it_and_of_the_screens_top() =>

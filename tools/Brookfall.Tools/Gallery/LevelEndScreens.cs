@@ -83,9 +83,9 @@ internal static class LevelEndScreens
     }
 
     /// <summary>Five moves left: the offer of five more for jewels slides in with the player's jewels.</summary>
-    public static void FiveMovesOffer(GalleryStage s)
+    public static void FiveMovesOffer(GalleryStage s, int mission)
     {
-        Playing(s, 1);
+        Playing(s, mission);
         var level = GameObject.Find("GameManager")!.GetComponent<BK.InGame.Game>()!.Board.Level;
         level.SetMove(5);
         c_gv._moveAction = true;

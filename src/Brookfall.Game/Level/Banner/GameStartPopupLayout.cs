@@ -29,7 +29,10 @@ public static class GameStartPopupLayout
         Place(Panel(new Vector2(520, 360)).As(out p._bgNormal), p._popup, Vector3.Zero);
         var boss = Sliced(Art.PanelBlue, new Vector2(520, 360), "bg_boss");
         Place(boss, p._popup, Vector3.Zero);
-        Place(Icon(Art.BossNormal, 120, "boss_pose"), boss.Object, new Vector3(200, 150, -3));
+        // The lines stand on a cream card within the blue, readable as on the ordinary banner; the storm cloud
+        // glowers from the panel's corner.
+        Place(Inset(new Vector2(476, 272)), boss.Object, new Vector3(0, -24, -1));
+        Place(Icon(Art.BossNormal, 104, "boss_pose"), boss.Object, new Vector3(232, 146, -3));
         p._bgForBoss = boss.Object;
         var ribbon = Ribbon(Label("", TextStyleKind.Title, 44, new Vector2(300, 60), "level").As(out p._levelTxt), 400);
         Place(ribbon, p._popup, new Vector3(0, 170, -4));

@@ -151,24 +151,26 @@ public static class GameEndPopupLayout
         StarPlace(stars, new Vector3(120, 0, 0), 96, "star_right", out r._star3BackgroundTransform, out r._star2);
         StarPlace(stars, new Vector3(0, 24, -1), 118, "star_middle", out r._star2BackgroundTransform, out r._star3);
 
+        var successSlot = At(new Vector2(460, 130),
+            (Vector3.Zero, Space(320, ButtonHeight).Named("ad_place_success").As(out var successAd)),
+            (Vector3.Zero, BK.UI.PiggyBankPanels.ResultPanel(end.ClosePopupWithoutNextStep, out _, out r._piggyBankJewelEffect).As(out r._piggyBankPanel)));
         var success = Column(8,
             new UiElement(stars, new Vector2(360, 120)),
             Label(Brookfall.Game.Ui.Text.LevelCleared, TextStyleKind.Title, 36, new Vector2(420, 50)),
             At(new Vector2(460, 100),
                 (Vector3.Zero, ScoreAndReward(out r._clearScore, out r._rewardText).As(out r._resultInfo)),
                 (Vector3.Zero, ScoreAndReward(out r._clearScoreWithNoAds, out r._rewardTextWithNoAds).As(out r._resultInfoWithNoAds))),
-            At(new Vector2(460, 130),
-                (Vector3.Zero, Space(320, ButtonHeight).Named("ad_place_success").As(out var successAd)),
-                (Vector3.Zero, BK.UI.PiggyBankPanels.ResultPanel(end.ClosePopupWithoutNextStep, out _, out r._piggyBankJewelEffect).As(out r._piggyBankPanel))),
+            successSlot,
             Button(Brookfall.Game.Ui.Text.Next, end.NextLevelButton, ButtonColor.Green, 260, "next"));
 
         var normal = Row(12, Icon(Art.NimbaSad, 96), Label(Brookfall.Game.Ui.Text.LevelFailed, TextStyleKind.Title, 40, new Vector2(300, 56)));
         var boss = Row(12, Icon(Art.IconBoss, 96), Label(Brookfall.Game.Ui.Text.LevelFailed, TextStyleKind.Title, 40, new Vector2(300, 56)));
+        var failedSlot = Space(320, ButtonHeight).Named("ad_place_failed").As(out var failedAd);
         var failed = Column(8,
             At(new Vector2(440, 100), (Vector3.Zero, normal.As(out r._normalFail)), (Vector3.Zero, boss.As(out r._failBoss))),
             Label(Brookfall.Game.Ui.Text.Goal, TextStyleKind.Body, 28, new Vector2(300, 36)),
             GoalSummary.Build(r.Layouts, "re_Align"),
-            Space(320, ButtonHeight).Named("ad_place_failed").As(out var failedAd),
+            failedSlot,
             Button(Brookfall.Game.Ui.Text.Retry, end.RetryButton, ButtonColor.Green, 260, "retry"));
         // The star jewels fly from the stars into the pig.
         r._piggyBankJewelEffect._star1Position = r._star1.Transform;
@@ -187,6 +189,10 @@ public static class GameEndPopupLayout
         var layout = Popup(Brookfall.Game.Ui.Text.LevelStartTitle, end.ClosePopup, body, 560, "result");
         layout.Root.Transform.SetParent(holder.Transform, false);
         r._popup = layout.Main;
+        // Each result gets a panel of its own height, closed up over its offer's slot when that stays empty.
+        r.Frame = new ResultFrame(layout);
+        r.SuccessColumn = new ResultColumn(success, successSlot, 8);
+        r.FailColumn = new ResultColumn(failed, failedSlot, 8);
         r._levelText = layout.Title.Object.GetComponent<TextMesh>()!;
         if (layout.Title.Object.GetComponent<LocalizationTextComponent>() is { } auto) auto._automaticSet = false;
         r._popup.SetActive(false);

@@ -63,6 +63,11 @@ public sealed partial class GameResultPopup : Component
     public AdGroup? CoinOffer;
     public AdGroup? LifeOffer;
 
+    /// <summary>The panel, drawn to the height of the result it shows.</summary>
+    public ResultFrame? Frame;
+    public ResultColumn? SuccessColumn;
+    public ResultColumn? FailColumn;
+
     /// <summary>Flies jewels from the new stars into the piggy bank.</summary>
     public GameResultPiggyBankJewelEffect? _piggyBankJewelEffect;
 
@@ -102,6 +107,7 @@ public sealed partial class GameResultPopup : Component
         _popup.SetActive(true);
         _failContent.SetActive(false);
         _successContent.SetActive(true);
+        if (SuccessColumn is not null) Frame?.Fit(SuccessColumn, _piggyBankPanel.ActiveSelf || (_adgroup?.GameObject.ActiveSelf ?? false));
         _resultInfo.SetActive(RewardAds);
         _resultInfoWithNoAds.SetActive(!RewardAds);
         var score = c_util.SetCommaText(Level.bk_score);
@@ -131,6 +137,7 @@ public sealed partial class GameResultPopup : Component
         _popup.SetActive(true);
         _successContent.SetActive(false);
         _failContent.SetActive(true);
+        if (FailColumn is not null) Frame?.Fit(FailColumn, _adgroup?.GameObject.ActiveSelf ?? false);
         var boss = model.mission == GameDefine.MISSION_TYPE_BOSS;
         if (boss) c_facebook.OpenGraphForFailBossLevel(model.game_level);
         _failBoss.SetActive(boss);

@@ -34,6 +34,9 @@ public static partial class UiKit
     public static PopupLayout TwinPopup(int title, Action? onClose, UiElement body, float width = 540f, string name = "popup") =>
         PopupWithTitle(TwinLabel(title, TextStyleKind.Title, 40, new Vector2(width - 200, 64), "tTitle"), onClose, body, width, name);
 
+    /// <summary>The height of a popup's panel around a body of that height (room for the ribbon included).</summary>
+    public static float PopupHeight(float body) => Math.Max(body + PanelPadding * 2 + 56, 260);
+
     /// <summary>A popup whose title is set by code (the message box).</summary>
     public static PopupLayout PopupWithTitle(UiElement title, Action? onClose, UiElement body, float width = 540f, string name = "popup")
     {
@@ -41,7 +44,7 @@ public static partial class UiKit
         ArgumentNullException.ThrowIfNull(body);
         var root = new GameObject(name);
         var main = new GameObject("Main", root.Transform);
-        var height = Math.Max(body.Size.Y + PanelPadding * 2 + 56, 260);
+        var height = PopupHeight(body.Size.Y);
         var panel = Panel(new Vector2(width, height));
         panel.Transform.SetParent(main.Transform, false);
         panel.Transform.LocalPosition = new Vector3(0, 0, 0);

@@ -16,9 +16,9 @@ namespace Brookfall.Game.Tests.Level;
 [Collection("Server")]
 public sealed class ResultPanelTests
 {
-    private static void Cleared(EndStage stage)
+    private static void Cleared(EndStage stage, int score = 2000)
     {
-        stage.Level.bk_score = 2000;
+        stage.Level.bk_score = score;
         stage.Level.EndGameAndShowScorePopup();
         stage.Host.Advance(4.2);
         stage.AnswerEnd();
@@ -44,11 +44,7 @@ public sealed class ResultPanelTests
         Sandbox.Run(static () =>
         {
             using var stage = new EndStage();
-            stage.Level.bk_score = 3000;
-            stage.Level.EndGameAndShowScorePopup();
-            stage.Host.Advance(4.2);
-            stage.AnswerEnd();
-            stage.Host.Advance(2.5);
+            Cleared(stage, score: 3000);
             foreach (var (place, star) in new[] { ("star_left", "3"), ("star_right", "show2star"), ("star_middle", "show3star") })
             {
                 var back = GameObject.Find(place)!;

@@ -14,8 +14,14 @@ namespace Brookfall.Tools.Levels;
 /// </summary>
 internal static class TutorialBoards
 {
-    /// <summary>A scripted swap and what it must do: 0 nothing more, a special kind it must make, or -1 a special it must use.</summary>
+    /// <summary>
+    /// A scripted swap and what it must do: 0 nothing more, a special kind it must make, -1 a special it must use, or
+    /// <see cref="CollectsGoal"/> a goal piece it must collect.
+    /// </summary>
     internal sealed record Swap(int X1, int Y1, int X2, int Y2, int Must = 0);
+
+    /// <summary>The swap counts down one of the level's goals, as a collect level's tutorial says it will.</summary>
+    internal const int CollectsGoal = -2;
 
     internal static readonly Dictionary<int, Swap[]> Scripts = new()
     {
@@ -26,7 +32,7 @@ internal static class TutorialBoards
         [5] = [new(3, 3, 4, 3)],
         [6] = [new(4, 3, 4, 4)],
         [9] = [new(4, 3, 5, 3)],
-        [11] = [new(3, 2, 3, 3)],
+        [11] = [new(3, 2, 3, 3, CollectsGoal)],
         [14] = [new(4, 3, 5, 3)],
     };
 
@@ -193,13 +199,15 @@ internal static class TutorialBoards
             var specials = game.Board.Map.GetMagicBlockCount();
             var kinds = game.Board.Map.Pieces().Where(p => p._magicBlockType != 0).Select(p => p._magicBlockType).ToList();
             var moves = c_gv._moveCount;
+            var goalsLeft = level._topUI?.GoalCount.Sum() ?? 0;
             game.onPressBallon(BK.InGame.Game.CellToScreen(n[0], n[1]), false);
             game.onPressBallon(BK.InGame.Game.CellToScreen(n[2], n[3]), false);
             if (c_gv._moveCount != moves - 1) return $"swap {step} ({n[0]},{n[1]})-({n[2]},{n[3]}) is not a move";
             host.RunUntil(() => Settled() || level.HasEnded || level.FailurePending || level._isRemainMoveEffect, 60);
             var after = game.Board.Map.Pieces().Where(p => p._magicBlockType != 0).Select(p => p._magicBlockType).ToList();
             if (n[4] > 0 && after.Count(k => k == n[4]) <= kinds.Count(k => k == n[4])) return $"swap {step} made no special of kind {n[4]}";
-            if (n[4] < 0 && strict && (specials == 0 || game.Board.Map.GetMagicBlockCount() >= specials)) return $"swap {step} used no special";
+            if (n[4] == CollectsGoal && (level._topUI?.GoalCount.Sum() ?? 0) >= goalsLeft) return $"swap {step} collected no goal piece";
+            if (n[4] == -1 && strict && (specials == 0 || game.Board.Map.GetMagicBlockCount() >= specials)) return $"swap {step} used no special";
         }
         if (level.HasEnded || level._isRemainMoveEffect) return "the level was won by its scripted swaps";
         return "";

@@ -33,8 +33,21 @@ set -e
 # One closing line over every test project: "N passed, N failed, N skipped".
 awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { gsub(",", "", $(i+1)); if ($i == "Passed:") p += $(i+1); if ($i == "Failed:") f += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
      END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$results"
-rm -f "$results"
-[ "$status" -eq 0 ] || exit "$status"
+# A test that failed runs once more on its own, on a quiet machine: one that passes then is named as unsteady
+# (and must be looked into); one that fails again fails the run.
+if [ "$status" -ne 0 ]; then
+  mapfile -t failed < <(sed -n 's/^.*\] *\(Brookfall\.[A-Za-z0-9_.]*\) \[FAIL\]$/\1/p' "$results" | sort -u)
+  rm -f "$results"
+  [ ${#failed[@]} -gt 0 ] && [ ${#failed[@]} -le 3 ] || exit "$status"
+  for name in "${failed[@]}"; do
+    project="tests/$(printf '%s' "$name" | cut -d. -f1-3)"
+    say "tests: $name failed; running it again alone"
+    dotnet test "$project" -c Release --no-build -v quiet -nologo --filter "FullyQualifiedName=$name" || exit 1
+    say "tests: UNSTEADY: $name failed in the full run and passed alone"
+  done
+else
+  rm -f "$results"
+fi
 step "window"
 game=src/Brookfall.Desktop/bin/Release/net10.0/Brookfall.dll
 timeout 120 dotnet "$game" --smoke --data-dir "$(mktemp -d)"

@@ -114,10 +114,16 @@ public sealed partial class BKLobby : Component
         if (_instance == this) _instance = null;
     }
 
-    /// <summary>Closes the popup now current; a type with no close (settings, the open-new-stage popup) stays.</summary>
+    /// <summary>
+    /// Closes the popup now current; a type with no close (settings, the open-new-stage popup) stays. The badge
+    /// book opens outside the queue and never sets its type, so with no type current its close stands in: it does
+    /// nothing unless the book is open.
+    /// </summary>
     public void CloseCurrentPopup()
     {
-        if (_closers.TryGetValue(PopupManager.CurrentPopup, out var close)) close();
+        var type = PopupManager.CurrentPopup;
+        if (type == PopupType.NONE) type = PopupType.POPUP_BADGEBOOK;
+        if (_closers.TryGetValue(type, out var close)) close();
     }
 
     /// <summary>Starts level 1 at once on a new player's first lobby; true when it did.</summary>

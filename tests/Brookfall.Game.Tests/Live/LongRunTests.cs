@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brookfall.Game.Tests.Startup;
 using Brookfall.Headless;
 using Brookfall.LocalServer.Store;
 using Tarnwick.Global.GlobalVariable;
@@ -152,18 +153,7 @@ internal static class LongRun
         run.WaitFor(r => r.IsVisible("play_button"), 60, "the title");
         run.Step(3);
         Assert.True(run.Tap("play_button"));
-        if (firstTime)
-        {
-            var choice = social ? "login_social" : "login_guest";
-            run.WaitForObject(choice);
-            run.Advance(1);
-            Assert.True(run.Tap(choice));
-            if (social)
-            {
-                run.WaitForObject("social_login_accept");
-                Assert.True(run.Tap("social_login_accept"));
-            }
-        }
+        if (firstTime) TitleBed.ChooseLogin(run, social);
         // On a busy machine a check may time out: the player presses the connection notice's reconnect.
         for (var i = 0; i < 240 && !(run.SceneName == "LobbyScene" && !run.IsVisible("DimLoading")); i++)
         {

@@ -195,6 +195,28 @@ public class LobbyPartsTests
         });
 
     [Fact]
+    public void The_back_key_slides_the_open_badge_book_away_before_it_leaves_the_lobby() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 41);
+            var moves = new List<c_define.Status>();
+            BKLobby.MoveToScene = moves.Add;
+            var book = GameObject.Find(BK_BadgeBookPopUp.ObjectName)!.GetComponent<BK_BadgeBookPopUp>()!;
+            Assert.True(host.Driver.Tap("TabBadges"));
+            host.Advance(1);
+            Assert.True(book.isOpen);
+
+            host.Driver.Back();
+            host.Advance(1);
+            Assert.False(book.isOpen);
+            Assert.False(host.Driver.IsVisible("BlockAlpha"));
+            Assert.Empty(moves);
+
+            host.Driver.Back();
+            Assert.Equal([c_define.Status.MAIN], moves);
+        });
+
+    [Fact]
     public void Over_the_settings_the_badge_tabs_take_no_press_and_the_gear_closes_them() =>
         Sandbox.Run(static () =>
         {

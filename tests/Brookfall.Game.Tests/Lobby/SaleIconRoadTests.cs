@@ -24,15 +24,7 @@ public sealed class SaleIconRoadTests
         var run = bed.Start();
         bed.WaitForTitle(run);
         Assert.True(run.Tap("play_button"));
-        var choice = social ? "login_social" : "login_guest";
-        run.WaitForObject(choice);
-        run.Advance(1);
-        Assert.True(run.Tap(choice));
-        if (social)
-        {
-            run.WaitForObject("social_login_accept");
-            Assert.True(run.Tap("social_login_accept"));
-        }
+        TitleBed.ChooseLogin(run, social);
         run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
         run.Advance(3);
         Assert.Equal(social, (bool)run.Probe(Probe.TypeName, nameof(Probe.BlackFridayShown))!);

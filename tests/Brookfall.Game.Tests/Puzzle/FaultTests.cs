@@ -8,17 +8,8 @@ namespace Brookfall.Game.Tests.Puzzle;
 /// <summary>Behaviour that is sound where a plain reading would lock, loop or crash.</summary>
 public class FaultTests
 {
-    private const string Board = """
-        board
-          B01 B02 B03 B04 B01 B02 B03 B04
-          B02 B03 B04 B01 B02 B03 B04 B01
-          B03 B04 B01 B02 B03 B04 B01 B02
-          B04 B01 B02 B03 B04 B01 B02 B03
-          B01 B02 B03 B04 B01 B02 B03 B04
-          B02 B03 B04 B01 B02 B03 B04 B01
-          B03 B04 B01 B02 B03 B04 B01 B02
-          B04 B01 B01 B03 B01 B01 B02 B03
-        """;
+    /// <summary>The small board that the end screens are tested on: no line stands on it at the start.</summary>
+    private const string Board = Level.EndStage.Board;
 
     [Fact]
     public void A_score_mission_on_level_1_runs_the_clear_sequence() =>

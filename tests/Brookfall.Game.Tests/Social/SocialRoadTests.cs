@@ -11,11 +11,7 @@ public sealed class SocialRoadTests
     {
         bed.WaitForTitle(run);
         Assert.True(run.Tap("play_button"));
-        run.WaitForObject("login_social");
-        run.Advance(1);
-        Assert.True(run.Tap("login_social"));
-        run.WaitForObject(answer);
-        Assert.True(run.Tap(answer));
+        TitleBed.ChooseLogin(run, social: true, answer);
     }
 
     private static void WaitForLobby(GameRun run)

@@ -85,6 +85,22 @@ public sealed class TitleBed : IDisposable
         Assert.True(run.Tap("login_guest"));
     }
 
+    /// <summary>
+    /// After play: the guest or the social choice once the login choice has come to rest, and for the social login
+    /// the network's dialog answered with <paramref name="answer"/>.
+    /// </summary>
+    public static void ChooseLogin(GameRun run, bool social, string answer = "social_login_accept")
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        var choice = social ? "login_social" : "login_guest";
+        run.WaitForObject(choice);
+        run.Advance(1);
+        Assert.True(run.Tap(choice));
+        if (!social) return;
+        run.WaitForObject(answer);
+        Assert.True(run.Tap(answer));
+    }
+
     /// <summary>Steps until the login's local copies are written and the dim layer is down.</summary>
     public void WaitForLogin(GameRun run) =>
         run.WaitFor(r => Directory.EnumerateFiles(DataPath, "1008*").Any() && !r.IsVisible("DimLoading"), 30, "the login");

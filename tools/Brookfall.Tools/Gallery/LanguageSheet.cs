@@ -11,7 +11,7 @@ internal static class LanguageSheet
     private static readonly (string Code, string Sample)[] Samples =
     [
         ("en", "Clear all the mud!"),
-        ("fr", "Dégage toute la boue !"),
+        ("fr", "Dégage toute la boue\u00A0!"),
         ("nl", "Ruim alle modder op!"),
         ("de", "Räume den ganzen Schlamm weg!"),
         ("it", "Pulisci tutto il fango!"),

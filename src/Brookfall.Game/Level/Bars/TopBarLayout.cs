@@ -109,15 +109,32 @@ public static class TopBarLayout
         Place(offer, root, hidden.Transform.LocalPosition);
         var price = Row(4, Icon(Art.IconMoves, 44), Label("+5", TextStyleKind.Button, 34, new Vector2(56, 50)), Icon(Art.IconJewel, 40),
             Label("9", TextStyleKind.Button, 34, new Vector2(30, 50)));
-        var button = ButtonWith(price, () => SceneManager.FindComponent<Game>()?.Ingame5MoveButton(), ButtonColor.Green, 240, "buy_five_moves");
-        Place(button, offer.Object, new Vector3(0, -34, -1));
-        button.Object.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        // The button and the jewel pill above it share the panel's cream face (116 high between its rims), each
+        // scaled down to fit with a little air, so that neither runs over the wood.
+        var button = ButtonWith(price, () => SceneManager.FindComponent<Game>()?.Ingame5MoveButton(), ButtonColor.Green, 260, OfferButtonName);
+        Place(button, offer.Object, Vector3.Zero);
+        PlaceOfferButton(button.Transform, boss: false);
         // The jewel pill hangs from a point above the right edge, as the level state's show and hide positions expect.
         var anchor = new GameObject("Popup_MyJewel2_anchor", root.Transform);
         anchor.Transform.LocalPosition = new Vector3(358, Y + 166, -44);
-        var pill = Counter(CounterKind.Jewels, "0", 166, "Popup_MyJewel2");
+        var pill = Counter(CounterKind.Jewels, "0", 200, "Popup_MyJewel2");
         pill.Object.GetComponentInChildren<TextMesh>()!.GameObject.Name = "Jewel_Num_text2";
         Place(pill, anchor, new Vector3(GameManager.JewelUIHidePosX, GameManager.JewelUIHidePosY, 0));
+        pill.Object.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);
+    }
+
+    public const string OfferButtonName = "buy_five_moves";
+
+    /// <summary>
+    /// Sets the five-moves button on its panel: over the panel's own cream face below the jewel pill, or, on a boss
+    /// level, whose offer shows no face and no pill, smaller and low over the score panel's gauge, under the score.
+    /// </summary>
+    public static void PlaceOfferButton(Transform button, bool boss)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.LocalPosition = new Vector3(0, boss ? -31 : -23, -1);
+        var scale = boss ? 0.54f : 0.62f;
+        button.LocalScale = new Vector3(scale, scale, 1);
     }
 
     private static void Glow(string art, float size)

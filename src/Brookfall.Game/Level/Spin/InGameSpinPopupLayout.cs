@@ -33,6 +33,13 @@ public static class InGameSpinPopupLayout
             var icon = Icon(InGameSpinPopup.Prizes[i].Image, 64, "prize" + (i + 1));
             Place(icon, wheel.Object, new Vector3(MathF.Cos(angle) * 120, MathF.Sin(angle) * 120, -1));
         }
+        // The wheel has eight sectors for six prizes: Nimba smiles from the two that the pointer never stops at.
+        for (var rest = 22.5f; rest < 360f; rest += 45f)
+        {
+            if (Array.Exists(InGameSpinPopup.Prizes, p => p.Angle == rest)) continue;
+            var angle = (90f - rest) * MathF.PI / 180f;
+            Place(Icon(Art.NimbaHappy, 58, "wheel_nimba"), wheel.Object, new Vector3(MathF.Cos(angle) * 120, MathF.Sin(angle) * 120, -1));
+        }
         var flipper = Icon(Art.TileArrow, 70, "Flipper");
         flipper.Transform.LocalRotation = 0;
         Place(flipper, wheelArea, new Vector3(0, 190, -3));

@@ -35,6 +35,9 @@ public sealed class InGameTutorialPopup : Component
         [35] = (["B08_normal", "B02_normal", "B03_normal", "B04_normal"], Text.LevelTip35, "Icon_Item4"),
     };
 
+    /// <summary>The picture's row of pieces: in the middle of its inset, or lower under an item.</summary>
+    private const float PiecesY = 110f, PiecesUnderItemY = 72f;
+
     private readonly List<GameObject> _pieces = [];
     private Sequence? tutorialMain;
     public GameObject? Switch;
@@ -69,11 +72,12 @@ public sealed class InGameTutorialPopup : Component
         for (var i = 0; i < 4; i++)
         {
             var piece = Sprite("B01_normal", new Vector2(80, 80), "tutorial_piece");
-            Place(piece, Main, new Vector3(-135 + 90 * i, 110, -2));
+            Place(piece, Main, new Vector3(-135 + 90 * i, PiecesY, -2));
             _pieces.Add(piece.Object);
         }
-        var icon = Icon("Icon_Item1", 96, "itemImg");
-        Place(icon, Main, new Vector3(170, 200, -3));
+        // The item stands in the picture above the pieces it works on, which then move down to make room.
+        var icon = Icon("Icon_Item1", 84, "itemImg");
+        Place(icon, Main, new Vector3(0, 176, -3));
         itemImg = icon.Object;
         var text = Label("", TextStyleKind.Body, 32, new Vector2(460, 130), "descriptionTxt").As(out TextMesh description);
         Place(text, Main, new Vector3(0, -90, -1));
@@ -130,6 +134,8 @@ public sealed class InGameTutorialPopup : Component
         for (var i = 0; i < _pieces.Count; i++)
         {
             _pieces[i].SetActive(known);
+            var at = _pieces[i].Transform.LocalPosition;
+            _pieces[i].Transform.LocalPosition = at with { Y = known && tip.Icon is not null ? PiecesUnderItemY : PiecesY };
             if (known && _pieces[i].GetComponent<SpriteRenderer>() is { } r) r.SpriteName = tip.Picture[i];
         }
         if (descriptionTxt is not null) descriptionTxt.Text = known ? LocalizeMgr.GetString(tip.Text, fallback) : fallback;

@@ -258,6 +258,7 @@ public sealed class GameManager(PuzzleBoard board)
         {
             // A boss level brings no jewel counter over the score, so its offer leaves the score panel showing.
             if (button.GetComponent<SlicedSprite>() is { } face) face.Enabled = Mission != GameDefine.MISSION_TYPE_BOSS;
+            if (button.Transform.Find(TopBarLayout.OfferButtonName) is { } buy) TopBarLayout.PlaceOfferButton(buy, Mission == GameDefine.MISSION_TYPE_BOSS);
             button.SetActive(true);
             button.Transform.TweenMove(shown.Transform.Position, 0.5f);
         }

@@ -94,7 +94,7 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize, bool sealsFullPa
         for (var row = 0; row < h; row++)
         {
             var from = src.Slice(row * rowBytes, w * 4);
-            from.CopyTo(page.Pixels.AsSpan(((region.Y + row) * page.Width + region.X) * 4, w * 4));
+            from.CopyTo(page.Pixels.Slice(((region.Y + row) * page.Width + region.X) * 4, w * 4));
         }
         converted?.Dispose();
         page.Touch(region.X, region.Y, w, h);

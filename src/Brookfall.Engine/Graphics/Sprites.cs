@@ -386,6 +386,7 @@ public static class Sprites
         Large.Remove(entry);
         _largePixels -= (long)page.Width * page.Height;
         PageReleased?.Invoke(page);
+        page.Discard();
     }
 
     /// <summary>Drops the large pictures drawn longest ago (and not lately) until the budget holds.</summary>

@@ -94,12 +94,29 @@ internal sealed class PageTextures : IDisposable
 
     public void EndFrame()
     {
+        UploadOneSealed();
         _frame++;
         if (_frame % 60 != 0) return;
         foreach (var (page, entry) in _entries)
             if (_frame - entry.LastUsedFrame > FramesKeptUnused && !page.PixelsReleased) _stale.Add(page);
         foreach (var page in _stale) Forget(page);
         _stale.Clear();
+    }
+
+    /// <summary>
+    /// Sends one sealed page of the sprites that no frame has drawn yet (art painted ahead while the title shows), so
+    /// that its pixels go as soon as it is full rather than all at once beside their textures when a screen first draws them.
+    /// </summary>
+    private void UploadOneSealed()
+    {
+        var pages = Sprites.Atlas.Pages;
+        for (var i = 0; i < pages.Count; i++)
+        {
+            var page = pages[i];
+            if (!page.IsSealed || page.PixelsReleased) continue;
+            Get(page);
+            return;
+        }
     }
 
     /// <summary>Frees a page's texture: unused for a while, or given up by the sprites.</summary>

@@ -100,6 +100,12 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize, bool sealsFullPa
         page.Touch(region.X, region.Y, w, h);
     }
 
+    /// <summary>Seals every page: what is packed next opens a new one.</summary>
+    public void SealAll()
+    {
+        foreach (var page in _pages) page.Seal();
+    }
+
     /// <summary>Forgets every region and blanks the pages, keeping them for what is packed next.</summary>
     public void Clear()
     {

@@ -59,31 +59,64 @@ internal sealed class PageTextures : IDisposable
         return entry.Texture;
     }
 
+    /// <summary>Bytes sent to the GPU at a time: a page's rows go through a buffer of this size, not a copy of the whole page.</summary>
+    internal const int BandBytes = 1 << 20;
+
     /// <summary>Sends the page's changed part (all of it the first time). Pixels are premultiplied RGBA already.</summary>
     private void Upload(Entry entry, TexturePage page)
     {
         var dirty = page.TakeDirty();
         if (entry.Version == int.MinValue || dirty is not { } d || d.Width * d.Height * 2 > page.Width * page.StoredHeight)
-        {
-            entry.Texture.SetData(page.Pixels);
-            return;
-        }
-        var rowBytes = d.Width * 4;
-        var needed = rowBytes * d.Height;
+            d = (0, 0, page.Width, page.StoredHeight);
+        if (page.PixelsReleased) return;
+        var bandRows = BandRows(d.Width, d.Height);
+        var needed = d.Width * 4 * bandRows;
         if (_scratch.Length < needed) _scratch = new byte[needed];
-        for (var row = 0; row < d.Height; row++)
-            Buffer.BlockCopy(page.Pixels, ((d.Y + row) * page.Width + d.X) * 4, _scratch, row * rowBytes, rowBytes);
-        entry.Texture.SetData(0, new Rectangle(d.X, d.Y, d.Width, d.Height), _scratch, 0, needed);
+        for (var top = 0; top < d.Height; top += bandRows)
+        {
+            var rows = Math.Min(bandRows, d.Height - top);
+            var bytes = CopyBand(page.Pixels, page.Width, (d.X, d.Y + top, d.Width, rows), _scratch);
+            entry.Texture.SetData(0, new Rectangle(d.X, d.Y + top, d.Width, rows), _scratch, 0, bytes);
+        }
+    }
+
+    /// <summary>Rows of a rectangle that width wide that one band holds: at least one, at most the rectangle's.</summary>
+    internal static int BandRows(int width, int height) => Math.Clamp(BandBytes / (Math.Max(1, width) * 4), 1, Math.Max(1, height));
+
+    /// <summary>Copies a rectangle of a page's pixels into <paramref name="into"/>, row after row, and answers the bytes copied.</summary>
+    internal static int CopyBand(ReadOnlySpan<byte> pixels, int pageWidth, (int X, int Y, int Width, int Height) rect, Span<byte> into)
+    {
+        var rowBytes = rect.Width * 4;
+        for (var row = 0; row < rect.Height; row++)
+            pixels.Slice(((rect.Y + row) * pageWidth + rect.X) * 4, rowBytes).CopyTo(into[(row * rowBytes)..]);
+        return rowBytes * rect.Height;
     }
 
     public void EndFrame()
     {
+        UploadOneSealed();
         _frame++;
         if (_frame % 60 != 0) return;
         foreach (var (page, entry) in _entries)
             if (_frame - entry.LastUsedFrame > FramesKeptUnused && !page.PixelsReleased) _stale.Add(page);
         foreach (var page in _stale) Forget(page);
         _stale.Clear();
+    }
+
+    /// <summary>
+    /// Sends one sealed page of the sprites that no frame has drawn yet (art painted ahead while the title shows), so
+    /// that its pixels go as soon as it is full rather than all at once beside their textures when a screen first draws them.
+    /// </summary>
+    private void UploadOneSealed()
+    {
+        var pages = Sprites.Atlas.Pages;
+        for (var i = 0; i < pages.Count; i++)
+        {
+            var page = pages[i];
+            if (!page.IsSealed || page.PixelsReleased) continue;
+            Get(page);
+            return;
+        }
     }
 
     /// <summary>Frees a page's texture: unused for a while, or given up by the sprites.</summary>

@@ -94,10 +94,16 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize, bool sealsFullPa
         for (var row = 0; row < h; row++)
         {
             var from = src.Slice(row * rowBytes, w * 4);
-            from.CopyTo(page.Pixels.AsSpan(((region.Y + row) * page.Width + region.X) * 4, w * 4));
+            from.CopyTo(page.Pixels.Slice(((region.Y + row) * page.Width + region.X) * 4, w * 4));
         }
         converted?.Dispose();
         page.Touch(region.X, region.Y, w, h);
+    }
+
+    /// <summary>Seals every page: what is packed next opens a new one.</summary>
+    public void SealAll()
+    {
+        foreach (var page in _pages) page.Seal();
     }
 
     /// <summary>Forgets every region and blanks the pages, keeping them for what is packed next.</summary>

@@ -6,24 +6,43 @@ namespace Brookfall.Engine.Graphics;
 /// A bitmap that sprites and text are packed into. The engine rasterises into pages; a host uploads a page
 /// to the GPU when its <see cref="Version"/> changes, and the headless host can paint the same pages with Skia.
 /// Texture coordinates are fractions of <see cref="Width"/> × <see cref="Height"/>; only the first
-/// <see cref="StoredHeight"/> rows are held (and uploaded), a page growing in height as it fills.
+/// <see cref="StoredHeight"/> rows are held (and uploaded), a page growing in height as it fills. The pixels live
+/// outside the collected heap (<see cref="PixelMemory"/>): what a page lets go, on growing or once a host holds the
+/// only copy, goes back to the system at once.
 /// </summary>
-public sealed class TexturePage(int id, int width, int height, int storedHeight)
+public sealed unsafe class TexturePage
 {
+    private byte* _pixels;
+    private int _length;
+
     public TexturePage(int id, int width, int height)
         : this(id, width, height, height)
     {
     }
 
-    public int Id { get; } = id;
-    public int Width { get; } = width;
-    public int Height { get; } = height;
+    public TexturePage(int id, int width, int height, int storedHeight)
+    {
+        Id = id;
+        Width = width;
+        Height = height;
+        StoredHeight = Math.Clamp(storedHeight, 1, height);
+        Allocate(width * StoredHeight * 4);
+    }
+
+    ~TexturePage() => FreePixels();
+
+    public int Id { get; }
+    public int Width { get; }
+    public int Height { get; }
 
     /// <summary>Rows held, from the top: the rest of the page is empty. A power-of-two fraction of the height.</summary>
-    public int StoredHeight { get; private set; } = Math.Clamp(storedHeight, 1, height);
+    public int StoredHeight { get; private set; }
 
-    /// <summary>Premultiplied RGBA, row by row, Width × StoredHeight × 4 bytes; empty once a host has let them go (<see cref="ReleasePixels"/>).</summary>
-    public byte[] Pixels { get; private set; } = new byte[width * Math.Clamp(storedHeight, 1, height) * 4];
+    /// <summary>
+    /// Premultiplied RGBA, row by row, Width × StoredHeight × 4 bytes; empty once a host has let them go
+    /// (<see cref="ReleasePixels"/>). The span is for the moment: growing or letting go of the page ends it.
+    /// </summary>
+    public Span<byte> Pixels => new(_pixels, _length);
 
     /// <summary>Holds at least <paramref name="rows"/> rows, doubling to the page's height: the new rows are empty.</summary>
     public void GrowTo(int rows)
@@ -31,9 +50,12 @@ public sealed class TexturePage(int id, int width, int height, int storedHeight)
         if (rows <= StoredHeight) return;
         var stored = StoredHeight;
         while (stored < rows && stored < Height) stored = Math.Min(Height, stored * 2);
-        var pixels = new byte[Width * stored * 4];
-        Pixels.CopyTo(pixels, 0);
-        Pixels = pixels;
+        var old = _pixels;
+        var oldLength = _length;
+        _pixels = null;
+        Allocate(Width * stored * 4);
+        new ReadOnlySpan<byte>(old, oldLength).CopyTo(Pixels);
+        PixelMemory.Free(old, oldLength);
         StoredHeight = stored;
         Touch();
     }
@@ -42,7 +64,7 @@ public sealed class TexturePage(int id, int width, int height, int storedHeight)
     public bool IsSealed { get; private set; }
 
     /// <summary>Whether a host has let the pixels go, holding the only copy itself.</summary>
-    public bool PixelsReleased => Pixels.Length == 0;
+    public bool PixelsReleased => _length == 0;
 
     public void Seal() => IsSealed = true;
 
@@ -53,17 +75,36 @@ public sealed class TexturePage(int id, int width, int height, int storedHeight)
     public bool ReleasePixels()
     {
         if (!IsSealed) return false;
-        Pixels = [];
+        FreePixels();
         return true;
     }
+
+    /// <summary>Lets the pixels go for good: the page has been given up, and nothing draws it again.</summary>
+    public void Discard() => FreePixels();
 
     /// <summary>Blank again and open for packing (everything is packed anew after a change of scale).</summary>
     public void Reopen()
     {
         IsSealed = false;
-        if (PixelsReleased) Pixels = new byte[Width * StoredHeight * 4];
-        else Array.Clear(Pixels);
+        // Fresh memory is blank: the old pixels go back rather than being cleared, and rows not packed again cost nothing.
+        FreePixels();
+        Allocate(Width * StoredHeight * 4);
         Touch();
+    }
+
+    private void Allocate(int bytes)
+    {
+        _pixels = PixelMemory.Allocate(bytes);
+        _length = bytes;
+    }
+
+    private void FreePixels()
+    {
+        var pixels = _pixels;
+        var length = _length;
+        _pixels = null;
+        _length = 0;
+        PixelMemory.Free(pixels, length);
     }
 
     /// <summary>Raised whenever pixels change, so that hosts know to upload again.</summary>

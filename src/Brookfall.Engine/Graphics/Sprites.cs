@@ -33,6 +33,7 @@ public static class Sprites
     private static Task _warmUp = Task.CompletedTask;
     private static int _pendingCount;
     private static long _largePixels;
+    private static bool _sealAfterWarmUp;
 
     /// <summary>Small pictures' pages: each holds only the rows it has filled, and is sealed once the next opens, so that a host may let its pixels go.</summary>
     public static Atlas Atlas { get; } = new(sealsFullPages: true, growsPages: true);
@@ -169,8 +170,28 @@ public static class Sprites
         return problems;
     }
 
-    /// <summary>Warms up every sprite the art folder provides.</summary>
-    public static Task WarmUpAll() => WarmUp(AllNames());
+    /// <summary>
+    /// Warms up every sprite the art folder provides (<see cref="NamesPaintedAhead"/>). Once all of them are packed, the
+    /// pages are sealed, so that a host may let the last one's pixels go too: what is painted later starts a page of its own.
+    /// </summary>
+    public static Task WarmUpAll()
+    {
+        _sealAfterWarmUp = true;
+        return WarmUp(NamesPaintedAhead());
+    }
+
+    /// <summary>
+    /// Every sprite name but the files that only serve as layers of composed sprites: a composed sprite is painted
+    /// from its layers' files, so painting those on their own ahead would fill pages that nothing draws. A layer that
+    /// something does draw by its own name is painted then, like any sprite that was not warmed up.
+    /// </summary>
+    internal static List<string> NamesPaintedAhead()
+    {
+        var manifest = Manifest;
+        var layersOnly = new HashSet<string>(manifest.Layers.Values.SelectMany(layers => layers), StringComparer.Ordinal);
+        layersOnly.ExceptWith(manifest.Layers.Keys);
+        return AllNames().FindAll(name => !layersOnly.Contains(name));
+    }
 
     /// <summary>
     /// Reads the named sprites' files and paints the small ones on worker threads; they are packed into pages on
@@ -290,6 +311,12 @@ public static class Sprites
             Adopt(entry, p.Source, p.Scale == Scale ? p.Bitmap : null, paint: false);
             if (p.Scale != Scale) p.Bitmap?.Dispose();
         }
+        // Every worker has handed in what it painted (one that is still painting counts as pending until it has).
+        if (_sealAfterWarmUp && !IsWarmingUp && Finished.IsEmpty)
+        {
+            _sealAfterWarmUp = false;
+            Atlas.SealAll();
+        }
     }
 
     /// <summary>Makes a sprite from PNG or JPEG bytes (a downloaded photo, say); none when they do not decode.</summary>
@@ -386,6 +413,7 @@ public static class Sprites
         Large.Remove(entry);
         _largePixels -= (long)page.Width * page.Height;
         PageReleased?.Invoke(page);
+        page.Discard();
     }
 
     /// <summary>Drops the large pictures drawn longest ago (and not lately) until the budget holds.</summary>

@@ -70,6 +70,21 @@ public sealed class AtlasTests
     }
 
     [Fact]
+    public void A_cleared_page_is_blank_again_whether_its_pixels_were_kept_or_let_go()
+    {
+        var atlas = new Atlas(64, sealsFullPages: true);
+        using var red = new SKBitmap(new SKImageInfo(40, 40, SKColorType.Rgba8888, SKAlphaType.Premul));
+        red.Erase(SKColors.Red);
+        var kept = atlas.Add(red).Page;
+        var released = atlas.Add(red).Page;
+        atlas.Add(red); // seals the second page
+        Assert.True(released.ReleasePixels());
+
+        atlas.Clear();
+        Assert.All(new[] { kept, released }, p => Assert.Equal(-1, p.Pixels.IndexOfAnyExcept((byte)0)));
+    }
+
+    [Fact]
     public void A_growing_page_holds_only_the_rows_it_has_filled_and_keeps_what_it_held_as_it_doubles()
     {
         var atlas = new Atlas(1024, growsPages: true);
@@ -86,7 +101,7 @@ public sealed class AtlasTests
         Assert.Equal(512, page.StoredHeight);
         Assert.All(regions, r => Assert.True(r.Y + r.Height <= page.StoredHeight));
         var i = (first.Y * page.Width + first.X) * 4;
-        Assert.Equal([255, 0, 0, 255], page.Pixels[i..(i + 4)]);
+        Assert.Equal([255, 0, 0, 255], page.Pixels.Slice(i, 4).ToArray());
     }
 
     [Fact]

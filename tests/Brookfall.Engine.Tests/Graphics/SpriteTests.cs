@@ -84,6 +84,18 @@ public sealed class SpriteTests : GraphicsTest
     }
 
     [Fact]
+    public void The_warm_up_paints_composed_sprites_and_standalone_files_but_not_files_that_are_only_layers()
+    {
+        var ahead = Sprites.NamesPaintedAhead();
+        Assert.Contains("dot_red", ahead);
+        Assert.Contains("square", ahead);
+        Assert.DoesNotContain("mark", ahead);
+        Assert.DoesNotContain("base/red", ahead);
+        // Still a sprite of its own when something draws it by name.
+        Assert.Equal((255, 255, 255, 255), Art.Pixel(Sprites.Get("mark"), 0.5f, 0.5f));
+    }
+
+    [Fact]
     public async Task Warmed_up_sprites_arrive_through_the_pump_and_a_get_waits_for_them()
     {
         Sprites.Remove("square");

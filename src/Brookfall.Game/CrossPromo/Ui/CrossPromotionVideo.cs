@@ -294,7 +294,7 @@ public sealed class CrossPromotionVideoImage : Renderer
         if (_frame.Length != _page.Pixels.Length || !player.CopyFrame(_frame)) return;
         _version = player.FrameVersion;
         // Video frames are opaque: straight and premultiplied colours are the same.
-        _frame.CopyTo(_page.Pixels, 0);
+        _frame.CopyTo(_page.Pixels);
         _page.Touch();
     }
 

@@ -6,10 +6,10 @@ public static class BotPool
     public const int MostThreads = 9;
 
     /// <summary>
-    /// The threads one process plays on. Every game loads the game's code afresh, and past about three threads a
-    /// process spends its time waiting on that loading: a long run spreads over several processes instead.
+    /// The threads one process plays on. Every game loads the game's code afresh, and a second thread in the same
+    /// process spends much of its time waiting on the other's loading: a long run spreads over processes instead.
     /// </summary>
-    public const int ThreadsPerProcess = 3;
+    public const int ThreadsPerProcess = 1;
 
     public static int Threads { get; set; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
 

@@ -19,7 +19,7 @@ internal static class LevelCheckRun
     /// Games played by one process: each game loads the game afresh, and a process lets go of that memory only as
     /// it ends (about a gigabyte for every hundred games).
     /// </summary>
-    internal const int ChunkGames = 240;
+    internal const int ChunkGames = 80;
 
     /// <summary>The levels one process plays on so many games each.</summary>
     internal static int ChunkLevels(int runs) => Math.Max(1, ChunkGames / Math.Max(1, runs));

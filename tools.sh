@@ -8,7 +8,7 @@ trap stop_display EXIT
 ensure_display
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 dotnet build tools/Brookfall.Tools -c Release -v quiet -nologo -clp:NoSummary >/dev/null || dotnet build tools/Brookfall.Tools -c Release -nologo
-# The soak, the fuzz and the kill test boot the game afresh again and again: without the JIT's profiling tier each
+# The soak, the fuzz, the kill test and the level bot boot the game afresh again and again: without the JIT's profiling tier each
 # new start compiles its code sooner, and a virtual hour takes about a third less time. (The bench keeps the default.)
-case "${1:-}" in soak | fuzz | kill) export DOTNET_TieredPGO=0 ;; esac
+case "${1:-}" in soak | fuzz | kill | levels) export DOTNET_TieredPGO=0 ;; esac
 dotnet tools/Brookfall.Tools/bin/Release/net10.0/Brookfall.Tools.dll "$@"

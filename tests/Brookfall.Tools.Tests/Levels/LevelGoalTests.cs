@@ -41,7 +41,9 @@ public sealed class LevelGoalTests
     [InlineData(0, 0, false, 20)]
     [InlineData(8, 47, false, 20)]
     [InlineData(8, 30, true, 30)]
-    public void Tuning_leaves_a_level_for_a_new_draw_when_no_game_wins_it_within_the_most_moves(int wins, int movesUsed, bool tuned, int moves)
+    [InlineData(3, 20, true, LevelTuner.MostMoves)]
+    [InlineData(1, 20, false, 20)]
+    public void Tuning_leaves_a_level_for_a_new_draw_when_too_few_games_win_it_within_the_most_moves(int wins, int movesUsed, bool tuned, int moves)
     {
         var level = new LevelRecord { GameLevel = 300, Mission = GameDefine.MISSION_TYPE_COLLECT, CollectData = "B02:20", Moves = 20, Star1 = 100, Star2 = 200, Star3 = 300 };
         var games = Enumerable.Range(0, 8).Select(i => new BotResult(300, i, i < wins, i < wins ? 1 : 0, 5000, movesUsed, 50 - movesUsed, 4000, [], "")).ToList();

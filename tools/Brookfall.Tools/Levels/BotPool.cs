@@ -3,9 +3,19 @@ namespace Brookfall.Tools.Levels;
 /// <summary>Plays many bot games on a few threads (others build on the same machine), each game on its own engine.</summary>
 public static class BotPool
 {
-    public const int MostThreads = 6;
+    public const int MostThreads = 9;
 
-    public static int Threads { get; set; } = Math.Clamp(Environment.ProcessorCount / 2, 1, MostThreads);
+    /// <summary>
+    /// The threads one process plays on. Every game loads the game's code afresh, and a second thread in the same
+    /// process spends much of its time waiting on the other's loading: a long run spreads over processes instead.
+    /// </summary>
+    public const int ThreadsPerProcess = 1;
+
+    public static int Threads { get; set; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
+
+    /// <summary>The processes a long run keeps going at once, and the threads each of them plays on.</summary>
+    public static (int Processes, int Threads) Split() =>
+        (Math.Max(1, Threads / ThreadsPerProcess), Math.Min(Threads, ThreadsPerProcess));
 
     /// <summary>Plays every (level, seed) job; results come back in the jobs' order.</summary>
     public static BotResult[] Play(IReadOnlyList<(LevelRecord Level, int Seed)> jobs, Action<int>? progress = null)

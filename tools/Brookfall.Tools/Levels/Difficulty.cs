@@ -18,12 +18,13 @@ public static class Difficulty
     public static double Target(int level)
     {
         if (level <= ZoneOneLast) return 0.97;
-        if (level <= 40) return level % 5 == 0 ? 0.8 : 0.88;
+        if (level <= 40) return level % 5 == 0 ? 0.85 : 0.9;
+        // Near enough to the band's middle that a check of sixteen games seldom finds a level outside it by chance.
         return Position(level) switch
         {
-            ZoneSize - 1 => 0.35,
-            var p when p % 5 == 4 => 0.45,
-            var p when p % 5 == 0 => 0.62,
+            ZoneSize - 1 => 0.4,
+            var p when p % 5 == 4 => 0.47,
+            var p when p % 5 == 0 => 0.6,
             _ => 0.55,
         };
     }

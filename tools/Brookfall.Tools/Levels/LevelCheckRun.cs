@@ -9,8 +9,20 @@ internal static class LevelCheckRun
     /// <summary>Check seeds start here; tuning uses seeds below it.</summary>
     public const int CheckSeedBase = 500_000;
 
-    /// <summary>Levels played by one process: each game loads the game afresh, and a process lets go of that memory only as it ends.</summary>
-    private const int ChunkLevels = 30;
+    /// <summary>
+    /// Games a level gets in the check: on sixteen a level that is truly won half the time falls outside its band
+    /// by chance about one time in fifty, on eight about one time in six.
+    /// </summary>
+    public const int CheckRuns = 16;
+
+    /// <summary>
+    /// Games played by one process: each game loads the game afresh, and a process lets go of that memory only as
+    /// it ends (about a gigabyte for every hundred games).
+    /// </summary>
+    internal const int ChunkGames = 80;
+
+    /// <summary>The levels one process plays on so many games each.</summary>
+    internal static int ChunkLevels(int runs) => Math.Max(1, ChunkGames / Math.Max(1, runs));
 
     /// <summary>
     /// What CI plays: the first ten levels and every 25th after them, twice each, and the scripted swaps of the
@@ -40,12 +52,16 @@ internal static class LevelCheckRun
     private static List<LevelRow> PlayInChildren(List<LevelRecord> levels, RunArgs a, bool strict, string[] args, Action<List<LevelRow>>? keep)
     {
         var rows = new List<LevelRow>();
-        var part = Path.Combine(Path.GetTempPath(), $"brookfall-levels-{Environment.ProcessId}.tsv");
-        foreach (var chunk in levels.Chunk(ChunkLevels))
+        var (processes, threads) = BotPool.Split();
+        var chunks = levels.Chunk(ChunkLevels(a.Runs)).ToList();
+        var failed = new List<string>();
+        Parallel.For(0, chunks.Count, new ParallelOptions { MaxDegreeOfParallelism = processes }, c =>
         {
-            var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+            var chunk = chunks[c];
+            var part = Path.Combine(Path.GetTempPath(), $"brookfall-levels-{Environment.ProcessId}-{c}.tsv");
+            var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardError = processes > 1 };
             foreach (var arg in new[] { typeof(LevelsTool).Assembly.Location, "levels", strict ? "check" : "play", Inv(chunk[0].GameLevel), Inv(chunk[^1].GameLevel),
-                "--runs", Inv(a.Runs), "--seed", Inv(a.Seed), "--threads", Inv(BotPool.Threads), "--child", "--out", part, args.Contains("--outside") ? "--outside" : "--child" })
+                "--runs", Inv(a.Runs), "--seed", Inv(a.Seed), "--threads", Inv(threads), "--child", "--out", part, args.Contains("--outside") ? "--outside" : "--child" })
                 start.ArgumentList.Add(arg);
             // A child given the chunk's range plays only the listed levels in it, as the parent chose them.
             if (Array.IndexOf(args, "--list") is var list and >= 0 && list + 1 < args.Length)
@@ -54,16 +70,26 @@ internal static class LevelCheckRun
                 start.ArgumentList.Add(args[list + 1]);
             }
             using var process = System.Diagnostics.Process.Start(start)!;
+            // Children side by side would interleave their progress lines: only the parent counts levels then.
+            if (processes > 1) process.BeginErrorReadLine();
             process.WaitForExit();
-            if (process.ExitCode != 0 || !File.Exists(part)) throw new InvalidOperationException($"levels {chunk[0].GameLevel}-{chunk[^1].GameLevel}: the player process failed");
-            var played = LevelRow.ReadTable(File.ReadAllText(part)).ToList();
-            rows.AddRange(played);
-            File.Delete(part);
-            // Each chunk's rows are kept as they come, so that a long run stopped early keeps what it measured.
-            keep?.Invoke(played);
-            Console.Error.WriteLine($"levels: {rows.Count}/{levels.Count} levels played");
-        }
-        return rows;
+            lock (rows)
+            {
+                if (process.ExitCode != 0 || !File.Exists(part))
+                {
+                    failed.Add($"levels {chunk[0].GameLevel}-{chunk[^1].GameLevel}");
+                    return;
+                }
+                var played = LevelRow.ReadTable(File.ReadAllText(part)).ToList();
+                rows.AddRange(played);
+                File.Delete(part);
+                // Each chunk's rows are kept as they come, so that a long run stopped early keeps what it measured.
+                keep?.Invoke(played);
+                Console.Error.WriteLine($"levels: {rows.Count}/{levels.Count} levels played");
+            }
+        });
+        if (failed.Count > 0) throw new InvalidOperationException(string.Join(", ", failed) + ": the player process failed");
+        return [.. rows.OrderBy(r => r.Level)];
     }
 
     /// <summary>
@@ -93,7 +119,7 @@ internal static class LevelCheckRun
 
     public static int Run(string content, string[] args, bool strict)
     {
-        var a = RunArgs.Parse(args, runs: strict ? 12 : 10, seed: CheckSeedBase);
+        var a = RunArgs.Parse(args, runs: strict ? CheckRuns : 10, seed: CheckSeedBase);
         var levels = LevelRecord.ReadAll(LevelPaths.Levels(content)).Values.Where(l => l.GameLevel >= a.From && l.GameLevel <= a.To).ToList();
         // "--outside": only the levels that the table has outside their band or has not measured since their board changed.
         if (args.Contains("--outside")) levels = Unsettled(content, levels);
@@ -106,7 +132,7 @@ internal static class LevelCheckRun
         var child = args.Contains("--child");
         var table = a.Out ?? Path.Combine(LevelPaths.Levels(content), "difficulty.tsv");
         Action<List<LevelRow>>? keep = strict || a.Out is not null ? played => Merge(content, table, played) : null;
-        var rows = child || levels.Count <= ChunkLevels ? Play(levels, a) : PlayInChildren(levels, a, strict, args, keep);
+        var rows = child || levels.Count <= ChunkLevels(a.Runs) ? Play(levels, a) : PlayInChildren(levels, a, strict, args, keep);
         var games = rows.Sum(r => r.Runs);
         if (child)
         {

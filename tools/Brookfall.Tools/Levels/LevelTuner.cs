@@ -67,7 +67,7 @@ internal static class LevelTuner
             Console.WriteLine("tune: nothing to tune");
             return 0;
         }
-        if (!args.Contains("--child") && levels.Count > 30) return InChildren(levels, args);
+        if (!args.Contains("--child") && levels.Count > LevelCheckRun.ChunkLevels(a.Runs)) return InChildren(levels, args, a.Runs);
         var unwon = new List<int>();
         foreach (var batch in levels.Chunk(60))
         {
@@ -90,20 +90,21 @@ internal static class LevelTuner
         return unwon.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>Tunes 30 levels a process: each game loads the game afresh, and only a process's end lets go of that memory.</summary>
-    private static int InChildren(List<LevelRecord> levels, string[] args)
+    /// <summary>Tunes the levels in several processes at once, each as many levels as the check gives one process.</summary>
+    private static int InChildren(List<LevelRecord> levels, string[] args, int runs)
     {
         var failed = 0;
-        foreach (var chunk in levels.Chunk(30))
+        var (processes, threads) = BotPool.Split();
+        Parallel.ForEach(levels.Chunk(LevelCheckRun.ChunkLevels(runs)), new ParallelOptions { MaxDegreeOfParallelism = processes }, chunk =>
         {
             var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
             foreach (var arg in new[] { typeof(LevelsTool).Assembly.Location, "levels", "tune", chunk[0].GameLevel.ToString(CultureInfo.InvariantCulture),
-                chunk[^1].GameLevel.ToString(CultureInfo.InvariantCulture), "--child" }.Concat(Reorder(args)))
+                chunk[^1].GameLevel.ToString(CultureInfo.InvariantCulture), "--child" }.Concat(Reorder(args)).Concat(["--threads", threads.ToString(CultureInfo.InvariantCulture)]))
                 start.ArgumentList.Add(arg);
             using var process = System.Diagnostics.Process.Start(start)!;
             process.WaitForExit();
-            if (process.ExitCode != 0) failed++;
-        }
+            if (process.ExitCode != 0) Interlocked.Increment(ref failed);
+        });
         return failed == 0 ? 0 : 1;
     }
 
@@ -112,7 +113,8 @@ internal static class LevelTuner
     {
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] is "--runs" or "--seed" or "--threads" or "--list")
+            if (args[i] is "--threads") i++;
+            else if (args[i] is "--runs" or "--seed" or "--list")
             {
                 yield return args[i];
                 if (i + 1 < args.Length) yield return args[++i];
@@ -162,7 +164,15 @@ internal static class LevelTuner
             var won = games.Where(g => g.Won).ToList();
             if (won.Count == 0) return false;
             var needed = won.Select(g => g.MovesUsed).Order().ToList();
-            moves = needed[Math.Min(need, needed.Count) - 1] + margin;
+            // Won in fewer games than the target even with moves to spare: the slowest win's moves would leave the
+            // level won in fewer still, below its band, so it gets the most moves a level may have instead, and
+            // goes on to its next draw when even those cannot bring it into its band.
+            if (won.Count < need)
+            {
+                if ((double)needed.Count(n => n <= MostMoves) / games.Count < Difficulty.Band(l.GameLevel).Low + 0.05) return false;
+                moves = MostMoves;
+            }
+            else moves = needed[need - 1] + margin;
             if (moves > MostMoves) return false;
             moves = Math.Max(moves, FewestMoves);
             var perMove = won.Where(g => g.MovesLeft > 0).Select(g => (double)(g.Score - g.ClearScore) / g.MovesLeft).DefaultIfEmpty(FinalePerMove).Average();

@@ -30,9 +30,14 @@ internal sealed class MoveChooser
         }
     }
 
+    /// <summary>The ripple cells still to reach, and how much each counts now: the last few count most.</summary>
+    private readonly bool[,] _ripples = new bool[8, 8];
+    private double _rippleWeight;
+
     public (int X1, int Y1, int X2, int Y2)? Choose()
     {
         var grid = _board.Map.BlockList;
+        if (_model.mission == GameDefine.MISSION_TYPE_RIPPLE) CountRipples();
         (int, int, int, int)? best = null;
         var bestValue = double.MinValue;
         for (var x = 0; x < 8; x++)
@@ -58,12 +63,13 @@ internal sealed class MoveChooser
 
     private double? Value(List<List<BlockData?>> grid, int x, int y, int x2, int y2, BlockData a, BlockData b)
     {
-        if (a._magicBlockType != 0 && b._magicBlockType != 0) return 60 + 5 * (a._magicBlockType + b._magicBlockType) + GoalNear(x, y, 3);
+        if (a._magicBlockType != 0 && b._magicBlockType != 0)
+            return 60 + 5 * (a._magicBlockType + b._magicBlockType) + GoalNear(x, y, 3) + RipplesInLines(x, y, 3) + RipplesInLines(x2, y2, 3);
         if ((a._magicBlockType == 4 && b is { _isMagicBlockAble: true, _blockType.Length: > 0 })
             || (b._magicBlockType == 4 && a is { _isMagicBlockAble: true, _blockType.Length: > 0 }))
         {
             var colour = a._magicBlockType == 4 ? b.getColor() : a.getColor();
-            return 45 + (_collectColours.Contains(colour) ? 20 : 0);
+            return 45 + (_collectColours.Contains(colour) ? 20 : 0) + RipplesUnderColour(grid, colour);
         }
         (grid[x][y], grid[x2][y2]) = (b, a);
         try
@@ -88,7 +94,7 @@ internal sealed class MoveChooser
             {
                 var piece = grid[cx][cy];
                 if (piece is null) continue;
-                if (piece._magicBlockType != 0) fires += 8;
+                if (piece._magicBlockType != 0) fires += 8 + RipplesInLines(cx, cy, piece._magicBlockType);
                 if (_collectColours.Contains(piece.getColor())) value += 4;
                 value += CellGoal(cx, cy);
                 foreach (var (ox, oy) in Around)
@@ -96,6 +102,9 @@ internal sealed class MoveChooser
                     var n = At(grid, cx + ox, cy + oy);
                     if (n is null || n._obstacletype.Length < 2 || n._obstacletype == "OE") continue;
                     value += _collectKinds.Contains(n._obstacletype[..2]) ? 7 : 2;
+                    // An obstacle sitting on a ripple cell keeps that cell from the goal until it breaks.
+                    if (_model.mission == GameDefine.MISSION_TYPE_RIPPLE && cx + ox is >= 0 and < 8 && cy + oy is >= 0 and < 8 && _ripples[cx + ox, cy + oy])
+                        value += 4 * _rippleWeight;
                 }
                 if (piece._obstacletype.Length >= 2 && piece._obstacletype[0] == 'C')
                     value += _collectKinds.Contains(piece._obstacletype[..2]) ? 8 : 2;
@@ -137,7 +146,7 @@ internal sealed class MoveChooser
                 value += 9;
                 break;
             case GameDefine.MISSION_TYPE_RIPPLE when tile is RippleTile:
-                value += 6 + (Reached(x, y) ? 6 : 0);
+                value += 6 * _rippleWeight;
                 break;
             case GameDefine.MISSION_TYPE_BRINGDOWN:
                 for (var j = y - 1; j >= 0; j--)
@@ -147,11 +156,41 @@ internal sealed class MoveChooser
         return value;
     }
 
-    private bool Reached(int x, int y)
+    /// <summary>
+    /// Marks the ripple cells left. Once few are left they are the whole game: a cell in a corner, or one that no
+    /// piece reaches and only a blast can, is worth more than any special made elsewhere.
+    /// </summary>
+    private void CountRipples()
     {
-        foreach (var (ox, oy) in Around)
-            if (_board.Map.GetTile(x + ox, y + oy) is { } t && t is not RippleTile && t._tileType is "F08" or "F15") return true;
-        return false;
+        var left = 0;
+        for (var x = 0; x < 8; x++)
+            for (var y = 0; y < 8; y++)
+                if (_ripples[x, y] = _board.Map.GetTile(x, y) is RippleTile) left++;
+        _rippleWeight = left >= 12 ? 1 : 1 + ((12 - left) / 4.0);
+    }
+
+    /// <summary>What a line special fired at a cell does for a ripple goal: its row, its column, or both.</summary>
+    private double RipplesInLines(int x, int y, int kind)
+    {
+        if (_model.mission != GameDefine.MISSION_TYPE_RIPPLE || kind is < 1 or > 3) return 0;
+        var count = 0;
+        for (var i = 0; i < 8; i++)
+        {
+            if (kind != 2 && _ripples[i, y]) count++;
+            if (kind != 1 && _ripples[x, i] && i != y) count++;
+        }
+        return count * 5 * _rippleWeight;
+    }
+
+    /// <summary>What a wild piece swapped with a colour does for a ripple goal: every ripple cell under that colour.</summary>
+    private double RipplesUnderColour(List<List<BlockData?>> grid, int colour)
+    {
+        if (_model.mission != GameDefine.MISSION_TYPE_RIPPLE) return 0;
+        var count = 0;
+        for (var x = 0; x < 8; x++)
+            for (var y = 0; y < 8; y++)
+                if (_ripples[x, y] && grid[x][y] is { } piece && piece.getColor() == colour) count++;
+        return count * 5 * _rippleWeight;
     }
 
     private double GoalNear(int x, int y, int radius)

@@ -8,7 +8,7 @@ namespace Brookfall.Engine.Graphics;
 /// Texture coordinates are fractions of <see cref="Width"/> × <see cref="Height"/>; only the first
 /// <see cref="StoredHeight"/> rows are held (and uploaded), a page growing in height as it fills. The pixels live
 /// outside the collected heap (<see cref="PixelMemory"/>): what a page lets go, on growing or once a host holds the
-/// only copy, goes back to the system at once.
+/// only copy, is freed at once rather than held until a full collection.
 /// </summary>
 public sealed unsafe class TexturePage
 {
@@ -55,7 +55,7 @@ public sealed unsafe class TexturePage
         _pixels = null;
         Allocate(Width * stored * 4);
         new ReadOnlySpan<byte>(old, oldLength).CopyTo(Pixels);
-        PixelMemory.Free(old, oldLength);
+        PixelMemory.Free(old);
         StoredHeight = stored;
         Touch();
     }
@@ -101,10 +101,9 @@ public sealed unsafe class TexturePage
     private void FreePixels()
     {
         var pixels = _pixels;
-        var length = _length;
         _pixels = null;
         _length = 0;
-        PixelMemory.Free(pixels, length);
+        PixelMemory.Free(pixels);
     }
 
     /// <summary>Raised whenever pixels change, so that hosts know to upload again.</summary>

@@ -21,7 +21,7 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize, bool sealsFullPa
 
     private static int _nextPageId = 1;
     private readonly List<TexturePage> _pages = [];
-    private readonly List<ShelfPacker> _packers = [];
+    private readonly List<SkylinePacker> _packers = [];
 
     public IReadOnlyList<TexturePage> Pages => _pages;
 
@@ -49,12 +49,11 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize, bool sealsFullPa
                 _pages[i].GrowTo(y + h);
                 return new AtlasRegion(_pages[i], x + Padding, y + Padding, Math.Max(1, width), Math.Max(1, height));
             }
-        if (sealsFullPages)
-            foreach (var full in _pages) full.Seal();
+        if (sealsFullPages) SealAll();
         // A bitmap larger than a page gets a page of its own size.
         var pageHeight = Math.Max(PageSize, h);
         var page = NewPage(Math.Max(PageSize, w), pageHeight, growsPages ? Math.Min(pageHeight, Math.Max(FirstRows, (int)BitOperations.RoundUpToPowerOf2((uint)h))) : pageHeight);
-        var packer = new ShelfPacker(page.Width, page.Height);
+        var packer = new SkylinePacker(page.Width, page.Height);
         _pages.Add(page);
         _packers.Add(packer);
         packer.TryPack(w, h, out var px, out var py);
@@ -100,10 +99,15 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize, bool sealsFullPa
         page.Touch(region.X, region.Y, w, h);
     }
 
-    /// <summary>Seals every page: what is packed next opens a new one.</summary>
+    /// <summary>Seals every page, each keeping only the rows it has filled: what is packed next opens a new one.</summary>
     public void SealAll()
     {
-        foreach (var page in _pages) page.Seal();
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            if (_pages[i].IsSealed) continue;
+            if (growsPages) _pages[i].Trim(_packers[i].UsedRows);
+            _pages[i].Seal();
+        }
     }
 
     /// <summary>Forgets every region and blanks the pages, keeping them for what is packed next.</summary>

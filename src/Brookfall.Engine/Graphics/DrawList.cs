@@ -35,7 +35,7 @@ public sealed unsafe class TexturePage
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Rows held, from the top: the rest of the page is empty. A power-of-two fraction of the height.</summary>
+    /// <summary>Rows held, from the top: the rest of the page is empty.</summary>
     public int StoredHeight { get; private set; }
 
     /// <summary>
@@ -57,6 +57,23 @@ public sealed unsafe class TexturePage
         new ReadOnlySpan<byte>(old, oldLength).CopyTo(Pixels);
         PixelMemory.Free(old);
         StoredHeight = stored;
+        Touch();
+    }
+
+    /// <summary>
+    /// Holds only the first <paramref name="rows"/> rows, letting the empty ones below go: for a page that nothing more
+    /// is packed into, whose growth by doubling left more rows than it filled.
+    /// </summary>
+    public void Trim(int rows)
+    {
+        rows = Math.Max(1, rows);
+        if (PixelsReleased || rows >= StoredHeight) return;
+        var old = _pixels;
+        _pixels = null;
+        Allocate(Width * rows * 4);
+        new ReadOnlySpan<byte>(old, Width * rows * 4).CopyTo(Pixels);
+        PixelMemory.Free(old);
+        StoredHeight = rows;
         Touch();
     }
 

@@ -105,6 +105,28 @@ public sealed class AtlasTests
     }
 
     [Fact]
+    public void Small_pictures_fill_the_space_beside_a_tall_one_and_a_sealed_page_keeps_only_the_rows_it_filled()
+    {
+        var atlas = new Atlas(256, sealsFullPages: true, growsPages: true);
+        using var red = new SKBitmap(new SKImageInfo(20, 20, SKColorType.Rgba8888, SKAlphaType.Premul));
+        red.Erase(SKColors.Red);
+        var tall = atlas.Allocate(60, 120);
+        // 24 × 24 with padding: eight to a row beside the tall one's 64 columns, five rows under its 124.
+        var small = Enumerable.Range(0, 40).Select(_ => atlas.Add(red)).ToList();
+        var page = tall.Page;
+        Assert.All(small, r => Assert.Same(page, r.Page));
+        Assert.Equal(256, page.StoredHeight);
+
+        atlas.SealAll();
+        Assert.True(page.IsSealed);
+        Assert.Equal(124, page.StoredHeight);
+        Assert.Equal(256 * 124 * 4, page.Pixels.Length);
+        var last = small[^1];
+        Assert.Equal([255, 0, 0, 255], page.Pixels.Slice(((last.Y + last.Height - 1) * page.Width + last.X) * 4, 4).ToArray());
+        Assert.NotSame(page, atlas.Add(red).Page);
+    }
+
+    [Fact]
     public void Written_pixels_are_premultiplied_rgba()
     {
         var atlas = new Atlas(64);

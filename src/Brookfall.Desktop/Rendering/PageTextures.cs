@@ -30,6 +30,8 @@ internal sealed class PageTextures : IDisposable
     {
         _device = device;
         Sprites.PageReleased += Forget;
+        Sprites.Atlas.PageDropped += Forget;
+        TextCache.Atlas.PageDropped += Forget;
     }
 
     public int Uploads { get; private set; }
@@ -129,6 +131,8 @@ internal sealed class PageTextures : IDisposable
     public void Dispose()
     {
         Sprites.PageReleased -= Forget;
+        Sprites.Atlas.PageDropped -= Forget;
+        TextCache.Atlas.PageDropped -= Forget;
         foreach (var entry in _entries.Values) entry.Texture.Dispose();
         _entries.Clear();
     }

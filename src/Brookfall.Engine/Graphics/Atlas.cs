@@ -110,12 +110,28 @@ public sealed class Atlas(int pageSize = Atlas.DefaultPageSize, bool sealsFullPa
         }
     }
 
-    /// <summary>Forgets every region and blanks the pages, keeping them for what is packed next.</summary>
+    /// <summary>Raised when <see cref="Clear"/> gives a page up for good, so that a host can free its texture.</summary>
+    public event Action<TexturePage>? PageDropped;
+
+    /// <summary>
+    /// Forgets every region and blanks the pages, keeping them for what is packed next; growing pages start again
+    /// from their first rows. An atlas that seals its full pages keeps only its first: with one page open at a time,
+    /// the others would each hold pixels beside their textures until all were full again.
+    /// </summary>
     public void Clear()
     {
+        var kept = sealsFullPages ? Math.Min(1, _pages.Count) : _pages.Count;
+        for (var i = _pages.Count - 1; i >= kept; i--)
+        {
+            var page = _pages[i];
+            _pages.RemoveAt(i);
+            _packers.RemoveAt(i);
+            page.Discard();
+            PageDropped?.Invoke(page);
+        }
         for (var i = 0; i < _pages.Count; i++)
         {
-            _pages[i].Reopen();
+            _pages[i].Reopen(growsPages ? FirstRows : null);
             _packers[i].Clear();
         }
     }

@@ -99,10 +99,14 @@ public sealed unsafe class TexturePage
     /// <summary>Lets the pixels go for good: the page has been given up, and nothing draws it again.</summary>
     public void Discard() => FreePixels();
 
-    /// <summary>Blank again and open for packing (everything is packed anew after a change of scale).</summary>
-    public void Reopen()
+    /// <summary>
+    /// Blank again and open for packing (everything is packed anew after a change of scale, or once text has filled
+    /// its pages). With <paramref name="rows"/> the page holds only that many rows again and grows as it is refilled.
+    /// </summary>
+    public void Reopen(int? rows = null)
     {
         IsSealed = false;
+        if (rows is { } r) StoredHeight = Math.Clamp(r, 1, Height);
         // Fresh memory is blank: the old pixels go back rather than being cleared, and rows not packed again cost nothing.
         FreePixels();
         Allocate(Width * StoredHeight * 4);

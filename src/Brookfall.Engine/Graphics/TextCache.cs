@@ -15,7 +15,7 @@ public static class TextCache
     private static bool _clearRequested;
     private static int _framesSinceClear;
 
-    public static Atlas Atlas { get; } = new(PageSize, growsPages: true);
+    public static Atlas Atlas { get; } = new(PageSize, sealsFullPages: true, growsPages: true);
 
     /// <summary>Changes whenever every cached picture was dropped (scale change or a full atlas).</summary>
     public static int Generation => _generation;

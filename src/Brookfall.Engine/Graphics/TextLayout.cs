@@ -81,6 +81,10 @@ public sealed class TextLayout
         return layout;
     }
 
+    /// <summary>How far a space moves the pen in that font and size: a text of spaces alone lays out as nothing.</summary>
+    public static float SpaceWidth(TextLayoutOptions options) =>
+        Shape(" ", Fonts.Get(options.FontFamily, options.Bold), options.FontSize > 0 ? options.FontSize : 1f).Width;
+
     private void Scale(float k)
     {
         Shrink = k;

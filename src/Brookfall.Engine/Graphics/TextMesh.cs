@@ -17,6 +17,7 @@ public class TextMesh : Renderer, ITextSource
 
     // Single characters, laid out once per font and size, for texts drawn a character at a time.
     private static readonly Dictionary<(char, TextLayoutOptions), TextLayout> CharLayouts = [];
+    private static readonly Dictionary<TextLayoutOptions, float> SpaceWidths = [];
     private static readonly string[] CharTexts = new string[128];
     private static readonly Dictionary<(TextLayoutOptions, TextPass, float), int> DigitsPainted = [];
     private const int MaxGlyphwiseLength = 32;
@@ -156,6 +157,14 @@ public class TextMesh : Renderer, ITextSource
 
     private static string CharText(char c) => CharTexts[c] ??= c.ToString();
 
+    /// <summary>How far a character moves the pen when drawn glyph by glyph: a space has no picture, only its width.</summary>
+    private static float Advance(char c, in TextLayoutOptions options)
+    {
+        if (c != ' ') return CharLayout(c, options).Width;
+        if (!SpaceWidths.TryGetValue(options, out var width)) SpaceWidths[options] = width = TextLayout.SpaceWidth(options);
+        return width;
+    }
+
     private static TextLayout CharLayout(char c, in TextLayoutOptions options)
     {
         if (!CharLayouts.TryGetValue((c, options), out var layout))
@@ -171,9 +180,8 @@ public class TextMesh : Renderer, ITextSource
         float w = 0, h = 0;
         foreach (var c in _text)
         {
-            var layout = CharLayout(c, options);
-            w += layout.Width;
-            h = MathF.Max(h, layout.Height);
+            w += Advance(c, options);
+            if (c != ' ') h = MathF.Max(h, CharLayout(c, options).Height);
         }
         var k = 1f;
         if (_options.Fit == TextFit.Shrink)
@@ -295,6 +303,11 @@ public class TextMesh : Renderer, ITextSource
         var x = r.X;
         foreach (var c in _text)
         {
+            if (c == ' ')
+            {
+                x += Advance(c, options) * k;
+                continue;
+            }
             var layout = CharLayout(c, options);
             var image = TextCache.Get(new TextKey(CharText(c), options, pass, scale), layout);
             var w = layout.Width * k;

@@ -70,18 +70,24 @@ public sealed class AtlasTests
     }
 
     [Fact]
-    public void A_cleared_page_is_blank_again_whether_its_pixels_were_kept_or_let_go()
+    public void Clearing_a_sealing_atlas_blanks_its_first_page_even_when_let_go_and_drops_the_rest()
     {
         var atlas = new Atlas(64, sealsFullPages: true);
+        var dropped = new List<TexturePage>();
+        atlas.PageDropped += dropped.Add;
         using var red = new SKBitmap(new SKImageInfo(40, 40, SKColorType.Rgba8888, SKAlphaType.Premul));
         red.Erase(SKColors.Red);
-        var kept = atlas.Add(red).Page;
-        var released = atlas.Add(red).Page;
-        atlas.Add(red); // seals the second page
-        Assert.True(released.ReleasePixels());
+        var first = atlas.Add(red).Page;
+        var second = atlas.Add(red).Page; // seals the first
+        var third = atlas.Add(red).Page;
+        Assert.True(first.ReleasePixels());
 
         atlas.Clear();
-        Assert.All(new[] { kept, released }, p => Assert.Equal(-1, p.Pixels.IndexOfAnyExcept((byte)0)));
+        Assert.Equal([first], atlas.Pages);
+        Assert.Equal([third, second], dropped);
+        Assert.True(second.PixelsReleased && third.PixelsReleased);
+        Assert.Equal(-1, first.Pixels.IndexOfAnyExcept((byte)0));
+        Assert.Same(first, atlas.Add(red).Page);
     }
 
     [Fact]
@@ -102,6 +108,11 @@ public sealed class AtlasTests
         Assert.All(regions, r => Assert.True(r.Y + r.Height <= page.StoredHeight));
         var i = (first.Y * page.Width + first.X) * 4;
         Assert.Equal([255, 0, 0, 255], page.Pixels.Slice(i, 4).ToArray());
+
+        // Emptied, it starts again from its first rows: a page that text filled once holds no more than is packed anew.
+        atlas.Clear();
+        Assert.Equal(Atlas.FirstRows, page.StoredHeight);
+        Assert.Equal(1024 * Atlas.FirstRows * 4, page.Pixels.Length);
     }
 
     [Fact]

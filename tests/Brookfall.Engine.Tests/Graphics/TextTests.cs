@@ -176,6 +176,24 @@ public sealed class TextTests : GraphicsTest
         Assert.Equal(2, Draw.Objects(clock.GameObject).Quads.Count);
     }
 
+    [Theory]
+    [InlineData("1,250 / 8,000")]
+    [InlineData("3 10:23")]
+    public void A_glyphwise_counter_keeps_its_spaces(string text)
+    {
+        var whole = Draw.Add<TextMesh>("whole");
+        var counter = Draw.Add<TextMesh>("counter");
+        foreach (var mesh in new[] { whole, counter })
+        {
+            mesh.Text = text;
+            mesh.FontSize = 34;
+        }
+        counter.Glyphwise = true;
+        Assert.InRange(counter.Width, whole.Width * 0.98f, whole.Width * 1.02f); // only kerning differs, not the spaces
+        var glyphs = Draw.Objects(counter.GameObject).Quads.Select(q => Draw.Bounds(q)).OrderBy(r => r.X).ToList();
+        Assert.Equal(text.Count(c => c != ' '), glyphs.Count); // a space takes room but has no picture
+    }
+
     [Fact]
     public void A_text_is_painted_once_and_fading_it_reuses_the_picture()
     {

@@ -69,12 +69,12 @@ public static class TopBarLayout
         var moves = Sliced(Art.PanelBlue, new Vector2(150, 150), "Move_Panel");
         Place(moves, root, new Vector3(0, Y + 4, -20));
         Place(Label(Text.Moves, TextStyleKind.Counter, 24, new Vector2(120, 30), "Move_Title"), moves.Object, new Vector3(0, 44, -1));
-        Place(Label("0", TextStyleKind.Title, 64, new Vector2(120, 80), "Num_Move"), moves.Object, new Vector3(0, -8, -1));
+        Place(CountingLabel(Label("0", TextStyleKind.Title, 64, new Vector2(120, 80), "Num_Move")), moves.Object, new Vector3(0, -8, -1));
 
         var score = Sliced(Art.PanelSmall, new Vector2(200, 150), "Score_Panel");
         Place(score, root, new Vector3(208, Y, -20));
         Place(Label(Text.Score, TextStyleKind.Body, 24, new Vector2(160, 30), "Score_Title"), score.Object, new Vector3(0, 46, -1));
-        Place(Label("0", TextStyleKind.Body, 34, new Vector2(170, 44), "Num_Score"), score.Object, new Vector3(0, 8, -1));
+        Place(CountingLabel(Label("0", TextStyleKind.Body, 34, new Vector2(170, 44), "Num_Score")), score.Object, new Vector3(0, 8, -1));
         var prog = Sliced(Art.GaugeBar, new Vector2(170, 24), "Gauge_Star_Prog");
         var fill = Sliced(Art.GaugeFill, new Vector2(160, 16), "fill");
         Place(fill, prog.Object, new Vector3(0, 0, -1));
@@ -163,7 +163,7 @@ public static class TopBarLayout
     {
         var label = Label(text, TextStyleKind.Body, 34 / LabelRest, new Vector2(width / LabelRest, 44 / LabelRest), name);
         label.Transform.LocalScale = new Vector3(LabelRest, LabelRest, 1);
-        return label;
+        return CountingLabel(label);
     }
 
     private static UiElement Sliced(string art, Vector2 size, string name)

@@ -55,7 +55,7 @@ public static class GameEndPopupLayout
         var ribbon = Ribbon(Label(Brookfall.Game.Ui.Text.LevelCleared, TextStyleKind.Title, 40, new Vector2(360, 60)), 440);
         Place(ribbon, content, new Vector3(0, 120, -4));
         Place(Label(Brookfall.Game.Ui.Text.Score, TextStyleKind.Body, 30, new Vector2(300, 40)), content, new Vector3(0, 30, -2));
-        var score = Label("0", TextStyleKind.Title, 64, new Vector2(420, 84), "ClearPoint");
+        var score = CountingLabel(Label("0", TextStyleKind.Title, 64, new Vector2(420, 84), "ClearPoint"));
         Place(score, content, new Vector3(0, -40, -2));
         Place(Icon(Art.NimbaHappy, 110, "nimba"), content, new Vector3(190, -150, -3));
         end._ClearTextP = banner;

@@ -105,6 +105,16 @@ public static partial class UiKit
         return new UiElement(obj, b);
     }
 
+    /// <summary>
+    /// Makes a label that counts (moves, a score, a goal) draw from pictures of its characters: each new value then
+    /// costs no painting and takes no room among the painted texts. Values with letters are still laid out whole.
+    /// </summary>
+    public static UiElement CountingLabel(UiElement label)
+    {
+        label.Object.GetComponent<TextMesh>()!.Glyphwise = true;
+        return label;
+    }
+
     /// <summary>A table text with its Korean twin (see <see cref="KoreanTwin"/>); its label is the first child.</summary>
     public static UiElement TwinLabel(int text, TextStyleKind style = TextStyleKind.Body, float size = 30, Vector2? box = null, string name = "label") =>
         Twin(Label(text, style, size, box, name), Label(text, style, size, box, name + "_kr"));

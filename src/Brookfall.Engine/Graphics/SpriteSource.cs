@@ -165,20 +165,27 @@ internal sealed class SpriteSource : IDisposable
     {
         var size = PixelSize(scale);
         var bitmap = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        RasteriseInto(bitmap);
+        return bitmap;
+    }
+
+    /// <summary>Paints the picture to fill the bitmap, premultiplied RGBA (a page's memory, for a large picture).</summary>
+    public void RasteriseInto(SKBitmap bitmap)
+    {
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         if (_image is not null)
         {
             canvas.DrawImage(_image, 0, 0, SKSamplingOptions.Default);
-            return bitmap;
+            return;
         }
-        canvas.Scale(size.Width / Bounds.Width, size.Height / Bounds.Height);
+        canvas.Scale(bitmap.Width / Bounds.Width, bitmap.Height / Bounds.Height);
         canvas.Translate(-Bounds.Left, -Bounds.Top);
         if (_paths is null)
         {
             foreach (var layer in _layers) DrawLayer(canvas, layer);
             canvas.Flush();
-            return bitmap;
+            return;
         }
         SKPicture[] pictures;
         lock (ParseLock) pictures = AcquireAll(_paths);
@@ -194,7 +201,6 @@ internal sealed class SpriteSource : IDisposable
                 foreach (var path in _paths) Release(path);
             }
         }
-        return bitmap;
     }
 
     private void DrawLayer(SKCanvas canvas, SKPicture layer)

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using SkiaSharp;
 
 namespace Brookfall.Engine.Graphics;
 
@@ -19,8 +18,8 @@ public static class Sprites
     /// <summary>A picture with more pixels than this gets a page of its own.</summary>
     public const int LargePixels = 256 * 256;
 
-    /// <summary>Pixels of large pictures kept before unused ones are dropped (96 MB of pages by default).</summary>
-    public static long LargeBudgetPixels { get; set; } = 24L * 1024 * 1024;
+    /// <summary>Pixels of large pictures kept before unused ones are dropped (8 MB of pages by default: a screen's own pictures stay, those of the screen before go).</summary>
+    public static long LargeBudgetPixels { get; set; } = 2L * 1024 * 1024;
 
     /// <summary>Frames a large picture must go undrawn before it may be dropped.</summary>
     public const int EvictAfterFrames = 120;
@@ -227,8 +226,8 @@ public static class Sprites
                 {
                     var source = item.Paths is null ? null : SpriteSource.FromSvgFiles(item.Paths);
                     var size = source?.PixelSize(scale) ?? default;
-                    var bitmap = source is not null && (paintLarge || (long)size.Width * size.Height <= LargePixels) ? source.Rasterise(scale) : null;
-                    result = new PreparedSprite(item.Name, source, bitmap, scale, null);
+                    var picture = source is not null && (paintLarge || (long)size.Width * size.Height <= LargePixels) ? Painting.Of(source, scale) : null;
+                    result = new PreparedSprite(item.Name, source, picture, scale, null);
                 }
                 catch (Exception e)
                 {
@@ -261,7 +260,7 @@ public static class Sprites
         {
             try
             {
-                Finished.Enqueue(new PreparedSprite(name, source, source.Rasterise(scale), scale, null));
+                Finished.Enqueue(new PreparedSprite(name, source, Painting.Of(source, scale), scale, null));
             }
             finally
             {
@@ -288,15 +287,15 @@ public static class Sprites
                 painted.Painting = false;
                 if (!painted.Sprite.IsReady && p.Scale == Scale)
                 {
-                    Place(painted, p.Bitmap!);
+                    Place(painted, p.Picture!);
                     painted.Sprite.LastUsed = Frame;
                 }
-                else p.Bitmap?.Dispose();
+                else p.Picture?.Discard();
                 continue;
             }
             if (!Entries.TryGetValue(p.Name, out var entry) || !entry.Pending)
             {
-                p.Bitmap?.Dispose();
+                p.Picture?.Discard();
                 p.Source?.Dispose();
                 continue;
             }
@@ -308,8 +307,8 @@ public static class Sprites
                 continue;
             }
             // A picture painted for a scale that has changed meanwhile is dropped; the sprite paints when drawn.
-            Adopt(entry, p.Source, p.Scale == Scale ? p.Bitmap : null, paint: false);
-            if (p.Scale != Scale) p.Bitmap?.Dispose();
+            Adopt(entry, p.Source, p.Scale == Scale ? p.Picture : null, paint: false);
+            if (p.Scale != Scale) p.Picture?.Discard();
         }
         // Every worker has handed in what it painted (one that is still painting counts as pending until it has).
         if (_sealAfterWarmUp && !IsWarmingUp && Finished.IsEmpty)
@@ -361,7 +360,7 @@ public static class Sprites
         entry.Source?.Dispose();
     }
 
-    private static void Adopt(SpriteEntry entry, SpriteSource source, SKBitmap? bitmap, bool paint = true)
+    private static void Adopt(SpriteEntry entry, SpriteSource source, Painting? picture, bool paint = true)
     {
         entry.Source = source;
         var sprite = entry.Sprite;
@@ -369,7 +368,7 @@ public static class Sprites
         sprite.Height = source.Bounds.Height;
         sprite.Border = Manifest.Borders.TryGetValue(sprite.Name, out var b) ? b : SpriteBorder.None;
         sprite.IsMissing = false;
-        if (bitmap is not null) Place(entry, bitmap);
+        if (picture is not null) Place(entry, picture);
         else if (paint && !IsLarge(entry)) Paint(entry);
     }
 
@@ -384,24 +383,24 @@ public static class Sprites
     private static void Paint(SpriteEntry entry)
     {
         if (entry.Source is null) return;
-        Place(entry, entry.Source.Rasterise(Scale));
+        Place(entry, Painting.Of(entry.Source, Scale));
     }
 
-    private static void Place(SpriteEntry entry, SKBitmap bitmap)
+    /// <summary>Places a painted picture: a small one is copied into the shared pages, a large one keeps the page it was painted on.</summary>
+    private static void Place(SpriteEntry entry, Painting picture)
     {
-        if ((long)bitmap.Width * bitmap.Height > LargePixels)
+        if (picture.Own is { } region)
         {
-            var page = Atlas.NewPage(bitmap.Width + 2 * Atlas.Padding, bitmap.Height + 2 * Atlas.Padding);
-            var region = new AtlasRegion(page, Atlas.Padding, Atlas.Padding, bitmap.Width, bitmap.Height);
-            Atlas.Write(region, bitmap);
+            var page = region.Page;
             page.Seal();
             entry.OwnPage = page;
             entry.Sprite.Place(region);
             Large.Add(entry);
             _largePixels += (long)page.Width * page.Height;
+            return;
         }
-        else entry.Sprite.Place(Atlas.Add(bitmap));
-        bitmap.Dispose();
+        entry.Sprite.Place(Atlas.Add(picture.Bitmap!));
+        picture.Bitmap!.Dispose();
     }
 
     private static void Release(SpriteEntry entry)

@@ -172,6 +172,18 @@ public sealed class SpriteTests : GraphicsTest
         Sprites.Pump();
         Assert.True(big.IsReady);
         Assert.Equal((600, 600), Art.PixelSize(big));
+
+        // Painted straight onto its own page: the picture fills the region inside the padding, and only it.
+        var page = big.Page!;
+        (byte, byte, byte, byte) At(int x, int y)
+        {
+            var i = ((y * page.Width) + x) * 4;
+            return (page.Pixels[i], page.Pixels[i + 1], page.Pixels[i + 2], page.Pixels[i + 3]);
+        }
+        const int p = Atlas.Padding;
+        Assert.Equal((600 + 2 * p, 600 + 2 * p), (page.Width, page.Height));
+        Assert.All(new[] { At(p, p), At(p + 599, p), At(p, p + 599), At(p + 599, p + 599) }, c => Assert.Equal((0x33, 0x99, 0x33, 255), c));
+        Assert.All(new[] { At(p - 1, p + 300), At(p + 600, p + 300), At(p + 300, p - 1), At(p + 300, p + 600) }, c => Assert.Equal((0, 0, 0, 0), c));
     }
 
     [Fact]

@@ -110,6 +110,7 @@ public class ObjectTests
             using var host = new HeadlessHost();
             SceneManager.Register("One", _ => new GameObject("old").AddComponent<Probe>());
             SceneManager.Register("Two", _ => new GameObject("new").AddComponent<Probe>());
+            SceneManager.SceneUnloaded += scene => Journal.Lines.Add("unloaded." + scene.Name);
             SceneManager.LoadScene("One");
             host.Step();
             var kept = new GameObject("kept");
@@ -121,7 +122,7 @@ public class ObjectTests
             SceneManager.LoadScene("Two");
             Assert.Empty(Journal.Lines);
             host.Step();
-            Assert.Equal("old.OnDisable old.OnDestroy new.Awake new.OnEnable new.Start", Journal.Text);
+            Assert.Equal("old.OnDisable old.OnDestroy unloaded.One new.Awake new.OnEnable new.Start", Journal.Text);
             Assert.Equal("Two", SceneManager.ActiveScene.Name);
             Assert.NotNull(GameObject.Find("kept"));
             Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAsync("Nowhere"));

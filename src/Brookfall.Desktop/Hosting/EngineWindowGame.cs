@@ -16,6 +16,7 @@ namespace Brookfall.Desktop.Hosting;
 public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, int seed, Func<Engine.LaunchOptions?> options, IGameEntry? entry = null) : IWindowGame
 {
     private bool _booted;
+    private readonly HeapTidy _tidy = new();
 
     public EngineWindowGame(DesktopPlatform platform, DesktopAudioOutput audio, Engine.LaunchOptions options, IGameEntry? entry = null)
         : this(platform, audio, options.Seed, () => options, entry)
@@ -48,8 +49,8 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
         // decode its sounds, so that the lobby, a level's first cascade and each popup's first opening find them ready.
         // The sounds wait for the code: the first seconds belong to the title's own start.
         var sounds = Path.Combine(Host.ContentPath, "audio");
-        _ = CodeWarmUp.StartForGame().ContinueWith(_ => audio.WarmUp(sounds), TaskScheduler.Default);
-        _ = Sprites.WarmUpAll();
+        var codeAndSounds = CodeWarmUp.StartForGame().ContinueWith(_ => audio.WarmUp(sounds), TaskScheduler.Default).Unwrap();
+        _tidy.Watch(Task.WhenAll(codeAndSounds, Sprites.WarmUpAll()));
     }
 
     private static Assembly? GameAssembly()
@@ -67,6 +68,7 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
     public DrawList Frame(double deltaSeconds, FrameInput input)
     {
         BootWhenReady();
+        _tidy.AfterFrame();
         for (var i = 0; i < input.Touches.Count; i++)
         {
             var t = input.Touches[i];

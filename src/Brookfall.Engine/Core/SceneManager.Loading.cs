@@ -76,6 +76,7 @@ public static partial class SceneManager
         TweenRunner.KillLinkedTo(old);
         foreach (var root in old.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
         old.IsLoaded = false;
+        if (SceneUnloaded is { } unloaded) Lifecycle.Guard(() => unloaded(old));
 
         var scene = new Scene(name, SceneKind.Normal);
         _active = scene;

@@ -24,6 +24,9 @@ public static partial class SceneManager
     /// <summary>Raised after a scene has loaded and woken.</summary>
     public static event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised when a load has destroyed the old scene, before the new one is built: what the old one held is garbage now.</summary>
+    public static event Action<Scene>? SceneUnloaded;
+
     internal static Scene SceneForNewObjects => _building ?? _active;
 
     internal static IEnumerable<Scene> AllScenes()

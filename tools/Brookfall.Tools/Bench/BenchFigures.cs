@@ -74,17 +74,19 @@ internal static class BenchFigures
     }
 
     /// <summary>
-    /// The game's peak: the highest of its own launches (the title's first seconds) and of its runs from the title
-    /// into the lobby, where the map's landscapes join the art that the boot painted ahead.
+    /// The game's peak: the highest of its own launches (the title's first seconds), of its runs from the title
+    /// into the lobby, where the map's landscapes join the art that the boot painted ahead, and of a new player's
+    /// road through level 1 and back to the map.
     /// </summary>
     private static Reading PeakMemory(BenchRunner run, BenchResult floor, double limit)
     {
         var launch = GameLaunch().PeakMemoryMb;
         var lobby = ToLobby(run).Max(r => r.PeakMemoryMb);
-        var peak = Math.Max(launch, lobby);
+        var road = BenchRunner.WalkFirstRoad();
+        var peak = Math.Max(Math.Max(launch, lobby), road);
         var ratio = peak / floor.PeakMemoryMb;
         return new Reading(string.Create(CultureInfo.InvariantCulture,
-            $"{peak:0} MB = {ratio:0.00} × floor's {floor.PeakMemoryMb:0} MB (title alone {launch:0} MB, title to lobby {lobby:0} MB)"), ratio <= limit);
+            $"{peak:0} MB = {ratio:0.00} × floor's {floor.PeakMemoryMb:0} MB (title alone {launch:0} MB, title to lobby {lobby:0} MB, level 1 and back {road:0} MB)"), ratio <= limit);
     }
 
     private static Reading IdleMap()

@@ -72,16 +72,49 @@ internal sealed class BenchRunner(int frames, int rounds)
             if (!process.WaitForExit(Limit)) process.Kill(entireProcessTree: true);
             var text = ReadShared(log);
             firstFrame ??= text.Contains(Launcher.FirstFrameLine, StringComparison.Ordinal) ? watch.Elapsed.TotalSeconds : null;
-            var closed = text.Split('\n').FirstOrDefault(l => l.Contains(Launcher.ClosedLine, StringComparison.Ordinal));
-            var mb = closed is null ? null : System.Text.RegularExpressions.Regex.Match(closed, @"peak memory (\d+) MB");
-            if (process.ExitCode != 0 || firstFrame is null || mb is not { Success: true })
+            if (process.ExitCode != 0 || firstFrame is null || PeakIn(text) is not { } peak)
                 throw new BenchFailure($"the game's smoke run failed (exit {process.ExitCode}): {errors.Result.Trim()}");
-            return new LaunchResult(firstFrame.Value, double.Parse(mb.Groups[1].Value, CultureInfo.InvariantCulture));
+            return new LaunchResult(firstFrame.Value, peak);
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The peak memory of the game's own process on a new player's road, walked with the display's real pointer in a
+    /// fresh data folder: the title, level 1 played through to its end, and back out to the map.
+    /// </summary>
+    public static double WalkFirstRoad()
+    {
+        var data = Directory.CreateTempSubdirectory("brookfall-bench-road-").FullName;
+        try
+        {
+            var game = Path.Combine(AppContext.BaseDirectory, "Brookfall.dll");
+            var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { game, "--smoke-road", "first", "--data-dir", data }) start.ArgumentList.Add(a);
+            using var process = Process.Start(start) ?? throw new BenchFailure("could not start the game");
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(Limit)) process.Kill(entireProcessTree: true);
+            _ = output.Result;
+            if (process.ExitCode != 0 || PeakIn(ReadShared(Path.Combine(data, FileLog.FileName))) is not { } peak)
+                throw new BenchFailure($"the game's road failed (exit {process.ExitCode}): {errors.Result.Trim()}");
+            return peak;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>The peak memory that the game's log gives as it closes, if it closed.</summary>
+    private static double? PeakIn(string log)
+    {
+        var closed = log.Split('\n').FirstOrDefault(l => l.Contains(Launcher.ClosedLine, StringComparison.Ordinal));
+        var mb = closed is null ? null : System.Text.RegularExpressions.Regex.Match(closed, @"peak memory (\d+) MB");
+        return mb is { Success: true } ? double.Parse(mb.Groups[1].Value, CultureInfo.InvariantCulture) : null;
     }
 
     private static string ReadShared(string path)

@@ -34,9 +34,10 @@ set -e
 awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { gsub(",", "", $(i+1)); if ($i == "Passed:") p += $(i+1); if ($i == "Failed:") f += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
      END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$results"
 # A test that failed runs once more on its own, on a quiet machine: one that passes then is named as unsteady
-# (and must be looked into); one that fails again fails the run.
+# (and must be looked into); one that fails again fails the run. A case of a table is named with its arguments
+# after the test's name: the whole test runs again.
 if [ "$status" -ne 0 ]; then
-  mapfile -t failed < <(sed -n 's/^.*\] *\(Brookfall\.[A-Za-z0-9_.]*\) \[FAIL\]$/\1/p' "$results" | sort -u)
+  mapfile -t failed < <(sed -n 's/^.*\] *\(Brookfall\.[A-Za-z0-9_.]*\)\((.*)\)\{0,1\} \[FAIL\]$/\1/p' "$results" | sort -u)
   rm -f "$results"
   [ ${#failed[@]} -gt 0 ] && [ ${#failed[@]} -le 3 ] || exit "$status"
   for name in "${failed[@]}"; do

@@ -52,7 +52,8 @@ internal static class LevelEndScreens
         s.Settle(settle);
         var screen = GameObject.Find("LevelScreen")!.GetComponent<LevelScreen>()!;
         var level = screen.End._gameManager!;
-        level.bk_score = score;
+        // Scored as play scores, so that the top bar's goal reads the same score as the banners.
+        if (score > level.bk_score) level.addScore(score - level.bk_score, false);
         if (level._topUI is { } top)
         {
             top._missionCount = missing;
@@ -152,6 +153,8 @@ internal static class LevelEndScreens
     public static void Continue(GalleryStage s, int mission)
     {
         var screen = Level(s, mission, 11500);
+        // Out of moves, as a level fails; a bomb goes off with moves still left.
+        screen.End._gameManager!.SetMove(mission == 4 ? 3 : 0);
         screen.End._gameManager!.failedCount = 1;
         screen.FailureMoves.Offer(new BK.InGame.FailureMove.FailureMoveData
         {
@@ -209,6 +212,7 @@ internal static class LevelEndScreens
     public static void Failed(GalleryStage s, int mission)
     {
         var screen = Level(s, mission, 11500);
+        screen.End._gameManager!.SetMove(0);
         screen.End.ShowFailedPopup();
     }
 

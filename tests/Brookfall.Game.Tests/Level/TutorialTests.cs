@@ -41,6 +41,22 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_idle_hint_waits_while_a_step_is_shown_and_comes_back_once_the_tutorial_ends() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = StartLevelOne();
+            var hints = 0;
+            run.Board.Hint.HintShown += _ => hints++;
+            Assert.Equal("1-1", run.Game.Tutorial.Current?.Id);
+            // Two hints at once, the step's and the idle one, would point at different pieces.
+            run.Host.Advance(12);
+            Assert.Equal(0, hints);
+            run.Game.Tutorial.skipTutorial();
+            run.Host.Advance(6);
+            Assert.Equal(1, hints);
+        });
+
+    [Fact]
     public void Level_one_teaches_two_swaps_holds_every_other_touch_and_then_lets_go() =>
         Sandbox.Run(static () =>
         {

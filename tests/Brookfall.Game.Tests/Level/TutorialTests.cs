@@ -41,6 +41,28 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_tips_picture_shows_what_its_text_says()
+    {
+        // "Match five in a row": five of one kind, which close up into a colour balloon.
+        var five = InGameTutorialPopup.Tips[4];
+        Assert.Equal(5, five.Picture.Length);
+        Assert.Single(five.Picture.Distinct());
+        Assert.Equal("B09_normal", five.Becomes);
+        // "Collect the pieces shown in the goal": level 11's goal pieces, and no others.
+        var goal = File.ReadAllLines(Path.Combine(HeadlessHost.FindContent(), "levels", "design", "level_0011.txt"))
+            .Single(l => l.StartsWith("collect", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]
+            .Split('^').Select(g => g.Split(':')[0] + "_normal").ToHashSet();
+        Assert.Subset(goal, InGameTutorialPopup.Tips[11].Picture.ToHashSet());
+        // A swap tip's swap makes a line of three of the other pieces.
+        foreach (var tip in InGameTutorialPopup.Tips.Values.Where(t => t.Move == InGameTutorialPopup.TipMove.Swap))
+        {
+            var after = tip.Picture.ToArray();
+            (after[tip.A], after[tip.B]) = (after[tip.B], after[tip.A]);
+            Assert.Single(after.Where((_, i) => i != tip.B).Distinct());
+        }
+    }
+
+    [Fact]
     public void The_idle_hint_waits_while_a_step_is_shown_and_comes_back_once_the_tutorial_ends() =>
         Sandbox.Run(static () =>
         {

@@ -80,6 +80,8 @@ internal static class GalleryScreens
         .. TutorialScreens.SetLevels.Select(l => ($"level_set_{l:D4}", (Action<GalleryStage>)(s => TutorialScreens.SetLevel(s, l)))),
         ("tutorial_step_1_1", s => TutorialScreens.Step(s, 1)),
         ("tutorial_step_1_2", s => TutorialScreens.Step(s, 2)),
+        ("tutorial_step_3_1", s => TutorialScreens.StepOfLevel3(s, 1)),
+        ("tutorial_step_3_2", s => TutorialScreens.StepOfLevel3(s, 2)),
         ("tutorial_candy", TutorialScreens.Candy),
         .. AdsSheet.Screens,
     ];

@@ -49,6 +49,22 @@ internal static class TutorialScreens
         s.SettleSeconds = 1;
     }
 
+    /// <summary>Level 3 at its first step, or at its second once the first step's swap has been made.</summary>
+    public static void StepOfLevel3(GalleryStage s, int step)
+    {
+        s.NewScene(backdrop: false);
+        c_gv.myInfo = new c_user { game_level = 3 };
+        var game = PuzzleScene.Open(Board(3), 3);
+        s.Settle(4);
+        if (step == 2)
+        {
+            game.onPressBallon(BK.InGame.Game.CellToScreen(4, 3), false);
+            game.onPressBallon(BK.InGame.Game.CellToScreen(5, 3), false);
+            s.Settle(4);
+        }
+        s.SettleSeconds = 1;
+    }
+
     /// <summary>The older how-to-play popup, which play never opens.</summary>
     public static void Candy(GalleryStage s)
     {

@@ -13,8 +13,7 @@ public sealed class EffectManager(PuzzleBoard board)
     /// <summary>A score pop-up: a board position, or a world position when <paramref name="isTile"/> is set.</summary>
     public void PlayScoreEffect(int score, float posX, float posY, bool isTile)
     {
-        // In the counters' white with a dark rim, so that it reads over a piece of any colour.
-        var obj = UiKit.Label(score.ToString(CultureInfo.InvariantCulture), TextStyleKind.Counter, 34, new Vector2(140, 48), "ScoreNum_block").Object;
+        var obj = ScoreLabel(score.ToString(CultureInfo.InvariantCulture)).Object;
         obj.Transform.Position = isTile ? new Vector3(posX, posY, -80) : BoardSprites.World(posX, posY, 1500);
         obj.Transform.LocalScale = new Vector3(0.3f);
         var up = obj.Transform.Position + new Vector3(0, 20, 0);
@@ -23,6 +22,27 @@ public sealed class EffectManager(PuzzleBoard board)
             .Append(obj.Transform.TweenMove(up, 0.4f))
             .Append(obj.Transform.TweenScale(0.2f, 0.4f))
             .AppendCallback(() => BoardSprites.Destroy(obj));
+    }
+
+    // In the counters' white with a dark rim, so that it reads over a piece of any colour.
+    private static UiElement ScoreLabel(string text) => UiKit.Label(text, TextStyleKind.Counter, 34, new Vector2(140, 48), "ScoreNum_block");
+
+    /// <summary>
+    /// Paints the score pop-ups' digits while the board opens, one a frame: the first of them otherwise come with the
+    /// first big clear, dozens in its one frame, which then also lays out and paints every digit of their style.
+    /// </summary>
+    public IEnumerator PrepareScoreDigits()
+    {
+        var label = ScoreLabel("0");
+        label.Object.SetActive(false);
+        var mesh = label.Object.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
+        foreach (var c in "0123456789")
+        {
+            yield return null;
+            if (label.Object.IsDestroyed) yield break;
+            mesh.PrepareGlyph(c);
+        }
+        BoardSprites.Destroy(label.Object);
     }
 
     public void PlayMagicBlockEffect(string magicEffectName, int posX, int posY)

@@ -109,6 +109,7 @@ public sealed partial class Game : Component
         }
         BoardBackdrop.Build(Board.Map);
         BoardArt.WarmUp(Board);
+        Board.Start(Board.Effects.PrepareScoreDigits());
         touchInit();
         saptouchInit();
         Board.Drop.BlockDrop();

@@ -28,7 +28,9 @@ public class KitAnalyticsTests
         {
             using var host = new HeadlessHost();
             Assert.Equal(3.141593, RovoriAnalyticsManager.Round(new EvParam("pi", 3.14159265)).NumericValue);
-            Assert.Equal(0.1, RovoriAnalyticsManager.Round(new EvParam("f", 0.1)).NumericValue);
+            // A float 0.1 reaches the event as 0.10000000149..., which the rounding brings back to 0.1.
+            Assert.NotEqual(0.1, new EvParam("f", 0.1f).NumericValue);
+            Assert.Equal(0.1, RovoriAnalyticsManager.Round(new EvParam("f", 0.1f)).NumericValue);
             var queue = new[] { 7, 3, 12 }.Select(i => new AppEventSend(i, new AppEventData("e" + i, "u", "d", null)));
             var backup = new Memory(AppEventJson.Queue(queue));
             var routines = new Brookfall.Engine.GameObject("routines").AddComponent<CoroutineManager>();

@@ -43,6 +43,32 @@ public sealed class LobbyOfferTests
     });
 
     [Theory]
+    [InlineData("Kr", "ko", "설정에서 언제든지 끌 수 있어요.")]
+    [InlineData("En", "en", "You can turn them off any time in the settings.")]
+    public void The_push_prompt_shows_the_korean_texts_in_korea_and_the_others_elsewhere(string country, string language, string later) =>
+        Sandbox.Run(static a =>
+        {
+            using var host = new HeadlessHost();
+            Brookfall.Game.Shell.Text.LocaleData.Load((string)a[1]!);
+            new Brookfall.Engine.GameObject("text").AddComponent<Brookfall.Game.Shell.Text.LocalizeMgr>();
+            Assert.Equal((string)a[0]!, c_gv.APP_COUNTY);
+            var korea = c_gv.APP_COUNTY == "Kr";
+            var popup = new Brookfall.Engine.GameObject("IOSPushPopup").AddComponent<BK_IOSPushPopUp>();
+            host.Step();
+            popup.ShowPopup();
+            host.Advance(1);
+            Assert.Equal(PopupType.POPUP_IOSPUSH, PopupManager.CurrentPopup);
+            foreach (var name in new[] { "tTitle", "tdes1", "tdes2", "tPass", "tno" })
+            {
+                Assert.Equal(!korea, host.Driver.IsVisible(name));
+                Assert.Equal(korea, host.Driver.IsVisible(name + "_kr"));
+            }
+            var shown = (korea ? popup.tdes2_kr : popup.tdes2).GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
+            Assert.Equal((string)a[2]!, shown.Text);
+            Assert.Equal(korea ? Brookfall.Engine.Graphics.Fonts.Korean : Brookfall.Engine.Graphics.Fonts.Latin, shown.FontFamily);
+        }, country, language, later);
+
+    [Theory]
     [InlineData(5, true, 6, true, 6)]
     [InlineData(5, true, 5, false, 0)]
     // The duck hammer costs 99, more than a new player holds on the server: it refuses and nothing is paid.

@@ -28,11 +28,7 @@ public class CombinationTests
         Sandbox.Run(static args =>
         {
             var (a, b, key, expected) = ((string)args[0]!, (string)args[1]!, (string)args[2]!, (string)args[3]!);
-            var level = LevelText.Parse(ScoringTests.NoLine);
-            level.Pieces[3, 3] = a;
-            level.Pieces[4, 3] = b;
-            level.Stars = [999999, 999999, 999999];
-            using var run = PuzzleHarness.Start(level.ToString());
+            using var run = StartWith(a, b);
             var keys = CollectKeys();
             var before = Snapshot(run);
             var score = run.Level.bk_score;
@@ -61,12 +57,7 @@ public class CombinationTests
         Sandbox.Run(static args =>
         {
             var (a, b, lineX, lineY) = ((string)args[0]!, (string)args[1]!, (int)args[2]!, (int)args[3]!);
-            var level = LevelText.Parse(ScoringTests.NoLine);
-            level.Pieces[3, 3] = a;
-            level.Pieces[4, 3] = b;
-            foreach (var (x, y) in new[] { (0, 0), (1, 5), (6, 6) }) level.Pieces[x, y] = "B05";
-            level.Stars = [999999, 999999, 999999];
-            using var run = PuzzleHarness.Start(level.ToString());
+            using var run = StartWith(a, b, (0, 0), (1, 5), (6, 6));
             var keys = CollectKeys();
             var before = Snapshot(run);
             var score = run.Level.bk_score;
@@ -100,6 +91,17 @@ public class CombinationTests
             Assert.Equal([3, 2, 1, 0], counts);
             run.AssertBoardConsistent();
         }, a, b, lineX, lineY);
+
+    /// <summary>The plain board with the two specials at (3,3) and (4,3), colour-5 pieces at the cells given, and stars out of reach.</summary>
+    private static PuzzleHarness StartWith(string a, string b, params (int X, int Y)[] fives)
+    {
+        var level = LevelText.Parse(ScoringTests.NoLine);
+        level.Pieces[3, 3] = a;
+        level.Pieces[4, 3] = b;
+        foreach (var (x, y) in fives) level.Pieces[x, y] = "B05";
+        level.Stars = [999999, 999999, 999999];
+        return PuzzleHarness.Start(level.ToString());
+    }
 
     private static List<string> CollectKeys()
     {

@@ -46,14 +46,19 @@ internal static class Levels
             {
                 throw new Refusal(400, "a booster slot names another slot");
             }
-            if (free.Contains(slotText))
-            {
-                continue;
-            }
+            // A booster still locked is no choice, free or not; a free one needs the ad reward this server recorded.
             var row = c.World.Prices.Items.FirstOrDefault(r => r.ItemIndex == slot);
             if (row is null || a.State.GameLevel < row.UnlockLevel)
             {
                 return Failed(c);
+            }
+            if (free.Contains(slotText))
+            {
+                if (!AdFreeBoosters.Take(c.Tx, a, slot))
+                {
+                    return Failed(c);
+                }
+                continue;
             }
             if (slot == 4)
             {

@@ -48,6 +48,13 @@ public class ResendTests
         Assert.Equal("true", Result(text));
         Assert.Equal(after.Coin, (await run.AccountAsync(g.Ccid)).State.Coin);
         Assert.Equal("false", Result((await ResendAsync(g, "not json at all")).Item2));
+
+        // The rest of the zone, its gate opened offline, and the first level behind it.
+        run.Host.Clock.Advance(TimeSpan.FromMinutes(5));
+        Assert.Equal("true", Result((await ResendAsync(g, Records([.. Clears(10).Skip(6), new { tid = 1, type = 0, ver = 100, pt = "ot" }, Start(11), End(11, 90000)]))).Item2));
+        var zone = (await run.AccountAsync(g.Ccid)).State;
+        Assert.Contains(1, zone.OpenGates);
+        Assert.Equal(12, zone.GameLevel);
     }
 
     public static TheoryData<string, string> ImpossibleFiles => new()

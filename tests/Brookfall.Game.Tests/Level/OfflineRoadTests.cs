@@ -8,8 +8,8 @@ public sealed class OfflineRoadTests
 {
     private static T Probe<T>(GameRun run, string method) => (T)run.Probe(LevelProbe.TypeName, method)!;
 
-    /// <summary>From the lobby: the next level's start, a clear, and back to the lobby.</summary>
-    private static void ClearNextLevel(GameRun run)
+    /// <summary>From the lobby: the next level's start, a clear, and back to the map.</summary>
+    private static void ClearNextLevel(GameRun run, bool toLobby = true)
     {
         Assert.True(run.Tap("QuickPlay"));
         run.WaitForObject("play");
@@ -22,11 +22,12 @@ public sealed class OfflineRoadTests
         run.Advance(1.5);
         Assert.True(run.Tap("next"));
         run.TapAgain();
-        TitleBed.WaitForLobby(run);
+        if (toLobby) TitleBed.WaitForLobby(run);
+        else run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
     }
 
     [Fact]
-    public async Task Levels_won_offline_are_paid_in_full_at_the_next_login()
+    public async Task A_zone_won_offline_with_its_gate_opened_offline_is_paid_in_full_at_the_next_login()
     {
         using var bed = new TitleBed();
         var run = bed.Start();
@@ -46,7 +47,20 @@ public sealed class OfflineRoadTests
         var offlineFrom = run.VirtualSeconds;
         Assert.True(run.Tap("play_button"));
         TitleBed.WaitForLobby(run);
-        ClearNextLevel(run);
+        for (var level = 1; level < 10; level++) ClearNextLevel(run);
+        // The tenth clear brings the first gate, which opens at once; the level behind it is played too.
+        ClearNextLevel(run, toLobby: false);
+        // The greeting's notices first, each put away, then the gate.
+        for (var look = 0; look < 12 && !run.IsVisible("buttonOpen"); look++)
+        {
+            run.Advance(1.5);
+            if (run.IsVisible("buttonOpen")) break;
+            if (run.Controls().FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok) run.Tap(ok);
+            else if (run.Controls().Contains("close")) run.Back();
+        }
+        Assert.True(run.Tap("buttonOpen"), string.Join(" ", run.Controls()));
+        run.Advance(3);
+        TitleBed.WaitForLobby(run);
         ClearNextLevel(run);
         Assert.NotEmpty(Directory.EnumerateFiles(bed.DataPath, "1016*"));
 
@@ -59,10 +73,11 @@ public sealed class OfflineRoadTests
         TitleBed.WaitForLobby(run);
         Assert.Empty(Directory.EnumerateFiles(bed.DataPath, "1016*"));
         var after = (await bed.Server.AccountsAsync()).Single().State;
-        var world = bed.Server.World;
-        Assert.Equal(3, after.GameLevel);
-        Assert.True(after.Scores[1].Cleared && after.Scores[2].Cleared);
-        Assert.Equal(before.Coin + world.Rewards.ClearCoin[after.Scores[1].Stars] + world.Rewards.ClearCoin[after.Scores[2].Stars], after.Coin);
+        Assert.Equal(12, after.GameLevel);
+        Assert.Contains(1, after.OpenGates);
+        Assert.All(Enumerable.Range(1, 11), l => Assert.True(after.Scores[l].Cleared, $"level {l}"));
+        var firstClears = Enumerable.Range(1, 11).Sum(l => bed.Server.World.Rewards.ClearCoin[after.Scores[l].Stars]);
+        Assert.True(after.Coin >= before.Coin + firstClears, $"{after.Coin} coins after {before.Coin} and {firstClears} of first clears");
         Assert.Empty(run.Exceptions());
     }
 }

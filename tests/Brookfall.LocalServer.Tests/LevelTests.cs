@@ -96,9 +96,10 @@ public class LevelTests
         g.SignedKey = other.SignedKey;
         Assert.Equal("hack!!", (await g.EndAsync(1, 75000)).Text);
 
-        // A clear below the first star's score is not a result this game makes.
+        // A clear below the first star's score is not a result this game makes, nor one above what the level gives.
         await other.StartAsync(1);
         Assert.Equal("hack!!", (await other.EndAsync(1, 10)).Text);
+        Assert.Equal("hack!!", (await other.EndAsync(1, 9999999)).Text);
         Assert.Equal(200, (await other.EndAsync(1, 10, cleared: false)).Status);
         Assert.Equal(1, (await run.AccountAsync(other.Ccid)).State.GameLevel);
     }

@@ -116,9 +116,10 @@ internal static class Levels
         }
         var map = c.World.Level(level)!;
         var cleared = result == "success";
-        if (cleared && score < map.StarPoint1)
+        if ((cleared && score < map.StarPoint1) || score > map.ScoreCeiling)
         {
-            // A clear needs the first star's score; anything else is not a result this game can make.
+            // A clear needs the first star's score, and no play scores above what the level gives; anything else is
+            // not a result this game can make.
             return Reply.Hack();
         }
         var starsBefore = LiveSections.StarsBefore(a, level);

@@ -29,7 +29,9 @@ internal static class ImpossibleFuzz
             var a = new Player(http, server, "fz-a");
             var b = new Player(http, server, "fz-b");
             var s = new Player(http, server, "fz-s-device", "FACEBOOK", "fz-s", "fz-s-token");
-            foreach (var p in new[] { a, b, s }) p.LogIn();
+            // Guests of the device the social player used, one sending no token and one a guessed one.
+            var intruders = new[] { new Player(http, server, "fz-s-device"), new Player(http, server, "fz-s-device", token: "guessed") };
+            foreach (var p in new[] { a, b, s, intruders[0] }) p.LogIn();
             // A level in play, so that a move package is refused for its tier and not for the want of a level.
             a.Start(41, slot1: false);
             var levels = server.World;
@@ -43,7 +45,8 @@ internal static class ImpossibleFuzz
                     0 => ("forged clears", a.Resend(a.Ccid, Records(Enumerable.Range(0, 1 + rng.Next(40)).Select(_ => End(1 + rng.Next(60), rng.Next(10_000_000)))))),
                     1 => ("a level out of order", a.Resend(a.Ccid, Records([Start(42 + rng.Next(30)), End(42, 90000)]))),
                     2 => ("a score no board gives", a.Resend(a.Ccid, Records([Start(41), End(41, (int)Math.Min(int.MaxValue, levels.Level(41)!.ScoreCeiling + 1 + rng.Next(1_000_000)))]))),
-                    3 => ("another account's records", b.Post("m_xml_fb_network_sync.php", ("uid", s.Uid), ("game_data", Records([Start(41), End(41, 90000)])))),
+                    3 => ("another account's records", (rng.Next(3) switch { 0 => b, var i => intruders[i - 1] })
+                        .Post("m_xml_fb_network_sync.php", ("uid", s.Uid), ("game_data", Records([Start(41), End(41, 90000)])))),
                     4 => ("another guest's records", a.Resend(b.Ccid, Records([Start(41), End(41, 90000)]))),
                     5 => ("an unearned free booster", a.Start(41, slot1: true)),
                     6 => ("a price from the wrong tier", a.Post("m_xml_exchange_jewel_nf.php", ("target_item", "move_package"), ("target_id", Inv(1 + rng.Next(3))), ("gid", "0"), ("ccid", a.Ccid))),

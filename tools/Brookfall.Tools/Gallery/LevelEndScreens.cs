@@ -57,6 +57,12 @@ internal static class LevelEndScreens
         if (level._topUI is { } top)
         {
             top._missionCount = missing;
+            // A count goal is counted down as play counts it, so that the top bar reads the same count as the result.
+            if (missing > 0 && mission is BK.InGame.GameDefine.MISSION_TYPE_TILE or BK.InGame.GameDefine.MISSION_TYPE_BRINGDOWN or BK.InGame.GameDefine.MISSION_TYPE_RIPPLE)
+            {
+                top._missionCount = missing + 1;
+                top.MissionTextCheck();
+            }
             if (top.GoalCount.Length >= 3) top.GoalCount = [0, 2, 8, .. top.GoalCount[3..]];
         }
         return screen;

@@ -71,8 +71,8 @@ public sealed class ShopScrollList : Component
         ReadTouches();
         var steps = Input.WheelDelta;
         if (steps == 0 || _dragging || Range <= 0 || !Input.GameEnabled) return;
-        // Only the list under the pointer scrolls.
-        if (Input.WheelPosition is not { } at || !Mask.WorldRect.Contains(at - new Vector2(Host.VirtualWidth / 2f, Host.VirtualHeight / 2f))) return;
+        // Only the list under the pointer scrolls, and not while a popup above it covers the pointer.
+        if (Input.WheelPosition is not { } at || !ScrollArea.TakesPress(Transform, Mask, at, Input.TakerAt(at))) return;
         // The wheel turned up shows what lies above.
         SetScrollPosition(ScrollPosition - (steps * WheelStep / Range));
     }

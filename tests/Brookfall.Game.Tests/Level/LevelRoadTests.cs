@@ -26,6 +26,50 @@ public sealed class LevelRoadTests
         return run;
     }
 
+    [Fact]
+    public async Task A_social_player_shares_a_clear_and_the_post_links_to_the_servers_page_while_a_guest_sees_no_share()
+    {
+        using (var guest = new TitleBed("level-41"))
+        {
+            var run = ClearedLevel(guest);
+            Assert.True(run.IsVisible("next"));
+            Assert.False(run.IsVisible("share"));
+        }
+
+        using var bed = new TitleBed("friends-51");
+        var social = bed.Start();
+        bed.WaitForTitle(social);
+        Assert.True(social.Tap("play_button"));
+        TitleBed.ChooseLogin(social, social: true);
+        TitleBed.WaitForLobby(social);
+        for (var look = 0; look < 10 && !social.Controls().Contains("QuickPlay"); look++)
+        {
+            social.Back();
+            social.Advance(1.5);
+        }
+        Assert.True(social.Tap("QuickPlay"));
+        social.WaitForObject("play");
+        social.Advance(1.5);
+        Assert.True(social.Tap("play"));
+        social.WaitFor(r => r.SceneName == "GamePlay" && Probe<bool>(r, nameof(LevelProbe.Playing)), 60, "the level to start");
+        social.Probe(LevelProbe.TypeName, nameof(LevelProbe.Clear));
+        social.WaitForObject("share", 30);
+        social.Advance(1.5);
+        Assert.True(social.Tap("share"));
+        social.WaitFor(_ => Posted(bed), 10, "the post");
+        var link = Assert.Single(await bed.Server!.FeedLinksAsync());
+        Assert.StartsWith(new Uri(bed.Server.BaseUrl, "share").AbsoluteUri + "?ptype=sharewin&targetuid=", link, StringComparison.Ordinal);
+        using var http = new HttpClient();
+        var page = await http.GetAsync(new Uri(link));
+        Assert.True(page.IsSuccessStatusCode);
+        Assert.Contains("cleared a level", await page.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        // Sharing goes on as next does.
+        social.WaitFor(r => r.SceneName == "LobbyScene", 60, "the lobby");
+        Assert.Empty(social.Exceptions());
+    }
+
+    private static bool Posted(TitleBed bed) => bed.Server!.FeedLinksAsync().GetAwaiter().GetResult().Count > 0;
+
     [Theory]
     [InlineData("social_login_accept", "MainScene")]
     [InlineData("no", "LobbyScene")]

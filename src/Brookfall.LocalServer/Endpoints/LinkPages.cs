@@ -24,6 +24,8 @@ internal static class LinkPages
         ["store-android"] = ("Brookfall for Android", "Brookfall on the store for Android devices."),
         ["store-amazon"] = ("Brookfall for Fire tablets", "Brookfall on the store for Fire tablets."),
         ["subscriptions"] = ("Your subscription", "How the weekly subscription renews and how to end it."),
+        ["news-jewel-week"] = ("Jewel week", "Every jewel pack holds more jewels this week: see the shop for the offers."),
+        ["news-coin-rain"] = ("Coin rain", "Win a level to collect extra coins while the rain lasts."),
     };
 
     public static void Map(WebApplication app)

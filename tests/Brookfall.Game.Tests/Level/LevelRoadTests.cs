@@ -151,4 +151,20 @@ public sealed class LevelRoadTests
         Assert.True(Probe<bool>(run, nameof(LevelProbe.Playing)));
         Assert.Empty(run.Exceptions());
     }
+
+    /// <summary>
+    /// The server answers the level's end with nothing at all: the result still opens, with no reward, and the level's
+    /// record waits for the re-send at the next login, as the server took nothing.
+    /// </summary>
+    [Fact]
+    public void An_empty_answer_to_a_levels_end_still_opens_the_result_with_no_reward()
+    {
+        using var bed = new TitleBed("level-41");
+        bed.Server!.Faults.Next(Brookfall.LocalServer.FaultKind.Empty, "m_xml_game_end_nf.php");
+        var run = ClearedLevel(bed);
+        Assert.Equal("POPUP_GAMESUCCESS", Probe<string>(run, nameof(LevelProbe.CurrentPopup)));
+        Assert.Equal(0, Probe<int>(run, nameof(LevelProbe.RewardCoin)));
+        Assert.Equal(1, Probe<int>(run, nameof(LevelProbe.KeptRecords)));
+        Assert.Empty(run.Exceptions());
+    }
 }

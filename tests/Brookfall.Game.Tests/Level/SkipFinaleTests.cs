@@ -43,4 +43,33 @@ public sealed class SkipFinaleTests
             Assert.Single(run.Events.OfType<GameEndEvent>());
             Assert.Equal(run.Board.Skip.GetSkipScore(), run.Level.bk_score);
         });
+
+    /// <summary>
+    /// The finale's specials fire past the skip score before the player skips: the level keeps the higher score (and
+    /// so the stars it earns) rather than falling back to the score fixed when the finale began.
+    /// </summary>
+    [Fact]
+    public void A_skip_after_the_finale_has_scored_past_the_skip_score_keeps_the_higher_score() =>
+        Sandbox.Run(static () =>
+        {
+            if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
+            if (!Rovori.Manager.Has<IGameEventManager>()) Rovori.Manager.Instance!.AddInstance(typeof(IGameEventManager), new GameEventManager());
+            using var run = PuzzleHarness.Start(Board, started: true);
+            var bar = BottomBarLayout.Build();
+            var skip = SkipFinaleUILayout.Build(bar.Transform);
+            int? shown = null;
+            run.Level.ScorePopupOpened += score => shown = score;
+            run.Level.bk_score = 100;
+            Assert.True(run.Level.CheckMissionClear());
+            Assert.True(run.Host.RunUntil(() => skip._uiObject.ActiveSelf, 10));
+            Assert.True(run.Host.RunUntil(() => run.Level.bk_score > run.Board.Skip.GetSkipScore(), 20));
+            Assert.False(run.Level.HasEnded);
+            var reached = run.Level.bk_score;
+            Assert.True(run.Host.Driver.Tap("skip_finale"));
+            Assert.True(run.Level.HasEnded);
+            Assert.Equal(reached, run.Level.bk_score);
+            Assert.Equal(reached, shown);
+            run.Host.Advance(3);
+            Assert.Equal(reached, run.Level.bk_score);
+        });
 }

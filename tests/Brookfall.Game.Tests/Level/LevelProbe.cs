@@ -13,6 +13,8 @@ public static class LevelProbe
 
     public static int SelectedLevel() => GAME_DEFINE.SELECT_LEVEL;
 
+    public static bool NewLevelOpen() => BK.InGame.GameDefine.isNewLevelOpen;
+
     /// <summary>The coins that the last level's end pays.</summary>
     public static int RewardCoin() => c_gv.GameRewardCoin;
 

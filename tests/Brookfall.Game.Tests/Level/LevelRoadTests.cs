@@ -167,4 +167,21 @@ public sealed class LevelRoadTests
         Assert.Equal(1, Probe<int>(run, nameof(LevelProbe.KeptRecords)));
         Assert.Empty(run.Exceptions());
     }
+
+    /// <summary>A first clear of the top level marks a new level open; the map takes the mark as it puts the player on it.</summary>
+    [Fact]
+    public void A_first_clear_marks_the_next_level_open_until_the_map_stands_on_it()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = ClearedLevel(bed);
+        Assert.True(Probe<bool>(run, nameof(LevelProbe.NewLevelOpen)));
+        Assert.True(run.Tap("next"));
+        run.WaitForObject("RainbowOk", 10);
+        run.Advance(1.5);
+        Assert.True(run.Tap("RainbowOk"));
+        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
+        run.Advance(2);
+        Assert.False(Probe<bool>(run, nameof(LevelProbe.NewLevelOpen)));
+        Assert.Empty(run.Exceptions());
+    }
 }

@@ -42,6 +42,7 @@ public sealed class GameTutorialManage : Component
 
     public GameObject? _skipButton;
     public GameObject? _skipObj;
+    private GameObject? _skipCorner;
     public int nowSceneId;
     public bool isGameTutorial;
 
@@ -93,6 +94,9 @@ public sealed class GameTutorialManage : Component
         _skipButton.Transform.LocalPosition = new Vector3(0, 0, -210);
         Place(skip, _skipButton, new Vector3(215, 20, 0));
         _skipObj = skip.Object;
+        // The corner that the steps with a place of their own for the skip button count from.
+        _skipCorner = new GameObject("_skipCorner", _skipButton.Transform);
+        Anchor(_skipCorner, AnchorPoint.TopRight, Vector2.Zero);
         (tdes, tdes_kr, tContinue, tContinue_kr, tSkip, tSkip_kr) =
             (description.Object, descriptionKr.Object, tapText.Object, tapTextKr.Object, skipText.Object, skipTextKr.Object);
         _overlay.SetActive(false);
@@ -175,7 +179,11 @@ public sealed class GameTutorialManage : Component
         var y = PanelY(step);
         if (_panelAnchor is not null) _panelAnchor.Offset = new Vector2(50, y - HalfHeight);
         if (_tapAnchor is not null) _tapAnchor.Offset = new Vector2(-40, y - RowBelow + HalfHeight);
-        if (_skipObj is not null) _skipObj.Transform.LocalPosition = new Vector3(215, y - RowBelow, 0);
+        if (_skipObj is not null && _skipButton is not null && _skipCorner is not null)
+        {
+            _skipObj.Transform.SetParent(step.SkipAt is null ? _skipButton.Transform : _skipCorner.Transform, false);
+            _skipObj.Transform.LocalPosition = step.SkipAt ?? new Vector3(215, y - RowBelow, 0);
+        }
         if (step.Anchor)
         {
             SetCameraAnchorOffset(_panelAnchor?.GameObject);
@@ -191,8 +199,14 @@ public sealed class GameTutorialManage : Component
         _overlay?.SetActive(true);
         if (_text is not null) _text.Text = LocalizeMgr.GetString(step.Text, "");
         _continue?.SetActive(step.End is StepEnd.TapThenNext or StepEnd.TapCloses);
-        if (_continue is not null && _continue.ActiveSelf)
-            _continue.Transform.TweenScale(new Vector3(1.03f, 1.03f, 1), 1f).SetEase(Ease.InBack).SetLoops(-1, LoopType.Yoyo);
+        if (_continue is not null)
+        {
+            // Only the steps that ask for it pulse; a step without one shows its "tap to continue" at rest.
+            Tweens.Kill(_continue.Transform);
+            _continue.Transform.LocalScale = Vector3.One;
+            if (step.Continue > 0)
+                _continue.Transform.TweenScale(new Vector3(1.03f, 1.03f, 1), 1f).SetEase(Ease.InBack).SetLoops(-1, LoopType.Yoyo);
+        }
         Mark(step);
     }
 

@@ -13,7 +13,6 @@ using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using Rovori;
-using Rovori.Ads;
 using Tarnwick;
 using Tarnwick.Global.Define;
 using Tarnwick.Global.GlobalVariable;
@@ -238,7 +237,7 @@ public sealed class InGameLevelInfoPopup : Component
     {
         if (isTween || type == AD_TYPE.NONE) return;
         Loading.SetDimLoading(true, true);
-        ShowAd(AdsDataMgr.AdsEventType.IRS_BOOST, ok =>
+        BK_GameStartPopUp.ShowAd(AdsDataMgr.AdsEventType.IRS_BOOST, ok =>
         {
             if (!ok || AdRewardManager.Instance is not { } ads)
             {
@@ -268,7 +267,7 @@ public sealed class InGameLevelInfoPopup : Component
         if (isTween || !(AdsDataMgr.Instance?.IsEnableRewardAd() ?? false)) return;
         Loading.SetDimLoading(true, false);
         isTween = true;
-        ShowAd(AdsDataMgr.AdsEventType.LEVEL_START, ok =>
+        BK_GameStartPopUp.ShowAd(AdsDataMgr.AdsEventType.LEVEL_START, ok =>
         {
             Loading.SetDimLoading(false, false);
             isTween = false;
@@ -293,13 +292,6 @@ public sealed class InGameLevelInfoPopup : Component
         Hide(leave: false);
         goGame(SelectLevel);
     });
-
-    private static void ShowAd(AdsDataMgr.AdsEventType id, Action<bool> result)
-    {
-        var pool = Manager.Get<IAdsPoolMgr>();
-        if (pool is null) result(false);
-        else pool.Show((int)id, (ok, _, _) => result(ok));
-    }
 
     /// <summary>The login prompt's button: a click, and nothing more.</summary>
     public void ClickFaceBookLogin() => Sfx.Play(SoundCommon.ONBUTTONCLICK);

@@ -277,11 +277,11 @@ public class TutorialTests
             Assert.NotEqual(1f, Scale("Boss-1"));
         });
 
-    /// <summary>Steps 1-1, 10-1 and Boss-1 put the skip button at their own places from the screen's upper right corner; the others beside "tap to continue".</summary>
+    /// <summary>Steps 1-1, 10-1 and Boss-1 put the skip button at their own places from the screen's upper right corner under the top bar; the others beside "tap to continue".</summary>
     [Theory]
-    [InlineData("1-1", 240, 430)]
-    [InlineData("10-1", 240, 430)]
-    [InlineData("Boss-1", 240, 290)]
+    [InlineData("1-1", 240, 350)]
+    [InlineData("10-1", 240, 350)]
+    [InlineData("Boss-1", 240, 210)]
     public void Some_steps_put_the_skip_button_in_a_place_of_their_own(string id, int x, int y) =>
         Sandbox.Run(static a =>
         {

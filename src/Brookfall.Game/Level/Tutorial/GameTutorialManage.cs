@@ -43,6 +43,9 @@ public sealed class GameTutorialManage : Component
     public GameObject? _skipButton;
     public GameObject? _skipObj;
     private GameObject? _skipCorner;
+
+    /// <summary>How far the level's top bar (goal, moves, score) reaches down from the screen's top.</summary>
+    private const float TopBarHeight = 80;
     public int nowSceneId;
     public bool isGameTutorial;
 
@@ -94,9 +97,10 @@ public sealed class GameTutorialManage : Component
         _skipButton.Transform.LocalPosition = new Vector3(0, 0, -210);
         Place(skip, _skipButton, new Vector3(215, 20, 0));
         _skipObj = skip.Object;
-        // The corner that the steps with a place of their own for the skip button count from.
+        // The corner that the steps with a place of their own for the skip button count from: the screen's upper
+        // right, under the level's top bar, so that the button stands between the bar and the board.
         _skipCorner = new GameObject("_skipCorner", _skipButton.Transform);
-        Anchor(_skipCorner, AnchorPoint.TopRight, Vector2.Zero);
+        Anchor(_skipCorner, AnchorPoint.TopRight, new Vector2(0, -TopBarHeight));
         (tdes, tdes_kr, tContinue, tContinue_kr, tSkip, tSkip_kr) =
             (description.Object, descriptionKr.Object, tapText.Object, tapTextKr.Object, skipText.Object, skipTextKr.Object);
         _overlay.SetActive(false);
@@ -236,7 +240,8 @@ public sealed class GameTutorialManage : Component
     public static float PanelY(TutorialStep step)
     {
         ArgumentNullException.ThrowIfNull(step);
-        if (step.Cells.Length == 0) return 120;
+        // A step with its skip button in the upper corner keeps its text lower, clear of the button.
+        if (step.Cells.Length == 0) return step.SkipAt is null ? 120 : 60;
         return step.Cells.Average(c => c.Y) >= 3.5 ? 190 : -170;
     }
 

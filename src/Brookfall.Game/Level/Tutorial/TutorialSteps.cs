@@ -45,7 +45,7 @@ public enum StepEnd
 /// <remarks>
 /// <paramref name="Anchor"/>: the step points at the screen's edges (the item bar, the boss), so it makes room for a
 /// notch. <paramref name="Continue"/>: the step makes its "tap to continue" pulse (the number of that text).
-/// <paramref name="SkipAt"/>: where the skip button stands, from the screen's upper right corner, when the step puts
+/// <paramref name="SkipAt"/>: where the skip button stands, from the screen's upper right corner under the top bar, when the step puts
 /// it there rather than beside "tap to continue".
 /// </remarks>
 public sealed record TutorialStep(string Id, int Text, StepTouch Touch, StepEnd End, (int X, int Y)[] Cells, string Funnel, int Continue = 0, bool Anchor = false, Vector3? SkipAt = null)
@@ -61,7 +61,7 @@ public static class TutorialSteps
 {
     private static readonly (int, int)[] NoCells = [];
 
-    /// <summary>The skip button in the screen's upper right corner.</summary>
+    /// <summary>The skip button in the screen's upper right corner, between the top bar and the board.</summary>
     private static readonly Vector3 CornerSkip = new(-80, -50, -0.01f);
 
     public static readonly TutorialStep[] All =

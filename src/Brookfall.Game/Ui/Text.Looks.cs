@@ -1,0 +1,7 @@
+namespace Brookfall.Game.Ui;
+
+/// <summary>Game-text entries of the screens' wording: plural forms, short labels, popup titles.</summary>
+public static partial class Text
+{
+    public const int LivesMany = 290; // Lives (the form for five and more where a language has one)
+}

@@ -4,4 +4,6 @@ namespace Brookfall.Game.Ui;
 public static partial class Text
 {
     public const int LivesMany = 290; // Lives (the form for five and more where a language has one)
+    public const int RankingYou = 291; // You
+    public const int SubscriptionLevel = 292; // Lv.{0}
 }

@@ -97,8 +97,10 @@ internal sealed class GalleryStage : IDisposable
             // What the player reads is the fitted size times the scale the text is drawn at (a button shown at 0.8, say).
             var scale = MathF.Abs(text.Transform.LossyScale.Y);
             var drawn = layout.EffectiveFontSize * scale;
-            // A button's word set at the button size may not shrink below it; small marks on it (a count) keep the floor.
-            var floor = OnButton(text) && text.FontSize * scale >= UiKit.MinButtonTextSize ? UiKit.MinButtonTextSize : UiKit.MinTextSize;
+            // A button's word set at the button size may not shrink below it; small marks on it and counters (drawn
+            // glyph by glyph) keep the text's floor.
+            var word = OnButton(text) && !text.Glyphwise && text.FontSize * scale >= UiKit.MinButtonTextSize;
+            var floor = word ? UiKit.MinButtonTextSize : UiKit.MinTextSize;
             if (drawn < floor - 0.05f)
                 Problems.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"{screen}: {text.GameObject.Name} is drawn at {drawn:0.#} px, below {floor} px: \"{text.Text}\""));

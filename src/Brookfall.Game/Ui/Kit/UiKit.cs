@@ -30,7 +30,7 @@ public static partial class UiKit
     public const float MinTextSize = 20f;
 
     /// <summary>The same floor for a button's words, read at a glance while the thumb comes down.</summary>
-    public const float MinButtonTextSize = 24f;
+    public const float MinButtonTextSize = 22f;
 
     /// <summary>How far each folded end of the ribbon reaches in, its rounded corner included: titles stay between.</summary>
     public const float RibbonFoldInset = 70f;

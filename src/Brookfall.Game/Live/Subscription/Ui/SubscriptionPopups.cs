@@ -161,7 +161,7 @@ public sealed class BK_SubscriptionPopup : LivePopup
     public void UpdateUI()
     {
         var current = Sub?.GetCurrentData() ?? new SubscriptionData();
-        _currentLevelText.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, current.Level);
+        _currentLevelText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeMgr.GetString(Brookfall.Game.Ui.Text.SubscriptionLevel, LevelFormat), current.Level);
         _levelSlider.UpdateSlider();
         _rewardPage.Initialize();
         _rewardPage.UpdatePage(current.Level == 0 ? 1 : current.Level);

@@ -238,7 +238,7 @@ public sealed class BK_BadgeBookPopUp : Component
         book.Tabs = tabs;
         book.TabList.Add(Tab(tabs, "TabBadges", Art.TabBadges, new Vector3(0, 120, -5), book.ClickedBadgeButton));
         book.TabList.Add(Tab(tabs, "TabFrames", Art.TabFrames, new Vector3(0, 30, -5), book.ClickedProfileFrameButton));
-        var hideLabel = Label(Ui.Text.Hide, TextStyleKind.Counter, 20, new Vector2(120, 28), "tHide");
+        var hideLabel = Label(Ui.Text.Hide, TextStyleKind.Counter, 20, new Vector2(150, 28), "tHide");
         var hide = RoundButton(Art.TileArrow, book.ClickedHideButton, name: "HideButton");
         hide.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
         Place(hide, tabs, new Vector3(-70, 76, -5));

@@ -209,7 +209,7 @@ public sealed class BK_ProfileFrameScroll : Component
         var locked = Icon(Art.Lock, 44, "Locked");
         Place(locked, row.Object, new Vector3(110, -22, -2));
         slot.Locked = locked.Object;
-        var apply = ButtonWith(Label(Ui.Text.FrameApply, TextStyleKind.Button, 32, new Vector2(120, 50)), slot.ClickApplyButton, ButtonColor.Blue, 150, "ApplyButton");
+        var apply = ButtonWith(Label(Ui.Text.FrameApply, TextStyleKind.Button, 32, new Vector2(132, 50)), slot.ClickApplyButton, ButtonColor.Blue, 150, "ApplyButton");
         apply.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         Place(apply, row.Object, new Vector3(10, -24, -1));
         slot.ApplyButton = apply.Object;

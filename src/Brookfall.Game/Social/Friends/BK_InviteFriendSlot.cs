@@ -50,7 +50,7 @@ public sealed class BK_InviteFriendSlot : Component
         var photo = Icon(Art.SocialPhotoDefault, 46, "photo");
         // The name ends a little short of the tick box, so a long one never touches it; eight letters and the
         // ellipsis of a cut name fit at the one size every name is drawn at.
-        var label = Label("", TextStyleKind.Body, 22, new Vector2(126, 40), "name");
+        var label = Label("", TextStyleKind.Body, 21, new Vector2(126, 40), "name");
         var box = Sprite(Art.ItemSlot, new Vector2(40, 40), "check_box");
         var tick = Icon(Art.Check, 34, "check");
         Place(tick, box.Object, new Vector3(0, 2, -1));

@@ -172,7 +172,7 @@ public static partial class UiKit
 
     /// <summary>A button with a label: it gives way when pressed and clicks audibly.</summary>
     public static UiElement Button(int text, Action onClick, ButtonColor color = ButtonColor.Green, float width = 240f, string name = "button") =>
-        ButtonWith(Label(text, TextStyleKind.Button, 38, new Vector2(width - 56, 56)), onClick, color, width, name);
+        ButtonWith(Label(text, TextStyleKind.Button, 38, new Vector2(width - 48, 64)), onClick, color, width, name);
 
     /// <summary>A button with any content (an icon and a price).</summary>
     public static UiElement ButtonWith(UiElement content, Action onClick, ButtonColor color = ButtonColor.Green, float width = 240f, string name = "button")

@@ -57,7 +57,7 @@ public sealed class BK_ReviewPopUp : LobbyMessagePopUp
     {
         var rate = Button(Text.Ok, clickReview, ButtonColor.Green, 200, "review_button");
         pulse = rate.Object;
-        return Popup(Text.Notice, Close, Column(20, Message(Art.IconStar, Text.ReviewInfo),
+        return Popup(Text.ReviewTitle, Close, Column(20, Message(Art.IconStar, Text.ReviewInfo),
             Row(20, Button(Text.Cancel, CloseNo, ButtonColor.Grey, 200, "review_no"), rate)), name: "review");
     }
 
@@ -114,7 +114,7 @@ public sealed class BK_StageContinuePopUp : LobbyMessagePopUp
     {
         var ok = Button(Text.Ok, Close, ButtonColor.Green, 220, "buttonOkay");
         pulse = ok.Object;
-        return Popup(Text.Notice, Close, Column(20, Message(Art.IconTrophy, Text.LastLevel), ok), name: "stage_continue");
+        return Popup(Text.StageContinueTitle, Close, Column(20, Message(Art.IconTrophy, Text.LastLevel), ok), name: "stage_continue");
     }
 }
 
@@ -126,7 +126,7 @@ public sealed class BK_IOSPushPopUp : LobbyMessagePopUp
     protected override PopupLayout Layout(out GameObject? pulse)
     {
         pulse = null;
-        return Popup(Text.Notice, Close, Column(20, Message(Art.IconClock, Text.PushPrompt),
+        return Popup(Text.PushPromptTitle, Close, Column(20, Message(Art.IconClock, Text.PushPrompt),
             Row(20, Button(Text.Cancel, clickNo, ButtonColor.Grey, 200, "push_no"), Button(Text.Ok, clickOK, ButtonColor.Green, 200, "push_ok"))),
             name: "ios_push");
     }

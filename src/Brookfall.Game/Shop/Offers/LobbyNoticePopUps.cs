@@ -132,7 +132,7 @@ public sealed class BK_IOSPushPopUp : LobbyMessagePopUp
         pulse = null;
         var title = Twin(TwinLabel(Text.PushPromptTitle, TextStyleKind.Title, 40, new Vector2(340, 64), "tTitle"), out tTitle, out tTitle_kr);
         var des1 = Twin(TwinLabel(Text.PushPrompt, TextStyleKind.Body, 30, new Vector2(440, 110), "tdes1"), out tdes1, out tdes1_kr);
-        var des2 = Twin(TwinLabel(Text.PushPromptLater, TextStyleKind.Body, 24, new Vector2(440, 40), "tdes2"), out tdes2, out tdes2_kr);
+        var des2 = Twin(TwinLabel(Text.PushPromptLater, TextStyleKind.Body, 24, new Vector2(460, 60), "tdes2"), out tdes2, out tdes2_kr);
         var pass = Twin(TwinLabel(Text.Ok, TextStyleKind.Button, 38, new Vector2(144, 56), "tPass"), out tPass, out tPass_kr);
         var no = Twin(TwinLabel(Text.Cancel, TextStyleKind.Button, 38, new Vector2(144, 56), "tno"), out tno, out tno_kr);
         return PopupWithTitle(title, Close, Column(16, Icon(Art.IconClock, 110), des1, des2,

@@ -17,6 +17,10 @@ internal static class Pondmates
     /// <summary>How many friends a player has unless a scenario says otherwise: an odd count, so a row stays half empty.</summary>
     public const int DefaultFriendCount = 7;
 
+    /// <summary>The signed-in player's own name, a name as the network gives one, in no language of its own.</summary>
+    public const string PlayerName = "Robin Ashby";
+    public const string PlayerFirstName = "Robin";
+
     private static readonly string[] FirstNames =
     [
         "Maximiliana", "Tobin", "Rusk", "Mirel", "Odessa", "Perrin", "Linnea", "Cassius", "Juniper", "Ferris", "Ottilie",
@@ -152,7 +156,7 @@ internal static class Pondmates
         var me = (string)user[0][0]!;
         var granted = Convert.ToInt64(user[0][1], CultureInfo.InvariantCulture) != 0;
         var (route, _) = Split(path);
-        if (route == "/me") return new JsonObject { ["id"] = me, ["name"] = "You", ["first_name"] = "You" };
+        if (route == "/me") return new JsonObject { ["id"] = me, ["name"] = PlayerName, ["first_name"] = PlayerFirstName };
         if (route == "/me/permissions")
         {
             return new JsonObject
@@ -184,7 +188,7 @@ internal static class Pondmates
         if (route.Length > 1 && IsId(route[1..]))
         {
             var id = route[1..];
-            if (id == me) return new JsonObject { ["id"] = me, ["first_name"] = "You" };
+            if (id == me) return new JsonObject { ["id"] = me, ["first_name"] = PlayerFirstName };
             var friend = Invent(me, 1000).Find(f => f.Id == id);
             return friend is null ? Error("Unknown user") : new JsonObject { ["id"] = id, ["first_name"] = friend.FirstName };
         }

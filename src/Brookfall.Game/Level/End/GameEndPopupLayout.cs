@@ -229,8 +229,8 @@ public static class GameEndPopupLayout
         end.FriendObj = friends.Object;
         end.FriendBar.Transform.LocalPosition = new Vector3(320, -900, -100);
         var login = Inset(new Vector2(480, 88),
-            Row(16, Icon(Art.IconFriends, 56), Label(Brookfall.Game.Ui.Text.PlayWithFriends, TextStyleKind.Body, 24, new Vector2(210, 60)),
-                Button(Brookfall.Game.Ui.Text.LoginTitle, end.ClickLoginBar, ButtonColor.Blue, 150, "login")));
+            Row(12, Icon(Art.IconFriends, 52), Label(Brookfall.Game.Ui.Text.PlayWithFriends, TextStyleKind.Body, 24, new Vector2(194, 60)),
+                Button(Brookfall.Game.Ui.Text.LoginTitle, end.ClickLoginBar, ButtonColor.Blue, 180, "login")));
         end.LoginBar = new GameObject("LoginBar", bars);
         end.LoginBar.AddComponent<BK_LoginBottom>();
         // Under the result panel, at the foot of the screen.

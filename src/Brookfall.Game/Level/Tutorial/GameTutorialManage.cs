@@ -89,13 +89,13 @@ public sealed class GameTutorialManage : Component
         Place(tap, bottom, new Vector3(0, 0, -1));
         _tapAnchor = Anchor(bottom, AnchorPoint.Bottom, Vector2.Zero);
         _continue = tap.Object;
-        var skipBox = new Vector2(124, 56);
+        var skipBox = new Vector2(170, 56);
         var skipText = Label("", TextStyleKind.Button, 38, skipBox, "tSkip");
         var skipTextKr = Korean(Label("", TextStyleKind.Button, 38, skipBox, "tSkip_kr"));
-        var skip = ButtonWith(At(skipBox, (Vector3.Zero, skipText), (Vector3.Zero, skipTextKr)), skipTutorial, ButtonColor.Orange, 170, "tSkip_button");
+        var skip = ButtonWith(At(skipBox, (Vector3.Zero, skipText), (Vector3.Zero, skipTextKr)), skipTutorial, ButtonColor.Orange, 210, "tSkip_button");
         _skipButton = new GameObject("_skipButton", GameObject.Transform);
         _skipButton.Transform.LocalPosition = new Vector3(0, 0, -210);
-        Place(skip, _skipButton, new Vector3(215, 20, 0));
+        Place(skip, _skipButton, new Vector3(195, 20, 0));
         _skipObj = skip.Object;
         // The corner that the steps with a place of their own for the skip button count from: the screen's upper
         // right, under the level's top bar, so that the button stands between the bar and the board.

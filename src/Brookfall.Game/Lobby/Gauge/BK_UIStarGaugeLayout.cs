@@ -58,7 +58,7 @@ public static class BK_UIStarGaugeLayout
             marks[i] = lit.Object;
             var tip = new GameObject("tooltip" + (i + 1), root.Transform);
             tip.Transform.LocalPosition = new Vector3(x, 34, -1);
-            var need = Label("0", TextStyleKind.Counter, 18, new Vector2(50, 22), "tStar" + (i + 1));
+            var need = Label("0", TextStyleKind.Counter, 20, new Vector2(50, 24), "tStar" + (i + 1));
             Place(need, tip, Vector3.Zero);
             needs[i] = need.Object.GetComponent<TextMesh>()!;
             var reward = Label("0", TextStyleKind.Counter, 16, new Vector2(60, 20), "tRewardCoin" + (i + 1));

@@ -86,6 +86,13 @@ public class TextMesh : Renderer, ITextSource
         set => SetOptions(_options with { Fit = value });
     }
 
+    /// <summary>The size below which a shrinking text takes a second line rather, when its box is tall enough.</summary>
+    public float MinFontSize
+    {
+        get => _options.MinFontSize;
+        set => SetOptions(_options with { MinFontSize = value });
+    }
+
     /// <summary>The box the text fits itself to; 0 on an axis leaves that axis free.</summary>
     public Vector2 BoxSize
     {
@@ -153,7 +160,7 @@ public class TextMesh : Renderer, ITextSource
         }
     }
 
-    private TextLayoutOptions CharOptions => _options with { Fit = TextFit.None, BoxWidth = 0, BoxHeight = 0 };
+    private TextLayoutOptions CharOptions => _options with { Fit = TextFit.None, BoxWidth = 0, BoxHeight = 0, MinFontSize = 0 };
 
     private static string CharText(char c) => CharTexts[c] ??= c.ToString();
 

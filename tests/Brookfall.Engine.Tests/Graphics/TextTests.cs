@@ -70,6 +70,22 @@ public sealed class TextTests : GraphicsTest
         Assert.Equal(1f, small.Shrink);
     }
 
+    [Fact]
+    public void A_text_that_would_shrink_below_its_floor_takes_a_second_line_when_its_box_has_room()
+    {
+        var options = new TextLayoutOptions(FontSize: 38, Fit: TextFit.Shrink, BoxWidth: 180, BoxHeight: 60, MinFontSize: 24);
+        var two = TextLayout.Create("Связаться с нами", options);
+        Assert.Equal(2, two.LineCount);
+        Assert.True(two.EffectiveFontSize >= 24, "drawn at " + two.EffectiveFontSize);
+        Assert.InRange(two.Width, 0, 180.01f);
+        Assert.InRange(two.Height, 0, 60.01f);
+
+        // One word, or no room for a second line: it shrinks on one line as before.
+        Assert.Equal(1, TextLayout.Create("Достопримечательности", options).LineCount);
+        Assert.Equal(1, TextLayout.Create("Связаться с нами", options with { BoxHeight = 30 }).LineCount);
+        Assert.Equal(1, TextLayout.Create("Связаться с нами", options with { MinFontSize = 0 }).LineCount);
+    }
+
     [Theory]
     [InlineData("en", "Ask your friends for lives and send them some back, every day, for free.")]
     [InlineData("ko", "친구에게 하트를 요청하고 매일 무료로 하트를 보내 주세요.")]

@@ -7,6 +7,9 @@ namespace Brookfall.Tools.Gallery;
 /// <summary>The pictures the gallery takes: a name and how to reach it. Adding a screen is a line here.</summary>
 internal static class GalleryScreens
 {
+    /// <summary>The sheets of the tools (the kit's pieces, the debugger, the languages, every badge): not screens a player sees.</summary>
+    public static readonly HashSet<string> ToolSheets = ["kit", "kit_popup", "xpromo_debugger", "xpromo_sample", "languages", "lobby_badges"];
+
     public static readonly (string Name, Action<GalleryStage> Reach)[] All =
     [
         ("kit", KitSheet.Show),
@@ -25,7 +28,7 @@ internal static class GalleryScreens
         {
             s.Popups.Show_JewelShopPopup(null);
             s.Settle();
-            s.Popups.Show_MsgPopup_OK(T(Text.JewelShopTitle), T(Text.NotEnoughJewels), null);
+            s.Popups.Show_MsgPopup_OK(T(Text.NotEnoughJewelsTitle), T(Text.NotEnoughJewels), null);
         }),
         ("jewel_shop", s => ShopSheet.JewelShop(s, onCoins: false)),
         ("jewel_shop_coins", s => ShopSheet.JewelShop(s, onCoins: true)),

@@ -5,7 +5,6 @@ using Brookfall.Game.Shell.Loading;
 using Brookfall.Game.Shell.Popups;
 using Rovori;
 using Rovori.Ads;
-using Rovori.GameEvent;
 using Tarnwick.Global.GlobalVariable;
 
 namespace BK.Ads;
@@ -132,24 +131,7 @@ public static class AdsScreens
         game.PopupOpeners[PopupType.POPUP_NOADS] = info => noAds.ShowPopup(info.Data as NoAdsPopupInfo);
         game.PopupClosers[PopupType.POPUP_NOADS] = noAds.Close;
         AnchorBottomBars();
-        Manager.Get<IGameEventManager>()?.RegisterEvent<BK.InGame.GameEndEvent>(OnGameEnd);
         if (GameObject.Find("UI_Bottom") is { } bar && bar.GetComponent<AdsItem>() is null) AdsItemButton.Attach(bar).Init();
-    }
-
-    /// <summary>The offers' streaks: a clear ends the failures and adds a success, a failure the reverse.</summary>
-    public static void OnGameEnd(BK.InGame.GameEndEvent e)
-    {
-        if (AdRewardManager.Instance is not { } offers) return;
-        if (e.Clear)
-        {
-            offers.ResetFailedCount();
-            offers.AddSuccessCount();
-        }
-        else
-        {
-            offers.ResetSuccessCount();
-            offers.AddFailedCount(GAME_DEFINE.SELECT_LEVEL, c_gv.myInfo?.game_level ?? 0);
-        }
     }
 
     private static void AnchorBottomBars()

@@ -108,7 +108,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         app.MapPost(gamePath + "{page}", (HttpContext ctx, string page) => pipeline.HandleAsync(ctx, page));
         Endpoints.Extras.Map(app, state);
         Endpoints.Pondmates.Map(app, db, state, gamePath);
-        Endpoints.AdsServer.Map(app, db, state, content);
+        Endpoints.AdsServer.Map(app, db, state, content, faults);
         Endpoints.CrossPromo.Map(app, state, content);
         Endpoints.Notices.Map(app, world, content);
         Endpoints.DevServices.Map(app, state, content);

@@ -87,7 +87,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             ("dailyspin", s.LastFreeSpinDay == Items.DailySpinDay(c.Clock) ? "0" : "1"), ("dailyspin_leftTime", Inv(Items.SecondsToDailySpin(c.Clock))),
             ("life", Inv(s.Life)), ("comeback_buff", Inv(s.ComebackBuff)),
             ("valentine_event_left_time", Inv(left)), ("evt_sale_subject", subject), ("evt_sale_percentage", percent),
-            ("starterpack", ShopPurchase.Bought(c, a, "starterpack") ? "1" : "0"),
+            ("starterpack", ShopPurchase.StarterPackFlag(c, a)),
         ];
     }
 
@@ -111,6 +111,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             TboxInfo(a, W, c.Clock),
             Wire.Xml.Rows("JEWELPRICEINFO", "JEWELPRICE", W.Prices.JewelOffers.Select(Pairs)),
             Wire.Xml.Rows("JEWELPACKAGE", "PACKAGE", W.Prices.JewelPackages.Select(Pairs)),
+            Wire.Xml.Rows("STARTERPACK", "PACKAGE", ShopPurchase.StarterPackRows(W)),
             ShopPurchase.PurchaseList(c, a),
             Wire.Xml.Rows("PRODUCT_PRICE", "PRODUCT", ShopPurchase.PriceRows(W)),
             ShopPurchase.CohortXml(c),
@@ -164,6 +165,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         o["ITEMINFO"] = List(ItemRows(a, W));
         o["JEWELPRICEINFO"] = List(W.Prices.JewelOffers.Select(Pairs));
         o["JEWELPACKAGE"] = List(W.Prices.JewelPackages.Select(Pairs));
+        o["STARTERPACK"] = List(ShopPurchase.StarterPackRows(W));
         o["SPOJEWELPRICEINFO"] = ShopPurchase.CohortJson(c);
         o["COINPRICEINFO"] = List(CoinRows());
         o["RESPIN"] = Obj(RespinRow());

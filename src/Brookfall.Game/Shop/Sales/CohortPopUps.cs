@@ -161,9 +161,12 @@ public sealed class BK_StarterPackPopUp : Component
             slots.Add(Slot(BK_JewelShopLayout.ItemArt(g.itemId), (int)Math.Min(g.quaility, int.MaxValue)));
         var buy = ButtonWith(Label(Prices.Usd(Price), TextStyleKind.Button, 32,
             new Vector2(180, 50)), Buy, ButtonColor.Green, 240, "buttonBuy");
+        var contents = Row(10, [.. slots]).Named("starter_pack_contents");
+        // Four slots fit the panel; more are drawn smaller.
+        if (slots.Count > 4) contents.Transform.LocalScale = new Vector3(4.3f / slots.Count, 4.3f / slots.Count, 1);
         var layout = Popup(Text.ItemOffer, Close,
             Column(14,
-                Row(10, [.. slots]).Named("starter_pack_contents"),
+                contents,
                 Label(Text.JewelShopInfo2, TextStyleKind.Body, 28, new Vector2(440, 80)),
                 buy),
             width: 520, name: "starter_pack");

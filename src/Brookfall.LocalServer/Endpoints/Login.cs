@@ -251,6 +251,24 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         return ev;
     }
 
+    /// <summary>The Thanksgiving section: its sale, and its reward calendar, which runs its own days from the same start.</summary>
+    private JsonObject ThanksgivingJson(World.SaleEvent e, int on, JsonNode product, long left, int bought)
+    {
+        var rw = World.Calendar.RewardWindow(e, Now);
+        return new JsonObject
+        {
+            ["SALE_ENABLED"] = on,
+            ["SALE_PRODUCT_INFO"] = product,
+            ["LEFT_TIME"] = left,
+            ["REWARD_START_TIME"] = (double)(rw?.Start.ToUnixTimeSeconds() ?? 0),
+            ["REWARD_END_TIME"] = (double)(rw?.End.ToUnixTimeSeconds() ?? 0),
+            ["EV_PAYING_USER"] = bought,
+            ["REWARD_ENABLED"] = rw is null ? 0 : 1,
+            ["REWARD_TODAY"] = rw is { } tw ? (int)(Now - tw.Start).TotalDays + 1 : 0,
+            ["REWARD_DAYS"] = string.Join("|", a.State.ThanksgivingYear == (rw?.Start.Year ?? -1) ? a.State.ThanksgivingDays : []),
+        };
+    }
+
     /// <summary>The text that stands for "no product" in a sale's product field.</summary>
     private const string NoProduct = "\"\"";
 
@@ -280,18 +298,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
                     ["EV_PAYING_USER"] = bought,
                     ["MIN_VERSION"] = SaleVersion,
                 },
-                "THANKSGIVING" => new JsonObject
-                {
-                    ["SALE_ENABLED"] = on,
-                    ["SALE_PRODUCT_INFO"] = product,
-                    ["LEFT_TIME"] = left,
-                    ["REWARD_START_TIME"] = (double)start,
-                    ["REWARD_END_TIME"] = (double)end,
-                    ["EV_PAYING_USER"] = bought,
-                    ["REWARD_ENABLED"] = on,
-                    ["REWARD_TODAY"] = w is { } tw ? (int)((Now - tw.Start).TotalDays) + 1 : 0,
-                    ["REWARD_DAYS"] = string.Join("|", a.State.ThanksgivingYear == (w?.Start.Year ?? -1) ? a.State.ThanksgivingDays : []),
-                },
+                "THANKSGIVING" => ThanksgivingJson(e, on, product, left, bought),
                 _ => new JsonObject
                 {
                     ["ENABLED"] = on,

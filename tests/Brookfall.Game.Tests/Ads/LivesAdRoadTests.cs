@@ -25,6 +25,8 @@ public static class LivesAdProbe
 
 public sealed class LivesAdRoadTests
 {
+    private static long Coins(TitleBed bed) => bed.Server!.AccountsAsync().GetAwaiter().GetResult().Single().State.Coin;
+
     private static void OpenLivesShop(GameRun run)
     {
         run.Probe(LivesAdProbe.TypeName, nameof(LivesAdProbe.NoLives));
@@ -50,12 +52,15 @@ public sealed class LivesAdRoadTests
             run.Advance(1.5);
         }
 
+        var coins = Coins(bed);
         OpenLivesShop(run);
         run.Tap("life0_button");
         run.WaitForObject(DesktopMediation.CloseButtonName, 10);
         run.Advance(5.5);
         Assert.True(run.Tap(DesktopMediation.CloseButtonName));
         run.WaitFor(r => (int)r.Probe(LivesAdProbe.TypeName, nameof(LivesAdProbe.Lives))! == 1, 10, "the ad's life");
+        // The ad says it gives a life, and gives nothing else.
+        Assert.Equal(coins, Coins(bed));
         run.Advance(2);
         for (var look = 0; look < 4 && (run.Controls().Contains("buttonOkay") || run.IsVisible("life0_button")); look++)
         {

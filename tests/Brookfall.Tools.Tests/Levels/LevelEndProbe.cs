@@ -13,6 +13,10 @@ public static class LevelEndProbe
         ? string.Create(CultureInfo.InvariantCulture, $"{a.LevelSuccessCount} {a.LevelFailedCount} {a.LevelPlayCount}")
         : "";
 
+    /// <summary>Whether the start popup's free-booster ad of the first week is offered for the level being played.</summary>
+    public static bool BoosterAdOffered() =>
+        AdRewardManager.Instance?.IsAdRewardAvailable(AD_TYPE.BOOST_1, GAME_DEFINE.SELECT_LEVEL) == true;
+
     /// <summary>"coin jewel" as the game believes them.</summary>
     public static string Balance() => c_gv.myInfo is { } me ? string.Create(CultureInfo.InvariantCulture, $"{me.coin} {me.jewel}") : "";
 

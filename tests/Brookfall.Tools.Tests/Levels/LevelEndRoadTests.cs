@@ -63,4 +63,24 @@ public sealed class LevelEndRoadTests
         Assert.Equal(3, lost.Count);
         Assert.True(plays >= 10, string.Join(", ", checks));
     }
+
+    /// <summary>The free booster's ad is offered after three losses in a row at the top level from level 10, not after two.</summary>
+    [Fact]
+    public void Three_real_losses_in_a_row_at_the_top_level_bring_the_free_booster_offer()
+    {
+        var losses = 0;
+        bool Lose(int level) => level == 10 && losses < 3;
+        var offered = new List<bool>();
+        void OnEnd(GameRun run, string popup)
+        {
+            if (popup != "POPUP_GAMEFAIL") return;
+            losses++;
+            offered.Add((bool)run.Probe(LevelEndProbe.TypeName, nameof(LevelEndProbe.BoosterAdOffered))!);
+        }
+
+        var report = LevelCampaign.Play(seed: 2, to: 11, onLevelEnd: OnEnd, lose: Lose);
+
+        Assert.True(report.Failure is null, report.Failure + Environment.NewLine + string.Join(Environment.NewLine, report.Trail));
+        Assert.Equal([false, false, true], offered.Take(3));
+    }
 }

@@ -70,7 +70,7 @@ internal static class Pondmates
         {
             if (!Loopback(ctx)) return Results.StatusCode(403);
             var form = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
-            var answer = await db.RunAsync(tx => (Graph(tx, form["path"].ToString(), form["access_token"].ToString(), form["method"].ToString()), true)).ConfigureAwait(false);
+            var answer = await db.RunAsync(tx => (Graph(tx, form["path"].ToString(), form["access_token"].ToString(), form["method"].ToString(), form["link"].ToString()), true)).ConfigureAwait(false);
             return Results.Text(answer.ToJsonString(), "application/json");
         }));
         // The progress reports come as GETs with their fields in the query; any 2xx will do.
@@ -87,8 +87,18 @@ internal static class Pondmates
     /// <summary>A network id: digits only, as the network hands them out.</summary>
     public static bool IsId(string? id) => id is { Length: > 0 and <= 32 } && id.All(char.IsAsciiDigit);
 
-    internal static void EnsureTables(Tx tx) =>
+    internal static void EnsureTables(Tx tx)
+    {
         tx.Exec("CREATE TABLE IF NOT EXISTS pond_users (user_id TEXT PRIMARY KEY, token TEXT, friends_granted INTEGER NOT NULL, friend_count INTEGER NOT NULL)");
+        tx.Exec("CREATE TABLE IF NOT EXISTS pond_feed (user_id TEXT NOT NULL, link TEXT NOT NULL)");
+    }
+
+    /// <summary>The links of every feed post, oldest first.</summary>
+    public static List<string> FeedLinks(Tx tx)
+    {
+        EnsureTables(tx);
+        return [.. tx.Rows("SELECT link FROM pond_feed ORDER BY rowid").Select(r => (string)r[0]!)];
+    }
 
     /// <summary>True when the network has this user.</summary>
     public static bool IsKnown(Tx tx, string userId)
@@ -134,7 +144,7 @@ internal static class Pondmates
     private static JsonObject Error(string message) => new() { ["error"] = new JsonObject { ["message"] = message, ["code"] = 190 } };
 
     /// <summary>One graph call, answered as the network's JSON.</summary>
-    internal static JsonObject Graph(Tx tx, string path, string token, string method)
+    internal static JsonObject Graph(Tx tx, string path, string token, string method, string link = "")
     {
         EnsureTables(tx);
         var user = tx.Rows("SELECT user_id, friends_granted FROM pond_users WHERE token=$t", ("$t", token));
@@ -166,7 +176,11 @@ internal static class Pondmates
                 }).ToArray()),
             };
         }
-        if (route == "/me/feed" && method == "POST") return new JsonObject { ["id"] = me + "_" + Math.Abs(path.GetHashCode(StringComparison.Ordinal)) };
+        if (route == "/me/feed" && method == "POST")
+        {
+            tx.Exec("INSERT INTO pond_feed (user_id, link) VALUES ($u, $l)", ("$u", me), ("$l", link));
+            return new JsonObject { ["id"] = me + "_" + Math.Abs(path.GetHashCode(StringComparison.Ordinal)) };
+        }
         if (route.Length > 1 && IsId(route[1..]))
         {
             var id = route[1..];

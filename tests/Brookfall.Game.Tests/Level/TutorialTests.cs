@@ -220,6 +220,84 @@ public class TutorialTests
             Assert.Equal(["28. Tutorial : Level 7-1 Finished", "28. Tutorial : Level 7-2 Finished"], tutorial.Sent.Select(s => s.Name));
         });
 
+    /// <summary>
+    /// Level 10: the shovel chosen shows 10-2; its pick-up at (2,4) holds the board until the dig has played, and only
+    /// then do touches come back and the drop's step 10-3 show.
+    /// </summary>
+    [Fact]
+    public void Level_ten_holds_the_board_while_the_shovel_digs_then_shows_the_drop_step() =>
+        Sandbox.Run(static () =>
+        {
+            var level = LevelText.FromRecord(Model(Path.Combine(HeadlessHost.FindContent(), "levels", "level_0010.json")));
+            c_gv.myInfo = new c_user { game_level = 10 };
+            using var run = PuzzleHarness.Start(level.ToString(), seed: 4, started: false);
+            run.Game.CloseStartBanner();
+            run.Host.Advance(1);
+            run.Game.TipPopup.CloseButton();
+            run.Host.Advance(0.5);
+            run.WaitSettled();
+            var tutorial = run.Game.Tutorial;
+            Assert.Equal("10-1", tutorial.Current?.Id);
+            GameDefine.INGAME_ITEM_USE = GameDefine.INGAME_ITEM_SAP;
+            GameDefine.INGAME_ITEM_FLAG = true;
+            run.Host.Step();
+            Assert.Equal("10-2", tutorial.Current?.Id);
+            run.Game.onPressBallon(BK.InGame.Game.CellToScreen(2, 4), false);
+            run.Host.Step();
+            Assert.False(GameDefine.isTouch);
+            Assert.Equal("10-2", tutorial.Current?.Id);
+            run.Host.Advance(0.4);
+            Assert.False(GameDefine.isTouch);
+            run.Host.Advance(0.4);
+            Assert.True(GameDefine.isTouch);
+            Assert.Equal("10-3", tutorial.Current?.Id);
+        });
+
+    /// <summary>
+    /// Only the steps that ask for it pulse their "tap to continue": level 11's first step shows it at rest (the
+    /// pulse belongs to its second); a tap step of level 1 pulses.
+    /// </summary>
+    [Fact]
+    public void Only_the_steps_that_ask_for_it_pulse_their_tap_to_continue() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = StartLevelOne(topLevel: 5);
+            var tutorial = run.Game.Tutorial;
+            var tap = tutorial.tContinue!.Transform.Parent!.Parent!;
+            float Scale(string id)
+            {
+                tutorial.Show(TutorialSteps.All.First(s => s.Id == id));
+                run.Host.Advance(0.9);
+                return tap.LocalScale.X;
+            }
+
+            Assert.Equal(1f, Scale("11-1"));
+            Assert.NotEqual(1f, Scale("1-3"));
+            Assert.Equal(1f, Scale("11-1"));
+            Assert.NotEqual(1f, Scale("Boss-1"));
+        });
+
+    /// <summary>Steps 1-1, 10-1 and Boss-1 put the skip button at their own places from the screen's upper right corner under the top bar; the others beside "tap to continue".</summary>
+    [Theory]
+    [InlineData("1-1", 240, 350)]
+    [InlineData("10-1", 240, 350)]
+    [InlineData("Boss-1", 240, 210)]
+    public void Some_steps_put_the_skip_button_in_a_place_of_their_own(string id, int x, int y) =>
+        Sandbox.Run(static a =>
+        {
+            using var run = StartLevelOne(topLevel: 5);
+            var tutorial = run.Game.Tutorial;
+            tutorial.Show(TutorialSteps.All.First(s => s.Id == (string)a[0]!));
+            run.Host.Step(2);
+            var at = tutorial._skipObj!.Transform.Position;
+            Assert.Equal(((int)a[1]!, (int)a[2]!), ((int)MathF.Round(at.X), (int)MathF.Round(at.Y)));
+            Assert.True(run.Host.Driver.IsVisible("tSkip_button"));
+            // A step without a place of its own has it back beside "tap to continue".
+            tutorial.Show(TutorialSteps.All.First(s => s.Id == "1-3"));
+            run.Host.Step(2);
+            Assert.NotEqual((int)a[2]!, (int)MathF.Round(tutorial._skipObj.Transform.Position.Y));
+        }, id, x, y);
+
     [Fact]
     public void Every_scripted_swap_step_names_two_neighbouring_cells_and_every_tutorial_ends()
     {

@@ -426,7 +426,9 @@ public sealed class GameManager(PuzzleBoard board)
 
     public void SkipFinale()
     {
-        bk_score = board.Skip.GetSkipScore();
+        // The skip score stands for what the finale would have added; once its specials have scored past it, the
+        // player keeps what they already have.
+        bk_score = Math.Max(bk_score, board.Skip.GetSkipScore());
         EndGameAndShowScorePopup();
     }
 

@@ -10,17 +10,10 @@ public static class LivesAdProbe
 {
     public const string TypeName = "Brookfall.Game.Tests.Ads.LivesAdProbe, Brookfall.Game.Tests";
 
-    private static int _answers;
-
     public static int Lives() => c_gv.iLifeCnt;
-
-    public static int Answers() => _answers;
 
     /// <summary>Spends every life, as the console's command does.</summary>
     public static void NoLives() => Script.Util.DebugLogConsole.Run("heart 0");
-
-    /// <summary>Claims a watched lives ad from the server as the shop does after an ad.</summary>
-    public static void ClaimLifeAd() => AdRewardManager.Instance!.RequestAdReward(AD_TYPE.LIFE, null, _ => _answers++, null);
 }
 
 public sealed class LivesAdRoadTests
@@ -36,7 +29,27 @@ public sealed class LivesAdRoadTests
         run.Advance(1.5);
     }
 
-    /// <summary>Three lives ads a UTC day pay; the fourth is not shown at all, so no ad plays for nothing.</summary>
+    /// <summary>Plays the ad on screen to its end and closes it: the mediation's video or a house ad of our own.</summary>
+    private static void WatchToTheEnd(GameRun run, int watch)
+    {
+        run.WaitFor(r => r.IsVisible(DesktopMediation.CloseButtonName) || r.IsVisible(HouseAdArea), 10, "ad " + watch);
+        if (run.IsVisible(DesktopMediation.CloseButtonName))
+        {
+            run.Advance(5.5);
+            Assert.True(run.Tap(DesktopMediation.CloseButtonName));
+            return;
+        }
+        run.WaitFor(r => r.IsVisible(HouseAdClose), 45, "house ad " + watch + "'s close");
+        Assert.True(run.Tap(HouseAdClose), "covered by " + run.LastTaker);
+    }
+
+    private const string HouseAdArea = "xpromo_ad_area";
+    private const string HouseAdClose = "xpromo_close";
+
+    /// <summary>
+    /// Three lives ads a UTC day, each from the shop's own button, pay a life apiece and leave no dim overlay up; the
+    /// fourth is not shown at all, so no ad plays for nothing.
+    /// </summary>
     [Fact]
     public void Out_of_lives_a_lives_ad_brings_a_life_and_past_the_days_three_none_is_shown()
     {
@@ -53,35 +66,31 @@ public sealed class LivesAdRoadTests
         }
 
         var coins = Coins(bed);
-        OpenLivesShop(run);
-        run.Tap("life0_button");
-        run.WaitForObject(DesktopMediation.CloseButtonName, 10);
-        run.Advance(5.5);
-        Assert.True(run.Tap(DesktopMediation.CloseButtonName));
-        run.WaitFor(r => (int)r.Probe(LivesAdProbe.TypeName, nameof(LivesAdProbe.Lives))! == 1, 10, "the ad's life");
-        // The ad says it gives a life, and gives nothing else.
-        Assert.Equal(coins, Coins(bed));
-        run.Advance(2);
-        for (var look = 0; look < 4 && (run.Controls().Contains("buttonOkay") || run.IsVisible("life0_button")); look++)
+        for (var watch = 1; watch <= 3; watch++)
         {
-            if (run.Controls().Contains("buttonOkay")) run.Tap("buttonOkay");
-            else run.Back();
-            run.Advance(1.5);
-        }
-
-        // The day's second and third, claimed as the shop claims them.
-        for (var claim = 1; claim <= 2; claim++)
-        {
-            run.Probe(LivesAdProbe.TypeName, nameof(LivesAdProbe.ClaimLifeAd));
-            run.WaitFor(r => (int)r.Probe(LivesAdProbe.TypeName, nameof(LivesAdProbe.Answers))! == claim, 10, "the server's answer");
+            OpenLivesShop(run);
+            Assert.True(run.Tap("life0_button"), "covered by " + run.LastTaker);
+            WatchToTheEnd(run, watch);
+            run.WaitFor(r => (int)r.Probe(LivesAdProbe.TypeName, nameof(LivesAdProbe.Lives))! == 1, 10, "ad " + watch + "'s life");
+            // The ad says it gives a life, and gives nothing else.
+            Assert.Equal(coins, Coins(bed));
+            run.Advance(2);
+            Assert.False(run.IsVisible("DimLoading"), "the dim overlay stayed up after ad " + watch);
+            for (var look = 0; look < 4 && (run.Controls().Contains("buttonOkay") || run.IsVisible("life0_button")); look++)
+            {
+                if (run.Controls().Contains("buttonOkay")) run.Tap("buttonOkay");
+                else run.Back();
+                run.Advance(1.5);
+            }
         }
 
         OpenLivesShop(run);
         run.Tap("life0_button");
         run.Advance(10);
-        Assert.False(run.IsVisible(DesktopMediation.CloseButtonName), "a fourth lives ad was shown");
+        Assert.False(run.IsVisible(DesktopMediation.CloseButtonName) || run.IsVisible(HouseAdArea), "a fourth lives ad was shown");
         Assert.Equal(0, (int)run.Probe(LivesAdProbe.TypeName, nameof(LivesAdProbe.Lives))!);
         Assert.False(run.IsVisible("DimLoading"));
         Assert.Empty(run.Exceptions());
     }
 }
+

@@ -1,0 +1,104 @@
+using Brookfall.Engine;
+using Brookfall.Game.Tests.Startup;
+using Brookfall.Headless;
+using Brookfall.Platform.Ads;
+using Tarnwick.Global.GlobalVariable;
+
+namespace Brookfall.Game.Tests.Ads;
+
+/// <summary>What the ad-dart road reads inside the game run.</summary>
+public static class AdDartProbe
+{
+    public const string TypeName = "Brookfall.Game.Tests.Ads.AdDartProbe, Brookfall.Game.Tests";
+
+    public static bool Playing() => SceneManager.FindComponent<BK.InGame.Game>() is { IsGameStarted: true };
+
+    public static int Moves() => c_gv._moveCount;
+
+    public static int ArmedItem() => BK.InGame.GameDefine.INGAME_ITEM_USE;
+
+    public static bool Touchable() => BK.InGame.GameDefine.isTouch;
+
+    public static string Piece(int x, int y) =>
+        SceneManager.FindComponent<BK.InGame.Game>()?.Board.Map.GetBlock(x, y) is { } b ? b.GetType().Name + "#" + b.GetHashCode() : "";
+}
+
+public sealed class AdDartRoadTests
+{
+    private const string ArmedDartSign = "InGameDartObj";
+
+    private static T Probe<T>(GameRun run, string method, params object?[] args) => (T)run.Probe(AdDartProbe.TypeName, method, args)!;
+
+    private static void StartTopLevel(GameRun run)
+    {
+        for (var look = 0; look < 12 && !run.IsVisible("play"); look++)
+        {
+            var controls = run.Controls();
+            if (controls.FirstOrDefault(c => c.StartsWith(DesktopMediation.CloseButtonName, StringComparison.Ordinal) || c == "xpromo_close") is { } ad) run.Tap(ad);
+            else if (controls.FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok) run.Tap(ok);
+            else if (controls.Contains("buttonOkay") || controls.Contains("buttonBuy") || controls.Contains("close")) run.Back();
+            else break;
+            run.Advance(1.5);
+        }
+        if (!run.IsVisible("play")) Assert.True(run.Tap("QuickPlay"), string.Join(",", run.Controls()));
+        run.WaitForObject("play");
+        run.Advance(1.5);
+        Assert.True(run.Tap("play"), string.Join(",", run.Controls()));
+        run.WaitFor(r => r.SceneName == "GamePlay" && Probe<bool>(r, nameof(AdDartProbe.Playing)), 60, "the level to start");
+    }
+
+    /// <summary>
+    /// The level's ad button comes at the third start; its ad played to the end arms a dart that says so on screen,
+    /// as a dart from the item buttons does, and the next tap on a piece pops it without a move.
+    /// </summary>
+    [Fact]
+    public void A_dart_won_by_the_levels_ad_button_shows_its_aim_hint_and_pops_a_piece_without_a_move()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        TitleBed.ChooseGuest(run);
+        TitleBed.WaitForLobby(run);
+        for (var quit = 0; quit < 2; quit++)
+        {
+            StartTopLevel(run);
+            Assert.True(run.Tap("option"));
+            run.WaitForObject("quit_button");
+            run.Advance(1);
+            Assert.True(run.Tap("quit_button"));
+            TitleBed.WaitForLobby(run);
+        }
+        StartTopLevel(run);
+        run.WaitForObject(BK.Ads.AdsItemButton.ButtonName, 15);
+        run.WaitFor(r => Probe<bool>(r, nameof(AdDartProbe.Touchable)), 15, "the board to take taps");
+        Assert.False(run.IsVisible(ArmedDartSign));
+
+        Assert.True(run.Tap(BK.Ads.AdsItemButton.ButtonName), "covered by " + run.LastTaker);
+        run.WaitFor(r => r.IsVisible(DesktopMediation.CloseButtonName) || r.IsVisible("xpromo_ad_area"), 10, "the ad");
+        if (run.IsVisible(DesktopMediation.CloseButtonName))
+        {
+            run.Advance(5.5);
+            Assert.True(run.Tap(DesktopMediation.CloseButtonName));
+        }
+        else
+        {
+            run.WaitFor(r => r.IsVisible("xpromo_close"), 45, "the house ad's close");
+            Assert.True(run.Tap("xpromo_close"));
+        }
+        run.WaitFor(r => Probe<int>(r, nameof(AdDartProbe.ArmedItem)) == BK.InGame.GameDefine.INGAME_ITEM_DART, 10, "the armed dart");
+        run.Advance(1);
+        Assert.False(run.IsVisible("DimLoading"));
+        Assert.True(run.IsVisible(ArmedDartSign), "the armed dart shows no sign");
+
+        var moves = Probe<int>(run, nameof(AdDartProbe.Moves));
+        var before = Probe<string>(run, nameof(AdDartProbe.Piece), 3, 3);
+        Assert.NotEqual("", before);
+        run.TapAt(BK.InGame.Game.CellToScreen(3, 3));
+        run.Advance(2);
+        Assert.NotEqual(before, Probe<string>(run, nameof(AdDartProbe.Piece), 3, 3));
+        Assert.Equal(moves, Probe<int>(run, nameof(AdDartProbe.Moves)));
+        Assert.Equal(0, Probe<int>(run, nameof(AdDartProbe.ArmedItem)));
+        Assert.False(run.IsVisible(ArmedDartSign));
+        Assert.Empty(run.Exceptions());
+    }
+}

@@ -29,7 +29,7 @@ public sealed class AdDartRoadTests
 
     private static T Probe<T>(GameRun run, string method, params object?[] args) => (T)run.Probe(AdDartProbe.TypeName, method, args)!;
 
-    private static void StartTopLevel(GameRun run)
+    private static void StartTopLevel(GameRun run, string? ball = null)
     {
         for (var look = 0; look < 12 && !run.IsVisible("play"); look++)
         {
@@ -40,7 +40,7 @@ public sealed class AdDartRoadTests
             else break;
             run.Advance(1.5);
         }
-        if (!run.IsVisible("play")) Assert.True(run.Tap("QuickPlay"), string.Join(",", run.Controls()));
+        if (!run.IsVisible("play")) Assert.True(run.Tap(ball ?? "QuickPlay"), string.Join(",", run.Controls()));
         run.WaitForObject("play");
         run.Advance(1.5);
         Assert.True(run.Tap("play"), string.Join(",", run.Controls()));
@@ -99,6 +99,46 @@ public sealed class AdDartRoadTests
         Assert.Equal(moves, Probe<int>(run, nameof(AdDartProbe.Moves)));
         Assert.Equal(0, Probe<int>(run, nameof(AdDartProbe.ArmedItem)));
         Assert.False(run.IsVisible(ArmedDartSign));
+        Assert.Empty(run.Exceptions());
+    }
+
+    /// <summary>
+    /// At the third start of a level that opens with its first steps, the ad button plays no ad while a step's bubble
+    /// holds the board, and the step's own swap still goes through.
+    /// </summary>
+    [Fact]
+    public void The_levels_ad_button_plays_no_ad_while_a_first_steps_bubble_holds_the_board()
+    {
+        using var bed = new TitleBed("level-3");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        TitleBed.ChooseGuest(run);
+        TitleBed.WaitForLobby(run);
+        for (var quit = 0; quit < 2; quit++)
+        {
+            // A cleared level played again opens without its first steps.
+            StartTopLevel(run, "LevelBall01");
+            run.Advance(1);
+            Assert.True(run.Tap("option"), "covered by " + run.LastTaker);
+            run.WaitForObject("quit_button");
+            run.Advance(1);
+            Assert.True(run.Tap("quit_button"));
+            TitleBed.WaitForLobby(run);
+        }
+        StartTopLevel(run);
+        run.WaitForObject(BK.Ads.AdsItemButton.ButtonName, 15);
+        run.Advance(1);
+        var moves = Probe<int>(run, nameof(AdDartProbe.Moves));
+
+        run.Tap(BK.Ads.AdsItemButton.ButtonName);
+        run.Advance(3);
+        Assert.False(run.IsVisible(DesktopMediation.CloseButtonName) || run.IsVisible("xpromo_ad_area"), "an ad played under the bubble");
+        Assert.False(run.IsVisible("DimLoading"));
+        Assert.Equal(0, Probe<int>(run, nameof(AdDartProbe.ArmedItem)));
+
+        run.TapAt(BK.InGame.Game.CellToScreen(4, 3));
+        run.TapAt(BK.InGame.Game.CellToScreen(5, 3));
+        run.WaitFor(r => Probe<int>(r, nameof(AdDartProbe.Moves)) == moves - 1, 10, "the step's swap");
         Assert.Empty(run.Exceptions());
     }
 }

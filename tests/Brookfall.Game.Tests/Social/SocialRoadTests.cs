@@ -221,6 +221,32 @@ public sealed class SocialRoadTests
     }
 
     [Fact]
+    public async Task An_apple_sign_in_is_kept_across_a_restart_and_the_next_play_logs_in_as_that_player_without_asking()
+    {
+        using var bed = new TitleBed("apple");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        Assert.True(run.Tap("play_button"));
+        run.WaitForObject("login_apple");
+        run.Advance(1);
+        Assert.True(run.Tap("login_apple"));
+        run.WaitForObject("apple_signin_continue");
+        Assert.True(run.Tap("apple_signin_continue"));
+        run.WaitFor(r => r.SceneName == "GamePlay", 60, "the first level");
+
+        run.Restart();
+        bed.WaitForTitle(run);
+        Assert.Equal("PLAY", run.Text("play_button"));
+        Assert.True(run.Tap("play_button"));
+        run.Advance(1);
+        Assert.False(run.IsVisible("login_apple"));
+        Assert.False(run.IsVisible("apple_signin_continue"));
+        run.WaitFor(r => r.SceneName != "MainScene", 60, "the login");
+        Assert.Single(await bed.Server!.AccountsAsync(), a => a.Provider == "APPLE");
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
     public async Task The_settings_apple_button_asks_first_says_so_when_the_sign_in_fails_and_else_signs_in_through_the_title()
     {
         using var bed = new TitleBed("apple", serverScenario: "level-41");

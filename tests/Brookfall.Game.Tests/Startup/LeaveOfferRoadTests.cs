@@ -10,7 +10,7 @@ public sealed class LeaveOfferRoadTests
         Console.WriteLine($"{where}: {run.SceneName} [{string.Join(", ", run.Controls())}] {string.Join(" | ", run.Texts())}");
 
     /// <summary>Puts away what the lobby opens on arrival (ads, notices, offers) until the map is bare for a while.</summary>
-    private static void Settle(GameRun run)
+    internal static void Settle(GameRun run)
     {
         run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
         for (int look = 0, quiet = 0; look < 30 && quiet < 3; look++)
@@ -27,7 +27,7 @@ public sealed class LeaveOfferRoadTests
         }
     }
 
-    private static void TryTap(GameRun run, string name)
+    internal static void TryTap(GameRun run, string name)
     {
         try
         {

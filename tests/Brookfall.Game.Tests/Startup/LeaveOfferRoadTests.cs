@@ -19,7 +19,8 @@ public sealed class LeaveOfferRoadTests
             // Ads stand in front of everything: they go first.
             var close = controls.FirstOrDefault(c => c is "StandInAdClose" or "xpromo_close")
                 ?? controls.FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal));
-            quiet = close is null && !controls.Contains("close") ? quiet + 1 : 0;
+            // A house ad still loading its picture gets its close button once it has.
+            quiet = close is null && !controls.Contains("close") && !controls.Contains("xpromo_ad_area") ? quiet + 1 : 0;
             // A popup still sliding in is tapped on the next look.
             if (close is not null) TryTap(run, close);
             else if (controls.Contains("close")) run.Back();

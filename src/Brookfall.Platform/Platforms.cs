@@ -5,6 +5,7 @@ using Brookfall.Platform.Consent;
 using Brookfall.Platform.DebugTools;
 using Brookfall.Platform.Device;
 using Brookfall.Platform.GameServices;
+using Brookfall.Platform.Language;
 using Brookfall.Platform.Permissions;
 using Brookfall.Platform.Push;
 using Brookfall.Platform.Reachability;
@@ -19,6 +20,8 @@ public static class Platforms
     public static IPermissionBridge Permissions { get; set; } = new DesktopPermissions();
     public static IConsent Consent { get; set; } = new DesktopConsent();
     public static IAdvertisingId AdvertisingId { get; set; } = new DesktopAdvertisingId();
+    public static IAdvertisingIdentifierPlugin AdvertisingIdentifier { get; set; } = new DesktopAdvertisingId();
+    public static ISystemLanguage SystemLanguage { get; set; } = new DesktopSystemLanguage();
     public static IPushMessaging Push { get; set; } = new DesktopPush();
     public static IClipboard Clipboard { get; set; } = new DesktopClipboard();
     public static IDeviceIdentity Device { get; set; } = new DesktopDeviceIdentity();

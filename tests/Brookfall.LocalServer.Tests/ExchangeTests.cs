@@ -4,6 +4,41 @@ namespace Brookfall.LocalServer.Tests;
 
 public class ExchangeTests
 {
+    [Fact]
+    public async Task A_move_package_is_priced_from_the_tier_the_jewels_give_and_the_failures_of_the_play()
+    {
+        await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = "black-friday" });
+        using var g = run.Guest();
+        await g.AuthAsync();
+        await g.LoginAsync();
+        var jewels = (await run.AccountAsync(g.Ccid)).State.Jewel;
+        Assert.True(jewels >= 100);
+        async Task<int> BuyAsync(int index) =>
+            (await g.PostAsync("m_xml_exchange_jewel_nf.php", [("target_item", "move_package"), ("target_id", index.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("gid", "0"), ("ccid", g.Ccid)])).Status;
+
+        // Moves are bought in a level; a player of the second tier is offered its packages, one failure more each time.
+        Assert.Equal(409, await BuyAsync(4));
+        await g.StartAsync(20);
+        Assert.Equal(409, await BuyAsync(1));
+        Assert.Equal(jewels, (await run.AccountAsync(g.Ccid)).State.Jewel);
+        Assert.Equal(200, await BuyAsync(4));
+        Assert.Equal(409, await BuyAsync(4));
+        Assert.Equal(200, await BuyAsync(6));
+        Assert.Equal(200, await BuyAsync(6));
+        Assert.Equal(jewels - 16 - 24 - 24, (await run.AccountAsync(g.Ccid)).State.Jewel);
+        await g.EndAsync(20, 10, cleared: false);
+        Assert.Equal(409, await BuyAsync(6));
+
+        // Below 100 jewels the first tier's packages are the ones on offer.
+        await g.StartAsync(20);
+        Assert.Equal(200, await BuyAsync(4));
+        Assert.Equal(200, await BuyAsync(6));
+        Assert.True((await run.AccountAsync(g.Ccid)).State.Jewel < 100);
+        Assert.Equal(409, await BuyAsync(6));
+        Assert.Equal(200, await BuyAsync(3));
+        Assert.Equal(jewels - 16 - 24 - 24 - 16 - 24 - 15, (await run.AccountAsync(g.Ccid)).State.Jewel);
+    }
+
     [Theory]
     [InlineData("life", "1", null, 9)]
     [InlineData("life", "2", null, 16)]
@@ -15,7 +50,6 @@ public class ExchangeTests
     [InlineData("item", "6", "1", 8)]
     [InlineData("item", "19", null, 99)]
     [InlineData("coin", "2", null, 59)]
-    [InlineData("move_package", "1", null, 9)]
     public async Task Exchanges_charge_the_world_price_and_answer_the_totals(string target, string id, string? onsale, int price)
     {
         await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = "black-friday" });

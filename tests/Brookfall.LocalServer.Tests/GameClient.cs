@@ -121,6 +121,13 @@ internal sealed class GameClient(LocalServerHost host, string deviceId, string p
         return (status, text);
     }
 
+    /// <summary>Plays a level through with the server: a signed start and a signed end.</summary>
+    public async Task PlayAsync(int level, int score, bool cleared = true)
+    {
+        Assert.Equal(200, (await StartAsync(level)).Status);
+        Assert.Equal(200, (await EndAsync(level, score, cleared)).Status);
+    }
+
     /// <summary>The answer's root when it is a whole XML answer; faults and refusals give none.</summary>
     private static XElement? TryXml(int status, string text)
     {

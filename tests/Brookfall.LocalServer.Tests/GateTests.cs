@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Xml.Linq;
 
 namespace Brookfall.LocalServer.Tests;
@@ -11,19 +10,10 @@ public class GateTests
         var g = run.Guest(device);
         await g.AuthAsync();
         await g.LoginAsync();
-        var records = Enumerable.Range(1, 10).Select(l => new
+        for (var l = 1; l <= 10; l++)
         {
-            gid = l,
-            result = "success",
-            score = run.Host.World.Level(l)!.StarPoint1,
-            remainmoves = 0,
-            result_reason = 0,
-            star_point = 1,
-            type = 0,
-            ver = 100,
-            pt = "ge",
-        });
-        await g.PostAsync("m_xml_guest_network_sync.php", [("ccid", g.Ccid), ("game_data", JsonSerializer.Serialize(records))]);
+            await g.PlayAsync(l, run.Host.World.Level(l)!.StarPoint1);
+        }
         return g;
     }
 
@@ -116,19 +106,10 @@ public class GateTests
         await g.LoginAsync();
         Assert.Equal(400, (await g.PostAsync("m_json_set_profile_frame.php", [("ccid", g.Ccid), ("new_profile_frame_id", "2")])).Status);
         var coins = (await run.AccountAsync(g.Ccid)).State.Coin;
-        var records = Enumerable.Range(1, 10).Select(l => new
+        for (var l = 1; l <= 10; l++)
         {
-            gid = l,
-            result = "success",
-            score = run.Host.World.Level(l)!.StarPoint3,
-            remainmoves = 0,
-            result_reason = 0,
-            star_point = 3,
-            type = 0,
-            ver = 100,
-            pt = "ge",
-        });
-        await g.PostAsync("m_xml_guest_network_sync.php", [("ccid", g.Ccid), ("game_data", JsonSerializer.Serialize(records))]);
+            await g.PlayAsync(l, run.Host.World.Level(l)!.StarPoint3);
+        }
         var after = await run.AccountAsync(g.Ccid);
         var firstClears = Enumerable.Range(1, 10).Sum(_ => run.Host.World.Rewards.ClearCoin[3]);
         Assert.Equal(coins + firstClears + 50 + 100 + 200, after.State.Coin);

@@ -96,9 +96,10 @@ public class LevelTests
         g.SignedKey = other.SignedKey;
         Assert.Equal("hack!!", (await g.EndAsync(1, 75000)).Text);
 
-        // A clear below the first star's score is not a result this game makes.
+        // A clear below the first star's score is not a result this game makes, nor one above what the level gives.
         await other.StartAsync(1);
         Assert.Equal("hack!!", (await other.EndAsync(1, 10)).Text);
+        Assert.Equal("hack!!", (await other.EndAsync(1, 9999999)).Text);
         Assert.Equal(200, (await other.EndAsync(1, 10, cleared: false)).Status);
         Assert.Equal(1, (await run.AccountAsync(other.Ccid)).State.GameLevel);
     }
@@ -111,8 +112,22 @@ public class LevelTests
         var coins = (await run.AccountAsync(g.Ccid)).State.Coin;
         var prices = run.Host.World.Prices.Items;
 
-        Assert.Equal(200, (await g.StartAsync(41, ["1", "2", "0", "0"], adFree: ["2", "0", "0"])).Status);
+        // A slot is free only after the ad that frees it, as this server recorded it, and for one start.
+        string? Result((int, string Text) answer) => (string?)XElement.Parse(answer.Text).Attribute("result");
+        Assert.Equal("fail", Result(await g.StartAsync(41, ["1", "2", "0", "0"], adFree: ["2", "0", "0"])));
+        Assert.Equal(coins, (await run.AccountAsync(g.Ccid)).State.Coin);
+        Assert.Equal(200, (await g.PostAsync("m_json_ad_reward.php", [("ccid", g.Ccid), ("reward_id", "4")])).Status);
+        Assert.Equal("success", Result(await g.StartAsync(41, ["1", "2", "0", "0"], adFree: ["2", "0", "0"])));
         Assert.Equal(coins - prices[0].Price, (await run.AccountAsync(g.Ccid)).State.Coin);
+        Assert.Equal("fail", Result(await g.StartAsync(41, ["1", "2", "0", "0"], adFree: ["2", "0", "0"])));
+
+        // A booster still locked is not freed by its ad: a new player's first level takes neither coins nor the ad.
+        await using var newRun = await ServerRun.StartAsync();
+        using var fresh = await LoggedInAsync(newRun);
+        var freshCoins = (await newRun.AccountAsync(fresh.Ccid)).State.Coin;
+        Assert.Equal(200, (await fresh.PostAsync("m_json_ad_reward.php", [("ccid", fresh.Ccid), ("reward_id", "2")])).Status);
+        Assert.Equal("fail", Result(await fresh.StartAsync(1, ["1", "0", "0", "0"], adFree: ["1", "0", "0"])));
+        Assert.Equal(freshCoins, (await newRun.AccountAsync(fresh.Ccid)).State.Coin);
 
         // The lobby's direct start sends four boosters and the level, no ad-free fields.
         List<(string, string)> plain = [("special_ball_1", "0"), ("special_ball_2", "0"), ("special_ball_3", "0"), ("special_ball_4", "0"), ("gid", "40")];

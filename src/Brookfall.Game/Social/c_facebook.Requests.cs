@@ -171,18 +171,12 @@ public static partial class c_facebook
         if (r.Error.Length > 0)
         {
             if (endsSequence) EndSequence();
-            RequestRefused?.Invoke();
             return true;
         }
         var raw = r.RawResult ?? "";
-        var refused = raw.Contains("cancelled", StringComparison.Ordinal) || raw.Contains("error_code", StringComparison.Ordinal)
+        return raw.Contains("cancelled", StringComparison.Ordinal) || raw.Contains("error_code", StringComparison.Ordinal)
             || raw.Contains("error", StringComparison.Ordinal);
-        if (refused) RequestRefused?.Invoke();
-        return refused;
     }
-
-    /// <summary>Raised when a dialog ends without a report (cancelled or failed): the screen that opened it stops waiting.</summary>
-    public static event Action? RequestRefused;
 
     private static void EndSequence()
     {

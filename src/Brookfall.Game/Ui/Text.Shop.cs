@@ -22,6 +22,7 @@ public static partial class Text
     public const int WelcomeBackInfo = 696; // Extra moves in every level, just for you!
     public const int Collect = 697; // Collect
     public const int PushPrompt = 698; // Turn on notifications to know when your lives are full!
+    public const int PushPromptLater = 260; // You can turn them off any time in the settings.
     public const int OpenLink = 699; // Open
     public const int LastLevel = 700; // You have played every level! New levels are on their way.
     public const int ItemOffer = 701; // Special offer!

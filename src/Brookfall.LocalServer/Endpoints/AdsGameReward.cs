@@ -27,6 +27,7 @@ internal static class AdsGameReward
             return Reply.Of(new JsonObject { ["result"] = "0", ["message"] = "no reward now" }) with { Commit = false };
         }
         c.Tx.Exec("INSERT INTO ads_offer_uses (account_id, reward_id, at) VALUES ($a, $r, $t)", ("$a", a.Id), ("$r", id), ("$t", now));
+        AdFreeBoosters.Grant(c.Tx, a, id);
         foreach (var pair in rule.GetValueOrDefault("rewards", "").Split('|', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = pair.Split(',');

@@ -65,6 +65,7 @@ internal static class Exchange
                 {
                     var index = c.Int("target_id");
                     var pack = w.Prices.MovePackages.FirstOrDefault(p => p.Index == index) ?? throw new Refusal(400, "no such package");
+                    MovePackages.Check(c, a, pack);
                     PayJewels(a, pack.Jewels);
                     break;
                 }

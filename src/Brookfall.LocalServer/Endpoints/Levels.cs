@@ -46,14 +46,19 @@ internal static class Levels
             {
                 throw new Refusal(400, "a booster slot names another slot");
             }
-            if (free.Contains(slotText))
-            {
-                continue;
-            }
+            // A booster still locked is no choice, free or not; a free one needs the ad reward this server recorded.
             var row = c.World.Prices.Items.FirstOrDefault(r => r.ItemIndex == slot);
             if (row is null || a.State.GameLevel < row.UnlockLevel)
             {
                 return Failed(c);
+            }
+            if (free.Contains(slotText))
+            {
+                if (!AdFreeBoosters.Take(c.Tx, a, slot))
+                {
+                    return Failed(c);
+                }
+                continue;
             }
             if (slot == 4)
             {
@@ -111,9 +116,10 @@ internal static class Levels
         }
         var map = c.World.Level(level)!;
         var cleared = result == "success";
-        if (cleared && score < map.StarPoint1)
+        if ((cleared && score < map.StarPoint1) || score > map.ScoreCeiling)
         {
-            // A clear needs the first star's score; anything else is not a result this game can make.
+            // A clear needs the first star's score, and no play scores above what the level gives; anything else is
+            // not a result this game can make.
             return Reply.Hack();
         }
         var starsBefore = LiveSections.StarsBefore(a, level);

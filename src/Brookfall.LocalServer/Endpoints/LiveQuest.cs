@@ -90,11 +90,39 @@ internal static class LiveQuest
             1 => cleared ? 1 : 0,
             2 or 3 or 4 => cleared && row?.Mission == map.Mission ? 1 : 0,
             11 => cleared ? stars : 0,
-            >= 21 and <= 26 when c.Get("daily_mission_type") == Inv(q.QuestType) => Math.Max(0, c.Get("acquire_point") is { } p && int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? Math.Min(n, 500) : 0),
+            >= 21 and <= 26 when c.Get("daily_mission_type") == Inv(q.QuestType) =>
+                Math.Clamp(c.Get("acquire_point") is { } p && int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0, 0, BoardCeiling(c, map, q.QuestType)),
             _ => 0,
         };
         q.QuestPoint = Math.Min(q.QuestTarget, q.QuestPoint + gain);
     }
+
+    /// <summary>
+    /// The most of a quest's piece that one play of the level can give: a balloon colour only where the board holds or
+    /// drops it, a full board's worth per move at most; stone blocks and mud only as many as the map lays out (mud does not spread); a
+    /// special piece a few per move, the last moves each turning into one.
+    /// </summary>
+    private static int BoardCeiling(Call c, LevelMap map, int questType)
+    {
+        var moves = Math.Clamp(Number(c, "used_moves") + Number(c, "remainmoves"), 0, map.Moves + (10 * (1 + Number(c, "addmove"))));
+        const int cells = 64;
+        var colour = questType switch { 21 => "B01", 22 => "B03", 23 => "B05", _ => null };
+        var most = questType switch
+        {
+            _ when colour is not null => map.CellsHolding(1, colour) > 0 || map.Drops(colour) ? cells * (1 + moves) : 0,
+            24 => map.MudCells,
+            25 => 4 * (1 + moves),
+            26 => map.CellsHolding(2, "O1") + (map.Drops("O1") ? cells * moves : 0),
+            _ => 0,
+        };
+        return Math.Min(most, MaxQuestPoint);
+    }
+
+    /// <summary>The most a single play counts towards any quest.</summary>
+    private const int MaxQuestPoint = 500;
+
+    private static int Number(Call c, string key) =>
+        int.TryParse(c.Get(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? Math.Max(0, n) : 0;
 
     // The wire
 

@@ -85,6 +85,9 @@ public sealed class AccountState
     /// <summary>Unix seconds of the previous login.</summary>
     public long LastLoginAt { get; set; }
 
+    /// <summary>Unix seconds of the last re-send of results played without the server that paid anything.</summary>
+    public long LastResendAt { get; set; }
+
     /// <summary>Day number (days since 1970) of the last free daily spin.</summary>
     public long LastFreeSpinDay { get; set; } = -1;
 

@@ -165,6 +165,20 @@ public sealed class LevelMap
     /// <summary>Stars that a score earns on this level.</summary>
     public int StarsFor(int score) => score >= StarPoint3 ? 3 : score >= StarPoint2 ? 2 : score >= StarPoint1 ? 1 : 0;
 
+    /// <summary>The most a play of this level can score: every move, with the moves a player may add, clearing the
+    /// board in a long chain. A higher score is not one this level gives.</summary>
+    public long ScoreCeiling => (Moves + 20L) * 30_000 + (3L * StarPoint3);
+
+    /// <summary>How many cells of a map section (0 tiles, 1 pieces, 2 obstacles) hold a code.</summary>
+    public int CellsHolding(int section, string code) =>
+        MapData.Split('/') is var s && s.Length > section ? s[section].Split('^').Count(e => e == code) : 0;
+
+    /// <summary>Cells of the tile section laid with mud or another tile that clears (neither plain nor empty).</summary>
+    public int MudCells => MapData.Split('/')[0].Split('^').Count(e => e.StartsWith('F') && e is not ("F00" or "F0E"));
+
+    /// <summary>True when a piece can fall into the board while the level is played.</summary>
+    public bool Drops(string code) => DropData.Split('/', '^').Any(e => e.Split(':')[0] == code);
+
     /// <summary>Refuses a level that the board set-up could not read.</summary>
     public void Validate()
     {

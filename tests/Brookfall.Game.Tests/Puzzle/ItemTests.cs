@@ -35,7 +35,7 @@ public class ItemTests
             var target = run.At(2, 5);
             run.Tap(2, 5);
             run.WaitSettled();
-            Assert.True(target!._isremoved || !ReferenceEquals(target, run.At(2, 5)));
+            Assert.True(target!._isremoved, "the dart left the piece it was thrown at");
             Assert.Equal([GameDefine.ITEM_ID_DART], used);
             Assert.Equal(moves, c_gv._moveCount);
             Assert.Equal(0, GameDefine.INGAME_ITEM_USE);

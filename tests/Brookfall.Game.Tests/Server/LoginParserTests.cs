@@ -52,16 +52,40 @@ public sealed class LoginParserTests
     }
 
     [Fact]
-    public void Json_scalars_copy_texts_and_numbers_only_and_a_repeated_name_takes_the_later_value()
+    public void Json_scalars_copy_texts_and_numbers_only()
     {
         using var bed = new ServerTestBed();
         c_gv.WelcomeBackAddedMoveCount = 9;
-        c_xml.LoadMyInfo(LoginFixtures.SocialJson(ServerTestBed.SignedKey).Replace("\"mid\": \"m77\",", "\"mid\": \"m77\", \"uid\": \"u77\", \"MOBILE_MAX_LEVEL\": \"31\",", StringComparison.Ordinal), null);
+        c_xml.LoadMyInfo(LoginFixtures.SocialJson(ServerTestBed.SignedKey), null);
         Assert.True(c_gv.bParsingEnd);
         Assert.Equal("31", c_xml.userInfo!["MOBILE_MAX_LEVEL"]);
         Assert.False(c_xml.userInfo.ContainsKey("flag"));
         Assert.False(c_xml.userInfo.ContainsKey("nothing"));
         Assert.Equal(2, c_gv.WelcomeBackAddedMoveCount);
+    }
+
+    [Theory]
+    [InlineData("\"mid\": \"m77\",", "\"mid\": \"m77\", \"uid\": \"u78\",")] // a row repeats a top-level name
+    [InlineData("\"state\": \"3\" }]", "\"state\": \"3\" }, { \"coin\": \"1\" }]")] // a second row repeats the first's
+    public void A_name_given_twice_in_the_players_record_fails_the_login_rather_than_taking_either_value(string find, string replace)
+    {
+        using var bed = new ServerTestBed();
+        var payload = LoginFixtures.SocialJson(ServerTestBed.SignedKey).Replace(find, replace, StringComparison.Ordinal);
+        Assert.NotEqual(LoginFixtures.SocialJson(ServerTestBed.SignedKey), payload);
+        Assert.Throws<ArgumentException>(() => c_xml.LoadMyInfo(payload, null));
+        Assert.False(c_gv.bParsingEnd);
+    }
+
+    [Fact]
+    public void A_bad_jewel_price_record_keeps_the_records_before_it_and_the_login_goes_on()
+    {
+        using var bed = new ServerTestBed();
+        var payload = LoginFixtures.SocialJson(ServerTestBed.SignedKey).Replace(
+            "\"dollar\": \"1.99\" } ]", "\"dollar\": \"1.99\" }, null, { \"lid\": \"3\", \"jewel\": \"300\" } ]", StringComparison.Ordinal);
+        c_xml.LoadMyInfo(payload, null);
+        Assert.True(c_gv.bParsingEnd);
+        Assert.Equal(["2"], c_xml.JewelPriceList!.Select(p => p.lid));
+        Assert.True(c_gv.isSaleEvent);
     }
 
     [Fact]

@@ -119,6 +119,8 @@ public sealed class WireTests
                 remainmoves = 2,
                 star_point = 3,
             });
+            // Level 2 took its time to play offline: the server pays no more plays than the time since the login holds.
+            server.Clock.Advance(TimeSpan.FromMinutes(2));
             Assert.True(c_xml.SyncLocalPacket());
             Assert.True(host.RunUntil(() => !c_network.waitLocalPacketSending, 10));
             Assert.False(c_xml.LocalSaveObj.IsExistLocalPacketFile());

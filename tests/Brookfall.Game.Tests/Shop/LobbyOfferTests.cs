@@ -43,13 +43,40 @@ public sealed class LobbyOfferTests
     });
 
     [Theory]
-    [InlineData(5, true, 6, true)]
-    [InlineData(5, true, 5, false)]
-    [InlineData(19, false, 99, true)]
-    public void An_item_offer_sends_one_purchase_at_its_price_and_too_few_jewels_lead_to_the_jewel_shop(int item, bool one, int jewels, bool sent) =>
+    [InlineData("Kr", "ko", "설정에서 언제든지 끌 수 있어요.")]
+    [InlineData("En", "en", "You can turn them off any time in the settings.")]
+    public void The_push_prompt_shows_the_korean_texts_in_korea_and_the_others_elsewhere(string country, string language, string later) =>
         Sandbox.Run(static a =>
         {
-            var (item, one, jewels, sent) = ((int)a[0]!, (bool)a[1]!, (int)a[2]!, (bool)a[3]!);
+            using var host = new HeadlessHost();
+            Brookfall.Game.Shell.Text.LocaleData.Load((string)a[1]!);
+            new Brookfall.Engine.GameObject("text").AddComponent<Brookfall.Game.Shell.Text.LocalizeMgr>();
+            Assert.Equal((string)a[0]!, c_gv.APP_COUNTY);
+            var korea = c_gv.APP_COUNTY == "Kr";
+            var popup = new Brookfall.Engine.GameObject("IOSPushPopup").AddComponent<BK_IOSPushPopUp>();
+            host.Step();
+            popup.ShowPopup();
+            host.Advance(1);
+            Assert.Equal(PopupType.POPUP_IOSPUSH, PopupManager.CurrentPopup);
+            foreach (var name in new[] { "tTitle", "tdes1", "tdes2", "tPass", "tno" })
+            {
+                Assert.Equal(!korea, host.Driver.IsVisible(name));
+                Assert.Equal(korea, host.Driver.IsVisible(name + "_kr"));
+            }
+            var shown = (korea ? popup.tdes2_kr : popup.tdes2).GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
+            Assert.Equal((string)a[2]!, shown.Text);
+            Assert.Equal(korea ? Brookfall.Engine.Graphics.Fonts.Korean : Brookfall.Engine.Graphics.Fonts.Latin, shown.FontFamily);
+        }, country, language, later);
+
+    [Theory]
+    [InlineData(5, true, 6, true, 6)]
+    [InlineData(5, true, 5, false, 0)]
+    // The duck hammer costs 99, more than a new player holds on the server: it refuses and nothing is paid.
+    [InlineData(19, false, 99, true, 0)]
+    public void An_item_offer_sends_one_purchase_at_its_price_and_too_few_jewels_lead_to_the_jewel_shop(int item, bool one, int jewels, bool sent, int charged) =>
+        Sandbox.Run(static a =>
+        {
+            var (item, one, jewels, sent, charged) = ((int)a[0]!, (bool)a[1]!, (int)a[2]!, (bool)a[3]!, (int)a[4]!);
             using var bed = new ShopBed(c_define.Status.INGAME);
             var popup = bed.Add<InGameItemPopUp>(InGameItemPopUp.ObjectName);
             popup.isOne = one;
@@ -69,13 +96,11 @@ public sealed class LobbyOfferTests
                 Assert.Equal(before, bed.ServerJewels);
                 return;
             }
-            // The duck hammer costs more than a new player holds: the server refuses and nothing is paid.
-            var price = item == 19 ? 99 : 6;
-            Assert.Equal(before >= price ? before - price : before, bed.ServerJewels);
+            Assert.Equal(before - charged, bed.ServerJewels);
             // A refused purchase leaves the offer open and spent for this opening.
-            Assert.Equal(before < price, bed.Host.Driver.IsVisible("buttonBuy"));
-            Assert.Equal(before < price, popup.isBuy && GameDefine.INGAME_STATE == GameDefine.INGAME_POPUP);
-        }, item, one, jewels, sent);
+            Assert.Equal(charged == 0, bed.Host.Driver.IsVisible("buttonBuy"));
+            Assert.Equal(charged == 0, popup.isBuy && GameDefine.INGAME_STATE == GameDefine.INGAME_POPUP);
+        }, item, one, jewels, sent, charged);
 
     [Theory]
     [InlineData("It", "10,500 Monete")]

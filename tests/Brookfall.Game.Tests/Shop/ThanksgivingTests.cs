@@ -46,7 +46,8 @@ public sealed class ThanksgivingTests
         Assert.True(host.Driver.SeesText("1 uur onbeperkt levens"));
         calendar.Close();
         host.Advance(1);
-        Assert.True(host.Driver.IsVisible("CollectButton") || host.Driver.IsVisible("DisabledCollectButton"));
+        // Still open, with today's reward taken.
+        Assert.Equal((false, true), (host.Driver.IsVisible("CollectButton"), host.Driver.IsVisible("DisabledCollectButton")));
         Assert.False(HeartManager.IsUnlimitedHeartOn());
         host.Advance(3.5);
         Assert.True(HeartManager.IsUnlimitedHeartOn());

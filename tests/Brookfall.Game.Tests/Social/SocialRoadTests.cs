@@ -108,6 +108,40 @@ public sealed class SocialRoadTests
     }
 
     [Fact]
+    public void A_row_whose_dialog_was_cancelled_stays_and_ends_with_the_next_answer()
+    {
+        using var bed = new TitleBed("friends-51");
+        var run = bed.Start();
+        SocialLogin(bed, run);
+        WaitForLobby(run);
+        OpenMail(run);
+
+        // The lives row goes at once; its send-back dialog is put away.
+        Assert.True(run.Tap("message_accept"));
+        run.WaitForObject("social_request_cancel");
+        Assert.True(run.Tap("social_request_cancel"));
+        run.Advance(2);
+
+        // The request row's dialog is cancelled: no report, and the row stays.
+        Assert.True(run.Tap("message_send"));
+        run.WaitForObject("social_request_cancel");
+        Assert.True(run.Tap("social_request_cancel"));
+        run.Advance(2);
+        Assert.True(run.SeesText("asked you for lives."));
+
+        // The coins row's answer ends every row that waits, the cancelled one among them; the keys row and the
+        // answered lives row above the coins never waited. (A tap by name would take that lives row's button, and
+        // its ending would build the rows again, new ones that wait for nothing.)
+        Assert.Equal("message_accept", run.TapAt(new System.Numerics.Vector2(475, 445)));
+        run.WaitFor(r => !r.SeesText("sent you coins"), 10, "the coins row to end");
+        run.Advance(2);
+        Assert.True(run.SeesText("sent you lives."));
+        Assert.False(run.SeesText("asked you for lives."));
+        Assert.True(run.SeesText("asked you for keys"));
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
     public async Task Asking_one_ticked_friend_for_moves_sends_one_request_and_the_picker_closes_on_the_answer()
     {
         using var bed = new TitleBed("level-41");

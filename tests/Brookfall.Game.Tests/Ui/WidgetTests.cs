@@ -104,11 +104,26 @@ public class WidgetTests
 
             var gauge = new GameObject("gauge").AddComponent<GageBar>();
             gauge.gageProgImg = new GameObject("bar").AddComponent<SlicedSprite>();
-            gauge.Value = 1.5f;
-            host.Advance(0.3);
-            Assert.Equal(1, gauge.gageProgImg.Transform.LocalScale.X);
-            gauge.Value = -0.5f;
+            var bar = gauge.gageProgImg.Transform;
+            float ScaleAfter(float value, double seconds)
+            {
+                gauge.Value = value;
+                host.Advance(seconds);
+                return MathF.Round(bar.LocalScale.X, 2);
+            }
+            // From its full start the bar slides linearly in 0.2 s; above 1 it stops at 1, below 0 it is not held.
+            Assert.Equal(new[] { 0.75f, 0.5f, 1f, -0.5f }, new[] { ScaleAfter(0.5f, 0.1), ScaleAfter(0.5f, 0.2), ScaleAfter(1.5f, 0.3), ScaleAfter(-0.5f, 0.3) });
+            Assert.Equal((1f, 1f), (bar.LocalScale.Y, bar.LocalScale.Z));
             Assert.Equal(-0.5f, gauge.Value);
+
+            // The mask gauge uncovers by shrinking its mask: at once when it does not tween.
+            var mask = new GameObject("mask_gauge").AddComponent<MaskGageBar>();
+            mask.maskObj = new GameObject("mask");
+            mask.isTween = false;
+            mask.Value = 0.25f;
+            Assert.Equal(0.75f, mask.maskObj.Transform.LocalScale.X);
+            mask.Value = 1.5f;
+            Assert.Equal(0f, mask.maskObj.Transform.LocalScale.X);
         });
 
     [Fact]

@@ -93,6 +93,24 @@ public class LiveQuestTests
         Assert.Equal(409, (await p.PostAsync("m_json_daily_mission_openbox.php", ("open_type", "2"))).Status);
     }
 
+    [Theory]
+    // Stone blocks: none on level 1's map, eight on level 20's (where none drop). The blue balloon neither lies on level 1 nor drops
+    // there. Special pieces: a few per move of the play (12 used, 3 left).
+    [InlineData(26, 1, 50, 0)]
+    [InlineData(26, 20, 50, 8)]
+    [InlineData(23, 1, 50, 0)]
+    [InlineData(21, 1, 50, 50)]
+    [InlineData(25, 1, 400, 64)]
+    public async Task A_quest_counts_no_more_of_its_piece_than_the_levels_board_could_give(int type, int level, int sent, int counted)
+    {
+        await using var p = await LivePlayer.StartAsync();
+        await p.JsonAsync("m_json_daily_mission_info.php", ("info_type", "0"));
+        await p.EditAsync(a => (a.State.Live.QuestType, a.State.Live.QuestTarget, a.State.Live.QuestPoint, a.State.Live.QuestCooldownEnd) = (type, 1000, 0, 0));
+        var inv = CultureInfo.InvariantCulture;
+        await p.PlayAsync(level: level, tamper: f => f.AddRange([("daily_mission_type", type.ToString(inv)), ("acquire_point", sent.ToString(inv))]));
+        Assert.Equal(counted, (await p.AccountAsync()).State.Live.QuestPoint);
+    }
+
     [Fact]
     public async Task A_renewal_gives_another_quest()
     {

@@ -4,7 +4,7 @@ namespace Brookfall.Tools.Fuzz;
 
 /// <summary>
 /// <c>fuzz [--seed N] [--cases N] [--only PART] [--case K] [--from K] [--to K] [--threads T]</c>: damaged answers of every page
-/// the game calls, damaged local files, damaged level records and damaged requests to the server, all from one seed.
+/// the game calls, damaged local files, damaged level records, damaged requests to the server and well-formed requests that no honest game could send, all from one seed.
 /// Each case has its own generator, made from the seed and its number, so that a failure is replayed alone with
 /// <c>--only PART --case K</c>, and a long fuzz can be shared out among processes with <c>--from</c> and <c>--to</c>
 /// (the cases of each part numbered as in the whole fuzz of <c>--cases</c>).
@@ -13,7 +13,7 @@ public static class FuzzCommand
 {
     /// <summary>Each part's share of the cases.</summary>
     private static readonly (string Name, double Share)[] Parts =
-        [("requests", 0.45), ("files", 0.30), ("levels", 0.22), ("answers", 0.03)];
+        [("requests", 0.45), ("files", 0.30), ("levels", 0.22), ("answers", 0.03), ("impossible", 0.10)];
 
     public static int Run(string[] args)
     {
@@ -55,7 +55,7 @@ public static class FuzzCommand
         }
         if (only is not null && Parts.All(p => p.Name != only))
         {
-            Console.Error.WriteLine($"fuzz: no part '{only}' (requests, files, answers, levels).");
+            Console.Error.WriteLine($"fuzz: no part '{only}' (requests, files, answers, levels, impossible).");
             return 2;
         }
         if (cases < 1)
@@ -99,6 +99,7 @@ public static class FuzzCommand
                 "requests" => RequestFuzz.Run(box, session, from, to),
                 "files" => FileFuzz.Run(box, session, from, to, count),
                 "answers" => AnswerFuzz.Run(box, from, to),
+                "impossible" => ImpossibleFuzz.Run(box, from, to),
                 _ => LevelFuzz.Run(box, from, to),
             };
             lock (box)

@@ -81,7 +81,7 @@ internal sealed record RunArgs(int From, int To, int Runs, int Seed, string? Out
     }
 
     private static int Number(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
-        ? n : throw new ArgumentException($"'{s}' is not a number");
+        ? n : throw new UsageException($"'{s}' is not a number");
 }
 
 internal static class Progress

@@ -87,7 +87,8 @@ public static class AppEventJson
         return sb.ToString();
     }
 
-    public static string Queue(IEnumerable<AppEventSend> queue)
+    /// <summary>The restore file's text; the game's uploader keys each record's number "Idx", the kit's manager "Index".</summary>
+    public static string Queue(IEnumerable<AppEventSend> queue, string indexKey = "Idx")
     {
         var sb = new StringBuilder("[");
         var first = true;
@@ -95,7 +96,7 @@ public static class AppEventJson
         {
             if (!first) sb.Append(',');
             first = false;
-            sb.Append("{\"Idx\":").Append(e.Idx.ToString(CultureInfo.InvariantCulture)).Append(",\"EventData\":");
+            sb.Append("{\"").Append(indexKey).Append("\":").Append(e.Idx.ToString(CultureInfo.InvariantCulture)).Append(",\"EventData\":");
             WriteData(sb, e.EventData);
             sb.Append(",\"EventParam\":");
             WriteParams(sb, e.EventParam);
@@ -104,7 +105,10 @@ public static class AppEventJson
         return sb.Append(']').ToString();
     }
 
-    /// <summary>Reads a restore file; throws <see cref="JsonException"/> on text that is not one.</summary>
+    /// <summary>
+    /// Reads a restore file, whichever of the two uploaders wrote it (they share the file); throws
+    /// <see cref="JsonException"/> on text that is not one.
+    /// </summary>
     public static List<AppEventSend> ReadQueue(string json)
     {
         using var doc = JsonDocument.Parse(json);
@@ -125,7 +129,8 @@ public static class AppEventJson
                 d.TryGetProperty("user_id", out var u) && u.ValueKind == JsonValueKind.String ? u.GetString() : null,
                 d.TryGetProperty("p_user_id", out var pu) ? pu.GetString() ?? "" : "",
                 ps);
-            list.Add(new AppEventSend(e.GetProperty("Idx").GetInt32(), data));
+            var index = e.TryGetProperty("Index", out var kit) ? kit : e.GetProperty("Idx");
+            list.Add(new AppEventSend(index.GetInt32(), data));
         }
         return list;
     }

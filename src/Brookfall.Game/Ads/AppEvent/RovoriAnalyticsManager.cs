@@ -84,6 +84,9 @@ public sealed class RovoriAnalyticsManager(IAssetManager assetManager, IRovoriAn
 {
     public const string RegisteredEventRecordDataKey = "rovori_app_event_registered_event";
     public const int DecimalPlaceLimit = 6;
+
+    /// <summary>The key of a restore record's number.</summary>
+    public const string IndexKey = "Index";
     private RovoriAnalyticsConfig? _config;
     private readonly List<AppEventSend> _sendDataList = [];
     private bool _isSending;
@@ -171,7 +174,7 @@ public sealed class RovoriAnalyticsManager(IAssetManager assetManager, IRovoriAn
         }
         _eventIndex = _eventIndex == int.MaxValue ? 1 : _eventIndex + 1;
         _sendDataList.Add(new AppEventSend(_eventIndex, new AppEventData(name, userId, pUserId, ps)));
-        analyticsLocalBackUp.SaveRestoreFile(AppEventJson.Queue(_sendDataList));
+        analyticsLocalBackUp.SaveRestoreFile(AppEventJson.Queue(_sendDataList, IndexKey));
         StartSending();
     }
 
@@ -202,6 +205,6 @@ public sealed class RovoriAnalyticsManager(IAssetManager assetManager, IRovoriAn
             _sendDataList.Remove(e);
             StartSending();
         }
-        analyticsLocalBackUp.SaveRestoreFile(AppEventJson.Queue(_sendDataList));
+        analyticsLocalBackUp.SaveRestoreFile(AppEventJson.Queue(_sendDataList, IndexKey));
     }
 }

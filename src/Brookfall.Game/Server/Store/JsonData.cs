@@ -70,9 +70,11 @@ public static class JsonData
     }
 
     /// <summary>A list of records mapped by member name.</summary>
-    public static List<T> Records<T>(List<object?> list) =>
-        list.Select(e => JToken.FromObject(e ?? throw new JsonException("A record is null.")).ToObject<T>()
-            ?? throw new JsonException("A record is empty.")).ToList();
+    public static List<T> Records<T>(List<object?> list) => list.Select(Record<T>).ToList();
+
+    /// <summary>One record mapped by member name; throws on a null or empty one.</summary>
+    public static T Record<T>(object? raw) =>
+        JToken.FromObject(raw ?? throw new JsonException("A record is null.")).ToObject<T>() ?? throw new JsonException("A record is empty.");
 
     public static string Compact(object value) => JsonConvert.SerializeObject(value, Formatting.None);
     public static string Indented(object value) =>

@@ -103,9 +103,9 @@ public partial class c_xml
         var list = ListMember(dataTable, "MYINFO");
         if (list is null) return;
         userInfo ??= [];
-        // A name given twice (top level and a row, or two rows) takes the later value.
+        // A name given twice (top level and a row, or two rows) is a payload that does not read: it throws.
         foreach (var row in list)
-            foreach (var (k, v) in JsonData.TextMap(row)) userInfo[k] = v;
+            foreach (var (k, v) in JsonData.TextMap(row)) userInfo.Add(k, v);
         ApplyUserRecord(userInfo);
     }
 
@@ -240,7 +240,7 @@ public partial class c_xml
         JewelPriceList = [];
         try
         {
-            foreach (var rec in JsonData.Records<JEWELPRICE>(list))
+            foreach (var rec in list.Select(JsonData.Record<JEWELPRICE>))
             {
                 if (!c_gv.isSaleEvent && rec.sale_event == "1") c_gv.isSaleEvent = true;
                 JewelPriceList.Add(rec);

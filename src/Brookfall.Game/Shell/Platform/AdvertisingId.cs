@@ -1,4 +1,5 @@
 using Brookfall.Platform;
+using Brookfall.Platform.Advertising;
 
 namespace Rovori.Util;
 
@@ -28,15 +29,35 @@ public interface IAdvertisementIdentifier
     void GetAdId(Action<string, bool> callback);
 }
 
-/// <summary>The platform's id through the kit's interface.</summary>
-public sealed class PlatformAdvertisementIdentifier : IAdvertisementIdentifier
+/// <summary>The kit's plug-in; when it fails, the error is logged and the platform's request answers instead.</summary>
+public sealed class AndroidAdvertisementIdentifier : IAdvertisementIdentifier
 {
-    public void GetAdId(Action<string, bool> callback) =>
-        AdvertisingId.RequestAndroidAdvertiserId((id, tracking, error) =>
+    private readonly IAdvertisingIdentifierPlugin _pluginInstance = Platforms.AdvertisingIdentifier;
+
+    public void GetAdId(Action<string, bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var proxy = new AdvertisementIdentifierCallback(callback);
+        _pluginInstance.GetAdvertisingIdentifier(proxy.OnSuccess, proxy.OnError);
+    }
+
+    /// <summary>What the plug-in answers to.</summary>
+    private sealed class AdvertisementIdentifierCallback(Action<string, bool> onSuccess)
+    {
+        private readonly Action<string, bool> _onSuccess = onSuccess;
+
+        public void OnSuccess(string adId, bool isLimitAdTrackingEnabled) => _onSuccess(adId, isLimitAdTrackingEnabled);
+
+        public void OnError(string errorMessage)
         {
-            if (!string.IsNullOrEmpty(error)) Log.Error(error);
-            callback(id, tracking);
-        });
+            Log.Error(errorMessage);
+            AdvertisingId.RequestAndroidAdvertiserId((advertisingId, trackingEnabled, error) =>
+            {
+                if (!string.IsNullOrEmpty(error)) Log.Error(error);
+                _onSuccess(advertisingId, trackingEnabled);
+            });
+        }
+    }
 }
 
 /// <summary>The engine's device id as the advertising id, tracking allowed.</summary>
@@ -52,7 +73,7 @@ public sealed class DefaultAdvertisementIdentifier : IAdvertisementIdentifier
 /// <summary>The kit's facade; no game code calls it.</summary>
 public static class AdId
 {
-    private static readonly IAdvertisementIdentifier _advertisementIdentifier = new PlatformAdvertisementIdentifier();
+    private static readonly IAdvertisementIdentifier _advertisementIdentifier = new AndroidAdvertisementIdentifier();
 
     public static void GetAdId(Action<string, bool> callback) => _advertisementIdentifier.GetAdId(callback);
 }

@@ -123,15 +123,43 @@ public sealed class BK_IOSPushPopUp : LobbyMessagePopUp
 {
     protected override PopupType Type => PopupType.POPUP_IOSPUSH;
 
+    // Each text and its Korean twin, in the twin's box and font.
+    public GameObject tTitle = null!, tdes1 = null!, tdes2 = null!, tPass = null!, tno = null!;
+    public GameObject tTitle_kr = null!, tdes1_kr = null!, tdes2_kr = null!, tPass_kr = null!, tno_kr = null!;
+
     protected override PopupLayout Layout(out GameObject? pulse)
     {
         pulse = null;
-        return Popup(Text.Notice, Close, Column(20, Message(Art.IconClock, Text.PushPrompt),
-            Row(20, Button(Text.Cancel, clickNo, ButtonColor.Grey, 200, "push_no"), Button(Text.Ok, clickOK, ButtonColor.Green, 200, "push_ok"))),
+        var title = Twin(TwinLabel(Text.Notice, TextStyleKind.Title, 40, new Vector2(340, 64), "tTitle"), out tTitle, out tTitle_kr);
+        var des1 = Twin(TwinLabel(Text.PushPrompt, TextStyleKind.Body, 30, new Vector2(440, 110), "tdes1"), out tdes1, out tdes1_kr);
+        var des2 = Twin(TwinLabel(Text.PushPromptLater, TextStyleKind.Body, 24, new Vector2(440, 40), "tdes2"), out tdes2, out tdes2_kr);
+        var pass = Twin(TwinLabel(Text.Ok, TextStyleKind.Button, 38, new Vector2(144, 56), "tPass"), out tPass, out tPass_kr);
+        var no = Twin(TwinLabel(Text.Cancel, TextStyleKind.Button, 38, new Vector2(144, 56), "tno"), out tno, out tno_kr);
+        return PopupWithTitle(title, Close, Column(16, Icon(Art.IconClock, 110), des1, des2,
+            Row(20, ButtonWith(no, clickNo, ButtonColor.Grey, 200, "push_no"), ButtonWith(pass, clickOK, ButtonColor.Green, 200, "push_ok"))),
             name: "ios_push");
     }
 
-    public void initText() { }
+    private static UiElement Twin(UiElement pair, out GameObject plain, out GameObject korean)
+    {
+        var twin = pair.Object.GetComponent<KoreanTwin>()!;
+        (plain, korean) = (twin.Plain.GameObject, twin.Korean.GameObject);
+        return pair;
+    }
+
+    public override void ShowPopup()
+    {
+        PopupManager.SetCurrentPopupType(Type);
+        Frame.Show(initText);
+    }
+
+    /// <summary>Korea sees the five Korean texts, everyone else the others; the second line is left as its twin set it.</summary>
+    public void initText()
+    {
+        var korea = c_gv.APP_COUNTY == "Kr";
+        foreach (var korean in new[] { tTitle_kr, tdes1_kr, tdes2_kr, tPass_kr, tno_kr }) korean.SetActive(korea);
+        foreach (var plain in new[] { tTitle, tdes1, tPass, tno }) plain.SetActive(!korea);
+    }
 
     public void clickOK() { }
 

@@ -26,7 +26,6 @@ public sealed class BK_MessageSlot : Component
 
     private Tween? _pulse;
     private bool _listening;
-    private bool _waitingDialog;
     private bool _acted;
 
     public LocalizationTextComponent RecieveText { get; private set; } = null!;
@@ -198,30 +197,32 @@ public sealed class BK_MessageSlot : Component
                 destroySlot1();
                 return;
             case "request":
-                OpenDialog(() => c_facebook.SendLifeAppRequest1(senduid_request));
+                c_facebook.SendLifeAppRequest1(senduid_request);
                 break;
             case "key_request":
-                OpenDialog(() => c_facebook.SendKeyAppRequest(senduid_key_request));
+                c_facebook.SendKeyAppRequest(senduid_key_request);
                 break;
             case "coin":
                 c_network.SetPost(c_url.ACCEPT_GIFT, new Dictionary<string, string> { ["message_type"] = "coin", ["uids"] = senduid_coin },
                     c_define.PROTOCOL.ACCEPT_GIFT, false, null, () => StopWaiting());
                 break;
             case "booster_request":
-                OpenDialog(() => c_facebook.SendMovesAppRequest(senduid_booster_request));
+                c_facebook.SendMovesAppRequest(senduid_booster_request);
                 break;
             case "booster_respond":
-                OpenDialog(() => c_facebook.RequestMovesAppRequest(senduid_booster_respond));
+                c_facebook.RequestMovesAppRequest(senduid_booster_respond);
                 break;
             case "all":
                 var me = c_gv.myInfo?.uid;
                 c_facebook.BuildRequestList((c_gv.friendsModel ?? []).Select(f => f.uid ?? "").Where(id => id.Length > 0 && id != me));
-                OpenDialog(() => c_facebook.SendLifeAppRequest(c_gv.requestString![0]));
+                c_facebook.SendLifeAppRequest(c_gv.requestString![0]);
                 if (_messageScroll is not null) _messageScroll.isAllSend = true;
                 break;
             default:
                 return;
         }
+        // A dialog cancelled or failed sends no report, and the row stays and waits: the next answer that ends rows
+        // ends it too, and another tap opens the dialog again.
         if (!isCLik)
         {
             isCLik = true;
@@ -229,26 +230,8 @@ public sealed class BK_MessageSlot : Component
         }
     }
 
-    private void OpenDialog(Action open)
-    {
-        if (!_waitingDialog)
-        {
-            _waitingDialog = true;
-            c_facebook.RequestRefused += OnDialogRefused;
-        }
-        open();
-    }
-
-    /// <summary>A dialog that ended without a report: the row waits no more, so another row's answer leaves it.</summary>
-    private void OnDialogRefused() => StopWaiting();
-
     private void StopWaiting()
     {
-        if (_waitingDialog)
-        {
-            _waitingDialog = false;
-            c_facebook.RequestRefused -= OnDialogRefused;
-        }
         Listen(false);
         isCLik = false;
     }

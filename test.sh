@@ -52,8 +52,8 @@ fi
 step "window"
 game=src/Brookfall.Desktop/bin/Release/net10.0/Brookfall.dll
 timeout 120 dotnet "$game" --smoke --data-dir "$(mktemp -d)"
-# A new player's road with the real pointer, on an empty data folder: title, level 1, the map; then a fresh
-# start that must find level 2 open. The pointer is a display's own, never the desktop's.
+# A new player's road with the real pointer, on an empty data folder: title, level 1 (swaps by drags and by two
+# taps), the map; then a fresh start that drags the map away and back and must find level 2 open. The pointer is a display's own, never the desktop's.
 walk_road() {
   local data leg
   data="$(mktemp -d)"

@@ -107,6 +107,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         var gamePath = "/" + options.GamePath.Trim('/') + "/";
         app.MapPost(gamePath + "{page}", (HttpContext ctx, string page) => pipeline.HandleAsync(ctx, page));
         Endpoints.Extras.Map(app, state);
+        Endpoints.LinkPages.Map(app);
         Endpoints.Pondmates.Map(app, db, state, gamePath);
         Endpoints.AdsServer.Map(app, db, state, content);
         Endpoints.CrossPromo.Map(app, state, content);
@@ -146,6 +147,9 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     /// <summary>Every account, as stored now.</summary>
     public Task<List<Account>> AccountsAsync() => InspectAsync(Accounts.All);
+
+    /// <summary>The links of every post on the local social network's feeds, oldest first.</summary>
+    public Task<List<string>> FeedLinksAsync() => InspectAsync(Endpoints.Pondmates.FeedLinks);
 
     /// <summary>The content folder beside the program or in a folder above it.</summary>
     public static string FindContentDir()

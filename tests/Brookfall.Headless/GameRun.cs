@@ -100,6 +100,9 @@ public sealed class GameRun : IDisposable
     public bool Screenshot(string path) => (bool)Call(nameof(RunAgent.Screenshot), path)!;
     public IReadOnlyList<string> Sounds() => (string[])Call(nameof(RunAgent.Sounds))!;
     public IReadOnlyList<string> OpenedUrls() => (string[])Call(nameof(RunAgent.OpenedUrls))!;
+
+    /// <summary>Whether a browser takes the game's links; without one the game shows their address.</summary>
+    public void SetBrowser(bool present) => Call(nameof(RunAgent.SetBrowser), present);
     public IReadOnlyList<string> Exceptions() => (string[])Call(nameof(RunAgent.Exceptions))!;
     /// <summary>Taps where the last tap was; answers the name of the control that took it.</summary>
     public string? TapAgain() => (string?)Call(nameof(RunAgent.TapAgain));

@@ -27,7 +27,15 @@ public sealed class HeadlessPlatform(string dataPath, string contentPath, DateTi
 
     internal double ElapsedSeconds { get; set; }
 
-    public void OpenUrl(string url) => _openedUrls.Add(url);
+    /// <summary>Whether a browser takes the links (as the desktop's where it finds one); off, the game shows the address instead.</summary>
+    public bool HasBrowser { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (!HasBrowser) return false;
+        _openedUrls.Add(url);
+        return true;
+    }
 
     public void Quit() => QuitCalled = true;
 }

@@ -76,6 +76,7 @@ public sealed class RunAgent : IDisposable
     public bool Screenshot(string path) => _host.Driver.Screenshot(path);
     public string[] Sounds() => [.. _host.Audio.Played.Select(p => p.Id)];
     public string[] OpenedUrls() => [.. _host.Platform.OpenedUrls];
+    public void SetBrowser(bool present) => _host.Platform.HasBrowser = present;
     public string[] Exceptions() => [.. _host.Exceptions];
     public string? TapAgain() => _host.Driver.TapAgain()?.Name;
     public string? LastTaker() => _host.Driver.LastTaker;

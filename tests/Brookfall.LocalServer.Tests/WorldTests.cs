@@ -120,6 +120,27 @@ public class WorldTests
     }
 
     [Fact]
+    public async Task The_link_pages_answer_each_known_name_and_the_share_page_shows_no_query_text_as_markup()
+    {
+        using var http = new HttpClient();
+        await using var run = await ServerRun.StartAsync(new LocalServerOptions());
+        foreach (var name in new[] { "help", "terms", "privacy", "download", "store-android", "news-jewel-week" })
+        {
+            var page = await http.GetAsync(new Uri(run.Host.BaseUrl, "page/" + name));
+            Assert.True(page.IsSuccessStatusCode, name);
+            Assert.StartsWith("text/html", page.Content.Headers.ContentType?.ToString(), StringComparison.Ordinal);
+        }
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, (await http.GetAsync(new Uri(run.Host.BaseUrl, "page/..%2Fserver.key"))).StatusCode);
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, (await http.GetAsync(new Uri(run.Host.BaseUrl, "page/nothing"))).StatusCode);
+
+        var shared = await http.GetStringAsync(new Uri(run.Host.BaseUrl, "share?ptype=sharewin&targetuid=1234&timestamp=5"));
+        Assert.Contains("Player 1234 cleared a level", shared, StringComparison.Ordinal);
+        var odd = await http.GetStringAsync(new Uri(run.Host.BaseUrl, "share?ptype=sharewin&targetuid=%3Cscript%3E"));
+        Assert.DoesNotContain("<script>", odd, StringComparison.Ordinal);
+        Assert.Contains("A friend cleared a level", odd, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task The_update_scenarios_report_a_newer_version()
     {
         await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = "update-forced" });

@@ -23,14 +23,23 @@ public sealed class RealPointer
     public void Tap(int x, int y) =>
         Play(["mousemove", N(x), N(y), "sleep", "0.05", "mousedown", "1", "sleep", Hold, "mouseup", "1"]);
 
-    /// <summary>
-    /// Swaps two pieces as a player may: a press and release on the first, then on its neighbour. (A held drag
-    /// is not used: under a virtual display the pointer moved by xdotool while a button is held reaches the
-    /// window's library only on release.)
-    /// </summary>
+    /// <summary>Swaps two pieces as a player may: a press and release on the first, then on its neighbour.</summary>
     public void TapTwo(int x1, int y1, int x2, int y2) =>
         Play(["mousemove", N(x1), N(y1), "sleep", "0.05", "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", "0.1",
             "mousemove", N(x2), N(y2), "sleep", "0.05", "mousedown", "1", "sleep", Hold, "mouseup", "1"]);
+
+    /// <summary>
+    /// Presses at one point, moves to another in a few steps while holding the button, and releases there: the way
+    /// most players swap two pieces or pull the map.
+    /// </summary>
+    public void Drag(int x1, int y1, int x2, int y2, int steps = 8)
+    {
+        var args = new List<string> { "mousemove", N(x1), N(y1), "sleep", "0.05", "mousedown", "1", "sleep", "0.05" };
+        for (var i = 1; i <= steps; i++)
+            args.AddRange(["mousemove", N(x1 + (x2 - x1) * i / steps), N(y1 + (y2 - y1) * i / steps), "sleep", "0.03"]);
+        args.AddRange(["sleep", "0.1", "mouseup", "1"]);
+        Play(args);
+    }
 
     private void Play(IReadOnlyList<string> args)
     {

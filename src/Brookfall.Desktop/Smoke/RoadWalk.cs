@@ -48,6 +48,7 @@ public sealed class RoadWalk
 
     private const double RestAfterTap = 0.6;
     private const double RestAfterSwap = 0.4;
+    private const double RestAfterCountedSwap = 0.8;
     private const double RepeatTapSeconds = 2.5;
 
     private static readonly string[] TitleControls = ["login_guest", "play_button"];
@@ -68,6 +69,13 @@ public sealed class RoadWalk
     private bool _ended;
     private string? _lastTapped;
     private double _lastTapAt;
+
+    /// <summary>The moves left before the last swap and when its gesture began, until the swap is seen to count.</summary>
+    private (int Moves, double At, string How)? _swapPending;
+
+    /// <summary>The map's drags so far (one away, one back) and where the map stood before the last.</summary>
+    private int _mapDrags;
+    private float? _mapBeforeDrag;
 
     public RoadWalk(RoadLeg leg, DesktopWindow window)
     {
@@ -90,7 +98,7 @@ public sealed class RoadWalk
         if (_pointer.Busy || seconds < _restUntil) return;
         if (Reached() is { } goal)
         {
-            Log.Info($"{ReachedLine} {goal} ({seconds:0.0} s, {_taps} taps, {_swaps} swaps)");
+            Log.Info($"{ReachedLine} {goal} ({seconds:0.0} s, {_taps} taps, {_swaps} swaps, {_mapDrags} drags of the map)");
             End(null);
             return;
         }
@@ -124,7 +132,8 @@ public sealed class RoadWalk
         if (_leg == RoadLeg.First)
             return _playedLevel && me.game_level >= 2 && Lives() == _livesBeforePlay && StartPopupShown() == 2
                 ? $"level 1 cleared; the map shows {_livesBeforePlay} lives again, and next opened level 2's start" : null;
-        return StartPopupShown() == 2 ? "after a restart the map opens level 2's start" : null;
+        return StartPopupShown() == 2 && _mapDrags >= 2 && _mapBeforeDrag is null
+            ? "after a restart the map follows a drag and back, and opens level 2's start" : null;
     }
 
     /// <summary>The lives counter of the top bar as shown, or null.</summary>
@@ -171,8 +180,14 @@ public sealed class RoadWalk
                         if (TapNamed("QuickPlay", seconds)) return;
                     }
                 }
+                // After a restart the map is dragged before level 2 is opened: a start that opened by itself is closed first.
+                if (_leg == RoadLeg.Again && _mapDrags < 2 && StartPopupShown() != 0 && TapNamed("close", seconds)) return;
                 if (StartPopupShown() != 0) break;
-                if (_leg == RoadLeg.Again && PopupManager.CurrentPopup == PopupType.NONE && !c_gv.bShowPopup && TapNamed("LevelBall02", seconds)) return;
+                if (_leg == RoadLeg.Again && PopupManager.CurrentPopup == PopupType.NONE && !c_gv.bShowPopup)
+                {
+                    if (DragMap(seconds) || _ended) return;
+                    if (TapNamed("LevelBall02", seconds)) return;
+                }
                 if (TapFirst(Onward, seconds)) return;
                 break;
             default:
@@ -206,10 +221,54 @@ public sealed class RoadWalk
         return true;
     }
 
+    /// <summary>
+    /// Before the map is left, it is pulled by a drag a little way and back: each drag must move it, as a finger does.
+    /// </summary>
+    private bool DragMap(double seconds)
+    {
+        if (FindInScene<Brookfall.Game.Lobby.Map.LB_StageManager>() is not { } map) return false;
+        if (_mapBeforeDrag is { } before)
+        {
+            if (MathF.Abs(map.ContentY - before) < 30)
+            {
+                End($"a drag on the map did not move it (it stands at {map.ContentY:0}, was {before:0})");
+                return false;
+            }
+            _mapBeforeDrag = null;
+        }
+        if (_mapDrags >= 2) return false;
+        var middle = ToDisplay(new Vector2(Letterbox.VirtualWidth / 2f, Letterbox.VirtualHeight / 2f));
+        var reach = (int)MathF.Round(_window.Letterbox.ToWindow(new Vector2(0, 0)).Y - _window.Letterbox.ToWindow(new Vector2(0, 200)).Y);
+        var (from, to) = _mapDrags == 0 ? (middle.Y - reach / 2, middle.Y + reach / 2) : (middle.Y + reach / 2, middle.Y - reach / 2);
+        Log.Info($"Road walk: {_where}, a drag on the map from y {from} to {to}");
+        _mapBeforeDrag = map.ContentY;
+        _pointer.Drag(middle.X, from, middle.X, to);
+        _mapDrags++;
+        _restUntil = seconds + 1.5;
+        return true;
+    }
+
     /// <summary>In a level: the tutorial's cells or its continue, a popup's button, else a swap that makes a line.</summary>
     private bool PlayLevel(double seconds)
     {
         if (FindInScene<BK.InGame.Game>() is not { } game) return false;
+        // A swap is seen to count by the moves left; one that did not count within a few seconds never landed.
+        if (_swapPending is { } pending)
+        {
+            if (c_gv._moveCount != pending.Moves)
+            {
+                // Counted: the pieces fall and the tutorial moves on before the next swap is looked for.
+                _swapPending = null;
+                _restUntil = seconds + RestAfterCountedSwap;
+                return false;
+            }
+            else if (seconds > pending.At + 3)
+            {
+                End($"{pending.How} did not swap the pieces ({pending.Moves} moves left before and after)");
+                return true;
+            }
+            else return false;
+        }
         var tutorial = game.Tutorial;
         if (tutorial.Current is { Touch: StepTouch.Cells, Cells.Length: 2 } step && game.CanPressBlock() && !game.Board.Drop.IsDropping())
         {
@@ -227,8 +286,12 @@ public sealed class RoadWalk
     {
         var from = ToDisplay(BK.InGame.Game.CellToScreen(a.X, a.Y));
         var to = ToDisplay(BK.InGame.Game.CellToScreen(b.X, b.Y));
-        Log.Info($"Road walk: {_where}, a swap of ({a.X}, {a.Y}) and ({b.X}, {b.Y})");
-        _pointer.TapTwo(from.X, from.Y, to.X, to.Y);
+        // Most swaps are dragged, as most players swap; every third is two taps, the other way a player may.
+        var how = _swaps % 3 == 2 ? "two taps" : "a drag";
+        Log.Info($"Road walk: {_where}, a swap of ({a.X}, {a.Y}) and ({b.X}, {b.Y}) by {how}");
+        if (how == "a drag") _pointer.Drag(from.X, from.Y, to.X, to.Y);
+        else _pointer.TapTwo(from.X, from.Y, to.X, to.Y);
+        _swapPending = (c_gv._moveCount, seconds, $"{how} from ({a.X}, {a.Y}) to ({b.X}, {b.Y})");
         _swaps++;
         _restUntil = seconds + RestAfterSwap;
     }

@@ -206,8 +206,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     private FrameInput ReadInput()
     {
+        // The buttons and the wheel come from the window library; the position from SDL's own window state, which
+        // follows a held drag also where the library's stays at the press until release.
         var mouse = Mouse.GetState(Window);
-        if (_pointer.Update(mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed, _box) is { } sample) _touches.Add(sample);
+        var (x, y) = Sdl.TryGetPointer(Window.Handle, out var sx, out var sy) ? (sx, sy) : (mouse.X, mouse.Y);
+        if (_pointer.Update(x, y, mouse.LeftButton == ButtonState.Pressed, _box) is { } sample) _touches.Add(sample);
 
         var keys = Keyboard.GetState();
         var escape = keys.IsKeyDown(Keys.Escape);
@@ -219,7 +222,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _lastWheel = wheel;
         var text = _typed.Length == 0 ? "" : _typed.ToString();
         _typed.Clear();
-        return new FrameInput(_touches, back, scroll, _box.ToVirtual(mouse.X, mouse.Y), text);
+        return new FrameInput(_touches, back, scroll, _box.ToVirtual(x, y), text);
     }
 
     protected override void Draw(GameTime gameTime)

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Brookfall.Desktop.Window;
 
 /// <summary>
-/// The few window calls that the window library does not expose (is it minimised, its icon), made straight
+/// The few window calls that the window library does not expose (is it minimised, its icon, where the pointer is), made straight
 /// to the SDL library that it has already loaded. Each is optional: without it the game still runs.
 /// </summary>
 internal static unsafe class Sdl
@@ -16,6 +16,8 @@ internal static unsafe class Sdl
         (delegate* unmanaged[Cdecl]<void*, int, int, int, int, uint, uint, uint, uint, nint>)Export("SDL_CreateRGBSurfaceFrom");
     private static readonly delegate* unmanaged[Cdecl]<nint, nint, void> SetWindowIcon = (delegate* unmanaged[Cdecl]<nint, nint, void>)Export("SDL_SetWindowIcon");
     private static readonly delegate* unmanaged[Cdecl]<nint, void> FreeSurface = (delegate* unmanaged[Cdecl]<nint, void>)Export("SDL_FreeSurface");
+    private static readonly delegate* unmanaged[Cdecl]<int*, int*, uint> GetMouseState = (delegate* unmanaged[Cdecl]<int*, int*, uint>)Export("SDL_GetMouseState");
+    private static readonly delegate* unmanaged[Cdecl]<nint> GetMouseFocus = (delegate* unmanaged[Cdecl]<nint>)Export("SDL_GetMouseFocus");
 
     private static nint Load()
     {
@@ -37,6 +39,23 @@ internal static unsafe class Sdl
 
     public static bool IsMinimised(nint window) =>
         GetWindowFlags != null && window != 0 && (GetWindowFlags(window) & WindowMinimized) != 0;
+
+    /// <summary>
+    /// The pointer's position over the window, in window pixels from the top left, as SDL's own window state keeps
+    /// it: moved by every motion event, also while a button is held under a pointer driven from outside (a virtual
+    /// display, a remote desktop), where the window library's mouse state keeps the press position until release.
+    /// False when SDL cannot say or the pointer is over no window of ours.
+    /// </summary>
+    public static bool TryGetPointer(nint window, out int x, out int y)
+    {
+        x = y = 0;
+        if (GetMouseState == null || window == 0) return false;
+        if (GetMouseFocus != null && GetMouseFocus() != window) return false;
+        int px, py;
+        GetMouseState(&px, &py);
+        (x, y) = (px, py);
+        return true;
+    }
 
     /// <summary>Sets the window's icon from straight-alpha RGBA bytes, row by row.</summary>
     public static bool TrySetIcon(nint window, byte[] rgba, int width, int height)

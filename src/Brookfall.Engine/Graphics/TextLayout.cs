@@ -53,6 +53,12 @@ public sealed class TextLayout
                     var k = 1f;
                     if (options.BoxWidth > 0 && layout.Width > options.BoxWidth) k = MathF.Min(k, options.BoxWidth / layout.Width);
                     if (options.BoxHeight > 0 && layout.Height > options.BoxHeight) k = MathF.Min(k, options.BoxHeight / layout.Height);
+                    // Too small on one line: lines broken between words, if that draws the text larger.
+                    if (size * k < options.MinFontSize && options.BoxWidth > 0 && options.BoxHeight > 0 && paragraphs.Any(p => p.Count > 1))
+                    {
+                        var wrapped = Create(text, options with { Fit = TextFit.Wrap, MinFontSize = 0 });
+                        if (wrapped.Shrink > k && wrapped.Lines.Count > 1) return wrapped;
+                    }
                     layout.Scale(k);
                     break;
                 }

@@ -27,7 +27,7 @@ public static class Host
     /// <summary>Set once the game asked to quit; the frame loop runs the quit hooks at the end of the frame.</summary>
     public static bool QuitRequested { get; private set; }
 
-    public static void OpenUrl(string url) => Platform.OpenUrl(url);
+    public static bool OpenUrl(string url) => Platform.OpenUrl(url);
 
     public static void Quit() => QuitRequested = true;
 

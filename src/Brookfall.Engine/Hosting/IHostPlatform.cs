@@ -27,7 +27,8 @@ public interface IHostPlatform
 
     TimeSpan UtcOffset { get; }
 
-    void OpenUrl(string url);
+    /// <summary>Hands a web link to the system's browser; false when there is none to take it.</summary>
+    bool OpenUrl(string url);
 
     /// <summary>Closes the app after the engine has run its quit hooks.</summary>
     void Quit();

@@ -63,6 +63,10 @@ public static partial class Input
     /// <summary>The collider holding a touch, if any (for tests and the driver).</summary>
     public static Collider? HolderOf(int touchId) => Captures.TryGetValue(touchId, out var c) ? c.Collider : null;
 
+    /// <summary>The collider that a press at a screen point would go to now (virtual pixels from the bottom left), or null.</summary>
+    public static Collider? TakerAt(Vector2 screen) =>
+        HitTester.Find(screen - new Vector2(Host.VirtualWidth / 2f, Host.VirtualHeight / 2f), GameEnabled);
+
     /// <summary>The collider that the latest press went to, or null when none took it.</summary>
     public static Collider? LastPressTaker { get; private set; }
 

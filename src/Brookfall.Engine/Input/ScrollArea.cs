@@ -260,12 +260,18 @@ public sealed class ScrollArea : Component
     }
 
     /// <summary>Whether a press there is this area's: inside the viewport and taken by it or by something in it.</summary>
-    private bool TakesPoint(Vector2 screen, Collider? taker)
+    private bool TakesPoint(Vector2 screen, Collider? taker) => _mask is not null && TakesPress(Transform, _mask, screen, taker);
+
+    /// <summary>
+    /// Whether a press at a screen point belongs to a scrolling list: inside its mask, and taken by nothing or by
+    /// something under the list's own object (a row's button included, which gives the press back once it drags).
+    /// </summary>
+    public static bool TakesPress(Transform list, Mask mask, Vector2 screen, Collider? taker)
     {
-        if (_mask is null || !_mask.WorldRect.Contains(screen - Half)) return false;
+        if (!mask.WorldRect.Contains(screen - Half)) return false;
         if (taker is null) return true;
         for (var t = taker.Transform; t is not null; t = t.Parent)
-            if (ReferenceEquals(t, Transform)) return true;
+            if (ReferenceEquals(t, list)) return true;
         return false;
     }
 

@@ -10,6 +10,7 @@ public static partial class Text
     public const int HoursCount = 852; // {0} hrs
     public const int SpinHours = 853; // {0}Hrs
     public const int PlayerIdNone = 854; // None
+    public const int OpenInBrowser = 230; // Open this address in your browser:\n{0}
     public const int CoinPackWord = 855; // Coins
     public const int JewelPackWord = 856; // Jewels
     public const int MessageLivesReceivedOne = 857; // A friend sent you lives.

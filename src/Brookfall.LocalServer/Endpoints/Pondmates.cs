@@ -17,6 +17,10 @@ internal static class Pondmates
     /// <summary>How many friends a player has unless a scenario says otherwise: an odd count, so a row stays half empty.</summary>
     public const int DefaultFriendCount = 7;
 
+    /// <summary>The signed-in player's own name, a name as the network gives one, in no language of its own.</summary>
+    public const string PlayerName = "Robin Ashby";
+    public const string PlayerFirstName = "Robin";
+
     private static readonly string[] FirstNames =
     [
         "Maximiliana", "Tobin", "Rusk", "Mirel", "Odessa", "Perrin", "Linnea", "Cassius", "Juniper", "Ferris", "Ottilie",
@@ -70,7 +74,7 @@ internal static class Pondmates
         {
             if (!Loopback(ctx)) return Results.StatusCode(403);
             var form = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
-            var answer = await db.RunAsync(tx => (Graph(tx, form["path"].ToString(), form["access_token"].ToString(), form["method"].ToString()), true)).ConfigureAwait(false);
+            var answer = await db.RunAsync(tx => (Graph(tx, form["path"].ToString(), form["access_token"].ToString(), form["method"].ToString(), form["link"].ToString()), true)).ConfigureAwait(false);
             return Results.Text(answer.ToJsonString(), "application/json");
         }));
         // The progress reports come as GETs with their fields in the query; any 2xx will do.
@@ -87,8 +91,18 @@ internal static class Pondmates
     /// <summary>A network id: digits only, as the network hands them out.</summary>
     public static bool IsId(string? id) => id is { Length: > 0 and <= 32 } && id.All(char.IsAsciiDigit);
 
-    internal static void EnsureTables(Tx tx) =>
+    internal static void EnsureTables(Tx tx)
+    {
         tx.Exec("CREATE TABLE IF NOT EXISTS pond_users (user_id TEXT PRIMARY KEY, token TEXT, friends_granted INTEGER NOT NULL, friend_count INTEGER NOT NULL)");
+        tx.Exec("CREATE TABLE IF NOT EXISTS pond_feed (user_id TEXT NOT NULL, link TEXT NOT NULL)");
+    }
+
+    /// <summary>The links of every feed post, oldest first.</summary>
+    public static List<string> FeedLinks(Tx tx)
+    {
+        EnsureTables(tx);
+        return [.. tx.Rows("SELECT link FROM pond_feed ORDER BY rowid").Select(r => (string)r[0]!)];
+    }
 
     /// <summary>True when the network has this user.</summary>
     public static bool IsKnown(Tx tx, string userId)
@@ -134,7 +148,7 @@ internal static class Pondmates
     private static JsonObject Error(string message) => new() { ["error"] = new JsonObject { ["message"] = message, ["code"] = 190 } };
 
     /// <summary>One graph call, answered as the network's JSON.</summary>
-    internal static JsonObject Graph(Tx tx, string path, string token, string method)
+    internal static JsonObject Graph(Tx tx, string path, string token, string method, string link = "")
     {
         EnsureTables(tx);
         var user = tx.Rows("SELECT user_id, friends_granted FROM pond_users WHERE token=$t", ("$t", token));
@@ -142,7 +156,7 @@ internal static class Pondmates
         var me = (string)user[0][0]!;
         var granted = Convert.ToInt64(user[0][1], CultureInfo.InvariantCulture) != 0;
         var (route, _) = Split(path);
-        if (route == "/me") return new JsonObject { ["id"] = me, ["name"] = "You", ["first_name"] = "You" };
+        if (route == "/me") return new JsonObject { ["id"] = me, ["name"] = PlayerName, ["first_name"] = PlayerFirstName };
         if (route == "/me/permissions")
         {
             return new JsonObject
@@ -166,11 +180,15 @@ internal static class Pondmates
                 }).ToArray()),
             };
         }
-        if (route == "/me/feed" && method == "POST") return new JsonObject { ["id"] = me + "_" + Math.Abs(path.GetHashCode(StringComparison.Ordinal)) };
+        if (route == "/me/feed" && method == "POST")
+        {
+            tx.Exec("INSERT INTO pond_feed (user_id, link) VALUES ($u, $l)", ("$u", me), ("$l", link));
+            return new JsonObject { ["id"] = me + "_" + Math.Abs(path.GetHashCode(StringComparison.Ordinal)) };
+        }
         if (route.Length > 1 && IsId(route[1..]))
         {
             var id = route[1..];
-            if (id == me) return new JsonObject { ["id"] = me, ["first_name"] = "You" };
+            if (id == me) return new JsonObject { ["id"] = me, ["first_name"] = PlayerFirstName };
             var friend = Invent(me, 1000).Find(f => f.Id == id);
             return friend is null ? Error("Unknown user") : new JsonObject { ["id"] = id, ["first_name"] = friend.FirstName };
         }

@@ -70,6 +70,22 @@ public sealed class TextTests : GraphicsTest
         Assert.Equal(1f, small.Shrink);
     }
 
+    [Fact]
+    public void A_text_that_would_shrink_below_its_floor_takes_a_second_line_when_its_box_has_room()
+    {
+        var options = new TextLayoutOptions(FontSize: 38, Fit: TextFit.Shrink, BoxWidth: 180, BoxHeight: 60, MinFontSize: 24);
+        var two = TextLayout.Create("Связаться с нами", options);
+        Assert.Equal(2, two.LineCount);
+        Assert.True(two.EffectiveFontSize >= 24, "drawn at " + two.EffectiveFontSize);
+        Assert.InRange(two.Width, 0, 180.01f);
+        Assert.InRange(two.Height, 0, 60.01f);
+
+        // One word, or no room for a second line: it shrinks on one line as before.
+        Assert.Equal(1, TextLayout.Create("Достопримечательности", options).LineCount);
+        Assert.Equal(1, TextLayout.Create("Связаться с нами", options with { BoxHeight = 30 }).LineCount);
+        Assert.Equal(1, TextLayout.Create("Связаться с нами", options with { MinFontSize = 0 }).LineCount);
+    }
+
     [Theory]
     [InlineData("en", "Ask your friends for lives and send them some back, every day, for free.")]
     [InlineData("ko", "친구에게 하트를 요청하고 매일 무료로 하트를 보내 주세요.")]
@@ -174,6 +190,50 @@ public sealed class TextTests : GraphicsTest
 
         clock.Text = "Full"; // words keep their shaping
         Assert.Equal(2, Draw.Objects(clock.GameObject).Quads.Count);
+    }
+
+    [Fact]
+    public void A_counter_style_prepared_ahead_paints_nothing_when_dozens_first_show_at_once()
+    {
+        var template = Draw.Add<TextMesh>("template");
+        template.FontSize = 37;
+        template.Outline = true;
+        template.Glyphwise = true;
+        foreach (var c in "0123456789") template.PrepareGlyph(c);
+        var painted = TextCache.Count;
+        var list = new DrawList();
+        var roots = Enumerable.Range(0, 40).Select(i =>
+        {
+            var pop = Draw.Add<TextMesh>("pop" + i);
+            pop.FontSize = 37;
+            pop.Outline = true;
+            pop.Glyphwise = true;
+            pop.Text = (50 * (i + 1)).ToString(CultureInfo.InvariantCulture);
+            return pop.GameObject;
+        }).ToList();
+        Renderers.BuildDrawList(list, roots);
+        Assert.Equal(painted, TextCache.Count);
+        Assert.Equal(roots.Sum(r => 2 * r.GetComponent<TextMesh>()!.Text.Length), list.Quads.Count); // an outline and the glyphs, each character
+    }
+
+    [Fact]
+    public void Text_wholly_outside_its_clip_is_neither_drawn_nor_painted_until_it_scrolls_in()
+    {
+        var list = Draw.Add<Mask>("list");
+        list.Size = new Vector2(200, 100);
+        var row = Draw.Add<TextMesh>("row", list.Transform, new Vector3(0, -300, 0));
+        row.Text = "Out of view " + 9137.ToString(CultureInfo.InvariantCulture);
+        row.BoxSize = new Vector2(180, 40);
+        row.Fit = TextFit.Shrink;
+        var painted = TextCache.Count;
+        Assert.Empty(Draw.Objects(list.GameObject).Quads);
+        Assert.Equal(painted, TextCache.Count);
+        // Half in view, it draws, clipped by the mask as before.
+        row.Transform.LocalPosition = new Vector3(0, -60, 0);
+        var quads = Draw.Objects(list.GameObject).Quads;
+        Assert.Single(quads);
+        Assert.Equal(0, quads[0].Clip);
+        Assert.Equal(painted + 1, TextCache.Count);
     }
 
     [Theory]

@@ -67,7 +67,6 @@ public sealed class GameEndRequestTests
         });
 
     [Theory]
-    [InlineData("")]
     [InlineData("<BROOKFALL result=\"success\"")]
     [InlineData("<BROOKFALL result=\"success\" />")]
     // A frame that reads, with an item list whose count does not.
@@ -87,6 +86,24 @@ public sealed class GameEndRequestTests
             var kept = JArray.Parse(Tarnwick.Networks.c_xml.LocalSaveObj.GetLocalPacketJsonString()!);
             Assert.Equal(("ge", 20, "success"), ((string)kept.Single()["pt"]!, (int)kept.Single()["gid"]!, (string)kept.Single()["result"]!));
         }, text);
+
+    [Fact]
+    public void An_empty_answer_goes_on_to_the_result_with_no_reward_and_keeps_the_result_for_the_re_send() =>
+        Sandbox.Run(static () =>
+        {
+            using var stage = new LevelStage();
+            c_gv.GameRewardCoin = 77;
+            var done = 0;
+            new GameQuitProtocol().Request(false, 20, 1234, 26, () => done++, GameQuitProtocol.EndRecord(false, 20, 1234, 2));
+            c_network.Pump();
+            stage.Bed.Http.Answer(0, "");
+            Assert.Equal(1, done);
+            Assert.Equal(0, c_gv.GameRewardCoin);
+            Assert.Equal(4500L, c_gv.myInfo!.coin);
+            Assert.False(PopupManager.HasWaitingPopups());
+            var kept = JArray.Parse(Tarnwick.Networks.c_xml.LocalSaveObj.GetLocalPacketJsonString()!);
+            Assert.Equal(("ge", 20, "fail"), ((string)kept.Single()["pt"]!, (int)kept.Single()["gid"]!, (string)kept.Single()["result"]!));
+        });
 
     [Fact]
     public void Offline_the_callback_runs_at_once_with_no_reward() =>

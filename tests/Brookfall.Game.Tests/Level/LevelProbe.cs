@@ -13,6 +13,15 @@ public static class LevelProbe
 
     public static int SelectedLevel() => GAME_DEFINE.SELECT_LEVEL;
 
+    public static bool NewLevelOpen() => BK.InGame.GameDefine.isNewLevelOpen;
+
+    /// <summary>The coins that the last level's end pays.</summary>
+    public static int RewardCoin() => c_gv.GameRewardCoin;
+
+    /// <summary>How many level records wait for the re-send at the next login.</summary>
+    public static int KeptRecords() =>
+        Tarnwick.Networks.c_xml.LocalSaveObj.GetLocalPacketJsonString() is { Length: > 0 } json ? Newtonsoft.Json.Linq.JArray.Parse(json).Count : 0;
+
     public static string CurrentPopup() => PopupManager.CurrentPopup.ToString();
 
     /// <summary>The board has started: the banner has gone and moves count.</summary>

@@ -61,11 +61,14 @@ public sealed class PlayAidsTests
             Assert.False(offer.ActiveSelf);
         });
 
-    /// <summary>Over the score the offer brings the jewel counter; a boss level brings none, and keeps its score in sight.</summary>
+    /// <summary>
+    /// The offer covers the score panel with its own face; it brings the jewel counter, but on a boss level none, and
+    /// its button then stands in the face's middle, never over the score's gauge.
+    /// </summary>
     [Theory]
     [InlineData("", true)]
     [InlineData("mission boss 500\ncollect B01\n", false)]
-    public void The_five_moves_offer_hides_the_score_only_under_the_jewel_counter(string mission, bool jewels) =>
+    public void The_five_moves_offer_covers_the_score_with_its_face_and_brings_the_jewel_counter_unless_boss(string mission, bool jewels) =>
         Sandbox.Run(static args =>
         {
             var jewels = (bool)args[1]!;
@@ -76,7 +79,9 @@ public sealed class PlayAidsTests
             stage.Host.Advance(0.6);
             Assert.True(offer.ActiveSelf);
             Assert.Equal(jewels, GameObject.Find("Popup_MyJewel2") is not null);
-            Assert.Equal(jewels, offer.GetComponent<SlicedSprite>()!.Enabled);
+            Assert.True(offer.GetComponent<SlicedSprite>()!.Enabled);
+            var button = offer.Transform.Find(BK.InGame.TopBarLayout.OfferButtonName)!;
+            Assert.Equal(jewels ? -23f : 0f, button.LocalPosition.Y);
         }, mission, jewels);
 
     [Fact]

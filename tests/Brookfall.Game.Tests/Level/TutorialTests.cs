@@ -41,6 +41,82 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_tips_picture_shows_what_its_text_says()
+    {
+        // "Match five in a row": five of one kind, which close up into a colour balloon.
+        var five = InGameTutorialPopup.Tips[4];
+        Assert.Equal(5, five.Picture.Length);
+        Assert.Single(five.Picture.Distinct());
+        Assert.Equal("B09_normal", five.Becomes);
+        // "Collect the pieces shown in the goal": level 11's goal pieces, and no others.
+        var goal = File.ReadAllLines(Path.Combine(HeadlessHost.FindContent(), "levels", "design", "level_0011.txt"))
+            .Single(l => l.StartsWith("collect", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]
+            .Split('^').Select(g => g.Split(':')[0] + "_normal").ToHashSet();
+        Assert.Subset(goal, InGameTutorialPopup.Tips[11].Picture.ToHashSet());
+        // A swap tip's swap makes a line of three of the other pieces.
+        foreach (var tip in InGameTutorialPopup.Tips.Values.Where(t => t.Move == InGameTutorialPopup.TipMove.Swap))
+        {
+            var after = tip.Picture.ToArray();
+            (after[tip.A], after[tip.B]) = (after[tip.B], after[tip.A]);
+            Assert.Single(after.Where((_, i) => i != tip.B).Distinct());
+        }
+    }
+
+    [Fact]
+    public void The_skip_button_keeps_off_the_pieces_that_level_threes_steps_talk_about() =>
+        Sandbox.Run(static () =>
+        {
+            c_gv.myInfo = new c_user { game_level = 3 };
+            var text = File.ReadAllText(Path.Combine(HeadlessHost.FindContent(), "levels", "design", "level_0003.txt"));
+            // A seed whose drop leaves the step's cross balloon where the first swap made it, beside the second step's cells.
+            using var run = PuzzleHarness.Start(text, seed: 5, started: false);
+            run.Game.CloseStartBanner();
+            run.Host.Advance(0.6);
+            run.WaitSettled();
+            var tutorial = run.Game.Tutorial;
+            Assert.Equal("3-1", tutorial.Current?.Id);
+            AssertClear(run, tutorial);
+            run.Swap(4, 3, 5, 3);
+            run.Host.RunUntil(() => tutorial.Current?.Id == "3-2", 20);
+            Assert.Equal("3-2", tutorial.Current?.Id);
+            run.Host.Advance(0.5);
+            // The step's cells, and the cross balloon that its text is about.
+            AssertClear(run, tutorial);
+        });
+
+    /// <summary>The skip button (170 by 70) overlaps neither a cell of the step nor a special piece.</summary>
+    private static void AssertClear(PuzzleHarness run, GameTutorialManage tutorial)
+    {
+        var skip = tutorial._skipObj!.Transform.Position;
+        var watched = tutorial.Current!.Cells.ToList();
+        for (var x = 0; x < 8; x++)
+            for (var y = 0; y < 8; y++)
+                if (run.At(x, y) is { _magicBlockType: not 0 }) watched.Add((x, y));
+        foreach (var (x, y) in watched)
+        {
+            float cx = 80 * x + 40 - 320, cy = -(80 * y - 280);
+            var overlaps = MathF.Abs(cx - skip.X) < 40 + 85 && MathF.Abs(cy - skip.Y) < 40 + 35;
+            Assert.False(overlaps, $"the skip button at ({skip.X}, {skip.Y}) covers cell ({x}, {y})");
+        }
+    }
+
+    [Fact]
+    public void The_idle_hint_waits_while_a_step_is_shown_and_comes_back_once_the_tutorial_ends() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = StartLevelOne();
+            var hints = 0;
+            run.Board.Hint.HintShown += _ => hints++;
+            Assert.Equal("1-1", run.Game.Tutorial.Current?.Id);
+            // Two hints at once, the step's and the idle one, would point at different pieces.
+            run.Host.Advance(12);
+            Assert.Equal(0, hints);
+            run.Game.Tutorial.skipTutorial();
+            run.Host.Advance(6);
+            Assert.Equal(1, hints);
+        });
+
+    [Fact]
     public void Level_one_teaches_two_swaps_holds_every_other_touch_and_then_lets_go() =>
         Sandbox.Run(static () =>
         {
@@ -220,6 +296,84 @@ public class TutorialTests
             Assert.Equal(["28. Tutorial : Level 7-1 Finished", "28. Tutorial : Level 7-2 Finished"], tutorial.Sent.Select(s => s.Name));
         });
 
+    /// <summary>
+    /// Level 10: the shovel chosen shows 10-2; its pick-up at (2,4) holds the board until the dig has played, and only
+    /// then do touches come back and the drop's step 10-3 show.
+    /// </summary>
+    [Fact]
+    public void Level_ten_holds_the_board_while_the_shovel_digs_then_shows_the_drop_step() =>
+        Sandbox.Run(static () =>
+        {
+            var level = LevelText.FromRecord(Model(Path.Combine(HeadlessHost.FindContent(), "levels", "level_0010.json")));
+            c_gv.myInfo = new c_user { game_level = 10 };
+            using var run = PuzzleHarness.Start(level.ToString(), seed: 4, started: false);
+            run.Game.CloseStartBanner();
+            run.Host.Advance(1);
+            run.Game.TipPopup.CloseButton();
+            run.Host.Advance(0.5);
+            run.WaitSettled();
+            var tutorial = run.Game.Tutorial;
+            Assert.Equal("10-1", tutorial.Current?.Id);
+            GameDefine.INGAME_ITEM_USE = GameDefine.INGAME_ITEM_SAP;
+            GameDefine.INGAME_ITEM_FLAG = true;
+            run.Host.Step();
+            Assert.Equal("10-2", tutorial.Current?.Id);
+            run.Game.onPressBallon(BK.InGame.Game.CellToScreen(2, 4), false);
+            run.Host.Step();
+            Assert.False(GameDefine.isTouch);
+            Assert.Equal("10-2", tutorial.Current?.Id);
+            run.Host.Advance(0.4);
+            Assert.False(GameDefine.isTouch);
+            run.Host.Advance(0.4);
+            Assert.True(GameDefine.isTouch);
+            Assert.Equal("10-3", tutorial.Current?.Id);
+        });
+
+    /// <summary>
+    /// Only the steps that ask for it pulse their "tap to continue": level 11's first step shows it at rest (the
+    /// pulse belongs to its second); a tap step of level 1 pulses.
+    /// </summary>
+    [Fact]
+    public void Only_the_steps_that_ask_for_it_pulse_their_tap_to_continue() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = StartLevelOne(topLevel: 5);
+            var tutorial = run.Game.Tutorial;
+            var tap = tutorial.tContinue!.Transform.Parent!.Parent!;
+            float Scale(string id)
+            {
+                tutorial.Show(TutorialSteps.All.First(s => s.Id == id));
+                run.Host.Advance(0.9);
+                return tap.LocalScale.X;
+            }
+
+            Assert.Equal(1f, Scale("11-1"));
+            Assert.NotEqual(1f, Scale("1-3"));
+            Assert.Equal(1f, Scale("11-1"));
+            Assert.NotEqual(1f, Scale("Boss-1"));
+        });
+
+    /// <summary>Steps 1-1, 10-1 and Boss-1 put the skip button at their own places from the screen's upper right corner under the top bar; the others beside "tap to continue".</summary>
+    [Theory]
+    [InlineData("1-1", 240, 350)]
+    [InlineData("10-1", 240, 350)]
+    [InlineData("Boss-1", 240, 210)]
+    public void Some_steps_put_the_skip_button_in_a_place_of_their_own(string id, int x, int y) =>
+        Sandbox.Run(static a =>
+        {
+            using var run = StartLevelOne(topLevel: 5);
+            var tutorial = run.Game.Tutorial;
+            tutorial.Show(TutorialSteps.All.First(s => s.Id == (string)a[0]!));
+            run.Host.Step(2);
+            var at = tutorial._skipObj!.Transform.Position;
+            Assert.Equal(((int)a[1]!, (int)a[2]!), ((int)MathF.Round(at.X), (int)MathF.Round(at.Y)));
+            Assert.True(run.Host.Driver.IsVisible("tSkip_button"));
+            // A step without a place of its own has it back beside "tap to continue".
+            tutorial.Show(TutorialSteps.All.First(s => s.Id == "1-3"));
+            run.Host.Step(2);
+            Assert.NotEqual((int)a[2]!, (int)MathF.Round(tutorial._skipObj.Transform.Position.Y));
+        }, id, x, y);
+
     [Fact]
     public void Every_scripted_swap_step_names_two_neighbouring_cells_and_every_tutorial_ends()
     {
@@ -280,7 +434,7 @@ public class TutorialTests
             var panel = AnchorOf(tutorial.tdes!);
             var tap = AnchorOf(tutorial.tContinue!);
             static float Top(TutorialStep s) => GameTutorialManage.PanelY(s) - 480;
-            static float Bottom(TutorialStep s) => GameTutorialManage.PanelY(s) - GameTutorialManage.RowBelow + 480;
+            static float Bottom(TutorialStep s) => GameTutorialManage.PanelY(s) + GameTutorialManage.RowOffset(s) + 480;
             var first = tutorial.Current!;
             Assert.Equal("1-1", first.Id);
             Assert.Equal(Top(first), panel.Offset.Y);

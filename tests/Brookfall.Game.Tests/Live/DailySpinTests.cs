@@ -40,7 +40,13 @@ public sealed class DailySpinTests
             using var bed = new LiveBed(level: 14);
             var popup = Open(host, dailySpin: 1);
             Assert.Equal("X300", popup.RewardAmount[0].Text);
-            Assert.Equal("2Hrs", popup.RewardAmount[6].Text);
+            Assert.Equal("2h", popup.RewardAmount[6].Text);
+            // At rest every count reads upright, the ones at the wheel's bottom included.
+            foreach (var amount in popup.RewardAmount)
+            {
+                var turn = ((amount.Transform.Rotation % 360) + 360) % 360;
+                Assert.True(turn is < 90 or > 270, amount.Text + " is turned by " + turn);
+            }
             Assert.True(host.Driver.Tap("FreeSpinButton"));
             // a second tap while the request is out sends nothing more
             popup.DailyFreeSpinButtonClicked();

@@ -73,6 +73,31 @@ public class LobbyDepthTests
             Assert.False(book.GetComponent<BK_BadgeBookPopUp>()!.isOpen);
         });
 
+    [Fact]
+    public void The_wheel_and_a_drag_over_the_open_frames_never_move_the_map_behind() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 45);
+            var map = Brookfall.Game.Lobby.Map.LB_StageManager.instance!;
+            Assert.True(host.Driver.Tap("TabFrames"));
+            host.Advance(1);
+            var list = GameObject.Find("ProfileFrameScroll")!;
+            Assert.True(list.ActiveInHierarchy);
+            var centre = new System.Numerics.Vector2(list.Transform.Position.X + (Host.VirtualWidth / 2f), list.Transform.Position.Y + (Host.VirtualHeight / 2f));
+            var mapAt = map.ContentY;
+
+            // Over the list and over the shade beside the book: the map stays.
+            foreach (var at in new[] { centre, new System.Numerics.Vector2(100, 480) })
+            {
+                Input.PushWheel(-2, at);
+                host.Advance(0.5);
+                Assert.Equal(mapAt, map.ContentY);
+            }
+            host.Driver.Drag(centre, centre + new System.Numerics.Vector2(0, -200));
+            host.Advance(0.5);
+            Assert.Equal(mapAt, map.ContentY);
+        });
+
     private static float Z(Renderer r) => r.Transform.LocalToWorld.M43;
 
     private static float Front(IEnumerable<Renderer> rs) => rs.Min(Z);

@@ -217,7 +217,7 @@ public class LobbyPartsTests
         });
 
     [Fact]
-    public void Over_the_settings_the_badge_tabs_take_no_press_and_the_gear_closes_them() =>
+    public void Over_the_settings_the_badge_tabs_take_no_press_and_the_settings_close_gives_them_back() =>
         Sandbox.Run(static () =>
         {
             using var host = LobbyFixture.Open(level: 41);
@@ -230,9 +230,10 @@ public class LobbyPartsTests
             Assert.NotEqual("TabBadges", host.Driver.TapAt(tab)?.Name);
             host.Advance(1);
             Assert.False(GameObject.Find(BK_BadgeBookPopUp.ObjectName)!.GetComponent<BK_BadgeBookPopUp>()!.isOpen);
-            // The settings stand in front of the top bar: their close, over the gear, takes the press.
+            // The settings stand in front of the top bar: the gear under their dimmer takes no press, their close does.
             Assert.False(host.Driver.Tap("SettingsButton"));
-            Assert.Equal("close", host.Driver.LastTaker);
+            Assert.Equal(PopupType.POPUP_SETTINGS, PopupManager.CurrentPopup);
+            Assert.True(host.Driver.Tap("close"));
             host.Advance(1);
             Assert.Equal(PopupType.NONE, PopupManager.CurrentPopup);
             Assert.False(host.Driver.IsVisible("BlockAlpha"));

@@ -86,9 +86,9 @@ public class OneTryTests
                 Tarnwick.Global.GlobalVariable.c_gv.ClearedOneTryLevel = 3;
             });
             host.Advance(1);
-            Assert.False(host.Driver.Tap("LevelBall02"));
+            Assert.False(host.Driver.Tap("LevelBall04"));
             Assert.False(PopupManager.HasWaitingPopups());
             host.Advance(4);
-            Assert.True(host.Driver.Tap("LevelBall02"));
+            Assert.True(host.Driver.Tap("LevelBall04"));
         });
 }

@@ -58,4 +58,33 @@ public class StarGaugeTests
             Assert.Equal(4, gauge.Stage);
             Assert.Equal("0/10", gauge.StarNum.Text);
         });
+
+    /// <summary>
+    /// Level 33's map puts the gate of zone 4, its keys and ball 40 where the gauge stands: the gauge's step numbers
+    /// and count stand on its own plate, in front of them, so what the map scrolls under them does not show through.
+    /// </summary>
+    [Fact]
+    public void The_gauges_numbers_stand_on_a_plate_in_front_of_the_gate_and_balls_under_them() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = LobbyFixture.Open(level: 33);
+            host.Step(30);
+            var gauge = Brookfall.Engine.GameObject.Find("StarGauge")!.Transform;
+            var plate = gauge.Find("gagePlate")!;
+            var face = plate.GameObject.GetComponent<Brookfall.Engine.Graphics.SlicedSprite>()!;
+            var (centre, half) = (plate.Position, face.Size / 2);
+            var labels = new List<Brookfall.Engine.Transform> { gauge.Find("StarNum")! };
+            for (var i = 1; i <= 3; i++) labels.Add(gauge.Find("tooltip" + i + "/tStar" + i)!);
+            foreach (var label in labels)
+            {
+                var box = label.GameObject.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!.BoxSize / 2;
+                var at = label.Position;
+                Assert.True(at.X - box.X >= centre.X - half.X && at.X + box.X <= centre.X + half.X
+                    && at.Y - box.Y >= centre.Y - half.Y && at.Y + box.Y <= centre.Y + half.Y, $"{label.GameObject.Name} at {at} leaves the plate");
+                Assert.True(label.Position.Z < plate.Position.Z);
+            }
+            var map = LB_StageManager.instance!;
+            var gate = map.stageList.First(s => s.currentStageNumber == 3).levelUnlockButton!.Transform;
+            Assert.True(plate.Position.Z < gate.Position.Z - 1 && plate.Position.Z < Brookfall.Engine.GameObject.Find(StageMath.BallName(40))!.Transform.Position.Z);
+        });
 }

@@ -23,6 +23,27 @@ public class WorldMapTests
         Assert.Equal(stage, StageMath.ZoneOfLevel(end - 1));
     }
 
+    /// <summary>The first, a middle and the last ball of the stages whose pictures place them, and their gates, as the map builds them.</summary>
+    [Theory]
+    [InlineData(5, 1, 192, -321, 6, -18, -91, 10, -102, 320, 0, 0)]
+    [InlineData(12, 11, 285, -340, 18, 37, -140, 25, -94, 342, 86, 401)]
+    [InlineData(810, 806, 128, -321, 812, -7, 3, 820, 246, 136, -266, 395)]
+    [InlineData(830, 821, 260, -318, 828, -6, -101, 835, -159, 365, 81, 398)]
+    public void The_stages_at_either_end_of_the_pictures_put_their_balls_where_the_pictures_draw_them(
+        int level, int first, int x1, int y1, int middle, int xm, int ym, int last, int xl, int yl, int gx, int gy) =>
+        Sandbox.Run(static a =>
+        {
+            using var host = LobbyFixture.Open(level: (int)a[0]!);
+            host.Step(5);
+            Vector3 At(int l) => Brookfall.Engine.GameObject.Find(StageMath.BallName(l))!.Transform.LocalPosition;
+            Assert.Equal(new Vector3((int)a[2]!, (int)a[3]!, 0), At((int)a[1]!));
+            Assert.Equal(new Vector3((int)a[5]!, (int)a[6]!, 0), At((int)a[4]!));
+            Assert.Equal(new Vector3((int)a[8]!, (int)a[9]!, 0), At((int)a[7]!));
+            var map = LB_StageManager.instance!;
+            var gate = map.stageList.First(s => s.currentStageNumber == map.currentStageNum).levelUnlockButton;
+            if ((int)a[0]! > 25) Assert.Equal(new Vector3((int)a[10]!, (int)a[11]!, -2), gate!.Transform.LocalPosition);
+        }, level, first, x1, y1, middle, xm, ym, last, xl, yl, gx, gy);
+
     [Fact]
     public void Every_layout_rises_within_the_panel_and_keys_0_and_55_agree()
     {
@@ -44,6 +65,9 @@ public class WorldMapTests
                     Assert.True(Vector3.Distance(layouts[key][i], layouts[key][j]) >= 95, $"key {key}: {layouts[key][i]} and {layouts[key][j]}");
     }
 
+    /// <summary>The stages whose balls stand where their pictures put them, rather than on a road laid out around the controls.</summary>
+    private static bool GivenLayout(int level) => StageMath.LayoutKey(StageMath.ZoneOfLevel(level)) is 0 or 1 or 2 or 55 or 56;
+
     /// <summary>
     /// Every level of the map has a home view, within a shift of less than half a screen, in which its ball, the balls
     /// either side of it and the gate ahead stand clear of every control; a ball standing under the badge tabs is
@@ -59,7 +83,7 @@ public class WorldMapTests
             var items = MapClearance.Neighbourhood(layouts, StageMath.ZoneOfLevel(level), level, GAME_DEFINE.MaxLevel, GAME_DEFINE.MaxStage);
             var shift = MapClearance.Shift(items, -MapClearance.MaxShift, MapClearance.MaxShift);
             Assert.InRange(shift, -MapClearance.MaxShift, MapClearance.MaxShift);
-            if (MapClearance.Covered(items, shift) > 0 || !MapClearance.Clear(items[0], shift)) covered.Add(level);
+            if (GivenLayout(level) ? !MapClearance.ClearOfTheBars(items[0], shift) : MapClearance.Covered(items, shift) > 0 || !MapClearance.Clear(items[0], shift)) covered.Add(level);
         }
         Assert.True(covered.Count == 0, "covered at levels " + string.Join(", ", covered));
         Assert.Equal(1, MapClearance.Covered([MapClearance.Ball.Offset(new Vector2(270, -150))], 0));
@@ -119,8 +143,18 @@ public class WorldMapTests
             Assert.All(items.Where(i => i.Item1.Contains("/" + StageMath.BallName(level) + "/", StringComparison.Ordinal)).Append(default),
                 i => Assert.True(i.Item1 is null || (i.Item2.Item1.Y >= -480 && i.Item2.Item2.Y <= 480), $"{i.Item1} {i.Item2} is off the screen"));
             Assert.Contains(items, i => i.Item1.Contains("/" + StageMath.BallName(level) + "/", StringComparison.Ordinal));
+            // Where the stage's picture puts balls beside the side columns, the current ball keeps clear of the bars.
+            if (GivenLayout(level))
+            {
+                items = [.. items.Where(i => i.Item1.Contains("/" + StageMath.BallName(level) + "/", StringComparison.Ordinal))];
+                controls = Bars(controls);
+            }
             AssertClear(items, controls);
         }, level);
+
+    /// <summary>Of the controls, those that every player sees over the map: the top bar and star gauge, quick play and a banner.</summary>
+    private static List<(string, (Vector2, Vector2))> Bars(List<(string, (Vector2, Vector2))> controls) =>
+        [.. controls.Where(c => c.Item1 == "banner" || c.Item1.Contains("/LobbyBottom/", StringComparison.Ordinal) || c.Item2.Item1.Y >= 250)];
 
     /// <summary>What the lobby draws over the map: the bars, the side buttons, the badge tabs and a banner.</summary>
     private static List<(string, (Vector2, Vector2))> LobbyControls()
@@ -182,7 +216,8 @@ public class WorldMapTests
             var bottom = map.stageList.First(s => s.currentStageNumber == 1).stageTransform.Transform;
             Assert.True(bottom.Find("BackgroundExtend")!.GameObject.ActiveSelf);
             Assert.False(bottom.Find("BgFadeOutExtend")!.GameObject.ActiveSelf);
-            AssertClear(Items(1, 1, 2), controls);
+            // The first stage's picture puts its first ball beside the right column: at the end it comes clear of the bars.
+            AssertClear(Items(1, 1, 2), Bars(controls));
             Assert.All(map.stageList.Where(s => s.currentStageNumber != 1), s => Assert.False(s.stageTransform.Transform.Find("BackgroundExtend")!.GameObject.ActiveSelf));
         });
 
@@ -331,7 +366,7 @@ public class WorldMapTests
             var lobby = Brookfall.Game.Lobby.BKLobby.instance!;
             lobby.RegisterPopup(PopupType.POPUP_HEARTSHOP, i => opened.Add(i.Type), PopupManager.ResetCurrentPopupType);
             lobby.RegisterPopup(PopupType.POPUP_PROMOAPP, i => opened.Add(i.Type), PopupManager.ResetCurrentPopupType);
-            host.Driver.Tap("LevelBall02");
+            host.Driver.Tap("LevelBall04");
             lobby.CloseCurrentPopup();
             host.Step(2);
             PopupType[] expected = (bool)a[1]! ? [PopupType.POPUP_HEARTSHOP, PopupType.POPUP_PROMOAPP] : [PopupType.POPUP_HEARTSHOP];

@@ -177,6 +177,38 @@ public sealed class JewelShopTests
     });
 
     [Fact]
+    public void A_drag_that_starts_on_a_price_button_scrolls_the_list_and_presses_nothing() => Sandbox.Run(static () =>
+    {
+        var (host, server) = (default(HeadlessHost)!, default(LocalServerHost)!);
+        try
+        {
+            (host, server, var shop) = Open(onCoins: false, topBar: true);
+            var list = shop.List;
+            ScrollTo(shop, "jewel_1");
+            var before = list.ScrollPosition;
+            host.Driver.DragFrom("jewel_buy_1", new System.Numerics.Vector2(0, 150));
+            host.Advance(1);
+            // The list follows the finger past the few pixels that tell a drag from a press.
+            Assert.Equal(before + ((150 - ShopScrollList.DragThreshold) / list.Range), list.ScrollPosition, 3);
+            Assert.False(host.Driver.IsVisible(DesktopStore.BuyButtonName));
+
+            // Back down the same way, then a plain press on the button still buys.
+            host.Driver.DragFrom("jewel_buy_1", new System.Numerics.Vector2(0, -150));
+            host.Advance(1);
+            Assert.Equal(before, list.ScrollPosition, 3);
+            Assert.False(host.Driver.IsVisible(DesktopStore.BuyButtonName));
+            Assert.True(host.Driver.Tap("jewel_buy_1"));
+            host.Step(2);
+            Assert.True(host.Driver.IsVisible(DesktopStore.BuyButtonName));
+        }
+        finally
+        {
+            server?.StopAsync().GetAwaiter().GetResult();
+            host?.Dispose();
+        }
+    });
+
+    [Fact]
     public void A_banner_lifts_the_lists_bottom_edge_over_it_and_its_end_puts_it_back() => Sandbox.Run(static () =>
     {
         var (host, server) = (default(HeadlessHost)!, default(LocalServerHost)!);

@@ -55,6 +55,20 @@ public sealed class LivesShopTests
         Assert.Equal(5, bed.ServerJewels);
     });
 
+    [Theory]
+    [InlineData("ru", "1 жизнь", "5 жизней", "20 жизней")]
+    [InlineData("en", "1 Life", "5 Lives", "20 Lives")]
+    public void The_offers_name_their_lives_in_the_plural_form_of_the_number(string language, string one, string five, string twenty) =>
+        Sandbox.Run(static a =>
+        {
+            using var bed = new ShopBed();
+            Brookfall.Game.Shell.Text.s_XMLData.gameTextObj = null;
+            Brookfall.Game.Shell.Text.LocaleData.Load((string)a[0]!);
+            bed.Add<BK_HeartShopPopUp>("HeartShopPopup").ShowPopUp();
+            bed.Host.Advance(1);
+            foreach (var text in a[1..]) Assert.True(bed.Host.Driver.SeesText((string)text!), "no \"" + text + "\" on the shop");
+        }, new object?[] { language, one, five, twenty });
+
     [Fact]
     public void A_watched_ad_whose_reward_the_server_refuses_gives_no_life_and_lowers_the_overlay() => Sandbox.Run(static () =>
     {

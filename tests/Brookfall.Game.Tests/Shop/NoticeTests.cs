@@ -27,7 +27,7 @@ public sealed class NoticeTests
     [InlineData("ftp://example.invalid/a.png", null)]
     [InlineData("", null)]
     public void Only_web_pictures_are_fetched_and_a_relative_one_is_the_game_servers(string url, string? fetched) =>
-        Assert.Equal(fetched, NoticeManager.PictureAddress(url));
+        Assert.Equal(fetched, NoticeManager.ServerAddress(url));
 
     [Fact]
     public void Four_notices_arrive_with_their_pictures_a_tap_expands_a_drag_does_not_and_the_tick_hides_them_for_the_day() =>
@@ -61,7 +61,9 @@ public sealed class NoticeTests
             var link = GameObject.Find("notice_1")!.Transform.Find("inset/OutLinkButton")!;
             var taker = bed.Host.Driver.TapAt(new Vector2(link.Position.X, link.Position.Y) + new Vector2(320, 480));
             Assert.True(taker?.GameObject.Name == "OutLinkButton", taker?.GameObject.Name + " at " + link.Position);
-            Assert.Equal(["https://brookfall.invalid/news/jewel-week"], bed.Host.Platform.OpenedUrls);
+            // The notice names the game server's own page by its path.
+            var opened = Assert.Single(bed.Host.Platform.OpenedUrls);
+            Assert.Equal(NoticeManager.ServerAddress("/page/news-jewel-week"), opened);
             Assert.False(LinkOpener.Open("file:///bin/sh"));
             Assert.Single(bed.Host.Platform.OpenedUrls);
 

@@ -59,10 +59,16 @@ public class SocialPartsTests
                 return slot;
             }).ToList();
             host.Step(2);
-            Assert.Equal(["Myself", "Maximi", ""], rows.Select(r => r.UserName.Text));
+            Assert.Equal(["Myself", "Maximi…", ""], rows.Select(r => r.UserName.Text));
             Assert.Equal(["1,234,567", "999", "5"], rows.Select(r => r.ScoreText.Text));
             Assert.Equal([false, false, true], rows.Select(r => r.LifeButton.ActiveSelf));
             Assert.Equal([false, true, false], rows.Select(r => r.LifeButtonBG.ActiveSelf));
+            // A player without a name reads the word for themselves on their row, and a cut name reads as cut.
+            c_gv.myInfo.fb_fname = "";
+            Brookfall.Game.Shell.Text.LocaleData.Load("en");
+            rows[0].SetData(5, 1, 0, 0);
+            Assert.Equal("You", rows[0].UserName.Text);
+            Assert.Equal("Maximi…", BK_Friend_slot.getUserNameByUID("2"));
             var filler = BK_Friend_slot.Build();
             filler.SetData(5, 7, 4, 4);
             Assert.Equal(("Nimba", "7", "4"), (filler.UserName.Text, filler.RankingText.Text, filler.ScoreText.Text));

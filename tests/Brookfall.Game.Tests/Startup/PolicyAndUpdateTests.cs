@@ -86,7 +86,8 @@ public sealed class PolicyAndUpdateTests
         Assert.Equal(closable, run.Controls().Contains("close"));
         Assert.True(run.Tap("update_button"));
         run.Step(2);
-        Assert.Single(run.OpenedUrls(), u => u.StartsWith("https://", StringComparison.Ordinal));
+        // The store page is the game server's own page unless the settings name another.
+        Assert.Single(run.OpenedUrls(), u => u.StartsWith(bed.Server!.BaseUrl.AbsoluteUri + "page/store-", StringComparison.Ordinal) || u == bed.Server.BaseUrl.AbsoluteUri + "page/download");
         if (!closable) return;
         Assert.True(run.Tap("close"));
         run.Advance(1);

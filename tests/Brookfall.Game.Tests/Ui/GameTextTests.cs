@@ -114,8 +114,8 @@ public class GameTextTests
         });
 
     [Theory]
-    [InlineData("en", "EXPIRES IN 3 days ", "EXPIRES IN 47:59:59", "Coming soon 3 days ", "Coins", "2Hrs")]
-    [InlineData("de", "NOCH 3 Tage ", "NOCH 47:59:59", "Noch 3 Tage bis zum Start ", "Münzen", "2Std")]
+    [InlineData("en", "EXPIRES IN 3 days ", "EXPIRES IN 47:59:59", "Coming soon 3 days ", "Coins", "2h")]
+    [InlineData("de", "NOCH 3 Tage ", "NOCH 47:59:59", "Noch 3 Tage bis zum Start ", "Münzen", "2 Std.")]
     [InlineData("ru", "ОСТАЛОСЬ 3 дн. ", "ОСТАЛОСЬ 47:59:59", "Начало через 3 дн. ", "монет", "2 ч")]
     [InlineData("hi", "3 दिन में खत्म ", "47:59:59 में खत्म", "3 दिन में शुरू ", "सिक्के", "2 घंटे")]
     [InlineData("ko", "남은 시간 3일 ", "남은 시간 47:59:59", "남은 시간 3일 ", "코인", "2시간")]

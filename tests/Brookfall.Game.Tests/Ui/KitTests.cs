@@ -34,14 +34,17 @@ public class KitTests
         });
 
     [Fact]
-    public void Long_texts_shrink_to_one_line_boxes_and_wrap_in_tall_ones() =>
+    public void Long_texts_fit_short_boxes_on_a_second_line_before_a_tiny_size_and_wrap_in_tall_ones() =>
         Sandbox.Run(static () =>
         {
             using var host = new HeadlessHost();
             const string Long = "Räume den ganzen Schlamm vom Spielfeld weg, bevor die Züge ausgehen!";
             Label(Long, size: 30, box: new Vector2(200, 48)).As(out TextMesh line);
             Label(Long, size: 30, box: new Vector2(300, 200)).As(out TextMesh block);
-            Assert.True(line.Layout.Width <= 200.5f && line.Layout.LineCount == 1);
+            // On one line it would be drawn at 9 px: two lines in the same box draw it larger, and still inside.
+            Assert.True(line.Layout.Width <= 200.5f && line.Layout.Height <= 48.5f && line.Layout.LineCount > 1,
+                $"{line.Layout.Width} x {line.Layout.Height} on {line.Layout.LineCount} lines");
+            Assert.True(line.Layout.EffectiveFontSize > 12, "drawn at " + line.Layout.EffectiveFontSize);
             Assert.True(block.Layout.LineCount > 1 && block.Layout.Width <= 300.5f && block.Layout.Height <= 200.5f);
         });
 

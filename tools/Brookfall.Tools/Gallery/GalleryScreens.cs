@@ -7,6 +7,9 @@ namespace Brookfall.Tools.Gallery;
 /// <summary>The pictures the gallery takes: a name and how to reach it. Adding a screen is a line here.</summary>
 internal static class GalleryScreens
 {
+    /// <summary>The sheets of the tools (the kit's pieces, the debugger, the languages, every badge): not screens a player sees.</summary>
+    public static readonly HashSet<string> ToolSheets = ["kit", "kit_popup", "xpromo_debugger", "xpromo_sample", "languages", "lobby_badges"];
+
     public static readonly (string Name, Action<GalleryStage> Reach)[] All =
     [
         ("kit", KitSheet.Show),
@@ -25,7 +28,7 @@ internal static class GalleryScreens
         {
             s.Popups.Show_JewelShopPopup(null);
             s.Settle();
-            s.Popups.Show_MsgPopup_OK(T(Text.JewelShopTitle), T(Text.NotEnoughJewels), null);
+            s.Popups.Show_MsgPopup_OK(T(Text.NotEnoughJewelsTitle), T(Text.NotEnoughJewels), null);
         }),
         ("jewel_shop", s => ShopSheet.JewelShop(s, onCoins: false)),
         ("jewel_shop_coins", s => ShopSheet.JewelShop(s, onCoins: true)),
@@ -78,8 +81,10 @@ internal static class GalleryScreens
         .. PuzzleSheet.Blasts.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Blast(s, b.Kind)))),
         .. TutorialScreens.TipLevels.Select(l => ("tutorial_tip_" + l, (Action<GalleryStage>)(s => TutorialScreens.Tip(s, l)))),
         .. TutorialScreens.SetLevels.Select(l => ($"level_set_{l:D4}", (Action<GalleryStage>)(s => TutorialScreens.SetLevel(s, l)))),
-        ("tutorial_step_1_1", s => TutorialScreens.Step(s, 1)),
-        ("tutorial_step_1_2", s => TutorialScreens.Step(s, 2)),
+        ("tutorial_step_1_1", s => TutorialScreens.Step(s, 1, 1)),
+        ("tutorial_step_1_2", s => TutorialScreens.Step(s, 1, 2)),
+        ("tutorial_step_3_1", s => TutorialScreens.Step(s, 3, 1)),
+        ("tutorial_step_3_2", s => TutorialScreens.Step(s, 3, 2)),
         ("tutorial_candy", TutorialScreens.Candy),
         .. AdsSheet.Screens,
     ];

@@ -36,9 +36,6 @@ internal sealed class GalleryStage : IDisposable
 
     public List<string> Problems { get; } = [];
 
-    /// <summary>The smallest size, in virtual pixels, that a shrunk text may reach and still be read.</summary>
-    public const float MinLegibleSize = 16f;
-
     /// <summary>A fresh scene with the lobby behind a dimmer, as a popup is seen in the game.</summary>
     public void NewScene(bool backdrop = true)
     {
@@ -78,7 +75,10 @@ internal sealed class GalleryStage : IDisposable
         _host.Step();
     }
 
-    /// <summary>Every shown text of the screen must fit its box and have all its glyphs.</summary>
+    /// <summary>
+    /// Every shown text of the screen must fit its box, have all its glyphs and be drawn no smaller than the kit's
+    /// floor; every title must stay on its ribbon's face.
+    /// </summary>
     public void Inspect(string screen)
     {
         var texts = new List<TextMesh>();
@@ -97,10 +97,36 @@ internal sealed class GalleryStage : IDisposable
             // What the player reads is the fitted size times the scale the text is drawn at (a button shown at 0.8, say).
             var scale = MathF.Abs(text.Transform.LossyScale.Y);
             var drawn = layout.EffectiveFontSize * scale;
-            if (text.Fit != TextFit.None && (layout.Shrink < 1f || scale < 0.99f) && drawn < MinLegibleSize)
+            // A button's word set at the button size may not shrink below it; small marks on it and counters (drawn
+            // glyph by glyph) keep the text's floor.
+            var word = OnButton(text) && !text.Glyphwise && text.FontSize * scale >= UiKit.MinButtonTextSize;
+            var floor = word ? UiKit.MinButtonTextSize : UiKit.MinTextSize;
+            if (drawn < floor - 0.05f)
                 Problems.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"{screen}: {text.GameObject.Name} shrinks to {drawn:0.#} px, below {MinLegibleSize} px: \"{text.Text}\""));
+                    $"{screen}: {text.GameObject.Name} is drawn at {drawn:0.#} px, below {floor} px: \"{text.Text}\""));
+            if (RibbonOf(text) is { } ribbon)
+            {
+                var face = UiKit.RibbonFace(ribbon.Size.X) * MathF.Abs(ribbon.Transform.LossyScale.X);
+                var width = layout.Width * MathF.Abs(text.Transform.LossyScale.X);
+                if (width > face + 1)
+                    Problems.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                        $"{screen}: the title \"{text.Text}\" is {width:0} px wide, past its ribbon's face of {face:0} px"));
+            }
         }
+    }
+
+    private static bool OnButton(TextMesh text)
+    {
+        for (var t = text.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<KitButton>() is not null) return true;
+        return false;
+    }
+
+    private static SlicedSprite? RibbonOf(TextMesh text)
+    {
+        for (var t = text.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<SlicedSprite>() is { SpriteName: Art.Ribbon } ribbon) return ribbon;
+        return null;
     }
 
     public void Save(string path)

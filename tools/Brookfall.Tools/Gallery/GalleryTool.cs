@@ -4,7 +4,7 @@ namespace Brookfall.Tools.Gallery;
 
 /// <summary>
 /// <c>gallery DIR [--lang CODE|all] [NAME…]</c>: a picture of each screen and popup, and a contact sheet; with
-/// "all", one folder per language, each taken in a fresh game.
+/// "all", one folder per language, each taken in a fresh game. The tools' own pages go on a sheet of their own.
 /// </summary>
 internal static class GalleryTool
 {
@@ -71,8 +71,10 @@ internal static class GalleryTool
             stage.Save(path);
             files.Add(path);
         }
-        var sheet = Path.Combine(dir, "contact_sheet.png");
-        ContactSheet(files, sheet);
+        // The players' screens on one sheet, the tools' own pages on another.
+        static bool Tool(string file) => GalleryScreens.ToolSheets.Contains(Path.GetFileNameWithoutExtension(file));
+        ContactSheet([.. files.Where(f => !Tool(f))], Path.Combine(dir, "contact_sheet.png"));
+        if (files.Any(Tool)) ContactSheet([.. files.Where(Tool)], Path.Combine(dir, "tools_sheet.png"));
         foreach (var problem in stage.Problems) Console.Error.WriteLine("gallery: " + problem);
         Console.WriteLine($"gallery: {files.Count} pictures and a contact sheet in {dir}, {stage.Problems.Count} problems");
         return stage.Problems.Count == 0 ? 0 : 1;

@@ -17,7 +17,7 @@ internal static class KitSheet
         var disabled = Button(GameText.Buy, Nothing, ButtonColor.Grey, 180, "disabled").As(out Brookfall.Engine.Button off);
         off.Interactable = false;
         var sheet = Column(12,
-            Ribbon(Label(GameText.Settings, TextStyleKind.Title, 40, new Vector2(300, 64)), 420),
+            Ribbon(Label("Ribbon", TextStyleKind.Title, 40, new Vector2(300, 64)), 420),
             Row(12,
                 Button(GameText.Play, Nothing, ButtonColor.Green, 180),
                 pressed,

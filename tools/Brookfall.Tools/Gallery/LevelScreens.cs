@@ -51,7 +51,7 @@ internal static class LevelScreens
         SocialSheet.Friends();
         Player(0);
         c_gv.myInfo!.uid = "1000";
-        c_gv.myInfo.fb_fname = "You";
+        c_gv.myInfo.fb_fname = "Robin";
         if (FacebookManager.Instance is { } fb) fb.IsPermission_Friends = permission;
         c_xml.rankInfoObj = new()
         {

@@ -127,8 +127,9 @@ internal static class ShopPopupSheet
             c_gv.CurGameStatus = c_define.Status.LOBBY;
             BK_AdOfferPopUp.Create(plea: true).ShowPopup();
         }),
-        ("settings", s => Open<BK_SettingsPopUp>(s, "SettingsPopup").ShowPopup(false)),
-        ("settings_ingame", s => Open<BK_SettingsPopUp>(s, "SettingsPopup", c_define.Status.INGAME).ShowPopup(true)),
+        // A player who has signed in, as every player has by the time the lobby or a level is shown.
+        ("settings", s => SignedIn(Open<BK_SettingsPopUp>(s, "SettingsPopup")).ShowPopup(false)),
+        ("settings_ingame", s => SignedIn(Open<BK_SettingsPopUp>(s, "SettingsPopup", c_define.Status.INGAME)).ShowPopup(true)),
         ("option", s => Open<BK_OptionPopUp>(s, "OptionPopup").ShowPopup()),
         ("notice", s => Notices(s, expanded: false)),
         ("notice_expanded", s => Notices(s, expanded: true)),
@@ -189,4 +190,10 @@ internal static class ShopPopupSheet
             Open<BK_ThanksgivingRewardPopUp>(s, "ThanksgivingRewardPopup").ShowPopup();
         }),
     ];
+
+    private static BK_SettingsPopUp SignedIn(BK_SettingsPopUp popup)
+    {
+        Tarnwick.c_data.setLocalUserKey(Tarnwick.LocalUserType.GUser, "1000-4127");
+        return popup;
+    }
 }

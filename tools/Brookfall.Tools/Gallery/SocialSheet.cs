@@ -16,7 +16,7 @@ internal static class SocialSheet
     /// <summary>A social player at level 12 with seven friends.</summary>
     internal static void Friends()
     {
-        c_gv.myInfo = new c_user { uid = "1000", fb_fname = "You", fb_name = "You", game_level = 12, jewel = 30, coin = 1500 };
+        c_gv.myInfo = new c_user { uid = "1000", fb_fname = "Robin", fb_name = "Robin Ashby", game_level = 12, jewel = 30, coin = 1500 };
         c_gv.friendsModel = [.. Names.Select((n, i) => new c_user
         {
             uid = "90000" + i.ToString(CultureInfo.InvariantCulture), fb_name = n, fb_fname = n.Split(' ')[0], sendable = i % 3 != 1,

@@ -82,7 +82,7 @@ public sealed class BK_PromoAppPopUp : Component
     {
         ServerCall(2);
         var url = CM_main.instance.TargetAppUrl;
-        if (AdsSettings.IsWebAddress(url)) Host.OpenUrl(url);
+        if (AdsSettings.IsWebAddress(url)) Brookfall.Platform.Links.LinkOpener.Open(url);
         else RLog.Warning("BK_PromoAppPopUp / Clicktouch() / not a web address; nothing opened");
     }
 

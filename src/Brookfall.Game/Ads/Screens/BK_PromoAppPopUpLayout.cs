@@ -28,7 +28,7 @@ public static class BK_PromoAppPopUpLayout
         frame.Object.AddComponent<Button>();
         frame.Object.AddComponent<KitButton>().Action = popup.Clicktouch;
         var layout = Popup(AdsText.PromoTitle, popup.Close,
-            Column(14, frame, Label(AdsText.PromoInfo, TextStyleKind.Body, 28, new Vector2(440, 44), "promo_info")),
+            Column(14, frame, Label(AdsText.PromoInfo, TextStyleKind.Body, 26, new Vector2(460, 64), "promo_info")),
             width: 540, name: "promo_app");
         layout.Root.Transform.SetParent(root.Transform, false);
         popup.Switch = root;

@@ -95,7 +95,7 @@ public static class CrossPromotionUrls
 {
     public static void OpenLanding(string? url)
     {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)) Host.OpenUrl(url!);
+        if (Brookfall.Platform.Links.LinkOpener.IsWebAddress(url)) Brookfall.Platform.Links.LinkOpener.Open(url);
         else if (CrossPromotionLogHandler.DebugLog) CrossPromotionLog.Warning("[KitCrossPromotionUI.OnScreenClicked] not a web address; nothing opened");
     }
 }

@@ -171,7 +171,7 @@ public sealed class BottomUI : Component, IItemBar
         if (isTween) return;
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
         if (Offline) PopupManager.AddPopup(PopupType.POPUP_NOINTERNET);
-        else if (HelpUrl.Length > 0) Host.OpenUrl(HelpUrl);
+        else if (HelpUrl.Length > 0) Brookfall.Platform.Links.LinkOpener.Open(HelpUrl);
     }
 
     public void ClickNoticeButton()

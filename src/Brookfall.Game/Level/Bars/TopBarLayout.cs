@@ -126,14 +126,14 @@ public static class TopBarLayout
     public const string OfferButtonName = "buy_five_moves";
 
     /// <summary>
-    /// Sets the five-moves button on its panel: over the panel's own cream face below the jewel pill, or, on a boss
-    /// level, whose offer shows no face and no pill, smaller and low over the score panel's gauge, under the score.
+    /// Sets the five-moves button on its panel's cream face: below the jewel pill, or, on a boss level, whose offer
+    /// brings no pill, in the face's middle and a little larger.
     /// </summary>
     public static void PlaceOfferButton(Transform button, bool boss)
     {
         ArgumentNullException.ThrowIfNull(button);
-        button.LocalPosition = new Vector3(0, boss ? -31 : -23, -1);
-        var scale = boss ? 0.54f : 0.62f;
+        button.LocalPosition = new Vector3(0, boss ? 0 : -23, -1);
+        var scale = boss ? 0.7f : 0.62f;
         button.LocalScale = new Vector3(scale, scale, 1);
     }
 

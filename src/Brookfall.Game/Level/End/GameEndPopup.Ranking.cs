@@ -131,6 +131,7 @@ public sealed partial class GameEndPopup
     private static void Advance()
     {
         if (c_gv.myInfo is { } me) me.game_level++;
+        GameDefine.isNewLevelOpen = true;
     }
 
     private static int Int(Dictionary<string, string> row, string key) =>

@@ -161,7 +161,9 @@ public static class GameEndPopupLayout
                 (Vector3.Zero, ScoreAndReward(out r._clearScore, out r._rewardText).As(out r._resultInfo)),
                 (Vector3.Zero, ScoreAndReward(out r._clearScoreWithNoAds, out r._rewardTextWithNoAds).As(out r._resultInfoWithNoAds))),
             successSlot,
-            Button(Brookfall.Game.Ui.Text.Next, end.NextLevelButton, ButtonColor.Green, 260, "next"));
+            Row(12,
+                Button(Brookfall.Game.Ui.Text.Share, end.ClearShareButton, ButtonColor.Blue, 180, "share").As(out r._shareButton),
+                Button(Brookfall.Game.Ui.Text.Next, end.NextLevelButton, ButtonColor.Green, 260, "next").As(out r._nextButton)));
 
         var normal = Row(12, Icon(Art.NimbaSad, 96), Label(Brookfall.Game.Ui.Text.LevelFailed, TextStyleKind.Title, 40, new Vector2(300, 56)));
         var boss = Row(12, Icon(Art.IconBoss, 96), Label(Brookfall.Game.Ui.Text.LevelFailed, TextStyleKind.Title, 40, new Vector2(300, 56)));
@@ -227,8 +229,8 @@ public static class GameEndPopupLayout
         end.FriendObj = friends.Object;
         end.FriendBar.Transform.LocalPosition = new Vector3(320, -900, -100);
         var login = Inset(new Vector2(480, 88),
-            Row(16, Icon(Art.IconFriends, 56), Label(Brookfall.Game.Ui.Text.PlayWithFriends, TextStyleKind.Body, 24, new Vector2(210, 60)),
-                Button(Brookfall.Game.Ui.Text.LoginTitle, end.ClickLoginBar, ButtonColor.Blue, 150, "login")));
+            Row(12, Icon(Art.IconFriends, 52), Label(Brookfall.Game.Ui.Text.PlayWithFriends, TextStyleKind.Body, 24, new Vector2(194, 60)),
+                Button(Brookfall.Game.Ui.Text.LoginTitle, end.ClickLoginBar, ButtonColor.Blue, 180, "login")));
         end.LoginBar = new GameObject("LoginBar", bars);
         end.LoginBar.AddComponent<BK_LoginBottom>();
         // Under the result panel, at the foot of the screen.

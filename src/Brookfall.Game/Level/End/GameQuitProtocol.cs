@@ -91,9 +91,12 @@ public sealed class GameQuitProtocol
 
     private void Response(string? resultData)
     {
-        if (resultData is null)
+        if (string.IsNullOrEmpty(resultData))
         {
-            // An offline end has no reward: the last level's must not show.
+            // An offline end has no reward: the last level's must not show. An empty answer from the server pays
+            // nothing either and confirms nothing, so the result is kept for the re-send at the next login; the
+            // player still goes on to the level's result.
+            if (resultData is not null) c_xml.LocalSaveObj.StoreLocalPacketOnce(_record);
             c_gv.GameRewardCoin = 0;
             _callback?.Invoke();
             return;
@@ -102,8 +105,6 @@ public sealed class GameQuitProtocol
         Dictionary<string, string> result;
         try
         {
-            // An empty answer confirms nothing either.
-            if (resultData.Length == 0) throw new XmlException("empty answer");
             doc.LoadXml(resultData);
             result = c_xml.GetClearXML(doc);
             File.WriteAllText(Path.Combine(ServerHost.DataPath, AnswerFile), resultData);

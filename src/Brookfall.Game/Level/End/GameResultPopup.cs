@@ -52,6 +52,10 @@ public sealed partial class GameResultPopup : Component
     public GameObject _resultInfo = null!;
     public GameObject _resultInfoWithNoAds = null!;
     public GameObject _piggyBankPanel = null!;
+
+    /// <summary>The clear's share button, beside next: shown to a social player only, next centred without it.</summary>
+    public GameObject _shareButton = null!;
+    public GameObject _nextButton = null!;
     public int _starPoint;
     public Action? _adCallback;
     public GameObject? _star1EffectObject;
@@ -85,6 +89,16 @@ public sealed partial class GameResultPopup : Component
     public static bool PaysIntoPiggyBank(int level) =>
         Manager.Get<IPiggyBankDataManager>() is { AvailableLevel: > 0 } data && level >= data.AvailableLevel;
 
+    private float? _nextSharedX;
+
+    private void ShowShare(bool social)
+    {
+        var at = _nextButton.Transform.LocalPosition;
+        _nextSharedX ??= at.X;
+        _shareButton.SetActive(social);
+        _nextButton.Transform.LocalPosition = at with { X = social ? _nextSharedX.Value : 0 };
+    }
+
     public void ShowSuccessPopup(Action adCallback)
     {
         GameDefine.INGAME_STATE = GameDefine.INGAME_POPUP;
@@ -107,6 +121,7 @@ public sealed partial class GameResultPopup : Component
         _popup.SetActive(true);
         _failContent.SetActive(false);
         _successContent.SetActive(true);
+        ShowShare(FacebookManager.IsLogin);
         if (SuccessColumn is not null) Frame?.Fit(SuccessColumn, _piggyBankPanel.ActiveSelf || (_adgroup?.GameObject.ActiveSelf ?? false));
         _resultInfo.SetActive(RewardAds);
         _resultInfoWithNoAds.SetActive(!RewardAds);

@@ -49,7 +49,7 @@ public sealed class SurpriseFreeGiftPopUp : Component
     {
         MoveRewardText.Text = "+5\n" + LocalizeMgr.GetString(Brookfall.Game.Ui.Text.Moves, "Moves");
         CoinRewardText.Text = "+1000\n" + LocalizeMgr.GetString(Brookfall.Game.Ui.Text.CoinsWord, "Coins");
-        HeartRewardText.Text = "+2\n" + LocalizeMgr.GetString(Brookfall.Game.Ui.Text.Lives, "Lives");
+        HeartRewardText.Text = "+2\n" + Brookfall.Game.Ui.Kit.UiKit.LivesWord(2);
     }
 
     public void GetButtonClicked()

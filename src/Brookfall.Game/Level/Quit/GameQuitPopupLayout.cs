@@ -36,8 +36,8 @@ public sealed partial class GameQuitPopup
         Place(friends, p.FriendsBar, new Vector3(-320, -400, 0));
         p.FriendObj = friends.Object;
         var login = Inset(new Vector2(480, 100),
-            Row(16, Icon(Art.IconFriends, 60), Label(Brookfall.Game.Ui.Text.PlayWithFriends, TextStyleKind.Body, 26, new Vector2(210, 64)),
-                Button(Brookfall.Game.Ui.Text.LoginTitle, p.ClickLoginBar, ButtonColor.Blue, 150, "login").As(out p.FacebookBtn)));
+            Row(12, Icon(Art.IconFriends, 56), Label(Brookfall.Game.Ui.Text.PlayWithFriends, TextStyleKind.Body, 26, new Vector2(190, 64)),
+                Button(Brookfall.Game.Ui.Text.LoginTitle, p.ClickLoginBar, ButtonColor.Blue, 180, "login").As(out p.FacebookBtn)));
         p.LoginBar = new GameObject("LoginBar", p.Switch.Transform);
         p.LoginBar.AddComponent<BK_LoginBottom>();
         Place(login, p.LoginBar, new Vector3(0, -400, 0));

@@ -162,9 +162,9 @@ public static class RankingBarLayout
         list.Content = scroll.Content;
 
         // The panel covers the rows of an earlier fill and takes the presses meant for them.
-        var allow = UiKit.Inset(Size, UiKit.Row(16, UiKit.Icon(Art.IconFriends, 64),
-            UiKit.Label(Text.PlayWithFriends, TextStyleKind.Body, 26, new Vector2(190, 70)),
-            UiKit.Button(Text.SocialPermissionAllow, () => list.OnAcquirePermissionButtonClicked(), ButtonColor.Blue, 170, "allow_friends")))
+        var allow = UiKit.Inset(Size, UiKit.Row(12, UiKit.Icon(Art.IconFriends, 60),
+            UiKit.Label(Text.PlayWithFriends, TextStyleKind.Body, 26, new Vector2(178, 70)),
+            UiKit.Button(Text.SocialPermissionAllow, () => list.OnAcquirePermissionButtonClicked(), ButtonColor.Blue, 194, "allow_friends")))
             .Named("RequirePermissionUI");
         allow.Object.AddComponent<Collider>().Size = Size;
         UiKit.Place(allow, bar.Object, new Vector3(0, 0, -8));

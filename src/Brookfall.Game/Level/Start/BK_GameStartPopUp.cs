@@ -217,7 +217,8 @@ public sealed partial class BK_GameStartPopUp : Component
         });
     }
 
-    private static void ShowAd(AdsDataMgr.AdsEventType id, Action<bool> result)
+    /// <summary>Shows the ad of the given placement and answers whether it was watched (no ad pool: not watched).</summary>
+    internal static void ShowAd(AdsDataMgr.AdsEventType id, Action<bool> result)
     {
         var pool = Manager.Get<IAdsPoolMgr>();
         if (pool is null) result(false);

@@ -65,8 +65,8 @@ public sealed partial class BK_GameStartPopUp
         p.FriendsBar.Transform.LocalPosition = FriendsHidden;
         p.FriendObj = ranking.Object;
         var login = Inset(new Vector2(480, 110),
-            Row(16, Icon(Art.IconFriends, 64), Label(Ui.Text.PlayWithFriends, TextStyleKind.Body, 26, new Vector2(210, 70)),
-                Button(Ui.Text.LoginTitle, p.ClickFaceBookLogin, ButtonColor.Blue, 150, "login").As(out p.loginButtonObj)));
+            Row(12, Icon(Art.IconFriends, 60), Label(Ui.Text.PlayWithFriends, TextStyleKind.Body, 26, new Vector2(190, 70)),
+                Button(Ui.Text.LoginTitle, p.ClickFaceBookLogin, ButtonColor.Blue, 180, "login").As(out p.loginButtonObj)));
         // The prompt hangs above the bar's origin, which slides to its place under the panel.
         p.LoginBar = new GameObject("LoginBar", layout.Root.Transform);
         p.LoginBar.AddComponent<BK_LoginBottom>();

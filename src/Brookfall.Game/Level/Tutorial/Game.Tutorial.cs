@@ -33,12 +33,8 @@ public sealed partial class Game
         }
     }
 
-    /// <summary>The tip has closed: the level's scripted steps, and perhaps the item offer.</summary>
-    private void OnTipClosed(int level)
-    {
-        StartScriptedTutorial(level);
-        checkLinearPopUP();
-    }
+    /// <summary>The tip has closed: the level's scripted steps. A level with a tip never opens the item offer.</summary>
+    private void OnTipClosed(int level) => StartScriptedTutorial(level);
 
     /// <summary>After every third failure in a row on a later level, the discounted single dart, shovel or wild.</summary>
     public void checkLinearPopUP()

@@ -42,6 +42,10 @@ public sealed class GameTutorialManage : Component
 
     public GameObject? _skipButton;
     public GameObject? _skipObj;
+    private GameObject? _skipCorner;
+
+    /// <summary>How far the level's top bar (goal, moves, score) reaches down from the screen's top.</summary>
+    private const float TopBarHeight = 80;
     public int nowSceneId;
     public bool isGameTutorial;
 
@@ -85,14 +89,18 @@ public sealed class GameTutorialManage : Component
         Place(tap, bottom, new Vector3(0, 0, -1));
         _tapAnchor = Anchor(bottom, AnchorPoint.Bottom, Vector2.Zero);
         _continue = tap.Object;
-        var skipBox = new Vector2(124, 56);
+        var skipBox = new Vector2(170, 56);
         var skipText = Label("", TextStyleKind.Button, 38, skipBox, "tSkip");
         var skipTextKr = Korean(Label("", TextStyleKind.Button, 38, skipBox, "tSkip_kr"));
-        var skip = ButtonWith(At(skipBox, (Vector3.Zero, skipText), (Vector3.Zero, skipTextKr)), skipTutorial, ButtonColor.Orange, 170, "tSkip_button");
+        var skip = ButtonWith(At(skipBox, (Vector3.Zero, skipText), (Vector3.Zero, skipTextKr)), skipTutorial, ButtonColor.Orange, 210, "tSkip_button");
         _skipButton = new GameObject("_skipButton", GameObject.Transform);
         _skipButton.Transform.LocalPosition = new Vector3(0, 0, -210);
-        Place(skip, _skipButton, new Vector3(215, 20, 0));
+        Place(skip, _skipButton, new Vector3(195, 20, 0));
         _skipObj = skip.Object;
+        // The corner that the steps with a place of their own for the skip button count from: the screen's upper
+        // right, under the level's top bar, so that the button stands between the bar and the board.
+        _skipCorner = new GameObject("_skipCorner", _skipButton.Transform);
+        Anchor(_skipCorner, AnchorPoint.TopRight, new Vector2(0, -TopBarHeight));
         (tdes, tdes_kr, tContinue, tContinue_kr, tSkip, tSkip_kr) =
             (description.Object, descriptionKr.Object, tapText.Object, tapTextKr.Object, skipText.Object, skipTextKr.Object);
         _overlay.SetActive(false);
@@ -171,11 +179,17 @@ public sealed class GameTutorialManage : Component
     public void Show(TutorialStep step)
     {
         // The text sits on the half of the board away from the step's cells, clear of the bars, with "tap to
-        // continue" and the skip button side by side under it; the anchored steps then make room for a notch.
+        // continue" and the skip button side by side on its far side from the cells (under it when the step has
+        // none), so that the row covers no piece the step talks about; the anchored steps then make room for a notch.
         var y = PanelY(step);
+        var row = y + RowOffset(step);
         if (_panelAnchor is not null) _panelAnchor.Offset = new Vector2(50, y - HalfHeight);
-        if (_tapAnchor is not null) _tapAnchor.Offset = new Vector2(-40, y - RowBelow + HalfHeight);
-        if (_skipObj is not null) _skipObj.Transform.LocalPosition = new Vector3(215, y - RowBelow, 0);
+        if (_tapAnchor is not null) _tapAnchor.Offset = new Vector2(-40, row + HalfHeight);
+        if (_skipObj is not null && _skipButton is not null && _skipCorner is not null)
+        {
+            _skipObj.Transform.SetParent(step.SkipAt is null ? _skipButton.Transform : _skipCorner.Transform, false);
+            _skipObj.Transform.LocalPosition = step.SkipAt ?? new Vector3(215, row, 0);
+        }
         if (step.Anchor)
         {
             SetCameraAnchorOffset(_panelAnchor?.GameObject);
@@ -191,8 +205,14 @@ public sealed class GameTutorialManage : Component
         _overlay?.SetActive(true);
         if (_text is not null) _text.Text = LocalizeMgr.GetString(step.Text, "");
         _continue?.SetActive(step.End is StepEnd.TapThenNext or StepEnd.TapCloses);
-        if (_continue is not null && _continue.ActiveSelf)
-            _continue.Transform.TweenScale(new Vector3(1.03f, 1.03f, 1), 1f).SetEase(Ease.InBack).SetLoops(-1, LoopType.Yoyo);
+        if (_continue is not null)
+        {
+            // Only the steps that ask for it pulse; a step without one shows its "tap to continue" at rest.
+            Tweens.Kill(_continue.Transform);
+            _continue.Transform.LocalScale = Vector3.One;
+            if (step.Continue > 0)
+                _continue.Transform.TweenScale(new Vector3(1.03f, 1.03f, 1), 1f).SetEase(Ease.InBack).SetLoops(-1, LoopType.Yoyo);
+        }
         Mark(step);
     }
 
@@ -222,9 +242,13 @@ public sealed class GameTutorialManage : Component
     public static float PanelY(TutorialStep step)
     {
         ArgumentNullException.ThrowIfNull(step);
-        if (step.Cells.Length == 0) return 120;
+        // A step with its skip button in the upper corner keeps its text lower, clear of the button.
+        if (step.Cells.Length == 0) return step.SkipAt is null ? 120 : 60;
         return step.Cells.Average(c => c.Y) >= 3.5 ? 190 : -170;
     }
+
+    /// <summary>Where the row of buttons stands from the text: above it when the cells are below, else under it.</summary>
+    public static float RowOffset(TutorialStep step) => PanelY(step) > 0 && step.Cells.Length > 0 ? RowBelow : -RowBelow;
 
     private static float BoardX(int x) => 80 * x + 40 - 320;
 

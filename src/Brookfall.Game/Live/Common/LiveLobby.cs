@@ -103,7 +103,7 @@ public static class LiveLobby
         var rainbow = holder.AddComponent<BK.PlayEvent.RainbowBoostButton>();
         var round = RoundButton(Art.RainbowCheck, rainbow.Click_RainbowBoostIcon, name: "RainbowBoostButton");
         Place(round, holder, Vector3.Zero);
-        var time = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "rainbowTime");
+        var time = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 20, new Vector2(140, 28), "rainbowTime");
         Place(time, round.Object, new Vector3(0, -46, -2));
         rainbow.buttonGo = round.Object;
         rainbow.timeText = time.Object.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
@@ -143,7 +143,7 @@ public static class LiveLobby
         Place(round, holder, Vector3.Zero);
         var status = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 20, new Vector2(80, 26), "seasonStatus");
         Place(status, round.Object, new Vector3(0, 30, -2));
-        var left = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 18, new Vector2(110, 24), "seasonLeftTime");
+        var left = Label("", Brookfall.Game.Ui.Kit.TextStyleKind.Counter, 20, new Vector2(140, 28), "seasonLeftTime");
         Place(left, round.Object, new Vector3(0, -46, -2));
         // On the rim beside the ticket: at the top corner it would cover the end of the status word.
         var notice = Icon(Art.BadgeDot, 26, "seasonNotice");

@@ -82,6 +82,9 @@ public sealed partial class BK_DailySpinPopUp
             Place(icon, piece, new Vector3(0, IconRadius, 0));
             var label = Label("", TextStyleKind.Counter, 26, new Vector2(96, 32), "RewardAmount" + slot);
             Place(label, piece, new Vector3(0, LabelRadius, -0.5f));
+            // On the lower half of the resting wheel a count turned with its slot would stand on its head ("X1"
+            // reading "IX"): it is turned back upright there.
+            if (angle is > 90 and < 270) label.Transform.LocalRotation = 180;
             RewardAmount[slot - 1] = label.Object.GetComponent<TextMesh>()!;
         }
 

@@ -197,8 +197,8 @@ public sealed partial class BK_DailySpinPopUp : LivePopup
         }
     }
 
-    /// <summary>Slot 7 is hours of unlimited lives ("2Hrs"); the others a count ("X5").</summary>
-    public static string AmountLabel(int slot, string qty) => slot == 7 ? LocalizeMgr.Format(Brookfall.Game.Ui.Text.SpinHours, "{0}Hrs", qty) : "X" + qty;
+    /// <summary>Slot 7 is hours of unlimited lives ("2h"); the others a count ("X5").</summary>
+    public static string AmountLabel(int slot, string qty) => slot == 7 ? LocalizeMgr.Format(Brookfall.Game.Ui.Text.SpinHours, "{0}h", qty) : "X" + qty;
 
     private IEnumerator LightsBlinking()
     {

@@ -40,6 +40,9 @@ public sealed class BK_BadgeBookPopUp : Component
     /// </summary>
     public const float TabsY = -212f;
 
+    /// <summary>The lists' height: five badge rows whole, so that at rest no row stands cut at the bottom.</summary>
+    private const float ListHeight = 5 * BK_BadgeScroll.Spacing - 4;
+
     public GameObject Main { get; set; } = null!;
     public GameObject Tabs { get; set; } = null!;
     public GameObject ContentsObject { get; set; } = null!;
@@ -214,15 +217,16 @@ public sealed class BK_BadgeBookPopUp : Component
         var main = new GameObject("Main", root.Transform);
         main.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
         book.Main = main;
-        var panel = Panel(new Vector2(420, 800));
-        Place(panel, main, new Vector3(280, -20, 0));
+        // The panel stands below the top bar, so that its ribbon leaves the counters in sight.
+        var panel = Panel(new Vector2(420, 720));
+        Place(panel, main, new Vector3(280, -60, 0));
         var title = Label(Ui.Text.Badges, TextStyleKind.Title, 36, new Vector2(300, 60), "tTitle");
         var ribbon = Ribbon(title, 380);
-        Place(ribbon, main, new Vector3(280, 390, -3));
+        Place(ribbon, main, new Vector3(280, 310, -3));
         book.tTitle = title.Object.GetComponent<LocalizationTextComponent>()!;
 
         var contents = new GameObject("ContentsObject", main.Transform);
-        contents.Transform.LocalPosition = new Vector3(280, -40, -2);
+        contents.Transform.LocalPosition = new Vector3(280, -78, -2);
         contents.SetActive(false);
         book.ContentsObject = contents;
         book.TabContentsList.Add(BadgeList(contents));
@@ -234,13 +238,20 @@ public sealed class BK_BadgeBookPopUp : Component
         book.Tabs = tabs;
         book.TabList.Add(Tab(tabs, "TabBadges", Art.TabBadges, new Vector3(0, 120, -5), book.ClickedBadgeButton));
         book.TabList.Add(Tab(tabs, "TabFrames", Art.TabFrames, new Vector3(0, 30, -5), book.ClickedProfileFrameButton));
-        var hideLabel = Label(Ui.Text.Hide, TextStyleKind.Counter, 18, new Vector2(120, 26), "tHide");
+        var hideLabel = Label(Ui.Text.Hide, TextStyleKind.Counter, 20, new Vector2(150, 28), "tHide");
         var hide = RoundButton(Art.TileArrow, book.ClickedHideButton, name: "HideButton");
         hide.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
         Place(hide, tabs, new Vector3(-70, 76, -5));
         Place(hideLabel, tabs, new Vector3(-70, 40, -6));
         book.tHide = hideLabel.Object.GetComponent<LocalizationTextComponent>()!;
-        book.arrow = hide.Transform.Find("icon")!.GameObject;
+        // The chevrons are drawn pointing down: turned a quarter, they point right, where the strip hides, and the
+        // arrow's flip then turns them to the left, where it comes back from.
+        var arrow = hide.Transform.Find("icon")!.GameObject;
+        arrow.GetComponent<SpriteRenderer>()!.Enabled = false;
+        var chevrons = Icon(Art.TileArrow, 48, "chevrons");
+        chevrons.Transform.LocalRotation = 90;
+        Place(chevrons, arrow, new Vector3(0, 0, -0.5f));
+        book.arrow = arrow;
         tabs.GetComponentsInChildren(book._tabPresses, includeInactive: true);
         book.InitTabsState();
         return book;
@@ -250,11 +261,12 @@ public sealed class BK_BadgeBookPopUp : Component
     {
         var tab = new GameObject(name, tabs.Transform);
         tab.Transform.LocalPosition = at;
-        var on = Icon(art, 76, "on");
+        // Each tab stands on a tab of the panel's cream, open towards the panel and tucked under its rim.
+        var on = TabFace(Art.TabOn, Icon(art, 64, "icon"), "on");
         Place(on, tab, Vector3.Zero);
-        var off = Icon(art, 64, "off");
+        var off = TabFace(Art.TabOff, Icon(art, 54, "icon"), "off");
         // The tab not chosen is smaller and greyed, but solid: seen through, it looked drawn under the dimmer.
-        if (off.Object.GetComponent<SpriteRenderer>() is { } dim) dim.Color = new Color(0.72f, 0.74f, 0.78f);
+        if (off.Object.Transform.Find("icon")?.GameObject.GetComponent<SpriteRenderer>() is { } dim) dim.Color = new Color(0.72f, 0.74f, 0.78f);
         Place(off, tab, Vector3.Zero);
         tab.AddComponent<Collider>().Size = new Vector2(80, 80);
         tab.AddComponent<Button>();
@@ -262,13 +274,26 @@ public sealed class BK_BadgeBookPopUp : Component
         return tab;
     }
 
+    private static UiElement TabFace(string back, UiElement icon, string name)
+    {
+        var face = new GameObject(name);
+        var tabBack = new GameObject("back", face.Transform);
+        var sliced = tabBack.AddComponent<SlicedSprite>();
+        sliced.SpriteName = back;
+        sliced.Size = new Vector2(88, 80);
+        tabBack.Transform.LocalRotation = 90;
+        tabBack.Transform.LocalPosition = new Vector3(14, 0, 1);
+        Place(icon, face, new Vector3(4, 0, 0));
+        return new UiElement(face, new Vector2(80, 88));
+    }
+
     private static GameObject BadgeList(GameObject contents)
     {
         var view = new GameObject("BadgeScroll", contents.Transform);
         var area = view.AddComponent<ScrollArea>();
-        area.ViewportSize = new Vector2(380, 690);
+        area.ViewportSize = new Vector2(380, ListHeight);
         var content = new GameObject("Content", view.Transform);
-        content.Transform.LocalPosition = new Vector3(0, 345 - BK_BadgeScroll.Spacing / 2, 0);
+        content.Transform.LocalPosition = new Vector3(0, ListHeight / 2 - BK_BadgeScroll.Spacing / 2, 0);
         area.Content = content.Transform;
         var scroll = view.AddComponent<BK_BadgeScroll>();
         scroll.Content = content.Transform;
@@ -305,9 +330,9 @@ public sealed class BK_BadgeBookPopUp : Component
     {
         var view = new GameObject("ProfileFrameScroll", contents.Transform);
         var area = view.AddComponent<ScrollArea>();
-        area.ViewportSize = new Vector2(380, 690);
+        area.ViewportSize = new Vector2(380, ListHeight);
         var content = new GameObject("Content", view.Transform);
-        content.Transform.LocalPosition = new Vector3(0, 345 - 66, 0);
+        content.Transform.LocalPosition = new Vector3(0, ListHeight / 2 - 66, 0);
         area.Content = content.Transform;
         var scroll = view.AddComponent<BK_ProfileFrameScroll>();
         scroll.Content = content.Transform;

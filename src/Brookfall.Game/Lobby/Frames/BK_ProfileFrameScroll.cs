@@ -58,16 +58,19 @@ public sealed class BK_ProfileFrameSlot : Component
         ComingSoonText.SetActive(true);
     }
 
+    /// <summary>The frame worn: its tick and "in use" stand where its apply button stood, which has nothing to do.</summary>
     public void ShowCheckButton()
     {
         Checked.SetActive(true);
         Selected.SetActive(true);
+        ApplyButton.SetActive(false);
     }
 
     public void HideCheckButton()
     {
         Checked.SetActive(false);
         Selected.SetActive(false);
+        ApplyButton.SetActive(true);
     }
 
     public void SetProfileFrameImage(int frameId)
@@ -206,7 +209,7 @@ public sealed class BK_ProfileFrameScroll : Component
         var locked = Icon(Art.Lock, 44, "Locked");
         Place(locked, row.Object, new Vector3(110, -22, -2));
         slot.Locked = locked.Object;
-        var apply = ButtonWith(Label(Ui.Text.FrameApply, TextStyleKind.Button, 32, new Vector2(120, 50)), slot.ClickApplyButton, ButtonColor.Blue, 150, "ApplyButton");
+        var apply = ButtonWith(Label(Ui.Text.FrameApply, TextStyleKind.Button, 32, new Vector2(132, 50)), slot.ClickApplyButton, ButtonColor.Blue, 150, "ApplyButton");
         apply.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         Place(apply, row.Object, new Vector3(10, -24, -1));
         slot.ApplyButton = apply.Object;
@@ -214,10 +217,10 @@ public sealed class BK_ProfileFrameScroll : Component
         Place(greyed, apply.Object, new Vector3(0, 0, -0.5f));
         slot.ApplyLocked = greyed.Object;
         var check = Icon(Art.Check, 48, "Checked");
-        Place(check, row.Object, new Vector3(140, 22, -2));
+        Place(check, row.Object, new Vector3(136, 0, -2));
         slot.Checked = check.Object;
-        var selected = Label(Ui.Text.FrameInUse, TextStyleKind.Body, 22, new Vector2(96, 32), "Selected");
-        Place(selected, row.Object, new Vector3(128, -22, -2));
+        var selected = Label(Ui.Text.FrameInUse, TextStyleKind.Body, 26, new Vector2(160, 40), "Selected");
+        Place(selected, row.Object, new Vector3(4, -24, -2));
         slot.Selected = selected.Object;
         var soon = Label(Ui.Text.FrameComingSoon, TextStyleKind.Body, 28, new Vector2(320, 60), "ComingSoonText");
         Place(soon, row.Object, new Vector3(0, 0, -1));

@@ -14,12 +14,12 @@ public sealed partial class BK_UnlockPopUp
         var stars = Inset(new Vector2(470, 84),
             Row(14, Icon(Art.IconStar, 58), Label("0/0", TextStyleKind.Body, 38, new Vector2(220, 56), "StarNum").As(out TextMesh starNum)));
         var keys = Row(26, KeySlot(1, out var img1, out var tobin1), KeySlot(2, out var img2, out var tobin2), KeySlot(3, out var img3, out _));
-        var timer = Row(10, Icon(Art.IconClock, 44), Label(Ui.Text.GateFreeKeyIn, TextStyleKind.Body, 28, new Vector2(250, 44)),
-            Label("00:00:00", TextStyleKind.Body, 30, new Vector2(150, 44), "TimeText").As(out TextMesh time));
+        var timer = Row(10, Icon(Art.IconClock, 44), Label(Ui.Text.GateFreeKeyIn, TextStyleKind.Body, 28, new Vector2(272, 44)),
+            Label("00:00:00", TextStyleKind.Body, 30, new Vector2(128, 44), "TimeText").As(out TextMesh time));
         var ask = TwoLineButton(Ui.Text.GateAskFriends, p.askButton, "askBtn");
         var login = TwoLineButton(Ui.Text.LoginTitle, p.askButton, "fbLoginBtn");
-        var price = Row(4, Icon(Art.IconJewel, 40), Label("0", TextStyleKind.Button, 34, new Vector2(64, 50), "JewelPrice").As(out TextMesh jewels),
-            Label(Ui.Text.GateOpenNow, TextStyleKind.Button, 32, new Vector2(110, 50)));
+        var price = Row(4, Icon(Art.IconJewel, 40), Label("0", TextStyleKind.Button, 34, new Vector2(58, 50), "JewelPrice").As(out TextMesh jewels),
+            Label(Ui.Text.GateOpenNow, TextStyleKind.Button, 32, new Vector2(128, 50)));
         var buy = ButtonWith(price, p.BuyAndOpenButton, ButtonColor.Green, 250, "buyBtn");
         var buttons = At(new Vector2(490, 100), (new Vector3(-124, 0, 0), ask), (new Vector3(-124, 0, 0), login), (new Vector3(122, 0, 0), buy));
         var layout = Popup(Ui.Text.GateTitle, p.Close,

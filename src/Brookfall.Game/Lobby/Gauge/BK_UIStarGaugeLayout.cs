@@ -12,12 +12,24 @@ public static class BK_UIStarGaugeLayout
 {
     private const float BarWidth = 300f;
 
+    /// <summary>The plate runs from the badge's middle to past the bar's end, and from under the count to over the step numbers.</summary>
+    private const float PlateX = 15f;
+
+    private static readonly Vector2 PlateSize = new(400, 100);
+
     public static BK_UIStarGauge Build(Transform parent)
     {
         var root = new GameObject("StarGauge", parent);
         // In the top bar's plane, just in front of its panel: like the rest of the bar it stays under a popup's dimmer.
         root.Transform.LocalPosition = new Vector3(-40, 330, -1);
         var gauge = root.AddComponent<BK_UIStarGauge>();
+        // A plate under the bar, its step numbers and its count, like the counters': what the map scrolls under it
+        // (a gate, its keys, a ball) passes behind it instead of showing through the numbers.
+        var plate = new GameObject("gagePlate", root.Transform);
+        plate.Transform.LocalPosition = new Vector3(PlateX, 6, 0.5f);
+        var face = plate.AddComponent<SlicedSprite>();
+        face.SpriteName = Art.Pill;
+        face.Size = PlateSize;
         var back = Sprite(Art.GaugeBar, new Vector2(BarWidth, 34), "gageBack");
         Place(back, root, new Vector3(30, 0, 0));
         var fill = new GameObject("gageBar", back.Transform);
@@ -46,7 +58,7 @@ public static class BK_UIStarGaugeLayout
             marks[i] = lit.Object;
             var tip = new GameObject("tooltip" + (i + 1), root.Transform);
             tip.Transform.LocalPosition = new Vector3(x, 34, -1);
-            var need = Label("0", TextStyleKind.Counter, 18, new Vector2(50, 22), "tStar" + (i + 1));
+            var need = Label("0", TextStyleKind.Counter, 20, new Vector2(50, 24), "tStar" + (i + 1));
             Place(need, tip, Vector3.Zero);
             needs[i] = need.Object.GetComponent<TextMesh>()!;
             var reward = Label("0", TextStyleKind.Counter, 16, new Vector2(60, 20), "tRewardCoin" + (i + 1));

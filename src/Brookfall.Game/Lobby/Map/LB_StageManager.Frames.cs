@@ -66,7 +66,12 @@ public sealed partial class LB_StageManager
             {
                 if (sprite is null || IsDestroyed || !spriteDictionary.TryAdd(level, sprite)) return;
                 var stage = stageList.Find(s => level >= s.currentStartLevel && level < s.currentStartLevel + s.levelBalls.Count);
-                if (stage is not null) RefreshLevelBall(stage, level - stage.currentStartLevel);
+                if (stage is null) return;
+                var index = level - stage.currentStartLevel;
+                // The refresh takes every frame off the ball, the player's too when it is the current one: put it back.
+                var mine = _myPhoto is not null && _myPhoto.Transform.Parent == stage.levelBalls[index].Transform;
+                RefreshLevelBall(stage, index);
+                if (mine) SetMyFrame(stage, index);
             });
         }
     }

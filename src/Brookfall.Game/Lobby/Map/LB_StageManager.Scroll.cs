@@ -75,7 +75,7 @@ public sealed partial class LB_StageManager
             }
             else if (t.Id == _dragTouch && t.Phase == TouchPhase.Ended) _dragTouch = -1;
         }
-        if (!popupOpen && Input.WheelDelta != 0)
+        if (!popupOpen && Input.WheelDelta != 0 && WheelOverMap())
         {
             _velocity = 0;
             ScrollBy(-Input.WheelDelta * WheelStep);
@@ -90,11 +90,15 @@ public sealed partial class LB_StageManager
     }
 
     /// <summary>A drag starts on the map itself or on one of its balls, never on a widget above it.</summary>
-    private bool TakesDrag(int touchId)
+    private bool TakesDrag(int touchId) => OnMap(Input.HolderOf(touchId));
+
+    /// <summary>The wheel turns the map only over the map itself: a panel or list above it keeps the wheel.</summary>
+    private bool WheelOverMap() => Input.WheelPosition is not { } at || OnMap(Input.TakerAt(at));
+
+    private bool OnMap(Collider? taker)
     {
-        var holder = Input.HolderOf(touchId);
-        if (holder is null) return true;
-        for (var t = holder.Transform; t is not null; t = t.Parent)
+        if (taker is null) return true;
+        for (var t = taker.Transform; t is not null; t = t.Parent)
             if (t == contentContainer.Transform) return true;
         return false;
     }

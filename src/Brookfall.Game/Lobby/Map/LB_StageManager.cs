@@ -358,6 +358,7 @@ public sealed partial class LB_StageManager : Component
         }
         var index = currentLevelNum - stage.currentStartLevel;
         RefreshLevelBall(stage, index);
+        GameDefine.isNewLevelOpen = false;
         ApplyFade(stage);
         if (index < 0 || index >= stage.levelBalls.Count)
         {

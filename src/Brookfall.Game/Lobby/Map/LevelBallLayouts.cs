@@ -8,23 +8,39 @@ namespace Brookfall.Game.Lobby.Map;
 /// </summary>
 public static class LevelBallLayouts
 {
-    // The stages of the first zones and the two at the turn of the pictures have snakes of their own: the first
-    // stage's holds ten balls and no gate.
-    private static readonly Snake Key1 = new(-250, 105, 21, false, [(25, 47), (-18, 59), (3, 114), (-65, 94), (-42, 70)]);
-    private static readonly Snake Key2 = new(-286, 107, 39, false, [(-31, 90), (-63, 41), (-27, 123), (-47, 75), (-34, 116), (-62, 70)]);
-    private static readonly Snake Key55 = new(-250, 116, 22, true, [(-29, 33), (-41, 117), (-53, 49), (-18, 118), (-34, 42), (37, 72)]);
-    private static readonly Snake Key56 = new(-250, 113, 25, true, [(-46, 42), (-17, 111), (-59, 122), (-19, 121), (-18, 124), (28, 117)]);
+    // The stages of the first zones and the two at the turn of the pictures stand where their pictures put them: the
+    // first stage holds ten balls and no gate, the others fifteen balls and the gate last.
+    private static readonly (int X, int Y)[] Key1 =
+        [(192, -321), (57, -321), (-83, -300), (-198, -226), (-152, -113), (-18, -91), (257, 38), (254, 153), (162, 238), (-102, 320)];
+
+    private static readonly (int X, int Y)[] Key2 =
+    [
+        (285, -340), (179, -280), (66, -300), (-40, -338), (-152, -307), (-176, -209), (-77, -156), (37, -140), (137, -92),
+        (217, -20), (243, 80), (220, 184), (128, 260), (21, 314), (-94, 342), (86, 401),
+    ];
+
+    private static readonly (int X, int Y)[] Key55 =
+    [
+        (128, -321), (246, -312), (280, -210), (274, -106), (220, -21), (112, 18), (-7, 3), (-92, -66), (-201, -105),
+        (-232, 160), (-128, 215), (-19, 245), (97, 251), (210, 229), (246, 136), (-266, 395),
+    ];
+
+    private static readonly (int X, int Y)[] Key56 =
+    [
+        (260, -318), (139, -312), (17, -319), (-101, -286), (-198, -220), (-235, -124), (-121, -106), (-6, -101), (264, 25),
+        (271, 124), (207, 196), (123, 258), (11, 361), (-74, 294), (-159, 365), (81, 398),
+    ];
 
     /// <summary>Every layout by key, 0 to 56.</summary>
     public static IReadOnlyDictionary<int, IReadOnlyList<Vector3>> Build()
     {
         var table = new Dictionary<int, IReadOnlyList<Vector3>>
         {
-            [0] = ToPositions(Winding(Key55, 16)),
-            [1] = ToPositions(Winding(Key1, 10)),
-            [2] = ToPositions(Winding(Key2, 16)),
-            [55] = ToPositions(Winding(Key55, 16)),
-            [56] = ToPositions(Winding(Key56, 16)),
+            [0] = ToPositions(Key55),
+            [1] = ToPositions(Key1),
+            [2] = ToPositions(Key2),
+            [55] = ToPositions(Key55),
+            [56] = ToPositions(Key56),
         };
         for (var key = 3; key <= 54; key++) table[key] = ToPositions(Winding(Snakes[(key - 3) % Snakes.Length], 16));
         return table;

@@ -83,6 +83,23 @@ public static class MapClearance
         return true;
     }
 
+    /// <summary>
+    /// Whether the area, moved up by the shift, stands wholly on screen and under none of what every player sees
+    /// over the map: the top bar, quick play and a banner. Where a stage's picture puts a ball beside the side
+    /// columns, the current ball keeps at least this.
+    /// </summary>
+    public static bool ClearOfTheBars(Area item, float shift)
+    {
+        var placed = item.Offset(new Vector2(0, shift));
+        if (placed.Bottom < -HalfHeight || placed.Top > HalfHeight) return false;
+        foreach (var bar in Bars)
+            if (placed.Overlaps(Controls[bar])) return false;
+        return true;
+    }
+
+    /// <summary>The controls that always show: the top bar, quick play and the banner's place.</summary>
+    private static readonly int[] Bars = [0, 5, 6];
+
     /// <summary>How many of the areas (placed on screen) lie under a control; those wholly off the screen are not counted.</summary>
     public static int Covered(IReadOnlyList<Area> items, float shift)
     {
@@ -104,7 +121,7 @@ public static class MapClearance
     /// <summary>
     /// The smallest rise (negative: a drop) within <paramref name="min"/>..<paramref name="max"/> that leaves every
     /// area clear and the first (the current ball) on screen; when none does, the one that leaves the fewest covered.
-    /// The first area counts above all the others.
+    /// The first area counts above all the others, and its staying clear of the bars above everything.
     /// </summary>
     public static float Shift(IReadOnlyList<Area> items, float min, float max)
     {
@@ -117,7 +134,8 @@ public static class MapClearance
             {
                 var shift = sign * k * Step;
                 if (shift < min || shift > max || (k == 0 && sign < 0)) continue;
-                var score = Covered(items, shift) + (items.Count > 0 && !Clear(items[0], shift) ? items.Count : 0);
+                var score = Covered(items, shift) + (items.Count > 0 && !Clear(items[0], shift) ? items.Count : 0)
+                    + (items.Count > 0 && !ClearOfTheBars(items[0], shift) ? 2 * items.Count + 1 : 0);
                 if (score == 0) return shift;
                 if (score < bestScore) (best, bestScore) = (shift, score);
             }

@@ -154,7 +154,7 @@ public abstract class EventIcon : Component
 
     private static TextMesh Timer(GameObject anim, string name)
     {
-        var label = Label("", TextStyleKind.Counter, 20, new Vector2(96, 26), name);
+        var label = Label("", TextStyleKind.Counter, 20, new Vector2(96, 28), name);
         Place(label, anim, new Vector3(0, -46, -1));
         return label.Object.GetComponent<TextMesh>()!;
     }

@@ -57,11 +57,12 @@ public sealed class BK_LobbyTutorialManager : Component
         var lines = new UiElement[5];
         for (var i = 0; i < 5; i++)
         {
-            var line = Label("", TextStyleKind.Body, 24, new Vector2(410, 54), "tDes" + (i + 1));
-            var kr = Label("", TextStyleKind.Body, 24, new Vector2(410, 54), "tDes" + (i + 1) + "_kr");
+            // Each line has room for two rows of its text at one size, so the lines read alike in every language.
+            var line = Label("", TextStyleKind.Body, 23, new Vector2(452, 60), "tDes" + (i + 1));
+            var kr = Label("", TextStyleKind.Body, 23, new Vector2(452, 60), "tDes" + (i + 1) + "_kr");
             manager.tDes[i] = line.Object;
             manager.tDes_kr[i] = kr.Object;
-            lines[i] = At(new Vector2(410, 54), (Vector3.Zero, line), (Vector3.Zero, kr));
+            lines[i] = At(new Vector2(452, 60), (Vector3.Zero, line), (Vector3.Zero, kr));
         }
         var card = Panel(new Vector2(520, 380));
         Place(Column(6, lines), card.Object, new Vector3(0, -10, -1));
@@ -73,9 +74,9 @@ public sealed class BK_LobbyTutorialManager : Component
         var skip = new GameObject("_TutorialSkipButton");
         // Below the card at the left: ball 2, the one the first tip asks for, and its neighbours stand free.
         skip.Transform.LocalPosition = new Vector3(-180, -100, -48);
-        var skipLabel = Label("", TextStyleKind.Button, 32, new Vector2(150, 50), "tSkip");
-        var skipKr = Label("", TextStyleKind.Button, 32, new Vector2(150, 50), "tSkip_kr");
-        var button = ButtonWith(At(new Vector2(150, 50), (Vector3.Zero, skipLabel), (Vector3.Zero, skipKr)), lobby.skipTutorial, ButtonColor.Orange, 200, "SkipButton");
+        var skipLabel = Label("", TextStyleKind.Button, 32, new Vector2(172, 50), "tSkip");
+        var skipKr = Label("", TextStyleKind.Button, 32, new Vector2(172, 50), "tSkip_kr");
+        var button = ButtonWith(At(new Vector2(172, 50), (Vector3.Zero, skipLabel), (Vector3.Zero, skipKr)), lobby.skipTutorial, ButtonColor.Orange, 216, "SkipButton");
         Place(button, skip, Vector3.Zero);
         manager.tSkip = skipLabel.Object;
         manager.tSkip_kr = skipKr.Object;

@@ -35,6 +35,9 @@ public static class GameDefine
 
     public static bool isOptionButton = false;
 
+    /// <summary>A clear has opened a new level, not yet marked on the map.</summary>
+    public static bool isNewLevelOpen = false;
+
     public const int INGAME_ITEM_DART = 1;
     public const int INGAME_ITEM_SAP = 2;
     public const int INGAME_ITEM_WILD = 3;

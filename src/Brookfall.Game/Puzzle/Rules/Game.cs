@@ -109,6 +109,7 @@ public sealed partial class Game : Component
         }
         BoardBackdrop.Build(Board.Map);
         BoardArt.WarmUp(Board);
+        Board.Start(Board.Effects.PrepareScoreDigits());
         touchInit();
         saptouchInit();
         Board.Drop.BlockDrop();
@@ -438,7 +439,17 @@ public sealed partial class Game : Component
                     tmpCur = BoardSprites.SpriteAt("shover_cursor", BoardSprites.CellX(cx), BoardSprites.CellY(cy), 1500);
                     BoardSprites.Sound(SoundCommon.SHOVEL_ONPICK);
                     ShowShovelStep(second: true);
-                    Tutorial.OnItemUsed(GameDefine.INGAME_ITEM_SAP);
+                    if (Tutorial.Current is { Id: "10-2" })
+                    {
+                        // The tutorial's pick-up holds the board until its animation ends; then the drop's step shows.
+                        GameDefine.isTouch = false;
+                        BoardSprites.Later(ShovelDigSeconds, () =>
+                        {
+                            GameDefine.isTouch = true;
+                            Tutorial.OnItemUsed(GameDefine.INGAME_ITEM_SAP);
+                        });
+                    }
+                    else Tutorial.OnItemUsed(GameDefine.INGAME_ITEM_SAP);
                     return;
                 }
                 if ((cx, cy) == (_SapcurrentX, _SapcurrentY)) return;
@@ -547,8 +558,11 @@ public sealed partial class Game : Component
     {
         var dig = BoardSprites.SpriteAt(art, BoardSprites.CellX(x), BoardSprites.CellY(y), 1500);
         Brookfall.Game.Ui.Kit.Fx.PopIn(dig);
-        BoardSprites.DestroyLater(dig, 0.667f);
+        BoardSprites.DestroyLater(dig, ShovelDigSeconds);
     }
+
+    /// <summary>How long the shovel's dig plays, at its pick-up and at its drop.</summary>
+    private const float ShovelDigSeconds = 0.667f;
 
     public static void ShowXAnimation(int x, int y)
     {

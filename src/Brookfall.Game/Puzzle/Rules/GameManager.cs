@@ -256,8 +256,8 @@ public sealed class GameManager(PuzzleBoard board)
         BoardSprites.Sound(SoundCommon.BUYMOVE);
         if (_5MovesBtnObj is { IsDestroyed: false } button && _5MovesBtnObj1 is { } shown)
         {
-            // A boss level brings no jewel counter over the score, so its offer leaves the score panel showing.
-            if (button.GetComponent<SlicedSprite>() is { } face) face.Enabled = Mission != GameDefine.MISSION_TYPE_BOSS;
+            // The offer's face covers the score panel whole, on a boss level too, where no jewel counter comes
+            // with it: a button laid over the score's gauge read as part of the bar.
             if (button.Transform.Find(TopBarLayout.OfferButtonName) is { } buy) TopBarLayout.PlaceOfferButton(buy, Mission == GameDefine.MISSION_TYPE_BOSS);
             button.SetActive(true);
             button.Transform.TweenMove(shown.Transform.Position, 0.5f);
@@ -426,7 +426,9 @@ public sealed class GameManager(PuzzleBoard board)
 
     public void SkipFinale()
     {
-        bk_score = board.Skip.GetSkipScore();
+        // The skip score stands for what the finale would have added; once its specials have scored past it, the
+        // player keeps what they already have.
+        bk_score = Math.Max(bk_score, board.Skip.GetSkipScore());
         EndGameAndShowScorePopup();
     }
 

@@ -33,9 +33,15 @@ public sealed class GameSettings
     public string PolicyUrl => Get("policy_url", Join(BaseUrl, "policy"));
     public string PingUrl => Get("ping_url", Join(BaseUrl, "ping"));
     public string TrackingSwitchUrl => Get("tracking_url", Join(BaseUrl, "integration-backend/Api/CommonConfig.php"));
-    public string TermsUrl => Get("terms_url", "https://brookfall.invalid/terms");
-    public string PrivacyUrl => Get("privacy_url", "https://brookfall.invalid/privacy");
-    public string StorePageUrl => Get("store_url", "https://brookfall.invalid/download");
+    public string TermsUrl => Page("terms_url", "terms");
+    public string PrivacyUrl => Page("privacy_url", "privacy");
+    public string StorePageUrl => Page("store_url", "download");
+
+    /// <summary>The page a feed post links to, with the post's own query after it; the game server's share page by default.</summary>
+    public string AppUrl => Get("app_url", Join(BaseUrl, "share"));
+
+    /// <summary>A web page the game opens: the setting of that name, else the game server's own page of that name.</summary>
+    public string Page(string key, string page) => Get(key, Join(BaseUrl, "page/" + page));
 
     /// <summary>False for a build pointed at a test server: crash reports are sent then.</summary>
     public bool IsRealServer => Get("real_server", "1") != "0";

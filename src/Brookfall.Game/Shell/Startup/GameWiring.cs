@@ -52,13 +52,17 @@ public static class GameWiring
         if (!string.IsNullOrEmpty(options.Language)) LanguageUtil.Override = options.Language;
 
         var gameUrl = options.Offline ? "" : settings.GameUrl;
-        if (gameUrl.Length > 0) c_url.Configure(gameUrl, assetBundleUrl: settings.AssetBundleUrl);
+        if (gameUrl.Length > 0) c_url.Configure(gameUrl, settings.AppUrl, settings.AssetBundleUrl);
         c_url.IsRealServer = settings.IsRealServer;
         if (Platforms.Reachability is ServerReachability probe) probe.PingUrl = options.Offline || gameUrl.Length == 0 ? "" : settings.PingUrl;
         if (Platforms.Social is Platform.Social.DesktopSocialNetwork pondmates) pondmates.NetworkUrl = options.Offline ? "" : settings.Get("social_url", settings.BaseUrl.Length > 0 ? settings.BaseUrl.TrimEnd('/') + "/pondmates/" : "");
         if (Platforms.Apple is Platform.Apple.DesktopAppleSignIn apple) apple.Offered = options.Scenario == AppleScenario;
         if (Platforms.Consent is DesktopConsent consent) consent.FormRequired = settings.ConsentRequired || options.Scenario == ConsentScenario;
         Shell.Kit.Clipboard.Sink ??= Platforms.Clipboard.SetText;
+        // Without a browser a link's address is shown, for the player to open elsewhere.
+        Brookfall.Platform.Links.LinkOpener.ShowAddress = url => CommonPopupMgr.Instance?.Show_MsgPopup_OK(
+            LocalizeMgr.GetString(Ui.Text.Notice, "NOTICE"),
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizeMgr.GetString(Ui.Text.OpenInBrowser, "Open this address in your browser:\n{0}"), url), null);
         BindServerLinks();
         BK.Live.LiveWiring.Bind();
         BK.Ads.AdsWiring.Apply(settings, options.Offline);

@@ -77,7 +77,7 @@ public sealed class BK_CoinShopPopUp : Component
         var layout = PopupWithTitle(TwinLabel(Text.CoinShopTitle, TextStyleKind.Title, 40, new Vector2(340, 64), "tTitle").As(out _title), ClosePopUp,
             Column(10,
                 TwinLabel(Text.CoinShopInfo, TextStyleKind.Body, 28, new Vector2(460, 40), "tdes1").As(out _des1),
-                TwinLabel(Text.CoinShopInfo2, TextStyleKind.Body, 24, new Vector2(460, 36), "tdes2").As(out _des2),
+                TwinLabel(Text.CoinShopInfo2, TextStyleKind.Body, 24, new Vector2(470, 56), "tdes2").As(out _des2),
                 At(new Vector2(480, 450), (Vector3.Zero, items), (new Vector3(0, -180, -1), new UiElement(adHolder, adButton.Size)))),
             width: 540, name: "coin_shop");
         Place(adButton, adHolder, Vector3.Zero);

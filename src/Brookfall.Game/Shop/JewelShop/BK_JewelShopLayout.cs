@@ -117,9 +117,13 @@ internal static class BK_JewelShopLayout
         if (slot.Transform.Find("count") is not { } bubble) return slot;
         bubble.LocalScale = new Vector3(1.3f, 1.3f, 1);
         bubble.LocalPosition += new Vector3(-4, 4, 0);
-        if (bubble.GameObject.GetComponentInChildren<TextMesh>() is not { Text.Length: >= 3 } value) return slot;
-        value.BoxSize = new Vector2(46, 28);
-        if (bubble.GameObject.GetComponent<SpriteRenderer>() is { } art) art.Size = new Vector2(52, 40);
+        if (bubble.GameObject.GetComponentInChildren<TextMesh>() is not { } value) return slot;
+        // At the package's scale the count is still drawn at the kit's smallest readable size.
+        value.FontSize = 28;
+        value.BoxSize = new Vector2(34, 30);
+        if (value.Text.Length < 3) return slot;
+        value.BoxSize = new Vector2(50, 30);
+        if (bubble.GameObject.GetComponent<SpriteRenderer>() is { } art) art.Size = new Vector2(56, 40);
         return slot;
     }
 

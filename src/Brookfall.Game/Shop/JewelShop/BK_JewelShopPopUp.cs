@@ -209,7 +209,7 @@ public sealed class BK_JewelShopPopUp : Component
         if (c_gv.isNetworking || _frame.isTween) return;
         if ((c_gv.myInfo?.jewel ?? 0) < pack.Price)
         {
-            CommonPopupMgr.Instance?.Show_MsgPopup_OK(UiKit.T(Ui.Text.Notice), UiKit.T(Ui.Text.NotEnoughJewels), null);
+            CommonPopupMgr.Instance?.Show_MsgPopup_OK(UiKit.T(Ui.Text.NotEnoughJewelsTitle), UiKit.T(Ui.Text.NotEnoughJewels), null);
             c_gv.Jewel_path = 1;
             return;
         }

@@ -58,9 +58,9 @@ public abstract class HeartShopBase : Component
 
     public void initText()
     {
-        UiParts.AdLabel.Text = ShopFrame.ArgumentAndText("1", Ui.Text.Life);
+        UiParts.AdLabel.Text = "1 " + UiKit.LivesWord(1);
         for (var i = 0; i < Offers.Length; i++)
-            UiParts.OfferLabels[i].Text = ShopFrame.ArgumentAndText(Offers[i].Lives.ToString(CultureInfo.InvariantCulture), Ui.Text.Lives);
+            UiParts.OfferLabels[i].Text = Offers[i].Lives.ToString(CultureInfo.InvariantCulture) + " " + UiKit.LivesWord(Offers[i].Lives);
     }
 
     /// <summary>The ad button takes presses or not; its face turns green or grey.</summary>

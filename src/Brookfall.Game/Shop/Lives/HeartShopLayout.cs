@@ -31,7 +31,7 @@ internal static class HeartShopLayout
         var offers = new List<UiElement>
         {
             Line(Slot(Art.IconHeart, 0), ShopFrame.Text("", TextStyleKind.Body, 32, 150, 50, out p.AdLabel, "life0_text"),
-                ButtonWith(Row(6, Icon(Art.IconVideo, 44), Label(Text.WatchAd, TextStyleKind.Button, 30, new Vector2(100, 50))),
+                ButtonWith(Row(4, Icon(Art.IconVideo, 40), Label(Text.WatchAd, TextStyleKind.Button, 30, new Vector2(126, 50))),
                     shop.ShopButton0, ButtonColor.Green, 200, "life0_button").As(out p.AdButton).As(out p.AdButtonSprite)),
         };
         Action[] buys = [shop.ShopButton1, shop.ShopButton2, shop.ShopButton3];

@@ -71,7 +71,8 @@ public sealed class NoticeManager : Component
                 item.Description = row.GetValueOrDefault("description") ?? "";
                 item.Lines = Int(row, "lines");
                 item.Type = Int(row, "notice_type");
-                item.Link = row.GetValueOrDefault("link_url") ?? "";
+                // A page of the game server may be named by its path, as the pictures are.
+                item.Link = ServerAddress(row.GetValueOrDefault("link_url") ?? "") ?? "";
             }
             NoticeItemList.Add(item);
         }
@@ -88,13 +89,13 @@ public sealed class NoticeManager : Component
         {
             var index = i;
             // Only web addresses of the game's own server or the web are fetched; a relative one is the game server's.
-            if (PictureAddress(NoticeItemList[i].Url) is not { } url) continue;
+            if (ServerAddress(NoticeItemList[i].Url) is not { } url) continue;
             Http.Get(url, DownloadTimeout, r => ImageDownloaded(generation, index, r));
         }
     }
 
-    /// <summary>The absolute http or https address of a picture; null for anything else.</summary>
-    public static string? PictureAddress(string url)
+    /// <summary>The absolute http or https address of a picture or page, a path taken as the game server's; null for anything else.</summary>
+    public static string? ServerAddress(string url)
     {
         if (string.IsNullOrWhiteSpace(url)) return null;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile || url.StartsWith('/'))

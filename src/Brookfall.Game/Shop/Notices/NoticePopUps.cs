@@ -164,6 +164,8 @@ public abstract class NoticeListPopUp : Component
             SelectedItemIndex = index;
         }
         if (!InPuzzle) _scrollMask.SetActive(SelectedItemIndex == -1);
+        // An opened notice holds the list still.
+        _list.Draggable = SelectedItemIndex == -1;
         SetContentLength();
         RearrangeNoticeItems();
         ScrollItemContents();
@@ -250,7 +252,7 @@ public sealed class InGameNoticePopUp : NoticeListPopUp
     protected override bool InPuzzle => true;
 }
 
-/// <summary>Turns a short press on the list into a tap on the row under it; a longer drag only scrolls.</summary>
+/// <summary>Turns a short press on the list into a tap on the row under it; a longer drag only scrolls (the list's own).</summary>
 internal sealed class NoticeTaps : Component, IPointerHandler
 {
     public NoticeListPopUp Popup = null!;
@@ -260,17 +262,12 @@ internal sealed class NoticeTaps : Component, IPointerHandler
     {
         _pressed = Popup.NoticeItemObjectList.FirstOrDefault(r => r.GameObject.ActiveInHierarchy && r.Contains(e.WorldPosition));
         _pressed?.OnDown(e.ScreenPosition);
-        Popup.ItemScroll.OnPointerDown(e);
     }
 
-    public void OnPointerDrag(PointerEvent e)
-    {
-        if (Popup.SelectedItemIndex == -1) Popup.ItemScroll.OnPointerDrag(e);
-    }
+    public void OnPointerDrag(PointerEvent e) { }
 
     public void OnPointerUp(PointerEvent e)
     {
-        Popup.ItemScroll.OnPointerUp(e);
         _pressed?.OnRelease(e.ScreenPosition);
         _pressed = null;
     }

@@ -57,7 +57,7 @@ public sealed class BK_ReviewPopUp : LobbyMessagePopUp
     {
         var rate = Button(Text.Ok, clickReview, ButtonColor.Green, 200, "review_button");
         pulse = rate.Object;
-        return Popup(Text.Notice, Close, Column(20, Message(Art.IconStar, Text.ReviewInfo),
+        return Popup(Text.ReviewTitle, Close, Column(20, Message(Art.IconStar, Text.ReviewInfo),
             Row(20, Button(Text.Cancel, CloseNo, ButtonColor.Grey, 200, "review_no"), rate)), name: "review");
     }
 
@@ -114,7 +114,7 @@ public sealed class BK_StageContinuePopUp : LobbyMessagePopUp
     {
         var ok = Button(Text.Ok, Close, ButtonColor.Green, 220, "buttonOkay");
         pulse = ok.Object;
-        return Popup(Text.Notice, Close, Column(20, Message(Art.IconTrophy, Text.LastLevel), ok), name: "stage_continue");
+        return Popup(Text.StageContinueTitle, Close, Column(20, Message(Art.IconTrophy, Text.LastLevel), ok), name: "stage_continue");
     }
 }
 
@@ -130,9 +130,9 @@ public sealed class BK_IOSPushPopUp : LobbyMessagePopUp
     protected override PopupLayout Layout(out GameObject? pulse)
     {
         pulse = null;
-        var title = Twin(TwinLabel(Text.Notice, TextStyleKind.Title, 40, new Vector2(340, 64), "tTitle"), out tTitle, out tTitle_kr);
+        var title = Twin(TwinLabel(Text.PushPromptTitle, TextStyleKind.Title, 40, new Vector2(340, 64), "tTitle"), out tTitle, out tTitle_kr);
         var des1 = Twin(TwinLabel(Text.PushPrompt, TextStyleKind.Body, 30, new Vector2(440, 110), "tdes1"), out tdes1, out tdes1_kr);
-        var des2 = Twin(TwinLabel(Text.PushPromptLater, TextStyleKind.Body, 24, new Vector2(440, 40), "tdes2"), out tdes2, out tdes2_kr);
+        var des2 = Twin(TwinLabel(Text.PushPromptLater, TextStyleKind.Body, 24, new Vector2(460, 60), "tdes2"), out tdes2, out tdes2_kr);
         var pass = Twin(TwinLabel(Text.Ok, TextStyleKind.Button, 38, new Vector2(144, 56), "tPass"), out tPass, out tPass_kr);
         var no = Twin(TwinLabel(Text.Cancel, TextStyleKind.Button, 38, new Vector2(144, 56), "tno"), out tno, out tno_kr);
         return PopupWithTitle(title, Close, Column(16, Icon(Art.IconClock, 110), des1, des2,

@@ -58,7 +58,7 @@ public sealed class BK_CohortPopUp : Component
         var old = ShopFrame.StruckAmount("exJewelText", out _exJewel);
         var buy = ButtonWith(ShopFrame.Text("USD", TextStyleKind.Button, 32, 180, 50, out _price, "jewelPriceText"), Buy, ButtonColor.Green, 240,
             "buttonBuy");
-        var layout = Popup(Text.ItemOffer, Close,
+        var layout = Popup(Text.CohortOfferTitle, Close,
             Column(12,
                 Row(12, Icon(Art.IconSale, 110), ShopFrame.Text("", TextStyleKind.Title, 48, 180, 70, out _percent, "percentText")),
                 Row(16, old, Icon(Art.IconPlay, 40),
@@ -147,7 +147,7 @@ public sealed class BK_StarterPackPopUp : Component
     {
         var buy = ButtonWith(Label(Prices.Usd(Price), TextStyleKind.Button, 32,
             new Vector2(180, 50)), Buy, ButtonColor.Green, 240, "buttonBuy");
-        var layout = Popup(Text.ItemOffer, Close,
+        var layout = Popup(Text.StarterPackTitle, Close,
             Column(14,
                 Row(10, Slot(Art.IconJewel, 0, SlotColor.Blue), Slot(Art.IconLivesPack, Lives), Slot(Art.IconItem1, 1), Slot(Art.IconItem2, 1)),
                 Label(Text.JewelShopInfo2, TextStyleKind.Body, 28, new Vector2(440, 80)),
@@ -193,7 +193,7 @@ public sealed class BK_CandyCollectingPopUp : Component
     protected override void Awake()
     {
         var ok = Button(Text.Ok, Close, ButtonColor.Green, 220, "buttonOkay");
-        var layout = TwinPopup(Text.Notice, Close, Column(16, Icon(Art.EventHalloween, 130), TwinLabel(Text.CandyCollectingInfo, TextStyleKind.Body, 30,
+        var layout = TwinPopup(Text.CandyCollectingTitle, Close, Column(16, Icon(Art.EventHalloween, 130), TwinLabel(Text.CandyCollectingInfo, TextStyleKind.Body, 30,
             new Vector2(440, 100), "tdes1"), ok), width: 500, name: "candy_collecting");
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Lobby);
         _frame.buttonOkay = ok.Object;

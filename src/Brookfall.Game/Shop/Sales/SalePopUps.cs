@@ -86,6 +86,16 @@ public sealed class BK_SeasonalSalePopUp : Component
         _ => PopupType.POPUP_HOLIDAY_SALE_EVENT,
     };
 
+    /// <summary>The sale's own name, so that each sale's title says which it is.</summary>
+    private int Title => Kind switch
+    {
+        SaleKind.BlackFriday => Text.BlackFridaySaleTitle,
+        SaleKind.CyberMonday => Text.CyberMondaySaleTitle,
+        SaleKind.Thanksgiving => Text.ThanksgivingSaleTitle,
+        SaleKind.Halloween => Text.HalloweenSaleTitle,
+        _ => Text.HolidaySaleTitle,
+    };
+
     private string Picture => Kind switch
     {
         SaleKind.BlackFriday => Art.EventBlackFriday,
@@ -103,7 +113,7 @@ public sealed class BK_SeasonalSalePopUp : Component
             Buy, ButtonColor.Green, 240, "BuyNowButton").As(out _buy);
         var disabled = ButtonWith(TwinLabel(Text.SoldOut, TextStyleKind.Button, 32, new Vector2(190, 50), "DisabledButtonText"), static () => { }, ButtonColor.Grey, 240,
             "DisabledButton").As(out _disabled);
-        var layout = TwinPopup(Text.Sale, Close,
+        var layout = TwinPopup(Title, Close,
             Column(12,
                 Icon(Picture, 150),
                 Row(16, oldJewels, Icon(Art.IconPlay, 40), Row(4, Icon(Art.IconJewel, 56),
@@ -266,7 +276,7 @@ public sealed class BK_SaleEventPopUp : Component
     protected override void Awake()
     {
         var ok = Button(Text.Ok, OKButton, ButtonColor.Green, 220, "buttonOkay");
-        var layout = TwinPopup(Text.Sale, Close,
+        var layout = TwinPopup(Text.JewelSaleTitle, Close,
             Column(12,
                 Icon(Art.IconSale, 130),
                 TwinLabel("", TextStyleKind.Body, 32, new Vector2(440, 50), "tTitle").As(out _title),

@@ -33,7 +33,7 @@ public sealed class BK_ThanksgivingEventPopUp : Component
 
     protected override void Awake()
     {
-        var layout = TwinPopup(Text.ItemOffer, Close,
+        var layout = TwinPopup(Text.ThanksgivingEventTitle, Close,
             Column(16, Icon(Art.EventThanksgiving, 150),
                 Row(8, Icon(Art.IconClock, 44), TwinLabel("", TextStyleKind.Body, 30, new Vector2(340, 44), "TimerText").As(out _timer)),
                 Button(Text.Ok, Close, ButtonColor.Green, 220, "OKButton")),
@@ -142,7 +142,7 @@ public sealed class BK_ThanksgivingRewardPopUp : Component
             (Vector3.Zero, Button(Text.Collect, CollectReward, ButtonColor.Green, 240, "CollectButton").As(out _collect)),
             (Vector3.Zero, ButtonWith(TwinLabel(Text.Collect, TextStyleKind.Button, 34, new Vector2(180, 50), "DisabledCollectButtonText"), static () => { }, ButtonColor.Grey, 240,
                 "DisabledCollectButton").As(out _disabled)));
-        var layout = TwinPopup(Text.ItemOffer, Close, Column(14, Icon(Art.EventThanksgiving, 100), grid, buttons), width: 600,
+        var layout = TwinPopup(Text.ThanksgivingCalendarTitle, Close, Column(14, Icon(Art.EventThanksgiving, 100), grid, buttons), width: 600,
             name: "thanksgiving_reward");
         Place(result, layout.Main, new Vector3(0, 0, -20));
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Lobby);

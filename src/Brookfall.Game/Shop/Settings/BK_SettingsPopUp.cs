@@ -319,11 +319,13 @@ internal static class SettingsLayout
         var switches = Row(60,
             Switch(Art.BtOption3, Text.Music, p.ClickBGMButton, "BgmObj", out parts.BgmSprite, out parts.BgmOff),
             Switch(Art.BtOption2, Text.Sound, p.ClickEffectButton, "EffectObj", out parts.EffectSprite, out parts.EffectOff));
+        // The version stands under the id it goes with, so the popup keeps clear of the screen's top.
         var id = Inset(new Vector2(480, 110), Row(10,
-            Column(2, Label(Text.PlayerId, TextStyleKind.Body, 24, new Vector2(250, 34)),
-                ShopFrame.Text("None", TextStyleKind.Body, 26, 250, 40, out parts.UidText, "uidTxt")),
+            Column(0, Label(Text.PlayerId, TextStyleKind.Body, 24, new Vector2(250, 32)),
+                ShopFrame.Text("None", TextStyleKind.Body, 26, 250, 36, out parts.UidText, "uidTxt"),
+                ShopFrame.Text("Live", TextStyleKind.Body, 20, 250, 28, out parts.VersionText, "serverTypeTxt")),
             At(new Vector2(200, 96),
-                (Vector3.Zero, Button(Text.Copy, p.ClickCopyUidButton, ButtonColor.Blue, 200, "copy_uid")),
+                (Vector3.Zero, Button(Text.Copy, p.ClickCopyUidButton, ButtonColor.Blue, 220, "copy_uid")),
                 (new Vector3(0, 56, -3), Label(Text.Copied, TextStyleKind.Counter, 26, new Vector2(200, 36), "FinishUidChecker").As(out parts.Copied)))));
         rows.Add(switches);
         if (withLogin)
@@ -342,15 +344,17 @@ internal static class SettingsLayout
             }
             else rows.Add(social);
         }
+        // The four help-desk buttons read at one size, the size the longest of them fits.
+        UiElement Desk(int text, Action click, ButtonColor color, string name) =>
+            ButtonWith(Label(text, TextStyleKind.Button, 30, new Vector2(186, 56)), click, color, 230, name);
         layout = Popup(Text.Settings, p.Close,
-            Column(12,
+            Column(8,
                 [.. rows,
-                Row(12, Button(Text.Notices, p.ClickNoticeButton, ButtonColor.Orange, 230, "notice_button"),
-                    Button(Text.Help, p.ClickHelpButton, ButtonColor.Orange, 230, "help_button")),
-                Row(12, Button(Text.ContactUs, p.ClickContactUsButton, ButtonColor.Blue, 230, "contact_button"),
-                    Button(Text.HelpCentre, p.ClickTipsButton, ButtonColor.Blue, 230, "tips_button")),
+                Row(12, Desk(Text.Notices, p.ClickNoticeButton, ButtonColor.Orange, "notice_button"),
+                    Desk(Text.Help, p.ClickHelpButton, ButtonColor.Orange, "help_button")),
+                Row(12, Desk(Text.ContactUs, p.ClickContactUsButton, ButtonColor.Blue, "contact_button"),
+                    Desk(Text.HelpCentre, p.ClickTipsButton, ButtonColor.Blue, "tips_button")),
                 id,
-                ShopFrame.Text("Live", TextStyleKind.Body, 22, 400, 30, out parts.VersionText, "serverTypeTxt"),
                 Button(Text.QuitGame, p.ClickQuitButton, ButtonColor.Pink, 260, "quit_button").As(out parts.QuitRow)]),
             width: 560, name: withLogin ? "settings" : "settings_puzzle");
         parts.Root = layout.Root;

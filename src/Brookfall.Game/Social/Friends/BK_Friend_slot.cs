@@ -92,6 +92,8 @@ public sealed class BK_Friend_slot : Component
             _rank = record.GetValueOrDefault("rank", "");
             if (_uid.Length > 0 && _uid == c_gv.myInfo?.uid)
             {
+                // A player without a name of their own reads the word for themselves, in their language.
+                if (_name.Length == 0) _name = Brookfall.Game.Shell.Text.LocalizeMgr.GetString(Brookfall.Game.Ui.Text.RankingYou, "");
                 LifeButton.SetActive(false);
                 LifeButtonBG.SetActive(false);
             }
@@ -125,7 +127,7 @@ public sealed class BK_Friend_slot : Component
         var name = (c_gv.friendsModel ?? []).FirstOrDefault(f => f.uid == uid)?.fb_fname;
         if (string.IsNullOrEmpty(name) && uid.Length > 0 && uid == c_gv.myInfo?.uid) name = c_gv.myInfo.fb_fname;
         name ??= "";
-        return name.Length > NameLength ? name[..NameLength] : name;
+        return BK_InviteFriendSlot.Cut(name, NameLength);
     }
 
     public void SetImg(Sprite? img2D)

@@ -47,15 +47,16 @@ public sealed class BK_InviteFriendSlot : Component
     private static (UiElement Half, TextMesh Name, GameObject Tick) Half(Action onTap, string name)
     {
         var back = RowBack(new Vector2(Width / 2 - 10, Height - 10), name);
-        var photo = Icon(Art.SocialPhotoDefault, 52, "photo");
-        // The name ends a little short of the tick box, so a long one never touches it.
-        var label = Label("", TextStyleKind.Body, 24, new Vector2(104, 40), "name");
-        var box = Sprite(Art.ItemSlot, new Vector2(46, 46), "check_box");
-        var tick = Icon(Art.Check, 40, "check");
+        var photo = Icon(Art.SocialPhotoDefault, 46, "photo");
+        // The name ends a little short of the tick box, so a long one never touches it; eight letters and the
+        // ellipsis of a cut name fit at the one size every name is drawn at.
+        var label = Label("", TextStyleKind.Body, 21, new Vector2(126, 40), "name");
+        var box = Sprite(Art.ItemSlot, new Vector2(40, 40), "check_box");
+        var tick = Icon(Art.Check, 34, "check");
         Place(tick, box.Object, new Vector3(0, 2, -1));
-        Place(photo, back.Object, new Vector3(-80, 0, -1));
-        Place(label, back.Object, new Vector3(2, 0, -1));
-        Place(box, back.Object, new Vector3(84, 0, -1));
+        Place(photo, back.Object, new Vector3(-84, 0, -1));
+        Place(label, back.Object, new Vector3(1, 0, -1));
+        Place(box, back.Object, new Vector3(88, 0, -1));
         var hit = back.Object.AddComponent<Collider>();
         hit.Size = back.Size;
         back.Object.AddComponent<Button>();
@@ -110,7 +111,8 @@ public sealed class BK_InviteFriendSlot : Component
         AllCheck(_BK_FriendScroll?.isCheckAll ?? true);
     }
 
-    public static string Cut(string name, int length) => name.Length > length ? name[..length] : name;
+    /// <summary>A name's first characters; a cut one ends in an ellipsis, so that it reads as cut, not as the name.</summary>
+    public static string Cut(string name, int length) => name.Length > length ? name[..length].TrimEnd() + "…" : name;
 
     /// <summary>True when the row has a second friend (a missing one is never counted or sent).</summary>
     public bool HasSecond => _SendUID2.Length > 0;

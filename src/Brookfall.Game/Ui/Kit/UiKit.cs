@@ -23,6 +23,21 @@ public static partial class UiKit
     public const float ButtonHeight = 96f;
     public const float PanelPadding = 48f;
 
+    /// <summary>
+    /// The smallest size, in virtual pixels, that a text may be drawn at and still be read on a phone, after its fit
+    /// and its scale. A text that does not fit at this size needs a shorter wording or a second line.
+    /// </summary>
+    public const float MinTextSize = 20f;
+
+    /// <summary>The same floor for a button's words, read at a glance while the thumb comes down.</summary>
+    public const float MinButtonTextSize = 22f;
+
+    /// <summary>How far each folded end of the ribbon reaches in, its rounded corner included: titles stay between.</summary>
+    public const float RibbonFoldInset = 70f;
+
+    /// <summary>The width of a ribbon's flat face, where its title goes.</summary>
+    public static float RibbonFace(float ribbonWidth) => ribbonWidth - 2 * RibbonFoldInset;
+
     /// <summary>The text of a table entry; an empty string when the table has none.</summary>
     public static string T(int text) => LocalizeMgr.GetString(text, "");
 
@@ -68,11 +83,16 @@ public static partial class UiKit
     /// <summary>The light inset panel inside a panel (a goal line, a list back).</summary>
     public static UiElement Inset(Vector2 size, params UiElement[] children) => Sliced(Art.PanelInset, size, "inset", children);
 
-    /// <summary>The pink ribbon with its title on it.</summary>
+    /// <summary>The pink ribbon with its title on it; the title fits the face, never the folded ends.</summary>
     public static UiElement Ribbon(UiElement title, float width = 440f)
     {
         ArgumentNullException.ThrowIfNull(title);
         var ribbon = Sliced(Art.Ribbon, new Vector2(width, 112), "ribbon");
+        var texts = new List<TextMesh>();
+        title.Object.GetComponentsInChildren(texts, includeInactive: true);
+        var face = RibbonFace(width);
+        foreach (var text in texts)
+            if (text.BoxSize.X <= 0 || text.BoxSize.X > face) text.BoxSize = text.BoxSize with { X = face };
         Place(title, ribbon.Object, new Vector3(0, 8, -1));
         return ribbon;
     }
@@ -101,6 +121,7 @@ public static partial class UiKit
         var b = box ?? new Vector2(440, size * 1.6f);
         mesh.BoxSize = b;
         mesh.Fit = b.Y > size * 2.2f ? TextFit.Wrap : TextFit.Shrink;
+        mesh.MinFontSize = MinTextSize;
         mesh.Text = text;
         return new UiElement(obj, b);
     }
@@ -146,11 +167,12 @@ public static partial class UiKit
         if (label.GetComponent<TextMesh>() is not { } mesh) return;
         mesh.BoxSize /= scale;
         mesh.FontSize /= scale;
+        mesh.MinFontSize /= scale;
     }
 
     /// <summary>A button with a label: it gives way when pressed and clicks audibly.</summary>
     public static UiElement Button(int text, Action onClick, ButtonColor color = ButtonColor.Green, float width = 240f, string name = "button") =>
-        ButtonWith(Label(text, TextStyleKind.Button, 38, new Vector2(width - 56, 56)), onClick, color, width, name);
+        ButtonWith(Label(text, TextStyleKind.Button, 38, new Vector2(width - 48, 64)), onClick, color, width, name);
 
     /// <summary>A button with any content (an icon and a price).</summary>
     public static UiElement ButtonWith(UiElement content, Action onClick, ButtonColor color = ButtonColor.Green, float width = 240f, string name = "button")
@@ -160,7 +182,11 @@ public static partial class UiKit
         var button = Sliced(ButtonArt(color), size, name);
         var texts = new List<TextMesh>();
         content.Object.GetComponentsInChildren(texts, includeInactive: true);
-        foreach (var text in texts) text.OutlineColor = ButtonRim(color);
+        foreach (var text in texts)
+        {
+            text.OutlineColor = ButtonRim(color);
+            text.MinFontSize = MinButtonTextSize;
+        }
         Place(content, button.Object, new Vector3(0, 4, -1));
         MakePressable(button.Object, size, onClick);
         return button;

@@ -89,11 +89,11 @@ public sealed partial class BK_DailyQuestPopup
         ui = obj.AddComponent<DailyQuestCooldownUI>();
         var cooldownUi = ui;
         var clock = Label("00:00", TextStyleKind.Body, 36, new Vector2(150, 50), "cooldownTime");
-        var left = Column(2, Label(LiveText.DailyQuestNextIn, TextStyleKind.Body, 22, new Vector2(170, 54)), clock);
+        var left = Column(2, Label(LiveText.DailyQuestNextIn, TextStyleKind.Body, 22, new Vector2(170, 58)), clock);
         var price = Label("0", TextStyleKind.Button, 36, new Vector2(60, 50), "jewelPrice");
         var jewelSkip = ButtonWith(Row(6, Icon(Art.IconJewel, 44), price), () => cooldownUi.OnResetButtonClicked(), ButtonColor.Green, 130, "DailyQuestSkipJewel");
-        var adSkip = ButtonWith(Row(6, Icon(Art.IconVideo, 44), Label(LiveText.DailyQuestSkip, TextStyleKind.Button, 30, new Vector2(130, 50))),
-            () => cooldownUi.OnResetWithAdButtonClicked(), ButtonColor.Blue, 210, "DailyQuestSkipAd");
+        var adSkip = ButtonWith(Row(4, Icon(Art.IconVideo, 36), Label(LiveText.DailyQuestSkip, TextStyleKind.Button, 30, new Vector2(166, 50))),
+            () => cooldownUi.OnResetWithAdButtonClicked(), ButtonColor.Blue, 224, "DailyQuestSkipAd");
         var row = Row(14, left, jewelSkip, adSkip);
         Place(row, obj, Vector3.Zero);
         ui._cooldownTimeText = clock.Object.GetComponent<TextMesh>()!;

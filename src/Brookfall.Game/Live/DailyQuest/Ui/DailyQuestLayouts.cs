@@ -54,7 +54,7 @@ public static class DailyQuestLayouts
             var marker = Sprite(Art.LineMarker, new Vector2(140, 64), "lineObject");
             Place(marker, holder, Vector3.Zero);
             Place(Icon(Art.IconHeartUnlimited, 40, "heart"), marker.Object, new Vector3(-34, 2, -1));
-            var text = Label("", TextStyleKind.Counter, 22, new Vector2(80, 30), "rewardText");
+            var text = Label("", TextStyleKind.Counter, 22, new Vector2(100, 30), "rewardText");
             Place(text, marker.Object, new Vector3(20, 2, -1));
             var localized = text.Object.AddComponent<LocalizationTextComponent>();
             localized._textComponent = text.Object.GetComponent<TextMesh>();

@@ -136,7 +136,7 @@ public static class PiggyBankPanels
         countText._collectedJewelCount = count.Object.GetComponent<TextMesh>();
         Place(Row(8, Icon(Art.IconJewel, 44), count), panel.Object, new Vector3(20, 28, -1));
         // Two lines of room beside the pig, so the sentence keeps a readable size in every language.
-        Place(Label(Brookfall.Game.Ui.Text.PiggyBankInfo, TextStyleKind.Body, 22, new Vector2(280, 62)), panel.Object, new Vector3(60, -26, -1));
+        Place(Label(Brookfall.Game.Ui.Text.PiggyBankInfo, TextStyleKind.Body, 22, new Vector2(320, 74)), panel.Object, new Vector3(68, -30, -1));
         effect = panel.Object.AddComponent<GameResultPiggyBankJewelEffect>();
         effect._endPosition = pig.Transform;
         return panel;

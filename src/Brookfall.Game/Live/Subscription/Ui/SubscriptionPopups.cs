@@ -43,21 +43,23 @@ public sealed class BK_SubscriptionPopup : LivePopup
     protected override void Awake()
     {
         var level = Label("Lv.0", TextStyleKind.Title, 36, new Vector2(120, 50), "currentLevel");
-        var bar = Sprite(Art.GaugeBar, new Vector2(330, 34), "levelBar");
+        // The level, its bar and the help button stay inside the panel's rim.
+        var bar = Sprite(Art.GaugeBar, new Vector2(300, 34), "levelBar");
         var fill = new GameObject("fill", bar.Transform).AddComponent<SlicedSprite>();
-        fill.Transform.LocalPosition = new Vector3(-161, 0, -0.5f);
+        fill.Transform.LocalPosition = new Vector3(-146, 0, -0.5f);
         fill.SpriteName = Art.GaugeFillBlue;
         fill.Pivot = new Vector2(0, 0.5f);
         fill.Size = new Vector2(30, 26);
         _levelSlider = bar.Object.AddComponent<SubscriptionLevelSlider>();
         _levelSlider._slicedSprite = fill;
-        _levelSlider._sliderPositionByLevels = [30, 110, 190, 260, 322];
+        _levelSlider._sliderPositionByLevels = [27, 100, 173, 236, 293];
         var help = RoundButton(Art.IconPlus, OnHelpButtonClicked, name: "SubscriptionHelpButton");
         var head = Row(14, level, bar, help);
 
         var page = RewardPage(out _rewardPage);
-        var price = Label("", TextStyleKind.Button, 34, new Vector2(200, 50), "price");
-        var buy = ButtonWith(Column(0, Label(LiveText.SubscriptionJoin, TextStyleKind.Button, 30, new Vector2(200, 36)), price), OnJoinButtonClicked, ButtonColor.Green, 280, "SubscriptionJoin");
+        // Both lines stand clear of the button's rim, the marks above a Devanagari word included.
+        var price = Label("", TextStyleKind.Button, 32, new Vector2(200, 40), "price");
+        var buy = ButtonWith(Column(0, Label(LiveText.SubscriptionJoin, TextStyleKind.Button, 26, new Vector2(200, 32)), price), OnJoinButtonClicked, ButtonColor.Green, 280, "SubscriptionJoin");
         var left = Label("", TextStyleKind.Body, 30, new Vector2(220, 44), "leftTime");
         var subscribing = Row(8, Label(LiveText.SubscriptionEndsIn, TextStyleKind.Body, 24, new Vector2(150, 40)), left).Named("subscribing");
         var state = At(new Vector2(440, ButtonHeight), (Vector3.Zero, buy), (Vector3.Zero, subscribing));
@@ -94,11 +96,11 @@ public sealed class BK_SubscriptionPopup : LivePopup
         Place(column, obj, Vector3.Zero);
         var p = page;
         var leftArrow = RoundButton(Art.IconPlay, () => p.OnLeftPageButtonClicked(), name: "SubscriptionPageLeft");
-        leftArrow.Transform.LocalScale = new Vector3(-0.8f, 0.8f, 1);
+        leftArrow.Transform.LocalScale = new Vector3(-0.7f, 0.7f, 1);
         var rightArrow = RoundButton(Art.IconPlay, () => p.OnRightPageButtonClicked(), name: "SubscriptionPageRight");
-        rightArrow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        Place(leftArrow, obj, new Vector3(-258, -20, -1));
-        Place(rightArrow, obj, new Vector3(258, -20, -1));
+        rightArrow.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        Place(leftArrow, obj, new Vector3(-240, -20, -1));
+        Place(rightArrow, obj, new Vector3(240, -20, -1));
         var next = Icon(Art.IconClock, 34, "nextReward");
         Place(next, month.Element.Object, new Vector3(-150, 0, -1));
         page._rewardTitle = title.Text;
@@ -146,7 +148,7 @@ public sealed class BK_SubscriptionPopup : LivePopup
     }
 
     // Link names run long in some languages: they take two lines rather than shrinking out of reading.
-    private static UiElement SmallLink(int text, Action open, string name, float width = 210) =>
+    private static UiElement SmallLink(int text, Action open, string name, float width = 228) =>
         ButtonWith(Label(text, TextStyleKind.Button, 26, new Vector2(width - 40, 66)), open, ButtonColor.Blue, width, name);
 
     public void Show()
@@ -161,7 +163,7 @@ public sealed class BK_SubscriptionPopup : LivePopup
     public void UpdateUI()
     {
         var current = Sub?.GetCurrentData() ?? new SubscriptionData();
-        _currentLevelText.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, current.Level);
+        _currentLevelText.Text = string.Format(CultureInfo.InvariantCulture, LocalizeMgr.GetString(Brookfall.Game.Ui.Text.SubscriptionLevel, LevelFormat), current.Level);
         _levelSlider.UpdateSlider();
         _rewardPage.Initialize();
         _rewardPage.UpdatePage(current.Level == 0 ? 1 : current.Level);

@@ -166,7 +166,7 @@ public sealed class SubscriptionHelpPopup : Component
     {
         "terms" => Brookfall.Game.Shell.Startup.GameWiring.Settings?.TermsUrl ?? "",
         "privacy" => Brookfall.Game.Shell.Startup.GameWiring.Settings?.PrivacyUrl ?? "",
-        _ => Brookfall.Game.Shell.Startup.GameWiring.Settings?.Get("subscription_help_url", "https://brookfall.invalid/subscriptions") ?? "",
+        _ => Brookfall.Game.Shell.Startup.GameWiring.Settings?.Page("subscription_help_url", "subscriptions") ?? "",
     };
 
     public void Show()
@@ -188,7 +188,7 @@ public sealed class SubscriptionHelpPopup : Component
     private static void Open(string key)
     {
         var url = LinkAddress(key);
-        if (url.Length > 0) Host.OpenUrl(url);
+        if (url.Length > 0) Brookfall.Platform.Links.LinkOpener.Open(url);
     }
 
     /// <summary>The month as an ordinal of the text tables: 1st, 2nd, 3rd, then the "th" form.</summary>

@@ -109,7 +109,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         Endpoints.Extras.Map(app, state);
         Endpoints.LinkPages.Map(app);
         Endpoints.Pondmates.Map(app, db, state, gamePath);
-        Endpoints.AdsServer.Map(app, db, state, content);
+        Endpoints.AdsServer.Map(app, db, state, content, faults);
         Endpoints.CrossPromo.Map(app, state, content);
         Endpoints.Notices.Map(app, world, content);
         Endpoints.DevServices.Map(app, state, content);

@@ -28,18 +28,20 @@ public class RewardTests
         await using var runScope = run;
         using var guestScope = g;
         var coin = (await run.AccountAsync(g.Ccid)).State.Coin;
-        // Offer 1 pays 50 coins, three times a day; offer 6 is a "time" offer that waits out its cool-down.
+        // Offer 7 (the surprise gift) pays 1000 coins, three times a UTC day; offer 1 (a life) pays the life the game
+        // adds, and no coins; offer 12 does not exist.
         for (var i = 0; i < 3; i++)
         {
-            Assert.Equal("1", (await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "1"))).GetProperty("result").GetString());
+            Assert.Equal("1", (await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "7"))).GetProperty("result").GetString());
         }
-        Assert.Equal("0", (await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "1"))).GetProperty("result").GetString());
+        Assert.Equal("0", (await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "7"))).GetProperty("result").GetString());
+        Assert.Equal("1", (await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "1"))).GetProperty("result").GetString());
         Assert.Equal("0", (await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "12"))).GetProperty("result").GetString());
-        Assert.Equal(coin + 150, (await run.AccountAsync(g.Ccid)).State.Coin);
+        Assert.Equal(coin + 3000, (await run.AccountAsync(g.Ccid)).State.Coin);
         run.Host.Clock.Advance(TimeSpan.FromDays(1));
-        var again = await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "1"));
+        var again = await JsonAsync(g, "m_json_ad_reward.php", ("reward_id", "7"));
         Assert.Equal("1", again.GetProperty("result").GetString());
-        Assert.Equal((coin + 200).ToString(System.Globalization.CultureInfo.InvariantCulture), again.GetProperty("coin").GetString());
+        Assert.Equal((coin + 4000).ToString(System.Globalization.CultureInfo.InvariantCulture), again.GetProperty("coin").GetString());
         Assert.True(again.TryGetProperty("ITEMINFO", out _));
     }
 

@@ -203,17 +203,14 @@ public class TextMesh : Renderer, ITextSource
     public Vector2 Size => new(Width, Height);
 
     /// <summary>The text's block in local units, placed by the anchor.</summary>
-    public RectF LocalBounds
+    public RectF LocalBounds => Anchored(Width, Height);
+
+    private RectF Anchored(float w, float h)
     {
-        get
-        {
-            var w = Width;
-            var h = Height;
-            var a = (int)Anchor;
-            var x = (a % 3) switch { 0 => 0f, 1 => -w / 2, _ => -w };
-            var y = (a / 3) switch { 0 => -h, 1 => -h / 2, _ => 0f };
-            return new RectF(x, y, w, h);
-        }
+        var a = (int)Anchor;
+        var x = (a % 3) switch { 0 => 0f, 1 => -w / 2, _ => -w };
+        var y = (a / 3) switch { 0 => -h, 1 => -h / 2, _ => 0f };
+        return new RectF(x, y, w, h);
     }
 
     public TextStyle Style => new(TopColor, BottomColor, Outline, OutlineColor, OutlineWidth, SecondOutline,
@@ -237,6 +234,9 @@ public class TextMesh : Renderer, ITextSource
     protected internal override void Emit(DrawList list, in Matrix4x4 world, int clip)
     {
         if (_text.Length == 0) return;
+        // Wholly outside its clip (a row of a scrolled list out of view) the text would draw nothing: it is then
+        // neither laid out nor painted, and a list's rows are painted as they scroll in rather than all at its opening.
+        if (clip >= 0 && !Overlaps(list.Clips[clip], world)) return;
         if (UsesGlyphs)
         {
             EmitGlyphs(list, world, clip);
@@ -275,21 +275,64 @@ public class TextMesh : Renderer, ITextSource
         var (width, height) = MeasureGlyphs();
         if (width <= 0 || height <= 0) return;
         var margin = Style.Reach + 0.25f * FontSize + 1f;
-        if (SecondOutline)
+        for (var i = 0; i < 3; i++)
+            if (GlyphPass(i, margin, out var pass, out var tint)) GlyphLayer(list, world, clip, pass, tint);
+    }
+
+    /// <summary>Whether the text's block, with room for its outlines, reaches into a world rectangle.</summary>
+    private bool Overlaps(RectF clip, in Matrix4x4 world)
+    {
+        // A text that fits its box stays within it, which is known without laying it out.
+        var r = Fit != TextFit.None && BoxSize is { X: > 0, Y: > 0 } box ? Anchored(box.X, box.Y) : LocalBounds;
+        var m = Style.Reach + 0.25f * FontSize + 1f;
+        var (a, b) = (QuadWriter.Transform(new Vector2(r.X - m, r.Y - m), world), QuadWriter.Transform(new Vector2(r.Right + m, r.Top + m), world));
+        var (c, d) = (QuadWriter.Transform(new Vector2(r.X - m, r.Top + m), world), QuadWriter.Transform(new Vector2(r.Right + m, r.Y - m), world));
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return maxX >= clip.X && minX <= clip.Right && maxY >= clip.Y && minY <= clip.Top;
+    }
+
+    /// <summary>
+    /// Lays out and paints ahead of time the pictures of one character as this text, drawn glyph by glyph, would
+    /// show it, in each of its layers: a counter of this style that first shows in the middle of play, with many
+    /// others at once, then finds them ready. Costs a picture or three; a caller spreads the characters over frames.
+    /// </summary>
+    public void PrepareGlyph(char c)
+    {
+        if (c == ' ') return;
+        var options = CharOptions;
+        var layout = CharLayout(c, options);
+        var margin = Style.Reach + 0.25f * FontSize + 1f;
+        for (var i = 0; i < 3; i++)
+            if (GlyphPass(i, margin, out var pass, out _)) _ = TextCache.Get(new TextKey(CharText(c), options, pass, Sprites.Scale), layout);
+    }
+
+    /// <summary>
+    /// Layer i (0 to 2, back to front) of a text drawn glyph by glyph and its tint: the second outline, the outline,
+    /// the glyphs; false for a layer the style does not have.
+    /// </summary>
+    private bool GlyphPass(int i, float margin, out TextPass pass, out Color tint)
+    {
+        (pass, tint) = (default, default);
+        switch (i)
         {
-            var stroke = (Outline ? OutlineWidth : 0) + SecondOutlineWidth;
-            GlyphLayer(list, world, clip, new TextPass(stroke, SecondOutlineOffset, Color.White, Color.White, Alignment, margin), SecondOutlineColor);
+            case 0 when SecondOutline:
+                (pass, tint) = (new TextPass((Outline ? OutlineWidth : 0) + SecondOutlineWidth, SecondOutlineOffset, Color.White, Color.White, Alignment, margin), SecondOutlineColor);
+                return true;
+            case 1 when Outline:
+                (pass, tint) = (new TextPass(OutlineWidth, Vector2.Zero, Color.White, Color.White, Alignment, margin), OutlineColor);
+                return true;
+            case 2:
+                var (top, bottom) = (TopColor, BottomColor);
+                (pass, tint) = top == bottom
+                    ? (new TextPass(0, Vector2.Zero, Color.White, Color.White, Alignment, margin), top)
+                    : top.A == bottom.A
+                        ? (new TextPass(0, Vector2.Zero, top.WithAlpha(1), bottom.WithAlpha(1), Alignment, margin), Color.White.WithAlpha(top.A))
+                        : (new TextPass(0, Vector2.Zero, top, bottom, Alignment, margin), Color.White);
+                return true;
+            default:
+                return false;
         }
-        if (Outline)
-            GlyphLayer(list, world, clip, new TextPass(OutlineWidth, Vector2.Zero, Color.White, Color.White, Alignment, margin), OutlineColor);
-        var top = TopColor;
-        var bottom = BottomColor;
-        if (top == bottom)
-            GlyphLayer(list, world, clip, new TextPass(0, Vector2.Zero, Color.White, Color.White, Alignment, margin), top);
-        else if (top.A == bottom.A)
-            GlyphLayer(list, world, clip, new TextPass(0, Vector2.Zero, top.WithAlpha(1), bottom.WithAlpha(1), Alignment, margin), Color.White.WithAlpha(top.A));
-        else
-            GlyphLayer(list, world, clip, new TextPass(0, Vector2.Zero, top, bottom, Alignment, margin), Color.White);
     }
 
     private void GlyphLayer(DrawList list, in Matrix4x4 world, int clip, TextPass pass, Color color)

@@ -279,8 +279,13 @@ public static partial class Art
     public const string Mud2Normal = "mud_2_normal";
     public const string Mud3Normal = "mud_3_normal";
     public const string Mud4Normal = "mud_4_normal";
+    public const string Hits1 = "hits_1";
+    public const string Hits2 = "hits_2";
+    public const string Hits3 = "hits_3";
+    public const string Hits4 = "hits_4";
     public const string RippleModNormal = "ripple_mod_normal";
     public const string RippleModAction = "ripple_mod_action";
+    public const string EffTileStep00Normal = "Eff_Tile_Step00_normal";
     public const string EffTileStep01Normal = "Eff_Tile_Step01_normal";
     public const string EffTileStep02Normal = "Eff_Tile_Step02_normal";
     public const string EffFaucetIdle = "Eff_faucet_idle";

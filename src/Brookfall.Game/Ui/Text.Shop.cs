@@ -11,7 +11,7 @@ public static partial class Text
     public const int Copied = 685; // Copied!
     public const int Notices = 686; // Notices
     public const int ContactUs = 687; // Contact Us
-    public const int HelpCentre = 688; // Help Centre
+    public const int HelpCentre = 688; // Help Center
     public const int Help = 689; // Help
     public const int QuitGame = 690; // Quit
     public const int DontShowToday = 691; // Don't show again today

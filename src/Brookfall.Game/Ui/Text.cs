@@ -29,11 +29,11 @@ public static partial class Text
     public const int CoinShopInfo2 = 68; // Take boosters into a level with coins.
     public const int ItemDart = 69; // Dart
     public const int ItemShovel = 70; // Shovel
-    public const int ItemColorBalloon = 71; // Color Balloon
+    public const int ItemBalloonPump = 71; // Balloon Pump
     public const int ItemDuckHammer = 72; // Duck Hammer
     public const int ItemDartInfo = 73; // Pops any one piece you choose.
     public const int ItemShovelInfo = 74; // Picks up a piece and swaps it with another.
-    public const int ItemColorBalloonInfo = 75; // Places a Color Balloon on the board.
+    public const int ItemBalloonPumpInfo = 75; // Pumps up a Color Balloon wherever you tap.
     public const int ItemDuckHammerInfo = 76; // Clears the whole board at once!
     public const int InviteFriends = 78; // Invite Friends
     public const int AskForLives = 79; // Ask for Lives
@@ -76,7 +76,7 @@ public static partial class Text
     public const int Tutorial141 = 187; // Make a match next to a stone to crack it.
     public const int Tutorial142 = 188; // Some obstacles need more than one hit.
     public const int Tutorial143 = 189; // Clear the obstacles to reach the pieces behind them!
-    public const int Tutorial151 = 190; // Tap the Color Balloon to choose it.
+    public const int Tutorial151 = 190; // Tap the Balloon Pump to choose it.
     public const int Tutorial152 = 191; // Tap the board to place a Color Balloon!
     public const int Tutorial181 = 192; // Ice holds some pieces. Match them to break the ice!
     public const int Tutorial351 = 194; // Tap the Duck Hammer to clear the whole board!

@@ -8,8 +8,8 @@ using static Brookfall.LocalServer.Endpoints.Common;
 namespace Brookfall.LocalServer.Endpoints;
 
 /// <summary>
-/// "m_json_ad_reward.php": the game server's rewarded-ad offers. A "count" offer pays up to its uses a day, a "time"
-/// offer once per cool-down; the answer carries the new totals, every rule as it now stands, and for the two spins
+/// "m_json_ad_reward.php": the game server's rewarded-ad offers. A "count" offer pays up to its "condition_cnt" uses
+/// a UTC day (without a limit when that is 0), a "time" offer once per cool-down; the answer carries the new totals, every rule as it now stands, and for the two spins
 /// a prize slot, which is credited here.
 /// </summary>
 internal static class AdsGameReward
@@ -85,7 +85,9 @@ internal static class AdsGameReward
             var last = LastUse(c, a, id);
             return last == long.MinValue || now >= last + Int(rule, "coolTime");
         }
-        return UsesToday(c, a, id, now) < Int(rule, "leftCount");
+        // As the game decides it: a "count" offer is limited to "condition_cnt" uses a UTC day, and not at all when that is 0.
+        var perDay = Int(rule, "condition_cnt");
+        return perDay < 1 || UsesToday(c, a, id, now) < perDay;
     }
 
     /// <summary>Every rule as it stands for this account: a time rule's cool-down left, a count rule's uses left today.</summary>
@@ -102,9 +104,9 @@ internal static class AdsGameReward
                 var last = LastUse(c, a, r["reward_id"]);
                 row["coolTime"] = Inv(last == long.MinValue ? 0 : Math.Max(0, last + Int(r, "coolTime") - now));
             }
-            else
+            else if (Int(r, "condition_cnt") is var perDay and > 0)
             {
-                row["leftCount"] = Inv(Math.Max(0, Int(r, "leftCount") - UsesToday(c, a, r["reward_id"], now)));
+                row["leftCount"] = Inv(Math.Max(0, perDay - UsesToday(c, a, r["reward_id"], now)));
             }
             return row;
         }).ToList();

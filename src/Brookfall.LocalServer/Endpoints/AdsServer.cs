@@ -15,7 +15,7 @@ internal static class AdsServer
     /// <summary>The subscription's ad in the message centre.</summary>
     private const string ClubAdId = "24";
 
-    public static void Map(WebApplication app, Database db, ServerState state, string contentDir)
+    public static void Map(WebApplication app, Database db, ServerState state, string contentDir, Faults faults)
     {
         var world = AdsWorld.Load(state, contentDir);
         if (state.Scenario?.Interstitial is { } interstitial)
@@ -23,7 +23,11 @@ internal static class AdsServer
             world.InterstitialVisibility.Clear();
             world.InterstitialVisibility.AddRange(interstitial);
         }
-        app.MapGet("/loadInfo", (Func<HttpContext, Task<IResult>>)(async ctx => await Loopback(ctx, () => db.RunAsync(tx => LoadInfo(tx, state, world, ctx.Request.Query))).ConfigureAwait(false)));
+        app.MapGet("/loadInfo", (Func<HttpContext, Task<IResult>>)(async ctx =>
+        {
+            faults.Watch?.Invoke("loadInfo", ctx.Request.Query.ToDictionary(q => q.Key, q => q.Value.ToString()));
+            return await Loopback(ctx, () => db.RunAsync(tx => LoadInfo(tx, state, world, ctx.Request.Query))).ConfigureAwait(false);
+        }));
         app.MapPost("/requestAdReward", (Func<HttpContext, Task<IResult>>)(async ctx =>
         {
             var body = await new StreamReader(ctx.Request.Body, Encoding.UTF8).ReadToEndAsync().ConfigureAwait(false);

@@ -87,7 +87,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             ("dailyspin", s.LastFreeSpinDay == Items.DailySpinDay(c.Clock) ? "0" : "1"), ("dailyspin_leftTime", Inv(Items.SecondsToDailySpin(c.Clock))),
             ("life", Inv(s.Life)), ("comeback_buff", Inv(s.ComebackBuff)),
             ("valentine_event_left_time", Inv(left)), ("evt_sale_subject", subject), ("evt_sale_percentage", percent),
-            ("starterpack", ShopPurchase.Bought(c, a, "starterpack") ? "1" : "0"),
+            ("starterpack", ShopPurchase.StarterPackFlag(c, a)),
         ];
     }
 
@@ -111,6 +111,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             TboxInfo(a, W, c.Clock),
             Wire.Xml.Rows("JEWELPRICEINFO", "JEWELPRICE", W.Prices.JewelOffers.Select(Pairs)),
             Wire.Xml.Rows("JEWELPACKAGE", "PACKAGE", W.Prices.JewelPackages.Select(Pairs)),
+            Wire.Xml.Rows("STARTERPACK", "PACKAGE", ShopPurchase.StarterPackRows(W)),
             ShopPurchase.PurchaseList(c, a),
             Wire.Xml.Rows("PRODUCT_PRICE", "PRODUCT", ShopPurchase.PriceRows(W)),
             ShopPurchase.CohortXml(c),
@@ -164,6 +165,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         o["ITEMINFO"] = List(ItemRows(a, W));
         o["JEWELPRICEINFO"] = List(W.Prices.JewelOffers.Select(Pairs));
         o["JEWELPACKAGE"] = List(W.Prices.JewelPackages.Select(Pairs));
+        o["STARTERPACK"] = List(ShopPurchase.StarterPackRows(W));
         o["SPOJEWELPRICEINFO"] = ShopPurchase.CohortJson(c);
         o["COINPRICEINFO"] = List(CoinRows());
         o["RESPIN"] = Obj(RespinRow());
@@ -249,6 +251,24 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         return ev;
     }
 
+    /// <summary>The Thanksgiving section: its sale, and its reward calendar, which runs its own days from the same start.</summary>
+    private JsonObject ThanksgivingJson(World.SaleEvent e, int on, JsonNode product, long left, int bought)
+    {
+        var rw = World.Calendar.RewardWindow(e, Now);
+        return new JsonObject
+        {
+            ["SALE_ENABLED"] = on,
+            ["SALE_PRODUCT_INFO"] = product,
+            ["LEFT_TIME"] = left,
+            ["REWARD_START_TIME"] = (double)(rw?.Start.ToUnixTimeSeconds() ?? 0),
+            ["REWARD_END_TIME"] = (double)(rw?.End.ToUnixTimeSeconds() ?? 0),
+            ["EV_PAYING_USER"] = bought,
+            ["REWARD_ENABLED"] = rw is null ? 0 : 1,
+            ["REWARD_TODAY"] = rw is { } tw ? (int)(Now - tw.Start).TotalDays + 1 : 0,
+            ["REWARD_DAYS"] = string.Join("|", a.State.ThanksgivingYear == (rw?.Start.Year ?? -1) ? a.State.ThanksgivingDays : []),
+        };
+    }
+
     /// <summary>The text that stands for "no product" in a sale's product field.</summary>
     private const string NoProduct = "\"\"";
 
@@ -278,18 +298,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
                     ["EV_PAYING_USER"] = bought,
                     ["MIN_VERSION"] = SaleVersion,
                 },
-                "THANKSGIVING" => new JsonObject
-                {
-                    ["SALE_ENABLED"] = on,
-                    ["SALE_PRODUCT_INFO"] = product,
-                    ["LEFT_TIME"] = left,
-                    ["REWARD_START_TIME"] = (double)start,
-                    ["REWARD_END_TIME"] = (double)end,
-                    ["EV_PAYING_USER"] = bought,
-                    ["REWARD_ENABLED"] = on,
-                    ["REWARD_TODAY"] = w is { } tw ? (int)((Now - tw.Start).TotalDays) + 1 : 0,
-                    ["REWARD_DAYS"] = string.Join("|", a.State.ThanksgivingYear == (w?.Start.Year ?? -1) ? a.State.ThanksgivingDays : []),
-                },
+                "THANKSGIVING" => ThanksgivingJson(e, on, product, left, bought),
                 _ => new JsonObject
                 {
                     ["ENABLED"] = on,

@@ -77,7 +77,7 @@ internal static class Rewards
         var a = c.Account();
         var now = c.Clock.GetUtcNow();
         var e = c.World.Calendar.Sales.FirstOrDefault(s => s.Key == "THANKSGIVING");
-        if (e is null || World.Calendar.ActiveWindow(e, now) is not { } w)
+        if (e is null || World.Calendar.RewardWindow(e, now) is not { } w)
         {
             return Reply.Of(new JsonObject { ["result"] = "0", ["message"] = "not now" }) with { Commit = false };
         }
@@ -95,6 +95,10 @@ internal static class Rewards
         a.State.ThanksgivingDays.Add(day);
         a.State.Jewel += prize.Jewel;
         a.State.Coin += prize.Coin;
+        foreach (var (iid, qty) in prize.Items)
+        {
+            Grant(a, iid, qty);
+        }
         Accounts.Save(c.Tx, a);
         return Reply.Of(new JsonObject
         {
@@ -104,6 +108,7 @@ internal static class Rewards
             ["coin"] = Inv(a.State.Coin),
             ["reward_id"] = Inv(day),
             ["reward_days"] = string.Join("|", a.State.ThanksgivingDays),
+            ["ITEMINFO"] = LoginModel.List(ItemRows(a, c.World)),
         });
     }
 

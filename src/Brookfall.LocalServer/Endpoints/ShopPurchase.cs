@@ -62,7 +62,7 @@ internal static class ShopPurchase
                 ("$t", transaction), ("$a", a.Id), ("$p", productId), ("$c", goods.Price), ("$k", goods.Kind), ("$n", c.Clock.UnixNow));
             Accounts.Save(c.Tx, a);
         }
-        var root = Balances(a, ("starterpack", Bought(c, a, "starterpack") ? "1" : "0"), ("EV_PAYING_USER", "1"),
+        var root = Balances(a, ("starterpack", StarterPackFlag(c, a)), ("EV_PAYING_USER", "1"),
             ("no_ads", a.State.NoAds ? "1" : "0"), ("pass_ticket", a.State.Live.SeasonPass ? "1" : "0"),
             ("piggy_point", Inv(a.State.Live.PiggyJewels)));
         root.Add(PurchaseList(c, a));
@@ -107,6 +107,31 @@ internal static class ShopPurchase
             Encoding.UTF8.GetBytes(productId + "|" + priceCents.ToString(CultureInfo.InvariantCulture) + "|" + transactionId)));
 
     /// <summary>"PURCHASE_LIST": every purchase of the account, oldest first, with its price in cents.</summary>
+    public const string StarterPackId = "bk_starterpack";
+
+    /// <summary>"starterpack": "1" while the pack is offered (to every account that has not bought it), "0" once bought.</summary>
+    public static string StarterPackFlag(Call c, Account a) => Bought(c, a, "starterpack") ? "0" : "1";
+
+    /// <summary>"STARTERPACK": the pack's one row, read from the store's goods that its purchase grants, so that the offer shows what it pays.</summary>
+    public static IEnumerable<List<(string, object?)>> StarterPackRows(WorldTables w)
+    {
+        if (w.Store.Find(StarterPackId) is not { } goods)
+        {
+            yield break;
+        }
+        var row = new List<(string, object?)> { ("store_code", goods.ProductId), ("jewel", Inv(goods.Jewel)) };
+        var n = 0;
+        foreach (var (iid, qty) in goods.Items)
+        {
+            n++;
+            row.Add(("iid_" + Inv(n), iid));
+            row.Add(("quantity_" + Inv(n), Inv(qty)));
+        }
+        row.Add(("price", Inv(goods.Price)));
+        row.Add(("dollar", (goods.Price / 100m).ToString("0.00", CultureInfo.InvariantCulture)));
+        yield return row;
+    }
+
     /// <summary>The cohort offer of the login answer: none, unless the scenario makes one for every account.</summary>
     public static XElement CohortXml(Call c)
     {

@@ -14,14 +14,20 @@ public sealed class Calendar
     /// <summary>Server notices shown at lobby entry.</summary>
     public List<Dictionary<string, string>> Notices { get; init; } = [];
 
+    /// <summary>The window of an event's reward calendar that holds <paramref name="now"/>, or null.</summary>
+    public static (DateTimeOffset Start, DateTimeOffset End)? RewardWindow(SaleEvent e, DateTimeOffset now) =>
+        ActiveWindow(e, now, e.RewardDays > 0 ? e.RewardDays : e.Days);
+
     /// <summary>The window of an event that holds <paramref name="now"/>, or null.</summary>
-    public static (DateTimeOffset Start, DateTimeOffset End)? ActiveWindow(SaleEvent e, DateTimeOffset now)
+    public static (DateTimeOffset Start, DateTimeOffset End)? ActiveWindow(SaleEvent e, DateTimeOffset now) => ActiveWindow(e, now, e.Days);
+
+    private static (DateTimeOffset Start, DateTimeOffset End)? ActiveWindow(SaleEvent e, DateTimeOffset now, int days)
     {
         // The year before counts too, for windows that run over New Year.
         foreach (var year in new[] { now.Year - 1, now.Year })
         {
             var start = e.StartIn(year);
-            var end = start.AddDays(e.Days);
+            var end = start.AddDays(days);
             if (now >= start && now < end)
             {
                 return (start, end);
@@ -39,6 +45,9 @@ public sealed class SaleEvent
     /// <summary>"MM-dd", or "thanksgiving" (fourth Thursday of November) optionally followed by "+N" days.</summary>
     public string Start { get; init; } = "";
     public int Days { get; init; }
+
+    /// <summary>The days of the event's reward calendar, from the same start; 0 when it has none of its own length.</summary>
+    public int RewardDays { get; init; }
     public string Subject { get; init; } = "";
     public string Percentage { get; init; } = "";
     public Dictionary<string, string> Product { get; init; } = [];

@@ -332,4 +332,11 @@ public sealed class DayReward
     public int Day { get; init; }
     public int Jewel { get; init; }
     public long Coin { get; init; }
+
+    /// <summary>Items by id and count.</summary>
+    public Dictionary<string, int> Items { get; init; } = [];
+
+    /// <summary>Lives and hours of unlimited lives: the game adds them itself once the day is paid.</summary>
+    public int Lives { get; init; }
+    public int UnlimitedHours { get; init; }
 }

@@ -191,7 +191,7 @@ public sealed class DesktopMediation : IMediationSdk
         back.SpriteName = "panel_inset";
         back.Size = size;
         var label = new GameObject("Label", root.Transform).AddComponent<TextMesh>();
-        label.Text = banner ? "Ad · a banner of the stand-in" : "Ad · a rectangle of the stand-in";
+        label.Text = "Ad · Sponsored";
         label.FontSize = 22;
         label.BoxSize = size - new Vector2(20, 20);
         label.Fit = TextFit.Shrink;
@@ -213,7 +213,7 @@ public sealed class DesktopMediation : IMediationSdk
         panel.Size = new Vector2(520, 620);
         panel.Transform.LocalPosition = new Vector3(0, 0, -1);
         var title = new GameObject("Title", root.Transform).AddComponent<TextMesh>();
-        title.Text = format == MediationFormat.Rewarded ? "A rewarded ad of the stand-in" : "An interstitial of the stand-in";
+        title.Text = format == MediationFormat.Rewarded ? "Sponsored video\nWatch it to the end for your reward" : "Sponsored\nThe game goes on in a moment";
         title.FontSize = 30;
         title.BoxSize = new Vector2(460, 120);
         title.Fit = TextFit.Shrink;

@@ -192,6 +192,50 @@ public sealed class TextTests : GraphicsTest
         Assert.Equal(2, Draw.Objects(clock.GameObject).Quads.Count);
     }
 
+    [Fact]
+    public void A_counter_style_prepared_ahead_paints_nothing_when_dozens_first_show_at_once()
+    {
+        var template = Draw.Add<TextMesh>("template");
+        template.FontSize = 37;
+        template.Outline = true;
+        template.Glyphwise = true;
+        foreach (var c in "0123456789") template.PrepareGlyph(c);
+        var painted = TextCache.Count;
+        var list = new DrawList();
+        var roots = Enumerable.Range(0, 40).Select(i =>
+        {
+            var pop = Draw.Add<TextMesh>("pop" + i);
+            pop.FontSize = 37;
+            pop.Outline = true;
+            pop.Glyphwise = true;
+            pop.Text = (50 * (i + 1)).ToString(CultureInfo.InvariantCulture);
+            return pop.GameObject;
+        }).ToList();
+        Renderers.BuildDrawList(list, roots);
+        Assert.Equal(painted, TextCache.Count);
+        Assert.Equal(roots.Sum(r => 2 * r.GetComponent<TextMesh>()!.Text.Length), list.Quads.Count); // an outline and the glyphs, each character
+    }
+
+    [Fact]
+    public void Text_wholly_outside_its_clip_is_neither_drawn_nor_painted_until_it_scrolls_in()
+    {
+        var list = Draw.Add<Mask>("list");
+        list.Size = new Vector2(200, 100);
+        var row = Draw.Add<TextMesh>("row", list.Transform, new Vector3(0, -300, 0));
+        row.Text = "Out of view " + 9137.ToString(CultureInfo.InvariantCulture);
+        row.BoxSize = new Vector2(180, 40);
+        row.Fit = TextFit.Shrink;
+        var painted = TextCache.Count;
+        Assert.Empty(Draw.Objects(list.GameObject).Quads);
+        Assert.Equal(painted, TextCache.Count);
+        // Half in view, it draws, clipped by the mask as before.
+        row.Transform.LocalPosition = new Vector3(0, -60, 0);
+        var quads = Draw.Objects(list.GameObject).Quads;
+        Assert.Single(quads);
+        Assert.Equal(0, quads[0].Clip);
+        Assert.Equal(painted + 1, TextCache.Count);
+    }
+
     [Theory]
     [InlineData("1,250 / 8,000")]
     [InlineData("3 10:23")]

@@ -220,11 +220,24 @@ public class AdScreenTests
 
             Assert.True(bed.Host.Driver.Tap(AdsItemButton.ButtonName));
             Assert.False(bed.Host.Driver.IsVisible(AdsItemButton.ButtonName));
+            // The overlay stands from the tap, before the ad is up, as on the offers' ad buttons.
+            Assert.True(Brookfall.Game.Shell.Loading.Loading.IsDim);
             bed.Host.Advance(5.2);
             Assert.True(bed.Host.Driver.Tap(DesktopMediation.CloseButtonName));
             Assert.True(bed.Host.RunUntil(() => BK.InGame.GameDefine.INGAME_ITEM_USE == BK.InGame.GameDefine.INGAME_ITEM_DART, 10));
             Assert.True(BK.InGame.GameDefine.INGAME_ADS_ITEM_FLAG);
             bed.Host.Step(2);
             Assert.False(bed.Host.Driver.IsVisible("DimLoading"));
+
+            // Within the placement's timer the button plays no second ad.
+            BK.InGame.GameDefine.INGAME_ITEM_USE = 0;
+            bed.Host.Advance(3);
+            var again = Start();
+            again.adItem_Btn!.SetActive(true);
+            bed.Host.Step();
+            Assert.True(bed.Host.Driver.Tap(AdsItemButton.ButtonName));
+            bed.Host.Advance(1);
+            Assert.False(bed.Host.Driver.IsVisible(DesktopMediation.CloseButtonName));
+            Assert.False(Brookfall.Game.Shell.Loading.Loading.IsDim);
         });
 }

@@ -41,6 +41,82 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_tips_picture_shows_what_its_text_says()
+    {
+        // "Match five in a row": five of one kind, which close up into a colour balloon.
+        var five = InGameTutorialPopup.Tips[4];
+        Assert.Equal(5, five.Picture.Length);
+        Assert.Single(five.Picture.Distinct());
+        Assert.Equal("B09_normal", five.Becomes);
+        // "Collect the pieces shown in the goal": level 11's goal pieces, and no others.
+        var goal = File.ReadAllLines(Path.Combine(HeadlessHost.FindContent(), "levels", "design", "level_0011.txt"))
+            .Single(l => l.StartsWith("collect", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]
+            .Split('^').Select(g => g.Split(':')[0] + "_normal").ToHashSet();
+        Assert.Subset(goal, InGameTutorialPopup.Tips[11].Picture.ToHashSet());
+        // A swap tip's swap makes a line of three of the other pieces.
+        foreach (var tip in InGameTutorialPopup.Tips.Values.Where(t => t.Move == InGameTutorialPopup.TipMove.Swap))
+        {
+            var after = tip.Picture.ToArray();
+            (after[tip.A], after[tip.B]) = (after[tip.B], after[tip.A]);
+            Assert.Single(after.Where((_, i) => i != tip.B).Distinct());
+        }
+    }
+
+    [Fact]
+    public void The_skip_button_keeps_off_the_pieces_that_level_threes_steps_talk_about() =>
+        Sandbox.Run(static () =>
+        {
+            c_gv.myInfo = new c_user { game_level = 3 };
+            var text = File.ReadAllText(Path.Combine(HeadlessHost.FindContent(), "levels", "design", "level_0003.txt"));
+            // A seed whose drop leaves the step's cross balloon where the first swap made it, beside the second step's cells.
+            using var run = PuzzleHarness.Start(text, seed: 5, started: false);
+            run.Game.CloseStartBanner();
+            run.Host.Advance(0.6);
+            run.WaitSettled();
+            var tutorial = run.Game.Tutorial;
+            Assert.Equal("3-1", tutorial.Current?.Id);
+            AssertClear(run, tutorial);
+            run.Swap(4, 3, 5, 3);
+            run.Host.RunUntil(() => tutorial.Current?.Id == "3-2", 20);
+            Assert.Equal("3-2", tutorial.Current?.Id);
+            run.Host.Advance(0.5);
+            // The step's cells, and the cross balloon that its text is about.
+            AssertClear(run, tutorial);
+        });
+
+    /// <summary>The skip button (170 by 70) overlaps neither a cell of the step nor a special piece.</summary>
+    private static void AssertClear(PuzzleHarness run, GameTutorialManage tutorial)
+    {
+        var skip = tutorial._skipObj!.Transform.Position;
+        var watched = tutorial.Current!.Cells.ToList();
+        for (var x = 0; x < 8; x++)
+            for (var y = 0; y < 8; y++)
+                if (run.At(x, y) is { _magicBlockType: not 0 }) watched.Add((x, y));
+        foreach (var (x, y) in watched)
+        {
+            float cx = 80 * x + 40 - 320, cy = -(80 * y - 280);
+            var overlaps = MathF.Abs(cx - skip.X) < 40 + 85 && MathF.Abs(cy - skip.Y) < 40 + 35;
+            Assert.False(overlaps, $"the skip button at ({skip.X}, {skip.Y}) covers cell ({x}, {y})");
+        }
+    }
+
+    [Fact]
+    public void The_idle_hint_waits_while_a_step_is_shown_and_comes_back_once_the_tutorial_ends() =>
+        Sandbox.Run(static () =>
+        {
+            using var run = StartLevelOne();
+            var hints = 0;
+            run.Board.Hint.HintShown += _ => hints++;
+            Assert.Equal("1-1", run.Game.Tutorial.Current?.Id);
+            // Two hints at once, the step's and the idle one, would point at different pieces.
+            run.Host.Advance(12);
+            Assert.Equal(0, hints);
+            run.Game.Tutorial.skipTutorial();
+            run.Host.Advance(6);
+            Assert.Equal(1, hints);
+        });
+
+    [Fact]
     public void Level_one_teaches_two_swaps_holds_every_other_touch_and_then_lets_go() =>
         Sandbox.Run(static () =>
         {
@@ -358,7 +434,7 @@ public class TutorialTests
             var panel = AnchorOf(tutorial.tdes!);
             var tap = AnchorOf(tutorial.tContinue!);
             static float Top(TutorialStep s) => GameTutorialManage.PanelY(s) - 480;
-            static float Bottom(TutorialStep s) => GameTutorialManage.PanelY(s) - GameTutorialManage.RowBelow + 480;
+            static float Bottom(TutorialStep s) => GameTutorialManage.PanelY(s) + GameTutorialManage.RowOffset(s) + 480;
             var first = tutorial.Current!;
             Assert.Equal("1-1", first.Id);
             Assert.Equal(Top(first), panel.Offset.Y);

@@ -3,6 +3,7 @@ using Brookfall.Game.Shell.Popups;
 using Brookfall.Game.Shell.Text;
 using Brookfall.Headless;
 using Tarnwick;
+using Tarnwick.Data.Model;
 using Tarnwick.Global.GlobalVariable;
 using Tarnwick.Networks;
 
@@ -76,6 +77,30 @@ public sealed class DailySpinTests
             host.Advance(1);
             Assert.False(popup.IsShowing);
             Assert.False(c_gv.bShowPopup);
+        });
+
+    /// <summary>
+    /// At level 8 the wheel gives the in-level balloon item, which opens at level 15: the prize names it by its own
+    /// name, not the start booster's, and says when it opens.
+    /// </summary>
+    [Fact]
+    public void A_prize_of_a_locked_item_names_it_apart_from_the_booster_and_says_when_it_opens() =>
+        Sandbox.Run(static () =>
+        {
+            using var host = new HeadlessHost();
+            using var bed = new LiveBed(level: 8);
+            c_gv.itemModel = [new c_item("2", "Color Balloon", "3000", "coin", "8", "2", "0"), new c_item("7", "Balloon Pump", "0", "jewel", "15", "7", "0")];
+            var popup = Open(host, dailySpin: 1);
+            Assert.True(host.Driver.Tap("FreeSpinButton"));
+            bed.Answer(string.Format(System.Globalization.CultureInfo.InvariantCulture, Answer, 5, 1));
+            host.Advance(4.5);
+            var shown = popup.NameItem._textComponent!.Text;
+            Assert.Equal(LocalizeMgr.GetString(Brookfall.Game.Ui.Text.ItemBalloonPump, "") + " X1\n" + LocalizeMgr.GetString(Brookfall.Game.Ui.Text.OpensAtLevel, "") + " 15", shown);
+            Assert.DoesNotContain(LocalizeMgr.GetString(Brookfall.Game.Ui.Text.BoosterColorBalloon, ""), shown, StringComparison.Ordinal);
+
+            // Reached, the item says no more than what it is.
+            c_gv.myInfo!.game_level = 15;
+            Assert.Equal(LocalizeMgr.GetString(Brookfall.Game.Ui.Text.ItemBalloonPump, "") + " X1", BK_DailySpinPopUp.GetDailySpinRewardName());
         });
 
     [Theory]

@@ -62,7 +62,36 @@ public class BoardViewTests
             Assert.True(cells[1, 0]);
             Assert.Equal(64 - 8, cells.Cast<bool>().Count(c => c));
             var svg = BoardBackdrop.Svg(cells);
-            Assert.Equal(2 * 56, System.Text.RegularExpressions.Regex.Count(svg, "<rect"));
-            Assert.DoesNotContain("x='9.5' y='9.5'", svg, StringComparison.Ordinal); // the top-left hole has no pane
+            // The top-left hole has no pane: the pane of its right neighbour starts on its own cell, rounded.
+            Assert.DoesNotContain("M9.5 9.5H", svg, StringComparison.Ordinal);
+            Assert.Contains("<path d='M105.5 9.5H", svg, StringComparison.Ordinal);
+            // The board's edge turns round into each hole: the middle hole's four corners and the one corner of each
+            // corner hole, once in the pane and once in the rim.
+            Assert.Equal(4 + 4, System.Text.RegularExpressions.Regex.Count(svg, "A14 14 "));
+            Assert.Equal(4 + 4, System.Text.RegularExpressions.Regex.Count(svg, "A8 8 "));
+            Assert.Contains("<path d='M250 250H264A14 14 0 0 0 250 264Z'/>", svg, StringComparison.Ordinal);
         });
+}
+
+public class FiredLineTests
+{
+    // A fired line's beam spans the board from edge to edge (640 board pixels, world x -320..320 and y -320..320
+    // here), wherever on the line it was fired: centred on the fired cell, it ran past the board onto the landscape.
+    [Theory]
+    [InlineData("EF_Linebomb_H", 3, 6)]
+    [InlineData("EF_Linebomb_V", 3, 6)]
+    [InlineData("EF_Linebomb_V", 0, 7)]
+    public void The_beam_ends_at_the_board_edges(string effect, int x, int y) =>
+        Sandbox.Run(static a =>
+        {
+            var (effect, x, y) = ((string)a[0]!, (int)a[1]!, (int)a[2]!);
+            using var host = new HeadlessHost();
+            new EffectManager(null!).PlayMagicBlockEffect(effect, x, y);
+            var beam = Brookfall.Engine.GameObject.Find("BH_effect")!;
+            var at = beam.Transform.Position;
+            var horizontal = effect.EndsWith('H');
+            Assert.Equal(0, horizontal ? at.X : at.Y, 3);
+            Assert.Equal(horizontal ? -BoardSprites.CellY(y) : BoardSprites.CellX(x) - 320, horizontal ? at.Y : at.X, 3);
+            Assert.Equal(1, beam.Transform.LocalScale.X, 3);
+        }, effect, x, y);
 }

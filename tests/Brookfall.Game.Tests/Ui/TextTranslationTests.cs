@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 
+using Brookfall.Game.Ui;
+
 namespace Brookfall.Game.Tests.Ui;
 
 /// <summary>Every translated table must line up with the English one entry for entry: screens address entries by number.</summary>
@@ -25,6 +27,18 @@ public partial class TextTranslationTests
     static string[] Placeholders(string text) => Placeholder().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal).ToArray();
 
     static int LineBreaks(string text) => Regex.Count(text, @"\\n");
+
+    /// <summary>The start boosters and the in-level items each go by a name of their own, in every language.</summary>
+    [Theory]
+    [MemberData(nameof(Suffixes))]
+    [InlineData("en")]
+    public void EachBoosterAndItemHasItsOwnName(string suffix)
+    {
+        var entries = Load(suffix);
+        int[] names = [Text.BoosterCrossBalloon, Text.BoosterColorBalloon, Text.BoosterFiveMoves, Text.ItemDart, Text.ItemShovel, Text.ItemBalloonPump, Text.ItemDuckHammer];
+        var shown = names.Select(n => entries[n - 1].Element("text")!.Value).ToArray();
+        Assert.Equal(shown.Length, shown.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+    }
 
     [Theory]
     [MemberData(nameof(Suffixes))]

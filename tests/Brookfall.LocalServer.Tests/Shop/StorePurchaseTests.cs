@@ -72,6 +72,15 @@ public class StorePurchaseTests
         await g.LoginAsync();
         var before = (await run.AccountAsync(g.Ccid)).State;
 
+        // A new guest is offered the pack, and the offer's row is what the purchase gives.
+        var offer = XElement.Parse(await g.LoginAsync());
+        Assert.Equal("1", (string?)offer.Attribute("starterpack"));
+        var row = offer.Element("STARTERPACK")!.Element("PACKAGE")!;
+        var grant = run.Host.World.Store.Find("bk_starterpack")!;
+        Assert.Equal((grant.Jewel.ToString(CultureInfo.InvariantCulture), "0.99"), ((string?)row.Attribute("jewel"), (string?)row.Attribute("dollar")));
+        Assert.Equal(grant.Items.Select(i => (i.Key, i.Value.ToString(CultureInfo.InvariantCulture))),
+            Enumerable.Range(1, grant.Items.Count).Select(n => ((string)row.Attribute($"iid_{n}")!, (string)row.Attribute($"quantity_{n}")!)));
+
         var (status, text) = await BuyAsync(run, g, "bk_60_jewel_shop_package", 999, "P1");
         Assert.Equal(200, status);
         var after = (await run.AccountAsync(g.Ccid)).State;
@@ -82,10 +91,15 @@ public class StorePurchaseTests
             && (string?)e.Attribute("left_count") == after.Items["5"].ToString(CultureInfo.InvariantCulture));
         Assert.NotNull(root.Element("ITEMINFO"));
 
-        Assert.Equal(200, (await BuyAsync(run, g, "bk_starterpack", 99, "S1")).Status);
+        var beforePack = (await run.AccountAsync(g.Ccid)).State;
+        var (packStatus, packText) = await BuyAsync(run, g, "bk_starterpack", 99, "S1");
+        Assert.Equal(200, packStatus);
+        Assert.Equal("0", (string?)XElement.Parse(packText).Attribute("starterpack"));
+        Assert.Equal(beforePack.Jewel + grant.Jewel, (await run.AccountAsync(g.Ccid)).State.Jewel);
         Assert.Equal(409, (await BuyAsync(run, g, "bk_starterpack", 99, "S2")).Status);
         Assert.Equal(200, (await BuyAsync(run, g, "bk_noads", 499, "N1")).Status);
         var login = XElement.Parse(await g.LoginAsync());
-        Assert.Equal(("1", "1"), ((string?)login.Attribute("starterpack"), (string?)login.Attribute("no_ads")));
+        // Bought: no longer offered.
+        Assert.Equal(("0", "1"), ((string?)login.Attribute("starterpack"), (string?)login.Attribute("no_ads")));
     }
 }

@@ -81,8 +81,10 @@ internal static class GalleryScreens
         .. PuzzleSheet.Blasts.Select(b => (b.Name, (Action<GalleryStage>)(s => PuzzleSheet.Blast(s, b.Kind)))),
         .. TutorialScreens.TipLevels.Select(l => ("tutorial_tip_" + l, (Action<GalleryStage>)(s => TutorialScreens.Tip(s, l)))),
         .. TutorialScreens.SetLevels.Select(l => ($"level_set_{l:D4}", (Action<GalleryStage>)(s => TutorialScreens.SetLevel(s, l)))),
-        ("tutorial_step_1_1", s => TutorialScreens.Step(s, 1)),
-        ("tutorial_step_1_2", s => TutorialScreens.Step(s, 2)),
+        ("tutorial_step_1_1", s => TutorialScreens.Step(s, 1, 1)),
+        ("tutorial_step_1_2", s => TutorialScreens.Step(s, 1, 2)),
+        ("tutorial_step_3_1", s => TutorialScreens.Step(s, 3, 1)),
+        ("tutorial_step_3_2", s => TutorialScreens.Step(s, 3, 2)),
         ("tutorial_candy", TutorialScreens.Candy),
         .. AdsSheet.Screens,
     ];

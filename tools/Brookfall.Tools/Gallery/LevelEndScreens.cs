@@ -52,10 +52,17 @@ internal static class LevelEndScreens
         s.Settle(settle);
         var screen = GameObject.Find("LevelScreen")!.GetComponent<LevelScreen>()!;
         var level = screen.End._gameManager!;
-        level.bk_score = score;
+        // Scored as play scores, so that the top bar's goal reads the same score as the banners.
+        if (score > level.bk_score) level.addScore(score - level.bk_score, false);
         if (level._topUI is { } top)
         {
             top._missionCount = missing;
+            // A count goal is counted down as play counts it, so that the top bar reads the same count as the result.
+            if (missing > 0 && mission is BK.InGame.GameDefine.MISSION_TYPE_TILE or BK.InGame.GameDefine.MISSION_TYPE_BRINGDOWN or BK.InGame.GameDefine.MISSION_TYPE_RIPPLE)
+            {
+                top._missionCount = missing + 1;
+                top.MissionTextCheck();
+            }
             if (top.GoalCount.Length >= 3) top.GoalCount = [0, 2, 8, .. top.GoalCount[3..]];
         }
         return screen;
@@ -152,6 +159,8 @@ internal static class LevelEndScreens
     public static void Continue(GalleryStage s, int mission)
     {
         var screen = Level(s, mission, 11500);
+        // Out of moves, as a level fails; a bomb goes off with moves still left.
+        screen.End._gameManager!.SetMove(mission == 4 ? 3 : 0);
         screen.End._gameManager!.failedCount = 1;
         screen.FailureMoves.Offer(new BK.InGame.FailureMove.FailureMoveData
         {
@@ -209,6 +218,7 @@ internal static class LevelEndScreens
     public static void Failed(GalleryStage s, int mission)
     {
         var screen = Level(s, mission, 11500);
+        screen.End._gameManager!.SetMove(0);
         screen.End.ShowFailedPopup();
     }
 

@@ -176,7 +176,12 @@ internal static class ShopPopupSheet
             p.InPuzzle = true;
             p.ShowPopup();
         }),
-        ("starter_pack", s => Open<BK_StarterPackPopUp>(s, "StarterPackPopup").ShowPopup()),
+        ("starter_pack", s =>
+        {
+            // The login's row of the pack, as the built-in server writes it from the goods that its purchase grants.
+            c_xml.starterPackList = [new PACKAGE { store_code = "bk_starterpack", jewel = "60", iid_1 = "5", quantity_1 = "1", iid_2 = "6", quantity_2 = "1", iid_3 = "7", quantity_3 = "1", price = "99", dollar = "0.99" }];
+            Open<BK_StarterPackPopUp>(s, "StarterPackPopup").ShowPopup();
+        }),
         ("candy_collecting", s => Open<BK_CandyCollectingPopUp>(s, "CandyCollectingPopup").ShowPopup()),
         ("thanksgiving_event", s =>
         {

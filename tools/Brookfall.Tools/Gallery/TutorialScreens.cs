@@ -31,19 +31,23 @@ internal static class TutorialScreens
         s.SettleSeconds = 2.5;
     }
 
-    /// <summary>Level 1 at its first step, or at its second once the first swap has been made.</summary>
-    public static void Step(GalleryStage s, int step)
+    /// <summary>The swap that each level's first step asks for.</summary>
+    private static readonly Dictionary<int, (int X1, int Y1, int X2, int Y2)> FirstSwaps = new() { [1] = (1, 5, 2, 5), [3] = (4, 3, 5, 3) };
+
+    /// <summary>A level at its first step (after its tip, where it has one), or at its second once the first swap has been made.</summary>
+    public static void Step(GalleryStage s, int level, int step)
     {
         s.NewScene(backdrop: false);
-        c_gv.myInfo = new c_user { game_level = 1 };
-        var game = PuzzleScene.Open(Board(1), 1);
+        c_gv.myInfo = new c_user { game_level = level };
+        var game = PuzzleScene.Open(Board(level), level);
         s.Settle(3);
-        game.TipPopup.CloseButton();
+        if (game.TipPopup.Switch is { ActiveSelf: true }) game.TipPopup.CloseButton();
         s.Settle(1);
         if (step == 2)
         {
-            game.onPressBallon(BK.InGame.Game.CellToScreen(1, 5), false);
-            game.onPressBallon(BK.InGame.Game.CellToScreen(2, 5), false);
+            var (x1, y1, x2, y2) = FirstSwaps[level];
+            game.onPressBallon(BK.InGame.Game.CellToScreen(x1, y1), false);
+            game.onPressBallon(BK.InGame.Game.CellToScreen(x2, y2), false);
             s.Settle(4);
         }
         s.SettleSeconds = 1;

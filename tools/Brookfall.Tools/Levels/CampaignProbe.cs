@@ -36,6 +36,9 @@ public static class CampaignProbe
     /// <summary>The level the game believes the player has reached, 0 before a login.</summary>
     public static int Level() => c_gv.myInfo?.game_level ?? 0;
 
+    /// <summary>Sets the moves left of the level being played, as the console's command does.</summary>
+    public static void SetMoves(int moves) => Script.Util.DebugLogConsole.Run("setmove " + moves.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>The player's jewels, 0 before a login.</summary>
     public static int Jewels() => c_gv.myInfo?.jewel ?? 0;
 

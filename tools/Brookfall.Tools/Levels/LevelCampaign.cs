@@ -54,9 +54,20 @@ public sealed class LevelCampaign : IDisposable
     /// <summary>Buttons that another control stood in front of, by when: passed over for a few virtual seconds.</summary>
     private readonly Dictionary<string, double> _covered = [];
 
-    private LevelCampaign(int seed, string? content)
+    /// <summary>Called at each level end as its screen opens: the continue offer, the failed or the success result.</summary>
+    private readonly Action<GameRun, string>? _onLevelEnd;
+
+    /// <summary>Levels (by the level reached) whose next start runs out of moves on the first swap.</summary>
+    private readonly Func<int, bool>? _lose;
+
+    private string _endSeen = "";
+    private bool _losing;
+
+    private LevelCampaign(int seed, string? content, Action<GameRun, string>? onLevelEnd = null, Func<int, bool>? lose = null)
     {
         _seed = seed;
+        _onLevelEnd = onLevelEnd;
+        _lose = lose;
         _run = GameRun.Start(new GameRunOptions { Seed = seed, FailOnException = false, ContentPath = content });
     }
 
@@ -85,9 +96,11 @@ public sealed class LevelCampaign : IDisposable
     }
 
     /// <summary>Plays one campaign from a new guest to level <paramref name="to"/>; on a failure the screen goes to <paramref name="shot"/>.</summary>
-    public static CampaignReport Play(int seed, int to, string? content = null, string? shot = null)
+    /// <param name="onLevelEnd">Called with the popup's type ("POPUP_GAMECONTINUE", "POPUP_GAMEFAIL", "POPUP_GAMESUCCESS") as each level end's screen opens.</param>
+    /// <param name="lose">Whether the start of a level (by the level reached) is to be lost: its moves are cut to one.</param>
+    public static CampaignReport Play(int seed, int to, string? content = null, string? shot = null, Action<GameRun, string>? onLevelEnd = null, Func<int, bool>? lose = null)
     {
-        using var campaign = new LevelCampaign(seed, content);
+        using var campaign = new LevelCampaign(seed, content, onLevelEnd, lose);
         var failure = campaign.PlayTo(to);
         if (failure is not null && shot is not null) campaign._run.Screenshot(shot);
         return new CampaignReport(seed, campaign.Reached(), campaign._starts, Math.Max(0, campaign._starts - (campaign.Reached() - campaign._first)), campaign._moves, campaign._waits, campaign._gate,
@@ -118,6 +131,7 @@ public sealed class LevelCampaign : IDisposable
                 // A level starts: each start that did not lead to the next level was a loss.
                 if (_starts == 0) _first = Reached();
                 _starts++;
+                _losing = _lose?.Invoke(Reached()) == true;
             }
             _scene = scene;
             if (scene == Lobby && Reached() >= to) return null;
@@ -125,6 +139,7 @@ public sealed class LevelCampaign : IDisposable
             var started = _run.VirtualSeconds;
             if (scene == PlayScene) PlayStep();
             else LobbyStep();
+            SeeLevelEnd();
             still = before == last ? still + _run.VirtualSeconds - started : 0;
             foreach (var (name, at) in _covered)
                 if (before != last || _run.VirtualSeconds - at > 5) _covered.Remove(name);
@@ -156,6 +171,11 @@ public sealed class LevelCampaign : IDisposable
         }
         if (_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Move), _seed + _starts) is float[] m)
         {
+            if (_losing)
+            {
+                _losing = false;
+                _run.Probe(CampaignProbe.TypeName, nameof(CampaignProbe.SetMoves), 1);
+            }
             Swap(new Vector2(m[0], m[1]), new Vector2(m[2], m[3]), "swap");
             return;
         }
@@ -166,6 +186,20 @@ public sealed class LevelCampaign : IDisposable
             return;
         }
         _run.Advance(1);
+    }
+
+    private void SeeLevelEnd()
+    {
+        if (_onLevelEnd is null) return;
+        var popup = _run.SceneName == PlayScene ? (string)_run.Probe(SoakProbe.TypeName, nameof(SoakProbe.Popup))! : "";
+        if (popup is not ("POPUP_GAMECONTINUE" or "POPUP_GAMEFAIL" or "POPUP_GAMESUCCESS")) popup = "";
+        if (popup == _endSeen) return;
+        _endSeen = popup;
+        if (popup.Length > 0)
+        {
+            Note("level end: " + popup);
+            _onLevelEnd(_run, popup);
+        }
     }
 
     private void LobbyStep()

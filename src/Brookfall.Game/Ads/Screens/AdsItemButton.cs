@@ -38,19 +38,22 @@ public static class AdsItemButton
     public static void ClickAds(AdsItem item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (AdsDataMgr.Instance?.IsEnableRewardAd() != true || GameDefine.INGAME_ITEM_USE != 0) return;
+        if (AdsDataMgr.Instance is not { } ads || !ads.IsEnableRewardAd() || GameDefine.INGAME_ITEM_USE != 0) return;
+        // A tutorial's bubble holds the board for its own step: a dart armed under it would take the taps it asks for.
+        if (SceneManager.FindComponent<Game>() is { TutorialShown: true }) return;
+        // The placement's timer decides, as for the offers' own ad buttons; the overlay stands from the tap to the end.
+        if (!ads.IsAdsActivated(AdId) || Manager.Get<IAdsPoolMgr>() is not { } pool) return;
         item.adItem_Btn?.SetActive(false);
+        Loading.SetDimLoading(true, false);
         Manager.Get<IAdvertisementAnalyticsManager>()?.PrepareAnalyticsSource(RewardAdSourceNames.InGameDart, GAME_DEFINE.SELECT_LEVEL);
-        if (Manager.Get<IAdsPoolMgr>() is not { } pool) return;
         pool.Show(AdId, (ok, _, _) =>
         {
-            Loading.SetDimLoading(true, false);
             if (!ok)
             {
                 Loading.SetDimLoading(false, true);
                 return;
             }
-            AdsDataMgr.Instance!.RequestAdsReward(AdId, (received, _, _) =>
+            ads.RequestAdsReward(AdId, (received, _, _) =>
             {
                 if (received)
                 {

@@ -1,23 +1,19 @@
 using BK.Analytics;
 using Brookfall.Engine;
 using Brookfall.Game.Lobby;
-using Brookfall.Game.Shell.Loading;
 using Brookfall.Game.Shell.Popups;
 using Rovori;
-using Rovori.Ads;
-using Rovori.GameEvent;
 using Tarnwick.Global.GlobalVariable;
 
 namespace BK.Ads;
 
 /// <summary>
 /// Puts the ad screens into the lobby and the puzzle scene as they load: the no-ads offer and the promotion
-/// popup with their popup types, the banner at a lobby entry, and the banner anchor of the bottom bars.
+/// popup with their popup types, and the banner anchor of the bottom bars. The lobby's entry sequence asks for the
+/// placements, shows the banner and the level-quit interstitial.
 /// </summary>
 public static class AdsScreens
 {
-    public const int LobbyBannerAd = (int)AdsDataMgr.AdsEventType.MESSAGE_CENTER;
-
     /// <summary>Names of the bars that stand at the bottom of the screen and make room for a banner.</summary>
     public static readonly string[] BottomBars = ["UI_Bottom", "LobbyBottomUI"];
 
@@ -34,51 +30,6 @@ public static class AdsScreens
         PromoButton(lobby.Transform);
         AnchorBottomBars();
         if (c_gv.IsFirstInstall && c_gv.isFirstLobby) Manager.Get<IAnalyticsHandler>()?.LogNewUserEnteredLobby();
-        EnterLobby();
-        ShowQuitInterstitial();
-    }
-
-    public const int QuitInterstitialAd = (int)AdsDataMgr.AdsEventType.INTERSTITIAL_QUIT_LEVEL;
-
-    /// <summary>Once after a level was left through the settings popup: the level-quit interstitial, then the no-ads offer when due.</summary>
-    public static void ShowQuitInterstitial()
-    {
-        var quit = c_gv.QuitLevelViaSettingsPopup;
-        c_gv.QuitLevelViaSettingsPopup = false;
-        if (!quit || AdsDataMgr.Instance?.IsEnableInterstitialAd() != true || Manager.Get<IAdsPoolMgr>() is not { } pool) return;
-        Loading.Instance?.ShowIllustLoading(false);
-        Manager.Get<IAdvertisementAnalyticsManager>()?.PrepareAnalyticsSource(InterstitialAdSourceNames.LevelQuit, GAME_DEFINE.SELECT_LEVEL);
-        pool.Show(QuitInterstitialAd, (_, _, _) =>
-        {
-            Loading.Instance?.HideIllustLoading();
-            if (Manager.Get<INoAdsManager>()?.NeedToShowNoAdsPopup() == true) PopupManager.AddPopup(PopupType.POPUP_NOADS, new NoAdsPopupInfo(null));
-        });
-    }
-
-    /// <summary>
-    /// At a lobby entry the banner comes up when its gate allows; after the first entry (the title has just asked)
-    /// the placement list is asked again first, behind the dim overlay.
-    /// </summary>
-    public static void EnterLobby()
-    {
-        if (AdsDataMgr.Instance is not { } ads) return;
-        if (c_gv.isFirstAdsInfo || c_gv.isOfflineLogin)
-        {
-            c_gv.isFirstAdsInfo = false;
-            ShowLobbyBanner();
-            return;
-        }
-        Loading.SetDimLoading(true, false);
-        ads.RequestAdsInfo(() =>
-        {
-            Loading.SetDimLoading(false, false);
-            ShowLobbyBanner();
-        });
-    }
-
-    private static void ShowLobbyBanner()
-    {
-        if (AdsDataMgr.Instance?.IsEnableBannerAd() == true) Manager.Get<IAdsPoolMgr>()?.Show(LobbyBannerAd, null);
     }
 
     /// <summary>In front of the scene's bars (the top bar stands at -40, its front layer at -60).</summary>
@@ -132,24 +83,7 @@ public static class AdsScreens
         game.PopupOpeners[PopupType.POPUP_NOADS] = info => noAds.ShowPopup(info.Data as NoAdsPopupInfo);
         game.PopupClosers[PopupType.POPUP_NOADS] = noAds.Close;
         AnchorBottomBars();
-        Manager.Get<IGameEventManager>()?.RegisterEvent<BK.InGame.GameEndEvent>(OnGameEnd);
         if (GameObject.Find("UI_Bottom") is { } bar && bar.GetComponent<AdsItem>() is null) AdsItemButton.Attach(bar).Init();
-    }
-
-    /// <summary>The offers' streaks: a clear ends the failures and adds a success, a failure the reverse.</summary>
-    public static void OnGameEnd(BK.InGame.GameEndEvent e)
-    {
-        if (AdRewardManager.Instance is not { } offers) return;
-        if (e.Clear)
-        {
-            offers.ResetFailedCount();
-            offers.AddSuccessCount();
-        }
-        else
-        {
-            offers.ResetSuccessCount();
-            offers.AddFailedCount(GAME_DEFINE.SELECT_LEVEL, c_gv.myInfo?.game_level ?? 0);
-        }
     }
 
     private static void AnchorBottomBars()

@@ -57,7 +57,7 @@ public sealed class GameStartPopup : Component
         var p = _popup.Transform.Position;
         _popup.Transform.Position = new Vector3(0, 1200, p.Z);
         _levelTxt.Text = string.Format(CultureInfo.InvariantCulture, UiKit.T(Text.LevelStartTitle), model.game_level);
-        _missionCount.Text = "X 1";
+        _missionCount.Text = "X1";
         _missionText0.SetText(Text.TargetScore, c_util.SetCommaText(model.star_point_1));
         _bgNormal.SetActive(true);
         _bgForBoss.SetActive(false);
@@ -83,7 +83,7 @@ public sealed class GameStartPopup : Component
                 Others(false, false, false);
                 break;
             case GameDefine.MISSION_TYPE_BOSS:
-                Goal1(Art.IconBoss, "X 01", Text.MissionBoss);
+                Goal1(Art.IconBoss, "X1", Text.MissionBoss);
                 Others(false, false, false);
                 break;
             case GameDefine.MISSION_TYPE_COLLECT:

@@ -38,7 +38,7 @@ public static class GameStartPopupLayout
         Place(ribbon, p._popup, new Vector3(0, 170, -4));
         var score = Row(10, Icon(Art.IconStar, 52),
             Label(Text.TargetScore, TextStyleKind.Body, 30, new Vector2(300, 44), "score_line").As(out p._missionText0),
-            Label("X 1", TextStyleKind.Body, 28, new Vector2(60, 40), "score_count").As(out p._missionCount));
+            Label("X1", TextStyleKind.Body, 28, new Vector2(60, 40), "score_count").As(out p._missionCount));
         Place(score, p._popup, new Vector3(0, 70, -2));
         // Both lines are written by the banner for its level; the table's own text must not come back over them.
         p._missionText0.GetComponent<LocalizationTextComponent>()!._automaticSet = false;

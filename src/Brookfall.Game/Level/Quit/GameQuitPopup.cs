@@ -221,7 +221,8 @@ public sealed partial class GameQuitPopup : Component, IQuitPanelClose
         c_gv.totalPlayFail++;
         c_gv.LinearFailCount++;
         var level = GAME_DEFINE.SELECT_LEVEL;
-        AdRewardManager.Instance?.AddFailedCount(level, c_gv.myInfo?.game_level ?? 0);
+        // The offers' streaks count levels played online, as the result step does.
+        if (c_gv.bNetConn) AdRewardManager.Instance?.AddFailedCount(level, c_gv.myInfo?.game_level ?? 0);
         var score = _gameManager?.bk_score ?? 0;
         new GameQuitProtocol().Request(false, level, score, c_gv._movedCount, GotoLobby,
             GameQuitProtocol.EndRecord(false, level, score, 0));

@@ -9,6 +9,9 @@ public sealed partial class Game
 {
     public GameTutorialManage Tutorial { get; private set; } = null!;
 
+    /// <summary>A scripted step's bubble is up over the board.</summary>
+    public bool TutorialShown => Tutorial is { IsRunning: true };
+
     public InGameTutorialPopup TipPopup { get; private set; } = null!;
 
     /// <summary>The older how-to-play popup: the scene holds it, but no popup kind opens it.</summary>

@@ -179,14 +179,16 @@ public sealed class GameTutorialManage : Component
     public void Show(TutorialStep step)
     {
         // The text sits on the half of the board away from the step's cells, clear of the bars, with "tap to
-        // continue" and the skip button side by side under it; the anchored steps then make room for a notch.
+        // continue" and the skip button side by side on its far side from the cells (under it when the step has
+        // none), so that the row covers no piece the step talks about; the anchored steps then make room for a notch.
         var y = PanelY(step);
+        var row = y + RowOffset(step);
         if (_panelAnchor is not null) _panelAnchor.Offset = new Vector2(50, y - HalfHeight);
-        if (_tapAnchor is not null) _tapAnchor.Offset = new Vector2(-40, y - RowBelow + HalfHeight);
+        if (_tapAnchor is not null) _tapAnchor.Offset = new Vector2(-40, row + HalfHeight);
         if (_skipObj is not null && _skipButton is not null && _skipCorner is not null)
         {
             _skipObj.Transform.SetParent(step.SkipAt is null ? _skipButton.Transform : _skipCorner.Transform, false);
-            _skipObj.Transform.LocalPosition = step.SkipAt ?? new Vector3(215, y - RowBelow, 0);
+            _skipObj.Transform.LocalPosition = step.SkipAt ?? new Vector3(215, row, 0);
         }
         if (step.Anchor)
         {
@@ -244,6 +246,9 @@ public sealed class GameTutorialManage : Component
         if (step.Cells.Length == 0) return step.SkipAt is null ? 120 : 60;
         return step.Cells.Average(c => c.Y) >= 3.5 ? 190 : -170;
     }
+
+    /// <summary>Where the row of buttons stands from the text: above it when the cells are below, else under it.</summary>
+    public static float RowOffset(TutorialStep step) => PanelY(step) > 0 && step.Cells.Length > 0 ? RowBelow : -RowBelow;
 
     private static float BoardX(int x) => 80 * x + 40 - 320;
 

@@ -453,12 +453,21 @@ public sealed partial class BK_DailySpinPopUp : LivePopup
         SetDailySpinState();
     }
 
-    /// <summary>The prize's name: "3 Hours of Unlimited Lives" for slot 7, "Coins X 500" for the others.</summary>
+    /// <summary>The in-level items of slots 3 to 6 by their item ids, as their names say.</summary>
+    private static readonly string?[] SlotItem = [null, null, "5", "6", "7", "19", null, null];
+
+    /// <summary>
+    /// The prize's name: "3 Hours of Unlimited Lives" for slot 7, "Coins X 500" for the others; an in-level item that
+    /// the player has not reached yet also says at which level it opens (it waits in the player's items till then).
+    /// </summary>
     public static string GetDailySpinRewardName()
     {
         if (TargetSlot(c_gv.Daily_Spin_TargetID) is not { } id) return "";
         var name = LocalizeMgr.GetString(SpinRewardName[id - 1], "");
-        return id == 7 ? c_gv.Daily_Spin_Target_Amount + " " + name : name + " X" + c_gv.Daily_Spin_Target_Amount;
+        var text = id == 7 ? c_gv.Daily_Spin_Target_Amount + " " + name : name + " X" + c_gv.Daily_Spin_Target_Amount;
+        if (SlotItem[id - 1] is { } iid && c_gv.itemModel?.FirstOrDefault(i => i.iid == iid) is { } item && (c_gv.myInfo?.game_level ?? 0) < item.unlock_level)
+            text += "\n" + LocalizeMgr.GetString(Brookfall.Game.Ui.Text.OpensAtLevel, "") + " " + item.unlock_level.ToString(CultureInfo.InvariantCulture);
+        return text;
     }
 
     public void MoveFlipper()

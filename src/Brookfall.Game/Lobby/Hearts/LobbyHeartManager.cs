@@ -133,6 +133,13 @@ public sealed class LobbyHeartManager : Component
         if (IsActiveAndEnabled) _clock = StartRoutine(PresentHeartTime());
     }
 
+    /// <summary>Runs the clock's refill step now, as its next tick would (the game coming back to the front).</summary>
+    public void CatchUp()
+    {
+        if (_clock is null || HeartManager.IsInfiniteHeartTime() || HeartManager.IsUnlimitedHeartOn() || c_gv.iLifeCnt >= MaxHeartCount) return;
+        Refill();
+    }
+
     public void Init()
     {
         _lastFeedTime = c_data.GetLastHeartTime();

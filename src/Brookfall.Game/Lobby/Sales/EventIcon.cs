@@ -264,7 +264,8 @@ public sealed class EventIconThanksgiving : EventIcon
     {
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
         PopupManager.AddPopup(c_gv.IsThanksgivingEventRewardEnabled ? PopupType.POPUP_THANKSGIVING_REWARD : PopupType.POPUP_THANKSGIVING_EVENT);
-        if (!c_gv.IsThanksgivingProductPurchased) PopupManager.AddPopup(PopupType.POPUP_THANKSGIVING_SALE);
+        // The calendar runs on after the sale has ended; an ended sale is not offered.
+        if (!c_gv.IsThanksgivingProductPurchased && c_gv.IsThanksgivingEventSaleEnabled) PopupManager.AddPopup(PopupType.POPUP_THANKSGIVING_SALE);
     }
 }
 

@@ -548,8 +548,11 @@ public class BlockData
         if (p == "C5")
         {
             _obstacleBombText = new GameObject("Bomb_text", _MainObj.Transform);
-            _obstacleBombText.Transform.LocalPosition = new Vector3(0, 9, -12);
+            // On the bomb's dark body at the cell's lower right.
+            _obstacleBombText.Transform.LocalPosition = new Vector3(14, -16, -12);
             var text = _obstacleBombText.AddComponent<TextMesh>();
+            text.FontSize = 20;
+            text.Bold = true;
             text.Text = _obstacleValue.ToString(CultureInfo.InvariantCulture);
         }
         if (!_isrubberConeNew)

@@ -13,8 +13,7 @@ public sealed class EffectManager(PuzzleBoard board)
     /// <summary>A score pop-up: a board position, or a world position when <paramref name="isTile"/> is set.</summary>
     public void PlayScoreEffect(int score, float posX, float posY, bool isTile)
     {
-        // In the counters' white with a dark rim, so that it reads over a piece of any colour.
-        var obj = UiKit.Label(score.ToString(CultureInfo.InvariantCulture), TextStyleKind.Counter, 34, new Vector2(140, 48), "ScoreNum_block").Object;
+        var obj = ScoreLabel(score.ToString(CultureInfo.InvariantCulture)).Object;
         obj.Transform.Position = isTile ? new Vector3(posX, posY, -80) : BoardSprites.World(posX, posY, 1500);
         obj.Transform.LocalScale = new Vector3(0.3f);
         var up = obj.Transform.Position + new Vector3(0, 20, 0);
@@ -23,6 +22,27 @@ public sealed class EffectManager(PuzzleBoard board)
             .Append(obj.Transform.TweenMove(up, 0.4f))
             .Append(obj.Transform.TweenScale(0.2f, 0.4f))
             .AppendCallback(() => BoardSprites.Destroy(obj));
+    }
+
+    // In the counters' white with a dark rim, so that it reads over a piece of any colour.
+    private static UiElement ScoreLabel(string text) => UiKit.Label(text, TextStyleKind.Counter, 34, new Vector2(140, 48), "ScoreNum_block");
+
+    /// <summary>
+    /// Paints the score pop-ups' digits while the board opens, one a frame: the first of them otherwise come with the
+    /// first big clear, dozens in its one frame, which then also lays out and paints every digit of their style.
+    /// </summary>
+    public IEnumerator PrepareScoreDigits()
+    {
+        var label = ScoreLabel("0");
+        label.Object.SetActive(false);
+        var mesh = label.Object.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!;
+        foreach (var c in "0123456789")
+        {
+            yield return null;
+            if (label.Object.IsDestroyed) yield break;
+            mesh.PrepareGlyph(c);
+        }
+        BoardSprites.Destroy(label.Object);
     }
 
     public void PlayMagicBlockEffect(string magicEffectName, int posX, int posY)
@@ -39,8 +59,39 @@ public sealed class EffectManager(PuzzleBoard board)
         if (name is null) return;
         var obj = BoardSprites.SpriteAt(name, BoardSprites.CellX(posX), BoardSprites.CellY(posY), 200);
         obj.Transform.LocalRotation = angle;
+        if (name == "BH_effect") FitBeamToBoard(obj, posX, posY, angle);
         var to = magicEffectName == "EF_Wildcross" ? obj.Transform.Position : obj.Transform.Position with { Z = -10.2f };
         obj.Transform.TweenMove(to, life).OnComplete(() => BoardSprites.Destroy(obj));
+    }
+
+    /// <summary>The beam's length, in board pixels, as drawn at full scale.</summary>
+    private const float BeamLength = 640;
+
+    /// <summary>
+    /// Lays a fired line's beam along the part of its line that crosses the board, so that it ends at the board's
+    /// edges in every direction rather than running on over the landscape.
+    /// </summary>
+    private static void FitBeamToBoard(GameObject beam, int posX, int posY, float angle)
+    {
+        var (bx, by) = (BoardSprites.CellX(posX), BoardSprites.CellY(posY));
+        float dx = MathF.Round(MathF.Cos(angle * MathF.PI / 180f)), dy = -MathF.Round(MathF.Sin(angle * MathF.PI / 180f));
+        var (from, to) = (float.NegativeInfinity, float.PositiveInfinity);
+        Clip(bx, dx, 0, 8 * 80, ref from, ref to);
+        Clip(by, dy, BoardSprites.CellY(0) - 40, BoardSprites.CellY(7) + 40, ref from, ref to);
+        var mid = (from + to) / 2;
+        var z = beam.Transform.Position.Z;
+        beam.Transform.Position = BoardSprites.World(bx + dx * mid, by + dy * mid, 0) with { Z = z };
+        var length = (to - from) * MathF.Sqrt(dx * dx + dy * dy);
+        beam.Transform.LocalScale = new Vector3(length / BeamLength, 1, 1);
+    }
+
+    /// <summary>Narrows the steps t for which start + t·step stays within [low, high].</summary>
+    private static void Clip(float start, float step, float low, float high, ref float from, ref float to)
+    {
+        if (step == 0) return;
+        float a = (low - start) / step, b = (high - start) / step;
+        from = Math.Max(from, Math.Min(a, b));
+        to = Math.Min(to, Math.Max(a, b));
     }
 
     public void PlayCrossHorizonEffect(int posX, int posY) => Hold("BC_effect", posX, posY, 200, 1f);

@@ -109,6 +109,7 @@ public sealed partial class Game : Component
         }
         BoardBackdrop.Build(Board.Map);
         BoardArt.WarmUp(Board);
+        Board.Start(Board.Effects.PrepareScoreDigits());
         touchInit();
         saptouchInit();
         Board.Drop.BlockDrop();
@@ -390,10 +391,11 @@ public sealed partial class Game : Component
         GameDefine.INGAME_ITEM_FLAG = false;
         Board.Blocks.SetCursor(0, 0, false);
         touchInit();
-        // A tutorial step that waits for this item shows its own next step instead of the aim hint.
-        var tutorial = Tutorial.Current;
+        // A tutorial step that waits for this item shows its own next step instead of the aim hint; any other armed
+        // item shows its hint, so that an armed item never waits unseen.
+        var waited = Tutorial.Current is { End: StepEnd.ItemChosen } step && TutorialSteps.ItemOf(step.Tutorial) == GameDefine.INGAME_ITEM_USE;
         Tutorial.OnItemChosen(GameDefine.INGAME_ITEM_USE);
-        if (tutorial is null) ShowAimHint(GameDefine.INGAME_ITEM_USE, true);
+        if (!waited) ShowAimHint(GameDefine.INGAME_ITEM_USE, true);
         if (GameDefine.INGAME_ITEM_USE == GameDefine.INGAME_ITEM_DUCKHAMMER && GameDefine.isTouch && GameDefine.INGAME_STATE == GameDefine.INGAME_PLAY)
             itemDuckHammer();
     }

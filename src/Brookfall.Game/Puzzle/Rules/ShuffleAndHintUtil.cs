@@ -150,6 +150,17 @@ public sealed class ShuffleAndHintUtil(PuzzleBoard board)
                 shown.EndHint(_glows);
             }
         }
+        // A tutorial step points at its own pieces: no idle hint beside it, and its wait starts once the step is gone.
+        if (board.Level.TutorialRunning)
+        {
+            if (_shown is { } over)
+            {
+                _shown = null;
+                over.EndHint(_glows);
+            }
+            HINT_TIME = 0;
+            return;
+        }
         if (!isHint || GameDefine.INGAME_STATE != GameDefine.INGAME_PLAY) return;
         HINT_TIME += Time.DeltaTime;
         if (HINT_TIME <= 5.0f) return;

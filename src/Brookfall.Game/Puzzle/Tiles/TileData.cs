@@ -82,10 +82,10 @@ public class TileData
             case BlockDefine.DB_TILE_TYPE_NORMAL:
                 if (c_gv.GAME_MISSION == GameDefine.MISSION_TYPE_RIPPLE) _RippleTileObj = Overlay("ripple_mod_normal");
                 break;
-            case BlockDefine.DB_TILE_TYPE_CONCRETE: _mudDisObj = Overlay("mud_1_normal"); break;
-            case BlockDefine.DB_TILE_TYPE_CONCRETE_LIFE2: _mudDisObj = Overlay("mud_2_normal"); break;
-            case BlockDefine.DB_TILE_TYPE_CONCRETE_LIFE3: _mudDisObj = Overlay("mud_3_normal"); break;
-            case BlockDefine.DB_TILE_TYPE_CONCRETE_LIFE4: _mudDisObj = Overlay("mud_4_normal"); break;
+            case BlockDefine.DB_TILE_TYPE_CONCRETE: _mudDisObj = Counted("mud_1_normal", 1); break;
+            case BlockDefine.DB_TILE_TYPE_CONCRETE_LIFE2: _mudDisObj = Counted("mud_2_normal", 2); break;
+            case BlockDefine.DB_TILE_TYPE_CONCRETE_LIFE3: _mudDisObj = Counted("mud_3_normal", 3); break;
+            case BlockDefine.DB_TILE_TYPE_CONCRETE_LIFE4: _mudDisObj = Counted("mud_4_normal", 4); break;
             case BlockDefine.TILE_TYPE_RIPPLE_AFTER_TILE:
             case BlockDefine.TILE_TYPE_RIPPLE_AFTER_TILE2:
                 _RippleTileObj = Overlay("ripple_mod_action");
@@ -97,16 +97,15 @@ public class TileData
                 break;
             case BlockDefine.DB_TILE_TYPE_BROKEN_TILE_LIFE1:
             case BlockDefine.DB_TILE_TYPE_BROKEN_TILE_LIFE1_DROP:
-                _mudDisObj = Overlay("Eff_Tile_Step02_normal");
+                _mudDisObj = Counted("Eff_Tile_Step02_normal", 1);
                 break;
             case BlockDefine.DB_TILE_TYPE_BROKEN_TILE_LIFE2:
             case BlockDefine.DB_TILE_TYPE_BROKEN_TILE_LIFE2_DROP:
-                _mudDisObj = Overlay("Eff_Tile_Step01_normal");
+                _mudDisObj = Counted("Eff_Tile_Step01_normal", 2);
                 break;
             case BlockDefine.DB_TILE_TYPE_BROKEN_TILE_LIFE3:
             case BlockDefine.DB_TILE_TYPE_BROKEN_TILE_LIFE3_DROP:
-                _mudDisObj = new GameObject("tile_anchor");
-                BoardSprites.Place(_mudDisObj, BoardSprites.CellX(_posX), BoardSprites.CellY(_posY), 20);
+                _mudDisObj = Counted("Eff_Tile_Step00_normal", 3);
                 break;
         }
     }
@@ -167,6 +166,19 @@ public class TileData
 
     protected GameObject Overlay(string name) =>
         BoardSprites.SpriteAt(name, BoardSprites.CellX(_posX), BoardSprites.CellY(_posY), 20);
+
+    /// <summary>
+    /// An overlay that takes several hits, with its pips of hits left standing in front of the piece over it
+    /// (the overlay itself lies under the piece, which would hide them).
+    /// </summary>
+    protected GameObject Counted(string name, int hits)
+    {
+        var obj = Overlay(name);
+        BoardSprites.Child(HitsSprite(hits), obj, -20);
+        return obj;
+    }
+
+    private static string HitsSprite(int hits) => hits switch { 1 => "hits_1", 2 => "hits_2", 3 => "hits_3", _ => "hits_4" };
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{_tileType}@{_posX},{_posY}");
 }

@@ -32,6 +32,7 @@ public partial class c_xml
         LoadItemInfoByJSON(payload);
         LoadJewelInfoByJSON(payload);
         LoadJewelPackageInfoByJSON(payload);
+        LoadStarterPackByJSON(payload);
         LoadCohortInfoByJSON(payload);
         LoadCoinInfoByJSON(payload);
         LoadRespinByJSON(payload);

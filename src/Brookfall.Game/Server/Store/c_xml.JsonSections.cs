@@ -269,6 +269,19 @@ public partial class c_xml
         NetLog.N("c_xml / LoadJewelPackageInfoByJSON() / Jewel Package Count : " + jewelPackageList.Count);
     }
 
+    public static void LoadStarterPackByJSON(Dictionary<string, object?> dataTable)
+    {
+        try
+        {
+            starterPackList = ListMember(dataTable, "STARTERPACK") is { } list ? JsonData.Records<PACKAGE>(list) : [];
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            NetLog.Error("c_xml / LoadStarterPackByJSON: " + e.Message);
+            starterPackList = [];
+        }
+    }
+
     public static void LoadCohortInfoByJSON(Dictionary<string, object?> dataTable)
     {
         var list = ListMember(dataTable, "SPOJEWELPRICEINFO");

@@ -34,6 +34,9 @@ public partial class c_xml
     public static List<Dictionary<string, string>>? MCObj;
     public static List<JEWELPRICE>? JewelPriceList;
     public static List<PACKAGE>? jewelPackageList;
+
+    /// <summary>The starter pack as the login offers it: the one row of what its purchase gives.</summary>
+    public static List<PACKAGE>? starterPackList;
     public static List<PURCHASE> purchaseHistoryList;
     public static List<AdReward>? adRewardList;
     public static Dictionary<string, string>? userCohortInfo;

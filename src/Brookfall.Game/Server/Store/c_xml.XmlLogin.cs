@@ -26,6 +26,7 @@ public partial class c_xml
         LoadXMLTBOXInfoList(doc);
         LoadXMLJewelList(doc);
         LoadXMLJewelPackageList(doc);
+        starterPackList = RecordList<PACKAGE>(doc, "STARTERPACK");
         LoadXMLPurchaseHistoryList(doc);
         LoadXMLCohortInfo(doc);
         LoadXMLReSpinInfo(doc);

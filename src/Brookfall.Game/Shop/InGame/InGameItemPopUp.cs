@@ -28,7 +28,7 @@ public sealed class InGameItemPopUp : Component, IInGameItemShop
     [
         new(5, Art.IconItem1, Brookfall.Game.Ui.Text.ItemDart, Brookfall.Game.Ui.Text.ItemDartInfo, 19, 7, 6),
         new(6, Art.IconItem2, Brookfall.Game.Ui.Text.ItemShovel, Brookfall.Game.Ui.Text.ItemShovelInfo, 25, 9, 8),
-        new(7, Art.IconItem3, Brookfall.Game.Ui.Text.ItemColorBalloon, Brookfall.Game.Ui.Text.ItemColorBalloonInfo, 25, 9, 8),
+        new(7, Art.IconItem3, Brookfall.Game.Ui.Text.ItemBalloonPump, Brookfall.Game.Ui.Text.ItemBalloonPumpInfo, 25, 9, 8),
         new(19, Art.IconItem4, Brookfall.Game.Ui.Text.ItemDuckHammer, Brookfall.Game.Ui.Text.ItemDuckHammerInfo, 99, 0, 0),
     ];
 

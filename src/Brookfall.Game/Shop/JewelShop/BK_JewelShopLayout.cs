@@ -99,7 +99,8 @@ internal static class BK_JewelShopLayout
                 owned ? "noads_disabled" : "noads_buy"))).Named("noads");
     }
 
-    private static string ItemArt(int id) => id switch
+    /// <summary>The picture of an item that a pack gives, by its id.</summary>
+    public static string ItemArt(int id) => id switch
     {
         1 => Art.BoosterCross,
         2 => Art.BoosterWild,

@@ -7,6 +7,7 @@ using Brookfall.Engine.Graphics;
 using Brookfall.Game.Lobby.Hearts;
 using Brookfall.Game.Lobby.TopBar;
 using Brookfall.Game.Shell.Popups;
+using Brookfall.Game.Shop.JewelShop;
 using Brookfall.Game.Ui;
 using Brookfall.Game.Ui.Kit;
 using Tarnwick;
@@ -131,25 +132,41 @@ public sealed class BK_CohortPopUp : Component
     }
 }
 
-/// <summary>The one-time starter pack: its purchase also brings ten lives.</summary>
+/// <summary>
+/// The one-time starter pack: it shows what the login's row of the pack says its purchase gives (jewels and items,
+/// the server's own grant), and the ten lives that the game adds itself.
+/// </summary>
 public sealed class BK_StarterPackPopUp : Component
 {
     public const string ProductId = "bk_starterpack";
     public const int Lives = 10;
-    public const float Price = 0.99f;
+    public const float DefaultPrice = 0.99f;
 
     private PopupFrame _frame = null!;
     private int _jewelsAtPress;
+
+    /// <summary>The price in dollars, as the row gives it.</summary>
+    public float Price { get; private set; } = DefaultPrice;
 
     public bool isTween => _frame.isTween;
 
     protected override void Awake()
     {
+        var pack = JewelShopOffers.Packages(c_xml.starterPackList).FirstOrDefault();
+        if (pack is not null && float.TryParse(pack.price, NumberStyles.Float, CultureInfo.InvariantCulture, out var dollars)) Price = dollars;
+        var slots = new List<UiElement>();
+        if (pack is { jewelquaility: > 0 }) slots.Add(Slot(Art.IconJewel, (int)Math.Min(pack.jewelquaility, int.MaxValue), SlotColor.Blue));
+        slots.Add(Slot(Art.IconLivesPack, Lives));
+        foreach (var g in pack?.item_list ?? [])
+            slots.Add(Slot(BK_JewelShopLayout.ItemArt(g.itemId), (int)Math.Min(g.quaility, int.MaxValue)));
         var buy = ButtonWith(Label(Prices.Usd(Price), TextStyleKind.Button, 32,
             new Vector2(180, 50)), Buy, ButtonColor.Green, 240, "buttonBuy");
+        var contents = Row(10, [.. slots]).Named("starter_pack_contents");
+        // Four slots fit the panel; more are drawn smaller.
+        if (slots.Count > 4) contents.Transform.LocalScale = new Vector3(4.3f / slots.Count, 4.3f / slots.Count, 1);
         var layout = Popup(Text.StarterPackTitle, Close,
             Column(14,
-                Row(10, Slot(Art.IconJewel, 0, SlotColor.Blue), Slot(Art.IconLivesPack, Lives), Slot(Art.IconItem1, 1), Slot(Art.IconItem2, 1)),
+                contents,
                 Label(Text.JewelShopInfo2, TextStyleKind.Body, 28, new Vector2(440, 80)),
                 buy),
             width: 520, name: "starter_pack");

@@ -83,12 +83,12 @@ public sealed class BK_ThanksgivingRewardPopUp : Component
     private static readonly WaitForSeconds ResultTime = new(4.2f);
     private static readonly WaitForSeconds CheckTime = new(0.5f);
 
-    private static readonly string[] English = ["2 Life", "1000 Coins", "3 Life", "1500 Coins", "5 Jewels", "1 Hour Unlimited Lives", "1 Dart", "1 Toy Shovel", "1 Color Balloon", "1 Duck Hammer"];
-    private static readonly string[] Korean = ["2 라이프", "1000 코인", "3 라이프", "1500 코인", "5 쥬얼", "1시간 무제한 라이프", "1 다트", "1 장난감 삽", "1 컬러 풍선", "1 오리 망치"];
-    private static readonly string[] French = ["2 Vies", "1000 Pièces", "3 Vies", "1500 Pièces", "5 bijoux", "1 heure de vies illimitées", "1 Fléchette", "1 Pelle", "1 Ballon chromatique", "1 Marteau canard"];
-    private static readonly string[] Dutch = ["2 Levens", "1000 Munten", "3 Levens", "1500 Munten", "5 Juwelen", "1 uur onbeperkt levens", "1 Dartpijltje", "1 Speelgoedschep", "1 Kleurballon", "1 Eendenhamer"];
-    private static readonly string[] German = ["2 Leben", "1000 Münzen", "3 Leben", "1500 Münzen", "5 Juwelen", "1 Stunde unbegrenzte Leben", "1 Pfeil", "1 Schaufel", "1 Farbbombe", "1 Entenhammer"];
-    private static readonly string[] Italian = ["2 Vite", "1000 Monete", "3 Vite", "1500 Monete", "5 gioielli", "1 ora di vite illimitate", "1 Freccetta", "1 Pala giocattolo", "1 Palloncino cangiante", "1 Martello papera"];
+    private static readonly string[] English = ["2 Life", "1000 Coins", "3 Life", "1500 Coins", "5 Jewels", "1 Hour Unlimited Lives", "1 Dart", "1 Toy Shovel", "1 Balloon Pump", "1 Duck Hammer"];
+    private static readonly string[] Korean = ["2 라이프", "1000 코인", "3 라이프", "1500 코인", "5 쥬얼", "1시간 무제한 라이프", "1 다트", "1 장난감 삽", "1 풍선 펌프", "1 오리 망치"];
+    private static readonly string[] French = ["2 Vies", "1000 Pièces", "3 Vies", "1500 Pièces", "5 bijoux", "1 heure de vies illimitées", "1 Fléchette", "1 Pelle", "1 Pompe à ballon", "1 Marteau canard"];
+    private static readonly string[] Dutch = ["2 Levens", "1000 Munten", "3 Levens", "1500 Munten", "5 Juwelen", "1 uur onbeperkt levens", "1 Dartpijltje", "1 Speelgoedschep", "1 Ballonpomp", "1 Eendenhamer"];
+    private static readonly string[] German = ["2 Leben", "1000 Münzen", "3 Leben", "1500 Münzen", "5 Juwelen", "1 Stunde unbegrenzte Leben", "1 Pfeil", "1 Schaufel", "1 Ballonpumpe", "1 Entenhammer"];
+    private static readonly string[] Italian = ["2 Vite", "1000 Monete", "3 Vite", "1500 Monete", "5 gioielli", "1 ora di vite illimitate", "1 Freccetta", "1 Pala giocattolo", "1 Pompa per palloncini", "1 Martello papera"];
     private static readonly (string Art, int Count)[] RewardArt =
     [
         (Art.IconHeart, 2), (Art.IconCoin, 1000), (Art.IconHeart, 3), (Art.IconCoin, 1500), (Art.IconJewel, 5),

@@ -180,7 +180,8 @@ public sealed class BK_SettingsPopUp : Component
         c_gv.LinearFailCount++;
         var level = GameObject.Find("GameManager")?.GetComponent<BK.InGame.Game>()?.Board.Level;
         var played = level?._gameModel?.game_level ?? GAME_DEFINE.SELECT_LEVEL;
-        AdRewardManager.Instance?.AddFailedCount(played, c_gv.myInfo?.game_level ?? 0);
+        // The offers' streaks count levels played online, as the result step does.
+        if (c_gv.bNetConn) AdRewardManager.Instance?.AddFailedCount(played, c_gv.myInfo?.game_level ?? 0);
         // Only a life that the level's start took is given back (unlimited lives took none).
         var refund = HeartManager.LastStartTookLife;
         SendQuit(played, level?.bk_score ?? 0, c_gv._movedCount, () =>

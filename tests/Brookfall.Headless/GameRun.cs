@@ -33,14 +33,30 @@ public sealed class GameRun : IDisposable
             {
                 Scenario = options.Scenario,
                 Seed = options.Seed,
-                Time = new RunClock(() => new DateTimeOffset(_agent is null ? _lastUtc : UtcNow, TimeSpan.Zero)),
+                Time = new RunClock(() => WallNow),
             }).GetAwaiter().GetResult();
+            FollowServerClock(Server);
         }
         Boot();
     }
 
     /// <summary>The local server the game talks to (null when offline or pointed elsewhere); faults and its clock are set here.</summary>
     public LocalServerHost? Server { get; }
+
+    /// <summary>The run's virtual wall clock, also between a shutdown and the next boot (a server beside the run reads it).</summary>
+    public DateTimeOffset WallNow => new(_agent is null ? _lastUtc : UtcNow, TimeSpan.Zero);
+
+    /// <summary>
+    /// A scenario's world may stand on another day: the game starts on the server's date, and the server then reads
+    /// the game's clock with no offset of its own, so both go on as one clock. Called before the first boot.
+    /// </summary>
+    internal void FollowServerClock(LocalServerHost server)
+    {
+        var serverNow = server.Clock.GetUtcNow();
+        if (Math.Abs((serverNow.UtcDateTime - _lastUtc).TotalSeconds) < 1) return;
+        _lastUtc = serverNow.UtcDateTime;
+        server.Clock.Set(serverNow);
+    }
 
     /// <summary>The run's virtual wall clock (UTC), which the server follows too.</summary>
     public DateTime UtcNow => _lastUtc = (DateTime)Call(nameof(RunAgent.UtcNow))!;

@@ -9,7 +9,7 @@ public sealed record GameRunOptions
     public string? DataPath { get; init; }
 
     public string? ContentPath { get; init; }
-    public DateTime StartUtc { get; init; } = new(2026, 6, 15, 9, 0, 0, DateTimeKind.Utc);
+    public DateTime StartUtc { get; init; } = HeadlessOptions.DefaultStartUtc;
 
     /// <summary>The player's time zone: local time is UTC plus this.</summary>
     public TimeSpan UtcOffset { get; init; } = TimeSpan.Zero;

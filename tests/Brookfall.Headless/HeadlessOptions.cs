@@ -12,7 +12,10 @@ public sealed record HeadlessOptions
     public string? ContentPath { get; init; }
 
     /// <summary>Where the virtual wall clock starts (UTC).</summary>
-    public DateTime StartUtc { get; init; } = new(2026, 6, 15, 9, 0, 0, DateTimeKind.Utc);
+    public DateTime StartUtc { get; init; } = DefaultStartUtc;
+
+    /// <summary>The virtual clock's first moment unless a run names another: a fixed date, never the machine's.</summary>
+    public static readonly DateTime DefaultStartUtc = new(2026, 6, 15, 9, 0, 0, DateTimeKind.Utc);
 
     public TimeSpan UtcOffset { get; init; } = TimeSpan.Zero;
 

@@ -66,7 +66,7 @@ public partial class CrashTests
             await process.WaitForExitAsync();
             await Task.WhenAll(work);
 
-            await using var host = await LocalServerHost.StartAsync(dir);
+            await using var host = await LocalServerHost.StartAsync(dir, new LocalServerOptions { Time = new TestClock() });
             var accounts = await host.AccountsAsync();
             Assert.NotEmpty(accounts);
             using var g = new GameClient(host, accounts[0].Identifier);

@@ -14,7 +14,7 @@ public class DevServicesTests
     public async Task The_crash_store_keeps_a_report_only_with_its_app_id_and_key(string appId, string? key, int status)
     {
         var dir = Directory.CreateTempSubdirectory("brookfall-dev-").FullName;
-        var host = await LocalServerHost.StartAsync(dir);
+        var host = await LocalServerHost.StartAsync(dir, new LocalServerOptions { Time = new TestClock() });
         try
         {
             using var http = new HttpClient();
@@ -38,7 +38,7 @@ public class DevServicesTests
     public async Task The_bundle_list_gives_each_bundle_with_the_digest_of_the_file_served()
     {
         var dir = Directory.CreateTempSubdirectory("brookfall-dev-").FullName;
-        var host = await LocalServerHost.StartAsync(dir);
+        var host = await LocalServerHost.StartAsync(dir, new LocalServerOptions { Time = new TestClock() });
         try
         {
             using var http = new HttpClient();

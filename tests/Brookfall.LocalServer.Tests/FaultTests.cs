@@ -100,7 +100,7 @@ public class FaultTests
     {
         var lines = new List<string>();
         var dir = Directory.CreateTempSubdirectory("brookfall-log-").FullName;
-        var host = await LocalServerHost.StartAsync(dir, null, new ListLog(lines));
+        var host = await LocalServerHost.StartAsync(dir, new LocalServerOptions { Time = new TestClock() }, new ListLog(lines));
         try
         {
             using var fb = new GameClient(host, "device-log", "FACEBOOK", socialId: "fb-log", token: "secret-token-123");

@@ -159,14 +159,25 @@ internal sealed class ServerRun : IAsyncDisposable
     public static async Task<ServerRun> StartAsync(LocalServerOptions? options = null, string? dir = null)
     {
         dir ??= Directory.CreateTempSubdirectory("brookfall-server-test-").FullName;
-        return new ServerRun(await LocalServerHost.StartAsync(dir, options), dir);
+        return new ServerRun(await LocalServerHost.StartAsync(dir, WithTestClock(options)), dir);
     }
 
-    /// <summary>Stops the server and starts it again on the same folder.</summary>
+    /// <summary>Stops the server and starts it again on the same folder; its clock goes on from where it was.</summary>
     public async Task RestartAsync(LocalServerOptions? options = null)
     {
+        var now = Host.Clock.GetUtcNow();
         await Host.StopAsync();
+        options = WithTestClock(options);
+        if (options.Time is TestClock clock) clock.StartAt(now);
         Host = await LocalServerHost.StartAsync(Dir, options);
+    }
+
+    /// <summary>A test names its clock or gets one of its own on a fixed date: no test reads the machine's date.</summary>
+    private static LocalServerOptions WithTestClock(LocalServerOptions? options)
+    {
+        options ??= new LocalServerOptions();
+        options.Time ??= new TestClock();
+        return options;
     }
 
     public GameClient Guest(string device = "device-0001") => new(Host, device);
@@ -184,5 +195,22 @@ internal sealed class ServerRun : IAsyncDisposable
         await Host.StopAsync();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(Dir, recursive: true);
+    }
+}
+
+/// <summary>A clock that starts on a fixed date and runs on at the real pace (the machine's elapsed time, never its date).</summary>
+internal sealed class TestClock : TimeProvider
+{
+    private static readonly DateTimeOffset Start = new(2026, 6, 15, 9, 0, 0, TimeSpan.Zero);
+    private readonly global::System.Diagnostics.Stopwatch _run = global::System.Diagnostics.Stopwatch.StartNew();
+    private DateTimeOffset _from = Start;
+
+    public override DateTimeOffset GetUtcNow() => _from + _run.Elapsed;
+
+    /// <summary>Goes on from <paramref name="now"/>.</summary>
+    public void StartAt(DateTimeOffset now)
+    {
+        _from = now;
+        _run.Restart();
     }
 }

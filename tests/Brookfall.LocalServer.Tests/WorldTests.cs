@@ -32,7 +32,7 @@ public class WorldTests
         var dir = Directory.CreateTempSubdirectory("brookfall-save-").FullName;
         try
         {
-            var host = await LocalServerHost.StartAsync(dir, new LocalServerOptions { Scenario = "level-41" });
+            var host = await LocalServerHost.StartAsync(dir, new LocalServerOptions { Scenario = "level-41", Time = new TestClock() });
             var used = host.DataDir;
             Assert.NotEqual(dir, used);
             using (var g = new GameClient(host, "device-s"))

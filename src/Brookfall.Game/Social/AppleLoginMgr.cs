@@ -10,6 +10,9 @@ public sealed class AppleLoginMgr : MonoSingleton<AppleLoginMgr>
         public string? id { get; set; }
         public int status { get; set; }
         public bool active { get; set; }
+
+        /// <summary>The credential of a restored sign-in, where the bridge keeps one.</summary>
+        public string? token { get; set; }
     }
 
     public sealed class UserInfo
@@ -71,6 +74,8 @@ public sealed class AppleLoginMgr : MonoSingleton<AppleLoginMgr>
         {
             IsLogin = true;
             UserID = init.id ?? "";
+            // The server checks the token of every login: a restored sign-in presents the one it was made with.
+            if (!string.IsNullOrEmpty(init.token)) AccessToken = init.token;
         }
         IsActive = init.active;
         Log.Info("AppleLoginMgr / OnInit() / IsActive: " + IsActive);

@@ -37,8 +37,23 @@ public sealed class DesktopAppleSignIn : IAppleSignIn
     /// <summary>Whether the stand-in offers itself; off unless a run turns it on.</summary>
     public bool Offered { get; set; }
 
-    public void Start() => MainThread.Post(() =>
-        DidCompleteInit?.Invoke(Offered ? """{"id":"","status":2,"active":true}""" : """{"id":"","status":2,"active":false}"""));
+    private const string UserFile = "apple_user.txt";
+    private const string TokenFile = "apple_token.txt";
+
+    /// <summary>A sign-in completed on this data folder is kept: it is reported as authorized, with its id and token.</summary>
+    public void Start()
+    {
+        var (user, token) = (KeptId.Find(Host.DataPath, UserFile), KeptId.Find(Host.DataPath, TokenFile));
+        var kept = user is not null && token is not null;
+        var json = kept
+            ? $$"""{"id":"{{UserId(user!)}}","status":1,"active":{{Active}},"token":"{{token}}"}"""
+            : $$"""{"id":"","status":2,"active":{{Active}}}""";
+        MainThread.Post(() => DidCompleteInit?.Invoke(json));
+    }
+
+    private string Active => Offered ? "true" : "false";
+
+    private static string UserId(string kept) => "apple-" + kept[..12];
 
     public void SigninRequest()
     {
@@ -52,8 +67,8 @@ public sealed class DesktopAppleSignIn : IAppleSignIn
             [
                 ("apple_signin_continue", "Continue", () =>
                 {
-                    var id = "apple-" + KeptId.Read(Host.DataPath, "apple_user.txt")[..12];
-                    var token = KeptId.Read(Host.DataPath, "apple_token.txt");
+                    var id = UserId(KeptId.Read(Host.DataPath, UserFile));
+                    var token = KeptId.Read(Host.DataPath, TokenFile);
                     MainThread.Post(() => DidCompleteWithAuthorization?.Invoke($$"""{"id":"{{id}}","token":"{{token}}"}"""));
                 }),
                 ("apple_signin_cancel", "Cancel", () => MainThread.Post(() => DidCompleteWithError?.Invoke("The sign-in was cancelled."))),
@@ -62,5 +77,9 @@ public sealed class DesktopAppleSignIn : IAppleSignIn
 
     public void SignoutRequest() { }
 
-    public void GetStatusRequest() => MainThread.Post(() => DidCompleteWithStatus?.Invoke("2"));
+    public void GetStatusRequest()
+    {
+        var status = KeptId.Find(Host.DataPath, UserFile) is null || KeptId.Find(Host.DataPath, TokenFile) is null ? "2" : "1";
+        MainThread.Post(() => DidCompleteWithStatus?.Invoke(status));
+    }
 }

@@ -9,23 +9,28 @@ public static class KeptId
     public static string Read(string folder, string fileName)
     {
         var path = Path.Combine(folder, fileName);
-        try
-        {
-            if (File.Exists(path))
-            {
-                var kept = File.ReadAllText(path, Encoding.ASCII).Trim();
-                if (kept.Length == 32 && kept.All(char.IsAsciiHexDigitLower)) return kept;
-            }
-        }
-        catch (IOException)
-        {
-            // An unreadable file is made again below.
-        }
+        if (Find(folder, fileName) is { } kept) return kept;
         var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         Directory.CreateDirectory(folder);
         var temp = path + ".tmp";
         File.WriteAllText(temp, id, Encoding.ASCII);
         File.Move(temp, path, overwrite: true);
         return id;
+    }
+
+    /// <summary>The id kept in the file, or null when there is none (missing, unreadable or damaged); makes nothing.</summary>
+    public static string? Find(string folder, string fileName)
+    {
+        var path = Path.Combine(folder, fileName);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var kept = File.ReadAllText(path, Encoding.ASCII).Trim();
+            return kept.Length == 32 && kept.All(char.IsAsciiHexDigitLower) ? kept : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 }

@@ -34,7 +34,7 @@ internal sealed class AdsBed : IDisposable
     /// <summary>Starts the server (or takes a running one), the game and a guest account at the given level.</summary>
     public static AdsBed Start(string dataDir, LocalServerHost? server = null, int level = 25, string device = "ads-device")
     {
-        server ??= LocalServerHost.StartAsync(Path.Combine(dataDir, "server")).GetAwaiter().GetResult();
+        server ??= LocalServerHost.StartAsync(Path.Combine(dataDir, "server"), new LocalServerOptions { Time = new HostClock() }).GetAwaiter().GetResult();
         var host = new HeadlessHost(new HeadlessOptions { DataPath = Path.Combine(dataDir, "game") });
         AdsSettings.AdsServerLive = server.BaseUrl.ToString();
         AdsSettings.AppEventServer = server.BaseUrl.ToString();

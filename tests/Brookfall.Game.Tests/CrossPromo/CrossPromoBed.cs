@@ -26,7 +26,7 @@ internal sealed class CrossPromoBed : IDisposable
 
     public static CrossPromoBed Start(string dataDir, int ratio = 100, bool initialize = true)
     {
-        var server = LocalServerHost.StartAsync(Path.Combine(dataDir, "server")).GetAwaiter().GetResult();
+        var server = LocalServerHost.StartAsync(Path.Combine(dataDir, "server"), new LocalServerOptions { Time = new HostClock() }).GetAwaiter().GetResult();
         CrossPromoControl.SetRatios(server, ratio, ratio, ratio);
         var host = new HeadlessHost(new HeadlessOptions { DataPath = Path.Combine(dataDir, "game") });
         FakeVideoPlayer.Install();

@@ -28,7 +28,7 @@ public class CrossPromoSourceTests
     private static Bed Start(string name, int ratio)
     {
         var dir = Directory.CreateTempSubdirectory(name).FullName;
-        var server = LocalServerHost.StartAsync(Path.Combine(dir, "server")).GetAwaiter().GetResult();
+        var server = LocalServerHost.StartAsync(Path.Combine(dir, "server"), new LocalServerOptions { Time = new HostClock() }).GetAwaiter().GetResult();
         CrossPromoControl.SetRatios(server, ratio, ratio, ratio);
         CrossPromotionConfig.LiveUrl = CrossPromoControl.LiveBase(server);
         AdsSettings.CrossPromotionLiveKey = CrossPromoControl.LiveKey(server);

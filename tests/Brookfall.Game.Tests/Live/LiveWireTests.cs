@@ -33,7 +33,7 @@ public sealed class LiveWireTests
     {
         // A scenario runs in its own throwaway folder; this one is never made.
         var dir = Path.Combine(Path.GetTempPath(), "bf-live-wire-unused");
-        await using var host = await LocalServerHost.StartAsync(dir, new LocalServerOptions { Scenario = "level-41", Seed = 3 });
+        await using var host = await LocalServerHost.StartAsync(dir, new LocalServerOptions { Scenario = "level-41", Seed = 3, Time = new Brookfall.Headless.HostClock() });
         host.Clock.Set(new DateTimeOffset(2026, 3, 2, 12, 0, 0, TimeSpan.Zero));
         using var bed = new LiveBed(41);
         Tarnwick.Global.Define.c_define.ENCRYPT_KEY = host.AppKey;

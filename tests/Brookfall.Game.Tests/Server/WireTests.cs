@@ -44,7 +44,7 @@ public sealed class WireTests
     private static void GuestRoad(bool debug)
     {
         using var host = new HeadlessHost();
-        var server = LocalServerHost.StartAsync(Path.Combine(host.DataPath, "server")).GetAwaiter().GetResult();
+        var server = LocalServerHost.StartAsync(Path.Combine(host.DataPath, "server"), new LocalServerOptions { Time = new HostClock() }).GetAwaiter().GetResult();
         try
         {
             c_url.Configure(server.GameUrl.ToString());

@@ -17,8 +17,9 @@ public sealed class PurchaseRoadTests
     internal static (HeadlessHost Host, LocalServerHost Server) LoggedIn(HeadlessHost? existing = null, string? scenario = null)
     {
         var host = existing ?? new HeadlessHost();
-        var server = LocalServerHost.StartAsync(Path.Combine(host.DataPath, "server"), new LocalServerOptions { Scenario = scenario })
+        var server = LocalServerHost.StartAsync(Path.Combine(host.DataPath, "server"), new LocalServerOptions { Scenario = scenario, Time = new HostClock() })
             .GetAwaiter().GetResult();
+        SharedClock.Follow(host, server);
         c_url.Configure(server.GameUrl.ToString());
         c_define.ENCRYPT_KEY = server.AppKey;
         c_gv.sUnique_id = "device-shop-0001";

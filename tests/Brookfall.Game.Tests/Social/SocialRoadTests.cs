@@ -234,10 +234,9 @@ public sealed class SocialRoadTests
         Assert.Empty(run.Exceptions());
     }
 
-    [Fact]
-    public async Task The_apple_stand_in_signs_in_where_a_run_offers_it_and_the_level_after_the_title_plays_as_that_player()
+    /// <summary>From the title: play, the Apple choice, and the stand-in's sign-in accepted.</summary>
+    private static GameRun SignInWithApple(TitleBed bed)
     {
-        using var bed = new TitleBed("apple");
         var run = bed.Start();
         bed.WaitForTitle(run);
         Assert.True(run.Tap("play_button"));
@@ -246,10 +245,37 @@ public sealed class SocialRoadTests
         Assert.True(run.Tap("login_apple"));
         run.WaitForObject("apple_signin_continue");
         Assert.True(run.Tap("apple_signin_continue"));
+        return run;
+    }
+
+    [Fact]
+    public async Task The_apple_stand_in_signs_in_where_a_run_offers_it_and_the_level_after_the_title_plays_as_that_player()
+    {
+        using var bed = new TitleBed("apple");
+        var run = SignInWithApple(bed);
         // A new player goes straight on to level 1, whose start the server accepts only from the Apple account
         // (a start sent as the device would be refused and end on the map with the connection-lost popup).
         run.WaitFor(r => r.SceneName == "GamePlay" || r.IsVisible("connect_lost"), 60, "the first level");
         Assert.Equal("GamePlay", run.SceneName);
+        Assert.Single(await bed.Server!.AccountsAsync(), a => a.Provider == "APPLE");
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public async Task An_apple_sign_in_is_kept_across_a_restart_and_the_next_play_logs_in_as_that_player_without_asking()
+    {
+        using var bed = new TitleBed("apple");
+        var run = SignInWithApple(bed);
+        run.WaitFor(r => r.SceneName == "GamePlay", 60, "the first level");
+
+        run.Restart();
+        bed.WaitForTitle(run);
+        Assert.Equal("PLAY", run.Text("play_button"));
+        Assert.True(run.Tap("play_button"));
+        run.Advance(1);
+        Assert.False(run.IsVisible("login_apple"));
+        Assert.False(run.IsVisible("apple_signin_continue"));
+        run.WaitFor(r => r.SceneName != "MainScene", 60, "the login");
         Assert.Single(await bed.Server!.AccountsAsync(), a => a.Provider == "APPLE");
         Assert.Empty(run.Exceptions());
     }

@@ -38,14 +38,24 @@ public sealed class TitleBed : IDisposable
 
     public GameRun? Run { get; private set; }
 
+    /// <summary>Starts the game on the server's date (a scenario's world may stand on another day); from then on the
+    /// server reads the game's virtual clock, so that both sides keep one clock and neither reads the machine's.</summary>
     public GameRun Start()
     {
-        Run = GameRun.Start(new GameRunOptions { DataPath = DataPath, Scenario = _scenario, StartServer = false });
+        var start = Server?.Clock.GetUtcNow() ?? HeadlessOptions.DefaultStartUtc;
+        Run = GameRun.Start(new GameRunOptions { DataPath = DataPath, Scenario = _scenario, StartServer = false, StartUtc = start.UtcDateTime });
+        Server?.Clock.Set(start);
         return Run;
     }
 
     public void StartServer() =>
-        Server = LocalServerHost.StartAsync(_serverData, new LocalServerOptions { Port = _port, Scenario = _serverScenario, Seed = 7 }).GetAwaiter().GetResult();
+        Server = LocalServerHost.StartAsync(_serverData, new LocalServerOptions
+        {
+            Port = _port,
+            Scenario = _serverScenario,
+            Seed = 7,
+            Time = new RunClock(() => Run?.WallNow ?? HeadlessOptions.DefaultStartUtc),
+        }).GetAwaiter().GetResult();
 
     public void StopServer()
     {

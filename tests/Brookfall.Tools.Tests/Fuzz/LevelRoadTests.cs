@@ -200,7 +200,7 @@ public sealed class LevelRoadTests : IDisposable
 
     private void StartServer()
     {
-        _server = LocalServerHost.StartAsync(_serverData, new LocalServerOptions { Port = _port, Seed = 7 }).GetAwaiter().GetResult();
+        _server = LocalServerHost.StartAsync(_serverData, new LocalServerOptions { Port = _port, Seed = 7, Time = new RunClock(() => _run?.WallNow ?? HeadlessOptions.DefaultStartUtc) }).GetAwaiter().GetResult();
         lock (_pages)
         {
             _pages.Clear();

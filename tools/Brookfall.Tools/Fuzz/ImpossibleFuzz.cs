@@ -20,7 +20,7 @@ internal static class ImpossibleFuzz
     public static int Run(FuzzBox box, int from, int to)
     {
         var data = box.NewDataFolder("impossible");
-        var server = LocalServerHost.StartAsync(data, new LocalServerOptions { Seed = box.Options.Seed, Scenario = "level-41" }).GetAwaiter().GetResult();
+        var server = LocalServerHost.StartAsync(data, new LocalServerOptions { Seed = box.Options.Seed, Scenario = "level-41", Time = new Headless.HostClock() }).GetAwaiter().GetResult();
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(15) };
         var done = 0;
         var refused = 0;

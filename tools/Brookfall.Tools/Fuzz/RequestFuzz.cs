@@ -22,7 +22,7 @@ internal static class RequestFuzz
         foreach (var file in Directory.GetFiles(session.DataFolder))
             File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
         var errors = new ErrorLog();
-        var server = LocalServerHost.StartAsync(data, new LocalServerOptions { Seed = box.Options.Seed }, errors).GetAwaiter().GetResult();
+        var server = LocalServerHost.StartAsync(data, new LocalServerOptions { Seed = box.Options.Seed, Time = new Headless.HostClock() }, errors).GetAwaiter().GetResult();
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(15) };
         // Real forms go to their own page mostly, and to any page the server has otherwise.
         var pages = LocalServerHost.PageNames.Order(StringComparer.Ordinal).ToArray();

@@ -50,7 +50,11 @@ public sealed class LocalPushMgr : MonoSingleton<LocalPushMgr>
 
     protected override void OnApplicationFocus(bool focus)
     {
-        if (focus) CheckPush();
+        if (!focus) return;
+        // The lives clock counts the time away first: planned from its last tick, the notice would come late,
+        // or for lives already full again.
+        Brookfall.Game.Lobby.Hearts.LobbyHeartManager.Instance?.CatchUp();
+        CheckPush();
     }
 
     protected override void OnApplicationQuit()

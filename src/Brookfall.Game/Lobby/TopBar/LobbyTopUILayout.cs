@@ -44,6 +44,8 @@ public static class LobbyTopUILayout
         Place(clock, lives.Object, new Vector3(10, -44, -1));
         var clockText = clock.Object.AddComponent<LocalizationTextComponent>();
         clockText._textComponent = clock.Object.GetComponent<TextMesh>();
+        // The lives clock writes this label; a wake of its own, later than the clock's first step, would blank it.
+        clockText._automaticSet = false;
         hearts.Label_HeartTime = clockText;
         var unlimited = Icon(Art.IconHeartUnlimited, 54, "ultimateLife");
         Place(unlimited, lives.Object, new Vector3(-48, 0, -2));

@@ -13,8 +13,13 @@ public sealed class GameSettings
     public const string FileName = "settings.json";
 
     private readonly Dictionary<string, string> _values;
+    private readonly string? _dataPath;
 
-    private GameSettings(Dictionary<string, string> values) => _values = values;
+    private GameSettings(Dictionary<string, string> values, string? dataPath)
+    {
+        _values = values;
+        _dataPath = dataPath;
+    }
 
     /// <summary>Base address of the game's pages (ends in "/").</summary>
     public string GameUrl => Get("game_url");
@@ -56,6 +61,25 @@ public sealed class GameSettings
     /// <summary>Puts a value that the host passed at launch over the file's, for this run only.</summary>
     public void Set(string key, string value) => _values[key] = value;
 
+    /// <summary>
+    /// Puts a value that the host passed at launch over the file's and keeps it in the file, for the runs that start
+    /// without that host (offline, or with the server down).
+    /// </summary>
+    public void Keep(string key, string value)
+    {
+        if (Get(key) == value) return;
+        Set(key, value);
+        if (_dataPath is null) return;
+        try
+        {
+            Write(_dataPath, new Dictionary<string, string?> { [key] = value });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The settings file could not keep '{key}': {e.Message}");
+        }
+    }
+
     public string Get(string key, string fallback = "") => _values.TryGetValue(key, out var v) && v.Length > 0 ? v : fallback;
 
     public static GameSettings Read(string dataPath)
@@ -74,7 +98,7 @@ public sealed class GameSettings
             values.Clear();
             Log.Warning("The settings file could not be read; the game starts without a server.");
         }
-        return new GameSettings(values);
+        return new GameSettings(values, dataPath);
     }
 
     /// <summary>Sets some values in the file, keeping the others; written to a temporary file and renamed, readable by its owner only.</summary>

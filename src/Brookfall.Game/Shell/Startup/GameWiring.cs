@@ -38,14 +38,15 @@ public static class GameWiring
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(settings);
         Settings = settings;
-        // The host may name the server (and, for its own, the key) at launch: that wins over the file.
+        // The host may name the server (and, for its own, the key) at launch: that wins over the file. The key is
+        // kept in the file too: the player's stored login needs it to start again offline.
         if (options.ServerUrl is { } named && Uri.TryCreate(named, UriKind.Absolute, out var server))
         {
             settings.Set("game_url", named);
             settings.Set("base_url", server.GetLeftPart(UriPartial.Authority) + "/");
         }
         foreach (var option in AppKeyOptions)
-            if (options.Extra.TryGetValue(option, out var key) && key.Length > 0) settings.Set("app_key", key);
+            if (options.Extra.TryGetValue(option, out var key) && key.Length > 0) settings.Keep("app_key", key);
         c_define.N_DEBUG_MODE = options.Debug;
         c_define.ENCRYPT_KEY = settings.AppKey;
         if (!string.IsNullOrEmpty(options.Language)) LanguageUtil.Override = options.Language;

@@ -274,6 +274,17 @@ public sealed class MainTitle : Component
             CommonPopupMgr.Instance?.Show_ConnectLostPopup();
             return;
         }
+        // The level maps are stored or loaded before anything else moves: without them the map has no level, so
+        // the title stays and its retry asks for them again.
+        var maps = Manager.Get<MapDataDownloadManager>();
+        maps?.LoadMap();
+        if (maps is not null && c_xml.mapInfo is null)
+        {
+            Log.Warning("MainTitle / no level maps, downloaded or stored: the lobby waits for them");
+            LoadingOverlay.SetDimLoading(false, true);
+            CommonPopupMgr.Instance?.Show_ConnectLostPopup();
+            return;
+        }
 
         Preferences.SetInt("isFirst", 1);
         c_gv.bConnectInit = false;
@@ -284,7 +295,6 @@ public sealed class MainTitle : Component
         TitleServices.InitAds(c_data.getLocaluserID() ?? "", FacebookManager.IsLogin ? 0 : 1, !c_gv.isOfflineLogin);
         c_gv.isFirstAdsInfo = true;
         if (c_gv.IsFirstInstall) TitleServices.Track("new_user_login_in_title");
-        Manager.Get<MapDataDownloadManager>()?.LoadMap();
         StartLobbyTasks();
     }
 

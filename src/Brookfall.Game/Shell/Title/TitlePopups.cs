@@ -143,6 +143,9 @@ public sealed class BK_GameOutPopUp : TitlePopup
             Frame.Dimmer = dimmer;
             c_gv.bShowPopup = false;
             PopupManager.ResetCurrentPopupType();
+            // The shade stays on until the offer's own takes over; left on after that, it would swallow every
+            // press on the title once the offer has gone.
+            if (dimmer is not null) PopupFrame.HoldDimmer(dimmer);
             MainTitle?.OpenWaitDontLeavePopUp();
         }
         Frame.Closed += Opened;

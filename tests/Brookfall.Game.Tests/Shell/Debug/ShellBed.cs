@@ -39,6 +39,7 @@ internal sealed class ShellBed : IDisposable
         Directory.CreateDirectory(game);
         if (settings is not null) Brookfall.Game.Shell.Startup.GameSettings.Write(game, settings.ToDictionary(p => p.Key, p => (string?)p.Value));
         var headless = new HeadlessHost(new HeadlessOptions { DataPath = game, FailOnException = failOnException });
+        if (host is not null) SharedClock.Follow(headless, host);
         var extra = new Dictionary<string, string>();
         if (host is not null) extra["serverAppKey"] = host.AppKey;
         new GameEntry().Boot(new LaunchOptions
@@ -55,7 +56,7 @@ internal sealed class ShellBed : IDisposable
     }
 
     private static LocalServerHost? StartServer(string dir, bool on, string? scenario) =>
-        on ? LocalServerHost.StartAsync(Path.Combine(dir, "server"), new LocalServerOptions { Seed = 7, Scenario = scenario }).GetAwaiter().GetResult() : null;
+        on ? LocalServerHost.StartAsync(Path.Combine(dir, "server"), new LocalServerOptions { Seed = 7, Scenario = scenario, Time = new HostClock() }).GetAwaiter().GetResult() : null;
 
     /// <summary>Steps until the title shows its play button.</summary>
     public void WaitForTitle()

@@ -21,4 +21,5 @@ public static partial class Text
     public const int CyberMondaySaleTitle = 305; // Cyber Monday Sale
     public const int HalloweenSaleTitle = 306; // Halloween Sale
     public const int ThanksgivingSaleTitle = 307; // Thanksgiving Sale
+    public const int SubscriptionFromMonth = 440; // From month {0}
 }

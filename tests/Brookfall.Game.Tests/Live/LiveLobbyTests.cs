@@ -48,6 +48,32 @@ public sealed class LiveLobbyTests
             Assert.Equal(PopupType.NONE, PopupManager.CurrentPopup);
         });
 
+    [Fact]
+    public void Before_joining_the_club_its_pages_name_the_month_their_rewards_come_from() =>
+        Sandbox.Run(static () =>
+        {
+            using var bed = new LiveBed(14);
+            using var host = Lobby.LobbyFixture.Open(14);
+            Brookfall.Game.Shell.Text.LocaleData.Load();
+            host.Step(2);
+            // The level table comes with the login: the second level starts in the third month. The club icon asked
+            // for the player's record at the lobby's entry, and there is none.
+            var table = new System.Xml.XmlDocument();
+            table.LoadXml("""<BROOKFALL><SUBSCRIPTION_LEVEL><LEVEL purchase_count="1" level="1" daily_credit="6" unlimited_life="1" add_move="1"/><LEVEL purchase_count="2" level="1" daily_credit="6" unlimited_life="1" add_move="1"/><LEVEL purchase_count="3" level="2" daily_credit="8" unlimited_life="2" add_move="1"/></SUBSCRIPTION_LEVEL></BROOKFALL>""");
+            LiveBed.Get<BK.Subscription.ISubscriptionMgr>().LoadXMLData(table);
+            Tarnwick.c_network.Pump();
+            for (var i = 0; i < bed.Server.Http.Sent.Count; i++) bed.Server.Http.Answer(i, "<BROOKFALL/>");
+            host.Step(2);
+            Assert.True(host.Driver.Tap("SubscriptionButton"));
+            host.Advance(1);
+            Assert.Equal(PopupType.POPUP_SUBSCRIPTION, PopupManager.CurrentPopup);
+            Assert.True(host.Driver.SeesText("From month 1"), string.Join(" | ", host.Driver.Texts()));
+            Assert.False(host.Driver.SeesText("Starts in"));
+            Assert.True(host.Driver.Tap("SubscriptionPageRight"));
+            host.Advance(0.5);
+            Assert.True(host.Driver.SeesText("From month 3"));
+        });
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -49,7 +49,7 @@ public class LivesTests
         });
 
     [Fact]
-    public void Unlimited_time_shows_every_hour_left_and_a_whole_day_fills_the_lives() =>
+    public void Unlimited_time_shows_every_hour_left_days_in_the_days_form_and_a_whole_day_fills_the_lives() =>
         Sandbox.Run(static () =>
         {
             using var host = LobbyFixture.Open(level: 5, lives: 2);
@@ -62,7 +62,7 @@ public class LivesTests
             HeartManager.Instance!.ResetUnlimitedHeart();
             hearts.AddUnlimitedHeartInSecond(26 * 3600 + 1);
             host.Advance(0.5);
-            Assert.Equal("26:00", hearts.TimeText);
+            Assert.Equal("1D 02:00", hearts.TimeText);
             HeartManager.Instance.ResetUnlimitedHeart();
             hearts.AddUnlimitedHeartInSecond(30);
             host.Advance(0.5);

@@ -65,6 +65,16 @@ public class KitTests
             Assert.Equal("1:04:59", Brookfall.Game.Ui.Kit.Countdown.Clock(new TimeSpan(1, 4, 59)));
         });
 
+    [Theory]
+    [InlineData(0, false, "0D 00:00")]
+    [InlineData(-90, true, "0D 00:00:00")]
+    [InlineData(61, false, "0D 00:01")]
+    [InlineData(93_784, false, "1D 02:03")]
+    [InlineData(93_784, true, "1D 02:03:04")]
+    [InlineData(1_054_799, false, "12D 04:59")]
+    public void The_days_form_keeps_every_day_and_drops_only_what_it_does_not_show(int seconds, bool withSeconds, string shown) =>
+        Assert.Equal(shown, Brookfall.Game.Ui.Kit.Countdown.Days(TimeSpan.FromSeconds(seconds), withSeconds));
+
     [Fact]
     public void The_persistent_services_are_installed_once() =>
         Sandbox.Run(static () =>

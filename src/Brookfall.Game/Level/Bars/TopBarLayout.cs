@@ -114,13 +114,13 @@ public static class TopBarLayout
         var button = ButtonWith(price, () => SceneManager.FindComponent<Game>()?.Ingame5MoveButton(), ButtonColor.Green, 260, OfferButtonName);
         Place(button, offer.Object, Vector3.Zero);
         PlaceOfferButton(button.Transform, boss: false);
-        // The jewel pill hangs from a point above the right edge, as the level state's show and hide positions expect.
+        // The player's jewels hang from a point above the right edge, as the level state's show and hide positions
+        // expect: a jewel and the number on the face's upper part, not a shop pill (its "+" would be a dead control)
+        // shrunk in beside the button.
         var anchor = new GameObject("Popup_MyJewel2_anchor", root.Transform);
         anchor.Transform.LocalPosition = new Vector3(358, Y + 166, -44);
-        var pill = Counter(CounterKind.Jewels, "0", 200, "Popup_MyJewel2");
-        pill.Object.GetComponentInChildren<TextMesh>()!.GameObject.Name = "Jewel_Num_text2";
-        Place(pill, anchor, new Vector3(GameManager.JewelUIHidePosX, GameManager.JewelUIHidePosY, 0));
-        pill.Object.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);
+        var jewels = Row(6, Icon(Art.IconJewel, 40), Label("0", TextStyleKind.Counter, 30, new Vector2(96, 40), "Jewel_Num_text2")).Named("Popup_MyJewel2");
+        Place(jewels, anchor, new Vector3(GameManager.JewelUIHidePosX, GameManager.JewelUIHidePosY, 0));
     }
 
     public const string OfferButtonName = "buy_five_moves";

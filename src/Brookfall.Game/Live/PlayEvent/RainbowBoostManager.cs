@@ -59,8 +59,7 @@ public sealed class RainbowBoostManager : MonoSingleton<RainbowBoostManager>
     public string GetCountdownText()
     {
         var left = GetPlayEvent()?.EvSpec is { } spec ? spec.EndDate - new DateTimeOffset(LiveWire.UtcNow) : TimeSpan.Zero;
-        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        return Brookfall.Game.Shell.Text.LocalizeMgr.Format(Brookfall.Game.Ui.Text.DaysShort, "{0}D", left.Days) + string.Format(CultureInfo.InvariantCulture, " {0:00}:{1:00}", left.Hours, left.Minutes);
+        return Brookfall.Game.Ui.Kit.Countdown.Days(left);
     }
 
     private string GetEventIdKey() => GetPlayEvent()?.EvSpec is { } spec

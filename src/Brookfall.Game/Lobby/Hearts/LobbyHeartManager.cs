@@ -205,11 +205,14 @@ public sealed class LobbyHeartManager : Component
         Show(ClockText(restTime / 60, restTime % 60));
     }
 
-    /// <summary>Hours and minutes while an hour or more is left (all the hours, days included), else minutes and seconds.</summary>
+    /// <summary>
+    /// Hours and minutes while an hour or more is left, else minutes and seconds; a day or more reads in the game's
+    /// days form ("1D 02:00"), so that no day is dropped and "26:00" is never taken for minutes.
+    /// </summary>
     private void SetUnlimitedTimeText(TimeSpan left)
     {
-        var hours = (int)left.TotalHours;
-        Show(hours > 0 ? ClockText(hours, left.Minutes) : ClockText(left.Minutes, left.Seconds));
+        if (left.Days > 0) Show(Brookfall.Game.Ui.Kit.Countdown.Days(left));
+        else Show(left.Hours > 0 ? ClockText(left.Hours, left.Minutes) : ClockText(left.Minutes, left.Seconds));
     }
 
     /// <summary>"mm:ss" from a table (the refill clock's range made at once), so the ticking clock allocates nothing.</summary>
@@ -226,7 +229,7 @@ public sealed class LobbyHeartManager : Component
 
     private void Show(string text)
     {
-        if (ReferenceEquals(text, _shown)) return;
+        if (text == _shown) return;
         _shown = text;
         Label_HeartTime?.SetText(text);
     }

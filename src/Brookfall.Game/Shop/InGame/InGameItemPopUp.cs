@@ -50,6 +50,8 @@ public sealed class InGameItemPopUp : Component, IInGameItemShop
     private TextMesh _oldPrice = null!;
     private TextMesh _count = null!;
     private GameObject _oldJewel = null!;
+    private GameObject _buy = null!;
+    private Vector3 _buyBesideOldPrice;
     private readonly GameObject[] _animations = new GameObject[4];
 
     public bool isTween => _frame.isTween;
@@ -88,6 +90,8 @@ public sealed class InGameItemPopUp : Component, IInGameItemShop
         Place(Sprite(Art.StrikeLine, new Vector2(86, 20), "strike"), _oldJewel, new Vector3(0, 0, -2));
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Puzzle);
         _frame.buttonOkay = buy;
+        _buy = buy;
+        _buyBesideOldPrice = buy.Transform.LocalPosition;
         _frame.Closed += () =>
         {
             GameDefine.isTouch = true;
@@ -111,6 +115,8 @@ public sealed class InGameItemPopUp : Component, IInGameItemShop
             var offer = Offer;
             _count.Text = isOne ? "X1" : "X3";
             _oldJewel.SetActive(IsSingle);
+            // Without the struck-out price beside it the buy button stands alone in the middle.
+            _buy.Transform.LocalPosition = IsSingle ? _buyBesideOldPrice : _buyBesideOldPrice with { X = 0 };
             for (var i = 0; i < Offers.Length; i++) _animations[i].SetActive(Offers[i] == offer);
             _title.SetText(offer.Title);
             _description.SetText(offer.Description);

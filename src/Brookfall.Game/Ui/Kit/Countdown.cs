@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
+using Brookfall.Game.Shell.Text;
 
 namespace Brookfall.Game.Ui.Kit;
 
@@ -64,4 +65,17 @@ public sealed class Countdown : Component
     public static string Clock(TimeSpan left) => left.TotalHours >= 1
         ? ((int)left.TotalHours).ToString(CultureInfo.InvariantCulture) + left.ToString(@"\:mm\:ss", CultureInfo.InvariantCulture)
         : left.ToString(@"m\:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The game's one form for a wait that can run for days: "2D 03:04", the days as the player's language writes
+    /// them, then hours and minutes (and seconds when asked, "2D 03:04:05"). Time already past reads as none left.
+    /// </summary>
+    public static string Days(TimeSpan left, bool seconds = false)
+    {
+        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
+        var clock = seconds
+            ? string.Format(CultureInfo.InvariantCulture, " {0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds)
+            : string.Format(CultureInfo.InvariantCulture, " {0:00}:{1:00}", left.Hours, left.Minutes);
+        return LocalizeMgr.Format(Text.DaysShort, "{0}D", left.Days) + clock;
+    }
 }

@@ -38,7 +38,9 @@ public static class DailyQuestLayouts
             Place(slot, inset.Object, new Vector3(-168 + col * (Cell + CellGap), Cell + CellGap - row * (Cell + CellGap), -1));
             var tile = slot.Object.AddComponent<DailyQuestTile>();
             // A cleared cell shows its tick once the balloon has gone.
-            Place(Icon(Art.Check, 56, "done"), slot.Object, new Vector3(0, 2, -0.5f));
+            var done = Icon(Art.Check, 56, "done");
+            Place(done, slot.Object, new Vector3(0, 2, -0.5f));
+            tile._doneObject = done.Object;
             var content = new GameObject("tileObject", slot.Transform);
             content.Transform.LocalPosition = new Vector3(0, 2, -1);
             var balloon = Sprite(Art.B01Normal, new Vector2(78, 78), "balloon");

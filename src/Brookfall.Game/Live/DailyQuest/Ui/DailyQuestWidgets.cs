@@ -16,9 +16,13 @@ public sealed class DailyQuestTile : Component
     public GameObject _tileObject = null!;
     public SpriteRenderer _balloonSprite = null!;
 
+    /// <summary>The tick of a cleared cell; hidden under a balloon, whose edges it would otherwise show round.</summary>
+    public GameObject? _doneObject;
+
     public void UpdateUI(bool isEmptyTile, DailyQuestRewardData? tileData)
     {
         _tileObject.SetActive(!isEmptyTile);
+        _doneObject?.SetActive(isEmptyTile);
         if (!isEmptyTile) SetBalloonSprite(tileData?.BalloonColorType ?? DailyQuestBalloonColorType.None);
     }
 
@@ -39,6 +43,7 @@ public sealed class DailyQuestTile : Component
     {
         Fx.Sparkle(GameObject, Vector2.Zero, 12);
         _tileObject.SetActive(false);
+        _doneObject?.SetActive(true);
     }
 }
 

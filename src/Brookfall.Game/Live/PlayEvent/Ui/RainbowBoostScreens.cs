@@ -285,9 +285,10 @@ public sealed class BK_RainbowBoostEventPopup : LivePopup
         localized._textComponent = message.Object.GetComponent<TextMesh>();
         var time = Label("", TextStyleKind.Body, 28, new Vector2(160, 40), "timeText");
         var clock = Row(8, Icon(Art.IconClock, 36), time);
-        var ad = ButtonWith(Row(6, Icon(Art.IconVideo, 46), Icon(Art.RainbowCheck, 40)), Click_AdsBtn, ButtonColor.Blue, 220, "RainbowAd");
-        var ok = Button(Brookfall.Game.Ui.Text.Ok, Click_OkBtn, ButtonColor.Green, 220, "RainbowOk");
-        var buttons = At(new Vector2(220, ButtonHeight), (Vector3.Zero, ad), (Vector3.Zero, ok));
+        var ad = ButtonWith(Row(6, Icon(Art.IconVideo, 46), Label(Brookfall.Game.Ui.Text.WatchAd, TextStyleKind.Button, 34, new Vector2(160, 50))),
+            Click_AdsBtn, ButtonColor.Blue, 260, "RainbowAd");
+        var ok = Button(Brookfall.Game.Ui.Text.Ok, Click_OkBtn, ButtonColor.Green, 260, "RainbowOk");
+        var buttons = At(new Vector2(260, ButtonHeight), (Vector3.Zero, ad), (Vector3.Zero, ok));
         // Below three points the popup offers only the ad: the close button is the way out.
         var layout = Popup(LiveText.RainbowTitle, closePopup, Column(10, clock, rainbow, character, message, buttons), 580f, "rainbow_boost_popup");
         Build(layout);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using BK.Live;
 using BK.Shop;
@@ -252,12 +251,8 @@ public sealed class BK_SeasonPassPopup : LivePopup
     public void UpdateLeftTimeText() => _leftTimeText.Text = LeftTimeText(SeasonPassInstances.DataManager.SeasonPassData?.PlayEndDate ?? DateTime.MinValue, LiveWire.UtcNow);
 
     /// <summary>"2D 03:04": days, hours and minutes to the end of play.</summary>
-    public static string LeftTimeText(DateTime end, DateTime now)
-    {
-        var span = end - now;
-        if (span < TimeSpan.Zero) span = TimeSpan.Zero;
-        return LocalizeMgr.Format(Brookfall.Game.Ui.Text.DaysShort, "{0}D", span.Days) + string.Format(CultureInfo.InvariantCulture, " {0:00}:{1:00}", span.Hours, span.Minutes);
-    }
+    public static string LeftTimeText(DateTime end, DateTime now) =>
+        Brookfall.Game.Ui.Kit.Countdown.Days(end - now);
 
     private IEnumerator LeftTime()
     {

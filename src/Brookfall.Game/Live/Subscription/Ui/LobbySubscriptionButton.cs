@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using BK.Live;
 using Brookfall.Engine;
 using Brookfall.Engine.Graphics;
@@ -78,12 +77,8 @@ public sealed class LobbySubscriptionButton : Component
     public void UpdateLeftTimeText(SubscriptionUserData user) => _leftSubscriptionTimeText.Text = IconTimeText(user.ExpireTime, LiveWire.UtcNow);
 
     /// <summary>"1D 02:03".</summary>
-    public static string IconTimeText(DateTime expire, DateTime now)
-    {
-        var s = expire - now;
-        if (s < TimeSpan.Zero) s = TimeSpan.Zero;
-        return Brookfall.Game.Shell.Text.LocalizeMgr.Format(Brookfall.Game.Ui.Text.DaysShort, "{0}D", s.Days) + string.Format(CultureInfo.InvariantCulture, " {0:00}:{1:00}", s.Hours, s.Minutes);
-    }
+    public static string IconTimeText(DateTime expire, DateTime now) =>
+        Brookfall.Game.Ui.Kit.Countdown.Days(expire - now);
 
     private IEnumerator Countdown()
     {

@@ -182,12 +182,8 @@ public sealed class BK_SubscriptionPopup : LivePopup
     public void UpdateLeftTimeText(SubscriptionUserData user) => _leftTimeButtonText.Text = PopupTimeText(user.ExpireTime, LiveWire.UtcNow);
 
     /// <summary>"1D 02:03:04".</summary>
-    public static string PopupTimeText(DateTime expire, DateTime now)
-    {
-        var s = expire - now;
-        if (s < TimeSpan.Zero) s = TimeSpan.Zero;
-        return LocalizeMgr.Format(Brookfall.Game.Ui.Text.DaysShort, "{0}D", s.Days) + string.Format(CultureInfo.InvariantCulture, " {0:00}:{1:00}:{2:00}", s.Hours, s.Minutes, s.Seconds);
-    }
+    public static string PopupTimeText(DateTime expire, DateTime now) =>
+        Brookfall.Game.Ui.Kit.Countdown.Days(expire - now, seconds: true);
 
     private IEnumerator Countdown()
     {

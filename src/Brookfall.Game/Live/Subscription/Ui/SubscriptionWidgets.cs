@@ -129,6 +129,9 @@ public sealed class SubscriptionRewardPage : Component
         _rewardTitle.SetText(Brookfall.Game.Ui.Text.SubscriptionPageTitle, level);
         var current = Sub?.GetCurrentData() ?? new SubscriptionData();
         if (level < current.Level) _rewardMonthText.SetText(Brookfall.Game.Ui.Text.SubscriptionPassed, current.Level);
+        // Before joining no month has begun, and joining starts the first: a page names the club month its rewards
+        // come from rather than a wait that has not started ("Starts in 1 month" for what joining gives at once).
+        else if (current.Level == 0) _rewardMonthText.SetText(Brookfall.Game.Ui.Text.SubscriptionFromMonth, Sub?.GetDataByLevel(level).Month ?? level);
         else if (level > current.Level)
         {
             var months = (Sub?.GetDataByLevel(level).Month ?? 0) - current.Month;

@@ -31,6 +31,7 @@ public sealed class PopupChainRoadTests
     [InlineData("HeartCount close")]
     [InlineData("JewelCount close")]
     [InlineData("SettingsButton notice_button close")]
+    [InlineData("SettingsButton back close")]
     [InlineData("SettingsButton contact_button HelpDeskClose close")]
     [InlineData("SettingsButton fb_login no close")]
     [InlineData("QuickPlay login no")]

@@ -29,7 +29,7 @@ public static class TopBarLayout
         Place(goal, root, new Vector3(-208, Y, -20));
         Place(Label(Text.Goal, TextStyleKind.Body, 24, new Vector2(160, 30), "Goal_Title"), goal.Object, new Vector3(0, 46, -1));
 
-        Frame(goal, "Stage_Object_Score", Icon(Art.IconStar, 48, "Icon_Score"), "Num_Score_s", "Icon_Complete_score", wide: true);
+        Frame(goal, "Stage_Object_Score", Icon(Art.IconStar, 38, "Icon_Score"), "Num_Score_s", "Icon_Complete_score", wide: true);
         Frame(goal, "Stage_Object_Tile", Icon(Art.Mud1, 52, "Icon_Tile"), "Num_Bringdown", "Icon_Complete_tile");
         Frame(goal, "Stage_Object_BringDown", Icon(Art.B08, 52, "Icon_Bringdown_br"), "Num_Bringdown", "Icon_Complete_bringdown");
         Frame(goal, "Stage_Object_Ripple", Icon(Art.RippleNormal, 52, "Icon_Ripple_goal"), "Num_Ripple", "Icon_Complete_Ripple");
@@ -154,8 +154,9 @@ public static class TopBarLayout
     {
         var frame = new GameObject(name, goal.Transform);
         frame.Transform.LocalPosition = new Vector3(0, -12, -2);
-        Place(icon, frame, new Vector3(wide ? -70 : -40, 0, -1));
-        Place(GoalLabel("X 0", label, wide ? 130 : 90), frame, new Vector3(wide ? 14 : 28, 0, -1));
+        // A score goal ("12,450 / 12,000") takes the panel's width beside a smaller star, so it stays readable.
+        Place(icon, frame, new Vector3(wide ? -76 : -40, 0, -1));
+        Place(GoalLabel("X 0", label, wide ? 146 : 90), frame, new Vector3(wide ? 16 : 28, 0, -1));
         Place(Icon(Art.Check, 40, mark), frame, new Vector3(wide ? 70 : 40, 0, -3));
     }
 

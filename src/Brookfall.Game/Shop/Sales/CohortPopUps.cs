@@ -162,14 +162,14 @@ public sealed class BK_StarterPackPopUp : Component
         var buy = ButtonWith(Label(Prices.Usd(Price), TextStyleKind.Button, 32,
             new Vector2(180, 50)), Buy, ButtonColor.Green, 240, "buttonBuy");
         var contents = Row(10, [.. slots]).Named("starter_pack_contents");
-        // Four slots fit the panel; more are drawn smaller.
-        if (slots.Count > 4) contents.Transform.LocalScale = new Vector3(4.3f / slots.Count, 4.3f / slots.Count, 1);
+        // Five slots fit the wider panel; more are drawn smaller.
+        if (slots.Count > 5) contents.Transform.LocalScale = new Vector3(5f / slots.Count, 5f / slots.Count, 1);
         var layout = Popup(Text.StarterPackTitle, Close,
             Column(14,
                 contents,
                 Label(Text.JewelShopInfo2, TextStyleKind.Body, 28, new Vector2(440, 80)),
                 buy),
-            width: 520, name: "starter_pack");
+            width: 600, name: "starter_pack");
         _frame = ShopFrame.Build(this, layout, PopupCloseForm.Lobby);
         _frame.buttonOkay = buy.Object;
     }

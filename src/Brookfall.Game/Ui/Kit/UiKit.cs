@@ -239,10 +239,13 @@ public static partial class UiKit
         Place(Sprite(icon, new Vector2(64, 64), "icon"), slot.Object, new Vector3(0, 4, -1));
         if (count > 0)
         {
-            var bubble = Sprite(Art.CountBubble, new Vector2(40, 40), "count");
-            Place(Label(count.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyleKind.Counter, 22, new Vector2(32, 28), "value"),
+            // A count of three digits or more widens its bubble rather than shrinking below the readable floor.
+            var text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var width = Math.Max(40f, 16f + 13f * text.Length);
+            var bubble = Sprite(Art.CountBubble, new Vector2(width, 40), "count");
+            Place(Label(text, TextStyleKind.Counter, 22, new Vector2(width - 8, 28), "value"),
                 bubble.Object, new Vector3(0, 1, -1));
-            Place(bubble, slot.Object, new Vector3(34, -34, -2));
+            Place(bubble, slot.Object, new Vector3(34 - (width - 40) / 2, -34, -2));
         }
         return slot;
     }

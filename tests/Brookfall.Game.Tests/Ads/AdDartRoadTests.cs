@@ -55,10 +55,7 @@ public sealed class AdDartRoadTests
     public void A_dart_won_by_the_levels_ad_button_shows_its_aim_hint_and_pops_a_piece_without_a_move()
     {
         using var bed = new TitleBed("level-41");
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        TitleBed.WaitForLobby(run);
+        var run = bed.StartGuestOnMap();
         for (var quit = 0; quit < 2; quit++)
         {
             StartTopLevel(run);
@@ -110,10 +107,7 @@ public sealed class AdDartRoadTests
     public void The_levels_ad_button_plays_no_ad_while_a_first_steps_bubble_holds_the_board()
     {
         using var bed = new TitleBed("level-3");
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        TitleBed.WaitForLobby(run);
+        var run = bed.StartGuestOnMap();
         for (var quit = 0; quit < 2; quit++)
         {
             // A cleared level played again opens without its first steps.

@@ -54,10 +54,7 @@ public sealed class LivesAdRoadTests
     public void Out_of_lives_a_lives_ad_brings_a_life_and_past_the_days_three_none_is_shown()
     {
         using var bed = new TitleBed("level-41");
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        TitleBed.WaitForLobby(run);
+        var run = bed.StartGuestOnMap();
         // The offers that greet a new player (the starter pack, the promotion) are put away.
         for (var look = 0; look < 6 && (run.Controls().Contains("buttonOkay") || run.Controls().Contains("buttonBuy")); look++)
         {

@@ -15,10 +15,7 @@ public sealed class LobbyEntryAdsTests
         {
             if (page == "loadInfo") Interlocked.Increment(ref asked);
         };
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        TitleBed.WaitForLobby(run);
+        var run = bed.StartGuestOnMap();
         Assert.Equal(1, Volatile.Read(ref asked));
 
         Assert.True(run.Tap("QuickPlay"));

@@ -11,10 +11,7 @@ public sealed class LevelRoadTests
     /// <summary>From the title as a guest to the success result of level 41.</summary>
     private static GameRun ClearedLevel(TitleBed bed)
     {
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        TitleBed.WaitForLobby(run);
+        var run = bed.StartGuestOnMap();
         Assert.True(run.Tap("QuickPlay"));
         run.WaitForObject("play");
         run.Advance(1.5);
@@ -102,10 +99,7 @@ public sealed class LevelRoadTests
     public void Next_after_a_clear_shows_the_streak_won_then_the_next_levels_start_popup_in_the_lobby_with_the_life_back(double tapAfter)
     {
         using var bed = new TitleBed("level-41");
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        TitleBed.WaitForLobby(run);
+        var run = bed.StartGuestOnMap();
         var lives = Probe<int>(run, nameof(LevelProbe.Lives));
         Assert.True(run.Tap("QuickPlay"));
         run.WaitForObject("play");
@@ -174,10 +168,7 @@ public sealed class LevelRoadTests
     public void A_tip_level_after_three_failures_in_a_row_opens_the_tip_and_no_item_offer()
     {
         using var bed = new TitleBed("level-21");
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        TitleBed.WaitForLobby(run);
+        var run = bed.StartGuestOnMap();
         for (var quit = 0; quit < 3; quit++)
         {
             StartWithTip(run);

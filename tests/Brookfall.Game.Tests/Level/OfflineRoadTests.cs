@@ -30,10 +30,7 @@ public sealed class OfflineRoadTests
     public async Task A_zone_won_offline_with_its_gate_opened_offline_is_paid_in_full_at_the_next_login()
     {
         using var bed = new TitleBed();
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        TitleBed.WaitForLobby(run);
+        var run = bed.StartGuestOnMap();
         var before = (await bed.Server!.AccountsAsync()).Single().State;
 
         // The server goes away: the game goes on offline, from the files of the last login.

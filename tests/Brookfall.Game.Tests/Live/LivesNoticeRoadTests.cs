@@ -13,10 +13,7 @@ public sealed class LivesNoticeRoadTests
     public void Coming_back_to_the_map_plans_the_lives_notice_from_the_time_spent_away()
     {
         using var bed = new TitleBed("level-41");
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        TitleBed.WaitForLobby(run);
+        var run = bed.StartGuestOnMap();
         // A level started takes the fifth life and starts the refill; the player quits the game in the level.
         Assert.True(run.Tap("QuickPlay"));
         run.WaitForObject("play");

@@ -12,10 +12,7 @@ public sealed class FailedLevelStartTests
     public void A_level_start_with_no_readable_answer_leaves_the_lobby_usable(FaultKind fault)
     {
         using var bed = new TitleBed("level-41");
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        TitleBed.WaitForLobby(run);
+        var run = bed.StartGuestOnMap();
         Assert.True(run.Tap("QuickPlay"));
         run.WaitForObject("play");
         run.Advance(1.5);

@@ -9,10 +9,7 @@ public sealed class LivesLabelRoadTests
     public void Full_lives_say_so_at_the_first_lobby_entry()
     {
         using var bed = new TitleBed("level-41");
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        TitleBed.WaitForLobby(run);
+        var run = bed.StartGuestOnMap();
         Assert.Equal(5, (int)run.Probe(Level.LevelProbe.TypeName, nameof(Level.LevelProbe.Lives))!);
         Assert.Equal("Full", run.Text("Label_HeartTime"));
         Assert.Empty(run.Exceptions());

@@ -9,10 +9,7 @@ public sealed class LinkRoadTests
     public async Task Settings_help_opens_the_servers_help_page_and_without_a_browser_shows_its_address()
     {
         using var bed = new TitleBed("level-41");
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        TitleBed.WaitForLobby(run);
+        var run = bed.StartGuestOnMap();
 
         Assert.True(run.Tap("SettingsButton"));
         run.WaitForObject("help_button");

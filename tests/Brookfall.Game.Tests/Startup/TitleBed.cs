@@ -63,6 +63,16 @@ public sealed class TitleBed : IDisposable
         Server = null;
     }
 
+    /// <summary>Starts the game and plays a new guest from the title to the lobby at rest.</summary>
+    public GameRun StartGuestOnMap()
+    {
+        var run = Start();
+        WaitForTitle(run);
+        ChooseGuest(run);
+        WaitForLobby(run);
+        return run;
+    }
+
     /// <summary>Steps until the title shows its play button (the start-up chain and the network check are done).</summary>
     public void WaitForTitle(GameRun run)
     {

@@ -162,8 +162,8 @@ public static class GameEndPopupLayout
                 (Vector3.Zero, ScoreAndReward(out r._clearScoreWithNoAds, out r._rewardTextWithNoAds).As(out r._resultInfoWithNoAds))),
             successSlot,
             Row(12,
-                Button(Brookfall.Game.Ui.Text.Share, end.ClearShareButton, ButtonColor.Blue, 180, "share").As(out r._shareButton),
-                Button(Brookfall.Game.Ui.Text.Next, end.NextLevelButton, ButtonColor.Green, 260, "next").As(out r._nextButton)));
+                Button(Brookfall.Game.Ui.Text.Share, end.ClearShareButton, ButtonColor.Blue, 210, "share").As(out r._shareButton),
+                Button(Brookfall.Game.Ui.Text.Next, end.NextLevelButton, ButtonColor.Green, 230, "next").As(out r._nextButton)));
 
         var normal = Row(12, Icon(Art.NimbaSad, 96), Label(Brookfall.Game.Ui.Text.LevelFailed, TextStyleKind.Title, 40, new Vector2(300, 56)));
         var boss = Row(12, Icon(Art.IconBoss, 96), Label(Brookfall.Game.Ui.Text.LevelFailed, TextStyleKind.Title, 40, new Vector2(300, 56)));

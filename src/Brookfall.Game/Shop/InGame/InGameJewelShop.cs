@@ -64,7 +64,7 @@ public sealed class InGameJewelShop : Component
         for (var i = 0; i < 4; i++)
         {
             var index = i;
-            var plain = Row(6, Icon(Art.IconJewel, 48), ShopFrame.Text("", TextStyleKind.Counter, 28, 170, 44, out _jewel[i], "tJewel" + (i + 1)))
+            var plain = Row(6, Icon(Art.IconJewel, 48), ShopFrame.Text("", TextStyleKind.Counter, 28, 170, 64, out _jewel[i], "tJewel" + (i + 1)))
                 .As(out _pack[i]);
             var sale = Row(6, Icon(Art.IconSale, 44), ShopFrame.Text("", TextStyleKind.Body, 24, 70, 40, out _saleEx[i], "saleEXjewelText" + (i + 1)),
                 ShopFrame.Text("", TextStyleKind.Counter, 28, 90, 44, out _saleNow[i], "saleNowjewelText" + (i + 1))).As(out _salePack[i]);

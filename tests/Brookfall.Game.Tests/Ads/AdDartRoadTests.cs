@@ -29,6 +29,21 @@ public sealed class AdDartRoadTests
 
     private static T Probe<T>(GameRun run, string method, params object?[] args) => (T)run.Probe(AdDartProbe.TypeName, method, args)!;
 
+    /// <summary>Starts a level and quits it through its settings, twice: the level's ad button comes at the third start.</summary>
+    private static void StartAndQuitTwice(GameRun run, string? ball = null)
+    {
+        for (var quit = 0; quit < 2; quit++)
+        {
+            StartTopLevel(run, ball);
+            run.Advance(1);
+            Assert.True(run.Tap("option"), "covered by " + run.LastTaker);
+            run.WaitForObject("quit_button");
+            run.Advance(1);
+            Assert.True(run.Tap("quit_button"));
+            TitleBed.WaitForLobby(run);
+        }
+    }
+
     private static void StartTopLevel(GameRun run, string? ball = null)
     {
         for (var look = 0; look < 12 && !run.IsVisible("play"); look++)
@@ -56,15 +71,7 @@ public sealed class AdDartRoadTests
     {
         using var bed = new TitleBed("level-41");
         var run = bed.StartGuestOnMap();
-        for (var quit = 0; quit < 2; quit++)
-        {
-            StartTopLevel(run);
-            Assert.True(run.Tap("option"));
-            run.WaitForObject("quit_button");
-            run.Advance(1);
-            Assert.True(run.Tap("quit_button"));
-            TitleBed.WaitForLobby(run);
-        }
+        StartAndQuitTwice(run);
         StartTopLevel(run);
         run.WaitForObject(BK.Ads.AdsItemButton.ButtonName, 15);
         run.WaitFor(r => Probe<bool>(r, nameof(AdDartProbe.Touchable)), 15, "the board to take taps");
@@ -108,17 +115,8 @@ public sealed class AdDartRoadTests
     {
         using var bed = new TitleBed("level-3");
         var run = bed.StartGuestOnMap();
-        for (var quit = 0; quit < 2; quit++)
-        {
-            // A cleared level played again opens without its first steps.
-            StartTopLevel(run, "LevelBall01");
-            run.Advance(1);
-            Assert.True(run.Tap("option"), "covered by " + run.LastTaker);
-            run.WaitForObject("quit_button");
-            run.Advance(1);
-            Assert.True(run.Tap("quit_button"));
-            TitleBed.WaitForLobby(run);
-        }
+        // A cleared level played again opens without its first steps.
+        StartAndQuitTwice(run, "LevelBall01");
         StartTopLevel(run);
         run.WaitForObject(BK.Ads.AdsItemButton.ButtonName, 15);
         run.Advance(1);

@@ -38,13 +38,20 @@ public sealed class PopupChainRoadTests
     public void After_a_chain_of_lobby_popups_the_map_takes_the_next_press(string chain)
     {
         using var bed = new TitleBed("level-41");
+        var run = GuestOnMap(bed);
+        Play(run, chain);
+        AssertTaken(run, "MessageButton", chain);
+        Assert.Empty(run.Exceptions());
+    }
+
+    /// <summary>Plays a new guest from the title to the map, its greeting put away.</summary>
+    private static GameRun GuestOnMap(TitleBed bed)
+    {
         var run = bed.Start();
         bed.WaitForTitle(run);
         TitleBed.ChooseGuest(run);
         LeaveOfferRoadTests.Settle(run);
-        Play(run, chain);
-        AssertTaken(run, "MessageButton", chain);
-        Assert.Empty(run.Exceptions());
+        return run;
     }
 
     [Fact]
@@ -52,10 +59,7 @@ public sealed class PopupChainRoadTests
     {
         const string chain = "QuickPlay boost1 boost2 boost3 close";
         using var bed = new TitleBed("level-41");
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        TitleBed.ChooseGuest(run);
-        LeaveOfferRoadTests.Settle(run);
+        var run = GuestOnMap(bed);
         Play(run, chain);
         AssertTaken(run, "play", chain);
         run.WaitFor(r => r.SceneName == "GamePlay" && (bool)r.Probe(LevelProbe.TypeName, nameof(LevelProbe.Playing))!, 60, "the level");

@@ -48,4 +48,20 @@ public class ToolCommandsTests
         Assert.Equal(error, run.Error.TrimEnd());
         if (code == 0) Assert.StartsWith("Usage: tools.sh", run.Out, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_gallery_finds_no_german_button_word_below_the_readable_floor()
+    {
+        // Two of the longest German words stand on narrow buttons: the notices' update and the quest box's double.
+        var dir = Directory.CreateTempSubdirectory("gallery").FullName;
+        try
+        {
+            var run = Tools("gallery", dir, "--lang", "de", "notice", "daily_quest_box");
+            Assert.True(run.Code == 0, run.Error);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

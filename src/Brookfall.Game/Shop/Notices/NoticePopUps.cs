@@ -79,7 +79,7 @@ public abstract class NoticeListPopUp : Component
         var layout = Popup(Text.Notice, Close,
             Column(14,
                 Inset(new Vector2(500, ListHeight + 16), new UiElement(holder, new Vector2(480, ListHeight))),
-                Row(16, check, Button(Text.Update, UpdateButtonClicked, ButtonColor.Green, 196, "UpdateButton").As(out _updateButton))),
+                Row(12, check, Button(Text.Update, UpdateButtonClicked, ButtonColor.Green, 212, "UpdateButton").As(out _updateButton))),
             width: 560, name: InPuzzle ? "ingame_notice" : "notice");
         _frame = InPuzzle
             ? ShopFrame.Build(this, layout, PopupCloseForm.Puzzle, PuzzleDepth)

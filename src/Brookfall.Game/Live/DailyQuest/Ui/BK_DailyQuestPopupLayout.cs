@@ -112,12 +112,12 @@ public sealed partial class BK_DailyQuestPopup
         var jewel = Icon(Art.IconJewel, 56, "jewelSprite");
         var amount = Label("+0", TextStyleKind.Counter, 40, new Vector2(120, 56), "rewardJewel");
         var reward = Row(8, jewel, amount);
-        var collect = Button(LiveText.Collect, ui.OnAcceptButtonClicked, ButtonColor.Green, 200, "TreasureAccept");
-        var doubled = ButtonWith(Row(6, Icon(Art.IconVideo, 44), Label(LiveText.DoubleIt, TextStyleKind.Button, 30, new Vector2(130, 50))),
-            ui.OnWatchAdButtonClicked, ButtonColor.Blue, 200, "TreasureDouble");
+        var collect = Button(LiveText.Collect, ui.OnAcceptButtonClicked, ButtonColor.Green, 190, "TreasureAccept");
+        var doubled = ButtonWith(Row(6, Icon(Art.IconVideo, 44), Label(LiveText.DoubleIt, TextStyleKind.Button, 30, new Vector2(166, 50))),
+            ui.OnWatchAdButtonClicked, ButtonColor.Blue, 240, "TreasureDouble");
         var two = Row(16, collect, doubled).Named("withAd");
         var one = Button(LiveText.Collect, ui.OnAcceptDoubleRewardButtonClicked, ButtonColor.Green, 240, "TreasureAcceptDouble").Named("onlyAccept");
-        var buttons = At(new Vector2(420, ButtonHeight), (Vector3.Zero, two), (Vector3.Zero, one));
+        var buttons = At(new Vector2(446, ButtonHeight), (Vector3.Zero, two), (Vector3.Zero, one));
         var window = Panel(new Vector2(500, 470), Column(10, boxes, reward, buttons)).Named("TreasureBoxWindow");
         var shade = Sprite(Art.Dimmer, new Vector2(1280, 1920), "shade");
         shade.Object.AddComponent<Dimmer>();

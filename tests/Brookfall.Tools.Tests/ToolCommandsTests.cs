@@ -49,14 +49,19 @@ public class ToolCommandsTests
         if (code == 0) Assert.StartsWith("Usage: tools.sh", run.Out, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void The_gallery_finds_no_german_button_word_below_the_readable_floor()
+    // Screens whose words ran long in one language: German buttons, a Dutch message row, Korean digits in a level's
+    // score goal and Vietnamese timer labels.
+    [Theory]
+    [InlineData("de", "notice", "daily_quest_box")]
+    [InlineData("nl", "message_center", "daily_quest_box")]
+    [InlineData("ko", "top_bar_0")]
+    [InlineData("vi", "daily_spin_jewel", "subscription_member")]
+    public void The_gallery_finds_no_text_below_the_readable_floor(string lang, params string[] screens)
     {
-        // Two of the longest German words stand on narrow buttons: the notices' update and the quest box's double.
         var dir = Directory.CreateTempSubdirectory("gallery").FullName;
         try
         {
-            var run = Tools("gallery", dir, "--lang", "de", "notice", "daily_quest_box");
+            var run = Tools(["gallery", dir, "--lang", lang, .. screens]);
             Assert.True(run.Code == 0, run.Error);
         }
         finally

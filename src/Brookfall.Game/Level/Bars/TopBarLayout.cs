@@ -154,9 +154,10 @@ public static class TopBarLayout
     {
         var frame = new GameObject(name, goal.Transform);
         frame.Transform.LocalPosition = new Vector3(0, -12, -2);
-        // A score goal ("12,450 / 12,000") takes the panel's width beside a smaller star, so it stays readable.
-        Place(icon, frame, new Vector3(wide ? -76 : -40, 0, -1));
-        Place(GoalLabel("X 0", label, wide ? 146 : 90), frame, new Vector3(wide ? 16 : 28, 0, -1));
+        // A score goal ("12,450 / 12,000") takes the panel's whole width under its star, so it stays readable in
+        // every language's digits.
+        Place(icon, frame, new Vector3(wide ? 0 : -40, wide ? 18 : 0, -1));
+        Place(GoalLabel("X 0", label, wide ? 164 : 90), frame, new Vector3(wide ? 0 : 28, wide ? -20 : 0, -1));
         Place(Icon(Art.Check, 40, mark), frame, new Vector3(wide ? 70 : 40, 0, -3));
     }
 

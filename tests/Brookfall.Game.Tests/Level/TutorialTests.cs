@@ -183,7 +183,7 @@ public class TutorialTests
         });
 
     [Fact]
-    public void Over_a_banner_ad_the_skip_and_continue_buttons_stay_above_it_side_by_side_under_the_text() =>
+    public void Over_a_banner_ad_the_skip_and_continue_buttons_stay_above_it_side_by_side_under_the_text_and_on_the_screen() =>
         Sandbox.Run(static () =>
         {
             if (Rovori.Manager.Instance is null) Rovori.Manager.CreateInstance();
@@ -206,6 +206,7 @@ public class TutorialTests
                 foreach (var button in new[] { skip, tap })
                 {
                     Assert.True(button.WorldCenter.Y - button.Size.Y / 2 > bannerTop, $"{step.Id}: {button.Name} at {button.WorldCenter.Y}, the banner's top at {bannerTop}");
+                    Assert.True(MathF.Abs(button.WorldCenter.X) + button.Size.X / 2 <= Host.VirtualWidth / 2f, $"{step.Id}: {button.Name} at {button.WorldCenter.X} runs past the screen's side");
                     Assert.False(Overlap(button.WorldCenter, button.Size, panel, new Vector2(500, 150)), $"{step.Id}: {button.Name} at {button.WorldCenter} covers the text at {panel}");
                 }
                 Assert.False(Overlap(skip.WorldCenter, skip.Size, tap.WorldCenter, tap.Size), $"{step.Id}: skip and continue overlap");
@@ -355,9 +356,9 @@ public class TutorialTests
 
     /// <summary>Steps 1-1, 10-1 and Boss-1 put the skip button at their own places from the screen's upper right corner under the top bar; the others beside "tap to continue".</summary>
     [Theory]
-    [InlineData("1-1", 240, 350)]
-    [InlineData("10-1", 240, 350)]
-    [InlineData("Boss-1", 240, 210)]
+    [InlineData("1-1", 210, 350)]
+    [InlineData("10-1", 210, 350)]
+    [InlineData("Boss-1", 210, 210)]
     public void Some_steps_put_the_skip_button_in_a_place_of_their_own(string id, int x, int y) =>
         Sandbox.Run(static a =>
         {

@@ -62,7 +62,7 @@ public static class TutorialSteps
     private static readonly (int, int)[] NoCells = [];
 
     /// <summary>The skip button in the screen's upper right corner, between the top bar and the board.</summary>
-    private static readonly Vector3 CornerSkip = new(-80, -50, -0.01f);
+    private static readonly Vector3 CornerSkip = new(-110, -50, -0.01f);
 
     public static readonly TutorialStep[] All =
     [
@@ -95,7 +95,7 @@ public static class TutorialSteps
         new("15-1", Text.Tutorial151, StepTouch.None, StepEnd.ItemChosen, NoCells, "35. Tutorial : Level 15-1 Finished", Anchor: true),
         new("15-2", Text.Tutorial152, StepTouch.ItemCell, StepEnd.ItemUsed, [(4, 4)], "35. Tutorial : Level 15-2 Finished"),
         new("35-1", Text.Tutorial351, StepTouch.None, StepEnd.ItemUsed, NoCells, "36. Tutorial : Level 35-1 Finished", Anchor: true),
-        new("Boss-1", Text.TutorialBoss1, StepTouch.None, StepEnd.TapThenNext, NoCells, "38. Tutorial : Level 9-1 Finished", 10, Anchor: true, SkipAt: new Vector3(-80, -190, -0.01f)),
+        new("Boss-1", Text.TutorialBoss1, StepTouch.None, StepEnd.TapThenNext, NoCells, "38. Tutorial : Level 9-1 Finished", 10, Anchor: true, SkipAt: new Vector3(-110, -190, -0.01f)),
         new("Boss-2", Text.TutorialBoss2, StepTouch.Cells, StepEnd.SwapThenNext, [(4, 3), (5, 3)], "38. Tutorial : Level 9-2 Finished"),
         new("Boss-3", Text.TutorialBoss3, StepTouch.None, StepEnd.TapCloses, NoCells, "38. Tutorial : Level 9-3 Finished", 11, Anchor: true),
     ];

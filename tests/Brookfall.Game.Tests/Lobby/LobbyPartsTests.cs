@@ -286,6 +286,18 @@ public class LobbyPartsTests
             Assert.False(host.Driver.IsVisible("_TutorialSkipButton"));
         });
 
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("hi")]
+    public void At_level_2_the_hints_five_lines_read_at_one_size(string language) =>
+        Sandbox.Run(static a =>
+        {
+            using var host = LobbyFixture.Open(level: 2, before: () => Brookfall.Game.Shell.Text.LocaleData.Load((string)a[0]!));
+            var hint = GameObject.Find("LobbyTuto0")!.GetComponent<BK_LobbyTutorialManager>()!;
+            var sizes = hint.tDes.Select(l => l.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!.Layout.EffectiveFontSize).ToList();
+            Assert.True(sizes.Max() - sizes.Min() < 0.05f, string.Join(", ", sizes));
+        }, language);
+
     [Fact]
     public void At_level_2_the_hint_waits_for_the_next_levels_start_popup_and_skip_puts_it_away_for_good() =>
         Sandbox.Run(static () =>

@@ -34,6 +34,10 @@ public sealed class BK_LobbyTutorialManager : Component
             tDes_kr[i].SetActive(korea);
             SetLabel(korea ? tDes_kr[i] : tDes[i], Hints[i]);
         }
+        // The five lines read as one text: each takes the size that the longest of them fits at.
+        var lines = (korea ? tDes_kr : tDes).Select(l => l.GetComponent<TextMesh>()).OfType<TextMesh>().ToList();
+        var size = lines.Min(l => l.Layout.EffectiveFontSize);
+        foreach (var line in lines) line.FontSize = size;
         tSkip.SetActive(!korea);
         tSkip_kr.SetActive(korea);
         SetLabel(korea ? tSkip_kr : tSkip, Ui.Text.Skip);

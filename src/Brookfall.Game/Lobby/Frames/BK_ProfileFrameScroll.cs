@@ -219,8 +219,9 @@ public sealed class BK_ProfileFrameScroll : Component
         var check = Icon(Art.Check, 48, "Checked");
         Place(check, row.Object, new Vector3(136, 0, -2));
         slot.Checked = check.Object;
-        var selected = Label(Ui.Text.FrameInUse, TextStyleKind.Body, 26, new Vector2(160, 40), "Selected");
-        Place(selected, row.Object, new Vector3(4, -24, -2));
+        // Between the frame's stars and the tick, so that a longer word than "In use" does not run under the stars.
+        var selected = Label(Ui.Text.FrameInUse, TextStyleKind.Body, 26, new Vector2(136, 40), "Selected");
+        Place(selected, row.Object, new Vector3(28, -24, -2));
         slot.Selected = selected.Object;
         var soon = Label(Ui.Text.FrameComingSoon, TextStyleKind.Body, 28, new Vector2(320, 60), "ComingSoonText");
         Place(soon, row.Object, new Vector3(0, 0, -1));

@@ -56,9 +56,9 @@ internal sealed class GameClient(LocalServerHost host, string deviceId, string p
     }
 
     /// <summary>Logs in; answers the XML root or the JSON object as text.</summary>
-    public async Task<string> LoginAsync(bool zip = true)
+    public async Task<string> LoginAsync(bool zip = true, string country = "GB")
     {
-        var (status, text) = await PostAsync("m_xml_getinfo.php", [("country_code", "GB"), ("max_stage", "1")], zip);
+        var (status, text) = await PostAsync("m_xml_getinfo.php", [("country_code", country), ("max_stage", "1")], zip);
         Assert.Equal(200, status);
         if (Provider == "FACEBOOK")
         {
@@ -203,7 +203,9 @@ internal sealed class TestClock : TimeProvider
 {
     private static readonly DateTimeOffset Start = new(2026, 6, 15, 9, 0, 0, TimeSpan.Zero);
     private readonly global::System.Diagnostics.Stopwatch _run = global::System.Diagnostics.Stopwatch.StartNew();
-    private DateTimeOffset _from = Start;
+    private DateTimeOffset _from;
+
+    public TestClock(DateTimeOffset? start = null) => _from = start ?? Start;
 
     public override DateTimeOffset GetUtcNow() => _from + _run.Elapsed;
 

@@ -39,6 +39,30 @@ public class LoginTests
         }
     }
 
+    [Theory]
+    [InlineData("Ge", "Seerosen", "Ein Geschenk!", "Valentins-Juwelen")]
+    [InlineData("Kr", "연꽃 연못", "선물이에요!", "밸런타인 보석")]
+    [InlineData("Xx", "Lily Pond", "A gift for you", "Valentine's jewels")]
+    public async Task The_server_words_its_frames_gift_and_jewel_sale_in_the_logins_language_and_keeps_it_for_the_refresh(string country, string frame, string gift, string sale)
+    {
+        await using var run = await ServerRun.StartAsync(new LocalServerOptions { Time = new TestClock(new DateTimeOffset(2026, 2, 12, 9, 0, 0, TimeSpan.Zero)) });
+        using var guest = run.Guest();
+        await guest.AuthAsync();
+        var root = XElement.Parse(await guest.LoginAsync(country: country));
+        Assert.Contains(root.Element("SPEC_PROFILE_FRAME")!.Descendants().Attributes("description"), d => d.Value == frame);
+        Assert.Equal(sale, (string?)root.Attribute("evt_sale_subject"));
+        // The jewel refresh after a long pause carries no language of its own: it answers in the login's.
+        var (status, text) = await guest.PostAsync("m_xml_jewel_price_nf.php", [("ccid", guest.Ccid)]);
+        Assert.Equal(200, status);
+        Assert.Equal(sale, (string?)XElement.Parse(text).Attribute("evt_sale_subject"));
+
+        // The compensation popup comes with the social login.
+        using var player = new GameClient(run.Host, "device-fb", "FACEBOOK", socialId: "fb-777", token: "token-one");
+        await player.AuthAsync();
+        using var doc = JsonDocument.Parse(await player.LoginAsync(country: country));
+        Assert.Equal(gift, doc.RootElement.GetProperty("SORRY_POPUP").GetProperty("popup_sorry_title").GetString());
+    }
+
     [Fact]
     public async Task A_social_player_gets_json_with_his_own_rows_and_no_guest_marks_and_a_foreign_token_is_refused()
     {

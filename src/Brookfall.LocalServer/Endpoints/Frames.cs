@@ -18,8 +18,9 @@ internal static class Frames
     /// <summary>Coins for each star step of a zone.</summary>
     public static readonly int[] StepCoins = [50, 100, 200];
 
-    public static List<List<(string, object?)>> SpecRows() =>
-        Catalogue.Select(f => new List<(string, object?)> { ("id", f.Id), ("version", "1"), ("description", f.Name) }).ToList();
+    /// <summary>The catalogue's rows, each frame named in the player's language.</summary>
+    public static List<List<(string, object?)>> SpecRows(string country) =>
+        Catalogue.Select(f => new List<(string, object?)> { ("id", f.Id), ("version", "1"), ("description", Wording.FrameName(f.Id, f.Name, country)) }).ToList();
 
     /// <summary>The frames owned, the selected one marked "Y".</summary>
     public static List<List<(string, object?)>> UserRows(Account a) =>

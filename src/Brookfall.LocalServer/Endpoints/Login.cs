@@ -42,6 +42,7 @@ internal static class Login
         }
         var comeback = a.State.ComebackDue;
         a.State.LastLoginAt = now;
+        if (c.Get("country_code") is { } country) a.State.Country = Wording.CountryOf(country);
         var signed = c.Server.IssueSignedKey(c.Tx, a);
         Social.DailyMail(c, a);
         Accounts.Save(c.Tx, a);
@@ -118,7 +119,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             Wire.Xml.Element("RESPIN", RespinRow()),
             Wire.Xml.Rows("AD_REWARD", "REWARD", AdsGameReward.Rules(c, a).Select(Pairs)),
             AdsGameReward.XmlVisibility(c),
-            Wire.Xml.Rows("SPEC_PROFILE_FRAME", "FRAME", Frames.SpecRows()),
+            Wire.Xml.Rows("SPEC_PROFILE_FRAME", "FRAME", Frames.SpecRows(a.State.Country)),
             Wire.Xml.Rows("USER_PROFILE_FRAME", "FRAME", Frames.UserRows(a)),
             XmlEvents(),
             XmlNotice(),
@@ -177,7 +178,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         }
         o["AD_REWARD"] = ads;
         AdsGameReward.JsonVisibility(c, o);
-        o["SPEC_PROFILE_FRAME"] = List(Frames.SpecRows());
+        o["SPEC_PROFILE_FRAME"] = List(Frames.SpecRows(a.State.Country));
         o["USER_PROFILE_FRAME"] = Frames.UserJson(a);
         o["FRIEND_PROFILE_FRAME"] = new JsonArray();
         o["EVENT"] = JsonEvents();
@@ -206,7 +207,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
 
     private List<(string, object?)> SorryRow() =>
     [
-        ("popup_sorry_title", "A gift for you"), ("popup_sorry_body", "Thank you for playing."),
+        ("popup_sorry_title", Wording.SorryTitle(a.State.Country)), ("popup_sorry_body", Wording.SorryBody(a.State.Country)),
         ("sorry_reward", Inv(a.State.SorryJewel)), ("sorry_rewardable", a.State.SorryJewel > 0 && !a.State.SorryCollected ? "1" : "0"),
     ];
 
@@ -222,7 +223,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         {
             if (World.Calendar.ActiveWindow(e, Now) is { } w)
             {
-                return (e.Subject, e.Percentage, (long)(w.End - Now).TotalSeconds);
+                return (e.SubjectIn(a.State.Country), e.Percentage, (long)(w.End - Now).TotalSeconds);
             }
         }
         return ("", "0", 0);

@@ -45,7 +45,7 @@ internal static class Rewards
         {
             if (World.Calendar.ActiveWindow(e, now) is { } w)
             {
-                (subject, percent, left) = (e.Subject, e.Percentage, (long)(w.End - now).TotalSeconds);
+                (subject, percent, left) = (e.SubjectIn(a.State.Country), e.Percentage, (long)(w.End - now).TotalSeconds);
                 break;
             }
         }

@@ -85,6 +85,9 @@ public sealed class AccountState
     /// <summary>Unix seconds of the previous login.</summary>
     public long LastLoginAt { get; set; }
 
+    /// <summary>The game's country code from the last login, in which the server words its own texts.</summary>
+    public string Country { get; set; } = World.Wording.English;
+
     /// <summary>Unix seconds of the last re-send of results played without the server that paid anything.</summary>
     public long LastResendAt { get; set; }
 

@@ -49,8 +49,14 @@ public sealed class SaleEvent
     /// <summary>The days of the event's reward calendar, from the same start; 0 when it has none of its own length.</summary>
     public int RewardDays { get; init; }
     public string Subject { get; init; } = "";
+
+    /// <summary>The subject in the game's other languages, by country code ("Ge", "Kr", ...).</summary>
+    public Dictionary<string, string> Subjects { get; init; } = [];
     public string Percentage { get; init; } = "";
     public Dictionary<string, string> Product { get; init; } = [];
+
+    /// <summary>The subject in a language, or the English one where it has none.</summary>
+    public string SubjectIn(string country) => Subjects.TryGetValue(country, out var s) ? s : Subject;
 
     /// <summary>Midnight UTC of the start day in a year.</summary>
     public DateTimeOffset StartIn(int year)

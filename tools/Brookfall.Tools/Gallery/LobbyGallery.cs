@@ -74,13 +74,14 @@ internal static class LobbyGallery
 
     public static void BadgeBook(GalleryStage stage, int tab)
     {
-        c_xml.ProfileFrameInfoObj = new()
+        // The first four frames of the catalogue, named as the server names them in the player's language.
+        var country = Brookfall.LocalServer.World.Wording.CountryOf(c_gv.APP_COUNTY);
+        string[] english = ["Brook", "Meadow", "Lily Pond", "Crown"];
+        c_xml.ProfileFrameInfoObj = Enumerable.Range(0, english.Length).ToDictionary(i => i, i =>
         {
-            [0] = new() { ["id"] = "1", ["version"] = "1", ["description"] = "Brook" },
-            [1] = new() { ["id"] = "2", ["version"] = "1", ["description"] = "Meadow" },
-            [2] = new() { ["id"] = "3", ["version"] = "1", ["description"] = "Lily Pond" },
-            [3] = new() { ["id"] = "4", ["version"] = "1", ["description"] = "Crown" },
-        };
+            var id = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return new Dictionary<string, string> { ["id"] = id, ["version"] = "1", ["description"] = Brookfall.LocalServer.World.Wording.FrameName(id, english[i], country) };
+        });
         c_xml.UserProfileFrameInfoObj = new() { ["1"] = "N", ["2"] = "Y" };
         Show(stage, 41);
         var book = GameObject.Find(BK_BadgeBookPopUp.ObjectName)!.GetComponent<BK_BadgeBookPopUp>()!;

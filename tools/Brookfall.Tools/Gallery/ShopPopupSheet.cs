@@ -144,7 +144,9 @@ internal static class ShopPopupSheet
         }),
         ("sorry", s =>
         {
-            c_xml.SorryInfoObj = new() { [0] = new() { ["popup_sorry_title"] = "Sorry!", ["popup_sorry_body"] = "The game was down for a while. Here is a gift for your patience.", ["sorry_reward"] = "20", ["sorry_rewardable"] = "1" } };
+            // The server words the popup in the player's language.
+            var country = Brookfall.LocalServer.World.Wording.CountryOf(c_gv.APP_COUNTY);
+            c_xml.SorryInfoObj = new() { [0] = new() { ["popup_sorry_title"] = Brookfall.LocalServer.World.Wording.SorryTitle(country), ["popup_sorry_body"] = Brookfall.LocalServer.World.Wording.SorryBody(country), ["sorry_reward"] = "20", ["sorry_rewardable"] = "1" } };
             Open<BK_SorryPopUp>(s, "SorryPopup").ShowPopup();
         }),
         ("no_internet", s => Open<Brookfall.Game.Shell.Connection.BK_NoInternetPopUp>(s, "BK_NoInternetPopUp").ShowPopup()),
@@ -157,7 +159,8 @@ internal static class ShopPopupSheet
         ("sale_thanksgiving", s => Sale(s, SaleKind.Thanksgiving)),
         ("sale_event", s =>
         {
-            c_gv.EventSubject = "Valentine's jewels";
+            var valentine = Brookfall.LocalServer.World.WorldTables.Load(Host.ContentPath).Calendar.JewelSales.First(e => e.Key == "valentine");
+            c_gv.EventSubject = valentine.SubjectIn(Brookfall.LocalServer.World.Wording.CountryOf(c_gv.APP_COUNTY));
             c_gv.EventPercent = "20%";
             c_gv.EventLeftTime = 35999;
             Open<BK_SaleEventPopUp>(s, "SaleEventPopup").ShowPopup();

@@ -204,7 +204,7 @@ public sealed class BK_ProfileFrameScroll : Component
         image.Transform.LocalPosition = new Vector3(-120, 0, -1);
         slot.FrameImage = image;
         var description = Label("", TextStyleKind.Body, 26, new Vector2(150, 44), "Description");
-        Place(description, row.Object, new Vector3(0, 24, -1));
+        Place(description, row.Object, new Vector3(20, 24, -1));
         slot.Description = description.Object;
         var locked = Icon(Art.Lock, 44, "Locked");
         Place(locked, row.Object, new Vector3(110, -22, -2));
@@ -219,9 +219,10 @@ public sealed class BK_ProfileFrameScroll : Component
         var check = Icon(Art.Check, 48, "Checked");
         Place(check, row.Object, new Vector3(136, 0, -2));
         slot.Checked = check.Object;
-        // Between the frame's stars and the tick, so that a longer word than "In use" does not run under the stars.
+        // The name and "In use" stand between the frame's stars and leaves and the tick, so that longer words than
+        // the English ones do not run under them.
         var selected = Label(Ui.Text.FrameInUse, TextStyleKind.Body, 26, new Vector2(136, 40), "Selected");
-        Place(selected, row.Object, new Vector3(28, -24, -2));
+        Place(selected, row.Object, new Vector3(20, -24, -2));
         slot.Selected = selected.Object;
         var soon = Label(Ui.Text.FrameComingSoon, TextStyleKind.Body, 28, new Vector2(320, 60), "ComingSoonText");
         Place(soon, row.Object, new Vector3(0, 0, -1));

@@ -476,11 +476,12 @@ public static class SeasonPassLayouts
     public static UiElement RewardInfo(out SeasonPassPopupRewardInfoUI info)
     {
         var obj = new GameObject("rewardInfo");
-        var icon = Sprite(Art.ImgCoin02, new Vector2(60, 60), "rewardIcon");
-        var item = Sprite(Art.ItemDart, new Vector2(60, 60), "rewardItemIcon");
+        // The count stands under the picture, not over its foot.
+        var icon = Sprite(Art.ImgCoin02, new Vector2(56, 56), "rewardIcon");
+        var item = Sprite(Art.ItemDart, new Vector2(56, 56), "rewardItemIcon");
         var amount = Label("0", TextStyleKind.Counter, 26, new Vector2(90, 32), "amount");
-        Place(icon, obj, new Vector3(0, 8, 0));
-        Place(item, obj, new Vector3(0, 8, 0));
+        Place(icon, obj, new Vector3(0, 13, 0));
+        Place(item, obj, new Vector3(0, 13, 0));
         Place(amount, obj, new Vector3(0, -30, -1));
         info = obj.AddComponent<SeasonPassPopupRewardInfoUI>();
         info._rewardIconImage = icon.Object.GetComponent<SpriteRenderer>()!;

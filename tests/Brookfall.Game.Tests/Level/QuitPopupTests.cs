@@ -41,6 +41,26 @@ public sealed class QuitPopupTests
             Assert.Equal(PopupType.POPUP_GAMEFAIL, PopupManager.CurrentPopup);
         });
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fr")]
+    [InlineData("ru")]
+    public void The_give_up_and_keep_playing_words_read_at_one_size(string language) =>
+        Sandbox.Run(static a =>
+        {
+            Brookfall.Game.Shell.Text.LanguageUtil.Override = (string)a[0]!;
+            using var stage = new EndStage();
+            stage.Screen.Bottom.ClickQuitButton();
+            stage.Host.Advance(1.0);
+            static float Size(string button)
+            {
+                var texts = new List<Brookfall.Engine.Graphics.TextMesh>();
+                Brookfall.Engine.GameObject.Find(button)!.GetComponentsInChildren(texts);
+                return texts.Single().Layout.EffectiveFontSize;
+            }
+            Assert.Equal(Size("give_up"), Size("keep_playing"), 0.05f);
+        }, language);
+
     [Fact]
     public void Keep_playing_from_the_bar_returns_to_play_and_brings_the_settings_back() =>
         Sandbox.Run(static () =>

@@ -161,7 +161,7 @@ public static class GameEndPopupLayout
                 (Vector3.Zero, ScoreAndReward(out r._clearScore, out r._rewardText).As(out r._resultInfo)),
                 (Vector3.Zero, ScoreAndReward(out r._clearScoreWithNoAds, out r._rewardTextWithNoAds).As(out r._resultInfoWithNoAds))),
             successSlot,
-            Row(12,
+            ButtonRow(12,
                 Button(Brookfall.Game.Ui.Text.Share, end.ClearShareButton, ButtonColor.Blue, 210, "share").As(out r._shareButton),
                 Button(Brookfall.Game.Ui.Text.Next, end.NextLevelButton, ButtonColor.Green, 230, "next").As(out r._nextButton)));
 

@@ -23,9 +23,9 @@ public sealed partial class GameQuitPopup
         var body = Column(22,
             pages,
             Label(Brookfall.Game.Ui.Text.QuitLoseLife, TextStyleKind.Body, 30, new Vector2(440, 100), "msg").As(out p.msgText),
-            Row(20,
-                Button(Brookfall.Game.Ui.Text.GiveUp, p.QuitButton, ButtonColor.Pink, 220, "give_up"),
-                Button(Brookfall.Game.Ui.Text.KeepPlaying, p.CloseButton, ButtonColor.Green, 240, "keep_playing")));
+            ButtonRow(16,
+                Button(Brookfall.Game.Ui.Text.GiveUp, p.QuitButton, ButtonColor.Pink, 240, "give_up"),
+                Button(Brookfall.Game.Ui.Text.KeepPlaying, p.CloseButton, ButtonColor.Green, 250, "keep_playing")));
         var layout = Popup(Brookfall.Game.Ui.Text.LevelGiveUpTitle, p.CloseButton, body, 560, "quit");
         layout.Root.Transform.SetParent(obj.Transform, false);
         p.Main = layout.Main;

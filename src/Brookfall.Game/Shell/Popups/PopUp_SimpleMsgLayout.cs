@@ -25,6 +25,7 @@ public sealed partial class PopUp_SimpleMsg
         var no = Button(Ui.Text.Cancel, box.Click_No, ButtonColor.Pink, 230, "no").As(out Button noButton);
         Place(yes, layout.Main, YesAlone);
         Place(no, layout.Main, new Vector3(-133, -244, -8));
+        UiKit.ShareTextSize(layout.Main, yes, no);
         // A question must be answered before anything behind it takes a press; its veil sets the box apart from a
         // popup that it stands over.
         var blocker = new GameObject("simple_msg_blocker", layout.Root.Transform);

@@ -58,7 +58,7 @@ public sealed class BK_ReviewPopUp : LobbyMessagePopUp
         var rate = Button(Text.Ok, clickReview, ButtonColor.Green, 200, "review_button");
         pulse = rate.Object;
         return Popup(Text.ReviewTitle, Close, Column(20, Message(Art.IconStar, Text.ReviewInfo),
-            Row(20, Button(Text.Cancel, CloseNo, ButtonColor.Grey, 200, "review_no"), rate)), name: "review");
+            ButtonRow(20, Button(Text.Cancel, CloseNo, ButtonColor.Grey, 200, "review_no"), rate)), name: "review");
     }
 
     public void clickReview()
@@ -136,7 +136,7 @@ public sealed class BK_IOSPushPopUp : LobbyMessagePopUp
         var pass = Twin(TwinLabel(Text.Ok, TextStyleKind.Button, 38, new Vector2(144, 56), "tPass"), out tPass, out tPass_kr);
         var no = Twin(TwinLabel(Text.Cancel, TextStyleKind.Button, 38, new Vector2(144, 56), "tno"), out tno, out tno_kr);
         return PopupWithTitle(title, Close, Column(16, Icon(Art.IconClock, 110), des1, des2,
-            Row(20, ButtonWith(no, clickNo, ButtonColor.Grey, 200, "push_no"), ButtonWith(pass, clickOK, ButtonColor.Green, 200, "push_ok"))),
+            ButtonRow(20, ButtonWith(no, clickNo, ButtonColor.Grey, 200, "push_no"), ButtonWith(pass, clickOK, ButtonColor.Green, 200, "push_ok"))),
             name: "ios_push");
     }
 

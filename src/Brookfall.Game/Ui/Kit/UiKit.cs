@@ -351,6 +351,29 @@ public static partial class UiKit
         return new UiElement(obj, new Vector2(width, height));
     }
 
+    /// <summary>A row of buttons whose words read at one size, so that a long word does not stand small beside a short one.</summary>
+    public static UiElement ButtonRow(float gap, params UiElement[] buttons)
+    {
+        var row = Row(gap, buttons);
+        ShareTextSize(row.Object, buttons);
+        return row;
+    }
+
+    /// <summary>Buttons placed apart whose words read at one size all the same.</summary>
+    public static void ShareTextSize(GameObject host, params UiElement[] buttons)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(buttons);
+        var texts = new List<TextMesh>();
+        foreach (var button in buttons)
+        {
+            var own = new List<TextMesh>();
+            button.Object.GetComponentsInChildren(own, includeInactive: true);
+            texts.AddRange(own);
+        }
+        host.AddComponent<SharedTextSize>().Share([.. texts]);
+    }
+
     /// <summary>A piece at a fixed place within a box of the given size (positions that the game sets by number).</summary>
     public static UiElement At(Vector2 size, params (Vector3 Position, UiElement Child)[] children)
     {

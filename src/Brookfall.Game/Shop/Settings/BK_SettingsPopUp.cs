@@ -348,13 +348,19 @@ internal static class SettingsLayout
         // The four help-desk buttons read at one size, the size the longest of them fits.
         UiElement Desk(int text, Action click, ButtonColor color, string name) =>
             ButtonWith(Label(text, TextStyleKind.Button, 30, new Vector2(186, 56)), click, color, 230, name);
+        UiElement[] desk =
+        [
+            Desk(Text.Notices, p.ClickNoticeButton, ButtonColor.Orange, "notice_button"),
+            Desk(Text.Help, p.ClickHelpButton, ButtonColor.Orange, "help_button"),
+            Desk(Text.ContactUs, p.ClickContactUsButton, ButtonColor.Blue, "contact_button"),
+            Desk(Text.HelpCentre, p.ClickTipsButton, ButtonColor.Blue, "tips_button"),
+        ];
+        var deskRows = Column(8, Row(12, desk[0], desk[1]), Row(12, desk[2], desk[3]));
+        ShareTextSize(deskRows.Object, desk);
         layout = Popup(Text.Settings, p.Close,
             Column(8,
                 [.. rows,
-                Row(12, Desk(Text.Notices, p.ClickNoticeButton, ButtonColor.Orange, "notice_button"),
-                    Desk(Text.Help, p.ClickHelpButton, ButtonColor.Orange, "help_button")),
-                Row(12, Desk(Text.ContactUs, p.ClickContactUsButton, ButtonColor.Blue, "contact_button"),
-                    Desk(Text.HelpCentre, p.ClickTipsButton, ButtonColor.Blue, "tips_button")),
+                deskRows,
                 id,
                 Button(Text.QuitGame, p.ClickQuitButton, ButtonColor.Pink, 260, "quit_button").As(out parts.QuitRow)]),
             width: 560, name: withLogin ? "settings" : "settings_puzzle");

@@ -206,7 +206,8 @@ public class TutorialTests
                 foreach (var button in new[] { skip, tap })
                 {
                     Assert.True(button.WorldCenter.Y - button.Size.Y / 2 > bannerTop, $"{step.Id}: {button.Name} at {button.WorldCenter.Y}, the banner's top at {bannerTop}");
-                    Assert.True(MathF.Abs(button.WorldCenter.X) + button.Size.X / 2 <= Host.VirtualWidth / 2f, $"{step.Id}: {button.Name} at {button.WorldCenter.X} runs past the screen's side");
+                    // A button that touches the screen's side reads as cut off: it keeps a few pixels clear of it.
+                    Assert.True(MathF.Abs(button.WorldCenter.X) + button.Size.X / 2 <= Host.VirtualWidth / 2f - 4, $"{step.Id}: {button.Name} at {button.WorldCenter.X} runs to the screen's side");
                     Assert.False(Overlap(button.WorldCenter, button.Size, panel, new Vector2(500, 150)), $"{step.Id}: {button.Name} at {button.WorldCenter} covers the text at {panel}");
                 }
                 Assert.False(Overlap(skip.WorldCenter, skip.Size, tap.WorldCenter, tap.Size), $"{step.Id}: skip and continue overlap");

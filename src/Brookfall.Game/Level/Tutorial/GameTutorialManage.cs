@@ -184,11 +184,11 @@ public sealed class GameTutorialManage : Component
         var y = PanelY(step);
         var row = y + RowOffset(step);
         if (_panelAnchor is not null) _panelAnchor.Offset = new Vector2(50, y - HalfHeight);
-        if (_tapAnchor is not null) _tapAnchor.Offset = new Vector2(-40, row + HalfHeight);
+        if (_tapAnchor is not null) _tapAnchor.Offset = new Vector2(-48, row + HalfHeight);
         if (_skipObj is not null && _skipButton is not null && _skipCorner is not null)
         {
             _skipObj.Transform.SetParent(step.SkipAt is null ? _skipButton.Transform : _skipCorner.Transform, false);
-            _skipObj.Transform.LocalPosition = step.SkipAt ?? new Vector3(215, row, 0);
+            _skipObj.Transform.LocalPosition = step.SkipAt ?? new Vector3(206, row, 0);
         }
         if (step.Anchor)
         {

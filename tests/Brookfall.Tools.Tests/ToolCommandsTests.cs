@@ -50,13 +50,15 @@ public class ToolCommandsTests
     }
 
     // Screens whose words ran long in one language: German buttons, a Dutch message row, Korean digits in a level's
-    // score goal and Vietnamese timer labels.
+    // score goal, Vietnamese timer labels, and Italian and Portuguese titles that broke in two on their ribbon.
     [Theory]
     [InlineData("de", "notice", "daily_quest_box")]
     [InlineData("nl", "message_center", "daily_quest_box")]
     [InlineData("ko", "top_bar_0")]
     [InlineData("vi", "daily_spin_jewel", "subscription_member")]
-    public void The_gallery_finds_no_text_below_the_readable_floor(string lang, params string[] screens)
+    [InlineData("it", "thanksgiving_reward")]
+    [InlineData("pt", "thanksgiving_reward")]
+    public void The_gallery_finds_no_text_below_the_readable_floor_nor_a_title_broken_on_its_ribbon(string lang, params string[] screens)
     {
         var dir = Directory.CreateTempSubdirectory("gallery").FullName;
         try

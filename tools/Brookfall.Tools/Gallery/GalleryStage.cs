@@ -111,6 +111,8 @@ internal sealed class GalleryStage : IDisposable
                 if (width > face + 1)
                     Problems.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                         $"{screen}: the title \"{text.Text}\" is {width:0} px wide, past its ribbon's face of {face:0} px"));
+                // A ribbon holds one line: a title broken in two reads as one that did not fit.
+                if (layout.LineCount > 1) Problems.Add($"{screen}: the title \"{text.Text}\" breaks into {layout.LineCount} lines on its ribbon");
             }
         }
     }

@@ -67,8 +67,9 @@ public sealed class LevelEndRoadTests
     private static long ServerCoins(GameRun run) => run.Server!.AccountsAsync().GetAwaiter().GetResult().Single().State.Coin;
 
     /// <summary>
-    /// Every coin that a level end adds is in the reward its result shows: the first clear's coins and those of the
-    /// zone's star steps that it passed (the first at level 4 and the second at level 8 in this play).
+    /// Every coin that a level end adds is in the reward its result shows, for a new guest through the first two zones:
+    /// the first clear's coins and those of the zone's star steps that it passed (in this play the first two steps of
+    /// each zone).
     /// </summary>
     [Fact]
     public void The_coins_a_level_end_adds_are_the_reward_its_result_shows_star_steps_included()
@@ -87,11 +88,11 @@ public sealed class LevelEndRoadTests
             Assert.Equal(ServerBalance(run), Probe(run, nameof(LevelEndProbe.Balance)));
         }
 
-        var report = LevelCampaign.Play(seed: 3, to: 9, onLevelEnd: OnEnd, onLevelStart: run => atStart = ServerCoins(run));
+        var report = LevelCampaign.Play(seed: 3, to: 31, onLevelEnd: OnEnd, onLevelStart: run => atStart = ServerCoins(run));
 
         Assert.True(report.Failure is null, report.Failure + Environment.NewLine + string.Join(Environment.NewLine, report.Trail));
         // A first clear pays 50 at most: a larger reward is one with a star step in it.
-        Assert.True(rewards.Count(r => r > 50) >= 2, string.Join(Environment.NewLine, ends));
+        Assert.True(rewards.Count(r => r > 50) >= 4, string.Join(Environment.NewLine, ends));
     }
 
     /// <summary>The free booster's ad is offered after three losses in a row at the top level from level 10, not after two.</summary>

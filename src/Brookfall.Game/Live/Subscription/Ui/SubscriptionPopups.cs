@@ -58,8 +58,9 @@ public sealed class BK_SubscriptionPopup : LivePopup
 
         var page = RewardPage(out _rewardPage);
         // Both lines stand clear of the button's rim, the marks above a Devanagari word included.
-        var price = Label("", TextStyleKind.Button, 32, new Vector2(200, 40), "price");
-        var buy = ButtonWith(Column(0, Label(LiveText.SubscriptionJoin, TextStyleKind.Button, 26, new Vector2(200, 32)), price), OnJoinButtonClicked, ButtonColor.Green, 280, "SubscriptionJoin");
+        var price = Label("", TextStyleKind.Button, 30, new Vector2(200, 36), "price");
+        var lines = Column(0, Label(LiveText.SubscriptionJoin, TextStyleKind.Button, 24, new Vector2(200, 30)), price);
+        var buy = ButtonWith(At(lines.Size, (new Vector3(0, -4, 0), lines)), OnJoinButtonClicked, ButtonColor.Green, 280, "SubscriptionJoin");
         var left = Label("", TextStyleKind.Body, 30, new Vector2(220, 44), "leftTime");
         var subscribing = Row(8, Label(LiveText.SubscriptionEndsIn, TextStyleKind.Body, 24, new Vector2(150, 40)), left).Named("subscribing");
         var state = At(new Vector2(440, ButtonHeight), (Vector3.Zero, buy), (Vector3.Zero, subscribing));

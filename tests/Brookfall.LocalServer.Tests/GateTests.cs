@@ -31,6 +31,28 @@ public class GateTests
     private static XElement Gate(string answer, int tid) =>
         XElement.Parse(answer).Element("TBOXINFO")!.Elements().Single(e => (string?)e.Attribute("tid") == tid.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>Each star step of a zone pays the coins that its row names, once, when the zone's stars pass its need.</summary>
+    [Fact]
+    public async Task A_star_step_pays_the_coins_its_row_names_when_the_stars_pass_it()
+    {
+        await using var run = await ServerRun.StartAsync();
+        using var g = await AtShutGateAsync(run, "device-steps");
+        var rows = Gate(await g.LoginAsync(zip: false), 1).Element("STARKEYINFO")!.Elements()
+            .Select(e => (Need: (int)e.Attribute("star_requirement")!, Coins: (int)e.Attribute("amount")!)).ToList();
+        Assert.Equal(3, rows.Count);
+        var stars = 0;
+        for (var level = 1; level <= 10; level++)
+        {
+            var before = (await run.AccountAsync(g.Ccid)).State.Coin;
+            Assert.Equal(200, (await g.StartAsync(level)).Status);
+            var end = XElement.Parse((await g.EndAsync(level, run.Host.World.Level(level)!.StarPoint3)).Text);
+            var passed = rows.Where(r => stars < r.Need && stars + 3 >= r.Need).Sum(r => r.Coins);
+            stars += 3;
+            Assert.Equal(before + (int)end.Attribute("reward_coin")! + passed, (await run.AccountAsync(g.Ccid)).State.Coin);
+        }
+        Assert.Equal(30, rows[2].Need);
+    }
+
     [Fact]
     public async Task The_first_two_gates_open_once_reached_and_not_before()
     {

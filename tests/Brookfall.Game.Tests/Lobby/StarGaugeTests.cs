@@ -74,7 +74,7 @@ public class StarGaugeTests
             var face = plate.GameObject.GetComponent<Brookfall.Engine.Graphics.SlicedSprite>()!;
             var (centre, half) = (plate.Position, face.Size / 2);
             var labels = new List<Brookfall.Engine.Transform> { gauge.Find("StarNum")! };
-            for (var i = 1; i <= 3; i++) labels.Add(gauge.Find("tooltip" + i + "/tStar" + i)!);
+            for (var i = 1; i <= 3; i++) labels.AddRange([gauge.Find("tooltip" + i + "/tStar" + i)!, gauge.Find("tooltip" + i + "/tRewardCoin" + i)!]);
             foreach (var label in labels)
             {
                 var box = label.GameObject.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!.BoxSize / 2;

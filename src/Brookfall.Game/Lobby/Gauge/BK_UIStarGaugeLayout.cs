@@ -7,7 +7,7 @@ using static Brookfall.Game.Ui.Kit.UiKit;
 
 namespace Brookfall.Game.Lobby.Gauge;
 
-/// <summary>The gauge as it looks: the stage badge on the left, the bar with its three step stars, the count under it.</summary>
+/// <summary>The gauge as it looks: the stage badge on the left, the bar with its three step stars and their coins, the count under it.</summary>
 public static class BK_UIStarGaugeLayout
 {
     private const float BarWidth = 300f;
@@ -43,7 +43,8 @@ public static class BK_UIStarGaugeLayout
         Place(badge, root, new Vector3(-BarWidth / 2 - 20, 0, -1));
         gauge.badgeImg = badge.Object.GetComponent<SpriteRenderer>();
         var count = Label("0/0", TextStyleKind.Counter, 22, new Vector2(120, 28), "StarNum");
-        Place(count, root, new Vector3(30, -30, -1));
+        // Under the bar's start, clear of the steps' coins.
+        Place(count, root, new Vector3(-92, -30, -1));
         gauge.StarNum = count.Object.GetComponent<TextMesh>();
         var marks = new GameObject[3];
         var needs = new TextMesh[3];
@@ -56,14 +57,15 @@ public static class BK_UIStarGaugeLayout
             Place(lit, root, new Vector3(x, 4, -1.5f));
             lit.Object.SetActive(false);
             marks[i] = lit.Object;
+            // Over each step the stars it needs, under it a coin and the coins it pays, so that no reward comes unannounced.
             var tip = new GameObject("tooltip" + (i + 1), root.Transform);
             tip.Transform.LocalPosition = new Vector3(x, 34, -1);
             var need = Label("0", TextStyleKind.Counter, 20, new Vector2(50, 24), "tStar" + (i + 1));
             Place(need, tip, Vector3.Zero);
             needs[i] = need.Object.GetComponent<TextMesh>()!;
-            var reward = Label("0", TextStyleKind.Counter, 16, new Vector2(60, 20), "tRewardCoin" + (i + 1));
-            Place(reward, tip, new Vector3(0, -62, 0));
-            reward.Object.SetActive(false);
+            Place(Icon(Art.IconCoin, 20, "tRewardIcon" + (i + 1)), tip, new Vector3(-14, -64, 0));
+            var reward = Label("0", TextStyleKind.Counter, 20, new Vector2(42, 24), "tRewardCoin" + (i + 1));
+            Place(reward, tip, new Vector3(14, -64, 0));
             coins[i] = reward.Object.GetComponent<TextMesh>()!;
         }
         (gauge.Star1, gauge.Star2, gauge.Star3) = (marks[0], marks[1], marks[2]);

@@ -31,28 +31,6 @@ public class GateTests
     private static XElement Gate(string answer, int tid) =>
         XElement.Parse(answer).Element("TBOXINFO")!.Elements().Single(e => (string?)e.Attribute("tid") == tid.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>Each star step of a zone pays the coins that its row names, once, when the zone's stars pass its need.</summary>
-    [Fact]
-    public async Task A_star_step_pays_the_coins_its_row_names_when_the_stars_pass_it()
-    {
-        await using var run = await ServerRun.StartAsync();
-        using var g = await AtShutGateAsync(run, "device-steps");
-        var rows = Gate(await g.LoginAsync(zip: false), 1).Element("STARKEYINFO")!.Elements()
-            .Select(e => (Need: (int)e.Attribute("star_requirement")!, Coins: (int)e.Attribute("amount")!)).ToList();
-        Assert.Equal(3, rows.Count);
-        var stars = 0;
-        for (var level = 1; level <= 10; level++)
-        {
-            var before = (await run.AccountAsync(g.Ccid)).State.Coin;
-            Assert.Equal(200, (await g.StartAsync(level)).Status);
-            var end = XElement.Parse((await g.EndAsync(level, run.Host.World.Level(level)!.StarPoint3)).Text);
-            var passed = rows.Where(r => stars < r.Need && stars + 3 >= r.Need).Sum(r => r.Coins);
-            stars += 3;
-            Assert.Equal(before + (int)end.Attribute("reward_coin")! + passed, (await run.AccountAsync(g.Ccid)).State.Coin);
-        }
-        Assert.Equal(30, rows[2].Need);
-    }
-
     [Fact]
     public async Task The_first_two_gates_open_once_reached_and_not_before()
     {
@@ -128,13 +106,19 @@ public class GateTests
         await g.LoginAsync();
         Assert.Equal(400, (await g.PostAsync("m_json_set_profile_frame.php", [("ccid", g.Ccid), ("new_profile_frame_id", "2")])).Status);
         var coins = (await run.AccountAsync(g.Ccid)).State.Coin;
+        var shown = new List<int>();
         for (var l = 1; l <= 10; l++)
         {
-            await g.PlayAsync(l, run.Host.World.Level(l)!.StarPoint3);
+            Assert.Equal(200, (await g.StartAsync(l)).Status);
+            var end = await g.EndAsync(l, run.Host.World.Level(l)!.StarPoint3);
+            Assert.Equal(200, end.Status);
+            shown.Add(int.Parse((string)XElement.Parse(end.Text).Attribute("reward_coin")!, System.Globalization.CultureInfo.InvariantCulture));
         }
         var after = await run.AccountAsync(g.Ccid);
-        var firstClears = Enumerable.Range(1, 10).Sum(_ => run.Host.World.Rewards.ClearCoin[3]);
-        Assert.Equal(coins + firstClears + 50 + 100 + 200, after.State.Coin);
+        var clear = run.Host.World.Rewards.ClearCoin[3];
+        Assert.Equal(coins + 10 * clear + 50 + 100 + 200, after.State.Coin);
+        // Each result's reward holds the steps it passed, at 12, 21 and 30 stars: the answers add up to the coins paid.
+        Assert.Equal([clear, clear, clear, clear + 50, clear, clear, clear + 100, clear, clear, clear + 200], shown);
         Assert.Contains("2", after.State.OwnedFrames);
 
         var (status, text) = await g.PostAsync("m_json_set_profile_frame.php", [("ccid", g.Ccid), ("new_profile_frame_id", "2")]);

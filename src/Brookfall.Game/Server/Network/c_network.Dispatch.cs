@@ -120,6 +120,15 @@ public sealed partial class c_network
                 AnswerScreens.Find<IGateRefresh>("UnlockNextPopUp")?.initTBox_re();
                 break;
             case PROTOCOL.ACCEPT_GIFT:
+                // The server pays the friends' coins: its totals move the counters as the row goes, not at a later answer.
+                if (c_xml.GiftTotals(ResultData) is { } totals && Me is { } receiver)
+                {
+                    (receiver.jewel, receiver.coin) = (totals.Jewel, totals.Coin);
+                    LobbyLabels(totals.Jewel, totals.Coin);
+                    CoinSound();
+                }
+                MessageEvent.Raise();
+                break;
             case PROTOCOL.KEY_SEND:
             case PROTOCOL.BOOSTER_SEND:
                 MessageEvent.Raise();

@@ -208,7 +208,11 @@ internal static class Social
                 var gifts = a.State.Messages.Count(m => m.GetValueOrDefault("type") == "booster_respond" && to.Contains(m.GetValueOrDefault("senduid", "")));
                 Retire(a, "booster_respond", to);
                 if (gifts > 0) a.State.Items[MovesItem] = a.State.Items.GetValueOrDefault(MovesItem) + gifts;
-                break;
+                // The item list goes with the answer, so that the level start counts the moves as they are held.
+                Accounts.Save(c.Tx, a);
+                var answer = Xml.Root([("result", "1"), ("jewel", Inv(a.State.Jewel)), ("coin", Inv(a.State.Coin))]);
+                answer.Add(ItemInfo(a, c.World));
+                return Reply.Of(answer);
             default:
                 throw new Refusal(400, "unknown sendtype");
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brookfall.Engine;
 using Brookfall.Game.Tests.Startup;
+using Brookfall.Headless;
 
 namespace Brookfall.Game.Tests.Social;
 
@@ -26,10 +27,12 @@ public sealed class GiftRoadTests
     private static long Coins(TitleBed bed) =>
         bed.Server!.AccountsAsync().GetAwaiter().GetResult().Single(a => a.Provider == "FACEBOOK").State.Coin;
 
-    [Fact]
-    public void A_coin_gift_shows_the_coins_it_pays_on_the_counter_when_it_is_accepted()
+    private static int MovePacks(TitleBed bed) =>
+        bed.Server!.AccountsAsync().GetAwaiter().GetResult().Single(a => a.Provider == "FACEBOOK").State.Items.GetValueOrDefault("4");
+
+    /// <summary>A social player's first lobby, with the mail open on the friends' daily round.</summary>
+    private static GameRun OpenMail(TitleBed bed)
     {
-        using var bed = new TitleBed("friends-51");
         var run = bed.Start();
         bed.WaitForTitle(run);
         Assert.True(run.Tap("play_button"));
@@ -44,18 +47,56 @@ public sealed class GiftRoadTests
             run.Advance(1.5);
         }
         Assert.True(run.IsVisible("message_center"));
+        return run;
+    }
+
+    private static void Accept(GameRun run, string kind)
+    {
+        var at = (float[])run.Probe(GiftProbe.TypeName, nameof(GiftProbe.AcceptAt), kind)!;
+        Assert.True(at.Length == 2, $"the {kind} row has no accept button");
+        Assert.Equal("message_accept", run.TapAt(new Vector2(at[0], at[1])));
+    }
+
+    [Fact]
+    public void A_coin_gift_shows_the_coins_it_pays_on_the_counter_when_it_is_accepted()
+    {
+        using var bed = new TitleBed("friends-51");
+        var run = OpenMail(bed);
         Assert.True(run.SeesText("sent you coins"));
 
         var shown = long.Parse(run.Text("CoinCount").Replace(",", "", StringComparison.Ordinal), CultureInfo.InvariantCulture);
         Assert.Equal(Coins(bed), shown);
-        var at = (float[])run.Probe(GiftProbe.TypeName, nameof(GiftProbe.AcceptAt), "coin")!;
-        Assert.True(at.Length == 2, "the coin row has no accept button");
-        Assert.Equal("message_accept", run.TapAt(new Vector2(at[0], at[1])));
+        Accept(run, "coin");
         run.Advance(3);
         Assert.False(run.SeesText("sent you coins"));
         var paid = Coins(bed);
         Assert.True(paid > shown, "the server paid nothing for the gift");
         Assert.Equal(paid, long.Parse(run.Text("CoinCount").Replace(",", "", StringComparison.Ordinal), CultureInfo.InvariantCulture));
+        Assert.Empty(run.Exceptions());
+    }
+
+    [Fact]
+    public void A_moves_gift_accepted_in_the_mail_is_counted_on_the_level_start_as_the_server_holds_it()
+    {
+        using var bed = new TitleBed("friends-51");
+        var run = OpenMail(bed);
+        Assert.True(run.SeesText("sent you moves"));
+        var held = MovePacks(bed);
+        // The moves row stands below the list's fold.
+        run.Drag(new Vector2(250, 330), new Vector2(250, 630), 20);
+        run.Advance(1.5);
+        Accept(run, "booster_respond");
+        run.WaitForObject("social_request_send");
+        Assert.True(run.Tap("social_request_send"));
+        run.Advance(3);
+        Assert.False(run.SeesText("sent you moves"));
+        Assert.True(MovePacks(bed) > held, "the server gave no moves for the gift");
+        run.Back();
+        run.Advance(1.5);
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("add3_count");
+        run.Advance(1.5);
+        Assert.Equal(MovePacks(bed).ToString(CultureInfo.InvariantCulture), run.Text("add3_count"));
         Assert.Empty(run.Exceptions());
     }
 }

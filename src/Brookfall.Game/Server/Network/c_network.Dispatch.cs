@@ -129,8 +129,12 @@ public sealed partial class c_network
                 }
                 MessageEvent.Raise();
                 break;
-            case PROTOCOL.KEY_SEND:
             case PROTOCOL.BOOSTER_SEND:
+                // Moves from friends come with the item list (an answer without one keeps the old list).
+                c_xml.useItem(ResultData);
+                MessageEvent.Raise();
+                break;
+            case PROTOCOL.KEY_SEND:
                 MessageEvent.Raise();
                 break;
             case PROTOCOL.ITEM_SEND:

@@ -47,7 +47,7 @@ public sealed class ClubRewardRoadTests
 
     /// <summary>
     /// Every month of the club's table: the daily reward popup that greets the member shows the jewels and the
-    /// unlimited lives of the month, and collecting it pays exactly those.
+    /// unlimited lives of the month, and collecting it pays exactly those; afterwards the lobby takes presses.
     /// </summary>
     [Fact]
     public void Each_months_daily_reward_pays_the_jewels_and_lives_that_its_popup_shows()
@@ -89,6 +89,15 @@ public sealed class ClubRewardRoadTests
                 differences.Add($"month {month}: shows {shownJewels} jewels and {shownHours} h, pays {paidJewels} jewels and {paidHours} h");
         }
         Assert.Empty(differences);
+
+        // The reward closes into the lobby's other greetings, and the map under them takes presses again.
+        for (var look = 0; look < 8 && run.Controls().Contains("close"); look++)
+        {
+            run.Back();
+            run.Advance(1.5);
+        }
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("level_start");
         Assert.Empty(run.Exceptions());
     }
 }

@@ -99,4 +99,48 @@ public sealed class GiftRoadTests
         Assert.Equal(MovePacks(bed).ToString(CultureInfo.InvariantCulture), run.Text("add3_count"));
         Assert.Empty(run.Exceptions());
     }
+
+    [Fact]
+    public async Task Keys_asked_of_friends_at_a_gate_are_counted_on_it_as_the_server_holds_them()
+    {
+        using var bed = new TitleBed("gate-41");
+        var run = bed.Start();
+        bed.WaitForTitle(run);
+        Assert.True(run.Tap("play_button"));
+        TitleBed.ChooseLogin(run, social: true);
+        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
+        run.Advance(3);
+        for (var look = 0; look < 12 && !run.IsVisible("askBtn"); look++)
+        {
+            if (run.Controls().FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok) run.Tap(ok);
+            else if (run.Controls().Contains("close")) run.Back();
+            run.Advance(1.5);
+        }
+        Assert.True(run.IsVisible("askBtn"), "the gate is not shown");
+        Assert.True(run.SeesText("18"));
+        Assert.True(run.Tap("askBtn"));
+        run.WaitForObject("picker_send");
+        run.Advance(1.5);
+        Assert.True(run.Tap("picker_send"));
+        run.WaitForObject("social_request_send");
+        Assert.True(run.Tap("social_request_send"));
+        run.WaitFor(r => !r.IsVisible("friend_picker"), 10, "the picker to close");
+        run.Advance(3);
+
+        // The friends' three keys are the server's at once, and the gate offers to open with them rather than
+        // asking jewels for keys; it opens, and the map under it takes presses again.
+        Assert.Equal(3, (await bed.Server!.AccountsAsync()).Single(x => x.Provider == "FACEBOOK").State.Social.KeySenders.Values.Sum(k => k.Count));
+        if (run.IsVisible("buyBtn")) Assert.Fail($"the gate still asks {run.Text("JewelPrice")} jewels for keys");
+        Assert.True(run.Tap("buttonOpen"));
+        run.Advance(4);
+        Assert.Contains(3, (await bed.Server!.AccountsAsync()).Single(x => x.Provider == "FACEBOOK").State.OpenGates);
+        for (var look = 0; look < 6 && run.Controls().Contains("close"); look++)
+        {
+            run.Back();
+            run.Advance(1.5);
+        }
+        Assert.True(run.Tap("QuickPlay"));
+        run.WaitForObject("level_start");
+        Assert.Empty(run.Exceptions());
+    }
 }

@@ -92,8 +92,12 @@ public sealed partial class c_network
                     BuyItemEvent.Raise();
                     break;
                 }
-            case PROTOCOL.INVITE:
             case PROTOCOL.KEY_REQUEST:
+                // Keys that friends gave come with the gate list (an answer without one keeps the old list).
+                c_xml.RefreshTbox(ResultData);
+                RequestPopupEvent.Raise();
+                break;
+            case PROTOCOL.INVITE:
             case PROTOCOL.BOOSTER_SEND1:
                 RequestPopupEvent.Raise();
                 break;

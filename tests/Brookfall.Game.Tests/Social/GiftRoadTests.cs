@@ -30,8 +30,11 @@ public sealed class GiftRoadTests
     private static int MovePacks(TitleBed bed) =>
         bed.Server!.AccountsAsync().GetAwaiter().GetResult().Single(a => a.Provider == "FACEBOOK").State.Items.GetValueOrDefault("4");
 
-    /// <summary>A social player's first lobby, with the mail open on the friends' daily round.</summary>
-    private static GameRun OpenMail(TitleBed bed)
+    /// <summary>
+    /// A social player's first lobby, its greetings put away until <paramref name="shown"/> is on screen; the mail
+    /// opens from its button when <paramref name="openMail"/>.
+    /// </summary>
+    private static GameRun SocialLobby(TitleBed bed, string shown, bool openMail = false)
     {
         var run = bed.Start();
         bed.WaitForTitle(run);
@@ -39,16 +42,18 @@ public sealed class GiftRoadTests
         TitleBed.ChooseLogin(run, social: true);
         run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
         run.Advance(3);
-        for (var look = 0; look < 12 && !run.IsVisible("message_center"); look++)
+        for (var look = 0; look < 12 && !run.IsVisible(shown); look++)
         {
             if (run.Controls().FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok) run.Tap(ok);
             else if (run.Controls().Contains("close")) run.Back();
-            else if (run.Controls().Contains("MessageButton")) run.Tap("MessageButton");
+            else if (openMail && run.Controls().Contains("MessageButton")) run.Tap("MessageButton");
             run.Advance(1.5);
         }
-        Assert.True(run.IsVisible("message_center"));
+        Assert.True(run.IsVisible(shown), $"\"{shown}\" is not shown; on screen: {string.Join(" | ", run.Texts())}");
         return run;
     }
+
+    private static GameRun OpenMail(TitleBed bed) => SocialLobby(bed, "message_center", openMail: true);
 
     private static void Accept(GameRun run, string kind)
     {
@@ -104,19 +109,7 @@ public sealed class GiftRoadTests
     public async Task Keys_asked_of_friends_at_a_gate_are_counted_on_it_as_the_server_holds_them()
     {
         using var bed = new TitleBed("gate-41");
-        var run = bed.Start();
-        bed.WaitForTitle(run);
-        Assert.True(run.Tap("play_button"));
-        TitleBed.ChooseLogin(run, social: true);
-        run.WaitFor(r => r.SceneName == "LobbyScene" && !r.IsVisible("DimLoading"), 60, "the lobby");
-        run.Advance(3);
-        for (var look = 0; look < 12 && !run.IsVisible("askBtn"); look++)
-        {
-            if (run.Controls().FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok) run.Tap(ok);
-            else if (run.Controls().Contains("close")) run.Back();
-            run.Advance(1.5);
-        }
-        Assert.True(run.IsVisible("askBtn"), "the gate is not shown");
+        var run = SocialLobby(bed, "askBtn");
         Assert.True(run.SeesText("18"));
         Assert.True(run.Tap("askBtn"));
         run.WaitForObject("picker_send");

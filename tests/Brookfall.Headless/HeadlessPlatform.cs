@@ -14,7 +14,8 @@ public sealed class HeadlessPlatform(string dataPath, string contentPath, DateTi
     public Vector2 ScreenSize => new(Host.VirtualWidth, Host.VirtualHeight);
     public float Dpi => Host.VirtualDpi;
     public RectF SafeArea => new(0, 0, Host.VirtualWidth, Host.VirtualHeight);
-    public string DeviceModel => "Headless";
+    /// <summary>A plain device line, the desktop's without the machine's own system description.</summary>
+    public string DeviceModel => "Desktop";
 
     /// <summary>The virtual wall clock: the start, plus every frame's time, plus time spent in the background.</summary>
     public DateTime UtcNow => startUtc + TimeSpan.FromTicks((long)Math.Round(ElapsedSeconds * TimeSpan.TicksPerSecond));

@@ -101,8 +101,14 @@ internal sealed class GameClient(LocalServerHost host, string deviceId, string p
         return (status, text);
     }
 
-    public async Task<(int Status, string Text)> EndAsync(int level, int score, bool cleared = true, Action<List<(string, string)>>? tamper = null)
+    /// <summary>The level-end form. A clear comes the shortest play's time after its start (the server's clock is
+    /// moved on by it) unless <paramref name="atOnce"/>.</summary>
+    public async Task<(int Status, string Text)> EndAsync(int level, int score, bool cleared = true, Action<List<(string, string)>>? tamper = null, bool atOnce = false)
     {
+        if (cleared && !atOnce)
+        {
+            host.Clock.Advance(TimeSpan.FromSeconds(Endpoints.Resend.MinSecondsPerPlay));
+        }
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         List<(string, string)> plain =
         [

@@ -106,13 +106,19 @@ public class GateTests
         await g.LoginAsync();
         Assert.Equal(400, (await g.PostAsync("m_json_set_profile_frame.php", [("ccid", g.Ccid), ("new_profile_frame_id", "2")])).Status);
         var coins = (await run.AccountAsync(g.Ccid)).State.Coin;
+        var shown = new List<int>();
         for (var l = 1; l <= 10; l++)
         {
-            await g.PlayAsync(l, run.Host.World.Level(l)!.StarPoint3);
+            Assert.Equal(200, (await g.StartAsync(l)).Status);
+            var end = await g.EndAsync(l, run.Host.World.Level(l)!.StarPoint3);
+            Assert.Equal(200, end.Status);
+            shown.Add(int.Parse((string)XElement.Parse(end.Text).Attribute("reward_coin")!, System.Globalization.CultureInfo.InvariantCulture));
         }
         var after = await run.AccountAsync(g.Ccid);
-        var firstClears = Enumerable.Range(1, 10).Sum(_ => run.Host.World.Rewards.ClearCoin[3]);
-        Assert.Equal(coins + firstClears + 50 + 100 + 200, after.State.Coin);
+        var clear = run.Host.World.Rewards.ClearCoin[3];
+        Assert.Equal(coins + 10 * clear + 50 + 100 + 200, after.State.Coin);
+        // Each result's reward holds the steps it passed, at 12, 21 and 30 stars: the answers add up to the coins paid.
+        Assert.Equal([clear, clear, clear, clear + 50, clear, clear, clear + 100, clear, clear, clear + 200], shown);
         Assert.Contains("2", after.State.OwnedFrames);
 
         var (status, text) = await g.PostAsync("m_json_set_profile_frame.php", [("ccid", g.Ccid), ("new_profile_frame_id", "2")]);

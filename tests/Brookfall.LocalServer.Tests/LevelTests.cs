@@ -105,6 +105,31 @@ public class LevelTests
     }
 
     [Fact]
+    public async Task A_clear_sooner_than_a_level_can_be_played_moves_nothing_and_a_quit_may_come_at_once()
+    {
+        await using var run = await ServerRun.StartAsync();
+        using var g = await LoggedInAsync(run);
+        var map = run.Host.World.Level(1)!;
+
+        // A signed clear right after its start: replayed at once, it would farm every clear's points.
+        await g.StartAsync(1);
+        var before = await run.AccountAsync(g.Ccid);
+        var keyBefore = g.SignedKey;
+        run.Host.Clock.Advance(TimeSpan.FromSeconds(Endpoints.Resend.MinSecondsPerPlay - 1));
+        Assert.Equal("hack!!", (await g.EndAsync(1, map.StarPoint3, atOnce: true)).Text);
+        var refused = await run.AccountAsync(g.Ccid);
+        Assert.Equal((before.State.GameLevel, before.State.Coin, before.State.Jewel), (refused.State.GameLevel, refused.State.Coin, refused.State.Jewel));
+        Assert.False(refused.State.Scores.ContainsKey(1));
+
+        // The same session, played long enough, is paid; a quit right after a start is an honest end.
+        g.SignedKey = keyBefore;
+        run.Host.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal("2", (string?)XElement.Parse((await g.EndAsync(1, map.StarPoint2, atOnce: true)).Text).Attribute("star_point"));
+        await g.StartAsync(2);
+        Assert.Equal(200, (await g.EndAsync(2, 0, cleared: false)).Status);
+    }
+
+    [Fact]
     public async Task Boosters_cost_coins_unless_an_ad_freed_them_and_a_lobby_start_signs_five_keys()
     {
         await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = "level-41" });

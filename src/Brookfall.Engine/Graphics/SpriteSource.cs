@@ -141,7 +141,9 @@ internal sealed class SpriteSource : IDisposable
         }
     }
 
-    public static SpriteSource? FromImageBytes(ReadOnlySpan<byte> bytes)
+    /// <param name="cornerShare">When above 0, the picture's corners are cut round (clear outside), with a radius of
+    /// this share of its longer side.</param>
+    public static SpriteSource? FromImageBytes(ReadOnlySpan<byte> bytes, float cornerShare = 0)
     {
         using var data = SKData.CreateCopy(bytes);
         var image = SKImage.FromEncodedData(data);
@@ -149,7 +151,23 @@ internal sealed class SpriteSource : IDisposable
         // Decode now, on the calling thread, rather than lazily on the first draw.
         var raster = image.ToRasterImage(true) ?? image;
         if (!ReferenceEquals(raster, image)) image.Dispose();
+        if (cornerShare > 0) raster = RoundCorners(raster, cornerShare * Math.Max(raster.Width, raster.Height));
         return new SpriteSource { _image = raster, Bounds = new SKRect(0, 0, raster.Width, raster.Height) };
+    }
+
+    /// <summary>The picture painted again inside a rounded rectangle of its own size; the original is let go.</summary>
+    private static SKImage RoundCorners(SKImage image, float radius)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null) return image;
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        using (var shape = new SKRoundRect(new SKRect(0, 0, image.Width, image.Height), radius))
+            canvas.ClipRoundRect(shape, SKClipOperation.Intersect, antialias: true);
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+        canvas.Flush();
+        image.Dispose();
+        return surface.Snapshot();
     }
 
     public bool IsImage => _image is not null;

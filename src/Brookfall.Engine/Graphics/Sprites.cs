@@ -318,10 +318,13 @@ public static class Sprites
         }
     }
 
-    /// <summary>Makes a sprite from PNG or JPEG bytes (a downloaded photo, say); none when they do not decode.</summary>
-    public static Sprite? AddImage(string name, ReadOnlySpan<byte> bytes, Vector2? size = null)
+    /// <summary>
+    /// Makes a sprite from PNG or JPEG bytes (a downloaded photo, say); none when they do not decode. A corner share
+    /// above 0 cuts its corners round, with a radius of that share of the picture's longer side.
+    /// </summary>
+    public static Sprite? AddImage(string name, ReadOnlySpan<byte> bytes, Vector2? size = null, float cornerShare = 0)
     {
-        var source = SpriteSource.FromImageBytes(bytes);
+        var source = SpriteSource.FromImageBytes(bytes, cornerShare);
         if (source is null)
         {
             Log.Warning($"Image for sprite {name} could not be decoded");

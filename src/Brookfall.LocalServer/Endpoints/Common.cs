@@ -82,8 +82,9 @@ internal static class Common
         }
     }
 
-    /// <summary>Records a clear or a failure of a level; answers the coins rewarded. Scores only rise, and a level
-    /// is paid once, at its first clear.</summary>
+    /// <summary>Records a clear or a failure of a level; answers the coins rewarded, which the result shows: the first
+    /// clear's and those of the zone's star steps that this result passed. Scores only rise, and a level is paid
+    /// once, at its first clear.</summary>
     public static int ApplyResult(Account a, WorldTables w, ServerClock clock, int level, bool cleared, int score)
     {
         var map = w.Level(level)!;
@@ -105,7 +106,7 @@ internal static class Common
         }
         entry.Best = Math.Max(entry.Best, score);
         entry.Stars = Math.Max(entry.Stars, stars);
-        Frames.PayStarSteps(a, w, WorldTables.ZoneOf(level), zoneStars);
+        reward += Frames.PayStarSteps(a, w, WorldTables.ZoneOf(level), zoneStars);
         if (level == a.State.GameLevel && level < w.Levels.Count)
         {
             a.State.GameLevel = level + 1;

@@ -59,21 +59,25 @@ internal static class Frames
         return Math.Max(k, levels * 3 * k / 3);
     }
 
-    /// <summary>After a result: pays the steps that the zone's stars have just passed, and the zone's frame.</summary>
-    public static void PayStarSteps(Account a, WorldTables w, int zone, int starsBefore)
+    /// <summary>After a result: pays the steps that the zone's stars have just passed, and the zone's frame; answers
+    /// the coins paid.</summary>
+    public static int PayStarSteps(Account a, WorldTables w, int zone, int starsBefore)
     {
         var after = ZoneStars(a, zone);
+        var paid = 0;
         for (var k = 1; k <= 3; k++)
         {
             var need = StepRequirement(w, zone, k);
             if (starsBefore < need && after >= need)
             {
-                a.State.Coin += StepCoins[k - 1];
+                paid += StepCoins[k - 1];
                 if (k == 3 && zone + 1 <= Catalogue.Length)
                 {
                     a.State.OwnedFrames.Add(Catalogue[zone].Id);
                 }
             }
         }
+        a.State.Coin += paid;
+        return paid;
     }
 }

@@ -79,7 +79,7 @@ internal static class Levels
             }
         }
         var session = Ciphers.NewToken();
-        c.Tx.Exec("INSERT INTO sessions (session_key, account_id, gid, answer) VALUES ($s, $a, $g, NULL);", ("$s", session), ("$a", a.Id), ("$g", level));
+        c.Tx.Exec("INSERT INTO sessions (session_key, account_id, gid, answer, started) VALUES ($s, $a, $g, NULL, $t);", ("$s", session), ("$a", a.Id), ("$g", level), ("$t", c.Clock.UnixNow));
         // A player has a few plays in hand at most; older sessions can no longer end.
         c.Tx.Exec("DELETE FROM sessions WHERE account_id=$a AND session_key NOT IN (SELECT session_key FROM sessions WHERE account_id=$a ORDER BY rowid DESC LIMIT 8);", ("$a", a.Id));
         var signed = c.Server.IssueSignedKey(c.Tx, a);
@@ -97,7 +97,7 @@ internal static class Levels
             return Reply.Hack();
         }
         var session = c.Require("session_key");
-        var row = c.Tx.Rows("SELECT gid, answer FROM sessions WHERE session_key=$s AND account_id=$a;", ("$s", session), ("$a", a.Id)).FirstOrDefault();
+        var row = c.Tx.Rows("SELECT gid, answer, started FROM sessions WHERE session_key=$s AND account_id=$a;", ("$s", session), ("$a", a.Id)).FirstOrDefault();
         var level = c.Int("gid");
         if (row is null || (long)row[0]! != level)
         {
@@ -116,10 +116,12 @@ internal static class Levels
         }
         var map = c.World.Level(level)!;
         var cleared = result == "success";
-        if ((cleared && score < map.StarPoint1) || score > map.ScoreCeiling)
+        if ((cleared && score < map.StarPoint1) || score > map.ScoreCeiling
+            || (cleared && c.Clock.UnixNow - (long)row[2]! < Resend.MinSecondsPerPlay))
         {
-            // A clear needs the first star's score, and no play scores above what the level gives; anything else is
-            // not a result this game can make.
+            // A clear needs the first star's score and at least the time a level takes from its start banner to its
+            // result, and no play scores above what the level gives; anything else is not a result this game can make.
+            // (A quit may come at once.)
             return Reply.Hack();
         }
         var starsBefore = LiveSections.StarsBefore(a, level);

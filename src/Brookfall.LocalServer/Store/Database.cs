@@ -6,7 +6,7 @@ namespace Brookfall.LocalServer.Store;
 public sealed class Database : IDisposable
 {
     /// <summary>The schema this build writes; older files are upgraded on open, newer ones refused.</summary>
-    public const int SchemaVersion = 1;
+    public const int SchemaVersion = 2;
 
     private readonly string _connectionString;
     private readonly SemaphoreSlim _gate = new(1, 1);
@@ -43,6 +43,15 @@ public sealed class Database : IDisposable
                 CREATE TABLE resends (account_id INTEGER NOT NULL, digest TEXT NOT NULL, PRIMARY KEY (account_id, digest));
                 """);
             Exec(c, t, "INSERT OR REPLACE INTO meta (key, value) VALUES ('schema_version', '1');");
+            t.Commit();
+        }
+        if (current < 2)
+        {
+            // A play session keeps when it started, so that a clear cannot come sooner than a level can be played.
+            // Sessions opened before this have 0 and end as before.
+            using var t = c.BeginTransaction();
+            Exec(c, t, "ALTER TABLE sessions ADD COLUMN started INTEGER NOT NULL DEFAULT 0;");
+            Exec(c, t, "INSERT OR REPLACE INTO meta (key, value) VALUES ('schema_version', '2');");
             t.Commit();
         }
     }

@@ -62,6 +62,23 @@ public sealed class AdDartRoadTests
         run.WaitFor(r => r.SceneName == "GamePlay" && Probe<bool>(r, nameof(AdDartProbe.Playing)), 60, "the level to start");
     }
 
+    private static bool AdIsUp(GameRun run) => run.IsVisible(DesktopMediation.CloseButtonName) || run.IsVisible("xpromo_ad_area");
+
+    /// <summary>Plays the rewarded ad on screen to its end and closes it, whichever source took it.</summary>
+    private static void WatchToItsEnd(GameRun run)
+    {
+        if (run.IsVisible(DesktopMediation.CloseButtonName))
+        {
+            run.Advance(5.5);
+            Assert.True(run.Tap(DesktopMediation.CloseButtonName));
+        }
+        else
+        {
+            run.WaitFor(r => r.IsVisible("xpromo_close"), 45, "the house ad's close");
+            Assert.True(run.Tap("xpromo_close"));
+        }
+    }
+
     /// <summary>
     /// The level's ad button comes at the third start; its ad played to the end arms a dart that says so on screen,
     /// as a dart from the item buttons does, and the next tap on a piece pops it without a move.
@@ -78,17 +95,8 @@ public sealed class AdDartRoadTests
         Assert.False(run.IsVisible(ArmedDartSign));
 
         Assert.True(run.Tap(BK.Ads.AdsItemButton.ButtonName), "covered by " + run.LastTaker);
-        run.WaitFor(r => r.IsVisible(DesktopMediation.CloseButtonName) || r.IsVisible("xpromo_ad_area"), 10, "the ad");
-        if (run.IsVisible(DesktopMediation.CloseButtonName))
-        {
-            run.Advance(5.5);
-            Assert.True(run.Tap(DesktopMediation.CloseButtonName));
-        }
-        else
-        {
-            run.WaitFor(r => r.IsVisible("xpromo_close"), 45, "the house ad's close");
-            Assert.True(run.Tap("xpromo_close"));
-        }
+        run.WaitFor(AdIsUp, 10, "the ad");
+        WatchToItsEnd(run);
         run.WaitFor(r => Probe<int>(r, nameof(AdDartProbe.ArmedItem)) == BK.InGame.GameDefine.INGAME_ITEM_DART, 10, "the armed dart");
         run.Advance(1);
         Assert.False(run.IsVisible("DimLoading"));
@@ -108,7 +116,8 @@ public sealed class AdDartRoadTests
 
     /// <summary>
     /// At the third start of a level that opens with its first steps, the ad button plays no ad while a step's bubble
-    /// holds the board, and the step's own swap still goes through.
+    /// holds the board (an ad sat through there must at least leave its dart on show), and the step's own swap still
+    /// goes through.
     /// </summary>
     [Fact]
     public void The_levels_ad_button_plays_no_ad_while_a_first_steps_bubble_holds_the_board()
@@ -124,9 +133,15 @@ public sealed class AdDartRoadTests
 
         run.Tap(BK.Ads.AdsItemButton.ButtonName);
         run.Advance(3);
-        Assert.False(run.IsVisible(DesktopMediation.CloseButtonName) || run.IsVisible("xpromo_ad_area"), "an ad played under the bubble");
+        // Whatever the button did, a player who sat through an ad is not left with a dart that waits unseen.
+        var played = AdIsUp(run);
+        if (played) WatchToItsEnd(run);
+        run.Advance(2);
+        var armed = Probe<int>(run, nameof(AdDartProbe.ArmedItem));
+        Assert.True(armed == 0 || run.IsVisible(ArmedDartSign), "the armed dart shows no sign");
+        Assert.False(played, "an ad played under the bubble");
         Assert.False(run.IsVisible("DimLoading"));
-        Assert.Equal(0, Probe<int>(run, nameof(AdDartProbe.ArmedItem)));
+        Assert.Equal(0, armed);
 
         run.TapAt(BK.InGame.Game.CellToScreen(4, 3));
         run.TapAt(BK.InGame.Game.CellToScreen(5, 3));

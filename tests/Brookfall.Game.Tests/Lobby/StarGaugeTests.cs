@@ -52,7 +52,9 @@ public class StarGaugeTests
             Assert.Equal("21/30", gauge.StarNum!.Text);
             Assert.True(gauge.Star1!.ActiveSelf && gauge.Star2!.ActiveSelf && !gauge.Star3!.ActiveSelf);
             Assert.Equal(0.7f, gauge.BarValue, 5);
-            Assert.Equal("1,000", gauge.tRewardCoin2!.Text);
+            // Each step shows the coins it pays, beside the stars it needs.
+            Assert.Equal(["100", "1,000", "2,000"], new[] { gauge.tRewardCoin1!, gauge.tRewardCoin2!, gauge.tRewardCoin3! }
+                .Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Text));
 
             LB_StageManager.instance.MoveToTargetStage(4);
             Assert.Equal(4, gauge.Stage);
@@ -60,8 +62,8 @@ public class StarGaugeTests
         });
 
     /// <summary>
-    /// Level 33's map puts the gate of zone 4, its keys and ball 40 where the gauge stands: the gauge's step numbers
-    /// and count stand on its own plate, in front of them, so what the map scrolls under them does not show through.
+    /// Level 33's map puts the gate of zone 4, its keys and ball 40 where the gauge stands: the gauge's step numbers,
+    /// coins and count stand on its own plate, in front of them, so what the map scrolls under them does not show through.
     /// </summary>
     [Fact]
     public void The_gauges_numbers_stand_on_a_plate_in_front_of_the_gate_and_balls_under_them() =>
@@ -74,7 +76,7 @@ public class StarGaugeTests
             var face = plate.GameObject.GetComponent<Brookfall.Engine.Graphics.SlicedSprite>()!;
             var (centre, half) = (plate.Position, face.Size / 2);
             var labels = new List<Brookfall.Engine.Transform> { gauge.Find("StarNum")! };
-            for (var i = 1; i <= 3; i++) labels.Add(gauge.Find("tooltip" + i + "/tStar" + i)!);
+            for (var i = 1; i <= 3; i++) labels.AddRange([gauge.Find("tooltip" + i + "/tStar" + i)!, Brookfall.Engine.GameObject.Find("tRewardCoin" + i)!.Transform]);
             foreach (var label in labels)
             {
                 var box = label.GameObject.GetComponent<Brookfall.Engine.Graphics.TextMesh>()!.BoxSize / 2;

@@ -101,6 +101,8 @@ public sealed class WireTests
                 ["used_moves"] = "5",
                 ["result"] = "success",
             };
+            // Level 1 took its time to play: the server takes no clear sooner after its start than a level can be played.
+            server.Clock.Advance(TimeSpan.FromSeconds(30));
             string? endAnswer = null;
             c_network.SetPost(c_url.GAME_END_NF, Signed(end, start: false), PROTOCOL.GAME_END_NF, false, t => endAnswer = t, null);
             Assert.True(host.RunUntil(() => endAnswer is not null, 10));

@@ -27,7 +27,7 @@ public sealed class LinkRoadTests
         run.SetBrowser(false);
         Assert.True(run.Tap("help_button"));
         run.Advance(1.5);
-        Assert.True(run.SeesText(help));
+        Assert.True(run.SeesText(help), "no message box shows the address that no browser took");
         Assert.Single(run.OpenedUrls());
         Assert.True(run.Tap("yes"));
         run.Advance(1.5);

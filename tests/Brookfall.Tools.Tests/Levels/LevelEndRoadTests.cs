@@ -64,6 +64,37 @@ public sealed class LevelEndRoadTests
         Assert.True(plays >= 10, string.Join(", ", checks));
     }
 
+    private static long ServerCoins(GameRun run) => run.Server!.AccountsAsync().GetAwaiter().GetResult().Single().State.Coin;
+
+    /// <summary>
+    /// Every coin that a level end adds is in the reward its result shows, for a new guest through the first two zones:
+    /// the first clear's coins and those of the zone's star steps that it passed (in this play the first two steps of
+    /// each zone).
+    /// </summary>
+    [Fact]
+    public void The_coins_a_level_end_adds_are_the_reward_its_result_shows_star_steps_included()
+    {
+        long atStart = 0;
+        var ends = new List<string>();
+        var rewards = new List<int>();
+        void OnEnd(GameRun run, string popup)
+        {
+            if (popup != "POPUP_GAMESUCCESS") return;
+            var shown = int.Parse(run.Text("reward_value"), NumberStyles.Integer, CultureInfo.InvariantCulture);
+            var added = ServerCoins(run) - atStart;
+            rewards.Add(shown);
+            ends.Add(string.Create(CultureInfo.InvariantCulture, $"{Probe(run, nameof(LevelEndProbe.Levels))}: shown {shown}, added {added}"));
+            Assert.True(added == shown, string.Join(Environment.NewLine, ends));
+            Assert.Equal(ServerBalance(run), Probe(run, nameof(LevelEndProbe.Balance)));
+        }
+
+        var report = LevelCampaign.Play(seed: 3, to: 31, onLevelEnd: OnEnd, onLevelStart: run => atStart = ServerCoins(run));
+
+        Assert.True(report.Failure is null, report.Failure + Environment.NewLine + string.Join(Environment.NewLine, report.Trail));
+        // A first clear pays 50 at most: a larger reward is one with a star step in it.
+        Assert.True(rewards.Count(r => r > 50) >= 4, string.Join(Environment.NewLine, ends));
+    }
+
     /// <summary>The free booster's ad is offered after three losses in a row at the top level from level 10, not after two.</summary>
     [Fact]
     public void Three_real_losses_in_a_row_at_the_top_level_bring_the_free_booster_offer()

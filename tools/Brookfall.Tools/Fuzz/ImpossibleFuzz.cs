@@ -10,12 +10,12 @@ namespace Brookfall.Tools.Fuzz;
 /// <summary>
 /// Well-formed requests that no honest game could send in the accounts' state: another account's records, levels
 /// out of order, scores no board gives, boosters no ad freed, move packages of the other tier, more quest points
-/// than a board holds. Each must be refused (an HTTP error or the game's refusal), and no account's balance, level,
-/// stars, gates, keys or quest point may move.
+/// than a board holds, a clear sent as soon as its level started. Each must be refused (an HTTP error or the
+/// game's refusal), and no account's balance, level, stars, gates, keys or quest point may move.
 /// </summary>
 internal static class ImpossibleFuzz
 {
-    private const int Kinds = 8;
+    private const int Kinds = 9;
 
     public static int Run(FuzzBox box, int from, int to)
     {
@@ -50,7 +50,8 @@ internal static class ImpossibleFuzz
                     4 => ("another guest's records", a.Resend(b.Ccid, Records([Start(41), End(41, 90000)]))),
                     5 => ("an unearned free booster", a.Start(41, slot1: true)),
                     6 => ("a price from the wrong tier", a.Post("m_xml_exchange_jewel_nf.php", ("target_item", "move_package"), ("target_id", Inv(1 + rng.Next(3))), ("gid", "0"), ("ccid", a.Ccid))),
-                    _ => ("more points than a board holds", a.EndLevelOne(rng.Next(1000, 1_000_000))),
+                    7 => ("more points than a board holds", a.EndLevelOne(rng.Next(1000, 1_000_000))),
+                    _ => ("a clear at once after its start", a.ClearAtOnce(41, AScoreOf(levels.Level(41)!, rng))),
                 };
                 // A play's end is taken, its impossible points not: it is the one kind the game does not refuse.
                 var mustRefuse = kind != 7;
@@ -77,6 +78,10 @@ internal static class ImpossibleFuzz
         }
         return done;
     }
+
+    /// <summary>A score that level <paramref name="map"/> gives a clear: from its first star to its ceiling.</summary>
+    private static int AScoreOf(LocalServer.World.LevelMap map, Random rng) =>
+        (int)(map.StarPoint1 + rng.NextInt64(1 + (long)map.ScoreCeiling - map.StarPoint1));
 
     private static string Inv(long v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -154,6 +159,16 @@ internal static class ImpossibleFuzz
         public (int, string) Start(int level, bool slot1) => Signed("m_xml_game_start_nf.php",
             [("special_ball_1", slot1 ? "1" : "0"), ("special_ball_2", "0"), ("special_ball_3", "0"), ("special_ball_4", "0"),
              ("ad_free_ball_1", slot1 ? "1" : "0"), ("ad_free_ball_2", "0"), ("ad_free_ball_3", "0"), ("gid", Inv(level))]);
+
+        /// <summary>A start of <paramref name="level"/> and, at once, its signed clear with a score the level gives.</summary>
+        public (int, string) ClearAtOnce(int level, int score)
+        {
+            Start(level, slot1: false);
+            return Signed("m_xml_game_end_nf.php",
+                [("gid", Inv(level)), ("score", Inv(score)), ("addmove", "0"), ("remainmoves", "3"), ("ingameitem1", "0"), ("ingameitem2", "0"),
+                 ("ingameitem3", "0"), ("ingameitem4", "0"), ("result_reason", "0"), ("used_moves", "12"), ("result", "success")],
+                ("session_key", _session));
+        }
 
         /// <summary>A failed replay of level 1, whose board holds no stone block, claiming stone blocks for the quest.</summary>
         public (int, string) EndLevelOne(int points)

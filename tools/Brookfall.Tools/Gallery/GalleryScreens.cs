@@ -7,8 +7,8 @@ namespace Brookfall.Tools.Gallery;
 /// <summary>The pictures the gallery takes: a name and how to reach it. Adding a screen is a line here.</summary>
 internal static class GalleryScreens
 {
-    /// <summary>The sheets of the tools (the kit's pieces, the debugger, the languages, every badge): not screens a player sees.</summary>
-    public static readonly HashSet<string> ToolSheets = ["kit", "kit_popup", "xpromo_debugger", "xpromo_sample", "languages", "lobby_badges"];
+    /// <summary>The sheets of the tools (the kit's pieces, the debuggers and the console, the languages, every badge): not screens a player sees.</summary>
+    public static readonly HashSet<string> ToolSheets = ["kit", "kit_popup", "console", "xpromo_debugger", "xpromo_sample", "languages", "lobby_badges"];
 
     public static readonly (string Name, Action<GalleryStage> Reach)[] All =
     [

@@ -23,13 +23,13 @@ internal static class LobbyGallery
             map_version_str = "1",
             map_data_list = [.. Enumerable.Range(1, GAME_DEFINE.MaxLevel).Select(i => new MAP_DATA { gid = i.ToString(System.Globalization.CultureInfo.InvariantCulture), area_id = (i <= 10 ? 1 : (i - 11) / 15 + 2).ToString(System.Globalization.CultureInfo.InvariantCulture) })],
         };
-        // The star steps as the server sends them: 10, 20 and 30 stars in zone 1, 15, 30 and 45 further on.
+        // The star steps as the server sends them: 10, 20 and 30 stars in zone 1, 15, 30 and 45 further on, for 50, 100 and 200 coins.
         c_xml.starKeyInfoObj = Enumerable.Range(0, GAME_DEFINE.MaxStage).ToDictionary(z => z, z => Enumerable.Range(0, 3).ToDictionary(k => k,
             k => new Dictionary<string, string>
             {
                 ["kid"] = (3 * (z + 1) - 2 + k).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 ["star_requirement"] = ((z == 0 ? 10 : 15) * (k + 1)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                ["amount"] = (100 * (k + 1)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["amount"] = (50 << k).ToString(System.Globalization.CultureInfo.InvariantCulture),
             }));
         // The stars won on the levels behind the player: all three in the first two zones, then three, two, three, one.
         c_xml.LocalSaveObj.CreateScoreInfo(GAME_DEFINE.MaxLevel);

@@ -60,14 +60,18 @@ public sealed class LevelCampaign : IDisposable
     /// <summary>Levels (by the level reached) whose next start runs out of moves on the first swap.</summary>
     private readonly Func<int, bool>? _lose;
 
+    /// <summary>Called as each level's scene comes up, before its first swap.</summary>
+    private readonly Action<GameRun>? _onLevelStart;
+
     private string _endSeen = "";
     private bool _losing;
 
-    private LevelCampaign(int seed, string? content, Action<GameRun, string>? onLevelEnd = null, Func<int, bool>? lose = null)
+    private LevelCampaign(int seed, string? content, Action<GameRun, string>? onLevelEnd = null, Func<int, bool>? lose = null, Action<GameRun>? onLevelStart = null)
     {
         _seed = seed;
         _onLevelEnd = onLevelEnd;
         _lose = lose;
+        _onLevelStart = onLevelStart;
         _run = GameRun.Start(new GameRunOptions { Seed = seed, FailOnException = false, ContentPath = content });
     }
 
@@ -98,9 +102,11 @@ public sealed class LevelCampaign : IDisposable
     /// <summary>Plays one campaign from a new guest to level <paramref name="to"/>; on a failure the screen goes to <paramref name="shot"/>.</summary>
     /// <param name="onLevelEnd">Called with the popup's type ("POPUP_GAMECONTINUE", "POPUP_GAMEFAIL", "POPUP_GAMESUCCESS") as each level end's screen opens.</param>
     /// <param name="lose">Whether the start of a level (by the level reached) is to be lost: its moves are cut to one.</param>
-    public static CampaignReport Play(int seed, int to, string? content = null, string? shot = null, Action<GameRun, string>? onLevelEnd = null, Func<int, bool>? lose = null)
+    /// <param name="onLevelStart">Called as each level's scene comes up.</param>
+    public static CampaignReport Play(int seed, int to, string? content = null, string? shot = null, Action<GameRun, string>? onLevelEnd = null, Func<int, bool>? lose = null,
+        Action<GameRun>? onLevelStart = null)
     {
-        using var campaign = new LevelCampaign(seed, content, onLevelEnd, lose);
+        using var campaign = new LevelCampaign(seed, content, onLevelEnd, lose, onLevelStart);
         var failure = campaign.PlayTo(to);
         if (failure is not null && shot is not null) campaign._run.Screenshot(shot);
         return new CampaignReport(seed, campaign.Reached(), campaign._starts, Math.Max(0, campaign._starts - (campaign.Reached() - campaign._first)), campaign._moves, campaign._waits, campaign._gate,
@@ -132,6 +138,7 @@ public sealed class LevelCampaign : IDisposable
                 if (_starts == 0) _first = Reached();
                 _starts++;
                 _losing = _lose?.Invoke(Reached()) == true;
+                _onLevelStart?.Invoke(_run);
             }
             _scene = scene;
             if (scene == Lobby && Reached() >= to) return null;

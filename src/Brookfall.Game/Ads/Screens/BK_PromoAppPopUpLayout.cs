@@ -13,6 +13,12 @@ public static class BK_PromoAppPopUpLayout
     public const string ObjectName = "BK_PromoAppPopUp";
     public static readonly Vector2 PictureBox = new(440, 440);
 
+    /// <summary>
+    /// The frame's corner radius over its square box (the built-in picture's is 26 of 440): a downloaded picture,
+    /// fitted to the box by its longer side, has its corners cut round by this share of that side.
+    /// </summary>
+    public const float PictureCornerShare = 26f / 440f;
+
     public static BK_PromoAppPopUp Build(Transform? parent = null)
     {
         var holder = new GameObject(ObjectName, parent);

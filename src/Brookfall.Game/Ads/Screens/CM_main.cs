@@ -105,7 +105,7 @@ public sealed class CM_main : Component
         TargetSmallIconUrl = first["icon_url"];
         TargetLargeIconUrl = first["image_url"];
         c_gv.x_id = first["id"];
-        Download(TargetLargeIconUrl, s => CM_LageIconIcon = s);
+        Download(TargetLargeIconUrl, s => CM_LageIconIcon = s, BK_PromoAppPopUpLayout.PictureCornerShare);
         Download(TargetSmallIconUrl, s => CM_SmallIcon = s);
     }
 
@@ -141,8 +141,8 @@ public sealed class CM_main : Component
         }
     }
 
-    /// <summary>Only an absolute http or https address is fetched.</summary>
-    private static void Download(string url, Action<Sprite> store)
+    /// <summary>Only an absolute http or https address is fetched; a corner share above 0 cuts the picture's corners round.</summary>
+    private static void Download(string url, Action<Sprite> store, float cornerShare = 0)
     {
         if (!AdsSettings.IsWebAddress(url))
         {
@@ -156,7 +156,7 @@ public sealed class CM_main : Component
                 RLog.Info("error");
                 return;
             }
-            if (Sprites.AddImage("xpromo:" + url, r.Bytes) is { } s) store(s);
+            if (Sprites.AddImage("xpromo:" + url, r.Bytes, cornerShare: cornerShare) is { } s) store(s);
             else RLog.Info("error");
         });
     }

@@ -148,7 +148,10 @@ public sealed class DebugToolView : Component
     }
 }
 
-/// <summary>The SDK version, the system, and the active key hidden but for its last four characters.</summary>
+/// <summary>
+/// The SDK version, the device line that the host gives the game (never more of the machine than that), and the
+/// active key hidden but for its last four characters.
+/// </summary>
 public sealed class DebugToolInfoView : Component
 {
 #pragma warning disable IDE1006, CA1051 // template fields
@@ -160,7 +163,7 @@ public sealed class DebugToolInfoView : Component
     public void UpdateView(string key)
     {
         if (_sdkVersion is not null) _sdkVersion.Text = CrossPromotionConfig.SdkVersion;
-        if (_osText is not null) _osText.Text = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+        if (_osText is not null) _osText.Text = Host.DeviceModel;
         if (_keyText is not null) _keyText.Text = ServerNetwork.Mask(key ?? "");
     }
 }

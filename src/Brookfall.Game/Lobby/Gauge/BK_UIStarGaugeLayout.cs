@@ -7,7 +7,10 @@ using static Brookfall.Game.Ui.Kit.UiKit;
 
 namespace Brookfall.Game.Lobby.Gauge;
 
-/// <summary>The gauge as it looks: the stage badge on the left, the bar with its three step stars, the count under it.</summary>
+/// <summary>
+/// The gauge as it looks: the stage badge on the left, the bar with the count at its start and its three step stars,
+/// the stars each step needs over it, and the coins each step pays under its star.
+/// </summary>
 public static class BK_UIStarGaugeLayout
 {
     private const float BarWidth = 300f;
@@ -15,7 +18,7 @@ public static class BK_UIStarGaugeLayout
     /// <summary>The plate runs from the badge's middle to past the bar's end, and from under the count to over the step numbers.</summary>
     private const float PlateX = 15f;
 
-    private static readonly Vector2 PlateSize = new(400, 100);
+    private static readonly Vector2 PlateSize = new(400, 112);
 
     public static BK_UIStarGauge Build(Transform parent)
     {
@@ -26,7 +29,7 @@ public static class BK_UIStarGaugeLayout
         // A plate under the bar, its step numbers and its count, like the counters': what the map scrolls under it
         // (a gate, its keys, a ball) passes behind it instead of showing through the numbers.
         var plate = new GameObject("gagePlate", root.Transform);
-        plate.Transform.LocalPosition = new Vector3(PlateX, 6, 0.5f);
+        plate.Transform.LocalPosition = new Vector3(PlateX, 0, 0.5f);
         var face = plate.AddComponent<SlicedSprite>();
         face.SpriteName = Art.Pill;
         face.Size = PlateSize;
@@ -42,8 +45,9 @@ public static class BK_UIStarGaugeLayout
         var badge = Icon(BK_UIStarGauge.BadgeName(1), 76, "badgeImg");
         Place(badge, root, new Vector3(-BarWidth / 2 - 20, 0, -1));
         gauge.badgeImg = badge.Object.GetComponent<SpriteRenderer>();
-        var count = Label("0/0", TextStyleKind.Counter, 22, new Vector2(120, 28), "StarNum");
-        Place(count, root, new Vector3(30, -30, -1));
+        // The count rides on the bar before the first step, leaving the row under the bar to the steps' coins.
+        var count = Label("0/0", TextStyleKind.Counter, 22, new Vector2(72, 28), "StarNum");
+        Place(count, root, new Vector3(30 - BarWidth / 2 + 42, 0, -1));
         gauge.StarNum = count.Object.GetComponent<TextMesh>();
         var marks = new GameObject[3];
         var needs = new TextMesh[3];
@@ -61,9 +65,9 @@ public static class BK_UIStarGaugeLayout
             var need = Label("0", TextStyleKind.Counter, 20, new Vector2(50, 24), "tStar" + (i + 1));
             Place(need, tip, Vector3.Zero);
             needs[i] = need.Object.GetComponent<TextMesh>()!;
-            var reward = Label("0", TextStyleKind.Counter, 16, new Vector2(60, 20), "tRewardCoin" + (i + 1));
-            Place(reward, tip, new Vector3(0, -62, 0));
-            reward.Object.SetActive(false);
+            // The coins the step pays, under its star, as the server pays them when the step is reached.
+            var reward = Label("0", TextStyleKind.Counter, 20, new Vector2(44, 24), "tRewardCoin" + (i + 1));
+            Place(Row(2, Icon(Art.IconCoin, 22, "coinIcon" + (i + 1)), reward), tip, new Vector3(-6, -64, 0));
             coins[i] = reward.Object.GetComponent<TextMesh>()!;
         }
         (gauge.Star1, gauge.Star2, gauge.Star3) = (marks[0], marks[1], marks[2]);

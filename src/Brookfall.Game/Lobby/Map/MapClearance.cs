@@ -29,7 +29,7 @@ public static class MapClearance
     /// </summary>
     public static readonly Area[] Controls =
     [
-        new(-320, 286, 320, HalfHeight), // counters, settings, mail, the star gauge with its badge and steps
+        new(-320, 270, 320, HalfHeight), // counters, settings, mail, the star gauge with its badge, steps and their coins
         new(-320, 195, -206, 286), // the sale mark and its clock under the lives
         new(-320, -238, -136, 195), // spin, quest and piggy bank; the sale icons with their clocks
         new(203, -224, 320, 286), // season, club and rainbow with their labels; the badge book's tabs

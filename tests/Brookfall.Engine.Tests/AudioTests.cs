@@ -47,6 +47,52 @@ public class AudioTests
         });
 
     [Fact]
+    public void A_burst_of_sounds_in_one_frame_asks_the_output_about_each_live_voice_once() =>
+        Sandbox.Run(static () =>
+        {
+            var content = Directory.CreateTempSubdirectory("bf-content-").FullName;
+            Directory.CreateDirectory(Path.Combine(content, "audio"));
+            File.WriteAllBytes(Path.Combine(content, "audio", "land.ogg"), [0]);
+            using var host = new HeadlessHost(new HeadlessOptions { ContentPath = content });
+            var output = new RingingOutput();
+            Audio.Output = output;
+            // A whole board lands in one frame, then another while the first one's sounds still ring.
+            for (var i = 0; i < 64; i++) Audio.Play("land");
+            host.Step();
+            output.Questions = 0;
+            for (var i = 0; i < 64; i++) Audio.Play("land");
+            Assert.InRange(output.Questions, 1, 64);
+            // Voices that have ended are still let go.
+            output.Ringing = false;
+            host.Step();
+            Audio.Play("land");
+            Assert.False(Audio.IsPlaying("land"));
+            Directory.Delete(content, recursive: true);
+        });
+
+    /// <summary>A device whose one-shot voices ring until told otherwise, counting the questions it is asked.</summary>
+    private sealed class RingingOutput : IAudioOutput
+    {
+        private int _next;
+
+        public int Questions { get; set; }
+
+        public bool Ringing { get; set; } = true;
+
+        public int Play(AudioClip clip, float volume, bool loop) => ++_next;
+
+        public void Stop(int voice) { }
+
+        public void SetVolume(int voice, float volume) { }
+
+        public bool IsPlaying(int voice)
+        {
+            Questions++;
+            return Ringing;
+        }
+    }
+
+    [Fact]
     public void A_sound_of_the_game_decodes_to_samples() =>
         Sandbox.Run(static () =>
         {

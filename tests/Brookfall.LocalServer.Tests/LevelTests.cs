@@ -130,21 +130,32 @@ public class LevelTests
     }
 
     [Fact]
-    public async Task Boosters_cost_coins_unless_an_ad_freed_them_and_a_lobby_start_signs_five_keys()
+    public async Task Boosters_spend_those_owned_then_cost_coins_unless_an_ad_freed_them_and_a_lobby_start_signs_five_keys()
     {
         await using var run = await ServerRun.StartAsync(new LocalServerOptions { Scenario = "level-41" });
         using var g = await LoggedInAsync(run);
         var coins = (await run.AccountAsync(g.Ccid)).State.Coin;
         var prices = run.Host.World.Prices.Items;
+        var iid = prices[0].Iid;
+        var owned = (await run.AccountAsync(g.Ccid)).State.Items.GetValueOrDefault(iid);
+        Assert.True(owned >= 1, "a new player owns a booster of the first slot");
 
-        // A slot is free only after the ad that frees it, as this server recorded it, and for one start.
+        // A slot is free only after the ad that frees it, as this server recorded it, and for one start; the other
+        // slot spends a booster the player owns before any coins.
         string? Result((int, string Text) answer) => (string?)XElement.Parse(answer.Text).Attribute("result");
         Assert.Equal("fail", Result(await g.StartAsync(41, ["1", "2", "0", "0"], adFree: ["2", "0", "0"])));
         Assert.Equal(coins, (await run.AccountAsync(g.Ccid)).State.Coin);
         Assert.Equal(200, (await g.PostAsync("m_json_ad_reward.php", [("ccid", g.Ccid), ("reward_id", "4")])).Status);
         Assert.Equal("success", Result(await g.StartAsync(41, ["1", "2", "0", "0"], adFree: ["2", "0", "0"])));
-        Assert.Equal(coins - prices[0].Price, (await run.AccountAsync(g.Ccid)).State.Coin);
+        var state = (await run.AccountAsync(g.Ccid)).State;
+        Assert.Equal((coins, owned - 1), (state.Coin, state.Items[iid]));
         Assert.Equal("fail", Result(await g.StartAsync(41, ["1", "2", "0", "0"], adFree: ["2", "0", "0"])));
+
+        // Once none is owned, the slot costs its price.
+        for (var left = owned - 1; left > 0; left--) Assert.Equal("success", Result(await g.StartAsync(41, ["1", "0", "0", "0"])));
+        Assert.Equal("success", Result(await g.StartAsync(41, ["1", "0", "0", "0"])));
+        state = (await run.AccountAsync(g.Ccid)).State;
+        Assert.Equal((coins - prices[0].Price, 0), (state.Coin, state.Items[iid]));
 
         // A booster still locked is not freed by its ad: a new player's first level takes neither coins nor the ad.
         await using var newRun = await ServerRun.StartAsync();

@@ -53,6 +53,15 @@ public sealed class EngineWindowGame(DesktopPlatform platform, DesktopAudioOutpu
         _tidy.Watch(Task.WhenAll(codeAndSounds, Sprites.WarmUpAll()));
     }
 
+    /// <summary>
+    /// For a scene that starts the boot's warm-ups itself (the bench's): the heap is tidied once they have ended, and
+    /// in its scene loads, as the game's own boot has it done.
+    /// </summary>
+    public void TidyAfter(Task warmUps) => _tidy.Watch(warmUps);
+
+    /// <summary>True once the heap has been tidied after the boot's warm-ups.</summary>
+    public bool WarmUpsTidied => _tidy.WarmUpsTidied;
+
     private static Assembly? GameAssembly()
     {
         try

@@ -44,6 +44,9 @@ internal sealed unsafe class HeapTidy
     private int _frames;
     private long _nativeHigh;
 
+    /// <summary>True once the tidy that follows the boot's warm-ups has run.</summary>
+    public bool WarmUpsTidied { get; private set; }
+
     /// <summary>Tidies once <paramref name="warmUps"/> has ended and the art painted ahead is all packed, and in every scene load.</summary>
     public void Watch(Task warmUps)
     {
@@ -58,6 +61,7 @@ internal sealed unsafe class HeapTidy
         {
             _warmUps = null;
             Tidy();
+            WarmUpsTidied = true;
         }
         CollectYoung();
         if (++_frames % NativeCheckFrames == 0) TrimWhenLetGo();

@@ -73,6 +73,10 @@ public sealed class RoadWalk
     /// <summary>The moves left before the last swap and when its gesture began, until the swap is seen to count.</summary>
     private (int Moves, double At, string How)? _swapPending;
 
+    /// <summary>The first steps' step last swapped: it stays current a little while after its swap counts, until the
+    /// board settles and the next step shows, and is not swapped again while it stays.</summary>
+    private TutorialStep? _stepSwapped;
+
     /// <summary>The map's drags so far (one away, one back) and where the map stood before the last.</summary>
     private int _mapDrags;
     private float? _mapBeforeDrag;
@@ -270,8 +274,11 @@ public sealed class RoadWalk
             else return false;
         }
         var tutorial = game.Tutorial;
-        if (tutorial.Current is { Touch: StepTouch.Cells, Cells.Length: 2 } step && game.CanPressBlock() && !game.Board.Drop.IsDropping())
+        // A step that went away and came back (the level played again) is a new one to swap.
+        if (!ReferenceEquals(tutorial.Current, _stepSwapped)) _stepSwapped = null;
+        if (tutorial.Current is { Touch: StepTouch.Cells, Cells.Length: 2 } step && !ReferenceEquals(step, _stepSwapped) && game.CanPressBlock() && !game.Board.Drop.IsDropping())
         {
+            _stepSwapped = step;
             Swap(step.Cells[0], step.Cells[1], seconds);
             return true;
         }

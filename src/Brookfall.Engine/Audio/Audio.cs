@@ -13,6 +13,7 @@ public static class Audio
     private static float _systemVolume = 1f;
     private static string? _musicId;
     private static int _musicVoice = -1;
+    private static int _prunedFrame = -1;
 
     /// <summary>Where voices go; a host may fall back to silence when its device goes away.</summary>
     public static IAudioOutput Output { get; set; } = new SilentAudioOutput();
@@ -112,7 +113,13 @@ public static class Audio
     {
         var clip = Clip(id);
         if (clip is null) return -1;
-        Prune();
+        // Once a frame is enough to keep the list short: a burst of sounds (a whole board landing) would otherwise
+        // ask the device about every voice already playing once per new sound.
+        if (_prunedFrame != Time.FrameCount)
+        {
+            _prunedFrame = Time.FrameCount;
+            Prune();
+        }
         try
         {
             var voice = Output.Play(clip, VolumeOf(layer), loop);

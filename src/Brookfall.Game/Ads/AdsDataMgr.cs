@@ -131,6 +131,10 @@ public sealed class AdsDataMgr : MonoSingleton<AdsDataMgr>
 
     public bool IsAdsActivated(int adsId) => !_timerDataDic.TryGetValue(adsId, out var t) || t.IsCheckAvailableEvent();
 
+    /// <summary>How long until the placement's cool-down ends (zero for one without a timer or whose cool-down is over).</summary>
+    public TimeSpan GetAdsWaitLeft(int adsId) =>
+        _timerDataDic.TryGetValue(adsId, out var t) && t.EndTime > Clock.Now ? t.EndTime - Clock.Now : TimeSpan.Zero;
+
     public bool IsEnableBannerAd()
     {
         var on = Level() >= GAME_DEFINE.ADS_BANNER_MIN_LEVEL && !c_gv.isOfflineLogin && !NoAds();
@@ -204,6 +208,8 @@ public sealed class AdsDataMgr : MonoSingleton<AdsDataMgr>
         public int CurrentAvailableCount => _currentAvailableCount;
 
         public long TimeTotal => _timeTotal;
+
+        public DateTime EndTime => _endTime;
 
         public void Update(long remain, long total)
         {

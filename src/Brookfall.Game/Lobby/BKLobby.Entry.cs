@@ -100,7 +100,8 @@ public sealed partial class BKLobby
         if (Manager.Get<ISubscriptionMgr>() is { } subscription)
         {
             if (subscription.CanReceiveDailyReward()) PopupManager.AddPopup(PopupType.POPUP_SUBSCRIPTION_REWARD);
-            if (!subscription.IsSubscribing() && subscription.IsReachedAvailableLevel() && !subscription.HasSeenNoticePopup())
+            // Offline the club has no price to join at: its invitation waits for a login that has one.
+            if (subscription.IsAvailable() && !subscription.IsSubscribing() && subscription.IsReachedAvailableLevel() && !subscription.HasSeenNoticePopup())
                 PopupManager.AddPopup(PopupType.POPUP_SUBSCRIPTION_NOTICE);
         }
         ShowInterstitial();

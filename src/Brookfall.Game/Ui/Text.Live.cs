@@ -3,6 +3,7 @@ namespace Brookfall.Game.Ui;
 /// <summary>The live features' own texts.</summary>
 public static partial class Text
 {
+    public const int UnlimitedLivesHour = 276; // Hour of Unlimited Lives (the form for one hour)
     public const int DailySpinTitle = 740; // Daily Spin
     public const int DailySpinFree = 741; // Your free spin is ready!
     public const int DailySpinNext = 742; // Next free spin

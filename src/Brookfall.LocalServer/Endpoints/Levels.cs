@@ -69,6 +69,11 @@ internal static class Levels
                 }
                 a.State.Items[row.Iid]--;
             }
+            else if (a.State.Items.GetValueOrDefault(row.Iid) >= 1)
+            {
+                // A booster the player owns (from a pack or a new account's gift) is spent before any coins.
+                a.State.Items[row.Iid]--;
+            }
             else if (a.State.Coin < row.Price)
             {
                 return Failed(c);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Xml.Linq;
 using Brookfall.LocalServer.Store;
 using Brookfall.LocalServer.Wire;
 using Brookfall.LocalServer.World;
@@ -150,10 +151,15 @@ internal static class Social
         return (a, Friends(c, a).Select(f => f.Id).ToHashSet());
     }
 
-    private static Reply Done(Call c, Account a, params (string, object?)[] extra)
+    private static Reply Done(Call c, Account a, params (string, object?)[] extra) => Done(c, a, null, extra);
+
+    /// <summary>The report's answer: the totals, and a list of the account that the report changed.</summary>
+    private static Reply Done(Call c, Account a, XElement? list, params (string, object?)[] extra)
     {
         Accounts.Save(c.Tx, a);
-        return Reply.Of(Xml.Root([("result", "1"), ("jewel", Inv(a.State.Jewel)), ("coin", Inv(a.State.Coin)), .. extra]));
+        var answer = Xml.Root([("result", "1"), ("jewel", Inv(a.State.Jewel)), ("coin", Inv(a.State.Coin)), .. extra]);
+        if (list is not null) answer.Add(list);
+        return Reply.Of(answer);
     }
 
     private static void Retire(Account a, string type, ICollection<string> senders) =>
@@ -208,7 +214,8 @@ internal static class Social
                 var gifts = a.State.Messages.Count(m => m.GetValueOrDefault("type") == "booster_respond" && to.Contains(m.GetValueOrDefault("senduid", "")));
                 Retire(a, "booster_respond", to);
                 if (gifts > 0) a.State.Items[MovesItem] = a.State.Items.GetValueOrDefault(MovesItem) + gifts;
-                break;
+                // The item list goes with the answer, so that the level start counts the moves as they are held.
+                return Done(c, a, ItemInfo(a, c.World));
             default:
                 throw new Refusal(400, "unknown sendtype");
         }
@@ -228,7 +235,8 @@ internal static class Social
             if (senders.Count >= 3) break;
             if (!senders.Contains(id)) senders.Add(id);
         }
-        return Done(c, a);
+        // The gate list goes with the answer: the friends' keys are there at once, and the gate shows them.
+        return Done(c, a, TboxInfo(a, c.World, c.Clock));
     }
 
     /// <summary>"m_action_key_send.php": keys given to friends who asked; "recvURL" is "uid=gate" pairs joined by "&amp;".</summary>

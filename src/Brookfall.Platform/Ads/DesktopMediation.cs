@@ -203,10 +203,11 @@ public sealed class DesktopMediation : IMediationSdk
     {
         var root = SceneManager.CreateSystemObject(ViewName);
         root.Transform.LocalPosition = new Vector3(0, 0, -1000);
-        // Covers the game's dimmer and loading screen and swallows presses and the back key behind it.
+        // Covers the game's dimmer and loading screen and swallows presses and the back key behind it. An interstitial
+        // hides the game whole, as the house ads do; a rewarded video leaves the screen that offered it in sight.
         root.AddComponent<Dimmer>();
         var veil = root.AddComponent<SpriteRenderer>();
-        veil.SpriteName = "dimmer";
+        veil.SpriteName = format == MediationFormat.Rewarded ? "dimmer" : "ads/xpromo_panel";
         veil.Size = new Vector2(Host.VirtualWidth * 2, Host.VirtualHeight * 2);
         var panel = new GameObject("Panel", root.Transform).AddComponent<SpriteRenderer>();
         panel.SpriteName = "panel";

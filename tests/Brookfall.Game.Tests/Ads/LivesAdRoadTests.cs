@@ -14,6 +14,15 @@ public static class LivesAdProbe
 
     /// <summary>Spends every life, as the console's command does.</summary>
     public static void NoLives() => Script.Util.DebugLogConsole.Run("heart 0");
+
+    /// <summary>Sets the lives, as the console's command does.</summary>
+    public static void SetLives(int lives) => Script.Util.DebugLogConsole.Run("heart " + lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The lives shop's ad button as a player sees it: its face, and whether it takes a press.</summary>
+    public static string AdButton() =>
+        Brookfall.Engine.SceneManager.FindComponent<Brookfall.Game.Shop.Lives.HeartShopBase>() is { } shop
+            ? (shop.AdButtonClickable ? "live " : "off ") + shop.UiParts.AdButtonSprite.SpriteName
+            : "";
 }
 
 public sealed class LivesAdRoadTests
@@ -44,6 +53,47 @@ public sealed class LivesAdRoadTests
     }
 
     private const string HouseAdArea = "xpromo_ad_area";
+
+    private static void PutAwayGreetings(GameRun run)
+    {
+        // The offers that greet a new player (the starter pack, the promotion) are put away.
+        for (var look = 0; look < 6 && (run.Controls().Contains("buttonOkay") || run.Controls().Contains("buttonBuy")); look++)
+        {
+            run.Back();
+            run.Advance(1.5);
+        }
+    }
+
+    /// <summary>
+    /// With lives left the lives ad is not on offer, so the map's shop shows its button off, as the level's does, and
+    /// a press on it plays no ad; at no lives it is live again.
+    /// </summary>
+    [Fact]
+    public void With_lives_left_the_maps_lives_shop_shows_its_ad_button_off_and_a_press_plays_no_ad()
+    {
+        using var bed = new TitleBed("level-41");
+        var run = bed.StartGuestOnMap();
+        PutAwayGreetings(run);
+        run.Probe(LivesAdProbe.TypeName, nameof(LivesAdProbe.SetLives), 3);
+        run.Advance(0.5);
+        Assert.True(run.Tap("HeartCount"), "covered by " + run.LastTaker);
+        run.WaitForObject("life0_button", 10);
+        run.Advance(1.5);
+        Assert.Equal("off " + Brookfall.Game.Ui.Art.BtDefault, (string)run.Probe(LivesAdProbe.TypeName, nameof(LivesAdProbe.AdButton))!);
+
+        run.Tap("life0_button");
+        run.Advance(3);
+        Assert.False(run.IsVisible(DesktopMediation.CloseButtonName) || run.IsVisible(HouseAdArea), "an ad played for a life not on offer");
+        Assert.False(run.IsVisible("DimLoading"));
+        Assert.True(run.IsVisible("life0_button"));
+        Assert.Equal(3, (int)run.Probe(LivesAdProbe.TypeName, nameof(LivesAdProbe.Lives))!);
+
+        run.Back();
+        run.Advance(1.5);
+        OpenLivesShop(run);
+        Assert.Equal("live " + Brookfall.Game.Ui.Art.BtGreenN, (string)run.Probe(LivesAdProbe.TypeName, nameof(LivesAdProbe.AdButton))!);
+        Assert.Empty(run.Exceptions());
+    }
     private const string HouseAdClose = "xpromo_close";
 
     /// <summary>
@@ -55,12 +105,7 @@ public sealed class LivesAdRoadTests
     {
         using var bed = new TitleBed("level-41");
         var run = bed.StartGuestOnMap();
-        // The offers that greet a new player (the starter pack, the promotion) are put away.
-        for (var look = 0; look < 6 && (run.Controls().Contains("buttonOkay") || run.Controls().Contains("buttonBuy")); look++)
-        {
-            run.Back();
-            run.Advance(1.5);
-        }
+        PutAwayGreetings(run);
 
         var coins = Coins(bed);
         for (var watch = 1; watch <= 3; watch++)

@@ -9,7 +9,7 @@ public sealed class OfflineRoadTests
     private static T Probe<T>(GameRun run, string method) => (T)run.Probe(LevelProbe.TypeName, method)!;
 
     /// <summary>From the lobby: the next level's start, a clear, and back to the map.</summary>
-    private static void ClearNextLevel(GameRun run, bool toLobby = true)
+    internal static void ClearNextLevel(GameRun run, bool toLobby = true)
     {
         Assert.True(run.Tap("QuickPlay"));
         run.WaitForObject("play");
@@ -55,6 +55,8 @@ public sealed class OfflineRoadTests
             if (run.Controls().FirstOrDefault(c => c.EndsWith("NoticeOk", StringComparison.Ordinal)) is { } ok) run.Tap(ok);
             else if (run.Controls().Contains("close")) run.Back();
         }
+        // The map scrolls the gate into view before its button can be pressed.
+        run.Advance(3);
         Assert.True(run.Tap("buttonOpen"), string.Join(" ", run.Controls()));
         run.Advance(3);
         TitleBed.WaitForLobby(run);

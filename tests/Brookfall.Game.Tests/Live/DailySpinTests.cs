@@ -157,6 +157,9 @@ public sealed class DailySpinTests
             host.Advance(4.5);
             Assert.Equal([3], bed.UnlimitedHours);
             Assert.Equal("3 " + LocalizeMgr.GetString(417, ""), BK_DailySpinPopUp.GetDailySpinRewardName());
+            // The free wheel's single hour is named in the singular.
+            c_gv.Daily_Spin_Target_Amount = "1";
+            Assert.Equal("1 Hour of Unlimited Lives", BK_DailySpinPopUp.GetDailySpinRewardName());
             Assert.Equal(292.5f, BK_DailySpinPopUp.Normalize(popup.Wheel.Transform.LocalRotation), 2);
         });
 

@@ -60,6 +60,14 @@ public sealed class PopupChainRoadTests
         const string chain = "QuickPlay boost1 boost2 boost3 close";
         using var bed = new TitleBed("level-41");
         var run = GuestOnMap(bed);
+        // A new player's own boosters go first and cost nothing: a level started with all three and left spends them.
+        Play(run, "QuickPlay boost1 boost2 boost3 play");
+        run.WaitFor(r => r.SceneName == "GamePlay" && (bool)r.Probe(LevelProbe.TypeName, nameof(LevelProbe.Playing))!, 60, "the level");
+        run.Back();
+        run.Advance(1.5);
+        Assert.True(run.Tap("quit_button"));
+        LeaveOfferRoadTests.Settle(run);
+        // Now each costs its price, and the three together more than the player's coins.
         Play(run, chain);
         AssertTaken(run, "play", chain);
         run.WaitFor(r => r.SceneName == "GamePlay" && (bool)r.Probe(LevelProbe.TypeName, nameof(LevelProbe.Playing))!, 60, "the level");

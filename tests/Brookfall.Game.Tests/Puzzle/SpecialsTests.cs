@@ -39,6 +39,45 @@ public class SpecialsTests
             Assert.Equal(5 * 50, run.Level.bk_score); // the blocker takes no blast, so it scores nothing
         });
 
+    /// <summary>Blockers around a blast at (4,4): one above at (4,1), two to the left at (1,4) and (3,4), one below at (4,6).</summary>
+    private const string Fenced = """
+        moves 10
+        stars 999999 999999 999999
+        drops
+        board
+          B01 B02 B03 B04 B01 B02 B03 B04
+          B02 B03 B04 B01 O8  B03 B04 B01
+          B03 B04 B01 B02 B03 B04 B01 B02
+          B04 B01 B02 B03 B04 B01 B02 B03
+          B01 O8  B03 O8  B01 B02 B03 B04
+          B02 B03 B04 B01 B02 B03 B04 B01
+          B03 B04 B01 B02 O8  B04 B01 B02
+          B04 B01 B02 B03 B04 B01 B02 B03
+        """;
+
+    [Theory]
+    [InlineData(BlockDefine.MAGICBLOCK_TYPE_HORIZONTAL, true, false)]
+    [InlineData(BlockDefine.MAGICBLOCK_TYPE_VERTICAL, false, true)]
+    [InlineData(BlockDefine.MAGICBLOCK_TYPE_CROSS, true, true)]
+    public void A_line_blast_is_cut_at_the_nearest_blocker_on_each_side_and_runs_to_the_edge_where_there_is_none(int kind, bool row, bool column) =>
+        Sandbox.Run(static a =>
+        {
+            var (kind, row, column) = ((int)a[0]!, (bool)a[1]!, (bool)a[2]!);
+            using var run = PuzzleHarness.Start(Fenced, started: true);
+            var before = new BlockData?[8, 8];
+            for (var x = 0; x < 8; x++)
+                for (var y = 0; y < 8; y++) before[x, y] = run.At(x, y);
+            run.Board.Magic.RemoveMagicBlockWithEffect(new Vector2(4, 4), kind, false);
+            for (var x = 0; x < 8; x++)
+                for (var y = 0; y < 8; y++)
+                {
+                    // The row runs from the nearer left blocker to the edge, the column between the two blockers.
+                    var hit = (row && y == 4 && x is >= 4 and <= 7) || (column && x == 4 && y is >= 2 and <= 5);
+                    if (hit) Assert.Null(run.At(x, y));
+                    else Assert.Same(before[x, y], run.At(x, y));
+                }
+        }, kind, row, column);
+
     [Fact]
     public void A_group_that_ends_a_move_during_a_colour_blast_goes_when_the_blast_lands_and_the_board_settles() =>
         Sandbox.Run(static () =>

@@ -72,6 +72,10 @@ internal static class BenchChild
         var game = entry is BenchScenes.GameEntry real
             ? real.Window(platform, audio, data, content)
             : new EngineWindowGame(platform, audio, new Engine.LaunchOptions { Seed = 1 }, entry);
+        // The game tidies its heap once the boot's warm-ups have ended, while its title shows: a level opened after
+        // them finds the warm-ups' garbage gone, and so does a plain scene measured after them.
+        var tidied = game is EngineWindowGame own && entry is BenchScenes.IWarmsUp { WarmsUp: true } && entry is not BenchScenes.IScripted ? own : null;
+        tidied?.TidyAfter(warmUps);
         var scripted = entry is BenchScenes.IScripted;
         // A plain scene's last frame, after the measured ones, is also drawn in full: the still layers' picture must show the same.
         // The floor draws its 256 sprites every frame, as it says: a picture of them copied would be no floor.
@@ -108,7 +112,7 @@ internal static class BenchChild
                 if (BenchScript.Done) window.Exit();
                 return;
             }
-            if (measureFrom < 0 && i >= WarmUpFrames && warmUps.IsCompleted && !Engine.Graphics.Sprites.IsWarmingUp)
+            if (measureFrom < 0 && i >= WarmUpFrames && warmUps.IsCompleted && !Engine.Graphics.Sprites.IsWarmingUp && tidied?.WarmUpsTidied != false)
             {
                 measureFrom = i;
                 warmUpSeconds = warmUps.Status == TaskStatus.RanToCompletion && entry is BenchScenes.IWarmsUp { WarmsUp: true } ? warmUpWatch.Elapsed.TotalSeconds : null;
@@ -132,7 +136,7 @@ internal static class BenchChild
         var peak = self.PeakWorkingSet64 / (1024.0 * 1024.0);
         // The measured frames and the one before the first, whose end starts the first span.
         List<T> Measured<T>(List<T> all) => all.GetRange(measureFrom, frames + 1);
-        var waited = warmUpSeconds is { } w ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"measured after the boot's warm-ups, which took {w:0.0} s") : null;
+        var waited = warmUpSeconds is { } w ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"measured after the boot's warm-ups, which took {w:0.0} s{(tidied is null ? "" : ", and the heap's tidy after them")}") : null;
         var result = scripted
             ? Phased(times, phases, gameMs, drawMs, peak)
             : Plain(Measured(times), Measured(allocated), Measured(collections), Measured(paused), Measured(gameMs), Measured(drawMs), frames, peak) with { Note = waited };

@@ -24,6 +24,8 @@ public sealed partial class BK_GameStartPopUp
     public readonly GameObject?[] FreeItemAdButton = new GameObject?[3];
     public readonly GameObject[] _pointBoostBgs = new GameObject[3];
     public readonly GameObject[] _buyBtns = new GameObject[3];
+    public readonly GameObject[] _ownedCount = new GameObject[3];
+    public readonly TextMesh[] _ownedCountText = new TextMesh[3];
     public TextMesh _Add3CountText = null!;
     public GameObject _Add3CountTextBg = null!;
 
@@ -92,6 +94,16 @@ public sealed partial class BK_GameStartPopUp
         return slot is >= 1 and <= 3 && items is not null && items.Length >= slot ? items[slot - 1].priceInt : 0;
     }
 
+    /// <summary>The boosters of slots 1 to 3 that the player owns (bought in a pack or a new account's gift); 0 for any other slot.</summary>
+    public static int Owned(int slot)
+    {
+        var items = c_gv.itemModel;
+        return slot is >= 1 and <= 3 && items is not null && items.Length >= slot ? Math.Max(0, items[slot - 1].leftCount) : 0;
+    }
+
+    /// <summary>What choosing a slot costs in coins: nothing while the player owns one of its boosters, which the level start spends first.</summary>
+    private static int Cost(int slot) => Owned(slot) > 0 ? 0 : Price(slot);
+
     /// <summary>
     /// The ad offer of a slot: slot 1 takes whichever of the first pair is open, slot 2 of the second pair; slot 3
     /// has none. A granted offer of a pair frees its own slot.
@@ -143,7 +155,7 @@ public sealed partial class BK_GameStartPopUp
         for (var n = 1; n <= 3; n++)
         {
             var chosen = Chosen(n);
-            if (chosen && !(active && point >= n)) useCoin += Price(n);
+            if (chosen && !(active && point >= n)) useCoin += Cost(n);
             _BoostItem[n - 1].SetActive(chosen);
             ItemInUse[n - 1] = chosen ? n.ToString(CultureInfo.InvariantCulture) : "0";
             SetFlag(n, chosen);
@@ -189,6 +201,7 @@ public sealed partial class BK_GameStartPopUp
         FreeItemSelected[i].SetActive(false);
         FreeItemAdButton[i]?.SetActive(false);
         _itemUnLockLevel[i].GameObject.SetActive(false);
+        _ownedCount[i].SetActive(false);
         var tappable = false;
         var locked = !unlocked;
         if (locked)
@@ -201,6 +214,12 @@ public sealed partial class BK_GameStartPopUp
         {
             FreeItemSelected[i].SetActive(true);
             SetChosen(slot, false);
+        }
+        else if (Owned(slot) > 0)
+        {
+            _ownedCount[i].SetActive(true);
+            _ownedCountText[i].Text = Owned(slot).ToString(CultureInfo.InvariantCulture);
+            tappable = true;
         }
         else if (SlotAdOffer(slot) == AD_TYPE.NONE)
         {
@@ -318,7 +337,7 @@ public sealed partial class BK_GameStartPopUp
     {
         if (isTween || !itemSlotStatus_Dic.TryGetValue(n, out var ok) || !ok) return;
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
-        var price = Price(n);
+        var price = Cost(n);
         if (!IsOnline)
         {
             Detour(PopupType.POPUP_NOINTERNET);

@@ -75,6 +75,9 @@ public sealed partial class BK_GameStartPopUp : Component
     private Vector3 _adsScale = Vector3.One;
     private bool _heartTaken;
 
+    /// <summary>The slots whose owned booster the last level start spends.</summary>
+    private int[] _ownedSpent = [];
+
     /// <summary>Builds the popup under a scene object of the given name, closed.</summary>
     public static BK_GameStartPopUp Create(string objectName, Transform? parent = null)
     {
@@ -265,6 +268,7 @@ public sealed partial class BK_GameStartPopUp : Component
         BK.AdjustManager.AppEventLog(BK.AdjustLogType.LevelStart);
         _heartTaken = !HeartManager.IsUnlimitedHeartOn() && (HeartManager.Instance?.UseHeart() ?? false);
         var form = BuildPlayForm(ItemInUse, FreeItemInUse, level);
+        _ownedSpent = [.. Enumerable.Range(1, 3).Where(n => ItemInUse[n - 1] != "0" && Owned(n) > 0)];
         var online = IsOnline;
         var social = FacebookManager.IsLogin;
         if (!online)
@@ -308,7 +312,14 @@ public sealed partial class BK_GameStartPopUp : Component
     {
         // Offline play answers locally with no text and opens the level; only a refusal gives the life back.
         if (text is null) return;
-        if (!IsSuccess(text)) GiveHeartBack();
+        if (!IsSuccess(text))
+        {
+            GiveHeartBack();
+            return;
+        }
+        // The server has spent one owned booster of each of these slots, as the popup counted them.
+        foreach (var n in _ownedSpent) c_gv.itemModel![n - 1].leftCount--;
+        _ownedSpent = [];
     }
 
     private static bool IsSuccess(string text)

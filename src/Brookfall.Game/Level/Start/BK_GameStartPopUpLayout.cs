@@ -122,6 +122,12 @@ public sealed partial class BK_GameStartPopUp
             return slot;
         }
         p._buyBtns[i] = press;
+        // Boosters the player owns (from a pack or a new account's gift) are counted on the slot and spent before any coins.
+        var owned = Sprite(Art.CountBubble, new Vector2(40, 40), "owned" + n);
+        Place(Label("0", TextStyleKind.Counter, 22, new Vector2(32, 28), "value").As(out p._ownedCountText[i]), owned.Object, new Vector3(0, 1, -1));
+        Place(owned, slot.Object, new Vector3(36, -16, -7));
+        p._ownedCount[i] = owned.Object;
+        owned.Object.SetActive(false);
         Place(Sprite(Art.RewardSlotGreen, new Vector2(108, 108), "rainbow" + n).As(out p._pointBoostBgs[i]), slot.Object, new Vector3(0, 20, 1));
         // The price tag belongs to the buy button: a slot the rainbow boost makes free shows no price.
         Place(Row(4, Icon(Art.IconCoin, 26), Label("0", TextStyleKind.Counter, 22, new Vector2(70, 30), "price").As(out p._itemPrice[i]))

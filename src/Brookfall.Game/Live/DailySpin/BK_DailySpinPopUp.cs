@@ -457,13 +457,14 @@ public sealed partial class BK_DailySpinPopUp : LivePopup
     private static readonly string?[] SlotItem = [null, null, "5", "6", "7", "19", null, null];
 
     /// <summary>
-    /// The prize's name: "3 Hours of Unlimited Lives" for slot 7, "Coins X 500" for the others; an in-level item that
+    /// The prize's name: "3 Hours of Unlimited Lives" ("1 Hour of Unlimited Lives") for slot 7, "Coins X 500" for the others; an in-level item that
     /// the player has not reached yet also says at which level it opens (it waits in the player's items till then).
     /// </summary>
     public static string GetDailySpinRewardName()
     {
         if (TargetSlot(c_gv.Daily_Spin_TargetID) is not { } id) return "";
-        var name = LocalizeMgr.GetString(SpinRewardName[id - 1], "");
+        var one = id == 7 && c_gv.Daily_Spin_Target_Amount == "1";
+        var name = LocalizeMgr.GetString(one ? Brookfall.Game.Ui.Text.UnlimitedLivesHour : SpinRewardName[id - 1], "");
         var text = id == 7 ? c_gv.Daily_Spin_Target_Amount + " " + name : name + " X" + c_gv.Daily_Spin_Target_Amount;
         if (SlotItem[id - 1] is { } iid && c_gv.itemModel?.FirstOrDefault(i => i.iid == iid) is { } item && (c_gv.myInfo?.game_level ?? 0) < item.unlock_level)
             text += "\n" + LocalizeMgr.GetString(Brookfall.Game.Ui.Text.OpensAtLevel, "") + " " + item.unlock_level.ToString(CultureInfo.InvariantCulture);

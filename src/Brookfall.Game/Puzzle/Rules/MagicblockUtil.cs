@@ -82,22 +82,37 @@ public sealed class MagicblockUtil
         BoardSprites.Sound(SoundCommon.ONRIPPLEBOMBACTIVATE);
     }
 
-    /// <summary>Cuts line blasts at the nearest stopper on each side; the stopper itself stays in the blast.</summary>
+    /// <summary>
+    /// Cuts line blasts at the nearest stopper on each side; the stopper itself stays in the blast. Plain loops over
+    /// the few cells of a line: a blast is no place to compile the sequence helpers on their first use.
+    /// </summary>
     public static List<BlockData> FilterBlocksNotAffectedByMagicBlockByObstacle(Vector2 point, int type, List<BlockData> removeBlockList)
     {
         var (px, py) = Cell(point);
-        var stoppers = removeBlockList.Where(b => b._isMagicblockStop).ToList();
-        (int Low, int High) Bounds(IEnumerable<int> at, int centre) =>
-            (at.Where(v => v < centre).DefaultIfEmpty(0).Max(), at.Where(v => v > centre).DefaultIfEmpty(8).Min());
-        var (left, right) = Bounds(stoppers.Select(b => b._posX), px);
-        var (top, bottom) = Bounds(stoppers.Select(b => b._posY), py);
-        return type switch
+        if (type is not (1 or 2 or 3)) return [];
+        int? left = null, right = null, top = null, bottom = null;
+        foreach (var b in removeBlockList)
         {
-            1 => [.. removeBlockList.Where(b => b._posX >= left && b._posX <= right)],
-            2 => [.. removeBlockList.Where(b => b._posY >= top && b._posY <= bottom)],
-            3 => [.. removeBlockList.Where(b => b._posX >= left && b._posX <= right && b._posY >= top && b._posY <= bottom)],
-            _ => [],
-        };
+            if (!b._isMagicblockStop) continue;
+            Nearest(b._posX, px, ref left, ref right);
+            Nearest(b._posY, py, ref top, ref bottom);
+        }
+        int l = left ?? 0, r = right ?? 8, t = top ?? 0, d = bottom ?? 8;
+        var kept = new List<BlockData>(removeBlockList.Count);
+        foreach (var b in removeBlockList)
+        {
+            var inRow = b._posX >= l && b._posX <= r;
+            var inColumn = b._posY >= t && b._posY <= d;
+            if (type == 1 ? inRow : type == 2 ? inColumn : inRow && inColumn) kept.Add(b);
+        }
+        return kept;
+    }
+
+    /// <summary>Keeps the closest stopper coordinate below and above the blast's centre.</summary>
+    private static void Nearest(int at, int centre, ref int? below, ref int? above)
+    {
+        if (at < centre && (below is null || at > below)) below = at;
+        else if (at > centre && (above is null || at < above)) above = at;
     }
 
     public void RemoveWildMagicBlock(Vector2 point, bool isDrop)

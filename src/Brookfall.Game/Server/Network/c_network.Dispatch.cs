@@ -92,8 +92,12 @@ public sealed partial class c_network
                     BuyItemEvent.Raise();
                     break;
                 }
-            case PROTOCOL.INVITE:
             case PROTOCOL.KEY_REQUEST:
+                // Keys that friends gave come with the gate list (an answer without one keeps the old list).
+                c_xml.RefreshTbox(ResultData);
+                RequestPopupEvent.Raise();
+                break;
+            case PROTOCOL.INVITE:
             case PROTOCOL.BOOSTER_SEND1:
                 RequestPopupEvent.Raise();
                 break;
@@ -120,8 +124,21 @@ public sealed partial class c_network
                 AnswerScreens.Find<IGateRefresh>("UnlockNextPopUp")?.initTBox_re();
                 break;
             case PROTOCOL.ACCEPT_GIFT:
-            case PROTOCOL.KEY_SEND:
+                // The server pays the friends' coins: its totals move the counters as the row goes, not at a later answer.
+                if (c_xml.GiftTotals(ResultData) is { } totals && Me is { } receiver)
+                {
+                    (receiver.jewel, receiver.coin) = (totals.Jewel, totals.Coin);
+                    LobbyLabels(totals.Jewel, totals.Coin);
+                    CoinSound();
+                }
+                MessageEvent.Raise();
+                break;
             case PROTOCOL.BOOSTER_SEND:
+                // Moves from friends come with the item list (an answer without one keeps the old list).
+                c_xml.useItem(ResultData);
+                MessageEvent.Raise();
+                break;
+            case PROTOCOL.KEY_SEND:
                 MessageEvent.Raise();
                 break;
             case PROTOCOL.ITEM_SEND:

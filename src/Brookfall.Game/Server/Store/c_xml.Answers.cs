@@ -119,6 +119,15 @@ public partial class c_xml
         return [Int(Req(a, "jewel")), Int(Req(a, "coin"))];
     }
 
+    /// <summary>The totals of a gift's answer, when it carries both; an answer without them leaves the counters alone.</summary>
+    public static (int Jewel, int Coin)? GiftTotals(string strXMLData)
+    {
+        var a = RootAttributes(strXMLData);
+        return a.TryGetValue("jewel", out var jewel) && a.TryGetValue("coin", out var coin)
+            && int.TryParse(jewel, NumberStyles.Integer, CultureInfo.InvariantCulture, out var j)
+            && int.TryParse(coin, NumberStyles.Integer, CultureInfo.InvariantCulture, out var c) ? (j, c) : null;
+    }
+
     public static int[] getExchangeXMLSorry(string strXMLData)
     {
         var a = RootAttributes(strXMLData);

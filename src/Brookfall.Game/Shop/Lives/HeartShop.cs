@@ -63,12 +63,33 @@ public abstract class HeartShopBase : Component
             UiParts.OfferLabels[i].Text = Offers[i].Lives.ToString(CultureInfo.InvariantCulture) + " " + UiKit.LivesWord(Offers[i].Lives);
     }
 
+    // The state the shop's own rules keep across openings (the budget, a failed ad), and whether the life ad is on
+    // offer at all: the button is live only when both say so, so that it never looks pressable and plays nothing.
+    private bool _keptClickable = true;
+    private bool _adOnOffer = true;
+
     /// <summary>The ad button takes presses or not; its face turns green or grey.</summary>
     public void SetAdButtonClickable(bool clickable)
     {
-        AdButtonClickable = clickable;
-        UiParts.AdButton.Interactable = clickable;
-        UiParts.AdButtonSprite.SpriteName = clickable ? Ui.Art.BtGreenN : Ui.Art.BtDefault;
+        _keptClickable = clickable;
+        PaintAdButton();
+    }
+
+    /// <summary>Whether the life ad may play now (no lives left, online, the day's ads not used up).</summary>
+    protected void SetAdOnOffer(bool onOffer)
+    {
+        _adOnOffer = onOffer;
+        PaintAdButton();
+    }
+
+    protected static bool LifeAdOnOffer() => AdRewardManager.Instance?.IsAdRewardAvailable(AD_TYPE.LIFE, -1) == true;
+
+    private void PaintAdButton()
+    {
+        var live = _keptClickable && _adOnOffer;
+        AdButtonClickable = live;
+        UiParts.AdButton.Interactable = live;
+        UiParts.AdButtonSprite.SpriteName = live ? Ui.Art.BtGreenN : Ui.Art.BtDefault;
     }
 
     public void ShopButton0()
@@ -78,9 +99,11 @@ public abstract class HeartShopBase : Component
         if (!InPuzzle) RecordPressed(UiParts.AdButton.GameObject);
         if (c_gv.isNetworking) return;
         Sfx.Play(SoundCommon.ONBUTTONCLICK);
-        if (AdRewardManager.Instance?.IsAdRewardAvailable(AD_TYPE.LIFE, -1) != true)
+        if (!LifeAdOnOffer())
         {
             if (InPuzzle) SetAdButtonClickable(false);
+            // A life came in while the shop was open: the offer has gone.
+            SetAdOnOffer(false);
             return;
         }
         Loading.SetDimLoading(true, true);
@@ -232,11 +255,13 @@ public sealed class BK_HeartShopPopUp : HeartShopBase
             UiParts.AskButton.SetActive(FacebookManager.IsLogin);
             UiParts.LoginButton.SetActive(!FacebookManager.IsLogin);
             UiParts.LoginPicture.SetActive(false);
-            if (AdRewardManager.Instance?.IsAdRewardAvailable(AD_TYPE.LIFE, -1) != true)
+            var onOffer = LifeAdOnOffer();
+            if (!onOffer)
             {
                 adCount = c_data.GetAdCount();
                 if (ShopFrame.IsOnline) SetAdButtonClickable(adCount > 1);
             }
+            SetAdOnOffer(onOffer);
         });
     }
 
@@ -296,6 +321,7 @@ public sealed class InGameHeartShopPopup : HeartShopBase
                 adCount = c_data.GetAdCount();
                 SetAdButtonClickable(adCount > 0);
             }
+            SetAdOnOffer(LifeAdOnOffer());
         });
     }
 

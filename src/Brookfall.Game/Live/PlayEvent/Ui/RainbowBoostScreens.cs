@@ -50,6 +50,11 @@ public sealed class BK_RainbowBoostEventPopup : LivePopup
     public RainbowSweep rainbowAnimMask = null!;
     public GameObject AdsBtn = null!;
     public GameObject okBtn = null!;
+
+    /// <summary>Stands in for the ad button while the placement rests, with the time left.</summary>
+    public GameObject AdsWait = null!;
+    private TextMesh _waitText = null!;
+    private bool _adOffered;
     private Action? closeCallback;
     private Routine? _countdown;
     private Routine? _point;
@@ -129,8 +134,23 @@ public sealed class BK_RainbowBoostEventPopup : LivePopup
                 _point = StartRoutine(PointRoutine(state, point + 1, 0.6f));
                 break;
         }
-        AdsBtn.SetActive(state != PopupState.Success && point < 3);
+        _adOffered = state != PopupState.Success && point < 3;
+        RefreshAdButton();
         okBtn.SetActive(state == PopupState.Success || point == 3);
+    }
+
+    private static int AdId => (int)AdsDataMgr.AdsEventType.RAINBOW_BOOST;
+
+    // The ads server pays the placement once per cool-down: while it rests an ad would light no step, so the popup
+    // shows the time left instead of a live button.
+    private void RefreshAdButton()
+    {
+        var ready = AdsDataMgr.Instance?.IsAdsActivated(AdId) ?? false;
+        AdsBtn.SetActive(_adOffered && ready);
+        AdsWait.SetActive(_adOffered && !ready);
+        if (!_adOffered || ready) return;
+        var left = AdsDataMgr.Instance?.GetAdsWaitLeft(AdId) ?? TimeSpan.Zero;
+        _waitText.Text = left.ToString(@"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private IEnumerator PointRoutine(PopupState state, int point, float delay)
@@ -234,12 +254,18 @@ public sealed class BK_RainbowBoostEventPopup : LivePopup
                 yield break;
             }
             timeText.Text = Rainbow.GetCountdownText();
+            RefreshAdButton();
             yield return OneSecond;
         }
     }
 
     public void Click_AdsBtn()
     {
+        if (AdsDataMgr.Instance?.IsAdsActivated(AdId) != true)
+        {
+            RefreshAdButton();
+            return;
+        }
         LiveLinks.SetDimLoading(true, true);
         Manager.Get<IAdvertisementAnalyticsManager>()?.PrepareAnalyticsSource("rainbow_boost", -1);
         if (Manager.Get<IAdsPoolMgr>() is not { } pool)
@@ -257,6 +283,7 @@ public sealed class BK_RainbowBoostEventPopup : LivePopup
             ads.RequestAdsReward((int)AdsDataMgr.AdsEventType.RAINBOW_BOOST, (_, _, _) =>
             {
                 LiveLinks.SetDimLoading(false, true);
+                if (IsShowing) RefreshAdButton();
                 // A failed event request keeps the popup as it was.
                 EventManager.Instance?.Request(ok =>
                 {
@@ -270,7 +297,8 @@ public sealed class BK_RainbowBoostEventPopup : LivePopup
     {
         var p = Rainbow?.GetPoint() ?? 0;
         _point = StartRoutine(PointRoutine(PopupState.Normal, p, 0));
-        AdsBtn.SetActive(p < 3);
+        _adOffered = p < 3;
+        RefreshAdButton();
         okBtn.SetActive(p == 3);
     }
 
@@ -287,8 +315,11 @@ public sealed class BK_RainbowBoostEventPopup : LivePopup
         var clock = Row(8, Icon(Art.IconClock, 36), time);
         var ad = ButtonWith(Row(6, Icon(Art.IconVideo, 46), Label(Brookfall.Game.Ui.Text.WatchAd, TextStyleKind.Button, 34, new Vector2(160, 50))),
             Click_AdsBtn, ButtonColor.Blue, 260, "RainbowAd");
+        var waitLabel = Label("--:--:--", TextStyleKind.Button, 32, new Vector2(150, 50), "wait");
+        var wait = ButtonWith(Row(8, Icon(Art.IconClock, 40), waitLabel),
+            static () => { }, ButtonColor.Grey, 260, "RainbowAdWait");
         var ok = Button(Brookfall.Game.Ui.Text.Ok, Click_OkBtn, ButtonColor.Green, 260, "RainbowOk");
-        var buttons = At(new Vector2(260, ButtonHeight), (Vector3.Zero, ad), (Vector3.Zero, ok));
+        var buttons = At(new Vector2(260, ButtonHeight), (Vector3.Zero, ad), (Vector3.Zero, wait), (Vector3.Zero, ok));
         // Below three points the popup offers only the ad: the close button is the way out.
         var layout = Popup(LiveText.RainbowTitle, closePopup, Column(10, clock, rainbow, character, message, buttons), 580f, "rainbow_boost_popup");
         Build(layout);
@@ -306,6 +337,8 @@ public sealed class BK_RainbowBoostEventPopup : LivePopup
         checkPoints = checks;
         lockPoints = locks;
         AdsBtn = ad.Object;
+        AdsWait = wait.Object;
+        _waitText = waitLabel.Object.GetComponent<TextMesh>()!;
         okBtn = ok.Object;
     }
 }

@@ -95,7 +95,10 @@ public sealed class LobbySubscriptionButton : Component
         Sub?.RefreshUserData();
     }
 
-    public void OnSubscriptionButtonClicked()
+    public void OnSubscriptionButtonClicked() => OpenClub();
+
+    /// <summary>The club's popup, or without a connection the no-internet popup: offline it has no price to join at.</summary>
+    internal static void OpenClub()
     {
         var offline = c_gv.isOfflineLogin || Brookfall.Game.Server.ServerLinks.ConnectionStatus() == 0;
         PopupManager.AddPopup(offline ? PopupType.POPUP_NOINTERNET : PopupType.POPUP_SUBSCRIPTION);

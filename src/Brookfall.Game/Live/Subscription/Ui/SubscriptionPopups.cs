@@ -336,7 +336,7 @@ public sealed class BK_SubscriptionNoticePopup : LivePopup
 
     public void OnConfirmButtonClicked()
     {
-        PopupManager.AddPopup(PopupType.POPUP_SUBSCRIPTION);
+        LobbySubscriptionButton.OpenClub();
         Close();
     }
 

@@ -18,7 +18,7 @@ public static class BK_UIStarGaugeLayout
     /// <summary>The plate runs from the badge's middle to past the bar's end, and from under the count to over the step numbers.</summary>
     private const float PlateX = 15f;
 
-    private static readonly Vector2 PlateSize = new(400, 112);
+    private static readonly Vector2 PlateSize = new(400, 100);
 
     public static BK_UIStarGauge Build(Transform parent)
     {
@@ -29,7 +29,7 @@ public static class BK_UIStarGaugeLayout
         // A plate under the bar, its step numbers and its count, like the counters': what the map scrolls under it
         // (a gate, its keys, a ball) passes behind it instead of showing through the numbers.
         var plate = new GameObject("gagePlate", root.Transform);
-        plate.Transform.LocalPosition = new Vector3(PlateX, 0, 0.5f);
+        plate.Transform.LocalPosition = new Vector3(PlateX, 6, 0.5f);
         var face = plate.AddComponent<SlicedSprite>();
         face.SpriteName = Art.Pill;
         face.Size = PlateSize;
@@ -67,7 +67,7 @@ public static class BK_UIStarGaugeLayout
             needs[i] = need.Object.GetComponent<TextMesh>()!;
             // The coins the step pays, under its star, as the server pays them when the step is reached.
             var reward = Label("0", TextStyleKind.Counter, 20, new Vector2(44, 24), "tRewardCoin" + (i + 1));
-            Place(Row(2, Icon(Art.IconCoin, 22, "coinIcon" + (i + 1)), reward), tip, new Vector3(-6, -64, 0));
+            Place(Row(2, Icon(Art.IconCoin, 20, "coinIcon" + (i + 1)), reward), tip, new Vector3(-6, -62, 0));
             coins[i] = reward.Object.GetComponent<TextMesh>()!;
         }
         (gauge.Star1, gauge.Star2, gauge.Star3) = (marks[0], marks[1], marks[2]);

@@ -61,4 +61,23 @@ public class HttpTests
             // Waiting for the network did not move the virtual clock by more than the one frame.
             Assert.True(Time.UnscaledTime - virtualBefore < 0.02f);
         });
+
+    [Fact]
+    public void A_failure_after_a_frame_that_ran_past_a_pending_answer_says_so() =>
+        Sandbox.Run(static () =>
+        {
+            using var server = new LocalHttpServer();
+            using var host = new HeadlessHost(new HeadlessOptions { HttpWaitLimit = TimeSpan.FromMilliseconds(50) });
+            Http.Get(server.BaseUrl + "slow/600", 5, _ => throw new InvalidOperationException("the answer's screen is gone"));
+            var failure = Assert.Throws<LoggedExceptionError>(() =>
+            {
+                for (var i = 0; i < 100; i++)
+                {
+                    host.Step();
+                    Thread.Sleep(20);
+                }
+            });
+            Assert.Contains("the answer's screen is gone", failure.Message, StringComparison.Ordinal);
+            Assert.Contains("answers still pending past 0.05 s of real time", failure.Message, StringComparison.Ordinal);
+        });
 }

@@ -58,7 +58,7 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            if (Http.InFlight > 0) Http.WaitForInFlight(Options.HttpWaitLimit);
+            if (Http.InFlight > 0 && !Http.WaitForInFlight(Options.HttpWaitLimit)) RanPastPendingAnswer();
             Platform.ElapsedSeconds += FrameSeconds;
             GameLoop.Tick(FrameSeconds);
             ThrowIfFailed();
@@ -115,13 +115,27 @@ public sealed class HeadlessHost : IDisposable
     }
 
     private int _reported;
+    private int _framesPastPendingAnswers;
+
+    /// <summary>
+    /// A frame that runs with an answer still pending lets the virtual clock move on before the answer comes, as on
+    /// a slow network: on a loaded machine a run can then take another road than alone, and its failure says so.
+    /// </summary>
+    private void RanPastPendingAnswer()
+    {
+        _framesPastPendingAnswers++;
+        Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Frame {Time.FrameCount} ran with {Http.InFlight} HTTP answers still pending after {Options.HttpWaitLimit.TotalSeconds:0.###} s of real time."));
+    }
 
     private void ThrowIfFailed()
     {
         if (!Options.FailOnException || _exceptions.Count == _reported) return;
         var text = string.Join(Environment.NewLine, _exceptions.Skip(_reported));
         _reported = _exceptions.Count;
-        throw new LoggedExceptionError("A hook, routine or callback threw:" + Environment.NewLine + text);
+        var late = _framesPastPendingAnswers == 0 ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $" (after {_framesPastPendingAnswers} frames that ran with HTTP answers still pending past {Options.HttpWaitLimit.TotalSeconds:0.###} s of real time, so those answers came later in virtual time than on a quiet machine)");
+        throw new LoggedExceptionError("A hook, routine or callback threw" + late + ":" + Environment.NewLine + text);
     }
 
     /// <summary>The repository's content folder, found above the running binaries.</summary>

@@ -237,6 +237,21 @@ public class TextMesh : Renderer, ITextSource
         // Wholly outside its clip (a row of a scrolled list out of view) the text would draw nothing: it is then
         // neither laid out nor painted, and a list's rows are painted as they scroll in rather than all at its opening.
         if (clip >= 0 && !Overlaps(list.Clips[clip], world)) return;
+        EmitLayers(list, world, clip);
+    }
+
+    /// <summary>
+    /// Lays out and paints ahead of time the pictures that this text's next draw shows, in each of its layers, as
+    /// that draw would: a screen whose texts first show many at once can have them painted on quieter frames before.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_text.Length > 0) EmitLayers(null, Matrix4x4.Identity, -1);
+    }
+
+    /// <summary>Each layer's picture, painted when missing, and its quad when there is a list to write it to.</summary>
+    private void EmitLayers(DrawList? list, in Matrix4x4 world, int clip)
+    {
         if (UsesGlyphs)
         {
             EmitGlyphs(list, world, clip);
@@ -270,7 +285,7 @@ public class TextMesh : Renderer, ITextSource
     }
 
     /// <summary>Each layer as the whole text's would be, a character at a time, back to front.</summary>
-    private void EmitGlyphs(DrawList list, in Matrix4x4 world, int clip)
+    private void EmitGlyphs(DrawList? list, in Matrix4x4 world, int clip)
     {
         var (width, height) = MeasureGlyphs();
         if (width <= 0 || height <= 0) return;
@@ -335,7 +350,7 @@ public class TextMesh : Renderer, ITextSource
         }
     }
 
-    private void GlyphLayer(DrawList list, in Matrix4x4 world, int clip, TextPass pass, Color color)
+    private void GlyphLayer(DrawList? list, in Matrix4x4 world, int clip, TextPass pass, Color color)
     {
         var tint = color * Color;
         if (tint.A <= 0) return;
@@ -363,12 +378,12 @@ public class TextMesh : Renderer, ITextSource
             var w = layout.Width * k;
             var min = new Vector2(x - m, r.Top - layout.Height * k - m);
             var max = new Vector2(x + w + m, r.Top + m);
-            QuadWriter.Rect(list, world, image.Page, min, max, image.UvMin, image.UvMax, tint, clip);
+            if (list is not null) QuadWriter.Rect(list, world, image.Page, min, max, image.UvMin, image.UvMax, tint, clip);
             x += w;
         }
     }
 
-    private void Layer(DrawList list, in Matrix4x4 world, int clip, int slot, TextPass pass, Color color, TextLayout layout,
+    private void Layer(DrawList? list, in Matrix4x4 world, int clip, int slot, TextPass pass, Color color, TextLayout layout,
         Vector2 min, Vector2 max)
     {
         var tint = color * Color;
@@ -381,6 +396,6 @@ public class TextMesh : Renderer, ITextSource
             _images[slot] = image;
             _keys[slot] = key;
         }
-        QuadWriter.Rect(list, world, image.Page, min, max, image.UvMin, image.UvMax, tint, clip);
+        if (list is not null) QuadWriter.Rect(list, world, image.Page, min, max, image.UvMin, image.UvMax, tint, clip);
     }
 }

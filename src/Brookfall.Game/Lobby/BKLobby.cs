@@ -85,6 +85,7 @@ public sealed partial class BKLobby : Component
         c_gv.IsFirstInstall = false;
         if (c_gv.isFirstLobby && !c_gv.isOfflineLogin && CheckTutorial()) return;
         if (c_gv.myInfo?.game_level == 2 && !c_data.getCandyTutoLobby()) StartRoutine(ShowTutorialHintWhenFree());
+        CommonPopupMgr.Instance?.jewelShopPopup.PrepareAhead();
         var sequence = EntrySequence(this);
         if (sequence is not null) StartRoutine(sequence);
     }

@@ -39,7 +39,7 @@ internal static class AdsGameReward
         var (targetIdx, targetAmount) = ("", "");
         if (id is "10" or "11")
         {
-            var wheel = id == "10" ? c.World.Rewards.DailyFreeSpin : c.World.Rewards.RetrySpin;
+            var wheel = id == "10" ? c.World.Rewards.DailyFreeSpin : c.World.Rewards.RetryPrizes();
             if (wheel.Count > 0)
             {
                 var roll = c.Server.Next(wheel.Sum(s => Math.Max(1, s.Weight)));

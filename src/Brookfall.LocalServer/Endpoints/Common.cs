@@ -68,7 +68,7 @@ internal static class Common
     {
         switch (kind)
         {
-            case "life":
+            case "life" or SpinSlot.Moves:
                 break;
             case "coin":
                 a.State.Coin += qty;

@@ -60,7 +60,7 @@ internal static class Items
         {
             a.State.LastFreeRetrySpinDay = today;
         }
-        var wheel = daily ? (paid ? w.Rewards.DailyJewelSpin : w.Rewards.DailyFreeSpin) : w.Rewards.RetrySpin;
+        var wheel = daily ? (paid ? w.Rewards.DailyJewelSpin : w.Rewards.DailyFreeSpin) : w.Rewards.RetryPrizes();
         if (wheel.Count == 0)
         {
             throw new Refusal(409, "no wheel");

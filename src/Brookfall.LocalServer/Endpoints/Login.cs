@@ -125,7 +125,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
             XmlNotice(),
             Wire.Xml.Rows("SPEC_DAILY_FREE_SPIN", "SPIN", SpinRows(W.Rewards.DailyFreeSpin)),
             Wire.Xml.Rows("SPEC_DAILY_JEWEL_SPIN", "SPIN", SpinRows(W.Rewards.DailyJewelSpin)),
-            Wire.Xml.Rows("SPEC_RETRY_SPIN", "SPIN", SpinRows(W.Rewards.RetrySpin)));
+            Wire.Xml.Rows("SPEC_RETRY_SPIN", "SPIN", SpinRows(W.Rewards.RetryPrizes())));
         root.Add(LiveSections.XmlElements(c, a));
         root.Add(LevelOffers.Xml(W));
         return root;
@@ -185,7 +185,7 @@ internal sealed class LoginModel(Account a, Call c, string signedKey, bool isNew
         o["NOTICE"] = new JsonObject { ["ENABLED"] = W.Calendar.Notices.Count > 0 ? 1 : 0, ["LIST"] = List(W.Calendar.Notices.Select(Pairs)) };
         o["SPEC_DAILY_FREE_SPIN"] = List(SpinRows(W.Rewards.DailyFreeSpin));
         o["SPEC_DAILY_JEWEL_SPIN"] = List(SpinRows(W.Rewards.DailyJewelSpin));
-        o["SPEC_RETRY_SPIN"] = List(SpinRows(W.Rewards.RetrySpin));
+        o["SPEC_RETRY_SPIN"] = List(SpinRows(W.Rewards.RetryPrizes()));
         o["PURCHASELIST"] = ShopPurchase.PurchaseListJson(c, a);
         o["PRODUCT_PRICE"] = List(ShopPurchase.PriceRows(W));
         LiveSections.Json(o, c, a);

@@ -296,6 +296,19 @@ public sealed class Rewards
     public List<SpinSlot> DailyJewelSpin { get; init; } = [];
     public List<SpinSlot> RetrySpin { get; init; } = [];
 
+    /// <summary>
+    /// The in-level wheel's prizes as paid and as its slices name them: slots 1 and 2 are moves for the level, and
+    /// the item of slot n comes in the quantity of the jewel wheel's n-th slot counting from 0 (the row before it).
+    /// </summary>
+    public List<SpinSlot> RetryPrizes() => RetrySpin.Select(s => s.Kind == SpinSlot.Moves ? s : new SpinSlot
+    {
+        Idx = s.Idx,
+        Kind = s.Kind,
+        Weight = s.Weight,
+        Name = s.Name,
+        Qty = int.TryParse(s.Idx, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n - 1 < DailyJewelSpin.Count ? DailyJewelSpin[n - 1].Qty : 0,
+    }).ToList();
+
     /// <summary>Days away after which the welcome-back reward is due, and the extra moves it gives.</summary>
     public int ComebackDays { get; init; }
     public int ComebackBuff { get; init; }
@@ -320,7 +333,10 @@ public sealed class SpinSlot
 {
     public string Idx { get; init; } = "";
 
-    /// <summary>"coin", "jewel", "life" or an item id.</summary>
+    /// <summary>Moves added to the level being played; the server grants nothing for them.</summary>
+    public const string Moves = "moves";
+
+    /// <summary>"coin", "jewel", "life", "moves" or an item id.</summary>
     public string Kind { get; init; } = "coin";
     public int Qty { get; init; }
     public int Weight { get; init; } = 1;

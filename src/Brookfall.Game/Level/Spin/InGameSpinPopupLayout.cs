@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brookfall.Engine;
 using Brookfall.Game.Ui;
@@ -59,7 +60,7 @@ public static class InGameSpinPopupLayout
         var free = Button(Text.Free, p.LuckyFreeSpinButtonClicked, ButtonColor.Green, 240, "spin_free");
         var ad = ButtonWith(Row(6, Icon(Art.IconVideo, 48), Label(Text.WatchAd, TextStyleKind.Button, 34, new Vector2(130, 50))),
             p.LuckyADSpinButtonClicked, ButtonColor.Blue, 240, "spin_ad");
-        var jewel = ButtonWith(Row(6, Icon(Art.IconJewel, 44), Label("6", TextStyleKind.Button, 36, new Vector2(60, 50))),
+        var jewel = ButtonWith(Row(6, Icon(Art.IconJewel, 44), Label(InGameSpinPopup.JewelPrice.ToString(CultureInfo.InvariantCulture), TextStyleKind.Button, 36, new Vector2(60, 50))),
             p.LuckyJewelSpinButtonClicked, ButtonColor.Pink, 240, "spin_jewel");
         var buttons = At(new Vector2(260, ButtonHeight), (Vector3.Zero, free), (Vector3.Zero, ad), (Vector3.Zero, jewel));
         p.FreeSpinButton = free.Object;

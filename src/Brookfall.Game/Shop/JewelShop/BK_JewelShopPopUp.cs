@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using BK.Ads;
 using BK.Shop;
@@ -68,6 +69,14 @@ public sealed class BK_JewelShopPopUp : Component
     /// </summary>
     public const float DimmerZ = -20f;
     private const float ListMargin = 14f;
+
+    /// <summary>How long the warm-up waits after the lobby starts, clear of the lobby's own first frames.</summary>
+    private const int PrepareAfterFrames = 20;
+
+    /// <summary>Texts painted per frame by the warm-up: a few tenths of a millisecond.</summary>
+    private const int TextsPaintedPerFrame = 4;
+
+    private bool _prepared;
 
     private PopupFrame _frame = null!;
     private ShopScrollList _list = null!;
@@ -157,6 +166,34 @@ public sealed class BK_JewelShopPopUp : Component
         UiKit.Place(body, _list.Content, new System.Numerics.Vector3(0, -(body.Size.Y / 2) - ListMargin, 0));
         _list.ContentHeight = body.Size.Y + (2 * ListMargin);
         _list.SetScrollPosition(_list.ScrollPosition);
+    }
+
+    /// <summary>
+    /// Once per run, on the lobby's quieter frames: builds the list out of sight, paints its words and the frame's a few a
+    /// frame, and drops it. The first opening then finds its code run and its texts painted, where it would otherwise
+    /// shape and paint every price in its one frame. What the shop shows is still built from the lists at each opening.
+    /// </summary>
+    public void PrepareAhead()
+    {
+        if (_prepared) return;
+        _prepared = true;
+        StartRoutine(Prepare());
+    }
+
+    private IEnumerator Prepare()
+    {
+        for (var i = 0; i < PrepareAfterFrames; i++) yield return null;
+        var ahead = new GameObject("prepared", Transform);
+        ahead.SetActive(false);
+        UiKit.Place(BK_JewelShopLayout.Body(this, JewelShopModel.FromStore()), ahead, System.Numerics.Vector3.Zero);
+        var texts = new List<TextMesh>();
+        GameObject.GetComponentsInChildren(texts, includeInactive: true);
+        for (var i = 0; i < texts.Count; i++)
+        {
+            if (i % TextsPaintedPerFrame == 0) yield return null;
+            if (!texts[i].IsDestroyed) texts[i].Prepare();
+        }
+        GameObject.Destroy(ahead);
     }
 
     /// <summary>Buys a jewel pack; in the lobby its jewels fly from <paramref name="image"/> to the counter.</summary>
